@@ -1,0 +1,19 @@
+CREATE TABLE IF NOT EXISTS events (
+    id           INTEGER PRIMARY KEY,
+    player_id    TEXT REFERENCES players, -- null when the sender has no such player
+    device_id    TEXT NOT NULL,
+    session_id   TEXT,
+    version      TEXT,
+    device_model TEXT,
+    os           TEXT,
+    country      TEXT,
+    location     TEXT,
+    description  TEXT,
+    description2 TEXT,
+    description3 TEXT,
+    number       REAL NOT NULL,
+    number2      REAL NOT NULL,
+    created_at   INTEGER NOT NULL
+) STRICT;
+
+CREATE INDEX IF NOT EXISTS events_by_player ON events (player_id, description);

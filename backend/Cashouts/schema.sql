@@ -1,0 +1,12 @@
+-- Requests only: nothing pays them.
+CREATE TABLE IF NOT EXISTS cashouts (
+    id          INTEGER PRIMARY KEY,
+    player_id   TEXT NOT NULL REFERENCES players,
+    claim_type  TEXT NOT NULL,
+    provider    TEXT NOT NULL,
+    account     TEXT NOT NULL,
+    cents       INTEGER NOT NULL,
+    currency    TEXT NOT NULL,
+    minor_units INTEGER NOT NULL, -- the cents in that currency
+    created_at  INTEGER NOT NULL
+) STRICT;

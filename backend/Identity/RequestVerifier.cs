@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Marpa.Backend.Identity;
+
+/// <summary>Checks the Signature Version 4 of a function call against the credentials that the pool issued.</summary>
+internal sealed partial class RequestVerifier(CredentialStore credentials, TimeProvider time)
+{
+    private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(15);
+
+    public IssuedCredentials Verify(HttpContext http, byte[] body)
+    {
+        var headers = http.Request.Headers;
+        var authorization = Authorization().Match(headers.Authorization.ToString());
+        if (!authorization.Success)
+        {
+            throw Forbidden("MissingAuthenticationTokenException", "The request is not signed.");
+        }
+
+        var issued = credentials.FindLive(authorization.Groups["key"].Value);
+        if (issued is null || !SameSecret(issued.SessionToken, headers["X-Amz-Security-Token"].ToString()))
+        {
+            throw Forbidden("UnrecognizedClientException", "The credentials are unknown or have expired.");
+        }
+
+        var (stamp, scope) = (headers["X-Amz-Date"].ToString(), authorization.Groups["scope"].Value);
+        if (!IsRecent(stamp) || !scope.StartsWith(stamp[..8], StringComparison.Ordinal))
+        {
+            throw Forbidden("InvalidSignatureException", "The signature has expired. Please check your device's clock.");
+        }
+
+        var signed = authorization.Groups["headers"].Value.Split(';');
+        var request = new SignedRequest(
+            http.Request.Method,
+            http.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget,
+            [.. signed.Select(name => (name, headers[name].ToString()))],
+            body);
+
+        // An unsigned client context would let someone replay the call as another install.
+        var coversEnough = signed.Contains("host")
+            && (!headers.ContainsKey(ClientContext.Header) || signed.Contains(ClientContext.Header, StringComparer.OrdinalIgnoreCase));
+        return coversEnough && SameSecret(request.Signature(issued.SecretKey, stamp, scope), authorization.Groups["signature"].Value)
+            ? issued
+            : throw Forbidden("InvalidSignatureException", "The signature does not match the request.");
+    }
+
+    private bool IsRecent(string stamp) =>
+        DateTimeOffset.TryParseExact(
+            stamp, SignedRequest.StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at)
+        && (time.GetUtcNow() - at).Duration() <= AllowedSkew;
+
+    private static bool SameSecret(string expected, string given) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given));
+
+    private static ServiceError Forbidden(string type, string message) => new(StatusCodes.Status403Forbidden, type, message);
+
+    [GeneratedRegex(
+        @"^AWS4-HMAC-SHA256 Credential=(?<key>\w+)/(?<scope>\d{8}/[\w-]+/lambda/aws4_request), ?" +
+        @"SignedHeaders=(?<headers>[a-z0-9-]+(;[a-z0-9-]+)*), ?Signature=(?<signature>[0-9a-f]{64})$")]
+    private static partial Regex Authorization();
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using Marpa.Backend.Players;
+using Marpa.Backend.Wallets;
+
+namespace Marpa.Backend.Referrals;
+
+/// <summary>The invited player's side. An invite code is "0" and the inviter's user id, in any case.</summary>
+internal sealed class InviteCodes(ReferralSettings settings, Ledger ledger)
+{
+    public Reply Enter(Call call)
+    {
+        var referrer = OwnerOf(call.Db, call.Read<Request>().Code.Trim());
+        Refusal.Unless(referrer is not null, "That code is not valid. Please check it and try again.");
+        Refusal.Unless(referrer.Id != call.Player.Id, "You can't use your own code.");
+        Refusal.Unless(!HasUsedCode(call), "You have already used a friend's code.");
+
+        call.Db.Execute(
+            "INSERT INTO referrals (referred_id, referrer_id, created_at) VALUES (@referred, @referrer, @now)",
+            new { referred = call.Player.Id, referrer = referrer.Id });
+        ledger.Post(call.Db, call.Player, "referred", new Funds(Coins: settings.ReferredTokens));
+        return new Reply(ledger.WalletOf(call))
+        {
+            Rewards = [new Reward(settings.ReferredTokens.ToString(CultureInfo.InvariantCulture), "tokens")],
+            Message = "Code accepted! Your friend gets a reward too.",
+        };
+    }
+
+    public object CheckStatus(Call call) => new Status(HasUsedCode(call));
+
+    private static Player? OwnerOf(Transaction db, string code) => code is ['0', .. var uid]
+        ? db.Find<Player>("SELECT * FROM players WHERE uid = @uid COLLATE NOCASE ORDER BY rowid", new { uid })
+        : null;
+
+    private static bool HasUsedCode(Call call) => call.Db.Find<bool>("SELECT 1 FROM referrals WHERE referred_id = @Id", call.Player);
+
+    private sealed record Request(string Code);
+
+    private sealed record Status([property: JsonPropertyName("HasUsedCode")] bool HasUsedCode);
+
+    internal sealed record Reward(string RewardAmount, string RewardType);
+
+    internal sealed record Reply : Wallet
+    {
+        public Reply(Wallet wallet) : base(wallet)
+        {
+        }
+
+        public required Reward[] Rewards { get; init; }
+
+        public required string Message { get; init; }
+    }
+}

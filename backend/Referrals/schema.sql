@@ -1,0 +1,8 @@
+-- A player is referred at most once.
+CREATE TABLE IF NOT EXISTS referrals (
+    referred_id TEXT PRIMARY KEY REFERENCES players,
+    referrer_id TEXT NOT NULL REFERENCES players,
+    created_at  INTEGER NOT NULL
+) STRICT;
+
+CREATE INDEX IF NOT EXISTS referrals_by_referrer ON referrals (referrer_id);

@@ -1,0 +1,20 @@
+namespace Marpa.Backend.Wallets;
+
+internal sealed class TokenSpending(Ledger ledger)
+{
+    public Wallet Spend(Call call)
+    {
+        var claim = call.Read<Request>().Claim;
+        Refusal.Unless(claim.Amount > 0, "The amount to spend must be more than zero.");
+        Refusal.IfLonger(claim.Type, 64, "kind of purchase");
+        Refusal.IfLonger(claim.Info, 256, "purchase's detail");
+
+        // The request has nothing to tell a repeat by, so each one is a purchase of its own.
+        ledger.Post(call.Db, call.Player, $"spend:{Guid.NewGuid():N}:{claim.Type}:{claim.Info}", new Funds(Coins: -claim.Amount));
+        return ledger.WalletOf(call);
+    }
+
+    private sealed record Request(SpendClaim Claim);
+
+    private sealed record SpendClaim(int Amount, string Type = "", string Info = "");
+}

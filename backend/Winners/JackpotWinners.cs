@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+using Marpa.Backend.Currencies;
+using Marpa.Backend.Slots;
+
+namespace Marpa.Backend.Winners;
+
+/// <summary>The latest jackpots, newest first, without anybody's user id.</summary>
+internal sealed class JackpotWinners(Exchange exchange)
+{
+    private const int ListLength = 20;
+
+    public void Record(Transaction db, SpinClaimed spin)
+    {
+        if (spin.Outcome.WinType == WinType.Jackpot)
+        {
+            var currency = exchange.ShownTo(spin.Player);
+            db.Execute(
+                """
+                INSERT INTO jackpots (player_id, machine_name, currency, minor_units, created_at)
+                VALUES (@Id, @MachineName, @Name, @units, @now)
+                """,
+                new { spin.Player.Id, spin.MachineName, currency.Name, units = currency.MinorUnits(spin.Outcome.Amount) });
+        }
+    }
+
+    public object List(Call call)
+    {
+        var jackpots = call.Db.Query<Jackpot>(
+            """
+            SELECT name, profile_picture, machine_name, currency, minor_units, created_at
+            FROM jackpots LEFT JOIN player_metadata USING (player_id) ORDER BY id DESC LIMIT @ListLength
+            """,
+            new { ListLength });
+        return new { Users = jackpots.Select(Winner.Of) };
+    }
+
+    private sealed record Jackpot(
+        string? Name, string? ProfilePicture, string MachineName, string Currency, long MinorUnits, long CreatedAt);
+
+    private sealed record Winner(
+        string Name,
+        [property: JsonPropertyName("profileURL")] string ProfileUrl,
+        string Date,
+        long WinAmount,
+        string MachineName,
+        string Currency)
+    {
+        public static Winner Of(Jackpot jackpot) => new(
+            string.IsNullOrEmpty(jackpot.Name) ? "Guest" : jackpot.Name,
+            Wire.IsWebAddress(jackpot.ProfilePicture) ? jackpot.ProfilePicture : "",
+            DateTimeOffset.FromUnixTimeSeconds(jackpot.CreatedAt).ToString("ddMMyy", CultureInfo.InvariantCulture),
+            (jackpot.MinorUnits + 50) / 100, // the gallery shows whole amounts
+            jackpot.MachineName,
+            jackpot.Currency);
+    }
+}

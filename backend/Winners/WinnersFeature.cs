@@ -1,0 +1,10 @@
+using Marpa.Backend.Slots;
+
+namespace Marpa.Backend.Winners;
+
+internal sealed class WinnersFeature : IFeature
+{
+    public void Configure(FeatureBuilder feature) => feature
+        .On<SpinClaimed, JackpotWinners>(winners => winners.Record)
+        .Function<JackpotWinners>("Brindo-dev-GetWinners", winners => winners.List);
+}
