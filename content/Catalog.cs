@@ -1,0 +1,17 @@
+namespace Marpa.Content;
+
+/// <summary>Everything that the program loads by name or path.</summary>
+public static class Catalog
+{
+    public const string SplashScene = "Splash", MainScene = "Main", SampleScene = "Sample";
+
+    public static void RegisterAssets()
+    {
+        Assets.Mount(typeof(Catalog).Assembly);
+    }
+
+    public static void RegisterScenes()
+    {
+        Scenes.Register(SplashScene, LoadingScreen.Build);
+    }
+}

@@ -1,0 +1,21 @@
+using Marpa.Content;
+using Marpa.Services;
+
+namespace Marpa.Desktop;
+
+/// <summary>Puts the program together in a running app. The window and the journeys both start here.</summary>
+public static class Composition
+{
+    public static void Install(Uri backend, StartScene scene)
+    {
+        Catalog.RegisterAssets();
+        ProvideServices(backend);
+        Catalog.RegisterScenes();
+        Scenes.Load(scene == StartScene.Sample ? Catalog.SampleScene : Catalog.SplashScene);
+    }
+
+    private static void ProvideServices(Uri backend)
+    {
+        Outside.BackendAddress = backend;
+    }
+}

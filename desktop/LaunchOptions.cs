@@ -1,0 +1,49 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Marpa.Desktop;
+
+public enum StartScene { Game, Sample }
+
+/// <summary>The command line.</summary>
+internal sealed record LaunchOptions(string DataFolder, Uri? Backend, Platform Platform, StartScene Scene)
+{
+    /// <summary>The sample game is another product, so it keeps data of its own.</summary>
+    public string GameFolder => Scene == StartScene.Sample ? Path.Combine(DataFolder, "sample") : DataFolder;
+
+    /// <summary>Calls <paramref name="run"/> unless the arguments are wrong or ask for help. Returns the exit code.</summary>
+    public static int Parse(string[] args, Func<LaunchOptions, int> run)
+    {
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Where the game keeps its data",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => Path.Combine(
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marpa"),
+        };
+        var backend = new Option<Uri?>("--backend") { Description = "Join this backend instead of starting one", HelpName = "URL", CustomParser = ParseBackend };
+        var platform = new Option<string>("--platform") { Description = "The platform the game is told it runs on", DefaultValueFactory = _ => "android" }
+            .AcceptOnlyFromAmong("android", "ios");
+        var scene = new Option<string>("--scene") { Description = "Start the SDK's sample game instead" }.AcceptOnlyFromAmong("sample");
+
+        var command = new RootCommand("Marpa, a slot-machine game.") { dataDir, backend, platform, scene };
+        command.SetAction(given => run(new LaunchOptions(
+            given.GetRequiredValue(dataDir),
+            given.GetValue(backend),
+            given.GetValue(platform) == "ios" ? Platform.IPhonePlayer : Platform.Android,
+            given.GetValue(scene) is null ? StartScene.Game : StartScene.Sample)));
+
+        var result = command.Parse(args);
+        if (result.Errors is not [var first, ..]) return result.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });
+
+        Console.Error.WriteLine($"{first.Message.ReplaceLineEndings("").Replace('\t', ' ')} (see --help)");
+        return 2;
+    }
+
+    private static Uri? ParseBackend(ArgumentResult argument)
+    {
+        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var url) && url is { Scheme: "https" } or { Scheme: "http", IsLoopback: true }) return url;
+        argument.AddError("--backend must be an https address, or an http address on this machine.");
+        return null;
+    }
+}

@@ -1,0 +1,102 @@
+using SkiaSharp;
+
+namespace Marpa.Engine;
+
+internal readonly record struct Brush(bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0);
+
+/// <summary>One thing to draw, in pixels. Two frames with equal commands look the same.</summary>
+internal readonly record struct DrawCommand(Raster? Raster, Vector2 Size, Matrix3x2 Matrix, Color Tint, Brush Brush, SKRectI Clip, SKRectI Bounds);
+
+/// <summary>What a <see cref="Graphic"/> draws with. It records commands; nothing reaches the screen until the frame is compared with the last.</summary>
+public sealed class Painter
+{
+    private const int LongestRaster = 4096;
+
+    private Graphic? graphic;
+    private float density, alpha;
+    private SKRectI clip;
+
+    internal Painter() { }
+
+    /// <summary>From the units in which rectangles are given to pixels. A graphic may prepend to it for its pieces.</summary>
+    public Matrix3x2 Transform { get; set; }
+
+    internal List<DrawCommand> Commands { get; private set; } = [];
+
+    public void Solid(Rect rect, Color color) =>
+        Record(null, rect.Size, Matrix3x2.CreateTranslation(rect.Min) * Transform, color, default);
+
+    /// <summary>Stretches a sprite over a rectangle. For a size that changes every frame, scale <see cref="Transform"/> instead.</summary>
+    public void Sprite(Sprite sprite, Rect rect, Color tint, bool additive = false) => Artwork(sprite, rect, tint, new Brush(additive));
+
+    internal void Artwork(IArtwork artwork, Rect rect, Color tint, Brush brush = default)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || Visible(rect.Inflated(new Vector2(artwork.Bleed)), Transform, clip).IsEmpty) return;
+
+        // Scale animations reuse the pixels of the node's own size; only a real enlargement gets finer ones.
+        var zoom = Math.Max(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length()) / density;
+        var pixelsPerUnit = Math.Min(density * (zoom > 1.4f ? MathF.Ceiling(zoom) : 1), LongestRaster / Math.Max(rect.Width, rect.Height));
+        var pixels = Vector2.Max(Vector2.One, Vector2.Round(rect.Size * pixelsPerUnit));
+        var raster = RasterCache.Get(new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius), graphic!.LastRaster);
+        graphic.LastRaster = raster;
+
+        var size = pixels + new Vector2(2 * raster.Margin);
+        var matrix = Matrix3x2.CreateTranslation(-size / 2) * Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit)
+            * Matrix3x2.CreateTranslation(rect.Center) * Transform;
+        Record(raster, size, SnapToPixels(matrix), tint, brush);
+    }
+
+    /// <summary>Records the whole stage, as seen in a viewport.</summary>
+    internal void RecordFrame(Stage stage, SKRectI viewport, List<DrawCommand> commands)
+    {
+        RasterCache.BeginFrame();
+        stage.Root.Arrange();
+        (Commands, density) = (commands, viewport.Width / stage.Root.Width);
+        commands.Clear();
+
+        var view = new Matrix3x2(density, 0, 0, -density, viewport.Left, viewport.Bottom);
+        Visit(stage.Root, Vector2.Zero, view, 1, viewport);
+        foreach (var layer in stage.Canvases)
+        {
+            var parent = layer.Node.Parent!;
+            var inherited = 1f;
+            for (var above = parent; above is not null; above = above.Parent) inherited *= above.Alpha;
+            Visit(layer.Node, parent.Size, parent.WorldMatrix * view, inherited, viewport);
+        }
+    }
+
+    private void Visit(Node node, Vector2 parentSize, in Matrix3x2 parentMatrix, float opacity, SKRectI area)
+    {
+        opacity *= node.Alpha;
+        if (opacity <= 0.002f) return;
+
+        var size = node.SizeIn(parentSize);
+        var matrix = node.MatrixIn(parentSize) * parentMatrix;
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is not Graphic { IsRunning: true } next) continue;
+            (graphic, Transform, alpha, clip) = (next, matrix, opacity, area);
+            next.Draw(this, node.RectOf(size));
+        }
+
+        if (node.ClipsChildren && (area = Visible(node.RectOf(size), matrix, area)).IsEmpty) return;
+        foreach (var child in node.ChildSpan)
+            if (child.Active && !Canvas.IsLayer(child)) Visit(child, size, matrix, opacity, area);
+    }
+
+    private void Record(Raster? raster, Vector2 size, Matrix3x2 matrix, Color tint, Brush brush)
+    {
+        var bounds = Visible(new Rect(Vector2.Zero, size), matrix, clip);
+        if (!bounds.IsEmpty && tint.A > 0) Commands.Add(new DrawCommand(raster, size, matrix, tint.WithAlpha(tint.A * alpha), brush, clip, bounds));
+    }
+
+    private static SKRectI Visible(Rect rect, in Matrix3x2 matrix, SKRectI area)
+    {
+        var box = rect.Transformed(matrix);
+        var (min, max) = (Vector2.Clamp(box.Min, new(area.Left, area.Top), new(area.Right, area.Bottom)), Vector2.Clamp(box.Max, new(area.Left, area.Top), new(area.Right, area.Bottom)));
+        return max.X > min.X && max.Y > min.Y ? new SKRectI((int)(min.X + 0.01f), (int)(min.Y + 0.01f), (int)(max.X + 0.99f), (int)(max.Y + 0.99f)) : SKRectI.Empty;
+    }
+
+    private static Matrix3x2 SnapToPixels(Matrix3x2 m) =>
+        Math.Abs(m.M11 - 1) + Math.Abs(m.M22 - 1) + Math.Abs(m.M12) + Math.Abs(m.M21) < 0.001f ? Matrix3x2.CreateTranslation(Vector2.Round(m.Translation)) : m;
+}

@@ -1,0 +1,78 @@
+using SkiaSharp;
+
+namespace Marpa.Engine;
+
+/// <summary>Something that can be painted at any size. It must not change, since its pixels are cached.</summary>
+internal interface IArtwork
+{
+    /// <summary>How far shadows and outlines reach beyond the rectangle.</summary>
+    float Bleed { get; }
+
+    /// <summary>Paints into (0, 0) to <paramref name="size"/>, y downwards.</summary>
+    void Paint(SKCanvas canvas, Vector2 size);
+}
+
+internal readonly record struct RasterKey(IArtwork Artwork, int Width, int Height, float Density, float CornerRadius);
+
+/// <summary>An artwork's pixels at the size it is drawn, which lets the CPU copy instead of scale.</summary>
+internal sealed class Raster(RasterKey key, SKImage image, int margin)
+{
+    public RasterKey Key => key;
+    public SKImage Image => image;
+
+    /// <summary>Pixels of bleed on each side.</summary>
+    public int Margin => margin;
+
+    public long LastUse { get; set; }
+    public bool IsEvicted { get; set; }
+}
+
+/// <summary>The process's rasters, with the longest unused dropped once they outgrow the budget.</summary>
+internal static class RasterCache
+{
+    private const long Budget = 56 << 20;
+
+    private static readonly Dictionary<RasterKey, Raster> Rasters = [];
+    private static long bytes, frame;
+
+    public static Raster Get(in RasterKey key, Raster? likely)
+    {
+        var raster = likely is { IsEvicted: false } && likely.Key == key ? likely : Rasters.GetValueOrDefault(key) ?? Add(key);
+        raster.LastUse = frame;
+        return raster;
+    }
+
+    public static void BeginFrame()
+    {
+        frame++;
+        if (bytes <= Budget) return;
+
+        foreach (var raster in Rasters.Values.Where(raster => raster.LastUse < frame - 2).OrderBy(raster => raster.LastUse).ToList())
+        {
+            if (bytes <= Budget * 3 / 4) break;
+            bytes -= raster.Image.Info.BytesSize;
+            Rasters.Remove(raster.Key);
+            raster.IsEvicted = true;
+            raster.Image.Dispose();
+        }
+    }
+
+    private static Raster Add(RasterKey key)
+    {
+        var margin = (int)MathF.Ceiling(key.Artwork.Bleed * key.Density);
+        using var bitmap = new SKBitmap(new SKImageInfo(key.Width + 2 * margin, key.Height + 2 * margin, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            var size = new Vector2(key.Width, key.Height) / key.Density;
+            canvas.Clear();
+            canvas.Translate(margin, margin);
+            canvas.Scale(key.Density);
+            if (key.CornerRadius > 0) canvas.ClipRoundRect(new SKRoundRect(SKRect.Create(size.X, size.Y), key.CornerRadius), antialias: true);
+            key.Artwork.Paint(canvas, size);
+        }
+
+        bitmap.SetImmutable();
+        bytes += bitmap.ByteCount;
+        return Rasters[key] = new Raster(key, SKImage.FromBitmap(bitmap), margin);
+    }
+}

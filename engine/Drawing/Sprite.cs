@@ -1,0 +1,104 @@
+using SkiaSharp;
+using Svg;
+using Svg.Skia;
+
+namespace Marpa.Engine;
+
+/// <summary>A named picture: SVG, or a PNG, JPEG or WebP image. It is decoded when first measured or drawn.</summary>
+public sealed class Sprite : IArtwork
+{
+    private const long MostPixels = 4096 * 4096;
+
+    private readonly Lazy<SKPicture?> picture;
+
+    // Pictures also come from servers: they may not reach for files or addresses.
+    static Sprite()
+    {
+        SvgDocument.ResolveExternalImages = SvgDocument.ResolveExternalElements = ExternalType.None;
+        SvgDocument.DisableDtdProcessing = true;
+    }
+
+    /// <summary>One that turns out not to decode is logged and drawn as <see cref="Placeholder"/>.</summary>
+    public Sprite(string name, Func<byte[]> read) : this(name, new Lazy<SKPicture?>(() => Parse(read()) ?? Unreadable(name))) { }
+
+    private Sprite(string name, Lazy<SKPicture?> picture) => (Name, this.picture) = (name, picture);
+
+    public static Sprite Placeholder { get; } = new("placeholder", () => """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect x="4" y="4" width="92" height="92" rx="16" fill="#8886"/>
+        <path d="M22 72l20-26 13 16 9-10 14 20z" fill="#fffa"/><circle cx="68" cy="32" r="8" fill="#fffa"/></svg>
+        """u8.ToArray());
+
+    public string Name { get; }
+
+    /// <summary>The size it was drawn at.</summary>
+    public Vector2 Size => new(Picture.CullRect.Width, Picture.CullRect.Height);
+
+    /// <summary>The edges that keep their size when the sprite is stretched; zero stretches all of it.</summary>
+    public Insets Border { get; private init; }
+
+    float IArtwork.Bleed => 0;
+
+    private SKPicture Picture => picture.Value ?? Placeholder.Picture;
+
+    /// <summary>Decodes at once; null when the bytes are no picture.</summary>
+    public static Sprite? Decode(string name, byte[] bytes) => Parse(bytes) is { } parsed ? new Sprite(name, new Lazy<SKPicture?>(parsed)) : null;
+
+    /// <summary>The same picture, drawn nine-sliced.</summary>
+    public Sprite Sliced(Insets border) => new(Name, picture) { Border = border };
+
+    public override string ToString() => Name;
+
+    void IArtwork.Paint(SKCanvas canvas, Vector2 size)
+    {
+        var own = Size;
+        var edge = Math.Min(1, Math.Min(size.X / Border.Total.X, size.Y / Border.Total.Y));
+        ReadOnlySpan<float> fromX = [0, Border.Left, own.X - Border.Right, own.X], fromY = [0, Border.Top, own.Y - Border.Bottom, own.Y];
+        ReadOnlySpan<float> toX = [0, Border.Left * edge, size.X - Border.Right * edge, size.X], toY = [0, Border.Top * edge, size.Y - Border.Bottom * edge, size.Y];
+        for (var column = 0; column < 3; column++)
+            for (var row = 0; row < 3; row++)
+                PaintSlice(canvas, new SKRect(fromX[column], fromY[row], fromX[column + 1], fromY[row + 1]), new SKRect(toX[column], toY[row], toX[column + 1], toY[row + 1]));
+    }
+
+    private void PaintSlice(SKCanvas canvas, SKRect from, SKRect to)
+    {
+        if (from.Width <= 0 || from.Height <= 0) return;
+        using var restore = new SKAutoCanvasRestore(canvas);
+        canvas.ClipRect(to);
+        canvas.Translate(to.Left, to.Top);
+        canvas.Scale(to.Width / from.Width, to.Height / from.Height);
+        canvas.Translate(-from.Left, -from.Top);
+        canvas.DrawPicture(Picture);
+    }
+
+    private static SKPicture? Unreadable(string name)
+    {
+        Log.Error($"The sprite {name} is not a readable picture");
+        return null;
+    }
+
+    private static SKPicture? Parse(byte[] bytes) => bytes.Length == 0 ? null : ParseImage(bytes) ?? ParseSvg(bytes);
+
+    private static SKPicture? ParseImage(byte[] bytes)
+    {
+        using var image = SKImage.FromEncodedData(bytes);
+        if (image is null || (long)image.Width * image.Height > MostPixels) return null;
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(SKRect.Create(image.Width, image.Height)).DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        return recorder.EndRecording();
+    }
+
+    private static SKPicture? ParseSvg(byte[] bytes)
+    {
+        try
+        {
+            // Not disposed: that would take the picture with it.
+            var svg = new SKSvg();
+            svg.Settings.TypefaceProviders = [Font.SvgProvider];
+            return svg.Load(new MemoryStream(bytes)) is { CullRect.IsEmpty: false } parsed ? parsed : null;
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+}

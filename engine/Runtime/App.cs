@@ -1,0 +1,127 @@
+namespace Marpa.Engine;
+
+/// <summary>
+/// One run of the program. A host (the window, or a test) calls <see cref="Frame"/>; the game reaches
+/// the running app through the static facades (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="Prefs"/> and so on).
+/// </summary>
+public sealed class App : IDisposable
+{
+    private static App? current;
+
+    private readonly DataFolder folder;
+    private bool hasQuit;
+
+    /// <exception cref="StartupException">The data folder is unusable or taken.</exception>
+    public App(AppOptions options)
+    {
+        folder = new DataFolder(options.DataFolder);
+        Options = options;
+        current = this;
+        Log = new LogSink(options, folder.PathOf("logs/marpa.log"));
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        Time = new FrameClock(options.Clock);
+        Keys = new InstallKeys(folder.PathOf("install.key"));
+        Prefs = new PrefsStore(folder.PathOf("preferences.db"));
+        MainThread.Install();
+    }
+
+    public static App Current => current ?? throw new InvalidOperationException("No app is running.");
+
+    public static string DataPath => Current.folder.Root;
+    public static string ProductName => Current.Options.ProductName;
+    public static string Identifier => Current.Options.Identifier;
+    public static string Version => Current.Options.Version;
+    public static Platform Platform => Current.Options.Platform;
+
+    /// <summary>The rate at which the window paces frames.</summary>
+    public static int TargetFrameRate { get => Current.FrameRate; set => Current.FrameRate = Math.Max(1, value); }
+
+    public bool IsPaused { get; private set; }
+    public bool IsFocused { get; private set; } = true;
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Where the host reports the mouse and the keyboard.</summary>
+    public InputQueue Input { get; } = new();
+
+    internal static App? Running => current;
+    internal AppOptions Options { get; }
+    internal LogSink Log { get; }
+    internal Random Random { get; set; }
+    internal FrameClock Time { get; }
+    internal InstallKeys Keys { get; }
+    internal PrefsStore Prefs { get; }
+    internal MainThreadQueue MainThread { get; } = new();
+    internal Stage Stage { get; } = new();
+    internal SceneDirector Scenes { get; } = new();
+    internal RoutineRunner Routines { get; } = new();
+    internal TweenRunner Tweens { get; } = new();
+    internal TriggerWorld Triggers { get; } = new();
+    internal PointerRouter Pointer { get; } = new();
+    internal AssetRegistry Assets { get; } = new();
+    internal int FrameRate { get; private set; } = 60;
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public static void Quit() => Current.QuitRequested = true;
+
+    /// <summary>Runs one frame. As on a phone, a paused app stands still.</summary>
+    public void Frame()
+    {
+        if (IsPaused || hasQuit) return;
+
+        MainThread.Install();
+        Time.BeginFrame();
+        Scenes.SwitchIfAsked(Stage);
+        Stage.StartNewcomers();
+        MainThread.Drain();
+
+        Input.BeginFrame();
+        Pointer.Route(Input, Stage);
+        Stage.StartNewcomers();
+
+        while (Time.TakePhysicsStep()) Stage.Run(Hook.PhysicsStep);
+        Stage.Run(Hook.Update);
+        Tweens.Advance();
+        Routines.Advance(endOfFrame: false);
+        Triggers.Detect();
+        Stage.StartNewcomers();
+        Stage.Run(Hook.LateUpdate);
+
+        Stage.Root.Arrange();
+        Routines.Advance(endOfFrame: true);
+        Stage.BuryDestroyed();
+        Stage.StartNewcomers();
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        Options.Audio?.SetPaused(paused);
+        Stage.Broadcast(paused ? Hook.Pause : Hook.Resume);
+        if (paused) Prefs.Flush();
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (focused == IsFocused) return;
+        IsFocused = focused;
+        Stage.Broadcast(focused ? Hook.Focus : Hook.Blur);
+    }
+
+    /// <summary>Runs the quit callbacks, takes the scenes down and flushes storage.</summary>
+    public void Dispose()
+    {
+        if (hasQuit) return;
+        hasQuit = true;
+        Stage.Broadcast(Hook.Quit);
+        Stage.Root.DestroyChildrenNow();
+        Prefs.Dispose();
+        Log.Dispose();
+        folder.Dispose();
+        MainThread.Uninstall();
+        if (current == this) current = null;
+    }
+}
+
+/// <summary>The program cannot start; the message is one line for the user.</summary>
+public sealed class StartupException(string message, Exception? cause = null) : Exception(message, cause);

@@ -1,0 +1,43 @@
+namespace Marpa.Engine;
+
+/// <summary>The app's private folder, held exclusively while the app runs.</summary>
+internal sealed class DataFolder : IDisposable
+{
+    private readonly FileStream claim;
+
+    public DataFolder(string path)
+    {
+        string lockFile;
+        try
+        {
+            Root = Directory.CreateDirectory(path).FullName;
+            lockFile = PathOf("game.lock");
+            if (!File.Exists(lockFile)) File.WriteAllBytes(lockFile, []);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw Unusable(path, error);
+        }
+
+        try
+        {
+            claim = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (UnauthorizedAccessException error)
+        {
+            throw Unusable(path, error);
+        }
+        catch (IOException error)
+        {
+            throw new StartupException($"Another game is already running on the data folder {Root}.", error);
+        }
+    }
+
+    public string Root { get; }
+
+    public string PathOf(string name) => Path.Combine(Root, name);
+
+    public void Dispose() => claim.Dispose();
+
+    private static StartupException Unusable(string path, Exception error) => new($"The data folder {path} cannot be used: {error.Message}", error);
+}

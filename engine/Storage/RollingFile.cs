@@ -1,0 +1,52 @@
+using System.Text;
+
+namespace Marpa.Engine;
+
+/// <summary>A file of lines that moves to "name.old" when full. Safe from any thread; a disk that refuses loses lines, not the game.</summary>
+public sealed class RollingFile(string path, long maxBytes) : IDisposable
+{
+    private readonly Lock gate = new();
+    private FileStream? stream;
+    private bool closed;
+
+    public void Append(string line)
+    {
+        lock (gate)
+        {
+            if (closed) return;
+            try
+            {
+                stream ??= Open();
+                stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                if (stream.Position < maxBytes) return;
+                Release();
+                File.Move(path, path + ".old", overwrite: true);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Release();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            closed = true;
+            Release();
+        }
+    }
+
+    private FileStream Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    }
+
+    private void Release()
+    {
+        stream?.Dispose();
+        stream = null;
+    }
+}

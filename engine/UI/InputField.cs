@@ -1,0 +1,102 @@
+namespace Marpa.Engine;
+
+/// <summary>A text that the player edits, with a caret, a selection and the clipboard. A press elsewhere ends the editing.</summary>
+public sealed class InputField : Control, IDragHandler
+{
+    private readonly TextEditor editor;
+    private readonly EditorView view;
+
+    /// <param name="placeholder">Shown while the text is empty.</param>
+    public InputField(TextStyle style, Insets padding, SceneObject? placeholder = null, bool multiline = false)
+    {
+        editor = new TextEditor(multiline);
+        view = new EditorView(editor, style);
+        Placeholder = placeholder?.Node;
+        Node.Add(Ui.Group(view.Fill(2)).Fill(padding).Clipping());
+        if (placeholder is not null) view.Node.Add(placeholder.Fill());
+    }
+
+    /// <summary>Setting another text raises <see cref="Changed"/>.</summary>
+    public string Text { get => editor.Text; set => Edit(() => editor.Reset(value ?? "")); }
+
+    public int MaxLength { get => editor.MaxLength; set => editor.MaxLength = value; }
+    public bool IsPassword { get => view.Masked; set => view.Masked = value; }
+    public bool IsFocused => view.HasFocus;
+    public Node? Placeholder { get; }
+    public Signal<string> Changed { get; } = new();
+
+    /// <summary>Raised when the focus leaves, for whatever reason.</summary>
+    public Signal<string> EditingEnded { get; } = new();
+
+    /// <summary>Raised by the Enter key of a one-line field.</summary>
+    public Signal<string> Submitted { get; } = new();
+
+    public void Focus()
+    {
+        foreach (var other in Scenes.FindAll<InputField>().Where(other => other != this).ToList()) other.Blur();
+        view.HasFocus = true;
+    }
+
+    public void Blur()
+    {
+        if (!IsFocused) return;
+        view.HasFocus = false;
+        EditingEnded.Raise(Text);
+    }
+
+    bool IDragHandler.TryBeginDrag(Vector2 movement) => IsFocused;
+
+    void IDragHandler.OnDrag(Touch touch) => editor.MoveCaret(view.IndexAt(touch.Position), select: true);
+
+    void IDragHandler.OnEndDrag(Touch touch) { }
+
+    protected override void OnPress(Touch touch)
+    {
+        Focus();
+        editor.MoveCaret(view.IndexAt(touch.Position), select: false);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        view.HasFocus = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsUsable || (Input.Touch is { Phase: TouchPhase.Began } && Pointer.LastPressed?.IsWithin(Node) != true)) Blur();
+
+        var keystrokes = App.Current.Input.Keystrokes;
+        for (; IsFocused && keystrokes.Count > 0; keystrokes.RemoveAt(0)) Handle(keystrokes[0]);
+    }
+
+    private void Handle(Keystroke stroke)
+    {
+        switch (stroke.Key)
+        {
+            case Key.Escape: Blur(); break;
+            case Key.Tab: FocusNext(); break;
+            case Key.Enter when !editor.Multiline:
+                Blur();
+                Submitted.Raise(Text);
+                break;
+            case Key.Up or Key.Down: editor.MoveCaret(view.IndexOnLine(stroke.Key == Key.Up ? -1 : 1), stroke.Shift); break;
+            case Key.C or Key.X when IsPassword: break;
+            default: Edit(() => editor.Handle(stroke)); break;
+        }
+    }
+
+    private void FocusNext()
+    {
+        var fields = (Node.FindAbove<Canvas>()?.Node.FindAll<InputField>() ?? Scenes.FindAll<InputField>()).ToList();
+        fields[(fields.IndexOf(this) + 1) % fields.Count].Focus();
+    }
+
+    private void Edit(Action edit)
+    {
+        var before = Text;
+        edit();
+        Placeholder?.Active = Text.Length == 0;
+        if (Text != before) Changed.Raise(Text);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Marpa.Engine;
+
+/// <summary>The desktop window: it feeds an app with input, paces its frames and shows them.</summary>
+public sealed unsafe class GameWindow : IShell, IDisposable
+{
+    private const float TallestScreen = 2400;
+
+    private readonly Presenter presenter;
+    private readonly SdlAudio? audio;
+    private readonly Renderer renderer = new();
+    private SKSizeI pixels;
+    private SKRectI viewport;
+    private bool mustRedraw = true, isCovered;
+    private volatile bool closing;
+
+    /// <exception cref="StartupException">There is no display.</exception>
+    public GameWindow(string title)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new StartupException("There is no display to open the window on.");
+
+        SDL_Rect desktop;
+        var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? Math.Clamp(desktop.h * 9 / 10, 480, 1280) / 16 * 16 : 960;
+        presenter = Presenter.Open(title, height * 9 / 16, height);
+        SDL_SetWindowMinimumSize(presenter.Window, 270, 480);
+        audio = SdlAudio.TryOpen();
+    }
+
+    /// <summary>Null when the machine has no sound.</summary>
+    public IAudioDevice? Audio => audio;
+
+    public string Clipboard { get => SDL_GetClipboardText() ?? ""; set => SDL_SetClipboardText(value); }
+
+    public void Open(Uri link)
+    {
+        if (!SDL_OpenURL(link.AbsoluteUri)) Log.Warning($"The link {link} could not be opened: {SDL_GetError()}");
+    }
+
+    /// <summary>Ends <see cref="Run"/> after the current frame. Safe from any thread.</summary>
+    public void Close() => closing = true;
+
+    public void Run(App app)
+    {
+        Log.Info($"Drawing with {presenter.Name}");
+        if (audio is null) Log.Info("There is no audio device; the game will be silent.");
+        SDL_ShowWindow(presenter.Window);
+        SDL_StartTextInput(presenter.Window);
+
+        var due = Stopwatch.GetTimestamp();
+        while (!closing && !app.QuitRequested)
+        {
+            Frame(app);
+            due = Math.Max(due + Stopwatch.Frequency / (app.IsPaused ? 10 : app.FrameRate), Stopwatch.GetTimestamp());
+            var rest = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
+            if (rest > TimeSpan.Zero) SDL_DelayNS((ulong)rest.TotalNanoseconds);
+        }
+    }
+
+    /// <summary>One frame without pacing: events, the app, sound and drawing.</summary>
+    public void Frame(App app)
+    {
+        FitScreen();
+        SDL_Event next;
+        while (SDL_PollEvent(&next)) Handle(app, next);
+
+        app.Frame();
+        audio?.Pump();
+        if (app.IsPaused || isCovered) return;
+
+        var damage = renderer.Record(app.Stage, viewport);
+        if (mustRedraw) damage = SKRectI.Create(pixels);
+        if (!damage.IsEmpty) presenter.Present(renderer, pixels, damage);
+        mustRedraw = false;
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        renderer.Dispose();
+        presenter.Dispose();
+        SDL_Quit();
+    }
+
+    /// <summary>A tall window makes the screen taller; a wide one gets bars at the sides.</summary>
+    private void FitScreen()
+    {
+        int width, height;
+        if (!SDL_GetWindowSizeInPixels(presenter.Window, &width, &height) || pixels == new SKSizeI(width, height) || width * height == 0) return;
+
+        (pixels, mustRedraw) = (new SKSizeI(width, height), true);
+        var design = Screen.DesignSize;
+        Screen.Size = design with { Y = Math.Clamp(design.X * height / width, design.Y, TallestScreen) };
+        var shown = Vector2.Round(Screen.Size * Math.Min(width / Screen.Width, height / Screen.Height));
+        viewport = SKRectI.Create((width - (int)shown.X) / 2, (height - (int)shown.Y) / 2, (int)shown.X, (int)shown.Y);
+    }
+
+    private void Handle(App app, in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT: Close(); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: app.SetPaused(true); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: app.SetPaused(false); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: app.SetFocused(true); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: app.SetFocused(false); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED: isCovered = true; break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED: (isCovered, mustRedraw) = (false, true); break;
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION: app.Input.MovePointer(ToScreen(e.motion.x, e.motion.y)); break;
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL: app.Input.TurnWheel(e.wheel.y); break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                app.Input.SetButton(ToScreen(e.button.x, e.button.y), e.button.down);
+                break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT: app.Input.Type(new Keystroke(null, e.text.GetText() ?? "")); break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN when KeyOf(e.key.key) is { } key:
+                var control = (e.key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
+                app.Input.Type(new Keystroke(key, Shift: (e.key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0, Control: control));
+                break;
+        }
+    }
+
+    private Vector2 ToScreen(float x, float y)
+    {
+        var pixel = new Vector2(x, y) * SDL_GetWindowPixelDensity(presenter.Window);
+        return new Vector2(pixel.X - viewport.Left, viewport.Bottom - pixel.Y) * Screen.Width / viewport.Width;
+    }
+
+    private static Key? KeyOf(SDL_Keycode code) => code switch
+    {
+        SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
+        _ => SDL_GetKeyName(code) is [>= 'A' and <= 'Z', ..] name && Enum.TryParse<Key>(name, out var key) ? key : null,
+    };
+}

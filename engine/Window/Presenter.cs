@@ -1,0 +1,130 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Marpa.Engine;
+
+/// <summary>A window together with the way pixels get into it.</summary>
+internal abstract unsafe class Presenter(SDL_Window* window) : IDisposable
+{
+    protected const SDL_WindowFlags CommonFlags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+
+    public SDL_Window* Window => window;
+
+    public abstract string Name { get; }
+
+    /// <summary>OpenGL on a real GPU, otherwise the CPU; MARPA_RENDERER=gl or cpu forces one.</summary>
+    public static Presenter Open(string title, int width, int height) => Environment.GetEnvironmentVariable("MARPA_RENDERER") switch
+    {
+        "cpu" => CpuPresenter.Create(title, width, height),
+        "gl" => GlPresenter.TryCreate(title, width, height, evenIfEmulated: true) ?? throw new StartupException($"OpenGL is not available: {SDL_GetError()}"),
+        null or "" => GlPresenter.TryCreate(title, width, height, evenIfEmulated: false) ?? (Presenter)CpuPresenter.Create(title, width, height),
+        var other => throw new StartupException($"MARPA_RENDERER must be gl or cpu, not {other}."),
+    };
+
+    public abstract void Present(Renderer renderer, SKSizeI size, SKRectI damage);
+
+    public virtual void Dispose() => SDL_DestroyWindow(window);
+}
+
+/// <summary>Draws straight into the window's memory, and only where the frame changed.</summary>
+internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window)
+{
+    private SKSurface? surface;
+    private (nint Pixels, int Width, int Height) wrapped;
+
+    public override string Name => "the CPU";
+
+    public static CpuPresenter Create(string title, int width, int height)
+    {
+        // Left on, this would copy every frame through the very OpenGL emulation that is being avoided.
+        if (SDL_GetCurrentVideoDriver() is "x11" or "windows") SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+        var window = SDL_CreateWindow(title, width, height, CommonFlags);
+        return window is null ? throw new StartupException($"The window could not be opened: {SDL_GetError()}") : new CpuPresenter(window);
+    }
+
+    public override void Present(Renderer renderer, SKSizeI size, SKRectI damage)
+    {
+        var target = SDL_GetWindowSurface(Window);
+        if (target is null || SDL_BYTESPERPIXEL(target->format) != 4) return;
+
+        var whole = SKRectI.Create(target->w, target->h);
+        if (surface is null || wrapped != (target->pixels, target->w, target->h))
+        {
+            var order = target->format is SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 ? SKColorType.Rgba8888 : SKColorType.Bgra8888;
+            surface?.Dispose();
+            surface = SKSurface.Create(new SKImageInfo(target->w, target->h, order, SKAlphaType.Premul), target->pixels, target->pitch);
+            (wrapped, damage) = ((target->pixels, target->w, target->h), whole);
+        }
+
+        damage.Intersect(whole);
+        renderer.Draw(surface.Canvas, damage);
+        var changed = new SDL_Rect { x = damage.Left, y = damage.Top, w = damage.Width, h = damage.Height };
+        SDL_UpdateWindowSurfaceRects(Window, &changed, 1);
+    }
+
+    public override void Dispose()
+    {
+        surface?.Dispose();
+        base.Dispose();
+    }
+}
+
+internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState* gl, GRContext gpu) : Presenter(window)
+{
+    private const int StencilBits = 8;
+    private const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
+    private static readonly string[] Emulators = ["llvmpipe", "softpipe", "swiftshader", "software", "gdi generic", "basic render"];
+
+    private SKSurface? surface;
+    private SKSizeI surfaceSize;
+
+    public override string Name => "OpenGL";
+
+    public static GlPresenter? TryCreate(string title, int width, int height, bool evenIfEmulated)
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        var window = SDL_CreateWindow(title, width, height, CommonFlags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (window is null) return null;
+
+        var gl = SDL_GL_CreateContext(window);
+        if (gl is not null && (evenIfEmulated || !IsEmulated()) && GRGlInterface.Create(AddressOf) is { } functions && GRContext.CreateGl(functions) is { } gpu)
+            return new GlPresenter(window, gl, gpu);
+
+        if (gl is not null) SDL_GL_DestroyContext(gl);
+        SDL_DestroyWindow(window);
+        return null;
+    }
+
+    public override void Present(Renderer renderer, SKSizeI size, SKRectI damage)
+    {
+        if (surface is null || size != surfaceSize)
+        {
+            surface?.Dispose();
+            using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+            (surface, surfaceSize) = (SKSurface.Create(gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
+        }
+
+        renderer.Draw(surface.Canvas, SKRectI.Create(size));
+        gpu.Flush();
+        SDL_GL_SwapWindow(Window);
+    }
+
+    public override void Dispose()
+    {
+        surface?.Dispose();
+        gpu.Dispose();
+        SDL_GL_DestroyContext(gl);
+        base.Dispose();
+    }
+
+    // GLX hands out an address for any name, and Skia would crash calling the EGL ones.
+    private static nint AddressOf(string name) => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+
+    private static bool IsEmulated()
+    {
+        var getString = (delegate* unmanaged<uint, sbyte*>)AddressOf("glGetString");
+        var name = new string(getString(GlRenderer));
+        return Emulators.Any(emulator => name.Contains(emulator, StringComparison.OrdinalIgnoreCase));
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
+
+// One app runs at a time: the game reaches it through statics.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Marpa.Tests;
+
+/// <summary>Runs an app without a window, on a manual clock. Any error logged that the test did not expect fails it.</summary>
+internal sealed partial class HeadlessHost : IDisposable
+{
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("marpa-");
+    private readonly ConcurrentQueue<LogEntry> unexpected = new();
+    private readonly ConcurrentBag<string> expected = [];
+    private Action install = () => { };
+    private App? app;
+
+    public HeadlessHost() => Network = new TestNetwork(Clock);
+
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 3, 14, 9, 0, 0, TimeSpan.Zero));
+    public TestNetwork Network { get; }
+    public TestDesktop Desktop { get; } = new();
+    public Platform Platform { get; set; }
+    public int Seed { get; set; } = 1;
+    public string DataFolder => folder.FullName;
+    public App App => app ?? throw new InvalidOperationException("The host has not been started.");
+
+    /// <summary>Every line logged, across restarts.</summary>
+    public ConcurrentQueue<string> Logged { get; } = new();
+
+    /// <summary>Starts an app with fresh static state, quitting the one before. <paramref name="setUp"/> is repeated by <see cref="Restart"/>.</summary>
+    public void Start(Action setUp)
+    {
+        Quit();
+        StaticState.Reset();
+        app = new App(new AppOptions(DataFolder, Desktop)
+        {
+            Clock = Clock,
+            Seed = Seed,
+            Platform = Platform,
+            Transport = Network,
+            Audio = Desktop,
+            Reachability = () => Network.Reachable ? Reachability.LocalNetwork : Reachability.NotReachable,
+        });
+        Log.Written += Hear;
+        (install = setUp)();
+    }
+
+    public void Restart() => Start(install);
+
+    public void Quit() => Interlocked.Exchange(ref app, null)?.Dispose();
+
+    /// <summary>Allows, from now on, errors that contain this text.</summary>
+    public void ExpectError(string text) => expected.Add(text);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameTime);
+            App.Frame();
+            FailOnErrors();
+        }
+    }
+
+    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds * 60));
+
+    /// <summary>Runs frames until the condition holds; fails after that many seconds on the manual clock.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var frame = 0; !condition(); frame++)
+        {
+            if (frame > seconds * 60) Assert.Fail($"Waited in vain for: {what}\nOn screen: {string.Join(" | ", VisibleTexts)}\n{LogTail}");
+
+            // A long wait may be for a worker thread, which needs real time.
+            if (frame > 60 && frame % 10 == 0) Thread.Sleep(1);
+            Step();
+        }
+    }
+
+    /// <summary>Minimises the window, lets the time pass and restores it.</summary>
+    public void PauseFor(TimeSpan time)
+    {
+        App.SetFocused(false);
+        App.SetPaused(true);
+        Clock.Advance(time);
+        App.SetPaused(false);
+        App.SetFocused(true);
+        Step();
+    }
+
+    /// <summary>Saves what is on screen to artifacts/screens, for people to look at.</summary>
+    public void SaveScreen(string name)
+    {
+        var screens = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "../../../screens"));
+        File.WriteAllBytes(Path.Combine(screens.FullName, name + ".png"), Screen.CapturePng());
+        FailOnErrors();
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        StaticState.Reset();
+        folder.Delete(recursive: true);
+        FailOnErrors();
+    }
+
+    private string LogTail => string.Join('\n', Logged.TakeLast(15).Select(line => line[..Math.Min(line.Length, 200)]));
+
+    private void Hear(LogEntry entry)
+    {
+        Logged.Enqueue(entry.Message);
+        var isError = entry.Kind is LogKind.Error or LogKind.Exception || entry.Message.StartsWith("WARN: ERROR: ");
+        if (isError && !expected.Any(entry.Message.Contains)) unexpected.Enqueue(entry);
+    }
+
+    private void FailOnErrors()
+    {
+        if (!unexpected.TryDequeue(out var entry)) return;
+        unexpected.Clear();
+        Assert.Fail($"Unexpected error: {entry.Message}\n{entry.StackTrace}\n{LogTail}");
+    }
+}

@@ -1,0 +1,79 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+namespace Marpa.Tests;
+
+/// <summary>
+/// The network of a headless host. A call is really made, but to its end before the caller goes on, so that its
+/// answer always arrives on the next frame. Faults are laid over calls whose address contains a given text.
+/// </summary>
+internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
+{
+    private readonly List<Fault> faults = [];
+
+    /// <summary>Decides a call's fate; <c>send</c> makes the real call.</summary>
+    public delegate Task<HttpReply> Interceptor(HttpCall call, Func<HttpReply> send);
+
+    public bool Reachable { get; set; } = true;
+
+    /// <summary>Every call attempted, in order.</summary>
+    public ConcurrentQueue<HttpCall> Calls { get; } = new();
+
+    public List<string> BodiesSentTo(string address) =>
+        [.. Calls.Where(call => call.Url.Contains(address)).Select(call => Encoding.UTF8.GetString(call.Body ?? []))];
+
+    public void DropRequest(string address, int times = 1) => Intercept(address, (_, _) => Task.FromResult(HttpReply.Failure("Connection refused")), times);
+
+    public void DropReply(string address, int times = 1) => Intercept(address, (_, send) =>
+    {
+        send();
+        return Task.FromResult(HttpReply.Failure("Connection reset"));
+    }, times);
+
+    /// <summary>Answers with this text instead of calling.</summary>
+    public void Answer(string address, string body, int times = int.MaxValue) =>
+        Intercept(address, (_, _) => Task.FromResult(new HttpReply(200, Encoding.UTF8.GetBytes(body))), times);
+
+    public void Delay(string address, TimeSpan by, int times = 1) => Intercept(address, (_, send) =>
+    {
+        var (reply, late) = (send(), new TaskCompletionSource<HttpReply>());
+        clock.CreateTimer(_ => late.SetResult(reply), null, by, Timeout.InfiniteTimeSpan);
+        return late.Task;
+    }, times);
+
+    public void Intercept(string address, Interceptor interceptor, int times = int.MaxValue)
+    {
+        lock (faults) faults.Add(new Fault(address, interceptor) { Left = times });
+    }
+
+    public void Heal()
+    {
+        lock (faults) faults.Clear();
+    }
+
+    public Task<HttpReply> SendAsync(HttpCall call, CancellationToken cancel)
+    {
+        Calls.Enqueue(call);
+        if (!Reachable) return Task.FromResult(HttpReply.Failure("Network is unreachable"));
+
+        Fault? fault;
+        lock (faults)
+        {
+            fault = faults.Find(candidate => candidate.Left > 0 && call.Url.Contains(candidate.Address));
+            fault?.Left -= 1;
+        }
+
+        return fault?.Interceptor(call, Send).WaitAsync(cancel) ?? Task.FromResult(Send());
+
+        HttpReply Send()
+        {
+            if (!new Uri(call.Url).IsLoopback) return HttpReply.Failure("A test may not leave this machine");
+            return Task.Run(() => HttpTransport.Shared.SendAsync(call, CancellationToken.None)).GetAwaiter().GetResult();
+        }
+    }
+
+    private sealed record Fault(string Address, Interceptor Interceptor)
+    {
+        public int Left { get; set; }
+    }
+}

@@ -1,0 +1,52 @@
+using Marpa.Desktop;
+using Marpa.Tests.Backend;
+
+namespace Marpa.Tests.Journeys;
+
+/// <summary>Plays the real scenes against the real backend, both on one manual clock. The books are audited at the end.</summary>
+public abstract partial class Journey : IDisposable
+{
+    private TestBackend? backend;
+
+    internal HeadlessHost Host { get; } = new();
+
+    /// <summary>Starts with the default settings on first use, unless <see cref="StartBackend"/> came first.</summary>
+    internal TestBackend Backend => backend ?? StartBackend();
+
+    public void Dispose()
+    {
+        try
+        {
+            Host.Dispose();
+        }
+        finally
+        {
+            if (backend is not null) Finish(() => backend.DisposeAsync().AsTask());
+        }
+    }
+
+    /// <summary>Starts the backend with these overrides, or restarts it on the same port and database.</summary>
+    internal TestBackend StartBackend(params (string Key, string Value)[] settings)
+    {
+        if (backend is null) return backend = Finish(() => TestBackend.StartAsync(Host.Clock, settings));
+        Finish(() => backend.RestartAsync(settings));
+        return backend;
+    }
+
+    /// <summary>Starts the program as the desktop does. <paramref name="adjust"/> runs before the first frame, also after a restart.</summary>
+    protected void Launch(Action? adjust = null, StartScene scene = StartScene.Game)
+    {
+        var address = Backend.BaseUri;
+        Host.Start(() =>
+        {
+            Composition.Install(address, scene);
+            adjust?.Invoke();
+        });
+        Host.Step();
+    }
+
+    /// <summary>Journeys are synchronous; this runs something asynchronous to its end between two frames.</summary>
+    protected static T Finish<T>(Func<Task<T>> work) => Task.Run(work).GetAwaiter().GetResult();
+
+    protected static void Finish(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+}
