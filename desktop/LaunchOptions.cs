@@ -6,7 +6,7 @@ namespace Marpa.Desktop;
 public enum StartScene { Game, Sample }
 
 /// <summary>The command line.</summary>
-internal sealed record LaunchOptions(string DataFolder, Uri? Backend, Platform Platform, StartScene Scene)
+internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlatform Platform, StartScene Scene)
 {
     /// <summary>The sample game is another product, so it keeps data of its own.</summary>
     public string GameFolder => Scene == StartScene.Sample ? Path.Combine(DataFolder, "sample") : DataFolder;
@@ -30,7 +30,7 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Backend, Platform P
         command.SetAction(given => run(new LaunchOptions(
             given.GetRequiredValue(dataDir),
             given.GetValue(backend),
-            given.GetValue(platform) == "ios" ? Platform.IPhonePlayer : Platform.Android,
+            given.GetValue(platform) == "ios" ? DevicePlatform.IPhonePlayer : DevicePlatform.Android,
             given.GetValue(scene) is null ? StartScene.Game : StartScene.Sample)));
 
         var result = command.Parse(args);

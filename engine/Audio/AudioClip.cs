@@ -5,7 +5,7 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
 {
     public const int SampleRate = 44100;
 
-    private readonly Lazy<Task<float[]>> samples = new(() => Task.Run(() =>
+    private readonly Lazy<Task<float[]>> _samples = new(() => Task.Run(() =>
     {
         var buffer = new float[(int)(seconds * SampleRate)];
         render(buffer);
@@ -14,7 +14,7 @@ public sealed class AudioClip(string name, float seconds, Action<float[]> render
 
     public string Name => name;
     public float Length => seconds;
-    public Task<float[]> Samples => samples.Value;
+    public Task<float[]> Samples => _samples.Value;
 }
 
 public interface IAudioDevice

@@ -3,8 +3,8 @@ namespace Marpa.Engine;
 /// <summary>Plays sound while its node is active. Without an audio device it keeps time in silence.</summary>
 public sealed class AudioSource(AudioClip? clip = null) : Component
 {
-    private IVoice? voice;
-    private double endsAt;
+    private IVoice? _voice;
+    private double _endsAt;
 
     public AudioClip? Clip { get; set; } = clip;
     public bool Loop { get; set; }
@@ -12,7 +12,7 @@ public sealed class AudioSource(AudioClip? clip = null) : Component
     public float Volume { get; set { field = Math.Clamp(value, 0, 1); Adjust(); } } = 1;
     public float Pitch { get; set { field = value; Adjust(); } } = 1;
     public bool Mute { get; set { field = value; Adjust(); } }
-    public bool IsPlaying => Time.RealSinceStart < endsAt;
+    public bool IsPlaying => Time.RealSinceStart < _endsAt;
 
     private float Gain => Mute ? 0 : Volume;
 
@@ -21,8 +21,8 @@ public sealed class AudioSource(AudioClip? clip = null) : Component
     {
         Stop();
         if (Clip is null) return;
-        voice = App.Current.Options.Audio?.Play(Clip, Gain, Pitch, Loop);
-        endsAt = Loop ? double.MaxValue : Time.RealSinceStart + Clip.Length / Pitch;
+        _voice = App.Current.Options.Audio?.Play(Clip, Gain, Pitch, Loop);
+        _endsAt = Loop ? double.MaxValue : Time.RealSinceStart + Clip.Length / Pitch;
     }
 
     /// <summary>Plays a clip over whatever else is sounding, to its end.</summary>
@@ -33,8 +33,8 @@ public sealed class AudioSource(AudioClip? clip = null) : Component
 
     public void Stop()
     {
-        voice?.Stop();
-        (voice, endsAt) = (null, 0);
+        _voice?.Stop();
+        (_voice, _endsAt) = (null, 0);
     }
 
     protected override void OnEnable()
@@ -44,5 +44,5 @@ public sealed class AudioSource(AudioClip? clip = null) : Component
 
     protected override void OnDisable() => Stop();
 
-    private void Adjust() => voice?.Adjust(Gain, Pitch);
+    private void Adjust() => _voice?.Adjust(Gain, Pitch);
 }

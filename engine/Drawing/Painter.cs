@@ -12,9 +12,9 @@ public sealed class Painter
 {
     private const int LongestRaster = 4096;
 
-    private Graphic? graphic;
-    private float density, alpha;
-    private SKRectI clip;
+    private Graphic? _graphic;
+    private float _density, _alpha;
+    private SKRectI _clip;
 
     internal Painter() { }
 
@@ -31,14 +31,14 @@ public sealed class Painter
 
     internal void Artwork(IArtwork artwork, Rect rect, Color tint, Brush brush = default)
     {
-        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || Visible(rect.Inflated(new Vector2(artwork.Bleed)), Transform, clip).IsEmpty) return;
+        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || Visible(rect.Inflated(new Vector2(artwork.Bleed)), Transform, _clip).IsEmpty) return;
 
         // Scale animations reuse the pixels of the node's own size; only a real enlargement gets finer ones.
-        var zoom = Math.Max(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length()) / density;
-        var pixelsPerUnit = Math.Min(density * (zoom > 1.4f ? MathF.Ceiling(zoom) : 1), LongestRaster / Math.Max(rect.Width, rect.Height));
+        var zoom = Math.Max(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length()) / _density;
+        var pixelsPerUnit = Math.Min(_density * (zoom > 1.4f ? MathF.Ceiling(zoom) : 1), LongestRaster / Math.Max(rect.Width, rect.Height));
         var pixels = Vector2.Max(Vector2.One, Vector2.Round(rect.Size * pixelsPerUnit));
-        var raster = RasterCache.Get(new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius), graphic!.LastRaster);
-        graphic.LastRaster = raster;
+        var raster = RasterCache.Get(new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius), _graphic!.LastRaster);
+        _graphic.LastRaster = raster;
 
         var size = pixels + new Vector2(2 * raster.Margin);
         var matrix = Matrix3x2.CreateTranslation(-size / 2) * Matrix3x2.CreateScale(1 / pixelsPerUnit, -1 / pixelsPerUnit)
@@ -51,10 +51,10 @@ public sealed class Painter
     {
         RasterCache.BeginFrame();
         stage.Root.Arrange();
-        (Commands, density) = (commands, viewport.Width / stage.Root.Width);
+        (Commands, _density) = (commands, viewport.Width / stage.Root.Width);
         commands.Clear();
 
-        var view = new Matrix3x2(density, 0, 0, -density, viewport.Left, viewport.Bottom);
+        var view = new Matrix3x2(_density, 0, 0, -_density, viewport.Left, viewport.Bottom);
         Visit(stage.Root, Vector2.Zero, view, 1, viewport);
         foreach (var layer in stage.Canvases)
         {
@@ -75,7 +75,7 @@ public sealed class Painter
         foreach (var component in node.ComponentSpan)
         {
             if (component is not Graphic { IsRunning: true } next) continue;
-            (graphic, Transform, alpha, clip) = (next, matrix, opacity, area);
+            (_graphic, Transform, _alpha, _clip) = (next, matrix, opacity, area);
             next.Draw(this, node.RectOf(size));
         }
 
@@ -86,8 +86,8 @@ public sealed class Painter
 
     private void Record(Raster? raster, Vector2 size, Matrix3x2 matrix, Color tint, Brush brush)
     {
-        var bounds = Visible(new Rect(Vector2.Zero, size), matrix, clip);
-        if (!bounds.IsEmpty && tint.A > 0) Commands.Add(new DrawCommand(raster, size, matrix, tint.WithAlpha(tint.A * alpha), brush, clip, bounds));
+        var bounds = Visible(new Rect(Vector2.Zero, size), matrix, _clip);
+        if (!bounds.IsEmpty && tint.A > 0) Commands.Add(new DrawCommand(raster, size, matrix, tint.WithAlpha(tint.A * _alpha), brush, _clip, bounds));
     }
 
     private static SKRectI Visible(Rect rect, in Matrix3x2 matrix, SKRectI area)

@@ -33,24 +33,24 @@ internal static class RasterCache
     private const long Budget = 56 << 20;
 
     private static readonly Dictionary<RasterKey, Raster> Rasters = [];
-    private static long bytes, frame;
+    private static long _bytes, _frame;
 
     public static Raster Get(in RasterKey key, Raster? likely)
     {
         var raster = likely is { IsEvicted: false } && likely.Key == key ? likely : Rasters.GetValueOrDefault(key) ?? Add(key);
-        raster.LastUse = frame;
+        raster.LastUse = _frame;
         return raster;
     }
 
     public static void BeginFrame()
     {
-        frame++;
-        if (bytes <= Budget) return;
+        _frame++;
+        if (_bytes <= Budget) return;
 
-        foreach (var raster in Rasters.Values.Where(raster => raster.LastUse < frame - 2).OrderBy(raster => raster.LastUse).ToList())
+        foreach (var raster in Rasters.Values.Where(raster => raster.LastUse < _frame - 2).OrderBy(raster => raster.LastUse).ToList())
         {
-            if (bytes <= Budget * 3 / 4) break;
-            bytes -= raster.Image.Info.BytesSize;
+            if (_bytes <= Budget * 3 / 4) break;
+            _bytes -= raster.Image.Info.BytesSize;
             Rasters.Remove(raster.Key);
             raster.IsEvicted = true;
             raster.Image.Dispose();
@@ -72,7 +72,7 @@ internal static class RasterCache
         }
 
         bitmap.SetImmutable();
-        bytes += bitmap.ByteCount;
+        _bytes += bitmap.ByteCount;
         return Rasters[key] = new Raster(key, SKImage.FromBitmap(bitmap), margin);
     }
 }

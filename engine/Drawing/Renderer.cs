@@ -8,10 +8,10 @@ internal sealed class Renderer : IDisposable
     private static readonly SKColor Backdrop = new(0x12, 0x06, 0x2B);
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Exact = new(SKFilterMode.Nearest);
 
-    private readonly Painter painter = new();
-    private readonly SKPaint paint = new();
-    private readonly Dictionary<SKColor, SKColorFilter> tints = [];
-    private List<DrawCommand> current = [], previous = [];
+    private readonly Painter _painter = new();
+    private readonly SKPaint _paint = new();
+    private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
+    private List<DrawCommand> _current = [], _previous = [];
 
     public static byte[] CapturePng(Stage stage, int width)
     {
@@ -28,19 +28,19 @@ internal sealed class Renderer : IDisposable
     /// <summary>Returns the pixels that differ from the last recorded frame; empty when there are none.</summary>
     public SKRectI Record(Stage stage, SKRectI viewport)
     {
-        (current, previous) = (previous, current);
-        painter.RecordFrame(stage, viewport, current);
+        (_current, _previous) = (_previous, _current);
+        _painter.RecordFrame(stage, viewport, _current);
 
-        int start = 0, endNow = current.Count, endBefore = previous.Count;
-        while (start < endNow && start < endBefore && current[start] == previous[start]) start++;
-        while (endNow > start && endBefore > start && current[endNow - 1] == previous[endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
+        int start = 0, endNow = _current.Count, endBefore = _previous.Count;
+        while (start < endNow && start < endBefore && _current[start] == _previous[start]) start++;
+        while (endNow > start && endBefore > start && _current[endNow - 1] == _previous[endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
 
         var damage = SKRectI.Empty;
         for (var i = start; i < Math.Max(endNow, endBefore); i++)
         {
-            if (i < endNow && i < endBefore && current[i] == previous[i]) continue;
-            if (i < endNow) damage = Join(damage, current[i].Bounds);
-            if (i < endBefore) damage = Join(damage, previous[i].Bounds);
+            if (i < endNow && i < endBefore && _current[i] == _previous[i]) continue;
+            if (i < endNow) damage = Join(damage, _current[i].Bounds);
+            if (i < endBefore) damage = Join(damage, _previous[i].Bounds);
         }
 
         return damage;
@@ -51,14 +51,14 @@ internal sealed class Renderer : IDisposable
         canvas.Save();
         canvas.ClipRect(area);
         canvas.Clear(Backdrop);
-        foreach (var command in current)
+        foreach (var command in _current)
             if (command.Bounds.IntersectsWith(area)) Draw(canvas, command);
         canvas.Restore();
     }
 
     public void Dispose()
     {
-        paint.Dispose();
+        _paint.Dispose();
         ForgetTints();
     }
 
@@ -70,18 +70,18 @@ internal sealed class Renderer : IDisposable
         canvas.Save();
         canvas.ClipRect(command.Bounds);
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-        paint.BlendMode = command.Brush.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        _paint.BlendMode = command.Brush.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
         if (command.Raster is { } raster)
         {
             ClipToFill(canvas, command.Size, command.Brush);
-            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), TintFilter(tint.WithAlpha(255)), false);
-            canvas.DrawImage(raster.Image, 0, 0, m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth, paint);
+            (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), TintFilter(tint.WithAlpha(255)), false);
+            canvas.DrawImage(raster.Image, 0, 0, m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth, _paint);
         }
         else
         {
-            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, m.M12 != 0);
-            canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, paint);
+            (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (tint, null, m.M12 != 0);
+            canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, _paint);
         }
 
         canvas.Restore();
@@ -113,14 +113,14 @@ internal sealed class Renderer : IDisposable
     private SKColorFilter? TintFilter(SKColor tint)
     {
         if (tint == SKColors.White) return null;
-        if (tints.TryGetValue(tint, out var filter)) return filter;
-        if (tints.Count >= 256) ForgetTints();
-        return tints[tint] = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        if (_tints.TryGetValue(tint, out var filter)) return filter;
+        if (_tints.Count >= 256) ForgetTints();
+        return _tints[tint] = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
     }
 
     private void ForgetTints()
     {
-        foreach (var filter in tints.Values) filter.Dispose();
-        tints.Clear();
+        foreach (var filter in _tints.Values) filter.Dispose();
+        _tints.Clear();
     }
 }

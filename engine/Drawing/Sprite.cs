@@ -9,7 +9,7 @@ public sealed class Sprite : IArtwork
 {
     private const long MostPixels = 4096 * 4096;
 
-    private readonly Lazy<SKPicture?> picture;
+    private readonly Lazy<SKPicture?> _picture;
 
     // Pictures also come from servers: they may not reach for files or addresses.
     static Sprite()
@@ -21,7 +21,7 @@ public sealed class Sprite : IArtwork
     /// <summary>One that turns out not to decode is logged and drawn as <see cref="Placeholder"/>.</summary>
     public Sprite(string name, Func<byte[]> read) : this(name, new Lazy<SKPicture?>(() => Parse(read()) ?? Unreadable(name))) { }
 
-    private Sprite(string name, Lazy<SKPicture?> picture) => (Name, this.picture) = (name, picture);
+    private Sprite(string name, Lazy<SKPicture?> picture) => (Name, _picture) = (name, picture);
 
     public static Sprite Placeholder { get; } = new("placeholder", () => """
         <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100"><rect x="4" y="4" width="92" height="92" rx="16" fill="#8886"/>
@@ -38,13 +38,13 @@ public sealed class Sprite : IArtwork
 
     float IArtwork.Bleed => 0;
 
-    private SKPicture Picture => picture.Value ?? Placeholder.Picture;
+    private SKPicture Picture => _picture.Value ?? Placeholder.Picture;
 
     /// <summary>Decodes at once; null when the bytes are no picture.</summary>
     public static Sprite? Decode(string name, byte[] bytes) => Parse(bytes) is { } parsed ? new Sprite(name, new Lazy<SKPicture?>(parsed)) : null;
 
     /// <summary>The same picture, drawn nine-sliced.</summary>
-    public Sprite Sliced(Insets border) => new(Name, picture) { Border = border };
+    public Sprite Sliced(Insets border) => new(Name, _picture) { Border = border };
 
     public override string ToString() => Name;
 

@@ -34,10 +34,10 @@ public sealed class InputQueue
 {
     private const float MoveThreshold = 12;
 
-    private readonly Queue<(Vector2 Position, bool? Down)> pointer = new();
-    private readonly List<Keystroke> typed = [];
-    private float wheel;
-    private bool hasMoved;
+    private readonly Queue<(Vector2 Position, bool? Down)> _pointer = new();
+    private readonly List<Keystroke> _typed = [];
+    private float _wheel;
+    private bool _hasMoved;
 
     internal Touch? Touch { get; private set; }
     internal Vector2 Position { get; private set; }
@@ -45,33 +45,33 @@ public sealed class InputQueue
     internal List<Keystroke> Keystrokes { get; } = [];
     internal bool MultiTouch { get; set; } = true;
 
-    public void MovePointer(Vector2 to) => pointer.Enqueue((to, null));
+    public void MovePointer(Vector2 to) => _pointer.Enqueue((to, null));
 
-    public void SetButton(Vector2 at, bool down) => pointer.Enqueue((at, down));
+    public void SetButton(Vector2 at, bool down) => _pointer.Enqueue((at, down));
 
     /// <summary>Positive notches scroll towards the top of a list.</summary>
-    public void TurnWheel(float notches) => wheel += notches;
+    public void TurnWheel(float notches) => _wheel += notches;
 
-    public void Type(Keystroke stroke) => typed.Add(stroke);
+    public void Type(Keystroke stroke) => _typed.Add(stroke);
 
     internal void BeginFrame()
     {
-        (Wheel, wheel) = (wheel, 0);
+        (Wheel, _wheel) = (_wheel, 0);
         Keystrokes.Clear();
-        Keystrokes.AddRange(typed);
-        typed.Clear();
+        Keystrokes.AddRange(_typed);
+        _typed.Clear();
 
         var held = Touch is { Phase: not TouchPhase.Ended } ? Touch : null;
         var button = TakePointerEvents(isHeld: held is not null);
         if (held is not { } before)
         {
-            hasMoved = false;
+            _hasMoved = false;
             Touch = button == true ? new Touch(TouchPhase.Began, Position, Vector2.Zero, Position) : null;
             return;
         }
 
-        hasMoved |= Vector2.Distance(Position, before.Origin) > MoveThreshold;
-        var phase = button == false ? TouchPhase.Ended : hasMoved && Position != before.Position ? TouchPhase.Moved : TouchPhase.Stationary;
+        _hasMoved |= Vector2.Distance(Position, before.Origin) > MoveThreshold;
+        var phase = button == false ? TouchPhase.Ended : _hasMoved && Position != before.Position ? TouchPhase.Moved : TouchPhase.Stationary;
         Touch = new Touch(phase, Position, Position - before.Position, before.Origin);
     }
 
@@ -79,10 +79,10 @@ public sealed class InputQueue
     private bool? TakePointerEvents(bool isHeld)
     {
         var start = Position;
-        while (pointer.TryPeek(out var next))
+        while (_pointer.TryPeek(out var next))
         {
             if (isHeld && next.Down == false && Position != start) break;
-            Position = pointer.Dequeue().Position;
+            Position = _pointer.Dequeue().Position;
             if (next.Down is { } down && down != isHeld) return down;
         }
 

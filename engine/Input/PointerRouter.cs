@@ -8,9 +8,9 @@ internal sealed class PointerRouter
     // A swipe can carry the pressed node along under the pointer; that is no click.
     private const float ClickReach = 100;
 
-    private Node? pressed;
-    private IDragHandler? dragged;
-    private bool dragWasOffered, mayClick;
+    private Node? _pressed;
+    private IDragHandler? _dragged;
+    private bool _dragWasOffered, _mayClick;
 
     public Node? Hit { get; private set; }
 
@@ -28,9 +28,9 @@ internal sealed class PointerRouter
         switch (input.Touch)
         {
             case { Phase: TouchPhase.Began } touch:
-                (Hit, dragged, dragWasOffered, mayClick) = (HitTest(stage, touch.Position), null, false, true);
-                pressed = Nearest<IPressHandler>(Hit);
-                Send<IPressHandler, Touch>(pressed, touch, static (handler, touch) => handler.OnPointerDown(touch));
+                (Hit, _dragged, _dragWasOffered, _mayClick) = (HitTest(stage, touch.Position), null, false, true);
+                _pressed = Nearest<IPressHandler>(Hit);
+                Send<IPressHandler, Touch>(_pressed, touch, static (handler, touch) => handler.OnPointerDown(touch));
                 break;
 
             case { Phase: TouchPhase.Moved } touch:
@@ -39,10 +39,10 @@ internal sealed class PointerRouter
 
             case { Phase: TouchPhase.Ended } touch:
                 var clicked = Nearest<IClickHandler>(Hit);
-                mayClick &= clicked == Nearest<IClickHandler>(HitTest(stage, touch.Position));
+                _mayClick &= clicked == Nearest<IClickHandler>(HitTest(stage, touch.Position));
                 Release(touch);
-                if (dragged is Component { IsRunning: true }) Log.Guard((dragged, touch), static call => call.dragged.OnEndDrag(call.touch));
-                if (mayClick) Send<IClickHandler, Touch>(clicked, touch, static (handler, touch) => handler.OnClick(touch));
+                if (_dragged is Component { IsRunning: true }) Log.Guard((_dragged, touch), static call => call._dragged.OnEndDrag(call.touch));
+                if (_mayClick) Send<IClickHandler, Touch>(clicked, touch, static (handler, touch) => handler.OnClick(touch));
                 break;
         }
     }
@@ -50,25 +50,25 @@ internal sealed class PointerRouter
     private void Move(Touch touch)
     {
         var movement = touch.Position - touch.Origin;
-        mayClick &= movement.Length() < ClickReach;
-        if (!dragWasOffered && movement.Length() > DragThreshold)
+        _mayClick &= movement.Length() < ClickReach;
+        if (!_dragWasOffered && movement.Length() > DragThreshold)
         {
-            dragWasOffered = true;
-            for (var node = Nearest<IDragHandler>(Hit); node is not null && dragged is null; node = Nearest<IDragHandler>(node.Parent))
+            _dragWasOffered = true;
+            for (var node = Nearest<IDragHandler>(Hit); node is not null && _dragged is null; node = Nearest<IDragHandler>(node.Parent))
             {
                 if (!IsInteractable(node) || Running<IDragHandler>(node) is not { } handler || !handler.TryBeginDrag(movement)) continue;
-                (dragged, mayClick) = (handler, false);
-                if (pressed != node) Release(touch);
+                (_dragged, _mayClick) = (handler, false);
+                if (_pressed != node) Release(touch);
             }
         }
 
-        if (dragged is Component { IsRunning: true }) dragged.OnDrag(touch);
+        if (_dragged is Component { IsRunning: true }) _dragged.OnDrag(touch);
     }
 
     private void Release(Touch touch)
     {
-        Send<IPressHandler, Touch>(pressed, touch, static (handler, touch) => handler.OnPointerUp(touch), evenIfLocked: true);
-        pressed = null;
+        Send<IPressHandler, Touch>(_pressed, touch, static (handler, touch) => handler.OnPointerUp(touch), evenIfLocked: true);
+        _pressed = null;
     }
 
     internal static bool IsInteractable(Node? node) => node is null || (node.Interactable && IsInteractable(node.Parent));

@@ -20,18 +20,18 @@ public sealed class JsonFieldAttribute : Attribute;
 /// </summary>
 public sealed class Json
 {
-    private readonly JsonSerializerOptions compact, indented;
+    private readonly JsonSerializerOptions _compact, _indented;
 
     private Json(bool plain)
     {
-        compact = new JsonSerializerOptions
+        _compact = new JsonSerializerOptions
         {
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { info => JsonContract.Rewrite(info, plain) } },
         };
-        if (plain) compact.Converters.Add(new NeverNullText());
-        indented = new JsonSerializerOptions(compact) { WriteIndented = true, NewLine = "\n" };
+        if (plain) _compact.Converters.Add(new NeverNullText());
+        _indented = new JsonSerializerOptions(_compact) { WriteIndented = true, NewLine = "\n" };
     }
 
     /// <summary>Fields only. Null text is "", a null list is [], and maps, optional numbers and unmarked records are skipped.</summary>
@@ -40,12 +40,12 @@ public sealed class Json
     /// <summary>Also public properties, maps, optional numbers, nulls and any record.</summary>
     public static Json Full { get; } = new(plain: false);
 
-    public string Write(object? value, bool indent = false) => JsonSerializer.Serialize(value, indent ? indented : compact);
+    public string Write(object? value, bool indent = false) => JsonSerializer.Serialize(value, indent ? _indented : _compact);
 
     /// <exception cref="JsonException">The text is not a <typeparamref name="T"/>; "null" is not one either.</exception>
     public T Read<T>(string text) => (T)Read(text, typeof(T));
 
-    public object Read(string text, Type type) => JsonSerializer.Deserialize(text, type, compact) ?? throw new JsonException("The JSON value is null.");
+    public object Read(string text, Type type) => JsonSerializer.Deserialize(text, type, _compact) ?? throw new JsonException("The JSON value is null.");
 
     public bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value) => TryRead(text, out value, out _);
 

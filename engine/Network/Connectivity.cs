@@ -7,7 +7,7 @@ public enum Reachability { NotReachable, CarrierData, LocalNetwork }
 /// <summary>Whether a network is present; not whether anything on it answers.</summary>
 public static class Connectivity
 {
-    private static (long Until, Reachability Value) lastLook;
+    private static (long Until, Reachability Value) _lastLook;
 
     public static Reachability Reachability => App.Running?.Options.Reachability() ?? Reachability.NotReachable;
 
@@ -16,8 +16,8 @@ public static class Connectivity
     /// <summary>Asks the operating system at most once a second: the game polls every frame.</summary>
     public static Reachability OfThisMachine()
     {
-        if (Environment.TickCount64 >= lastLook.Until)
-            lastLook = (Environment.TickCount64 + 1000, NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.NotReachable);
-        return lastLook.Value;
+        if (Environment.TickCount64 >= _lastLook.Until)
+            _lastLook = (Environment.TickCount64 + 1000, NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.NotReachable);
+        return _lastLook.Value;
     }
 }

@@ -5,7 +5,7 @@ namespace Marpa.Engine;
 /// <summary>The real network.</summary>
 public sealed class HttpTransport : IHttpTransport
 {
-    private readonly HttpClient local = NewClient(useProxy: false), remote = NewClient(useProxy: true);
+    private readonly HttpClient _local = NewClient(useProxy: false), _remote = NewClient(useProxy: true);
 
     public static HttpTransport Shared { get; } = new();
 
@@ -16,7 +16,7 @@ public sealed class HttpTransport : IHttpTransport
         foreach (var (name, value) in call.Headers)
             if (!request.Headers.TryAddWithoutValidation(name, value)) request.Content?.Headers.TryAddWithoutValidation(name, value);
 
-        var client = request.RequestUri!.IsLoopback ? local : remote;
+        var client = request.RequestUri!.IsLoopback ? _local : _remote;
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
         await response.Content.LoadIntoBufferAsync(call.MaxReplyBytes, cancel).ConfigureAwait(false);
 

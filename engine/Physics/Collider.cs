@@ -37,7 +37,7 @@ public interface ITriggerHandler
 
 internal sealed class TriggerWorld
 {
-    private readonly List<(Trigger Trigger, Collider Visitor)> entries = [];
+    private readonly List<(Trigger Trigger, Collider Visitor)> _entries = [];
 
     public List<Collider> Colliders { get; } = [];
 
@@ -59,14 +59,14 @@ internal sealed class TriggerWorld
         {
             if (collider is not Trigger trigger) continue;
             foreach (var visitor in Colliders)
-                if (visitor is not Trigger && Entered(trigger, visitor)) entries.Add((trigger, visitor));
+                if (visitor is not Trigger && Entered(trigger, visitor)) _entries.Add((trigger, visitor));
         }
 
-        foreach (var (trigger, visitor) in entries)
+        foreach (var (trigger, visitor) in _entries)
             for (var i = 0; i < trigger.Node.ComponentSpan.Length && visitor.IsRunning; i++)
                 if (trigger.Node.ComponentSpan[i] is ITriggerHandler handler and Component { IsRunning: true })
                     Log.Guard((handler, visitor), static call => call.handler.OnTriggerEnter(call.visitor));
-        entries.Clear();
+        _entries.Clear();
 
         // After the handlers, so that a jump that one of them makes is not swept.
         RememberPlaces();

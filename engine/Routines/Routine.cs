@@ -3,15 +3,15 @@ namespace Marpa.Engine;
 /// <summary>A started routine.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator<Wait>> stack = new();
-    private Wait wait;
-    private long waitFrame;
-    private double deadline;
+    private readonly Stack<IEnumerator<Wait>> _stack = new();
+    private Wait _wait;
+    private long _waitFrame;
+    private double _deadline;
 
     internal Routine(Component owner, IEnumerable<Wait> steps)
     {
         Owner = owner;
-        stack.Push(steps.GetEnumerator());
+        _stack.Push(steps.GetEnumerator());
     }
 
     public bool IsRunning { get; private set; } = true;
@@ -25,8 +25,8 @@ public sealed class Routine
 
     internal void Advance(bool endOfFrame)
     {
-        if (!IsRunning || endOfFrame != (wait.Kind == WaitKind.EndOfFrame)) return;
-        if (endOfFrame || Time.Frame > waitFrame) Guarded(static routine => routine.ResumeIfDue());
+        if (!IsRunning || endOfFrame != (_wait.Kind == WaitKind.EndOfFrame)) return;
+        if (endOfFrame || Time.Frame > _waitFrame) Guarded(static routine => routine.ResumeIfDue());
     }
 
     private void Guarded(Action<Routine> step)
@@ -36,11 +36,11 @@ public sealed class Routine
 
     private void ResumeIfDue()
     {
-        var due = wait.Kind switch
+        var due = _wait.Kind switch
         {
-            WaitKind.GameTime => Time.SinceStart >= deadline,
-            WaitKind.RealTime => Time.RealSinceStart >= deadline,
-            WaitKind.Condition => ((Func<bool>)wait.Subject!)(),
+            WaitKind.GameTime => Time.SinceStart >= _deadline,
+            WaitKind.RealTime => Time.RealSinceStart >= _deadline,
+            WaitKind.Condition => ((Func<bool>)_wait.Subject!)(),
             _ => true,
         };
         if (due) Resume();
@@ -48,20 +48,20 @@ public sealed class Routine
 
     private void Resume()
     {
-        while (IsRunning && stack.TryPeek(out var steps))
+        while (IsRunning && _stack.TryPeek(out var steps))
         {
             if (!steps.MoveNext())
             {
-                stack.Pop().Dispose();
+                _stack.Pop().Dispose();
                 continue;
             }
 
-            wait = steps.Current;
-            if (wait.Subject is IEnumerable<Wait> nested) stack.Push(nested.GetEnumerator());
-            else if (wait.Subject is not Func<bool> condition || !condition())
+            _wait = steps.Current;
+            if (_wait.Subject is IEnumerable<Wait> nested) _stack.Push(nested.GetEnumerator());
+            else if (_wait.Subject is not Func<bool> condition || !condition())
             {
-                waitFrame = Time.Frame;
-                deadline = (wait.Kind == WaitKind.RealTime ? Time.RealSinceStart : Time.SinceStart) + wait.Duration;
+                _waitFrame = Time.Frame;
+                _deadline = (_wait.Kind == WaitKind.RealTime ? Time.RealSinceStart : Time.SinceStart) + _wait.Duration;
                 return;
             }
         }
@@ -72,7 +72,7 @@ public sealed class Routine
 
 internal sealed class RoutineRunner
 {
-    private readonly List<Routine> routines = [];
+    private readonly List<Routine> _routines = [];
 
     public Routine Start(Component owner, IEnumerable<Wait> steps)
     {
@@ -85,20 +85,20 @@ internal sealed class RoutineRunner
         }
 
         owner.HasRoutines = true;
-        routines.Add(routine);
+        _routines.Add(routine);
         routine.Begin();
         return routine;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var routine in routines)
+        foreach (var routine in _routines)
             if (routine.Owner == owner) routine.Stop();
     }
 
     public void Advance(bool endOfFrame)
     {
-        for (int i = 0, count = routines.Count; i < count; i++) routines[i].Advance(endOfFrame);
-        routines.RemoveAll(static routine => !routine.IsRunning);
+        for (int i = 0, count = _routines.Count; i < count; i++) _routines[i].Advance(endOfFrame);
+        _routines.RemoveAll(static routine => !routine.IsRunning);
     }
 }

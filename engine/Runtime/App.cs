@@ -6,32 +6,32 @@ namespace Marpa.Engine;
 /// </summary>
 public sealed class App : IDisposable
 {
-    private static App? current;
+    private static App? _current;
 
-    private readonly DataFolder folder;
-    private bool hasQuit;
+    private readonly DataFolder _folder;
+    private bool _hasQuit;
 
     /// <exception cref="StartupException">The data folder is unusable or taken.</exception>
     public App(AppOptions options)
     {
-        folder = new DataFolder(options.DataFolder);
+        _folder = new DataFolder(options.DataFolder);
         Options = options;
-        current = this;
-        Log = new LogSink(options, folder.PathOf("logs/marpa.log"));
+        _current = this;
+        Log = new LogSink(options, _folder.PathOf("logs/marpa.log"));
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Time = new FrameClock(options.Clock);
-        Keys = new InstallKeys(folder.PathOf("install.key"));
-        Prefs = new PrefsStore(folder.PathOf("preferences.db"));
+        Keys = new InstallKeys(_folder.PathOf("install.key"));
+        Prefs = new PrefsStore(_folder.PathOf("preferences.db"));
         MainThread.Install();
     }
 
-    public static App Current => current ?? throw new InvalidOperationException("No app is running.");
+    public static App Current => _current ?? throw new InvalidOperationException("No app is running.");
 
-    public static string DataPath => Current.folder.Root;
+    public static string DataPath => Current._folder.Root;
     public static string ProductName => Current.Options.ProductName;
     public static string Identifier => Current.Options.Identifier;
     public static string Version => Current.Options.Version;
-    public static Platform Platform => Current.Options.Platform;
+    public static DevicePlatform Platform => Current.Options.Platform;
 
     /// <summary>The rate at which the window paces frames.</summary>
     public static int TargetFrameRate { get => Current.FrameRate; set => Current.FrameRate = Math.Max(1, value); }
@@ -43,7 +43,7 @@ public sealed class App : IDisposable
     /// <summary>Where the host reports the mouse and the keyboard.</summary>
     public InputQueue Input { get; } = new();
 
-    internal static App? Running => current;
+    internal static App? Running => _current;
     internal AppOptions Options { get; }
     internal LogSink Log { get; }
     internal Random Random { get; set; }
@@ -66,7 +66,7 @@ public sealed class App : IDisposable
     /// <summary>Runs one frame. As on a phone, a paused app stands still.</summary>
     public void Frame()
     {
-        if (IsPaused || hasQuit) return;
+        if (IsPaused || _hasQuit) return;
 
         MainThread.Install();
         Time.BeginFrame();
@@ -111,15 +111,15 @@ public sealed class App : IDisposable
     /// <summary>Runs the quit callbacks, takes the scenes down and flushes storage.</summary>
     public void Dispose()
     {
-        if (hasQuit) return;
-        hasQuit = true;
+        if (_hasQuit) return;
+        _hasQuit = true;
         Stage.Broadcast(Hook.Quit);
         Stage.Root.DestroyChildrenNow();
         Prefs.Dispose();
         Log.Dispose();
-        folder.Dispose();
+        _folder.Dispose();
         MainThread.Uninstall();
-        if (current == this) current = null;
+        if (_current == this) _current = null;
     }
 }
 

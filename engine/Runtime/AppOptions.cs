@@ -1,7 +1,7 @@
 namespace Marpa.Engine;
 
 /// <summary>The platform that the engine reports to the game. The names are sent to the backend.</summary>
-public enum Platform { Android, IPhonePlayer }
+public enum DevicePlatform { Android, IPhonePlayer }
 
 /// <summary>What a host gives an <see cref="App"/>: who it is, and everything that a test may want to replace.</summary>
 public sealed record AppOptions(string DataFolder, IShell Shell)
@@ -9,7 +9,7 @@ public sealed record AppOptions(string DataFolder, IShell Shell)
     public string ProductName { get; init; } = "Marpa";
     public string Identifier { get; init; } = "com.trelk.marpa";
     public string Version { get; init; } = "1.0.0";
-    public Platform Platform { get; init; }
+    public DevicePlatform Platform { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     public int? Seed { get; init; }
     public IHttpTransport Transport { get; init; } = HttpTransport.Shared;

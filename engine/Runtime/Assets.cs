@@ -45,16 +45,16 @@ internal sealed class AssetPack
 {
     private static readonly ConcurrentDictionary<Assembly, AssetPack> Known = new();
 
-    private readonly Dictionary<string, Sprite> sprites = [];
-    private readonly Dictionary<string, Func<byte[]>> texts = [];
+    private readonly Dictionary<string, Sprite> _sprites = [];
+    private readonly Dictionary<string, Func<byte[]>> _texts = [];
 
     private AssetPack(Assembly assembly)
     {
         foreach (var resource in assembly.GetManifestResourceNames())
         {
             var name = Path.GetFileNameWithoutExtension(resource.Replace('\\', '/'));
-            if (resource.EndsWith(".svg")) sprites.Add(name, new Sprite(name, Read));
-            else texts.Add(name, Read);
+            if (resource.EndsWith(".svg")) _sprites.Add(name, new Sprite(name, Read));
+            else _texts.Add(name, Read);
 
             byte[] Read() => assembly.GetManifestResourceStream(resource)!.ReadAndClose();
         }
@@ -62,9 +62,9 @@ internal sealed class AssetPack
 
     public static AssetPack Of(Assembly assembly) => Known.GetOrAdd(assembly, static assembly => new AssetPack(assembly));
 
-    public Sprite? Sprite(string name) => sprites.GetValueOrDefault(name);
+    public Sprite? Sprite(string name) => _sprites.GetValueOrDefault(name);
 
-    public string? Text(string name) => texts.TryGetValue(name, out var read) ? System.Text.Encoding.UTF8.GetString(read()) : null;
+    public string? Text(string name) => _texts.TryGetValue(name, out var read) ? System.Text.Encoding.UTF8.GetString(read()) : null;
 }
 
 internal static class StreamReading

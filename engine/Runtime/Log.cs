@@ -43,7 +43,7 @@ public static class Log
 
 internal sealed class LogSink(AppOptions options, string path) : IDisposable
 {
-    private readonly RollingFile file = new(path, maxBytes: 2_000_000);
+    private readonly RollingFile _file = new(path, maxBytes: 2_000_000);
 
     public event Action<LogEntry>? Written;
 
@@ -52,9 +52,9 @@ internal sealed class LogSink(AppOptions options, string path) : IDisposable
         var line = $"{options.Clock.GetLocalNow():HH:mm:ss.fff} [{entry.Kind}] {entry.Message}";
         if (entry.StackTrace.Length > 0) line += "\n" + entry.StackTrace;
         options.Console.WriteLine(line);
-        file.Append(line);
+        _file.Append(line);
         Written?.Invoke(entry);
     }
 
-    public void Dispose() => file.Dispose();
+    public void Dispose() => _file.Dispose();
 }

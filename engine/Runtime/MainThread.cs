@@ -13,18 +13,18 @@ public static class MainThread
 
 internal sealed class MainThreadQueue : SynchronizationContext
 {
-    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
-    private int threadId;
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private int _threadId;
 
-    public bool IsCurrent => Environment.CurrentManagedThreadId == threadId;
+    public bool IsCurrent => Environment.CurrentManagedThreadId == _threadId;
 
-    public override void Post(SendOrPostCallback callback, object? state) => queue.Enqueue((callback, state));
+    public override void Post(SendOrPostCallback callback, object? state) => _queue.Enqueue((callback, state));
 
     public override SynchronizationContext CreateCopy() => this;
 
     public void Install()
     {
-        threadId = Environment.CurrentManagedThreadId;
+        _threadId = Environment.CurrentManagedThreadId;
         SetSynchronizationContext(this);
     }
 
@@ -36,7 +36,7 @@ internal sealed class MainThreadQueue : SynchronizationContext
     /// <summary>Runs what was queued before this call; what those callbacks post waits for the next frame.</summary>
     public void Drain()
     {
-        for (var due = queue.Count; due > 0 && queue.TryDequeue(out var item); due--)
+        for (var due = _queue.Count; due > 0 && _queue.TryDequeue(out var item); due--)
             Log.Guard(item, static item => item.Callback(item.State));
     }
 }

@@ -6,22 +6,22 @@ namespace Marpa.Engine;
 /// </summary>
 public abstract class SignalBase<TListener> where TListener : Delegate
 {
-    private TListener? wired;
-    private TListener? added;
+    private TListener? _wired;
+    private TListener? _added;
 
     /// <summary>Wired listeners first, then added ones, each in order. Delegates are immutable, so this is a snapshot.</summary>
     protected TListener? Listeners { get; private set; }
 
-    public void Wire(TListener listener) => Set((TListener)Delegate.Combine(wired, listener), added);
+    public void Wire(TListener listener) => Set((TListener)Delegate.Combine(_wired, listener), _added);
 
-    public void Add(TListener? listener) => Set(wired, (TListener?)Delegate.Combine(added, listener));
+    public void Add(TListener? listener) => Set(_wired, (TListener?)Delegate.Combine(_added, listener));
 
-    public void Remove(TListener? listener) => Set(wired, (TListener?)Delegate.Remove(added, listener));
+    public void Remove(TListener? listener) => Set(_wired, (TListener?)Delegate.Remove(_added, listener));
 
-    public void RemoveAll() => Set(wired, null);
+    public void RemoveAll() => Set(_wired, null);
 
     private void Set(TListener? newWired, TListener? newAdded) =>
-        (wired, added, Listeners) = (newWired, newAdded, (TListener?)Delegate.Combine(newWired, newAdded));
+        (_wired, _added, Listeners) = (newWired, newAdded, (TListener?)Delegate.Combine(newWired, newAdded));
 }
 
 public sealed class Signal : SignalBase<Action>

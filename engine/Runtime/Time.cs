@@ -35,32 +35,32 @@ internal sealed class FrameClock(TimeProvider clock)
 {
     private const float LongestFrame = 0.1f;
 
-    private readonly long start = clock.GetTimestamp();
-    private double lastFrame;
-    private float physicsDebt;
+    private readonly long _start = clock.GetTimestamp();
+    private double _lastFrame;
+    private float _physicsDebt;
 
     public float Delta { get; private set; }
     public float RealDelta { get; private set; }
     public double GameTime { get; private set; }
-    public double RealTime => clock.GetElapsedTime(start).TotalSeconds;
+    public double RealTime => clock.GetElapsedTime(_start).TotalSeconds;
     public long Frame { get; private set; }
     public float Scale { get; set; } = 1;
 
     public void BeginFrame()
     {
         var now = RealTime;
-        RealDelta = (float)Math.Max(0, now - lastFrame);
-        lastFrame = now;
+        RealDelta = (float)Math.Max(0, now - _lastFrame);
+        _lastFrame = now;
         Delta = Math.Min(RealDelta, LongestFrame) * Scale;
         GameTime += Delta;
-        physicsDebt += Delta;
+        _physicsDebt += Delta;
         Frame++;
     }
 
     public bool TakePhysicsStep()
     {
-        if (physicsDebt < Time.PhysicsStep) return false;
-        physicsDebt -= Time.PhysicsStep;
+        if (_physicsDebt < Time.PhysicsStep) return false;
+        _physicsDebt -= Time.PhysicsStep;
         return true;
     }
 }

@@ -6,8 +6,8 @@ namespace Marpa.Engine;
 /// </summary>
 public abstract class Component : SceneObject
 {
-    private Node? node;
-    private bool created;
+    private Node? _node;
+    private bool _created;
 
     public bool Enabled
     {
@@ -15,7 +15,7 @@ public abstract class Component : SceneObject
         set
         {
             field = value;
-            node?.InvalidateLayout();
+            _node?.InvalidateLayout();
             Sync();
         }
     } = true;
@@ -28,7 +28,7 @@ public abstract class Component : SceneObject
     /// <summary>The per-frame lists of the stage that hold this component, as bits.</summary>
     internal int Listed { get; set; }
 
-    private protected override Node OwnNode => node ?? new Node(GetType().Name).With(this);
+    private protected override Node OwnNode => _node ?? new Node(GetType().Name).With(this);
 
     /// <summary>Runs the routine up to its first wait before returning. It ends when the node is deactivated.</summary>
     public Routine Run(IEnumerable<Wait> steps) => App.Current.Routines.Start(this, steps);
@@ -52,7 +52,7 @@ public abstract class Component : SceneObject
     {
         if (IsDestroyed) return;
         Destroy();
-        node?.Detach(this);
+        _node?.Detach(this);
     }
 
     /// <summary>Once, when the node first becomes active; before any <see cref="OnStart"/> of the same scene.</summary>
@@ -83,23 +83,23 @@ public abstract class Component : SceneObject
 
     internal void AttachTo(Node owner)
     {
-        if (node is not null) throw new InvalidOperationException($"This {GetType().Name} is already on the node {node.Name}.");
-        node = owner;
+        if (_node is not null) throw new InvalidOperationException($"This {GetType().Name} is already on the node {_node.Name}.");
+        _node = owner;
     }
 
     /// <summary>Runs the callbacks that a change of the node's or this component's state calls for.</summary>
     internal void Sync()
     {
-        if (node is null) return;
-        if (!created && !IsDestroyed && node.IsActiveInScene)
+        if (_node is null) return;
+        if (!_created && !IsDestroyed && _node.IsActiveInScene)
         {
-            created = true;
+            _created = true;
             Call(Hook.Create);
         }
 
-        if (!node.IsActiveInScene || IsDestroyed) StopRoutinesIfAny();
+        if (!_node.IsActiveInScene || IsDestroyed) StopRoutinesIfAny();
 
-        var shouldRun = Enabled && !IsDestroyed && node.IsActiveInScene && (IsRunning || !node.IsDoomed);
+        var shouldRun = Enabled && !IsDestroyed && _node.IsActiveInScene && (IsRunning || !_node.IsDoomed);
         if (shouldRun == IsRunning) return;
         IsRunning = shouldRun;
         if (shouldRun) App.Current.Stage.Enlist(this);
@@ -113,7 +113,7 @@ public abstract class Component : SceneObject
         if (IsDestroyed) return;
         IsDestroyed = true;
         Sync();
-        if (created) Call(Hook.Destroy);
+        if (_created) Call(Hook.Destroy);
     }
 
     internal void Call(Hook hook) => Log.Guard((Component: this, Hook: hook), static call => call.Component.Dispatch(call.Hook));

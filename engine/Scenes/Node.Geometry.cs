@@ -3,12 +3,12 @@ namespace Marpa.Engine;
 // Where a node lies. Units are those of the design screen, y grows upwards, and anchors are fractions of the parent.
 public sealed partial class Node
 {
-    private Vector2 anchorMin = Anchor.Center;
-    private Vector2 anchorMax = Anchor.Center;
-    private Vector2 sizeDelta;
+    private Vector2 _anchorMin = Anchor.Center;
+    private Vector2 _anchorMax = Anchor.Center;
+    private Vector2 _sizeDelta;
 
-    public Vector2 AnchorMin { get => anchorMin; set => SetAnchors(value, anchorMax); }
-    public Vector2 AnchorMax { get => anchorMax; set => SetAnchors(anchorMin, value); }
+    public Vector2 AnchorMin { get => _anchorMin; set => SetAnchors(value, _anchorMax); }
+    public Vector2 AnchorMax { get => _anchorMax; set => SetAnchors(_anchorMin, value); }
 
     /// <summary>The point of the node that is positioned, and that it scales and turns around.</summary>
     public Vector2 Pivot { get; set; } = Anchor.Center;
@@ -24,26 +24,26 @@ public sealed partial class Node
     /// <summary>The size beyond that of the anchor box.</summary>
     public Vector2 SizeDelta
     {
-        get => sizeDelta;
+        get => _sizeDelta;
         set
         {
-            if (sizeDelta == value && automatic == Axes.None) return;
-            (sizeDelta, automatic) = (value, Axes.None);
+            if (_sizeDelta == value && _automatic == Axes.None) return;
+            (_sizeDelta, _automatic) = (value, Axes.None);
             InvalidateLayout();
         }
     }
 
     /// <summary>An axis that was never set, and is not stretched by the anchors, follows the node's content.</summary>
-    public Vector2 Size { get => SizeIn(ParentSize); set => SizeDelta = value - ParentSize * (anchorMax - anchorMin); }
+    public Vector2 Size { get => SizeIn(ParentSize); set => SizeDelta = value - ParentSize * (_anchorMax - _anchorMin); }
 
     public float Width { get => Size.X; set => SetLength(0, value); }
     public float Height { get => Size.Y; set => SetLength(1, value); }
 
     /// <summary>The bottom-left corner's distance from <see cref="AnchorMin"/>.</summary>
-    public Vector2 OffsetMin { get => AnchoredPosition - sizeDelta * Pivot; set => SetOffsets(value, OffsetMax); }
+    public Vector2 OffsetMin { get => AnchoredPosition - _sizeDelta * Pivot; set => SetOffsets(value, OffsetMax); }
 
     /// <summary>The top-right corner's distance from <see cref="AnchorMax"/>.</summary>
-    public Vector2 OffsetMax { get => AnchoredPosition + sizeDelta * (Vector2.One - Pivot); set => SetOffsets(OffsetMin, value); }
+    public Vector2 OffsetMax { get => AnchoredPosition + _sizeDelta * (Vector2.One - Pivot); set => SetOffsets(OffsetMin, value); }
 
     /// <summary>The pivot's distance from the parent's pivot.</summary>
     public Vector2 LocalPosition { get => PositionIn(ParentSize); set => AnchoredPosition += value - LocalPosition; }
@@ -62,22 +62,22 @@ public sealed partial class Node
 
     public void SetAnchors(Vector2 min, Vector2 max)
     {
-        if (min == anchorMin && max == anchorMax) return;
-        (anchorMin, anchorMax) = (min, max);
+        if (min == _anchorMin && max == _anchorMax) return;
+        (_anchorMin, _anchorMax) = (min, max);
         InvalidateLayout();
     }
 
     public void SetOffsets(Vector2 min, Vector2 max)
     {
         SizeDelta = max - min;
-        AnchoredPosition = min + sizeDelta * Pivot;
+        AnchoredPosition = min + _sizeDelta * Pivot;
     }
 
     public Vector2 ToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
 
     public Vector2 ToLocal(Vector2 world) => Matrix3x2.Invert(WorldMatrix, out var inverse) ? Vector2.Transform(world, inverse) : Vector2.Zero;
 
-    internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (anchorMax - anchorMin) + sizeDelta;
+    internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
 
     internal Rect RectOf(Vector2 size) => new(-size * Pivot, size);
 
@@ -90,12 +90,12 @@ public sealed partial class Node
     }
 
     private Vector2 PositionIn(Vector2 parentSize) =>
-        parentSize * (anchorMin + (anchorMax - anchorMin) * Pivot - (Parent?.Pivot ?? Vector2.Zero)) + AnchoredPosition;
+        parentSize * (_anchorMin + (_anchorMax - _anchorMin) * Pivot - (Parent?.Pivot ?? Vector2.Zero)) + AnchoredPosition;
 
     private void SetLength(int axis, float length)
     {
         Resize(axis, length);
-        automatic &= ~AxisFlag(axis);
+        _automatic &= ~AxisFlag(axis);
         InvalidateLayout();
     }
 }

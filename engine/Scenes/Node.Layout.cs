@@ -13,10 +13,10 @@ public interface ILayout
 // Layout runs once a frame, and only through the parts of the tree that changed.
 public sealed partial class Node
 {
-    private Axes automatic = Axes.Both;
-    private Axes dictated;
-    private bool layoutIsStale = true;
-    private Vector2 arrangedSize;
+    private Axes _automatic = Axes.Both;
+    private Axes _dictated;
+    private bool _layoutIsStale = true;
+    private Vector2 _arrangedSize;
 
     /// <summary>Keeps its own place inside a row, column or grid.</summary>
     public bool IgnoresLayout { get; set { field = value; InvalidateLayout(); } }
@@ -26,7 +26,7 @@ public sealed partial class Node
 
     public void InvalidateLayout()
     {
-        for (var node = this; node is not null; node = node.Parent) node.layoutIsStale = true;
+        for (var node = this; node is not null; node = node.Parent) node._layoutIsStale = true;
     }
 
     /// <summary>Lays out now instead of at the frame's end, for code that must read the result.</summary>
@@ -37,18 +37,18 @@ public sealed partial class Node
     }
 
     /// <summary>For layouts: sets a length (axis 0 is the width) while leaving it automatic.</summary>
-    public void Resize(int axis, float length) => sizeDelta[axis] = length - ParentSize[axis] * (anchorMax - anchorMin)[axis];
+    public void Resize(int axis, float length) => _sizeDelta[axis] = length - ParentSize[axis] * (_anchorMax - _anchorMin)[axis];
 
     internal static Axes AxisFlag(int axis) => axis == 0 ? Axes.Horizontal : Axes.Vertical;
 
-    internal bool IsAutomatic(int axis) => (automatic & AxisFlag(axis)) != 0 && anchorMin[axis] == anchorMax[axis];
+    internal bool IsAutomatic(int axis) => (_automatic & AxisFlag(axis)) != 0 && _anchorMin[axis] == _anchorMax[axis];
 
     /// <summary>Lets the parent's layout decide a length, or with null hands it back to the content.</summary>
     internal void Dictate(int axis, float? length)
     {
-        var before = dictated;
-        dictated = length is null ? dictated & ~AxisFlag(axis) : dictated | AxisFlag(axis);
-        layoutIsStale |= dictated != before;
+        var before = _dictated;
+        _dictated = length is null ? _dictated & ~AxisFlag(axis) : _dictated | AxisFlag(axis);
+        _layoutIsStale |= _dictated != before;
         if (length is { } given) Resize(axis, given);
     }
 
@@ -56,23 +56,23 @@ public sealed partial class Node
     internal void PlaceAt(Vector2 corner)
     {
         var size = Size;
-        anchorMin = anchorMax = Anchor.TopLeft;
-        sizeDelta = size;
+        _anchorMin = _anchorMax = Anchor.TopLeft;
+        _sizeDelta = size;
         AnchoredPosition = new Vector2(corner.X + size.X * Pivot.X, -corner.Y - size.Y * (1 - Pivot.Y));
     }
 
     internal void Arrange()
     {
-        if (!layoutIsStale && Size == arrangedSize) return;
+        if (!_layoutIsStale && Size == _arrangedSize) return;
 
-        var free = ((IsAutomatic(0) ? Axes.Horizontal : 0) | (IsAutomatic(1) ? Axes.Vertical : 0)) & ~dictated;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is ILayout layout && components[i].Enabled)
+        var free = ((IsAutomatic(0) ? Axes.Horizontal : 0) | (IsAutomatic(1) ? Axes.Vertical : 0)) & ~_dictated;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is ILayout layout && _components[i].Enabled)
                 Log.Guard((layout, free), static call => call.layout.Arrange(call.free));
 
-        for (var i = 0; i < children.Count; i++)
-            if (children[i].Active) children[i].Arrange();
+        for (var i = 0; i < _children.Count; i++)
+            if (_children[i].Active) _children[i].Arrange();
 
-        (layoutIsStale, arrangedSize) = (false, Size);
+        (_layoutIsStale, _arrangedSize) = (false, Size);
     }
 }

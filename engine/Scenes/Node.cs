@@ -5,13 +5,13 @@ namespace Marpa.Engine;
 /// <summary>A rectangle in the scene tree, with children and components. This file holds the tree and its life cycle.</summary>
 public sealed partial class Node(string name = "Node") : SceneObject
 {
-    private readonly List<Node> children = [];
-    private readonly List<Component> components = [];
-    private bool isRoot;
+    private readonly List<Node> _children = [];
+    private readonly List<Component> _components = [];
+    private bool _isRoot;
 
     public string Name { get; set; } = name;
     public Node? Parent { get; private set; }
-    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Node> Children => _children;
 
     /// <summary>The node's own switch. Setting it runs the creation, enable or disable callbacks before it returns.</summary>
     public bool Active
@@ -44,27 +44,27 @@ public sealed partial class Node(string name = "Node") : SceneObject
     /// <summary>Position among the siblings; later ones are drawn on top.</summary>
     public int SiblingIndex
     {
-        get => Parent?.children.IndexOf(this) ?? 0;
+        get => Parent?._children.IndexOf(this) ?? 0;
         set
         {
             if (Parent is not { } parent) return;
-            parent.children.Remove(this);
-            parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+            parent._children.Remove(this);
+            parent._children.Insert(Math.Clamp(value, 0, parent._children.Count), this);
             parent.InvalidateLayout();
         }
     }
 
-    public string Path => Parent is { isRoot: false } ? $"{Parent.Path}/{Name}" : Name;
+    public string Path => Parent is { _isRoot: false } ? $"{Parent.Path}/{Name}" : Name;
 
-    internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(children);
-    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(components);
+    internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
 
     /// <summary>Waiting for the frame's end to be destroyed.</summary>
     internal bool IsDoomed { get => field || Parent is { IsDoomed: true }; private set; }
 
     private protected override Node OwnNode => this;
 
-    internal static Node NewRoot() => new("Root") { isRoot = true, IsActiveInScene = true, Pivot = Vector2.Zero };
+    internal static Node NewRoot() => new("Root") { _isRoot = true, IsActiveInScene = true, Pivot = Vector2.Zero };
 
     /// <summary>Makes it the last child, moving it if it has a parent. In an active scene its creation callbacks run at once.</summary>
     public T Add<T>(T child) where T : SceneObject
@@ -73,7 +73,7 @@ public sealed partial class Node(string name = "Node") : SceneObject
         ObjectDisposedException.ThrowIf(node.IsDestroyed, node);
         node.Unlink();
         node.Parent = this;
-        children.Add(node);
+        _children.Add(node);
         node.InvalidateLayout();
         node.RefreshActivity();
         return child;
@@ -82,7 +82,7 @@ public sealed partial class Node(string name = "Node") : SceneObject
     public T Attach<T>(T component) where T : Component
     {
         component.AttachTo(this);
-        components.Add(component);
+        _components.Add(component);
         InvalidateLayout();
         component.Sync();
         return component;
@@ -107,17 +107,17 @@ public sealed partial class Node(string name = "Node") : SceneObject
         var nodes = Subtree().ToList();
         foreach (var node in nodes) (node.IsDestroyed, node.IsActiveInScene) = (true, false);
 
-        var doomed = nodes.SelectMany(node => node.components).ToList();
+        var doomed = nodes.SelectMany(node => node._components).ToList();
         foreach (var component in doomed) component.Sync();
         foreach (var component in doomed) component.Destroy();
         Unlink();
     }
 
-    public void DestroyChildren() => children.ForEach(child => child.Destroy());
+    public void DestroyChildren() => _children.ForEach(child => child.Destroy());
 
     public void DestroyChildrenNow()
     {
-        foreach (var child in children.ToArray()) child.DestroyNow();
+        foreach (var child in _children.ToArray()) child.DestroyNow();
     }
 
     /// <summary>The first component of this node that is a <typeparamref name="T"/>.</summary>
@@ -138,7 +138,7 @@ public sealed partial class Node(string name = "Node") : SceneObject
     public T? Find<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
 
     public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class =>
-        Subtree(includeInactive).SelectMany(node => node.components).OfType<T>();
+        Subtree(includeInactive).SelectMany(node => node._components).OfType<T>();
 
     public Node? FindNamed(string name, bool includeInactive = false) => Subtree(includeInactive).FirstOrDefault(node => node.Name == name);
 
@@ -149,8 +149,8 @@ public sealed partial class Node(string name = "Node") : SceneObject
         while (pending.TryPop(out var node))
         {
             yield return node;
-            for (var i = node.children.Count - 1; i >= 0; i--)
-                if (includeInactive || node.children[i].Active) pending.Push(node.children[i]);
+            for (var i = node._children.Count - 1; i >= 0; i--)
+                if (includeInactive || node._children[i].Active) pending.Push(node._children[i]);
         }
     }
 
@@ -160,18 +160,18 @@ public sealed partial class Node(string name = "Node") : SceneObject
 
     internal void Detach(Component component)
     {
-        components.Remove(component);
+        _components.Remove(component);
         InvalidateLayout();
     }
 
     private void Unlink()
     {
-        Parent?.children.Remove(this);
+        Parent?._children.Remove(this);
         Parent?.InvalidateLayout();
         Parent = null;
     }
 
-    private bool ShouldBeActive => Active && !IsDestroyed && (isRoot || Parent is { IsActiveInScene: true });
+    private bool ShouldBeActive => Active && !IsDestroyed && (_isRoot || Parent is { IsActiveInScene: true });
 
     private void RefreshActivity()
     {
@@ -182,7 +182,7 @@ public sealed partial class Node(string name = "Node") : SceneObject
         foreach (var node in Subtree(includeInactive: false))
         {
             node.IsActiveInScene = node.ShouldBeActive;
-            affected.AddRange(node.components);
+            affected.AddRange(node._components);
         }
 
         foreach (var component in affected) component.Sync();

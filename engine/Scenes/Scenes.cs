@@ -45,29 +45,29 @@ public sealed class SceneLoad
 
 internal sealed class SceneDirector
 {
-    private Node? active;
-    private SceneLoad? pending;
+    private Node? _active;
+    private SceneLoad? _pending;
 
     public event Action<string>? Loaded;
 
     public Dictionary<string, Func<SceneObject>> Builders { get; } = [];
     public string ActiveName { get; private set; } = "";
 
-    public Node ActiveRoot(Stage stage) => active ??= stage.Root.Add(new Node(ActiveName).Fill());
+    public Node ActiveRoot(Stage stage) => _active ??= stage.Root.Add(new Node(ActiveName).Fill());
 
     public SceneLoad Ask(string name, bool mayActivate) => Builders.ContainsKey(name)
-        ? pending = new SceneLoad(name) { MayActivate = mayActivate }
+        ? _pending = new SceneLoad(name) { MayActivate = mayActivate }
         : throw new ArgumentException($"There is no scene named {name}.", nameof(name));
 
     public void SwitchIfAsked(Stage stage)
     {
-        if (pending is not { } load) return;
+        if (_pending is not { } load) return;
         load.Progress = 0.9f;
         if (!load.MayActivate) return;
 
-        pending = null;
-        active?.DestroyNow();
-        (active, ActiveName) = (null, load.Name);
+        _pending = null;
+        _active?.DestroyNow();
+        (_active, ActiveName) = (null, load.Name);
         Log.Guard(load.Name, name =>
         {
             ActiveRoot(stage).Add(Builders[name]());

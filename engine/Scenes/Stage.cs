@@ -9,9 +9,9 @@ internal sealed class Stage
     private static readonly string[] FrameHooks = ["OnUpdate", "OnLateUpdate", "OnPhysicsStep"];
     private static readonly ConcurrentDictionary<Type, int> OverriddenHooks = new();
 
-    private readonly List<Component>[] listeners = [[], [], []];
-    private readonly Queue<Component> newcomers = new();
-    private readonly Queue<Node> doomed = new();
+    private readonly List<Component>[] _listeners = [[], [], []];
+    private readonly Queue<Component> _newcomers = new();
+    private readonly Queue<Node> _doomed = new();
 
     public Stage() => Root.Size = Screen.DesignSize;
 
@@ -24,21 +24,21 @@ internal sealed class Stage
 
     public void Enlist(Component component)
     {
-        if (!component.HasStarted) newcomers.Enqueue(component);
+        if (!component.HasStarted) _newcomers.Enqueue(component);
 
         var missing = OverriddenHooks.GetOrAdd(component.GetType(), FindOverriddenHooks) & ~component.Listed;
-        for (var hook = 0; hook < listeners.Length; hook++)
-            if ((missing & 1 << hook) != 0) listeners[hook].Add(component);
+        for (var hook = 0; hook < _listeners.Length; hook++)
+            if ((missing & 1 << hook) != 0) _listeners[hook].Add(component);
         component.Listed |= missing;
     }
 
-    public void Doom(Node node) => doomed.Enqueue(node);
+    public void Doom(Node node) => _doomed.Enqueue(node);
 
     /// <summary>Runs first-frame callbacks, each on a finished layout so that it can measure.</summary>
     public void StartNewcomers()
     {
         Root.Arrange();
-        while (newcomers.TryDequeue(out var component))
+        while (_newcomers.TryDequeue(out var component))
         {
             if (component is not { IsRunning: true, HasStarted: false, Node.IsDoomed: false }) continue;
             component.Call(Hook.Start);
@@ -48,7 +48,7 @@ internal sealed class Stage
 
     public void Run(Hook hook)
     {
-        var list = listeners[(int)hook];
+        var list = _listeners[(int)hook];
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {
@@ -74,7 +74,7 @@ internal sealed class Stage
 
     public void BuryDestroyed()
     {
-        while (doomed.TryDequeue(out var node)) node.DestroyNow();
+        while (_doomed.TryDequeue(out var node)) node.DestroyNow();
     }
 
     private static int FindOverriddenHooks(Type type) => FrameHooks

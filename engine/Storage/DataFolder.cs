@@ -3,7 +3,7 @@ namespace Marpa.Engine;
 /// <summary>The app's private folder, held exclusively while the app runs.</summary>
 internal sealed class DataFolder : IDisposable
 {
-    private readonly FileStream claim;
+    private readonly FileStream _claim;
 
     public DataFolder(string path)
     {
@@ -21,7 +21,7 @@ internal sealed class DataFolder : IDisposable
 
         try
         {
-            claim = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            _claim = new FileStream(lockFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
         }
         catch (UnauthorizedAccessException error)
         {
@@ -37,7 +37,7 @@ internal sealed class DataFolder : IDisposable
 
     public string PathOf(string name) => Path.Combine(Root, name);
 
-    public void Dispose() => claim.Dispose();
+    public void Dispose() => _claim.Dispose();
 
     private static StartupException Unusable(string path, Exception error) => new($"The data folder {path} cannot be used: {error.Message}", error);
 }

@@ -7,11 +7,11 @@ internal sealed class PrefsStore : IDisposable
 {
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
 
-    private readonly Lock memory = new(), disk = new();
-    private readonly Dictionary<string, object> values = [];
-    private readonly HashSet<string> changed = [];
-    private readonly Timer timer;
-    private SqliteConnection? database;
+    private readonly Lock _memory = new(), _disk = new();
+    private readonly Dictionary<string, object> _values = [];
+    private readonly HashSet<string> _changed = [];
+    private readonly Timer _timer;
+    private SqliteConnection? _database;
 
     public PrefsStore(string path)
     {
@@ -22,79 +22,79 @@ internal sealed class PrefsStore : IDisposable
         catch (SqliteException error)
         {
             Log.Warning($"The stored preferences are unreadable and were set aside: {error.Message}");
-            database?.Dispose();
-            values.Clear();
+            _database?.Dispose();
+            _values.Clear();
             foreach (var suffix in (string[])["", "-wal", "-shm"]) SafeFile.SetAside(path + suffix);
             Open(path);
         }
 
-        timer = new Timer(_ => Flush(), null, Interval, Interval);
+        _timer = new Timer(_ => Flush(), null, Interval, Interval);
     }
 
     public string[] Keys
     {
-        get { lock (memory) return [.. values.Keys]; }
+        get { lock (_memory) return [.. _values.Keys]; }
     }
 
     public object? Get(string key)
     {
-        lock (memory) return values.GetValueOrDefault(key);
+        lock (_memory) return _values.GetValueOrDefault(key);
     }
 
     public void Set(string key, object? value)
     {
-        lock (memory)
+        lock (_memory)
         {
-            if (Equals(values.GetValueOrDefault(key), value)) return;
-            if (value is null) values.Remove(key);
-            else values[key] = value;
-            changed.Add(key);
+            if (Equals(_values.GetValueOrDefault(key), value)) return;
+            if (value is null) _values.Remove(key);
+            else _values[key] = value;
+            _changed.Add(key);
         }
     }
 
-    public void FlushSoon() => timer.Change(TimeSpan.Zero, Interval);
+    public void FlushSoon() => _timer.Change(TimeSpan.Zero, Interval);
 
     public void Flush()
     {
-        lock (disk)
+        lock (_disk)
         {
-            if (database is null) return;
+            if (_database is null) return;
             (string Key, object? Value)[] batch;
-            lock (memory)
+            lock (_memory)
             {
-                if (changed.Count == 0) return;
-                batch = [.. changed.Select(key => (key, values.GetValueOrDefault(key)))];
-                changed.Clear();
+                if (_changed.Count == 0) return;
+                batch = [.. _changed.Select(key => (key, _values.GetValueOrDefault(key)))];
+                _changed.Clear();
             }
 
             try
             {
-                Write(database, batch);
+                Write(_database, batch);
             }
             catch (SqliteException error)
             {
                 Log.Warning($"The preferences could not be written and will be tried again: {error.Message}");
-                lock (memory) changed.UnionWith(batch.Select(entry => entry.Key));
+                lock (_memory) _changed.UnionWith(batch.Select(entry => entry.Key));
             }
         }
     }
 
     public void Dispose()
     {
-        timer.Dispose();
-        lock (disk)
+        _timer.Dispose();
+        lock (_disk)
         {
             Flush();
-            database?.Dispose();
-            database = null;
+            _database?.Dispose();
+            _database = null;
         }
     }
 
     private void Open(string path)
     {
-        database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        database.Open();
-        using var command = database.CreateCommand();
+        _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        _database.Open();
+        using var command = _database.CreateCommand();
         command.CommandText = """
             PRAGMA journal_mode = WAL;
             PRAGMA synchronous = NORMAL;
@@ -105,7 +105,7 @@ internal sealed class PrefsStore : IDisposable
         command.CommandText = "SELECT key, value FROM preferences";
         using var rows = command.ExecuteReader();
         while (rows.Read())
-            values[rows.GetString(0)] = rows.GetValue(1) switch { long whole => (int)whole, double real => (float)real, var other => other };
+            _values[rows.GetString(0)] = rows.GetValue(1) switch { long whole => (int)whole, double real => (float)real, var other => other };
     }
 
     private static void Write(SqliteConnection database, (string Key, object? Value)[] batch)

@@ -5,20 +5,20 @@ namespace Marpa.Engine;
 /// <summary>A file of lines that moves to "name.old" when full. Safe from any thread; a disk that refuses loses lines, not the game.</summary>
 public sealed class RollingFile(string path, long maxBytes) : IDisposable
 {
-    private readonly Lock gate = new();
-    private FileStream? stream;
-    private bool closed;
+    private readonly Lock _gate = new();
+    private FileStream? _stream;
+    private bool _closed;
 
     public void Append(string line)
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (closed) return;
+            if (_closed) return;
             try
             {
-                stream ??= Open();
-                stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
-                if (stream.Position < maxBytes) return;
+                _stream ??= Open();
+                _stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
+                if (_stream.Position < maxBytes) return;
                 Release();
                 File.Move(path, path + ".old", overwrite: true);
             }
@@ -31,9 +31,9 @@ public sealed class RollingFile(string path, long maxBytes) : IDisposable
 
     public void Dispose()
     {
-        lock (gate)
+        lock (_gate)
         {
-            closed = true;
+            _closed = true;
             Release();
         }
     }
@@ -46,7 +46,7 @@ public sealed class RollingFile(string path, long maxBytes) : IDisposable
 
     private void Release()
     {
-        stream?.Dispose();
-        stream = null;
+        _stream?.Dispose();
+        _stream = null;
     }
 }

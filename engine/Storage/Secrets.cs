@@ -44,17 +44,17 @@ internal sealed class InstallKeys
 {
     private const int KeySize = 32;
 
-    private readonly byte[] master;
+    private readonly byte[] _master;
 
     public InstallKeys(string path)
     {
-        master = File.Exists(path) ? File.ReadAllBytes(path) : [];
-        if (master.Length == KeySize) return;
+        _master = File.Exists(path) ? File.ReadAllBytes(path) : [];
+        if (_master.Length == KeySize) return;
 
         SafeFile.SetAside(path);
-        master = RandomNumberGenerator.GetBytes(KeySize);
-        SafeFile.Write(path, master);
+        _master = RandomNumberGenerator.GetBytes(KeySize);
+        SafeFile.Write(path, _master);
     }
 
-    public byte[] Derive(string purpose) => HMACSHA256.HashData(master, Encoding.UTF8.GetBytes(purpose));
+    public byte[] Derive(string purpose) => HMACSHA256.HashData(_master, Encoding.UTF8.GetBytes(purpose));
 }

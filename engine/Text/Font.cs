@@ -7,9 +7,9 @@ namespace Marpa.Engine;
 /// <summary>A weight of the one typeface that ships with the engine.</summary>
 public sealed class Font
 {
-    private readonly Lazy<SKTypeface> typeface;
+    private readonly Lazy<SKTypeface> _typeface;
 
-    private Font(string weight, float thickening = 0) => (typeface, Thickening) = (new(() => Load($"/Assets/Inter-{weight}.ttf")), thickening);
+    private Font(string weight, float thickening = 0) => (_typeface, Thickening) = (new(() => Load($"/Assets/Inter-{weight}.ttf")), thickening);
 
     public static Font Regular { get; } = new("Regular");
     public static Font Medium { get; } = new("Medium");
@@ -25,7 +25,7 @@ public sealed class Font
     /// <summary>Extra stroke width, as a fraction of the size.</summary>
     internal float Thickening { get; }
 
-    internal SKFont At(float size) => new(typeface.Value, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
+    internal SKFont At(float size) => new(_typeface.Value, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
 
     // The font package keeps its files in one resource: index length, version, count, (path, offset, size) entries, then the data.
     private static SKTypeface Load(string path)
@@ -51,6 +51,6 @@ public sealed class Font
 
     private sealed class BoldForEverything : ITypefaceProvider
     {
-        public SKTypeface FromFamilyName(string family, SKFontStyleWeight weight, SKFontStyleWidth width, SKFontStyleSlant slant) => Bold.typeface.Value;
+        public SKTypeface FromFamilyName(string family, SKFontStyleWeight weight, SKFontStyleWidth width, SKFontStyleSlant slant) => Bold._typeface.Value;
     }
 }

@@ -3,8 +3,8 @@ namespace Marpa.Engine;
 /// <summary>Shows a text. A size that was not set follows the text; in a size that was, the text shrinks until it fits.</summary>
 public sealed class Label(string text, TextStyle style) : Graphic, ILayout
 {
-    private TextLayout? layout;
-    private Vector2 laidOutIn;
+    private TextLayout? _layout;
+    private Vector2 _laidOutIn;
 
     public string Text { get; set => Change(ref field, value ?? ""); } = text;
 
@@ -25,14 +25,14 @@ public sealed class Label(string text, TextStyle style) : Graphic, ILayout
     public string? LinkAt(Vector2 point)
     {
         var (local, place) = (Node.ToLocal(point), PlaceIn(Node.Rect));
-        return layout!.LinkAt(new Vector2(local.X - place.X, place.Max.Y - local.Y));
+        return _layout!.LinkAt(new Vector2(local.X - place.X, place.Max.Y - local.Y));
     }
 
     /// <summary>A point of the screen that lies on a link.</summary>
     public Vector2? PointOnLink(string id)
     {
         var place = PlaceIn(Node.Rect);
-        return layout!.CenterOfLink(id) is { } center ? Node.ToWorld(new Vector2(place.X + center.X, place.Max.Y - center.Y)) : null;
+        return _layout!.CenterOfLink(id) is { } center ? Node.ToWorld(new Vector2(place.X + center.X, place.Max.Y - center.Y)) : null;
     }
 
     void ILayout.Arrange(Axes free)
@@ -50,7 +50,7 @@ public sealed class Label(string text, TextStyle style) : Graphic, ILayout
     {
         if (Text.Length == 0) return;
         var place = PlaceIn(rect);
-        painter.Artwork(layout!, place, Color.White.WithAlpha(Color.A));
+        painter.Artwork(_layout!, place, Color.White.WithAlpha(Color.A));
     }
 
     private Rect PlaceIn(Rect rect)
@@ -62,17 +62,17 @@ public sealed class Label(string text, TextStyle style) : Graphic, ILayout
     private TextLayout LayOut(Vector2 box)
     {
         // A box that only closed in around the text would give the same lines again.
-        if (layout is not null && Vector2.LessThanOrEqualAll(box, laidOutIn + new Vector2(0.1f))
-            && Vector2.GreaterThanOrEqualAll(box + new Vector2(0.1f), Vector2.Min(laidOutIn, layout.Size))) return layout;
+        if (_layout is not null && Vector2.LessThanOrEqualAll(box, _laidOutIn + new Vector2(0.1f))
+            && Vector2.GreaterThanOrEqualAll(box + new Vector2(0.1f), Vector2.Min(_laidOutIn, _layout.Size))) return _layout;
 
-        laidOutIn = box;
-        return layout = TextLayout.Fit(Text, Rich, Style, box);
+        _laidOutIn = box;
+        return _layout = TextLayout.Fit(Text, Rich, Style, box);
     }
 
     private void Change<T>(ref T current, T value)
     {
         if (EqualityComparer<T>.Default.Equals(current, value)) return;
-        (current, layout) = (value, null);
+        (current, _layout) = (value, null);
         if (IsRunning) Node.InvalidateLayout();
     }
 }

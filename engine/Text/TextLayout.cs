@@ -8,14 +8,14 @@ internal sealed partial class TextLayout : IArtwork
 {
     private const int LongestWord = 32;
 
-    private readonly List<Word> words = [];
-    private readonly List<float> lineWidths = [0];
-    private readonly TextStyle style;
-    private readonly float fontSize;
+    private readonly List<Word> _words = [];
+    private readonly List<float> _lineWidths = [0];
+    private readonly TextStyle _style;
+    private readonly float _fontSize;
 
     private TextLayout(List<TextSpan> spans, TextStyle style, float fontSize, float maxWidth)
     {
-        (this.style, this.fontSize) = (style, fontSize);
+        (_style, _fontSize) = (style, fontSize);
         var x = 0f;
         foreach (var span in spans)
         {
@@ -24,29 +24,29 @@ internal sealed partial class TextLayout : IArtwork
             {
                 var text = span.Text.Substring(piece.Index, piece.Length);
                 var ink = text == "\n" ? 0 : font.MeasureText(text.AsSpan().TrimEnd(' '));
-                var mayBreak = x > 0 && words is [.., { Span.Text: [.., ' '] or { Length: LongestWord } }];
+                var mayBreak = x > 0 && _words is [.., { Span.Text: [.., ' '] or { Length: LongestWord } }];
                 if (text == "\n" || (style.Wraps && mayBreak && ink > 0 && x + ink > maxWidth + 0.5f))
                 {
-                    lineWidths.Add(0);
+                    _lineWidths.Add(0);
                     x = 0;
                     if (text == "\n") continue;
                 }
 
                 var advance = font.MeasureText(text);
-                words.Add(new Word(span with { Text = text }, lineWidths.Count - 1, x, advance));
-                if (ink > 0) lineWidths[^1] = x + ink;
+                _words.Add(new Word(span with { Text = text }, _lineWidths.Count - 1, x, advance));
+                if (ink > 0) _lineWidths[^1] = x + ink;
                 x += advance;
             }
         }
 
-        Size = new Vector2(MathF.Ceiling(lineWidths.Max()), MathF.Ceiling(lineWidths.Count * LineHeight));
+        Size = new Vector2(MathF.Ceiling(_lineWidths.Max()), MathF.Ceiling(_lineWidths.Count * LineHeight));
     }
 
     public Vector2 Size { get; }
 
-    public float Bleed => style.Shadow.Reach + fontSize * (style.Outline + 0.15f);
+    public float Bleed => _style.Shadow.Reach + _fontSize * (_style.Outline + 0.15f);
 
-    private float LineHeight => fontSize * style.LineHeight;
+    private float LineHeight => _fontSize * _style.LineHeight;
 
     /// <summary>Lays the text out at the largest size, up to the style's, at which it fits the box.</summary>
     public static TextLayout Fit(string text, bool rich, TextStyle style, Vector2 box)
@@ -61,48 +61,48 @@ internal sealed partial class TextLayout : IArtwork
     }
 
     public string? LinkAt(Vector2 point) =>
-        words.Find(word => word.Span.Link is not null && new Rect(Left(word), word.Line * LineHeight, word.Advance, LineHeight).Contains(point)).Span.Link;
+        _words.Find(word => word.Span.Link is not null && new Rect(Left(word), word.Line * LineHeight, word.Advance, LineHeight).Contains(point)).Span.Link;
 
-    public Vector2? CenterOfLink(string id) => words.Find(word => word.Span.Link == id) is { Span.Link: not null } word
+    public Vector2? CenterOfLink(string id) => _words.Find(word => word.Span.Link == id) is { Span.Link: not null } word
         ? new Vector2(Left(word) + word.Advance / 2, (word.Line + 0.5f) * LineHeight)
         : null;
 
     void IArtwork.Paint(SKCanvas canvas, Vector2 size)
     {
-        var outline = 2 * style.Outline * fontSize;
-        if (style.Shadow.Reach > 0)
+        var outline = 2 * _style.Outline * _fontSize;
+        if (_style.Shadow.Reach > 0)
         {
-            using var shadow = style.Shadow.NewPaint();
-            foreach (var word in words) PaintWord(canvas, word, shadow, outline, style.Shadow.Drop * fontSize / style.Size);
+            using var shadow = _style.Shadow.NewPaint();
+            foreach (var word in _words) PaintWord(canvas, word, shadow, outline, _style.Shadow.Drop * _fontSize / _style.Size);
         }
 
-        using var paint = new SKPaint { IsAntialias = true, Color = style.OutlineColor.ToSkia() };
+        using var paint = new SKPaint { IsAntialias = true, Color = _style.OutlineColor.ToSkia() };
         if (outline > 0)
-            foreach (var word in words) PaintWord(canvas, word, paint, outline);
+            foreach (var word in _words) PaintWord(canvas, word, paint, outline);
 
-        foreach (var word in words)
+        foreach (var word in _words)
         {
-            using var shader = word.Span.Color is null ? style.Gradient?.Shader(Baseline(word) - fontSize * 0.75f, Baseline(word)) : null;
-            (paint.Color, paint.Shader) = (shader is null ? (word.Span.Color ?? style.Color.WithAlpha(1)).ToSkia() : SKColors.White, shader);
+            using var shader = word.Span.Color is null ? _style.Gradient?.Shader(Baseline(word) - _fontSize * 0.75f, Baseline(word)) : null;
+            (paint.Color, paint.Shader) = (shader is null ? (word.Span.Color ?? _style.Color.WithAlpha(1)).ToSkia() : SKColors.White, shader);
             PaintWord(canvas, word, paint, 0);
         }
     }
 
     private void PaintWord(SKCanvas canvas, Word word, SKPaint paint, float outline, float drop = 0)
     {
-        using var font = FontOf(word.Span).At(fontSize);
-        var stroke = outline + FontOf(word.Span).Thickening * fontSize;
+        using var font = FontOf(word.Span).At(_fontSize);
+        var stroke = outline + FontOf(word.Span).Thickening * _fontSize;
         (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (stroke > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill, stroke, SKStrokeJoin.Round);
         canvas.DrawText(word.Span.Text, Left(word), Baseline(word) + drop, SKTextAlign.Left, font, paint);
-        if (word.Span.Underlined) canvas.DrawRect(Left(word), Baseline(word) + drop + fontSize * 0.12f, word.Advance, fontSize * 0.06f, paint);
+        if (word.Span.Underlined) canvas.DrawRect(Left(word), Baseline(word) + drop + _fontSize * 0.12f, word.Advance, _fontSize * 0.06f, paint);
     }
 
-    private Font FontOf(TextSpan span) => span.Bold && style.Font != Font.Heavy ? Font.Bold : style.Font;
+    private Font FontOf(TextSpan span) => span.Bold && _style.Font != Font.Heavy ? Font.Bold : _style.Font;
 
-    private float Left(Word word) => word.X + (Size.X - lineWidths[word.Line]) * (int)style.Align / 2;
+    private float Left(Word word) => word.X + (Size.X - _lineWidths[word.Line]) * (int)_style.Align / 2;
 
     // Centres the capitals, which are 0.73 of the size high, on the line.
-    private float Baseline(Word word) => (word.Line + 0.5f) * LineHeight + fontSize * 0.365f;
+    private float Baseline(Word word) => (word.Line + 0.5f) * LineHeight + _fontSize * 0.365f;
 
     /// <summary>A line feed, or a word with the spaces after it; an endless word comes in pieces so that it can wrap.</summary>
     [GeneratedRegex(@"\n|[^ \n]{32}|[^ \n]+ *| +")]

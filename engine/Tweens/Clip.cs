@@ -3,8 +3,8 @@ namespace Marpa.Engine;
 /// <summary>An authored animation: curves over seconds that drive values, and cues at fixed times.</summary>
 public sealed class Clip(string name, float length)
 {
-    private readonly List<(Curve Curve, Action<float> Apply)> tracks = [];
-    private readonly List<(float Time, Action Action)> cues = [];
+    private readonly List<(Curve Curve, Action<float> Apply)> _tracks = [];
+    private readonly List<(float Time, Action Action)> _cues = [];
 
     public string Name => name;
     public float Length => length;
@@ -12,21 +12,21 @@ public sealed class Clip(string name, float length)
 
     public Clip Track(Curve curve, Action<float> apply)
     {
-        tracks.Add((curve, apply));
+        _tracks.Add((curve, apply));
         return this;
     }
 
     public Clip Cue(float time, Action action)
     {
-        cues.Add((time, action));
+        _cues.Add((time, action));
         return this;
     }
 
     /// <summary>Shows the moment <paramref name="to"/>, and fires the cues passed since <paramref name="from"/>.</summary>
     internal void Move(float from, float to)
     {
-        foreach (var (curve, apply) in tracks) apply(curve.At(to));
-        foreach (var (time, action) in cues)
+        foreach (var (curve, apply) in _tracks) apply(curve.At(to));
+        foreach (var (time, action) in _cues)
             if (time > from && time <= to) action();
     }
 }
@@ -34,7 +34,7 @@ public sealed class Clip(string name, float length)
 /// <summary>Plays one of its clips at a time, while its node is active.</summary>
 public sealed class ClipPlayer(params Clip[] clips) : Component
 {
-    private float position;
+    private float _position;
 
     /// <summary>Plays the first clip whenever the player is enabled.</summary>
     public bool PlaysOnEnable { get; init; }
@@ -49,7 +49,7 @@ public sealed class ClipPlayer(params Clip[] clips) : Component
     /// <summary>Starts the named clip, or else the first, from its beginning.</summary>
     public void Play(string? name = null)
     {
-        (Playing, position) = (name is null ? clips[0] : clips.First(clip => clip.Name == name), 0);
+        (Playing, _position) = (name is null ? clips[0] : clips.First(clip => clip.Name == name), 0);
         Playing.Move(-1, 0);
     }
 
@@ -65,15 +65,15 @@ public sealed class ClipPlayer(params Clip[] clips) : Component
     protected override void OnUpdate()
     {
         if (Playing is not { } clip) return;
-        var from = position;
-        position += Time.Delta;
-        clip.Move(from, Math.Min(position, clip.Length));
-        if (Playing != clip || position < clip.Length) return;
+        var from = _position;
+        _position += Time.Delta;
+        clip.Move(from, Math.Min(_position, clip.Length));
+        if (Playing != clip || _position < clip.Length) return;
 
         if (clip.Loops)
         {
-            position %= clip.Length;
-            clip.Move(-1, position);
+            _position %= clip.Length;
+            clip.Move(-1, _position);
             return;
         }
 

@@ -6,17 +6,17 @@ namespace Marpa.Engine;
 /// </summary>
 public sealed class Tween
 {
-    private readonly float duration;
-    private readonly Func<Action<float>> begin;
-    private Action<float>? apply;
-    private Curve curve = Curve.Linear;
-    private Action? started, completed;
-    private float elapsed;
-    private bool loops, pingPongs, realTime;
+    private readonly float _duration;
+    private readonly Func<Action<float>> _begin;
+    private Action<float>? _apply;
+    private Curve _curve = Curve.Linear;
+    private Action? _started, _completed;
+    private float _elapsed;
+    private bool _loops, _pingPongs, _realTime;
 
     internal Tween(Node owner, string? property, float seconds, Func<Action<float>> begin)
     {
-        (Owner, Property, duration, this.begin) = (owner, property, seconds, begin);
+        (Owner, Property, _duration, _begin) = (owner, property, seconds, begin);
         App.Current.Tweens.Add(this);
     }
 
@@ -24,26 +24,26 @@ public sealed class Tween
 
     internal Node Owner { get; }
     internal string? Property { get; }
-    internal bool HasBegun => apply is not null;
+    internal bool HasBegun => _apply is not null;
 
     /// <summary>Stops every tween of the app, without completing any.</summary>
     public static void StopAll() => App.Current.Tweens.Stop(_ => true);
 
-    public Tween Ease(Curve shape) { curve = shape; return this; }
+    public Tween Ease(Curve shape) { _curve = shape; return this; }
 
-    public Tween Delay(float seconds) { elapsed = -seconds; return this; }
+    public Tween Delay(float seconds) { _elapsed = -seconds; return this; }
 
-    public Tween Loop() { loops = true; return this; }
+    public Tween Loop() { _loops = true; return this; }
 
     /// <summary>There and back, for ever.</summary>
-    public Tween PingPong() { loops = pingPongs = true; return this; }
+    public Tween PingPong() { _loops = _pingPongs = true; return this; }
 
     /// <summary>Ignores the time scale.</summary>
-    public Tween InRealTime() { realTime = true; return this; }
+    public Tween InRealTime() { _realTime = true; return this; }
 
-    public Tween OnStart(Action? action) { started += action; return this; }
+    public Tween OnStart(Action? action) { _started += action; return this; }
 
-    public Tween OnComplete(Action? action) { completed += action; return this; }
+    public Tween OnComplete(Action? action) { _completed += action; return this; }
 
     /// <summary>Leaves the value where it is; completion is not reported.</summary>
     public void Stop() => IsRunning = false;
@@ -54,47 +54,47 @@ public sealed class Tween
         if (!IsRunning) return;
         Show(1);
         Stop();
-        completed?.Invoke();
+        _completed?.Invoke();
     }
 
     internal void Advance()
     {
         if (!IsRunning) return;
-        elapsed += realTime ? Time.RealDelta : Time.Delta;
-        if (elapsed < 0) return;
+        _elapsed += _realTime ? Time.RealDelta : Time.Delta;
+        if (_elapsed < 0) return;
 
-        if (duration <= 0 || (!loops && elapsed >= duration)) Finish();
-        else if (pingPongs) Show(1 - Math.Abs(1 - (elapsed %= 2 * duration) / duration));
-        else Show((elapsed %= duration) / duration);
+        if (_duration <= 0 || (!_loops && _elapsed >= _duration)) Finish();
+        else if (_pingPongs) Show(1 - Math.Abs(1 - (_elapsed %= 2 * _duration) / _duration));
+        else Show((_elapsed %= _duration) / _duration);
     }
 
     private void Show(float progress)
     {
-        if (apply is null)
+        if (_apply is null)
         {
             if (Property is not null) App.Current.Tweens.StopRivalsOf(this);
-            apply = begin();
-            started?.Invoke();
+            _apply = _begin();
+            _started?.Invoke();
         }
 
-        apply(curve.At(progress));
+        _apply(_curve.At(progress));
     }
 }
 
 internal sealed class TweenRunner
 {
-    private readonly List<Tween> tweens = [];
+    private readonly List<Tween> _tweens = [];
 
-    public void Add(Tween tween) => tweens.Add(tween);
+    public void Add(Tween tween) => _tweens.Add(tween);
 
-    public void Stop(Predicate<Tween> which) => tweens.FindAll(which).ForEach(tween => tween.Stop());
+    public void Stop(Predicate<Tween> which) => _tweens.FindAll(which).ForEach(tween => tween.Stop());
 
     public void StopRivalsOf(Tween tween) => Stop(other => other.HasBegun && other.Owner == tween.Owner && other.Property == tween.Property);
 
     public void Advance()
     {
-        for (int i = 0, count = tweens.Count; i < count; i++)
-            if (!Log.Guard(tweens[i], static tween => tween.Advance())) tweens[i].Stop();
-        tweens.RemoveAll(static tween => !tween.IsRunning);
+        for (int i = 0, count = _tweens.Count; i < count; i++)
+            if (!Log.Guard(_tweens[i], static tween => tween.Advance())) _tweens[i].Stop();
+        _tweens.RemoveAll(static tween => !tween.IsRunning);
     }
 }

@@ -4,7 +4,7 @@ namespace Marpa.Engine;
 /// <param name="newList">Makes the list's panel, which must lay out the rows it is given.</param>
 public sealed class Dropdown(Label caption, Func<Node> newList, Func<string, Button> newRow) : Control, IClickHandler
 {
-    private Node? open;
+    private Node? _open;
 
     public IReadOnlyList<string> Options
     {
@@ -38,7 +38,7 @@ public sealed class Dropdown(Label caption, Func<Node> newList, Func<string, But
         var list = newList().Wide(place.Width).At(Anchor.BottomLeft);
         foreach (var (index, option) in Options.Index()) list.Add(newRow(option).OnClick(Close).OnClick(() => Value = index));
 
-        open = Scenes.Add(Ui.Layer(int.MaxValue, new Button().OnClick(Close).Fill(), list)).Node;
+        _open = Scenes.Add(Ui.Layer(int.MaxValue, new Button().OnClick(Close).Fill(), list)).Node;
         list.RebuildLayout();
         list.AnchoredPosition = new Vector2(place.X, Math.Max(0, place.Y - list.Height));
     }
@@ -49,5 +49,5 @@ public sealed class Dropdown(Label caption, Func<Node> newList, Func<string, But
         Close();
     }
 
-    private void Close() => open?.Destroy();
+    private void Close() => _open?.Destroy();
 }

@@ -3,25 +3,25 @@ namespace Marpa.Engine;
 /// <summary>A text that the player edits, with a caret, a selection and the clipboard. A press elsewhere ends the editing.</summary>
 public sealed class InputField : Control, IDragHandler
 {
-    private readonly TextEditor editor;
-    private readonly EditorView view;
+    private readonly TextEditor _editor;
+    private readonly EditorView _view;
 
     /// <param name="placeholder">Shown while the text is empty.</param>
     public InputField(TextStyle style, Insets padding, SceneObject? placeholder = null, bool multiline = false)
     {
-        editor = new TextEditor(multiline);
-        view = new EditorView(editor, style);
+        _editor = new TextEditor(multiline);
+        _view = new EditorView(_editor, style);
         Placeholder = placeholder?.Node;
-        Node.Add(Ui.Group(view.Fill(2)).Fill(padding).Clipping());
-        if (placeholder is not null) view.Node.Add(placeholder.Fill());
+        Node.Add(Ui.Group(_view.Fill(2)).Fill(padding).Clipping());
+        if (placeholder is not null) _view.Node.Add(placeholder.Fill());
     }
 
     /// <summary>Setting another text raises <see cref="Changed"/>.</summary>
-    public string Text { get => editor.Text; set => Edit(() => editor.Reset(value ?? "")); }
+    public string Text { get => _editor.Text; set => Edit(() => _editor.Reset(value ?? "")); }
 
-    public int MaxLength { get => editor.MaxLength; set => editor.MaxLength = value; }
-    public bool IsPassword { get => view.Masked; set => view.Masked = value; }
-    public bool IsFocused => view.HasFocus;
+    public int MaxLength { get => _editor.MaxLength; set => _editor.MaxLength = value; }
+    public bool IsPassword { get => _view.Masked; set => _view.Masked = value; }
+    public bool IsFocused => _view.HasFocus;
     public Node? Placeholder { get; }
     public Signal<string> Changed { get; } = new();
 
@@ -34,32 +34,32 @@ public sealed class InputField : Control, IDragHandler
     public void Focus()
     {
         foreach (var other in Scenes.FindAll<InputField>().Where(other => other != this).ToList()) other.Blur();
-        view.HasFocus = true;
+        _view.HasFocus = true;
     }
 
     public void Blur()
     {
         if (!IsFocused) return;
-        view.HasFocus = false;
+        _view.HasFocus = false;
         EditingEnded.Raise(Text);
     }
 
     bool IDragHandler.TryBeginDrag(Vector2 movement) => IsFocused;
 
-    void IDragHandler.OnDrag(Touch touch) => editor.MoveCaret(view.IndexAt(touch.Position), select: true);
+    void IDragHandler.OnDrag(Touch touch) => _editor.MoveCaret(_view.IndexAt(touch.Position), select: true);
 
     void IDragHandler.OnEndDrag(Touch touch) { }
 
     protected override void OnPress(Touch touch)
     {
         Focus();
-        editor.MoveCaret(view.IndexAt(touch.Position), select: false);
+        _editor.MoveCaret(_view.IndexAt(touch.Position), select: false);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        view.HasFocus = false;
+        _view.HasFocus = false;
     }
 
     protected override void OnUpdate()
@@ -76,13 +76,13 @@ public sealed class InputField : Control, IDragHandler
         {
             case Key.Escape: Blur(); break;
             case Key.Tab: FocusNext(); break;
-            case Key.Enter when !editor.Multiline:
+            case Key.Enter when !_editor.Multiline:
                 Blur();
                 Submitted.Raise(Text);
                 break;
-            case Key.Up or Key.Down: editor.MoveCaret(view.IndexOnLine(stroke.Key == Key.Up ? -1 : 1), stroke.Shift); break;
+            case Key.Up or Key.Down: _editor.MoveCaret(_view.IndexOnLine(stroke.Key == Key.Up ? -1 : 1), stroke.Shift); break;
             case Key.C or Key.X when IsPassword: break;
-            default: Edit(() => editor.Handle(stroke)); break;
+            default: Edit(() => _editor.Handle(stroke)); break;
         }
     }
 

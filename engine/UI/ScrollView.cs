@@ -5,18 +5,18 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 {
     private const float WheelStep = 160, Friction = 3.5f, Stiffness = 14, FlickSpeed = 500;
 
-    private readonly int axis;
-    private float velocity, grabbedAt, offsetBefore;
-    private float? goal;
+    private readonly int _axis;
+    private float _velocity, _grabbedAt, _offsetBefore;
+    private float? _goal;
 
     /// <param name="content">Is pinned to the top, or the left, and stretched across; its length is its own.</param>
     public ScrollView(SceneObject content, Axes direction = Axes.Vertical)
     {
-        axis = direction == Axes.Horizontal ? 0 : 1;
+        _axis = direction == Axes.Horizontal ? 0 : 1;
         Content = content.Node;
-        Content.SetAnchors(axis == 0 ? Anchor.BottomLeft : Anchor.TopLeft, axis == 0 ? Anchor.TopLeft : Anchor.TopRight);
-        Content.Resize(1 - axis, 0);
-        Content.Pivot = axis == 0 ? Anchor.Left : Anchor.Top;
+        Content.SetAnchors(_axis == 0 ? Anchor.BottomLeft : Anchor.TopLeft, _axis == 0 ? Anchor.TopLeft : Anchor.TopRight);
+        Content.Resize(1 - _axis, 0);
+        Content.Pivot = _axis == 0 ? Anchor.Left : Anchor.Top;
         Node.Clipping().Add(Content);
     }
 
@@ -28,15 +28,15 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     /// <summary>How far the content has moved from its start.</summary>
     public float Offset
     {
-        get => Content.AnchoredPosition[axis] * Sign;
+        get => Content.AnchoredPosition[_axis] * Sign;
         set
         {
-            (velocity, goal) = (0, null);
+            (_velocity, _goal) = (0, null);
             MoveTo(Math.Clamp(value, 0, MaxOffset));
         }
     }
 
-    public float MaxOffset => Math.Max(0, Content.Size[axis] - PageLength);
+    public float MaxOffset => Math.Max(0, Content.Size[_axis] - PageLength);
 
     /// <summary>0 at the start (top or left), 1 at the end.</summary>
     public float Progress { get => Lerp.Fraction(0, MaxOffset, Offset); set => Offset = value * MaxOffset; }
@@ -47,16 +47,16 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     public Signal<float> Scrolled { get; } = new();
     public Signal<int> PageChanged { get; } = new();
 
-    private float Sign => axis == 0 ? -1 : 1;
-    private float PageLength => Node.Size[axis];
+    private float Sign => _axis == 0 ? -1 : 1;
+    private float PageLength => Node.Size[_axis];
 
-    public void GlideTo(float offset) => (velocity, goal) = (0, Math.Clamp(offset, 0, MaxOffset));
+    public void GlideTo(float offset) => (_velocity, _goal) = (0, Math.Clamp(offset, 0, MaxOffset));
 
     /// <summary>Jumps so that a node of the content is as near the middle as it can be.</summary>
     public void Reveal(Node item)
     {
         Node.RebuildLayout();
-        Offset += (Node.Rect.Center - Node.ToLocal(item.WorldRect.Center))[axis] * Sign;
+        Offset += (Node.Rect.Center - Node.ToLocal(item.WorldRect.Center))[_axis] * Sign;
     }
 
     public void GoToPage(int page, bool instantly = false)
@@ -71,15 +71,15 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     bool IDragHandler.TryBeginDrag(Vector2 movement)
     {
-        if (Math.Abs(movement[axis]) < Math.Abs(movement[1 - axis]) || MaxOffset <= 0) return false;
-        (IsDragging, goal, velocity, offsetBefore) = (true, null, 0, Offset);
-        grabbedAt = Offset - Along(Input.PointerPosition);
+        if (Math.Abs(movement[_axis]) < Math.Abs(movement[1 - _axis]) || MaxOffset <= 0) return false;
+        (IsDragging, _goal, _velocity, _offsetBefore) = (true, null, 0, Offset);
+        _grabbedAt = Offset - Along(Input.PointerPosition);
         return true;
     }
 
     void IDragHandler.OnDrag(Touch touch)
     {
-        var wanted = grabbedAt + Along(touch.Position);
+        var wanted = _grabbedAt + Along(touch.Position);
         MoveTo(float.Lerp(Math.Clamp(wanted, 0, MaxOffset), wanted, 0.3f));
     }
 
@@ -88,48 +88,48 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         IsDragging = false;
         if (!Paged) return;
         var turned = Offset / PageLength - Page;
-        GoToPage(Page + (Math.Abs(turned) > 0.2f || Math.Abs(velocity) > FlickSpeed ? Math.Sign(turned) : 0));
+        GoToPage(Page + (Math.Abs(turned) > 0.2f || Math.Abs(_velocity) > FlickSpeed ? Math.Sign(turned) : 0));
     }
 
     void IWheelHandler.OnWheel(float notches)
     {
         if (Paged) GoToPage(Page - Math.Sign(notches));
-        else GlideTo((goal ?? Offset) - notches * WheelStep);
+        else GlideTo((_goal ?? Offset) - notches * WheelStep);
     }
 
-    protected override void OnDisable() => (IsDragging, velocity) = (false, 0);
+    protected override void OnDisable() => (IsDragging, _velocity) = (false, 0);
 
     protected override void OnLateUpdate()
     {
         var seconds = Math.Clamp(Time.RealDelta, 0.001f, 0.05f);
         if (IsDragging)
         {
-            velocity = float.Lerp(velocity, (Offset - offsetBefore) / seconds, 0.4f);
-            offsetBefore = Offset;
+            _velocity = float.Lerp(_velocity, (Offset - _offsetBefore) / seconds, 0.4f);
+            _offsetBefore = Offset;
             return;
         }
 
-        var inRange = Math.Clamp(goal ?? Offset, 0, MaxOffset);
-        if (goal is not null || inRange != Offset)
+        var inRange = Math.Clamp(_goal ?? Offset, 0, MaxOffset);
+        if (_goal is not null || inRange != Offset)
         {
-            velocity = 0;
+            _velocity = 0;
             var arrived = Math.Abs(inRange - Offset) < 0.5f;
             MoveTo(arrived ? inRange : float.Lerp(inRange, Offset, MathF.Exp(-Stiffness * seconds)));
-            if (arrived) goal = null;
+            if (arrived) _goal = null;
         }
-        else if (Math.Abs(velocity) > 10)
+        else if (Math.Abs(_velocity) > 10)
         {
-            velocity *= MathF.Exp(-Friction * seconds);
-            MoveTo(Offset + velocity * seconds);
+            _velocity *= MathF.Exp(-Friction * seconds);
+            MoveTo(Offset + _velocity * seconds);
         }
     }
 
-    private float Along(Vector2 screenPoint) => Node.ToLocal(screenPoint)[axis] * Sign;
+    private float Along(Vector2 screenPoint) => Node.ToLocal(screenPoint)[_axis] * Sign;
 
     private void MoveTo(float offset)
     {
         var position = Content.AnchoredPosition;
-        position[axis] = offset * Sign;
+        position[_axis] = offset * Sign;
         Content.AnchoredPosition = position;
         Scrolled.Raise(offset);
     }

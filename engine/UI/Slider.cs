@@ -3,32 +3,32 @@ namespace Marpa.Engine;
 /// <summary>A horizontal slider, or with <see cref="Control.Interactable"/> off a progress bar. It moves the anchors of its fill and handle.</summary>
 public sealed class Slider(Node? fill = null, Node? handle = null) : Control, IDragHandler
 {
-    private float value;
+    private float _value;
 
-    public float Min { get; set { field = value; Value = this.value; } }
-    public float Max { get; set { field = value; Value = this.value; } } = 1;
+    public float Min { get; set { field = value; Value = _value; } }
+    public float Max { get; set { field = value; Value = _value; } } = 1;
     public bool WholeNumbers { get; init; }
     public Node? Handle => handle;
 
     /// <summary>Clamped to the range; setting another value raises <see cref="Changed"/>.</summary>
     public float Value
     {
-        get => value;
+        get => _value;
         set
         {
-            var before = this.value;
+            var before = _value;
             SetSilently(value);
-            if (this.value != before) Changed.Raise(this.value);
+            if (_value != before) Changed.Raise(_value);
         }
     }
 
-    public float Fraction => Lerp.Fraction(Min, Max, value);
+    public float Fraction => Lerp.Fraction(Min, Max, _value);
 
     public Signal<float> Changed { get; } = new();
 
     public void SetSilently(float to)
     {
-        value = Math.Clamp(WholeNumbers ? MathF.Round(to) : to, Min, Math.Max(Min, Max));
+        _value = Math.Clamp(WholeNumbers ? MathF.Round(to) : to, Min, Math.Max(Min, Max));
         fill?.AnchorMax = fill.AnchorMax with { X = Fraction };
         handle?.SetAnchors(handle.AnchorMin with { X = Fraction }, handle.AnchorMax with { X = Fraction });
     }
@@ -39,7 +39,7 @@ public sealed class Slider(Node? fill = null, Node? handle = null) : Control, ID
 
     void IDragHandler.OnEndDrag(Touch touch) { }
 
-    protected override void OnCreate() => SetSilently(value);
+    protected override void OnCreate() => SetSilently(_value);
 
     protected override void OnPress(Touch touch)
     {

@@ -2,16 +2,16 @@ namespace Marpa.Engine;
 
 public sealed class Toggle(bool isOn = false) : Control, IClickHandler
 {
-    private bool isOn = isOn;
+    private bool _isOn = isOn;
 
     /// <summary>Setting another value raises <see cref="Changed"/>.</summary>
     public bool IsOn
     {
-        get => isOn;
+        get => _isOn;
         set
         {
-            if (isOn == value) return;
-            isOn = value;
+            if (_isOn == value) return;
+            _isOn = value;
             if (value) Group?.SwitchOffAllBut(this);
             Changed.Raise(value);
         }
@@ -29,11 +29,11 @@ public sealed class Toggle(bool isOn = false) : Control, IClickHandler
 
     public Signal<bool> Changed { get; } = new();
 
-    public void SetSilently(bool on) => isOn = on;
+    public void SetSilently(bool on) => _isOn = on;
 
     void IClickHandler.OnClick(Touch touch)
     {
-        if (Interactable && !(isOn && Group is { AllowsNone: false })) IsOn = !isOn;
+        if (Interactable && !(_isOn && Group is { AllowsNone: false })) IsOn = !_isOn;
     }
 
     protected override void OnDestroy() => Group = null;

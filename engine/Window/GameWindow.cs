@@ -10,13 +10,13 @@ public sealed unsafe class GameWindow : IShell, IDisposable
 {
     private const float TallestScreen = 2400;
 
-    private readonly Presenter presenter;
-    private readonly SdlAudio? audio;
-    private readonly Renderer renderer = new();
-    private SKSizeI pixels;
-    private SKRectI viewport;
-    private bool mustRedraw = true, isCovered;
-    private volatile bool closing;
+    private readonly Presenter _presenter;
+    private readonly SdlAudio? _audio;
+    private readonly Renderer _renderer = new();
+    private SKSizeI _pixels;
+    private SKRectI _viewport;
+    private bool _mustRedraw = true, _isCovered;
+    private volatile bool _closing;
 
     /// <exception cref="StartupException">There is no display.</exception>
     public GameWindow(string title)
@@ -28,13 +28,13 @@ public sealed unsafe class GameWindow : IShell, IDisposable
 
         SDL_Rect desktop;
         var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? Math.Clamp(desktop.h * 9 / 10, 480, 1280) / 16 * 16 : 960;
-        presenter = Presenter.Open(title, height * 9 / 16, height);
-        SDL_SetWindowMinimumSize(presenter.Window, 270, 480);
-        audio = SdlAudio.TryOpen();
+        _presenter = Presenter.Open(title, height * 9 / 16, height);
+        SDL_SetWindowMinimumSize(_presenter.Window, 270, 480);
+        _audio = SdlAudio.TryOpen();
     }
 
     /// <summary>Null when the machine has no sound.</summary>
-    public IAudioDevice? Audio => audio;
+    public IAudioDevice? Audio => _audio;
 
     public string Clipboard { get => SDL_GetClipboardText() ?? ""; set => SDL_SetClipboardText(value); }
 
@@ -44,17 +44,17 @@ public sealed unsafe class GameWindow : IShell, IDisposable
     }
 
     /// <summary>Ends <see cref="Run"/> after the current frame. Safe from any thread.</summary>
-    public void Close() => closing = true;
+    public void Close() => _closing = true;
 
     public void Run(App app)
     {
-        Log.Info($"Drawing with {presenter.Name}");
-        if (audio is null) Log.Info("There is no audio device; the game will be silent.");
-        SDL_ShowWindow(presenter.Window);
-        SDL_StartTextInput(presenter.Window);
+        Log.Info($"Drawing with {_presenter.Name}");
+        if (_audio is null) Log.Info("There is no audio device; the game will be silent.");
+        SDL_ShowWindow(_presenter.Window);
+        SDL_StartTextInput(_presenter.Window);
 
         var due = Stopwatch.GetTimestamp();
-        while (!closing && !app.QuitRequested)
+        while (!_closing && !app.QuitRequested)
         {
             Frame(app);
             due = Math.Max(due + Stopwatch.Frequency / (app.IsPaused ? 10 : app.FrameRate), Stopwatch.GetTimestamp());
@@ -71,20 +71,20 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         while (SDL_PollEvent(&next)) Handle(app, next);
 
         app.Frame();
-        audio?.Pump();
-        if (app.IsPaused || isCovered) return;
+        _audio?.Pump();
+        if (app.IsPaused || _isCovered) return;
 
-        var damage = renderer.Record(app.Stage, viewport);
-        if (mustRedraw) damage = SKRectI.Create(pixels);
-        if (!damage.IsEmpty) presenter.Present(renderer, pixels, damage);
-        mustRedraw = false;
+        var damage = _renderer.Record(app.Stage, _viewport);
+        if (_mustRedraw) damage = SKRectI.Create(_pixels);
+        if (!damage.IsEmpty) _presenter.Present(_renderer, _pixels, damage);
+        _mustRedraw = false;
     }
 
     public void Dispose()
     {
-        audio?.Dispose();
-        renderer.Dispose();
-        presenter.Dispose();
+        _audio?.Dispose();
+        _renderer.Dispose();
+        _presenter.Dispose();
         SDL_Quit();
     }
 
@@ -92,13 +92,13 @@ public sealed unsafe class GameWindow : IShell, IDisposable
     private void FitScreen()
     {
         int width, height;
-        if (!SDL_GetWindowSizeInPixels(presenter.Window, &width, &height) || pixels == new SKSizeI(width, height) || width * height == 0) return;
+        if (!SDL_GetWindowSizeInPixels(_presenter.Window, &width, &height) || _pixels == new SKSizeI(width, height) || width * height == 0) return;
 
-        (pixels, mustRedraw) = (new SKSizeI(width, height), true);
+        (_pixels, _mustRedraw) = (new SKSizeI(width, height), true);
         var design = Screen.DesignSize;
         Screen.Size = design with { Y = Math.Clamp(design.X * height / width, design.Y, TallestScreen) };
         var shown = Vector2.Round(Screen.Size * Math.Min(width / Screen.Width, height / Screen.Height));
-        viewport = SKRectI.Create((width - (int)shown.X) / 2, (height - (int)shown.Y) / 2, (int)shown.X, (int)shown.Y);
+        _viewport = SKRectI.Create((width - (int)shown.X) / 2, (height - (int)shown.Y) / 2, (int)shown.X, (int)shown.Y);
     }
 
     private void Handle(App app, in SDL_Event e)
@@ -110,8 +110,8 @@ public sealed unsafe class GameWindow : IShell, IDisposable
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: app.SetPaused(false); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: app.SetFocused(true); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: app.SetFocused(false); break;
-            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED: isCovered = true; break;
-            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED: (isCovered, mustRedraw) = (false, true); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_OCCLUDED: _isCovered = true; break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED: (_isCovered, _mustRedraw) = (false, true); break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION: app.Input.MovePointer(ToScreen(e.motion.x, e.motion.y)); break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL: app.Input.TurnWheel(e.wheel.y); break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
@@ -127,8 +127,8 @@ public sealed unsafe class GameWindow : IShell, IDisposable
 
     private Vector2 ToScreen(float x, float y)
     {
-        var pixel = new Vector2(x, y) * SDL_GetWindowPixelDensity(presenter.Window);
-        return new Vector2(pixel.X - viewport.Left, viewport.Bottom - pixel.Y) * Screen.Width / viewport.Width;
+        var pixel = new Vector2(x, y) * SDL_GetWindowPixelDensity(_presenter.Window);
+        return new Vector2(pixel.X - _viewport.Left, _viewport.Bottom - pixel.Y) * Screen.Width / _viewport.Width;
     }
 
     private static Key? KeyOf(SDL_Keycode code) => code switch

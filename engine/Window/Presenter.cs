@@ -30,8 +30,8 @@ internal abstract unsafe class Presenter(SDL_Window* window) : IDisposable
 /// <summary>Draws straight into the window's memory, and only where the frame changed.</summary>
 internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window)
 {
-    private SKSurface? surface;
-    private (nint Pixels, int Width, int Height) wrapped;
+    private SKSurface? _surface;
+    private (nint Pixels, int Width, int Height) _wrapped;
 
     public override string Name => "the CPU";
 
@@ -49,23 +49,23 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window
         if (target is null || SDL_BYTESPERPIXEL(target->format) != 4) return;
 
         var whole = SKRectI.Create(target->w, target->h);
-        if (surface is null || wrapped != (target->pixels, target->w, target->h))
+        if (_surface is null || _wrapped != (target->pixels, target->w, target->h))
         {
             var order = target->format is SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 ? SKColorType.Rgba8888 : SKColorType.Bgra8888;
-            surface?.Dispose();
-            surface = SKSurface.Create(new SKImageInfo(target->w, target->h, order, SKAlphaType.Premul), target->pixels, target->pitch);
-            (wrapped, damage) = ((target->pixels, target->w, target->h), whole);
+            _surface?.Dispose();
+            _surface = SKSurface.Create(new SKImageInfo(target->w, target->h, order, SKAlphaType.Premul), target->pixels, target->pitch);
+            (_wrapped, damage) = ((target->pixels, target->w, target->h), whole);
         }
 
         damage.Intersect(whole);
-        renderer.Draw(surface.Canvas, damage);
+        renderer.Draw(_surface.Canvas, damage);
         var changed = new SDL_Rect { x = damage.Left, y = damage.Top, w = damage.Width, h = damage.Height };
         SDL_UpdateWindowSurfaceRects(Window, &changed, 1);
     }
 
     public override void Dispose()
     {
-        surface?.Dispose();
+        _surface?.Dispose();
         base.Dispose();
     }
 }
@@ -76,8 +76,8 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
     private const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
     private static readonly string[] Emulators = ["llvmpipe", "softpipe", "swiftshader", "software", "gdi generic", "basic render"];
 
-    private SKSurface? surface;
-    private SKSizeI surfaceSize;
+    private SKSurface? _surface;
+    private SKSizeI _surfaceSize;
 
     public override string Name => "OpenGL";
 
@@ -98,21 +98,21 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
 
     public override void Present(Renderer renderer, SKSizeI size, SKRectI damage)
     {
-        if (surface is null || size != surfaceSize)
+        if (_surface is null || size != _surfaceSize)
         {
-            surface?.Dispose();
+            _surface?.Dispose();
             using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
-            (surface, surfaceSize) = (SKSurface.Create(gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
+            (_surface, _surfaceSize) = (SKSurface.Create(gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
         }
 
-        renderer.Draw(surface.Canvas, SKRectI.Create(size));
+        renderer.Draw(_surface.Canvas, SKRectI.Create(size));
         gpu.Flush();
         SDL_GL_SwapWindow(Window);
     }
 
     public override void Dispose()
     {
-        surface?.Dispose();
+        _surface?.Dispose();
         gpu.Dispose();
         SDL_GL_DestroyContext(gl);
         base.Dispose();

@@ -8,10 +8,10 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
 {
     private const int MostVoices = 32;
 
-    private readonly List<Voice> voices = [];
-    private readonly SDL_AudioDeviceID device;
+    private readonly List<Voice> _voices = [];
+    private readonly SDL_AudioDeviceID _device;
 
-    private SdlAudio(SDL_AudioDeviceID device) => this.device = device;
+    private SdlAudio(SDL_AudioDeviceID device) => _device = device;
 
     public static SdlAudio? TryOpen() =>
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is not 0 and var device
@@ -20,32 +20,32 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
 
     public IVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (voices.Count >= MostVoices) voices.Find(old => !old.Loops)?.Stop();
+        if (_voices.Count >= MostVoices) _voices.Find(old => !old.Loops)?.Stop();
 
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = AudioClip.SampleRate };
         var voice = new Voice(SDL_CreateAudioStream(&format, &format), clip, loop);
         voice.Adjust(volume, pitch);
-        voice.Bind(device);
-        voices.Add(voice);
+        voice.Bind(_device);
+        _voices.Add(voice);
         return voice;
     }
 
-    public void SetPaused(bool paused) => _ = paused ? SDL_PauseAudioDevice(device) : SDL_ResumeAudioDevice(device);
+    public void SetPaused(bool paused) => _ = paused ? SDL_PauseAudioDevice(_device) : SDL_ResumeAudioDevice(_device);
 
     /// <summary>Once a frame: feeds the voices and lets go of those that have ended.</summary>
-    public void Pump() => voices.RemoveAll(static voice => !voice.Feed());
+    public void Pump() => _voices.RemoveAll(static voice => !voice.Feed());
 
     public void Dispose()
     {
-        voices.ForEach(voice => voice.Stop());
-        SDL_CloseAudioDevice(device);
+        _voices.ForEach(voice => voice.Stop());
+        SDL_CloseAudioDevice(_device);
     }
 
     private sealed class Voice(SDL_AudioStream* stream, AudioClip clip, bool loop) : IVoice
     {
         private const int OneSecond = AudioClip.SampleRate * sizeof(float);
 
-        private bool wasFed;
+        private bool _wasFed;
 
         public bool Loops => loop;
 
@@ -70,17 +70,17 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
             if (!clip.Samples.IsCompleted) return true;
 
             var queued = SDL_GetAudioStreamQueued(stream);
-            if (clip.Samples.IsFaulted || (wasFed && !loop && queued <= 0))
+            if (clip.Samples.IsFaulted || (_wasFed && !loop && queued <= 0))
             {
                 Stop();
                 return false;
             }
 
-            if (wasFed && !(loop && queued < OneSecond)) return true;
+            if (_wasFed && !(loop && queued < OneSecond)) return true;
             var samples = clip.Samples.Result;
             fixed (float* data = samples) SDL_PutAudioStreamData(stream, (nint)data, samples.Length * sizeof(float));
             if (!loop) SDL_FlushAudioStream(stream);
-            return wasFed = true;
+            return _wasFed = true;
         }
     }
 }

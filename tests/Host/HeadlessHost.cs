@@ -12,21 +12,21 @@ internal sealed partial class HeadlessHost : IDisposable
 {
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
 
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("marpa-");
-    private readonly ConcurrentQueue<LogEntry> unexpected = new();
-    private readonly ConcurrentBag<string> expected = [];
-    private Action install = () => { };
-    private App? app;
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("marpa-");
+    private readonly ConcurrentQueue<LogEntry> _unexpected = new();
+    private readonly ConcurrentBag<string> _expected = [];
+    private Action _install = () => { };
+    private App? _app;
 
     public HeadlessHost() => Network = new TestNetwork(Clock);
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 3, 14, 9, 0, 0, TimeSpan.Zero));
     public TestNetwork Network { get; }
     public TestDesktop Desktop { get; } = new();
-    public Platform Platform { get; set; }
+    public DevicePlatform Platform { get; set; }
     public int Seed { get; set; } = 1;
-    public string DataFolder => folder.FullName;
-    public App App => app ?? throw new InvalidOperationException("The host has not been started.");
+    public string DataFolder => _folder.FullName;
+    public App App => _app ?? throw new InvalidOperationException("The host has not been started.");
 
     /// <summary>Every line logged, across restarts.</summary>
     public ConcurrentQueue<string> Logged { get; } = new();
@@ -36,7 +36,7 @@ internal sealed partial class HeadlessHost : IDisposable
     {
         Quit();
         StaticState.Reset();
-        app = new App(new AppOptions(DataFolder, Desktop)
+        _app = new App(new AppOptions(DataFolder, Desktop)
         {
             Clock = Clock,
             Seed = Seed,
@@ -46,15 +46,15 @@ internal sealed partial class HeadlessHost : IDisposable
             Reachability = () => Network.Reachable ? Reachability.LocalNetwork : Reachability.NotReachable,
         });
         Log.Written += Hear;
-        (install = setUp)();
+        (_install = setUp)();
     }
 
-    public void Restart() => Start(install);
+    public void Restart() => Start(_install);
 
-    public void Quit() => Interlocked.Exchange(ref app, null)?.Dispose();
+    public void Quit() => Interlocked.Exchange(ref _app, null)?.Dispose();
 
     /// <summary>Allows, from now on, errors that contain this text.</summary>
-    public void ExpectError(string text) => expected.Add(text);
+    public void ExpectError(string text) => _expected.Add(text);
 
     public void Step(int frames = 1)
     {
@@ -104,7 +104,7 @@ internal sealed partial class HeadlessHost : IDisposable
     {
         Quit();
         StaticState.Reset();
-        folder.Delete(recursive: true);
+        _folder.Delete(recursive: true);
         FailOnErrors();
     }
 
@@ -114,13 +114,13 @@ internal sealed partial class HeadlessHost : IDisposable
     {
         Logged.Enqueue(entry.Message);
         var isError = entry.Kind is LogKind.Error or LogKind.Exception || entry.Message.StartsWith("WARN: ERROR: ");
-        if (isError && !expected.Any(entry.Message.Contains)) unexpected.Enqueue(entry);
+        if (isError && !_expected.Any(entry.Message.Contains)) _unexpected.Enqueue(entry);
     }
 
     private void FailOnErrors()
     {
-        if (!unexpected.TryDequeue(out var entry)) return;
-        unexpected.Clear();
+        if (!_unexpected.TryDequeue(out var entry)) return;
+        _unexpected.Clear();
         Assert.Fail($"Unexpected error: {entry.Message}\n{entry.StackTrace}\n{LogTail}");
     }
 }

@@ -9,7 +9,7 @@ namespace Marpa.Tests;
 /// </summary>
 internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
 {
-    private readonly List<Fault> faults = [];
+    private readonly List<Fault> _faults = [];
 
     /// <summary>Decides a call's fate; <c>send</c> makes the real call.</summary>
     public delegate Task<HttpReply> Interceptor(HttpCall call, Func<HttpReply> send);
@@ -43,12 +43,12 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
 
     public void Intercept(string address, Interceptor interceptor, int times = int.MaxValue)
     {
-        lock (faults) faults.Add(new Fault(address, interceptor) { Left = times });
+        lock (_faults) _faults.Add(new Fault(address, interceptor) { Left = times });
     }
 
     public void Heal()
     {
-        lock (faults) faults.Clear();
+        lock (_faults) _faults.Clear();
     }
 
     public Task<HttpReply> SendAsync(HttpCall call, CancellationToken cancel)
@@ -57,9 +57,9 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
         if (!Reachable) return Task.FromResult(HttpReply.Failure("Network is unreachable"));
 
         Fault? fault;
-        lock (faults)
+        lock (_faults)
         {
-            fault = faults.Find(candidate => candidate.Left > 0 && call.Url.Contains(candidate.Address));
+            fault = _faults.Find(candidate => candidate.Left > 0 && call.Url.Contains(candidate.Address));
             fault?.Left -= 1;
         }
 

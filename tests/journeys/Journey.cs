@@ -6,12 +6,12 @@ namespace Marpa.Tests.Journeys;
 /// <summary>Plays the real scenes against the real backend, both on one manual clock. The books are audited at the end.</summary>
 public abstract partial class Journey : IDisposable
 {
-    private TestBackend? backend;
+    private TestBackend? _backend;
 
     internal HeadlessHost Host { get; } = new();
 
     /// <summary>Starts with the default settings on first use, unless <see cref="StartBackend"/> came first.</summary>
-    internal TestBackend Backend => backend ?? StartBackend();
+    internal TestBackend Backend => _backend ?? StartBackend();
 
     public void Dispose()
     {
@@ -21,16 +21,16 @@ public abstract partial class Journey : IDisposable
         }
         finally
         {
-            if (backend is not null) Finish(() => backend.DisposeAsync().AsTask());
+            if (_backend is not null) Finish(() => _backend.DisposeAsync().AsTask());
         }
     }
 
     /// <summary>Starts the backend with these overrides, or restarts it on the same port and database.</summary>
     internal TestBackend StartBackend(params (string Key, string Value)[] settings)
     {
-        if (backend is null) return backend = Finish(() => TestBackend.StartAsync(Host.Clock, settings));
-        Finish(() => backend.RestartAsync(settings));
-        return backend;
+        if (_backend is null) return _backend = Finish(() => TestBackend.StartAsync(Host.Clock, settings));
+        Finish(() => _backend.RestartAsync(settings));
+        return _backend;
     }
 
     /// <summary>Starts the program as the desktop does. <paramref name="adjust"/> runs before the first frame, also after a restart.</summary>

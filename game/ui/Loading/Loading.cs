@@ -1,3 +1,5 @@
+namespace Trelk.UI;
+
 /// <summary>The screen that covers the start-up of the main scene.</summary>
 public sealed class Loading(Slider progress, Label doingText, Label? progressText = null) : Component
 {
