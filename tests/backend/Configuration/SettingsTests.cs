@@ -1,4 +1,4 @@
-using Marpa.Backend.Configuration;
+using Marpa.Backend;
 using Marpa.Backend.Hosting;
 using Marpa.Backend.Slots;
 

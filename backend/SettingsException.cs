@@ -1,3 +1,3 @@
-namespace Marpa.Backend.Configuration;
+namespace Marpa.Backend;
 
 public sealed class SettingsException(string setting, string problem) : Exception($"Bad setting {setting}: {problem}");
