@@ -1,0 +1,82 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Marpa.Services;
+
+internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, string region) : ICloudConnection
+{
+    private const int Forbidden = 403;
+
+    // Shared by the calls that wait for it, so that a burst asks the pool once.
+    private Task<CloudCredentials>? credentials;
+
+    public string? SocialToken
+    {
+        get;
+        set
+        {
+            if (value != field) credentials = null;
+            field = value;
+        }
+    }
+
+    public Task<CloudReply> InvokeAsync(string functionName, string payload, string? qualifier = null) => Answer(async () =>
+    {
+        var query = string.IsNullOrEmpty(qualifier) ? "" : $"?Qualifier={Uri.EscapeDataString(qualifier)}";
+        var url = new Uri(endpoint, $"/2015-03-31/functions/{Uri.EscapeDataString(functionName)}/invocations{query}");
+        var call = HttpCall.Post(url.AbsoluteUri, payload) with { Headers = Headers() };
+
+        var held = Credentials();
+        var reply = await SendAsync(call, await held);
+        if (reply.Status == Forbidden)
+        {
+            // Turned away before the function ran (the server restarted, or a clock jumped), so sending again is safe.
+            if (credentials == held) credentials = null;
+            reply = await SendAsync(call, await Credentials());
+        }
+
+        return reply.Succeeded ? reply.Text : throw CloudFailure.Of(reply);
+    });
+
+    public Task<CloudReply> GetIdentityIdAsync() => Answer(async () => (await Credentials()).IdentityId);
+
+    public void ForgetIdentity()
+    {
+        SocialToken = null;
+        credentials = null;
+        pool.ForgetIdentity();
+    }
+
+    private Task<CloudCredentials> Credentials()
+    {
+        var usable = credentials is { IsCompleted: false }
+            || (credentials is { IsCompletedSuccessfully: true } && credentials.GetAwaiter().GetResult().IsFresh);
+        return credentials = usable ? credentials! : pool.FetchCredentialsAsync(SocialToken);
+    }
+
+    private Task<HttpReply> SendAsync(HttpCall call, CloudCredentials with)
+    {
+        var signer = new RequestSigner(with.AccessKeyId, with.SecretKey, with.SessionToken);
+        return Http.SendAsync(signer.Sign(call, region, "lambda", with.ServerTime));
+    }
+
+    // The install key is what proves that this device owns its guest id.
+    private static Dictionary<string, string> Headers() => new()
+    {
+        ["Content-Type"] = "application/json",
+        ["X-Amz-Client-Context"] = Convert.ToBase64String(
+            Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { custom = new { installKey = Device.InstallKey } }))),
+    };
+
+    private static async Task<CloudReply> Answer(Func<Task<string>> request)
+    {
+        try
+        {
+            return new CloudReply(await request());
+        }
+        catch (CloudFailure failure)
+        {
+            return CloudReply.Failure(failure.Message);
+        }
+    }
+}
