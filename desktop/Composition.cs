@@ -17,5 +17,6 @@ public static class Composition
     private static void ProvideServices(Uri backend)
     {
         Outside.BackendAddress = backend;
+        Outside.Provide<ICloudFunctions>(new HttpCloudFunctions(backend));
     }
 }

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using Marpa.Backend;
-using Marpa.Backend.Configuration;
 using Marpa.Desktop;
 
 return LaunchOptions.Parse(args, options =>

@@ -1,4 +1,5 @@
 using Marpa.Content;
+using Trelk.UI;
 using static Marpa.Engine.Ui;
 
 namespace Marpa.Tests.Content;
