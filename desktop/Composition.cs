@@ -18,5 +18,6 @@ public static class Composition
     {
         Outside.BackendAddress = backend;
         Outside.Provide<ICloudFunctions>(new HttpCloudFunctions(backend));
+        Outside.Provide<IHaptics>(new DesktopHaptics());
     }
 }

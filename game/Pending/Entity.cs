@@ -1,0 +1,7 @@
+namespace Trelk;
+
+public class Entity
+{
+    public bool isComplete;
+    public float mainPrize;
+}

@@ -1,0 +1,7 @@
+namespace Trelk;
+
+public class Outcome
+{
+    public int winType;
+    public float amount;
+}

@@ -1,0 +1,7 @@
+namespace Trelk;
+
+public class State
+{
+    public int creationTimestamp, refreshesRemaining, numExtraRounds;
+    public WinSequence[] winSequence = [];
+}

@@ -1,0 +1,7 @@
+namespace Trelk;
+
+public class Wallet
+{
+    public int coins;
+    public float money, moneyPendingCashout;
+}

@@ -1,0 +1,6 @@
+namespace Trelk;
+
+public class WinSequence
+{
+    public float amount;
+}
