@@ -1,0 +1,31 @@
+namespace Marpa.Services;
+
+/// <summary>The device's share sheet.</summary>
+public interface IShareSheet
+{
+    void Share(ShareRequest request);
+}
+
+public enum ShareTarget
+{
+    Any,
+    Facebook,
+    WhatsApp,
+}
+
+public sealed record ShareRequest(string Body)
+{
+    public string FilePath { get; init; } = "";
+
+    public string Url { get; init; } = "";
+
+    public string Subject { get; init; } = "";
+
+    public string MimeType { get; init; } = "text/plain";
+
+    public bool Chooser { get; init; }
+
+    public string ChooserTitle { get; init; } = "";
+
+    public ShareTarget Target { get; init; }
+}
