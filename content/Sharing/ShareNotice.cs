@@ -1,5 +1,3 @@
-using Marpa.Services;
-
 namespace Marpa.Content;
 
 /// <summary>What the desktop shows in place of a share sheet.</summary>

@@ -1,5 +1,3 @@
-using Marpa.Services;
-
 namespace Marpa.Content;
 
 /// <summary>The sheet of the local account. It stands in for an outside service, so its texts are not the game's.</summary>
