@@ -18,6 +18,8 @@ public static class Composition
     {
         Outside.BackendAddress = backend;
         Outside.Provide<ICloudFunctions>(new HttpCloudFunctions(backend));
+        Outside.Provide<ISocialLogin>(new LocalSocialLogin(backend, SignInScreen.Build));
+        Outside.Provide<IShareSheet>(new ClipboardShareSheet(ShareNotice.Build));
         Outside.Provide<IHaptics>(new DesktopHaptics());
     }
 }
