@@ -1,6 +1,6 @@
 namespace Marpa.Content;
 
-/// <summary>Makes a control's face give under the pointer, and fade while the control is not interactable.</summary>
+/// <summary>Makes a control click and its face give under the pointer, and fade while the control is not interactable.</summary>
 public sealed class PressLook(Control control, Node face) : Component
 {
     private bool _wasPressed;
@@ -11,6 +11,7 @@ public sealed class PressLook(Control control, Node face) : Component
         if (control.IsPressed == _wasPressed) return;
 
         _wasPressed = control.IsPressed;
+        if (_wasPressed) SoundsController.Instance?.PlayButtonPress();
         if (_wasPressed) face.TweenScale(0.93f, 0.06f).InRealTime();
         else face.TweenScale(1, 0.2f).Ease(Curve.EaseOutBack).InRealTime();
     }
