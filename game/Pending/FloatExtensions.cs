@@ -1,6 +1,0 @@
-namespace Trelk;
-
-public static class FloatExtensions
-{
-    public static bool IsWholeNumber(this float f) => f == MathF.Truncate(f);
-}

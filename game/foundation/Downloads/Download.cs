@@ -1,0 +1,37 @@
+namespace Trelk;
+
+/// <summary>The base of components that fetch over HTTP. A callback never comes after its component has gone.</summary>
+public class Download : Component
+{
+    /// <summary>Whether <see cref="DownloadSettings"/> has taken the bundle list's name from the server.</summary>
+    public static bool AssetBundleSet { get; protected set; }
+
+    protected static SO_Settings GameSettings => SO_Manager.Instance.Settings;
+
+    /// <summary>Hands over the reply whatever the outcome.</summary>
+    public IEnumerable<Wait> GetFromURL(string url, Action<HttpReply> response) => Send(HttpCall.Get(url), response);
+
+    public IEnumerable<Wait> PostToURL(string url, object data, Action<HttpReply> response) =>
+        Send(HttpCall.Post(url, Json.Plain.Write(data)), response);
+
+    /// <summary>Hands over null when the picture cannot be had.</summary>
+    public IEnumerable<Wait> GetTextureFromURL(string url, Action<Sprite?>? response) => GetFromURL(url, reply =>
+    {
+        var picture = reply.Succeeded ? Sprite.Decode(url, reply.Body) : null;
+        if (picture is null) Debug.Log(reply.Error ?? $"Not a picture: {url}");
+        response?.Invoke(picture);
+    });
+
+    public IEnumerable<Wait> WaitForConnection()
+    {
+        while (!Connectivity.IsReachable) yield return Wait.Seconds(0.5f);
+    }
+
+    private static IEnumerable<Wait> Send(HttpCall call, Action<HttpReply> response)
+    {
+        HttpReply? reply = null;
+        Http.Send(call, answer => reply = answer);
+        yield return Wait.Until(() => reply is not null);
+        response(reply!);
+    }
+}
