@@ -1,0 +1,3 @@
+namespace Trelk;
+
+public static class Account { public enum LoginType { None, Facebook, Guest, Apple, Google } }

@@ -1,0 +1,4 @@
+namespace Trelk;
+
+[JsonRecord]
+public class MoneyConversionRate;

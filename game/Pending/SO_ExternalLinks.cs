@@ -1,0 +1,3 @@
+namespace Trelk.UI;
+
+public class SO_ExternalLinks;
