@@ -16,11 +16,13 @@ public sealed class RollingFile(string path, long maxBytes) : IDisposable
             if (_closed) return;
             try
             {
-                _stream ??= Open();
-                _stream.Write(Encoding.UTF8.GetBytes(line + "\n"));
-                if (_stream.Position < maxBytes) return;
-                Release();
-                File.Move(path, path + ".old", overwrite: true);
+                if ((_stream ??= Open()).Position >= maxBytes)
+                {
+                    Release();
+                    File.Move(path, path + ".old", overwrite: true);
+                }
+
+                (_stream ??= Open()).Write(Encoding.UTF8.GetBytes(line + "\n"));
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

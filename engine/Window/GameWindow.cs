@@ -23,14 +23,14 @@ public sealed unsafe class GameWindow : IShell, IDisposable
     {
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+        if (!QuietProbe.Run(() => SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("There is no display to open the window on.");
 
         SDL_Rect desktop;
         var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? Math.Clamp(desktop.h * 9 / 10, 480, 1280) / 16 * 16 : 960;
         _presenter = Presenter.Open(title, height * 9 / 16, height);
         SDL_SetWindowMinimumSize(_presenter.Window, 270, 480);
-        _audio = SdlAudio.TryOpen();
+        _audio = QuietProbe.Run(SdlAudio.TryOpen);
     }
 
     /// <summary>Null when the machine has no sound.</summary>

@@ -1,0 +1,69 @@
+namespace Marpa.Tests.Engine;
+
+public sealed class JsonTests
+{
+    [Fact]
+    public void Plain_writes_fields_base_first_and_skips_what_it_does_not_know() => Assert.Equal(
+        """{"id":9007199254740993,"name":"","state":{"level":1},"numbers":[],"_share":0.1}""",
+        Json.Plain.Write(new Derived()));
+
+    [Fact]
+    public void Plain_fills_the_shadowing_field_and_keeps_defaults_for_absent_ones()
+    {
+        var read = Json.Plain.Read<Derived>("""{"state":{"level":5},"_share":0.5,"map":{"a":1},"name":null,"other":1}""");
+
+        Assert.Equal((5, 0.5f, "", 9007199254740993), (read.state.level, read.Share, read.name, read.id));
+        Assert.Null(((Base)read).state);
+        Assert.Null(read.map);
+    }
+
+    [Fact]
+    public void Full_also_carries_maps_optional_numbers_and_nulls()
+    {
+        var text = Json.Full.Write(new Derived { map = new() { ["a"] = long.MaxValue }, optional = 3 });
+        var read = Json.Full.Read<Derived>(text);
+
+        Assert.Equal((long.MaxValue, 3, null), (read.map!["a"], read.optional, read.name));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1]")]
+    [InlineData("{\"id\":")]
+    [InlineData("{\"id\":{}}")]
+    [InlineData("{\"name\":{}}")]
+    public void What_is_not_the_record_is_refused_with_a_reason(string text)
+    {
+        Assert.False(Json.Plain.TryRead<Derived>(text, out _, out var error));
+        Assert.NotEmpty(error);
+    }
+
+    public class Unmarked
+    {
+        public int level = 1;
+    }
+
+    [JsonRecord]
+    public sealed class Marked : Unmarked;
+
+    public class Base
+    {
+        public long id = 9007199254740993;
+        public string? name;
+        public Unmarked? state;
+    }
+
+    public sealed class Derived : Base
+    {
+        public new Marked state = new();
+        public int[]? numbers;
+        public Dictionary<string, long>? map;
+        public int? optional;
+
+        [JsonField]
+        private readonly float _share = 0.1f;
+
+        public float Share => _share;
+    }
+}

@@ -1,0 +1,90 @@
+namespace Marpa.Tests.Engine;
+
+public sealed class StorageAndNetworkTests : HostTest
+{
+    [Fact]
+    public void Preferences_keep_their_types_and_deletions_over_a_restart()
+    {
+        Prefs.SetString("text", "12");
+        Prefs.SetFloat("whole", 3);
+        Prefs.SetInt("gone", 1);
+        Host.Restart();
+        Prefs.Delete("gone");
+        Host.Restart();
+
+        Assert.Equal(("12", -1, 3f, false), (Prefs.GetString("text"), Prefs.GetInt("text", -1), Prefs.GetFloat("whole"), Prefs.Has("gone")));
+    }
+
+    [Fact]
+    public void An_unreadable_store_is_set_aside_and_the_app_starts()
+    {
+        var store = Path.Combine(Host.DataFolder, "preferences.db");
+        Host.Quit();
+        File.WriteAllText(store, new string('x', 5000));
+        Host.Restart();
+        Prefs.SetInt("fresh", 1);
+        Host.Restart();
+
+        Assert.Equal(1, Prefs.GetInt("fresh"));
+        Assert.Equal(5000, new FileInfo(store + ".unreadable").Length);
+    }
+
+    [Fact]
+    public void A_secret_opens_only_undamaged_and_on_its_own_install()
+    {
+        var (box, key) = (Secrets.Protect("token"), Path.Combine(Host.DataFolder, "install.key"));
+        Host.Restart();
+        Assert.Equal("token", Secrets.Unprotect(box));
+        Assert.Null(Secrets.Unprotect(box[4..]));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
+
+        File.Delete(key);
+        Host.Restart();
+        Assert.Null(Secrets.Unprotect(box));
+    }
+
+    [Fact]
+    public void A_second_app_cannot_take_the_same_data_folder() =>
+        Assert.Contains("already running", Assert.Throws<StartupException>(() => new App(new AppOptions(Host.DataFolder, Host.Desktop))).Message);
+
+    [Fact]
+    public void A_rolling_file_stays_bounded()
+    {
+        var path = Path.Combine(Host.DataFolder, "lines/events.log");
+        using (var file = new RollingFile(path, maxBytes: 100))
+            for (var i = 0; i < 1003; i++) file.Append($"line {i}");
+
+        Assert.InRange(Directory.GetFiles(Path.GetDirectoryName(path)!).Sum(file => new FileInfo(file).Length), 100, 220);
+        Assert.Equal("line 1002", File.ReadAllLines(path)[^1]);
+    }
+
+    [Theory]
+    [InlineData("https://example.test/quick", null)]
+    [InlineData("https://example.test/slow", "timeout")]
+    [InlineData("http://example.test/quick", "must be https")]
+    [InlineData("file:///etc/passwd", "must be https")]
+    public void A_call_is_answered_once_later_and_on_the_main_thread(string url, string? error)
+    {
+        var answers = new List<(HttpReply Reply, bool OnMainThread)>();
+        Host.Network.Answer("quick", "{}");
+        Host.Network.Delay("slow", TimeSpan.FromSeconds(2));
+
+        Http.Send(HttpCall.Get(url) with { Timeout = TimeSpan.FromSeconds(1) }, reply => answers.Add((reply, MainThread.IsCurrent)));
+        Assert.Empty(answers);
+        Host.RunUntil(() => answers.Count > 0);
+        Host.RunFor(2);
+
+        var (reply, onMainThread) = Assert.Single(answers);
+        Assert.Equal((error is null, true), (reply.Succeeded, onMainThread));
+        Assert.Contains(error ?? "", reply.Error ?? "");
+    }
+
+    [Fact]
+    public void Only_web_and_mail_links_reach_the_desktop()
+    {
+        string?[] links = ["https://a.test/x", "mailto:a@b.test", "market://details?id=a", "file:///bin/sh", "/bin/sh", "javascript:1", "", null];
+        foreach (var link in links) Links.Open(link);
+
+        Assert.Equal(links[..2], Host.Desktop.OpenedLinks);
+    }
+}

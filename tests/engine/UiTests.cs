@@ -1,0 +1,128 @@
+using static Marpa.Engine.Ui;
+
+namespace Marpa.Tests.Engine;
+
+public sealed class UiTests : HostTest
+{
+    private static readonly TextStyle Style = new(Font.Regular, 40, Color.White);
+
+    [Fact]
+    public void Anchors_pivots_and_scaled_canvases_agree_on_world_positions()
+    {
+        var panel = new Node().Spanning(new Vector2(0, 1), new Vector2(0.5f, 2), 10);
+        var marker = new Node().Sized(20).At(Anchor.BottomLeft, 100, 50);
+        Show(Group(panel, new Canvas { ReferenceWidth = 540 }.Containing(marker)).Fill());
+
+        Assert.Equal(new Rect(10, 1930, 520, 1900), panel.WorldRect);
+        Assert.Equal(new Rect(200, 100, 40, 40), marker.WorldRect);
+        marker.WorldPosition = new Vector2(1080, 0);
+        Assert.Equal(new Vector2(540, 0), marker.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_row_grows_with_the_text_that_wraps_inside_it()
+    {
+        var (label, icon) = (new Label("One line", Style), new Node().Sized(40));
+        var row = Show(Row(gap: 10, icon, label.Growing()).Padded(20).Wide(400));
+        Assert.Equal((new Vector2(310, 50), 90f), (label.Node.Size, row.Height));
+
+        label.Text = "A text on two lines of it";
+        Host.Step();
+        Assert.Equal(140, row.Height);
+
+        icon.Active = false;
+        row.RebuildLayout();
+        Assert.Equal(360, label.Node.Width);
+    }
+
+    [Fact]
+    public void The_highest_canvas_takes_the_press_and_a_locked_group_swallows_it()
+    {
+        var pressed = new List<string>();
+        var top = Layer(5, new Button().OnClick(() => pressed.Add("top")).Fill()).Node;
+        Show(Group(top, Layer(1, new Button().OnClick(() => pressed.Add("bottom")).Fill())).Fill());
+
+        Host.Tap(Screen.Size / 2);
+        top.Interactable = false;
+        Host.Tap(Screen.Size / 2);
+        top.CatchesPointer = false;
+        Host.Tap(Screen.Size / 2);
+
+        Assert.Equal(["top", "bottom"], pressed);
+    }
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_counts_and_remove_all_spares_the_wiring()
+    {
+        var calls = new List<string>();
+        var button = Show(new Button().Fill());
+        button.Clicked.Add(button.Clicked.RemoveAll);
+        button.Clicked.Add(() => calls.Add("added"));
+        button.Clicked.Wire(() => calls.Add("wired"));
+
+        foreach (var down in (bool[])[true, false, true, false]) Host.App.Input.SetButton(Screen.Size / 2, down);
+        Host.Step(4);
+
+        Assert.Equal(["wired", "added", "wired"], calls);
+    }
+
+    [Fact]
+    public void Dragging_a_list_scrolls_it_with_inertia_instead_of_clicking()
+    {
+        var clicks = 0;
+        var list = Show(new ScrollView(Column(gap: 0, new Button().OnClick(() => clicks++).Tall(9000))).Sized(600));
+
+        Host.Drag(list, new Vector2(0, 250));
+        var released = list.Offset;
+        Host.RunFor(1);
+        Assert.True(released > 200 && list.Offset > released + 50, $"{released} then {list.Offset}");
+
+        Host.App.Input.MovePointer(Screen.Size / 2);
+        Host.App.Input.TurnWheel(50);
+        Host.RunFor(1);
+        Assert.Equal((0f, 0), (list.Offset, clicks));
+    }
+
+    [Theory]
+    [InlineData(-300, 1)]
+    [InlineData(-60, 0)]
+    [InlineData(300, 0)]
+    public void A_pager_rests_on_a_whole_page(float swipe, int page)
+    {
+        var pager = Show(new ScrollView(Row(gap: 0, new Node().Wide(600), new Node().Wide(600)), Axes.Horizontal) { Paged = true }.Sized(600));
+
+        Host.Drag(pager, new Vector2(swipe, 0));
+        Host.RunFor(1);
+
+        Assert.Equal((page, page * 600f), (pager.Page, pager.Offset));
+    }
+
+    [Fact]
+    public void A_field_selects_cuts_and_pastes_within_its_length()
+    {
+        var field = Show(new InputField(Style, 10) { MaxLength = 12 }.Sized(600, 80));
+        Host.Type(field, "hello wor");
+        for (var i = 0; i < 3; i++) Host.Type(new Keystroke(Key.Left, Shift: true));
+        Host.Type(new Keystroke(Key.X, Control: true));
+        Assert.Equal(("hello ", "wor"), (field.Text, Host.Desktop.Clipboard));
+
+        Host.Desktop.Clipboard = "one\ntwo three";
+        Host.Type(new Keystroke(Key.Home));
+        Host.Type(new Keystroke(Key.V, Control: true));
+        Host.Tap(Vector2.One);
+        Host.Type(new Keystroke(Key.Backspace));
+        Assert.Equal(("onetwohello ", false), (field.Text, field.IsFocused));
+    }
+
+    [Fact]
+    public void Links_are_found_under_the_pointer_only_in_rich_text()
+    {
+        const string Text = "Read our\n<link=\"terms\"><color=#f00>terms</color></link> first";
+        var (rich, plain) = (Show(new Label(Text, Style) { Rich = true }), Show(new Label(Text, Style)));
+        var box = rich.Node.WorldRect;
+
+        Assert.Equal("terms", rich.LinkAt(box.Min + new Vector2(30, 25)));
+        Assert.Null(rich.LinkAt(box.Max - new Vector2(30, 25)));
+        Assert.Equal(("Read our\nterms first", Text), (rich.PlainText, plain.PlainText));
+    }
+}
