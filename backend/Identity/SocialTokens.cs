@@ -21,6 +21,10 @@ internal sealed class SocialTokens
     public string? UserOf(Transaction db, string token) =>
         db.Find<string>("SELECT user_id FROM social_tokens WHERE token_hash = @hash AND expires_at > @now", new { hash = Hash(token) });
 
+    /// <summary>Ends the token but keeps its row, which <see cref="IsUser"/> relies on.</summary>
+    public bool Revoke(Transaction db, string token) =>
+        db.Execute("UPDATE social_tokens SET expires_at = 0 WHERE token_hash = @hash", new { hash = Hash(token) }) > 0;
+
     public bool IsUser(Transaction db, string userId) =>
         db.Find<bool>("SELECT 1 FROM social_tokens WHERE user_id = @userId", new { userId });
 

@@ -5,15 +5,26 @@ using Marpa.Backend.Wallets;
 
 namespace Marpa.Backend.Referrals;
 
-/// <summary>The invited player's side. An invite code is "0" and the inviter's user id, in any case.</summary>
-internal sealed class InviteCodes(ReferralSettings settings, Ledger ledger)
+/// <summary>The invited player's side. A code, in any case, is the inviter's friend code or "0" and their user id.</summary>
+internal sealed class InviteCodes(ReferralSettings settings, Ledger ledger, ReferralPayouts payouts, FriendCodes friendCodes)
 {
-    public Reply Enter(Call call)
+    /// <summary>One function takes both a code to enter and the inviter's ask for rewards; only the fields tell them apart.</summary>
+    public object Answer(Call call) => call.Read<Request>() switch
     {
-        var referrer = OwnerOf(call.Db, call.Read<Request>().Code.Trim());
+        { Code: { } code } => Enter(call, code.Trim()),
+        { RefererUid: not null } => payouts.Collect(call),
+        _ => throw new Refusal("Please enter a code."),
+    };
+
+    public object CheckStatus(Call call) => new Status(HasUsedCode(call));
+
+    private Reply Enter(Call call, string code)
+    {
+        var referrer = OwnerOf(call.Db, code);
         Refusal.Unless(referrer is not null, "That code is not valid. Please check it and try again.");
         Refusal.Unless(referrer.Id != call.Player.Id, "You can't use your own code.");
         Refusal.Unless(!HasUsedCode(call), "You have already used a friend's code.");
+        Refusal.Unless(friendCodes.ReferralsRemaining(call.Db, referrer) > 0, "That code has been used as often as it can be.");
 
         call.Db.Execute(
             "INSERT INTO referrals (referred_id, referrer_id, created_at) VALUES (@referred, @referrer, @now)",
@@ -26,15 +37,13 @@ internal sealed class InviteCodes(ReferralSettings settings, Ledger ledger)
         };
     }
 
-    public object CheckStatus(Call call) => new Status(HasUsedCode(call));
-
-    private static Player? OwnerOf(Transaction db, string code) => code is ['0', .. var uid]
+    private Player? OwnerOf(Transaction db, string code) => code is ['0', .. var uid]
         ? db.Find<Player>("SELECT * FROM players WHERE uid = @uid COLLATE NOCASE ORDER BY rowid", new { uid })
-        : null;
+        : friendCodes.OwnerOf(db, code);
 
     private static bool HasUsedCode(Call call) => call.Db.Find<bool>("SELECT 1 FROM referrals WHERE referred_id = @Id", call.Player);
 
-    private sealed record Request(string Code);
+    private sealed record Request(string? Code = null, string? RefererUid = null);
 
     private sealed record Status([property: JsonPropertyName("HasUsedCode")] bool HasUsedCode);
 

@@ -11,17 +11,35 @@ internal sealed class ReferralPayouts(Ledger ledger)
 
     public Reply Collect(Call call)
     {
-        var paid = 0;
-        foreach (var friendId in call.Db.Query<string>("SELECT referred_id FROM referrals WHERE referrer_id = @Id", call.Player))
+        var paid = PayNew(call, _ => TokensPerReferral);
+        return new Reply(ledger.WalletOf(call), paid.Count);
+    }
+
+    /// <summary>Every way of paying for referrals comes through here, so each friend is paid for once.</summary>
+    /// <param name="tokensFor">The reward for a friend, given how many came before them.</param>
+    /// <returns>The amounts paid now.</returns>
+    public List<int> PayNew(Call call, Func<int, int> tokensFor)
+    {
+        var paid = new List<int>();
+        var friends = call.Db.Query<string>("SELECT referred_id FROM referrals WHERE referrer_id = @Id ORDER BY rowid", call.Player);
+        foreach (var (earlier, friendId) in friends.Index())
         {
-            if (ledger.Post(call.Db, call.Player, $"referral:{friendId}", new Funds(Coins: TokensPerReferral)))
+            var tokens = tokensFor(earlier);
+            if (ledger.Post(call.Db, call.Player, $"referral:{friendId}", new Funds(Coins: tokens)))
             {
-                paid++;
+                paid.Add(tokens);
             }
         }
 
-        return new Reply(ledger.WalletOf(call), paid);
+        return paid;
     }
+
+    public static string Announcement(int friends) => friends switch
+    {
+        0 => "",
+        1 => "A friend joined with your code!",
+        _ => $"{friends} friends joined with your code!",
+    };
 
     internal sealed record Reply : Wallet
     {
@@ -29,5 +47,7 @@ internal sealed class ReferralPayouts(Ledger ledger)
 
         [JsonPropertyName("UnclaimedRewardCount")]
         public int UnclaimedRewardCount { get; }
+
+        public string Message => Announcement(UnclaimedRewardCount);
     }
 }
