@@ -16,17 +16,13 @@ public sealed partial class GameManager
         }
         else if (ads.IsInterstitialAdReady())
         {
-            AWS.RecordEvent(location, "Ad_Started_Inter", ++SessionTracker.Inters, ads.InterNetwork);
-            ads.ShowInterstitialAd(() => OnInterFinished(location));
+            ads.ShowInterstitialAd();
         }
         else
         {
             ads.RequestInterstitialAd();
         }
     }
-
-    private static void OnInterFinished(string location) =>
-        AWS.RecordEvent(location, "Ad_Finished_Inter", SessionTracker.Inters, AdController.Instance.InterNetwork);
 
     private static void ToggleAdConsent(Action<bool>? callback) => AdController.Instance.ShowGDPRPopup(callback);
 }
