@@ -21,5 +21,8 @@ public static class Composition
         Outside.Provide<ISocialLogin>(new LocalSocialLogin(backend, SignInScreen.Build));
         Outside.Provide<IShareSheet>(new ClipboardShareSheet(ShareNotice.Build));
         Outside.Provide<IHaptics>(new DesktopHaptics());
+        Outside.Provide<IAdMediation>(new DesktopMediation(new HouseAds()));
+        Outside.Provide<IHeaderBidding>(new DesktopHeaderBidding());
+        Outside.Provide<IAttributionService>(new DesktopAttribution());
     }
 }
