@@ -21,6 +21,10 @@ public static class Composition
         Outside.Provide<ISocialLogin>(new LocalSocialLogin(backend, SignInScreen.Build));
         Outside.Provide<IShareSheet>(new ClipboardShareSheet(ShareNotice.Build));
         Outside.Provide<IHaptics>(new DesktopHaptics());
+        Outside.Provide<IFirebaseApp>(new LocalFirebaseApp());
+        Outside.Provide<IFirebaseAnalytics>(new LocalFirebaseAnalytics());
+        Outside.Provide<IRemoteConfig>(new LocalRemoteConfig());
+        Outside.Provide<IGameAnalytics>(new LocalGameAnalytics());
         Outside.Provide<IAdMediation>(new DesktopMediation(new HouseAds()));
         Outside.Provide<IHeaderBidding>(new DesktopHeaderBidding());
         Outside.Provide<IAttributionService>(new DesktopAttribution());

@@ -1,0 +1,28 @@
+namespace Pelm.Modules;
+
+public interface IABTestingSettings
+{
+    Dictionary<string, object> GetAllDefaultValues();
+}
+
+public sealed class ABTestingSettings : ModuleSettings, IABTestingSettings
+{
+    public Dictionary<string, object> Defaults { get; init; } = [];
+
+    public Dictionary<string, object> GetAllDefaultValues() => new(Defaults);
+}
+
+public interface IABTestingManager : IModule, IConfigurable<IABTestingSettings>
+{
+    bool GetBool(string key) => GetSettings().GetAllDefaultValues().GetValueOrDefault(key) as bool? ?? false;
+    int GetInt(string key) => GetSettings().GetAllDefaultValues().GetValueOrDefault(key) as int? ?? 0;
+    float GetFloat(string key) => GetSettings().GetAllDefaultValues().GetValueOrDefault(key) as float? ?? 0;
+    string GetString(string key) => GetSettings().GetAllDefaultValues().GetValueOrDefault(key) as string ?? "";
+}
+
+public sealed class ABTestingManager : SingleContextModule<IABTestingSettings, ABTestingSettings>, IABTestingManager
+{
+    public const string ModuleKey = "ab-testing-module";
+
+    protected override void OnInitialize() => AfterStep(CompleteInitialization);
+}

@@ -1,0 +1,6 @@
+namespace Pelm.Modules.GameEconomics;
+
+public static class GameEconomicsInitializer
+{
+    public static void Init() { }
+}
