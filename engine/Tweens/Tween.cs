@@ -29,6 +29,9 @@ public sealed class Tween
     /// <summary>Stops every tween of the app, without completing any.</summary>
     public static void StopAll() => App.Current.Tweens.Stop(_ => true);
 
+    /// <summary>Finishes every tween of the app that has an end; those that loop go on.</summary>
+    public static void FinishAll() => App.Current.Tweens.Finish(tween => !tween._loops);
+
     public Tween Ease(Curve shape) { _curve = shape; return this; }
 
     public Tween Delay(float seconds) { _elapsed = -seconds; return this; }
@@ -88,6 +91,8 @@ internal sealed class TweenRunner
     public void Add(Tween tween) => _tweens.Add(tween);
 
     public void Stop(Predicate<Tween> which) => _tweens.FindAll(which).ForEach(tween => tween.Stop());
+
+    public void Finish(Predicate<Tween> which) => _tweens.FindAll(which).ForEach(tween => tween.Finish());
 
     public void StopRivalsOf(Tween tween) => Stop(other => other.HasBegun && other.Owner == tween.Owner && other.Property == tween.Property);
 
