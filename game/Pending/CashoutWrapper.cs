@@ -1,0 +1,3 @@
+namespace Trelk;
+
+public class CashoutWrapper;

@@ -1,3 +1,0 @@
-namespace Trelk.UI;
-
-public class SO_ExternalLinks;
