@@ -1,4 +1,4 @@
 namespace Trelk;
 
 [JsonRecord]
-public class CurrencyImages;
+public class CurrencyImages { public Sprite? menuImage; }

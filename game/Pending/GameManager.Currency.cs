@@ -1,0 +1,6 @@
+namespace Trelk;
+
+public sealed partial class GameManager
+{
+    public CurrencyImages? Currency => null;
+}

@@ -1,0 +1,6 @@
+namespace Trelk;
+
+public sealed class NavigationListener : Component
+{
+    public Action? OnNavigatedTo, OnNavigatedFrom;
+}
