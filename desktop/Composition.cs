@@ -20,6 +20,8 @@ public static class Composition
         Outside.Provide<ICloudFunctions>(new HttpCloudFunctions(backend));
         Outside.Provide<ISocialLogin>(new LocalSocialLogin(backend, SignInScreen.Build));
         Outside.Provide<IShareSheet>(new ClipboardShareSheet(ShareNotice.Build));
+        Outside.Provide<IAdvertisingId>(new DesktopAdvertisingId());
+        Outside.Provide<IPushMessaging>(new DesktopPushMessaging());
         Outside.Provide<IHaptics>(new DesktopHaptics());
         Outside.Provide<IFirebaseApp>(new LocalFirebaseApp());
         Outside.Provide<IFirebaseAnalytics>(new LocalFirebaseAnalytics());

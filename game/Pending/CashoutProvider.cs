@@ -1,3 +1,6 @@
-namespace Trelk;
+namespace Trelk.UI;
 
-public class CashoutProvider;
+public class CashoutProvider
+{
+    public CashoutService Service;
+}

@@ -1,7 +1,0 @@
-namespace Trelk;
-
-public class Entity
-{
-    public bool isComplete;
-    public float mainPrize;
-}

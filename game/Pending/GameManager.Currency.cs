@@ -1,6 +1,0 @@
-namespace Trelk;
-
-public sealed partial class GameManager
-{
-    public CurrencyImages? Currency => null;
-}

@@ -1,7 +1,0 @@
-namespace Trelk;
-
-public class Outcome
-{
-    public int winType;
-    public float amount;
-}

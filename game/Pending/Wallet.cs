@@ -1,7 +1,0 @@
-namespace Trelk;
-
-public class Wallet
-{
-    public int coins;
-    public float money, moneyPendingCashout;
-}

@@ -1,6 +1,0 @@
-namespace Trelk;
-
-public class WinSequence
-{
-    public float amount;
-}

@@ -1,0 +1,94 @@
+namespace Trelk;
+
+/// <summary>
+/// The client of the game's cloud functions; most callers go through <see cref="AWSLambda"/>. A callback is answered at
+/// most once, on the main thread, and not after the scene that asked has gone. Nothing is retried.
+/// </summary>
+public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegionKey, DeviceChecker deviceChecker) : Component
+{
+    private const string ErrorMarker = "errorMessage";
+    private const string UnexplainedError = "The server reported an error.";
+
+    public static AWS Instance { get; private set; } = null!;
+
+    public Payload BasePayload => new();
+
+    /// <summary>The platform has answered about the advertising identifier, even if with none.</summary>
+    public bool RetrievedIDFA => deviceChecker.HasAnswered;
+
+    public static void Log(string message) => Debug.Log($"!aws - {message}");
+
+    public void CallLambdaFunctionWithTypedCallback<T>(
+        string functionName, object payload, Action<string?, T?>? callback, string? qualifier = null) where T : class =>
+        Invoke(functionName, payload, qualifier, (error, text) =>
+        {
+            Log(LogMask.Apply(text));
+            T? reply = null;
+            error ??= Parse(text, out reply);
+            callback?.Invoke(error, reply);
+        });
+
+    public void CallLambdaFunctionWithUntypedCallback(
+        string functionName, object payload, Action<string?, string>? callback, string? qualifier = null) =>
+        Invoke(functionName, payload, qualifier, callback);
+
+    public void CallLambdaFunctionWithCallback(string functionName, object payload, Action<string?>? callback, string? qualifier = null) =>
+        Invoke(functionName, payload, qualifier, (error, _) => callback?.Invoke(error));
+
+    public void CallLambdaFunctionWithoutCallback(string functionName, object payload, string? qualifier = null) =>
+        Invoke(functionName, payload, qualifier, answer: null);
+
+    protected override void OnCreate() => Instance = this;
+
+    private async void Invoke(string functionName, object payload, string? qualifier, Action<string?, string>? answer)
+    {
+        var json = Json.Plain.Write(payload);
+        Log($"{functionName} - payload: {LogMask.Apply(json)}");
+
+        var start = Time.SinceStart;
+        var reply = await (Client()?.InvokeAsync(functionName, json, qualifier) ?? NoRegion());
+        if (IsDestroyed) return;
+
+        Log($"{(float)(Time.SinceStart - start) * 1000}ms - Response From {functionName}");
+        if (reply.Error is not null) Debug.Log(reply.Error, LogLevel.Error);
+        var error = reply.Error ?? ErrorIn(reply.Text);
+        try
+        {
+            answer?.Invoke(error, reply.Text);
+        }
+        catch (Exception failure)
+        {
+            Debug.Log($"{failure.Message}\n{failure.StackTrace}", LogLevel.Error);
+        }
+    }
+
+    private static string? ErrorIn(string text)
+    {
+        if (!text.Contains(ErrorMarker, StringComparison.Ordinal)) return null;
+
+        Log("trying to parse error: ");
+        var message = Json.Plain.TryRead(text, out LambdaError? error) && !string.IsNullOrEmpty(error.errorMessage)
+            ? error.errorMessage
+            : UnexplainedError;
+        Log($"parsed error as: {LogMask.Apply(message)}");
+        return message;
+    }
+
+    private static string? Parse<T>(string text, out T? reply)
+    {
+        Log("parsing response obj... ");
+        if (!Json.Plain.TryRead(text, out reply, out var failure))
+        {
+            Debug.Log(failure, LogLevel.Error);
+            return failure;
+        }
+
+        Log("parsed obj");
+        return null;
+    }
+
+    public sealed class LambdaError
+    {
+        public string? errorMessage;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Trelk;
+
+public class IdlePayload(string operation) : Payload
+{
+    public string operation = operation;
+}

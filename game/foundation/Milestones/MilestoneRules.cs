@@ -1,0 +1,29 @@
+namespace Trelk;
+
+/// <summary>What an analytics event adds to one of the player's lifetime statistics.</summary>
+[JsonRecord]
+public sealed class IncrementCriteria
+{
+    public string propertyToIncrement = "";
+
+    /// <summary>"1", "numberInfo" or "numberInfo2".</summary>
+    public string incrementBy = "";
+}
+
+/// <summary>When to tell the attribution service about a statistic, or about an analytics event.</summary>
+[JsonRecord]
+public sealed class EventProperties
+{
+    public string property = "";
+
+    /// <summary>"instant" or "threshold".</summary>
+    public string type = "";
+    public List<EventCriteria> criteria = [];
+}
+
+[JsonRecord]
+public sealed class EventCriteria
+{
+    public string token = "";
+    public float threshold;
+}

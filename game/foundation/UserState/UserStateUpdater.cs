@@ -1,0 +1,103 @@
+namespace Trelk;
+
+/// <summary>Holds the player's record, fetches it anew, and announces every change of a balance.</summary>
+public class UserStateUpdater : Component
+{
+    // Less than a cent is rounding, not a change.
+    private const float DeadBand = 0.0099f;
+
+    private User? _user;
+
+    public event Action<User>? OnUserStateUpdated;
+
+    /// <summary>Carries the record held so far.</summary>
+    public event Action<User?>? OnUserStateFailedUpdate;
+
+    /// <summary>Null until the first fetch. Setting it announces the record and its balances, each with a change of 0.</summary>
+    public User? User
+    {
+        get => _user;
+        set
+        {
+            _user = value;
+            if (value is null) return;
+            Announce(value);
+            Hub.MoneyPendingCashoutUpdated?.Invoke(value.moneyPendingCashout, 0);
+        }
+    }
+
+    private static UIEvents Hub => UIManager.Instance.UIEvents;
+
+    public void GetNewState() => RequestRefresh(AWSLambda.BasePayload);
+
+    public void RefreshState() => GetNewState();
+
+    public void RequestRefresh(Payload payload) => AWSLambda.Call(SO_Manager.Instance.Settings.LambdaGetState, payload, (error, json) =>
+    {
+        if (string.IsNullOrEmpty(error)) TryParse(json);
+        else OnStateLoadFailed();
+    });
+
+    public virtual void SetUser<T>(T user) where T : User => User = user;
+
+    public virtual Wallet? GetWallet() =>
+        _user is null ? null : new Wallet { coins = _user.coins, money = _user.money, moneyPendingCashout = _user.moneyPendingCashout };
+
+    /// <summary>Shaped as a typed call's callback. A failed call has no wallet, so the error needs no look.</summary>
+    public void OnWalletReturned(string? error, Wallet? wallet)
+    {
+        if (wallet is null || _user is not { } user) return;
+        var (money, coins, pending) = (user.money, user.coins, user.moneyPendingCashout);
+
+        if (MathF.Abs(money - wallet.money) > DeadBand)
+        {
+            user.money = wallet.money;
+            Hub.MoneyUpdated?.Invoke(wallet.money, wallet.money - money);
+        }
+
+        if (coins != wallet.coins)
+        {
+            user.coins = wallet.coins;
+            Hub.CoinsUpdated?.Invoke(wallet.coins, wallet.coins - coins);
+        }
+
+        if (MathF.Abs(pending - wallet.moneyPendingCashout) > DeadBand)
+        {
+            user.moneyPendingCashout = wallet.moneyPendingCashout;
+            Hub.MoneyPendingCashoutUpdated?.Invoke(wallet.moneyPendingCashout, wallet.moneyPendingCashout - pending);
+        }
+    }
+
+    protected virtual void TryParse(string json)
+    {
+        if (Read<User>(json) is { } user) SetUser(user);
+    }
+
+    protected virtual void OnStateLoadFailed() => AnnounceFailure(_user);
+
+    /// <summary>A reply that does not parse is a failed load, and gives null.</summary>
+    protected T? Read<T>(string json) where T : User
+    {
+        if (Json.Plain.TryRead(json, out T? user, out var error)) return user;
+
+        Debug.Log(error, LogLevel.Error);
+        OnStateLoadFailed();
+        return null;
+    }
+
+    protected void Announce(User user)
+    {
+        OnUserStateUpdated?.Invoke(user);
+        Hub.MoneyUpdated?.Invoke(user.money, 0);
+        Hub.CoinsUpdated?.Invoke(user.coins, 0);
+    }
+
+    protected void AnnounceFailure(User? held) => OnUserStateFailedUpdate?.Invoke(held);
+
+    [JsonRecord]
+    public sealed class UserMetadataPayload
+    {
+        public string version = App.Version;
+        public string os = App.Platform == DevicePlatform.IPhonePlayer ? "iOS" : "Android";
+    }
+}

@@ -1,0 +1,55 @@
+namespace Trelk;
+
+// The wallet and the currency, and the requests that change them.
+public sealed partial class GameManager
+{
+    /// <summary>Null until the loading chain has settled it.</summary>
+    public CurrencyImages? Currency => CurrencyController.CurrentCurrency;
+
+    public void SetCurrency(string? code) => CurrencyController.Set(code);
+
+    public void OnWalletSet(Wallet? wallet) => UserStateUpdater.OnWalletReturned("", wallet);
+
+    public Wallet? GetUserWallet() => UserStateUpdater.GetWallet();
+
+    private static void OnCurrencySet(string code, Action<bool> callback) =>
+        AWSLambda.Call(Settings.LambdaCurrencySelected, new UpdateCurrencyPayload(code), error =>
+        {
+            callback(error is null);
+            if (error is not null) Debug.Log($"Couldn't save curenccy - {error}", LogLevel.Error);
+        });
+
+    private void TrySpendTokens(SpendTokenClaim claim, Action<bool> callback)
+    {
+        SetLoading(true);
+        AWSLambda.Call<Wallet>(Settings.LambdaSpendTokens, new SpendTokenPayload(claim), (error, wallet) =>
+        {
+            OnWalletSet(wallet);
+            SetLoading(false);
+            callback(error is null);
+        });
+    }
+
+    private void CashoutRequested(CashoutWrapper info, string inputText, Action<string?> errorCallback)
+    {
+        SetLoading(true);
+        var claim = info.CashoutType;
+        var payload = new CashoutPayload(inputText, claim.ClaimType, claim.claimCurrency, inputText, info.CashoutService.ToString());
+        AWSLambda.Call<Wallet>(Settings.LambdaCashout, payload, (error, wallet) =>
+        {
+            SetLoading(false);
+            if (error is not null)
+            {
+                errorCallback(error);
+                return;
+            }
+
+            UIManager.Instance.Hide(PopupType.Cashout);
+            UIManager.Instance.Show<Popup_CashoutRequested, CashoutWrapper>(PopupType.CashoutRequested, null, info);
+            OnWalletSet(wallet);
+
+            var description = claim.ClaimType == CashoutType.Tokens ? "Token_Cash_Out_Requested" : "Money_Cash_Out_Requested";
+            AWS.Instance.RecordEvent("Cashout", description, claim.claimAmount, PlayerCurrency);
+        });
+    }
+}
