@@ -23,7 +23,16 @@ public sealed class MachineLearningManager : SingleContextModule<IMachineLearnin
     public ICollectionContainer InterstitialAdCollectionContainer { get; } = new Container();
     public ICollectionContainer RewardedAdCollectionContainer { get; } = new Container();
 
-    protected override void OnInitialize() => AfterStep(CompleteInitialization);
+    protected override void OnInitialize() => AfterStep(() =>
+    {
+        var events = PelmGameManager.Instance.GameEventManager;
+        events.SubscribeGameEvent(GameEventType.OnSessionStart, data => Begin(SessionCollectionContainer, data[1]));
+        events.SubscribeGameEvent(GameEventType.OnLevelStarted, data => Begin(LevelCollectionContainer, data[0]));
+        CompleteInitialization();
+    });
+
+    private static void Begin(ICollectionContainer timeline, string id) => timeline.Collection.Entries.Add(
+        new(new IdentifierDetail(long.Parse(id)), new TimeDetail(ServerClock.NowMilliseconds, -1), new LevelDetail(LevelState.Running)));
 
     private sealed class Container : ICollectionContainer
     {
@@ -61,5 +70,5 @@ public sealed record TimeDetail(long StartedAt, long FinishedAt)
     public long GetOnlineDuration() => GetTotalDuration();
     public long GetOfflineDuration() => 0;
     public long GetInactiveDuration() => 0;
-    public long GetTotalDuration() => FinishedAt - StartedAt;
+    public long GetTotalDuration() => ServerClock.NowMilliseconds - StartedAt;
 }
