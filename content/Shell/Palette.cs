@@ -1,0 +1,61 @@
+namespace Marpa.Content;
+
+/// <summary>Marpa's UI palette and external links.</summary>
+public static class Palette
+{
+    public static SO_UIPalette Create() => new()
+    {
+        ShowFooter = true,
+        StandardColor = Colors.Violet,
+        HighlightColor = Colors.Gold,
+        IconColor = Color.White,
+        HighlightIconColor = Colors.Gold,
+        FontColor = Colors.Cream,
+        ButtonFontColor = Color.White,
+        HeaderFontColor = Color.White,
+        HighlightFontColor = Colors.Gold,
+        DefaultDisclaimerLogoColor = Color.White,
+        DefaultDisclaimerTextColor = Colors.Lilac,
+        BackgroundSprite = Assets.Sprite("backdrop"),
+        SettingsBackgroundSprite = Assets.Sprite("backdrop"),
+        TitleBacker = Assets.Sprite("ribbon"),
+        GameLogo = Assets.Sprite("logo"),
+        CompanyLogo = Assets.Sprite("header_crest"),
+
+        // Pages initialise in this order, each after the last has finished. The two code pages never finish, so they come last.
+        HomeMenuItems =
+        [
+            new("Lobby", PendingPage.Build, Assets.Sprite("tab_lobby"), StartPos: true),
+
+            new("Achievements", PendingPage.Build, Assets.Sprite("tab_achievements")),
+
+            new("Leaderboard", PendingPage.Build, Assets.Sprite("tab_leaderboard")),
+
+            new("Winners", PendingPage.Build, Assets.Sprite("tab_winners")),
+
+            new("Invite", PendingPage.Build, Assets.Sprite("tab_invite")),
+
+            new("EnterCode", PendingPage.Build, Assets.Sprite("tab_code")),
+        ],
+
+        Popups =
+        [
+            new(PopupType.Loading, ShellPopups.Loading),
+            new(PopupType.HomePanelHolder, ShellPopups.PageHolder),
+        ],
+    };
+
+    public static SO_ExternalLinks Links() => new()
+    {
+        FacebookLink = "https://trelk.example/community",
+        TwitterLink = "https://trelk.example/news",
+        InstagramLink = "https://trelk.example/gallery",
+        GameStoreAndroid = "https://trelk.example/marpa/android",
+        GameStoreIOS = "https://trelk.example/marpa/ios",
+        CompanyStoreAndroid = "https://trelk.example/games/android",
+        CompanyStoreIOS = "https://trelk.example/games/ios",
+        PrivacyPolicy = "https://trelk.example/privacy",
+        TermsAndConditions = "https://trelk.example/terms",
+        FAQs = "https://trelk.example/marpa/faq",
+    };
+}
