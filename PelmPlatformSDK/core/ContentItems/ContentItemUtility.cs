@@ -8,8 +8,9 @@ public enum ContentItemType { None, ShopCategory, Inventory, Currency, UIPrefab,
 public static class ContentItemUtility
 {
     /// <summary>The errors that do not count for a kind of item: a shop tab may do without its icon.</summary>
-    public static IReadOnlyDictionary<ContentItemType, HashSet<DetailErrorCode>> IgnoredErrors { get; } = Enum.GetValues<ContentItemType>()
-        .ToDictionary(type => type, HashSet<DetailErrorCode> (type) => type == ContentItemType.ShopCategory ? [DetailErrorCode.MissingIcon] : []);
+    public static IReadOnlyDictionary<ContentItemType, HashSet<DetailErrorCode>> IgnoredErrors { get; } =
+        Enum.GetValues<ContentItemType>().ToDictionary(type => type, HashSet<DetailErrorCode> (type) =>
+            type == ContentItemType.ShopCategory ? [DetailErrorCode.MissingIcon] : []);
 
     public static PelmContentItem CreateContentItem(int id, string name) => new() { ItemID = id, ItemName = name };
 
@@ -54,7 +55,8 @@ public static class ContentItemUtility
     {
         public List<PelmContentItem> GetItemsWithTags(params string[] requiredTags) => items.FindAll(item => item.HasTags(requiredTags));
 
-        public List<PelmContentItem> GetItemsWithDetails(params Type[] requiredTypes) => items.FindAll(item => item.HasDetails(requiredTypes));
+        public List<PelmContentItem> GetItemsWithDetails(params Type[] requiredTypes) =>
+            items.FindAll(item => item.HasDetails(requiredTypes));
 
         public List<PelmContentItem> GetShopCategoryItems() => items.GetItemsWithTags(ShopCategoryItemTag);
         public List<PelmContentItem> GetInventoryItems() => items.GetItemsWithTags(InventoryItemTag);

@@ -28,11 +28,11 @@ public sealed partial class AdvertisementData(int rewardedPriority, int intersti
         Save();
     }
 
-    public void SetLastAdRequestStatus(AdType type, bool status) =>
-        Set("Last Request Status", type, status, ref lastRewardedRequestStatus, ref lastInterstitialRequestStatus, ref lastBannerRequestStatus);
+    public void SetLastAdRequestStatus(AdType type, bool status) => Set("Last Request Status", type, status,
+        ref lastRewardedRequestStatus, ref lastInterstitialRequestStatus, ref lastBannerRequestStatus);
 
-    public bool GetLastAdRequestStatus(AdType type) =>
-        Get("Last Request Status", type, lastRewardedRequestStatus, lastInterstitialRequestStatus, lastBannerRequestStatus, otherwise: true);
+    public bool GetLastAdRequestStatus(AdType type) => Get("Last Request Status", type,
+        lastRewardedRequestStatus, lastInterstitialRequestStatus, lastBannerRequestStatus, otherwise: true);
 
     /// <summary>Stores the bucket of an impression's revenue.</summary>
     public void SetLastApproxPrice(AdType type, double price) =>

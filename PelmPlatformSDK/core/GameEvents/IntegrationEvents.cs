@@ -59,7 +59,8 @@ public sealed class IntegrationEvents
     }
 
     public void IAPResponse(
-        string receipt, string currencyCode, float amount, string productType, string productId, string cartType, bool status, float amountUSD)
+        string receipt, string currencyCode, float amount, string productType, string productId, string cartType,
+        bool status, float amountUSD)
     {
         if (!IsReadyFor("IAP Response Event")) return;
         Send(GameEventType.OnIAPResponse,

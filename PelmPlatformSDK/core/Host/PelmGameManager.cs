@@ -2,7 +2,7 @@ namespace Pelm.Common;
 
 public delegate void OnPelmSDKStartedDelegate();
 
-/// <summary>The SDK's host: it outlives scenes, starts the modules and is the one way to reach them. This file holds its life cycle.</summary>
+/// <summary>The SDK's host: it outlives scenes, starts the modules and is the one way to reach them.</summary>
 public sealed partial class PelmGameManager(PelmGlobalConfig config, PelmMonoBehaviour dispatcher, SDKInitializationStep rootInitStep)
     : Component
 {

@@ -31,7 +31,8 @@ public sealed class GameStateSettingsInstaller(GameStateSettings settings)
     : SettingsInstaller<GameStateSettings>(GameStateManager.ModuleKey, settings, GameStateManager.SupportedContextKeys.Base);
 
 public sealed class MachineLearningSettingsInstaller(MachineLearningSettings settings)
-    : SettingsInstaller<MachineLearningSettings>(MachineLearningManager.ModuleKey, settings, MachineLearningManager.SupportedContextKeys.Base);
+    : SettingsInstaller<MachineLearningSettings>(
+        MachineLearningManager.ModuleKey, settings, MachineLearningManager.SupportedContextKeys.Base);
 
 public sealed class UISettingsInstaller(UISettings settings)
     : SettingsInstaller<UISettings>(UIManager.ModuleKey, settings, UIManager.SupportedContextKeys.AndroidDefault);

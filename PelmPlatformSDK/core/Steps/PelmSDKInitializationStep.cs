@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Pelm.Common;
 
-/// <summary>Starts the platform client and finishes with its first login. The login needs consent, so consent must not wait for this.</summary>
+/// <summary>Starts the platform client and finishes with its first login, which comes only after consent.</summary>
 public sealed class PelmSDKInitializationStep(string name, params SDKInitializationStep[] dependencies)
     : SDKInitializationStep(name, dependencies)
 {
@@ -10,7 +10,8 @@ public sealed class PelmSDKInitializationStep(string name, params SDKInitializat
 
     internal static int GetBuildNumber()
     {
-        if (int.TryParse(PelmGameManager.Instance.PelmGlobalConfig.buildNumber, CultureInfo.InvariantCulture, out var number)) return number;
+        var text = PelmGameManager.Instance.PelmGlobalConfig.buildNumber;
+        if (int.TryParse(text, CultureInfo.InvariantCulture, out var number)) return number;
         Log.Warning("Could not fetch build number.");
         return 0;
     }

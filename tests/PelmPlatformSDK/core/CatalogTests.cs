@@ -51,8 +51,9 @@ public sealed class CatalogTests : SdkTest
         Assert.NotEmpty(items);
         foreach (var item in items)
         {
-            var ignored = IgnoredErrors[item.HasTags(PelmConstants.ShopCategoryItemTag) ? ContentItemType.ShopCategory : ContentItemType.None];
-            Assert.All(item.ItemDetails, detail => Assert.True(detail.IsValid(out var code) || ignored.Contains(code), $"{detail.Name}: {code}"));
+            var kind = item.HasTags(PelmConstants.ShopCategoryItemTag) ? ContentItemType.ShopCategory : ContentItemType.None;
+            foreach (var detail in item.ItemDetails)
+                Assert.True(detail.IsValid(out var code) || IgnoredErrors[kind].Contains(code), $"{detail.Name}: {code}");
         }
     }
 
@@ -81,7 +82,8 @@ public sealed class CatalogTests : SdkTest
         Host.Start(() => { });
         Host.ExpectError("has a duplicate");
         var catalog = new GameModManager();
-        catalog.Initialize(new GameModSettings { ContentItems = [CreateContentItem(1, "A"), CreateContentItem(2, "A"), CreateContentItem(1, "B")] });
+        List<PelmContentItem> items = [CreateContentItem(1, "A"), CreateContentItem(2, "A"), CreateContentItem(1, "B")];
+        catalog.Initialize(new GameModSettings { ContentItems = items });
 
         Assert.Equal(["(1) B has a duplicate id with (1) A", "(2) A has a duplicate name with (1) A"], Host.Logged);
         Assert.Equal(1, catalog.GetContentItemByName("A")!.ItemID);

@@ -36,14 +36,17 @@ public sealed class GameEventTests : SdkTest
             (game => game.SetLevelProgress(3, 0.1f, pairs), OnLevelProgress, "3 0.1 a b c d", false),
             (game => game.TrackLevelProgress(3, 1), OnTriggerTrackLevelProgress, "3 1", true),
             (game => game.FinishLevel(false, 3, 120, 0.5f), OnLevelFailed, "3 0.5", true),
-            (game => game.ResumeLevel(3, 0.5f, IntegrationEvents.ResumeLevelSource.Free, pairs), OnLevelResumed, "3 0.5 Free a b c d", true),
+            (game => game.ResumeLevel(3, 0.5f, IntegrationEvents.ResumeLevelSource.Free, pairs),
+                OnLevelResumed, "3 0.5 Free a b c d", true),
             (game => game.SkipLevelRewardApplied(), OnSkipLevelRewardApplied, null, false),
             (game => game.FinishLevel(true, 3, 120, 0.5f), OnLevelPassed, "3 120", true),
             (game => game.NewTrackingEvent("Jump", pairs), OnCustomTrackingEvent, "Jump a b c d", false),
             (game => game.IAPRequest("EUR", 0.99f, "pack", "p1", "shop", 1.1f), OnIAPRequest, "EUR 0.99 pack p1 shop 1.1", false),
-            (game => game.IAPResponse("r", "EUR", 2, "pack", "p1", "shop", false, 3), OnIAPResponse, "No_Receipt EUR 2 pack p1 shop 3 False", false),
+            (game => game.IAPResponse("r", "EUR", 2, "pack", "p1", "shop", false, 3),
+                OnIAPResponse, "No_Receipt EUR 2 pack p1 shop 3 False", false),
             (game => game.SubscriptionRequest("EUR", 2, "month", "s1", 3), OnSubscriptionRequest, "EUR 2 month s1 3", false),
-            (game => game.SubscriptionResponse("r", "EUR", 2, "month", "s1", true, 3), OnSubscriptionResponse, "r EUR 2 month s1 3 True", false),
+            (game => game.SubscriptionResponse("r", "EUR", 2, "month", "s1", true, 3),
+                OnSubscriptionResponse, "r EUR 2 month s1 3 True", false),
         ];
 
         foreach (var (call, type, data, updatesLevel) in cases)
