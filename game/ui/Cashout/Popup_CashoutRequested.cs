@@ -1,0 +1,19 @@
+namespace Trelk.UI;
+
+/// <summary>Confirms a cash-out that the server has accepted.</summary>
+public sealed class Popup_CashoutRequested(Image image, Label summaryText) : ClosablePopup
+{
+    public static CashoutWrapper Info = null!;
+
+    private readonly Image _image = image;
+    private readonly Label _summaryText = summaryText;
+
+    public override void Redraw()
+    {
+        var (provider, currency) = (Info.GetPalette(), GameManager.Instance.Currency);
+        _image.Sprite = provider.Sprite;
+        _summaryText.Text = string.Format(
+            TextManager.Instance.Get(provider.SummaryKey),
+            currency.symbol + Info.CashoutType.claimAmount.ToString(currency.format));
+    }
+}
