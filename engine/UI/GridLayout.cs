@@ -9,6 +9,9 @@ public class GridLayout : GroupLayout
     public Vector2 CellSize { get; set => Change(ref field, value); } = new(100);
     public Vector2 Gap { get; set => Change(ref field, value); }
 
+    /// <summary>Puts a last row that is not full in the middle, instead of at the left.</summary>
+    public bool CentresLastRow { get; init; }
+
     protected override void Arrange(List<Node> items, Axes free)
     {
         var step = CellSize + Gap;
@@ -23,7 +26,8 @@ public class GridLayout : GroupLayout
         {
             items[i].Dictate(0, CellSize.X);
             items[i].Dictate(1, CellSize.Y);
-            items[i].PlaceAt(origin + new Vector2(i % columns, i / columns) * step);
+            var indent = CentresLastRow && i / columns == rows - 1 ? (rows * columns - items.Count) / 2f : 0;
+            items[i].PlaceAt(origin + new Vector2(i % columns + indent, i / columns) * step);
         }
     }
 }

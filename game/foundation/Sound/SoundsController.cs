@@ -8,6 +8,7 @@ public sealed class SoundsController(AudioSource? source, AudioSource background
     private readonly AudioSource? _source = source;
     private readonly AudioSource _backgroundMusicSource = backgroundMusicSource;
     private Routine? _currentFade;
+    private UIEvents? _events;
 
     /// <summary>Null until the main scene has loaded once, and in scenes without sound.</summary>
     public static SoundsController? Instance { get; private set; }
@@ -16,7 +17,7 @@ public sealed class SoundsController(AudioSource? source, AudioSource background
     public AudioClip? GoToCardSound { get; init; }
     public AudioClip? CoinsAddedSound { get; init; }
 
-    private static bool SoundsEnabled => Prefs.GetInt("SoundsActive", 1) == 1;
+    private static bool SoundsEnabled => PlayerPrefs.GetBool(PlayerPrefsManager.SoundEnabled, true);
 
     public void PlaySound(AudioClip? clip, float volume = 1, float pitch = 1)
     {
@@ -64,6 +65,34 @@ public sealed class SoundsController(AudioSource? source, AudioSource background
         Node.KeepAcrossScenes();
         if (SoundsEnabled) _backgroundMusicSource.Play();
         else _backgroundMusicSource.Stop();
+
+        BouncyBtn.OnClick += PlayButtonPress;
+        Scenes.Loaded += OnSceneLoaded;
+    }
+
+    protected override void OnStart() => FollowHub();
+
+    protected override void OnDestroy()
+    {
+        BouncyBtn.OnClick -= PlayButtonPress;
+        Scenes.Loaded -= OnSceneLoaded;
+        _events?.OnStateChanged -= OnStateChanged;
+    }
+
+    // Every load of the main scene brings a new hub.
+    private void OnSceneLoaded(string name) => FollowHub();
+
+    private void FollowHub()
+    {
+        _events?.OnStateChanged -= OnStateChanged;
+        _events = UIManager.Instance.IsAlive() ? UIManager.Instance.UIEvents : null;
+        _events?.OnStateChanged += OnStateChanged;
+    }
+
+    private void OnStateChanged(UI.State state, UI.State fromState)
+    {
+        if (state == UI.State.Game) SetBackgroundMusicActive(false);
+        else if (state == UI.State.Menu && fromState == UI.State.Game) SetBackgroundMusicActive(true);
     }
 
     private IEnumerable<Wait> Fade(float target)

@@ -11,7 +11,7 @@ public sealed class Onboarding : Component
 
     protected override void OnEnable() => Record("Onboarding_Started");
 
-    private static void Record(string description) => AWS.RecordEvent(Location, description, description2: "SettingsMenu");
+    private static void Record(string description) => AWS.Instance.RecordEvent(Location, description, description2: "SettingsMenu");
 
     private void End(string description)
     {

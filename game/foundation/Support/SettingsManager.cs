@@ -11,33 +11,36 @@ public sealed class SettingsManager : Component
 
     public required ToggleObject adConsentToggle { get; init; }
     public required ToggleObject facebookToggle { get; init; }
-    public required ToggleObject vibrateToggle { get; init; }
-    public required ToggleObject soundsToggle { get; init; }
+    public ToggleObject? vibrateToggle { get; init; }
+    public ToggleObject? soundsToggle { get; init; }
     public required Label facebookText { get; init; }
     public required Label GameIdText { private get; init; }
     public required Label GameVersionText { private get; init; }
-    public required Button VibrateButton { private get; init; }
-    public required Button SoundButton { private get; init; }
-
-    public static string GameId => $"Game ID: {Account.UID}";
+    public Button? VibrateButton { private get; init; }
+    public Button? SoundButton { private get; init; }
 
     public void SetSettingsUI()
     {
         facebookText.Text = Account.LoggedInAsGuest ? "Login" : "Logout";
         facebookToggle.isOn = !Account.LoggedInAsGuest;
-        adConsentToggle.isOn = AdController.HasConsented;
-        vibrateToggle.isOn = isVibrateActive;
-        soundsToggle.isOn = isSoundEnabled;
-        foreach (var toggle in new[] { facebookToggle, adConsentToggle, vibrateToggle, soundsToggle }) toggle.Switch();
+        adConsentToggle.isOn = AdController.Instance.HasConsented();
+        vibrateToggle?.isOn = isVibrateActive;
+        soundsToggle?.isOn = isSoundEnabled;
+        foreach (var toggle in new[] { facebookToggle, adConsentToggle, vibrateToggle, soundsToggle }) toggle?.Switch();
     }
 
     public void ToggleSound()
     {
-        soundsToggle.isOn = isSoundEnabled = !isSoundEnabled;
+        isSoundEnabled = !isSoundEnabled;
+        soundsToggle?.isOn = isSoundEnabled;
         OnSoundEnabledChanged(isSoundEnabled);
     }
 
-    public void ToggleVibs() => vibrateToggle.isOn = isVibrateActive = !isVibrateActive;
+    public void ToggleVibs()
+    {
+        isVibrateActive = !isVibrateActive;
+        vibrateToggle?.isOn = isVibrateActive;
+    }
 
     public void AdConsentPopUp() => AdController.Instance.ShowGDPRPopup(ToggleAdConsent);
 
@@ -45,13 +48,22 @@ public sealed class SettingsManager : Component
 
     protected override void OnCreate() => UIManager.Instance.UIEvents.LoadingCompleted += setUserUI;
 
+    // A panel that is made after loading has missed the notice.
+    protected override void OnStart()
+    {
+        if (UIManager.Instance.UIState == UI.State.Login) return;
+
+        setUserUI();
+        SetSettingsUI();
+    }
+
     private void ToggleAdConsent(bool consented) => adConsentToggle.isOn = consented;
 
     private void setUserUI()
     {
-        VibrateButton.AddAction(ToggleVibs, true);
-        SoundButton.AddAction(ToggleSound, true);
-        GameIdText.Text = GameId;
+        VibrateButton?.AddAction(ToggleVibs, true);
+        SoundButton?.AddAction(ToggleSound, true);
+        GameIdText.Text = $"Game ID: {Account.UID}";
         GameVersionText.Text = $"V{App.Version}";
     }
 }

@@ -39,7 +39,7 @@ public sealed class TextManager : Component
     {
         if (_text.TryGetValue(key, out var text)) return ReplacePlaceholder(text);
 
-        Log.Info($"Failed to find string with key {key}{(defaultValue is null ? "" : " returning default value")}");
+        Debug.Log($"Failed to find string with key {key}{(defaultValue is null ? "" : " returning default value")}");
         return defaultValue ?? key;
     }
 
@@ -65,12 +65,15 @@ public sealed class TextManager : Component
 
     private void Init()
     {
-        LoadText("GameText");
+        // Texts may be wanted where there is no settings holder, as in the SDK's sample scene.
+        var settings = SO_Manager.Instance?.Settings ?? new SO_Settings();
+        LoadText(settings.GenericTextFileName);
+        if (settings.GameSpecificFileName != "") LoadText(settings.GameSpecificFileName);
     }
 
     private void LoadText(string filename)
     {
         if (Assets.Text(filename) is { } resource) Add(resource);
-        else Log.Error($"The text resource {filename} is missing.");
+        else Debug.Log($"The text resource {filename} is missing.", LogLevel.Error);
     }
 }

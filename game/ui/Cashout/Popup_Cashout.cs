@@ -1,14 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 
 namespace Trelk.UI;
 
 /// <summary>Asks for the payout provider, the account and the confirmations, and submits the cash-out.</summary>
-public sealed class Popup_Cashout : ClosablePopup
+public sealed class Popup_Cashout : ClosablePopup, IPopupWithInfo<CashoutWrapper>
 {
     private const string WarningKey = "UI_CASHOUT_EMAIL_WARNING", RequirementsWarningKey = "UI_CASHOUT_REQUIREMENTS_WARNING";
     private const string SubtitleKey = "UI_CASHOUT_SUBTITLE", PlaceholderKey = "UI_CASHOUT_INPUT_PLACEHOLDER";
 
-    public static CashoutWrapper Info = null!;
+    [AllowNull]
+    public static CashoutWrapper Info { get; set; } = null!;
 
     private string _inputValidation = "";
     private string _emailWarningText = "";

@@ -1,9 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Trelk.UI;
 
 /// <summary>Confirms a cash-out that the server has accepted.</summary>
-public sealed class Popup_CashoutRequested(Image image, Label summaryText) : ClosablePopup
+public sealed class Popup_CashoutRequested(Image image, Label summaryText)
+    : ClosablePopup, IPopupWithInfo<CashoutWrapper>
 {
-    public static CashoutWrapper Info = null!;
+    [AllowNull]
+    public static CashoutWrapper Info { get; set; } = null!;
 
     private readonly Image _image = image;
     private readonly Label _summaryText = summaryText;

@@ -1,9 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Trelk.UI;
 
 /// <summary>Tells the player that money, or a voucher for tokens, can be cashed out.</summary>
-public sealed class Popup_Redeem(Node moneyPanel, Node tokensPanel, Label tokensRequired, Label cashoutAmount, Image currencyImage) : ClosablePopup
+public sealed class Popup_Redeem(Node moneyPanel, Node tokensPanel, Label tokensRequired, Label cashoutAmount, Image currencyImage)
+    : ClosablePopup, IPopupWithInfo<CashoutWrapper>
 {
-    public static CashoutWrapper Info = null!;
+    [AllowNull]
+    public static CashoutWrapper Info { get; set; } = null!;
 
     private readonly Node _moneyPanel = moneyPanel;
     private readonly Node _tokensPanel = tokensPanel;
@@ -18,7 +22,7 @@ public sealed class Popup_Redeem(Node moneyPanel, Node tokensPanel, Label tokens
         _tokensRequired.Text = $"{game.GameServerSettings.GameSettings?.coinsPerVoucher:#,##0}";
         _cashoutAmount.Text = Info.Currency!.symbol + claim.claimAmount.ToString(format);
         _currencyImage.Sprite = Info.Currency.menuImage;
-        _tokensPanel.Active = claim.ClaimType == "Tokens";
+        _tokensPanel.Active = claim.ClaimType == CashoutType.Tokens;
         _moneyPanel.Active = !_tokensPanel.Active;
     }
 
