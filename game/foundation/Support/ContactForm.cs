@@ -55,11 +55,11 @@ public sealed partial class ContactForm(Button sendBtn, Dropdown reasonsDropdown
     {
         Debug.Log("Send Email");
         var letter = new SendEmailObj { FBid = Account.UID, email = _email, subject = _reason, body = _message };
-        AWSLambda.InvokeErrorOnly("SendContactUsEmail", letter, error =>
+        AWS.Instance.CallLambdaFunctionWithCallback("SendContactUsEmail", letter, error =>
         {
             if (!string.IsNullOrEmpty(error)) Debug.Log(error);
             else if (popup.IsAlive()) popup.Active = true;
-        }, AWSQualifier.GetQualifier());
+        }, AWSLambda.DefaultQualifier);
     }
 
     protected override void OnEnable()
