@@ -1,6 +1,0 @@
-namespace Trelk.UI;
-
-public class CashoutProvider
-{
-    public CashoutService Service;
-}
