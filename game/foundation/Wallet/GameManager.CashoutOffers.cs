@@ -59,13 +59,13 @@ public sealed partial class GameManager
         CheckForInstantCashout(user.moneyPendingCashout);
     }
 
-    private void CheckForMoneyCashout(float money, float change = 0)
+    public void CheckForMoneyCashout(float money, float change = 0)
     {
         if (IsOnLoginScreen || money < GetCashoutAmount()) return;
         OnceCurrencyIsChosen(() => Offer(CashoutType.RealMoney, money));
     }
 
-    private void CheckForTokenCashout(int tokens, int change = 0)
+    public void CheckForTokenCashout(int tokens, int change = 0)
     {
         Debug.Log("CheckForTokenCashout: ");
         Debug.Log($"Can claim tokens: {Economy.canClaimVouchers}");

@@ -5,8 +5,8 @@ public sealed class FormattedCurrencyTextSetter(string format, params Label[] te
 {
     private readonly string _format = format;
 
-    public string symbol => GameManager.Instance.Currency.symbol;
-    public string currencyName => GameManager.Instance.Currency.name;
+    public string symbol => GameManager.Instance.Currency?.symbol ?? "";
+    public string currencyName => GameManager.Instance.Currency?.name ?? "";
     public float amount => GameManager.Instance.GetCashoutAmount();
 
     protected override void OnEnable()

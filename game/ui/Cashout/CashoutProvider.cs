@@ -1,8 +1,5 @@
 namespace Trelk.UI;
 
-/// <summary>The names are sent to the backend.</summary>
-public enum CashoutService { Undefined = -1, PayPal, PayTM }
-
 /// <summary>How one payout provider looks, and what it asks of the player. The keys are those of the text table.</summary>
 public sealed class CashoutProvider
 {

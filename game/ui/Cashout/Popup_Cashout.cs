@@ -40,7 +40,7 @@ public sealed class Popup_Cashout : ClosablePopup, IPopupWithInfo<CashoutWrapper
 
     public void OnSubmitPressed() => UIManager.Instance.UIEvents.CashoutRequested?.Invoke(Info, Email.Text, OnCashoutErrorCallback);
 
-    public void OnCashoutErrorCallback(string error) => ErrorMessage.Text = error;
+    public void OnCashoutErrorCallback(string? error) => ErrorMessage.Text = error ?? "";
 
     public void ShowCashoutProviderSelect()
     {

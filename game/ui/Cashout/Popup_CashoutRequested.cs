@@ -14,7 +14,7 @@ public sealed class Popup_CashoutRequested(Image image, Label summaryText)
 
     public override void Redraw()
     {
-        var (provider, currency) = (Info.GetPalette(), GameManager.Instance.Currency);
+        var (provider, currency) = (Info.GetPalette(), GameManager.Instance.Currency ?? Info.Currency!);
         _image.Sprite = provider.Sprite;
         _summaryText.Text = string.Format(
             TextManager.Instance.Get(provider.SummaryKey),

@@ -14,6 +14,9 @@ public sealed class SO_UIPalette : IDisposable
     public Color StandardColor, HighlightColor, IconColor, HighlightIconColor;
     public Sprite? BackgroundSprite, SettingsBackgroundSprite, TitleBacker, GameLogo, CompanyLogo;
     public List<OnBoardingScreen> OnBoardingScreens = [];
+    public Sprite? OnBoardingOne_Android, OnBoardingOne_IOS, OnBoardingOne_Text;
+    public Sprite? OnBoardingTwo_Android, OnBoardingTwo_IOS, OnBoardingTwo_Text;
+    public Sprite? OnBoardingThree_Android, OnBoardingThree_IOS, OnBoardingThree_Text;
     public Sprite? LoadingImageOne, LoadingImageTwo, LoadingImageThree, LoadingImageFour;
     public Color FontColor, ButtonFontColor, HeaderFontColor, HighlightFontColor;
 
