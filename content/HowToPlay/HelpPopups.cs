@@ -3,9 +3,6 @@ namespace Marpa.Content;
 /// <summary>The dialogs that explain the game in words.</summary>
 public static class HelpPopups
 {
-    // Over the popups, since the settings menu opens it.
-    private const int HelpSortOrder = 900;
-
     public static Node Information()
     {
         var howToPlay = Skin.PrimaryButton(Text.Key("UI_HOW_TO_PLAY"));
@@ -38,7 +35,7 @@ public static class HelpPopups
             Spacer().Tall(8),
             Skin.PrimaryButton(Text.Key("UI_GOT_IT")).OnClick(help.CloseHelp));
 
-        return Layer(HelpSortOrder, Skin.Dialog(Text.Key("UI_HELP_TITLE"), content, Skin.CloseButton().OnClick(help.Skip))).With(help).Node;
+        return Layer(MainUi.PopupOrder, Skin.Dialog(Text.Key("UI_HELP_TITLE"), content, Skin.CloseButton().OnClick(help.Skip))).With(help).Node;
     }
 
     private static Node Rule(int number) => Row(gap: 20,

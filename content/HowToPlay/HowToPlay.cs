@@ -15,7 +15,7 @@ public static class HowToPlay
             Skip: Skin.SmallButton(Text.Key("UI_SKIP"), Colors.Violet).Wide(200).At(Anchor.TopRight, -44, -56));
 
         return Group(Skin.Backdrop(), strip, dots, buttons.Prev, buttons.Next, buttons.Play, buttons.Skip).Fill().Clipping()
-            .With(new PointerBlocker(), Motion.FadeIn(), new Popup_Onboarding_Dynamic(buttons, strip, Page, dots, Dot) { FullScreen = true });
+            .With(new PointerBlocker(), Motion.FadeIn(), new Popup_Onboarding_Dynamic(buttons, strip, Page, dots, Dot));
     }
 
     private static OnBoardingScreen Screen(string identifier)

@@ -5,7 +5,7 @@ public static class SettingsMenu
 {
     public static Node Build()
     {
-        var popup = new Popup_Settings(transitionTime: 0.22f);
+        var popup = new Popup_Settings(transitionTime: 0.22f) { FullScreen = true };
         var page = Group().Spanning(new Vector2(1, 0), new Vector2(2, 1));
 
         var rows = Skin.List(

@@ -14,8 +14,8 @@ public sealed record HeaderBar(Header Header, Button Back, Button Settings, Butt
         var settings = Skin.IconButton("icon_settings", size: ButtonSize).Named("Settings").With(new Button_ShowPopup(PopupType.Settings));
 
         var (cash, coin) = (new Image("token"), new Image("token"));
-        var money = Balance(cash, Skin.Label("0", Figures.In(Color.White))).Named("Money");
-        var tokens = Balance(coin, Skin.Label("0", Figures)).Named("Tokens");
+        var money = Balance(cash, Balances.Money(Figures.In(Color.White))).Named("Money").OnClick(Balances.MoneyPressed);
+        var tokens = Balance(coin, Balances.Tokens(Figures)).Named("Tokens").OnClick(Balances.TokensPressed);
 
         var header = new Header(coin, cash).DockTop(MainUi.HeaderHeight).With(new PointerBlocker()).Containing(
             new Image("header_bar") { Fit = ImageFit.Stretch }.Fill(new Insets(0, 0, 0, -24)),

@@ -38,8 +38,11 @@ public static class Palette
             new("EnterCode", PendingPage.Build, Assets.Sprite("tab_code")),
         ],
 
+        OnBoardingScreens = HowToPlay.Screens(),
+        CashoutProviders = PayoutProviders.All(),
         Popups =
         [
+            .. PopupCatalog.Entries(),
             new(PopupType.Loading, ShellPopups.Loading),
             new(PopupType.HomePanelHolder, ShellPopups.PageHolder),
         ],
