@@ -46,6 +46,9 @@ public sealed class Sprite : IArtwork
     /// <summary>The same picture, drawn nine-sliced.</summary>
     public Sprite Sliced(Insets border) => new(Name, _picture) { Border = border };
 
+    /// <summary>The same picture under another name.</summary>
+    public Sprite Renamed(string name) => new(name, _picture) { Border = Border };
+
     public override string ToString() => Name;
 
     void IArtwork.Paint(SKCanvas canvas, Vector2 size)

@@ -5,8 +5,8 @@ public sealed class Header(Image coin, params Image[] cash) : Component
 {
     private UIEvents? _events;
 
-    public Vector2 CoinIcon => coin.Node.WorldPosition;
-    public Vector2 CashIcon => cash[0].Node.WorldPosition;
+    public Node CoinIcon => coin.Node;
+    public Node CashIcon => cash[0].Node;
 
     protected override void OnStart()
     {

@@ -36,8 +36,8 @@ public sealed partial class UIManager(
     }
 
     public bool CanNavigateMenu => !inputBlockerCanvas.Node.Active && UIState == State.Menu;
-    public Vector2 CoinIcon => header.CoinIcon;
-    public Vector2 CashIcon => header.CashIcon;
+    public Node CoinIcon => header.CoinIcon;
+    public Node CashIcon => header.CashIcon;
     public Node MenuPanel => menuPanel;
     public Node GamePanel => gamePanel;
 

@@ -1,0 +1,23 @@
+namespace Marpa.Content;
+
+/// <summary>Makes the cabinet live the spin: its lights, the glow of a reel that all hangs on, and the line of a win.</summary>
+internal sealed class CabinetShow(GamePlayController play, ChasingLights lights, Node suspense, Node winLine) : Component
+{
+    private static readonly Curve Throb = Curve.Through((0, 0), (0.25f, 1), (0.5f, 0.2f), (0.75f, 1), (1, 0));
+
+    protected override void OnLateUpdate()
+    {
+        var hasWon = play.WinOnLine > WinType.Loss;
+        lights.Chase = hasWon ? Chase.Flashing : play.IsAnticipating ? Chase.Racing : play.IsSpinning ? Chase.Running : Chase.Resting;
+
+        if (play.IsAnticipating && !suspense.Active) ReelSounds.Suspense.Play();
+        if (hasWon && !winLine.Active) ThrobWinningSymbols();
+        suspense.Active = play.IsAnticipating;
+        winLine.Active = hasWon;
+    }
+
+    private void ThrobWinningSymbols()
+    {
+        foreach (var reel in play.RollerSlots) reel.RowOnLine().TweenScale(1.16f, 0.8f).Ease(Throb);
+    }
+}

@@ -1,0 +1,78 @@
+namespace Marpa.Content;
+
+/// <summary>The machine being played: its scenery and logo, and the cabinet that all machines share.</summary>
+public static class PlayScreen
+{
+    // Full speed, then ever slower into a stop that is still firm enough to thud.
+    private static readonly Curve NormalSpin = Curve.Through((0, 1), (0.5f, 1), (1, 0.22f));
+
+    // Races while the other reels land, then creeps through the last few rows.
+    private static readonly Curve AnticipationSpin = Curve.Through((0, 0.9f), (0.42f, 1), (0.72f, 0.13f), (1, 0.035f));
+
+    public static Node Build()
+    {
+        var (cabinet, deck, popup) = (new Cabinet(), new Deck(), new WinPopup());
+        var scenery = new Image { Fit = ImageFit.Cover }.Fill();
+        var logo = new Image().Sized(700, 280).At(Anchor.Top);
+        var clouds = new Image("clouds").DockBottom(300).Faded(0);
+        var firstSpinHint = FirstSpinHint();
+        var colors = new ColorController([cabinet.Body], cabinet.Stand);
+        var coins = CoinFlight.Build();
+
+        var play = new GamePlayController(Reel.SharedIcons())
+        {
+            BG = scenery,
+            title = logo,
+            CloudCanvasGroup = clouds.Node,
+            OnBoardingOverlay = firstSpinHint,
+            colorController = colors,
+
+            spinnerCentre = cabinet.Crest,
+            normalCentre = Assets.Sprite("crest"),
+            jackpotWonCentre = Assets.Sprite("crest_lit"),
+            winTokenImage = cabinet.JackpotIcon,
+            jackpotText = cabinet.Jackpot,
+            BannerText = cabinet.Banner,
+            RollerSlots = cabinet.Reels,
+            feedback = cabinet.Ticker,
+            NormalSpinCurve = NormalSpin,
+            AnticipationSpinCurve = AnticipationSpin,
+
+            spinBtn = deck.Spin,
+            SpinBtnAnimation = deck.SpinFlash,
+            spinAmountText = deck.SpinsLeft,
+            RollerWinImage = deck.PrizeIcon,
+            RollerJackpotText = deck.Prize,
+
+            winPopup = popup.Root,
+            popUpWinImage = popup.Picture,
+            winSubtext = popup.Subtext,
+            quickCloseButton = popup.Anywhere.Node,
+            bankButton = popup.Collect.Node,
+            winAmountText = popup.Tokens,
+            winAmountShadowText = popup.TokensShadow,
+            winAmountText_Cash = popup.Money,
+            winAmountShadowText_Cash = popup.MoneyShadow,
+            popupFinishAnimation = popup.Finish,
+            wonTokens = TextManager.Instance.Get("SLOT_WON_TOKENS"),
+            wonCash = TextManager.Instance.Get("SLOT_WON_CASH"),
+            wonJackpot = TextManager.Instance.Get("SLOT_WON_JACKPOT"),
+            coinAnimations = coins,
+
+            WinningSound = Sounds.Win,
+            CoinRain = Sounds.Coins,
+            NoMatchSound = ReelSounds.NoMatch,
+        };
+        deck.Spin.OnClick(play.Spin);
+        popup.Anywhere.OnClick(play.FinishEarly);
+        play.WinPresented.Wire(popup.Celebrate);
+
+        // Clear of the header above and of the banner ad below.
+        var machine = Group(cabinet.Root.Containing(deck.Root, firstSpinHint).At(Anchor.Bottom), logo).Sized(1080, 1580).At(Anchor.Center, 0, -24);
+        return Group(scenery, clouds, machine, popup.Root, coins).Fill().Clipping().Named("Play")
+            .With(new PointerBlocker(), play, colors, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, cabinet.WinLine));
+    }
+
+    private static Node FirstSpinHint() => Skin.Badge(Skin.Label(Text.Key("SLOT_FIRST_SPIN"), Fonts.Button.Sized(46)), Colors.Pink)
+        .Sized(760, 108).CenteredAt(Anchor.Bottom, 0, 294).With(Motion.Breathe(1.03f)).Named("First spin").Hidden();
+}

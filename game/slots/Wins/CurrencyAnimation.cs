@@ -1,0 +1,61 @@
+namespace Trelk;
+
+/// <summary>The header counter that coins fly to.</summary>
+public enum MovementEnd { money, token }
+
+/// <summary>Flies coins from its node to the header, and hands over the new wallet as the first one arrives.</summary>
+public sealed class CurrencyAnimation(Func<Image> currencyTemplate) : Component
+{
+    private const int Coins = 5;
+    private const float FlightSeconds = 0.4f, FadeSeconds = 0.1f;
+
+    public Wallet? NewWallet;
+
+    /// <summary>The scale that an arriving coin adds to the counter's icon.</summary>
+    public float growth { get; init; }
+    public float popTime { get; init; }
+
+    public bool IsAnimating { get; private set; }
+
+    public Signal CoinArrived { get; } = new();
+
+    public void DoAnimation(MovementEnd end)
+    {
+        IsAnimating = true;
+        Run(SendCoins(end));
+        Run(HandOver(NewWallet));
+    }
+
+    private IEnumerable<Wait> SendCoins(MovementEnd end)
+    {
+        var target = end == MovementEnd.token ? UIManager.Instance.CoinIcon : UIManager.Instance.CashIcon;
+        for (var i = 0; i < Coins; i++)
+        {
+            var coin = Node.Add(currencyTemplate());
+            if (end == MovementEnd.money)
+            {
+                coin.Sprite = GameManager.Instance.Currency!.menuImage;
+                coin.Color = SO_Manager.Instance.UIPalette.HighlightColor;
+            }
+
+            coin.TweenWorldPosition(target.WorldRect.Center, FlightSeconds).Ease(Curve.EaseIn).OnComplete(() => Arrive(coin, target));
+            coin.TweenColor(coin.Color.WithAlpha(0), FadeSeconds).Delay(FlightSeconds - FadeSeconds);
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    private void Arrive(Image coin, Node icon)
+    {
+        coin.Node.Destroy();
+        icon.TweenScale(icon.Scale + new Vector2(growth), popTime).OnComplete(() => icon.TweenScale(1, 0.2f));
+        CoinArrived.Raise();
+    }
+
+    private IEnumerable<Wait> HandOver(Wallet? wallet)
+    {
+        yield return Wait.Seconds(FlightSeconds);
+        GameManager.Instance.OnWalletSet(wallet);
+        yield return Wait.Seconds(0.5f);
+        IsAnimating = false;
+    }
+}
