@@ -70,7 +70,7 @@ public static class PlayScreen
         // Clear of the header above and of the banner ad below.
         var machine = Group(cabinet.Root.Containing(deck.Root, firstSpinHint).At(Anchor.Bottom), logo).Sized(1080, 1580).At(Anchor.Center, 0, -24);
         return Group(scenery, clouds, machine, popup.Root, coins).Fill().Clipping().Named("Play")
-            .With(new PointerBlocker(), play, colors, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, cabinet.WinLine));
+            .With(play, colors, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, cabinet.WinLine));
     }
 
     private static Node FirstSpinHint() => Skin.Badge(Skin.Label(Text.Key("SLOT_FIRST_SPIN"), Fonts.Button.Sized(46)), Colors.Pink)

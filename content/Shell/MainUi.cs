@@ -43,7 +43,7 @@ public static class MainUi
 
     /// <summary>As large as the screen; it slides down over the menu.</summary>
     private static Node GamePanel() => Group(
-        Skin.Backdrop());
+        PlayScreen.Build());
 
     /// <summary>Drawn over the pages, the game, the header and the footer, but under popups. Created when loading ends.</summary>
     private static Node Overlays() => Group();

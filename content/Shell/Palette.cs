@@ -25,7 +25,7 @@ public static class Palette
         // Pages initialise in this order, each after the last has finished. The two code pages never finish, so they come last.
         HomeMenuItems =
         [
-            new("Lobby", PendingPage.Build, Assets.Sprite("tab_lobby"), StartPos: true),
+            new("Lobby", LobbyPage.Build, Assets.Sprite("tab_lobby"), StartPos: true),
 
             new("Achievements", PendingPage.Build, Assets.Sprite("tab_achievements")),
 

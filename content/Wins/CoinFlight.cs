@@ -12,6 +12,6 @@ public static class CoinFlight
         flight.CoinArrived.Wire(() => Sounds.Coin.Play(0.6f));
 
         // On a layer of its own, to pass over the header.
-        return flight.Sized(0).At(Anchor.Center, 0, 100).With(new Canvas(1));
+        return flight.Sized(0).At(Anchor.Center, 0, 100).With(new Canvas(MainUi.MainOrder + 1));
     }
 }
