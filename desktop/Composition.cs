@@ -22,6 +22,7 @@ public static class Composition
         Outside.Provide<IShareSheet>(new ClipboardShareSheet(ShareNotice.Build));
         Outside.Provide<IAdvertisingId>(new DesktopAdvertisingId());
         Outside.Provide<IPushMessaging>(new DesktopPushMessaging());
+        Outside.Provide<ICrashReporter>(new DesktopCrashReporter());
         Outside.Provide<IHaptics>(new DesktopHaptics());
         Outside.Provide<IFirebaseApp>(new LocalFirebaseApp());
         Outside.Provide<IFirebaseAnalytics>(new LocalFirebaseAnalytics());

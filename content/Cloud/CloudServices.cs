@@ -10,7 +10,10 @@ public static class CloudServices
         new AWSQualifier(),
         new Trelk.SessionTracker(),
         Client(),
-        new FirebaseController()).Named("Cloud");
+        new FirebaseController(),
+        new DayStreakTracker(),
+        new EntitiesCompletedTracker(),
+        new CPAEventsController("LifetimeStats")).Named("Cloud");
 
     public static AWS Client()
     {

@@ -36,6 +36,9 @@ public sealed record AttributionEvent(string Token)
 /// <summary>The attribution service (Adjust).</summary>
 public interface IAttributionService
 {
+    /// <summary>What it was started with; null until then.</summary>
+    AttributionConfig? Config { get; }
+
     void Start(AttributionConfig config);
     void TrackEvent(AttributionEvent attributionEvent);
     void TrackAdRevenue(string source, string json);

@@ -5,9 +5,15 @@ namespace Trelk;
 public sealed class IncrementCriteria
 {
     public string propertyToIncrement = "";
-
-    /// <summary>"1", "numberInfo" or "numberInfo2".</summary>
     public string incrementBy = "";
+
+    public float? IncreaseFor(AWS.EventData data) => incrementBy switch
+    {
+        "1" => 1,
+        "numberInfo" => data.numberInfo,
+        "numberInfo2" => data.numberInfo2,
+        _ => null,
+    };
 }
 
 /// <summary>When to tell the attribution service about a statistic, or about an analytics event.</summary>
