@@ -1,0 +1,7 @@
+namespace Marpa.Content;
+
+/// <summary>Covers everything, popups included, while the server is asked something.</summary>
+public static class WaitingOverlay
+{
+    public static Canvas Build() => Layer(sortOrder: 90, Skin.Scrim(), Skin.LoadingLook(""));
+}
