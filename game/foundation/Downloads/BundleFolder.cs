@@ -56,7 +56,7 @@ internal sealed class BundleFolder
 
     public void Keep(string name, string crc, byte[] bundle)
     {
-        if (!TryWrite(name, bundle)) return;
+        if (name.Equals(_listName, StringComparison.OrdinalIgnoreCase) || !TryWrite(name, bundle)) return;
         _crcs[name] = crc;
         SaveList();
     }

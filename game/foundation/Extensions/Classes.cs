@@ -20,5 +20,6 @@ public static class Classes
         if (!string.IsNullOrEmpty(err) || change is null) return;
 
         new WalletAmountsChangedEvent(change.coins, change.money).FireEvent();
+        if (GameManager.Instance.IsAlive()) GameManager.Instance.OnWalletSet(change);
     }
 }

@@ -38,12 +38,14 @@ public sealed partial class GameManager(
     }
 
     /// <summary>Goes on at once when there is a network, and otherwise as soon as there is one again.</summary>
-    public void CheckInternetThenContinue(Action continueAction) => continueAction();
+    public void CheckInternetThenContinue(Action continueAction)
+    {
+        ConnectionChecker.OnReconnect = continueAction;
+        Run(ConnectionChecker.CheckAndWait());
+    }
 
     /// <summary>Shows or hides the waiting popup.</summary>
-    public void SetLoading(bool active)
-    {
-    }
+    public void SetLoading(bool active) => UIManager.Instance.UIController.ShowLoading(active);
 
     protected override void OnCreate() => Instance = this;
 }

@@ -17,6 +17,8 @@ public class GameServerSettings : Component
 
     public void GetSettings()
     {
+        var settings = SO_Manager.Instance.Settings;
+        AWSLambda.Call(settings.LambdaGameSettings, new ServerSettingsPayload(settings.Version, $"{App.Platform}"), SettingsReceved);
     }
 
     public void ShowHelp()
@@ -37,6 +39,7 @@ public class GameServerSettings : Component
         }
 
         Debug.Log($"Could not get the game settings: {error}", LogLevel.Error);
+        UIManager.Instance.Show(PopupType.ErrorServer, canClose: false);
     }
 
     protected void SettingsRecieved(GameSettings record)
