@@ -6,7 +6,8 @@ public sealed partial class GameManager
     private void GoToGame(GameEntity entity)
     {
         GamesPlayed++;
-        SoundsController.Instance?.PlayGoToGame();
+        SoundsController.Instance?.PlayGoToGameSound();
+        SoundsController.Instance?.SetBackgroundMusicActive(false);
         CheckShowAdBeforeGame(entity.EntityName);
         UIManager.Instance.GoToGame();
     }

@@ -1,0 +1,46 @@
+using Trelk.UI;
+
+namespace Marpa.Tests.Journeys;
+
+// The steps that most journeys begin with.
+public abstract partial class Journey
+{
+    /// <summary>Whether the current main scene has announced that loading is complete.</summary>
+    protected static bool IsLoaded => Scenes.Find<Trelk.GameInitialiser>() is not null && Scenes.Find<Loading>() is null;
+
+    /// <summary>Starts the program and plays up to a lobby that nothing covers.</summary>
+    protected void LaunchToLobby(Action? adjust = null)
+    {
+        Launch(adjust);
+        ReachLobby();
+    }
+
+    /// <summary>Plays up to the lobby from anywhere in the start-up, also after a restart or a reload.</summary>
+    protected void ReachLobby()
+    {
+        FinishLoading();
+        Host.RunFor(1);
+    }
+
+    /// <summary>Plays up to the frame in which loading completes, and leaves alone whatever greets the player then.</summary>
+    protected void FinishLoading()
+    {
+        Host.Step();
+        AnswerPromptsUntil(() => IsLoaded);
+    }
+
+    /// <summary>Gives the usual answers to the questions of a first start, until the condition holds.</summary>
+    protected void AnswerPromptsUntil(Func<bool> condition) => Host.RunUntil(() =>
+    {
+        if (condition()) return true;
+
+        if (StartupAnswers.FirstOrDefault(Host.CanPress) is { } answer) Host.Press(answer);
+        return false;
+    }, what: "the start-up to get far enough");
+
+    /// <summary>The captions or node names of what to press.</summary>
+    private static readonly string[] StartupAnswers =
+    [
+        "USD",
+    ];
+}
