@@ -12,6 +12,7 @@ public static class Catalog
 
     public static void RegisterScenes()
     {
-        Scenes.Register(SplashScene, LoadingScreen.Build);
+        Scenes.Register(SplashScene, Content.SplashScene.Build);
+        Scenes.Register(MainScene, Content.MainScene.Build);
     }
 }

@@ -17,6 +17,8 @@ public static class SplashScene
         var animation = new LogoAnimation(player);
 
         return Group(
+            SdkHost.Build(),
+            ShippedSettings.Holder(),
             Skin.Backdrop(),
             glow,
             logo.With(player, animation),

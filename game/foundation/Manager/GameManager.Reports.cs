@@ -8,18 +8,22 @@ public sealed partial class GameManager
         if (profile.GetPayload() is { } data) AWSLambda.Call(Settings.LambdaSetUserMetadata, new UpdateUserPayload(data));
     }
 
-    private static void SetPushToken(string pushToken) =>
-        AWSLambda.Call(Settings.LambdaSetUserMetadata, new UpdateFirebasePayload(new FirebaseController.SetPushTokenRequest(pushToken)));
+    private static void SetPushToken(string pushToken)
+    {
+        var request = new FirebaseController.SetPushTokenRequest(pushToken, App.Platform == DevicePlatform.IPhonePlayer);
+        AWSLambda.Call(Settings.LambdaSetUserMetadata, new UpdateFirebasePayload(request));
+    }
 
     private static void SetVersionAndOS() =>
         AWSLambda.Call(Settings.LambdaSetUserMetadata, new UpdateUserMetadataPayload(new UserStateUpdater.UserMetadataPayload()));
 
-    private static void SendLoadingCompleteEvent() => AWS.RecordEvent("Lobby", "Lobby_Ready");
+    private static void SendLoadingCompleteEvent() => AWS.Instance.RecordEvent("Lobby", "Lobby_Ready");
 
-    private static void SendStateChangedEvent(UI.State to, UI.State from) => AWS.RecordEvent($"{to}", "Transition", description2: $"{from}");
+    private static void SendStateChangedEvent(UI.State to, UI.State from) =>
+        AWS.Instance.RecordEvent($"{to}", "Transition", description2: $"{from}");
 
-    private static void SendPopupEvent(PopupType popupType) => AWS.RecordTransition($"{popupType}");
+    private static void SendPopupEvent(PopupType popupType) => AWS.Instance.RecordTransition($"{popupType}");
 
     private static void SendErrorEvent(string popupType, string error) =>
-        AWS.RecordEvent(AWS.LastTransitionEventLocation, "Error_Popup_Shown", description2: popupType, description3: error);
+        AWS.Instance.RecordEventFromCurrentLocation("Error_Popup_Shown", description2: popupType, description3: error);
 }

@@ -34,15 +34,15 @@ public sealed partial class GameInitialiser(LoginManager loginManager, GameStatu
         _loading.SetProgress(0.1f, "Connecting to server");
         yield return Wait.For(GetFromURL(ConfigAddress(), CheckConfig));
 
-        AWS.RecordEvent("Loading", "App_Initialised");
+        AWS.Instance.RecordEvent("Loading", "App_Initialised");
         _loading.SetProgress(0.2f, "Getting Account");
         if (AdController.Instance is { Initialized: false } ads) ads.Init(true, true, GameStatusChecker.ShowBannerAds);
         yield return Wait.Seconds(0.5f);
         yield return Wait.For(LogIn());
 
-        AWS.RecordEvent("Login", Account.EventLoginTypeString, description2: "Loading");
+        AWS.Instance.RecordEvent("Login", Account.EventLoginTypeString, description2: "Loading");
         _loading.SetProgress(0.3f, "Checking Settings");
-        yield return Wait.Until(() => AWS.Instance.RetrievedIDFA || Account.IDFA != "");
+        yield return Wait.Until(() => AWS.Instance.RetrievedIDFA);
 
         yield return Online();
         _loading.SetProgress(0.4f, "Authenticating");

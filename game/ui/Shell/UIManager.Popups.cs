@@ -57,7 +57,7 @@ public sealed partial class UIManager
 
     internal void LeavePopupState()
     {
-        if (UIState == State.MenuPopup) GoToState(State.Menu);
+        if (UIState == State.MenuPopup) GoToState(loadingCanvas.Node.Active ? State.Login : State.Menu);
         else if (UIState == State.GamePopup) GoToState(State.Game);
     }
 

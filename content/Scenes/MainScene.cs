@@ -1,0 +1,31 @@
+namespace Marpa.Content;
+
+/// <summary>The game itself. Its objects are created, and start, in the order in which they stand here.</summary>
+public static class MainScene
+{
+    // On a desktop every switch of windows is a loss of focus, so only a long absence starts the game afresh.
+    private const float SecondsAwayBeforeRestart = 4 * 60 * 60;
+
+    public static Node Build()
+    {
+        var (userState, serverSettings, currency) = (new UserStateUpdater_Marpa(), new GameServerSettings_Marpa(), new CurrencyController());
+        var (login, status) = (LoginScene.Manager(), new GameStatusChecker());
+
+        return Group(
+            // First, so that the loading screen is gone before anything else hears that loading has completed.
+            MainUi.Build(),
+            CloudServices.Build(),
+            new GameManager(userState, serverSettings, currency).With(userState, serverSettings, currency).Named(nameof(GameManager)),
+            AdObjects.Build(),
+            Sounds.Controller(),
+            login,
+            new DownloadImages(),
+            new ConnectionChecker(),
+            new RestartScene(SecondsAwayBeforeRestart),
+            new InGameLoading(WaitingOverlay.Build),
+            new WalletController(Variables.Tokens, Variables.Money),
+
+            // Last, so that everything is listening when the chain begins.
+            new GameInitialiser(login, status).With(status)).Fill();
+    }
+}

@@ -1,6 +1,0 @@
-namespace Trelk;
-
-public sealed class NavigationListener : Component
-{
-    public Action? OnNavigatedTo, OnNavigatedFrom;
-}
