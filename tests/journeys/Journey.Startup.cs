@@ -34,13 +34,17 @@ public abstract partial class Journey
     {
         if (condition()) return true;
 
-        if (StartupAnswers.FirstOrDefault(Host.CanPress) is { } answer) Host.Press(answer);
+        if (Scenes.Find<Popup_ChooseCurrency>() is not null) ChooseCurrency(0);
         return false;
     }, what: "the start-up to get far enough");
 
-    /// <summary>The captions or node names of what to press.</summary>
-    private static readonly string[] StartupAnswers =
-    [
-        "USD",
-    ];
+    /// <summary>Picks from the currency popup, in which 0 is the dollar, and confirms.</summary>
+    protected void ChooseCurrency(int index)
+    {
+        Host.RunFor(0.5f);
+        var buttons = Scenes.Find<Popup_ChooseCurrency>()!.Node.FindAll<Button>().ToList();
+        Host.Press(buttons[index]);
+        Host.Press(buttons[^1]);
+        Host.Step(3);
+    }
 }

@@ -8,6 +8,14 @@ public abstract partial class Journey : IDisposable
 {
     private TestBackend? _backend;
 
+    protected Journey()
+    {
+        // The event recorder traces its flushes at a level that reads as an error.
+        Host.ExpectError("Sending Batched Events");
+        Host.ExpectError("Sending Cached Events");
+        Host.ExpectError("sending events immediately");
+    }
+
     internal HeadlessHost Host { get; } = new();
 
     /// <summary>Starts with the default settings on first use, unless <see cref="StartBackend"/> came first.</summary>

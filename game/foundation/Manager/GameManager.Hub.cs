@@ -7,20 +7,20 @@ public sealed partial class GameManager
 
     protected override void OnStart()
     {
-        var hub = UIManager.Instance.UIEvents;
-        Connect(hub, Delegate.Combine);
-        _unsubscribe = () => Connect(hub, Delegate.Remove);
+        var (hub, useFriendCodes) = (UIManager.Instance.UIEvents, Settings.UseFriendCodes);
+        Connect(hub, useFriendCodes, Delegate.Combine);
+        _unsubscribe = () => Connect(hub, useFriendCodes, Delegate.Remove);
     }
 
     protected override void OnDestroy() => _unsubscribe?.Invoke();
 
-    private void Connect(UIEvents hub, Func<Delegate?, Delegate?, Delegate?> change)
+    private void Connect(UIEvents hub, bool useFriendCodes, Func<Delegate?, Delegate?, Delegate?> change)
     {
         On(ref hub.GoToGameplay, GoToGame);
         On(ref hub.LoadingCompleted, SetVersionAndOS);
         On(ref hub.LoadingCompleted, CheckUserCashout);
         On(ref hub.OnLobbyAnimationDone, CheckUserCashout);
-        On(ref hub.LoadingCompleted, Settings.UseFriendCodes ? GetUserFriendCode : CheckCodeRedemptions);
+        On(ref hub.LoadingCompleted, useFriendCodes ? GetUserFriendCode : CheckCodeRedemptions);
         On(ref hub.LoadingCompleted, SendLoadingCompleteEvent);
         On(ref hub.OnStateChanged, SendStateChangedEvent);
         On(ref hub.OnPopupOpen, SendPopupEvent);

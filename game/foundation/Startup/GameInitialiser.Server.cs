@@ -58,6 +58,7 @@ public sealed partial class GameInitialiser
 
         (Account.DBID, Account.Country, _initCurrency) = (known.DBID, known.country, known.currency);
         if (string.IsNullOrEmpty(known.country)) Run(PostToURL(GameSettings.GetCountryURL, AWSLambda.BasePayload, TakeCountry));
+        AWS.CompleteInitChecks();
     }
 
     private static void TakeCountry(HttpReply reply)
