@@ -8,7 +8,8 @@ public static class MainScene
 
     public static Node Build()
     {
-        var (userState, serverSettings, currency) = (new UserStateUpdater_Marpa(), new GameServerSettings_Marpa(), new CurrencyController());
+        var (userState, currency) = (new UserStateUpdater_Marpa(), new CurrencyController());
+        var serverSettings = new GameServerSettings_Marpa { OnBoarding = HelpPopups.Help };
         var (login, status) = (LoginScene.Manager(), new GameStatusChecker());
 
         return Group(
@@ -20,7 +21,7 @@ public static class MainScene
             Sounds.Controller(),
             login,
             new DownloadImages(),
-            new ConnectionChecker(),
+            new Trelk.ConnectionChecker(),
             new RestartScene(SecondsAwayBeforeRestart),
             new InGameLoading(WaitingOverlay.Build),
             new WalletController(Variables.Tokens, Variables.Money),

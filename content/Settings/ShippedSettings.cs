@@ -20,6 +20,9 @@ public static class ShippedSettings
             VersionCheckURL_IOS = backend + "/config/config{0}.json",
             GetCountryURL = backend + "/live/geo",
             BundleURL = backend + "/bundles",
+            AvailableCurrencies = CurrencyLooks.Available(),
+            iOSCurrency = CurrencyLooks.Review(),
+            CoinImages = CurrencyLooks.Tokens(),
         };
     }
 }
