@@ -12,6 +12,8 @@ public abstract class SignalBase<TListener> where TListener : Delegate
     /// <summary>Wired listeners first, then added ones, each in order. Delegates are immutable, so this is a snapshot.</summary>
     protected TListener? Listeners { get; private set; }
 
+    public bool IsWired => _wired is not null;
+
     public void Wire(TListener listener) => Set((TListener)Delegate.Combine(_wired, listener), _added);
 
     public void Add(TListener? listener) => Set(_wired, (TListener?)Delegate.Combine(_added, listener));
