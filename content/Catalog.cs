@@ -8,6 +8,7 @@ public static class Catalog
     public static void RegisterAssets()
     {
         Assets.Mount(typeof(Catalog).Assembly);
+        ConsentScreens.Register();
     }
 
     public static void RegisterScenes()

@@ -1,5 +1,7 @@
 namespace Pelm.Modules;
 
+public enum MLConfigKeys { None, AdToleratorTrue, AdToleratorFalse }
+
 public interface IABTestingSettings
 {
     Dictionary<string, object> GetAllDefaultValues();
@@ -14,6 +16,8 @@ public sealed class ABTestingSettings : ModuleSettings, IABTestingSettings
 
 public interface IABTestingManager : IModule, IConfigurable<IABTestingSettings>
 {
+    bool HasInt(string key) => GetSettings().GetAllDefaultValues().GetValueOrDefault(key) is int;
+    void SetMLOverrides(MLConfigKeys key) { }
     bool GetBool(string key) => GetSettings().GetAllDefaultValues().GetValueOrDefault(key) as bool? ?? false;
     int GetInt(string key) => GetSettings().GetAllDefaultValues().GetValueOrDefault(key) as int? ?? 0;
     float GetFloat(string key) => GetSettings().GetAllDefaultValues().GetValueOrDefault(key) as float? ?? 0;

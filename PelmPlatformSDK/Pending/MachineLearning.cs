@@ -6,6 +6,7 @@ public sealed class MachineLearningSettings : ModuleSettings, IMachineLearningSe
 
 public interface IMachineLearningManager : IModule, IConfigurable<IMachineLearningSettings>
 {
+    AdToleratorModel AdToleratorModel => new(false);
     ICollectionContainer SessionCollectionContainer { get; }
     ICollectionContainer LevelCollectionContainer { get; }
     ICollectionContainer BannerAdCollectionContainer { get; }
@@ -39,6 +40,8 @@ public sealed class MachineLearningManager : SingleContextModule<IMachineLearnin
         public DataCollection Collection { get; } = new();
     }
 }
+
+public sealed record AdToleratorModel(bool IsAdTolerator);
 
 public interface ICollectionContainer
 {

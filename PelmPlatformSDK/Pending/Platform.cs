@@ -1,7 +1,5 @@
 namespace Pelm.Platform
 {
-    public enum ConsentApplicability { True, False, Unknown }
-
     public static class PelmPlatform
     {
         private const string ConsentKey = "pelm_platform_UserConsentData";

@@ -6,7 +6,7 @@ public static class AdObjects
     /// <summary>The consent controller stays with the scene; the ad controller lifts itself out of it.</summary>
     public static Node Build()
     {
-        var consent = new GDPRController();
-        return Group(consent, new AdController(consent).With(new Admost())).Named("Ads");
+        var consent = new GDPRController(ConsentScreens.AdConsent);
+        return Group(consent, new AdController(consent).With(new PelmAds())).Named("Ads");
     }
 }

@@ -3,6 +3,7 @@ namespace Trelk;
 /// <summary>What the <see cref="AdController"/> needs of an ad provider.</summary>
 public abstract class Advert : Component
 {
+    private UIEvents? _hub;
 
     public static bool TargettedAdsEnabled
     {
@@ -47,6 +48,8 @@ public abstract class Advert : Component
         if (loadRewarded) InitialiseRewardedAds();
         if (loadBanners) InitialiseBannerAds();
 
+        _hub = UIManager.Instance?.UIEvents;
+        _hub?.LoadingCompleted += OnLoadingCompleted;
     }
 
     public virtual void InitialiseInterstitialAds() => LoadInterstitial();
@@ -115,21 +118,25 @@ public abstract class Advert : Component
 
     protected static void OnInterRequestFail(string errorMessage)
     {
+        AWS.RecordEvent(AWS.LastTransitionEventLocation, "Inter_Request_Failed", SessionTracker.Inters, errorMessage);
         Debug.Log($"On Inter Fail failed custom. Error: {errorMessage}");
     }
 
     protected static void OnVideoRequestFail(string errorMessage)
     {
+        AWS.RecordEvent("default", "Rewarded_Request_Failed", SessionTracker.Rewarded, errorMessage);
         Debug.Log($"On Video Fail failed. Error: {errorMessage}");
     }
 
     protected static void OnVideoRequestFail(string location, string zoneId, string errorMessage)
     {
+        AWS.RecordEvent(location, "Rewarded_Request_Failed", SessionTracker.Rewarded, errorMessage, description3: zoneId);
         Debug.Log($"On Video Fail failed custom. Error: {errorMessage}");
     }
 
     protected override void OnDestroy()
     {
+        _hub?.LoadingCompleted -= OnLoadingCompleted;
         Unsubscribe();
     }
 }

@@ -16,13 +16,17 @@ public sealed partial class GameManager
         }
         else if (ads.IsInterstitialAdReady())
         {
-            ads.ShowInterstitialAd();
+            AWS.RecordEvent(location, "Ad_Started_Inter", ++SessionTracker.Inters, ads.InterNetwork);
+            ads.ShowInterstitialAd(() => OnInterFinished(location));
         }
         else
         {
             ads.RequestInterstitialAd();
         }
     }
+
+    private static void OnInterFinished(string location) =>
+        AWS.RecordEvent(location, "Ad_Finished_Inter", SessionTracker.Inters, AdController.Instance.InterNetwork);
 
     private static void ToggleAdConsent(Action<bool>? callback) => AdController.Instance.ShowGDPRPopup(callback);
 }

@@ -1,3 +1,7 @@
+using Pelm.Common;
+using Pelm.Modules.Consent;
+using Pelm.Platform;
+
 namespace Trelk;
 
 /// <summary>
@@ -6,12 +10,31 @@ namespace Trelk;
 /// </summary>
 public static class Pelm
 {
+    /// <summary>Raised whenever the SDK applies consent, with the ad consent.</summary>
+    public static event Action<bool>? AdConsentChanged;
+
     /// <summary>Whether the consent module has finished initialising.</summary>
     public static bool ConsentApplied { get; private set; }
 
+    /// <summary>The player's latest answer.</summary>
     public static bool AdConsent { get; private set; }
 
-    public static void WaitForConsent() => ConsentApplied = true;
+    public static void WaitForConsent()
+    {
+        var consent = PelmGameManager.Instance.ConsentManager;
+        consent.ConsentApplied += ConsentSet;
 
-    public static void WaitForPelmSDK(Action? onReady) => onReady?.Invoke();
+        // Consent may have been applied before anyone listened.
+        AdConsent = PelmPlatform.UserConsentData.AdConsent;
+        if (consent.IsInitCompleted()) ConsentApplied = true;
+        else consent.InitCompleted += () => ConsentApplied = true;
+    }
+
+    public static void WaitForPelmSDK(Action? onReady) => PelmGameManager.Instance.SubscribeToPelmSDKStartedEvent(() => onReady?.Invoke());
+
+    private static void ConsentSet(ConsentChangeReason reason, ConsentApplicability applicability, bool analyticsConsent, bool adConsent)
+    {
+        AdConsent = adConsent;
+        AdConsentChanged?.Invoke(adConsent);
+    }
 }

@@ -1,0 +1,5 @@
+namespace Pelm.Modules.UI;
+
+public interface IUISettings;
+
+public sealed class UISettings : ModuleSettings, IUISettings;
