@@ -118,19 +118,19 @@ public abstract class Advert : Component
 
     protected static void OnInterRequestFail(string errorMessage)
     {
-        AWS.RecordEvent(AWS.LastTransitionEventLocation, "Inter_Request_Failed", SessionTracker.Inters, errorMessage);
+        AWS.Instance.RecordEvent(AWS.Instance.LastTransitionEventLocation, "Inter_Request_Failed", SessionTracker.Inters, errorMessage);
         Debug.Log($"On Inter Fail failed custom. Error: {errorMessage}");
     }
 
     protected static void OnVideoRequestFail(string errorMessage)
     {
-        AWS.RecordEvent("default", "Rewarded_Request_Failed", SessionTracker.Rewarded, errorMessage);
+        AWS.Instance.RecordEvent("default", "Rewarded_Request_Failed", SessionTracker.Rewarded, errorMessage);
         Debug.Log($"On Video Fail failed. Error: {errorMessage}");
     }
 
     protected static void OnVideoRequestFail(string location, string zoneId, string errorMessage)
     {
-        AWS.RecordEvent(location, "Rewarded_Request_Failed", SessionTracker.Rewarded, errorMessage, description3: zoneId);
+        AWS.Instance.RecordEvent(location, "Rewarded_Request_Failed", SessionTracker.Rewarded, errorMessage, description3: zoneId);
         Debug.Log($"On Video Fail failed custom. Error: {errorMessage}");
     }
 

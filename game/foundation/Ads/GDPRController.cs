@@ -1,9 +1,7 @@
-using pelm;
-
 namespace Trelk;
 
 /// <summary>The game's own record of the player's ad consent, and the settings' way to change it.</summary>
-/// <param name="gdprPopup">Makes a tree with an <see cref="AdConsentPopup"/> on its root.</param>
+/// <param name="gdprPopup">Makes a tree with an <see cref="pelm.AdConsentPopup"/> on its root.</param>
 public sealed class GDPRController(Func<Node> gdprPopup) : Component
 {
     private Node? _popup;
@@ -25,7 +23,7 @@ public sealed class GDPRController(Func<Node> gdprPopup) : Component
     {
         _popup?.Destroy();
         _popup = gdprPopup();
-        _popup.Require<AdConsentPopup>().Set(SetConsent, HasConsentedGDPR);
+        _popup.Require<pelm.AdConsentPopup>().Set(SetConsent, HasConsentedGDPR);
         Scenes.Add(_popup);
         _consentCallback = consentCallback;
     }

@@ -16,7 +16,7 @@ public sealed partial class GameManager
         }
         else if (ads.IsInterstitialAdReady())
         {
-            AWS.RecordEvent(location, "Ad_Started_Inter", ++SessionTracker.Inters, ads.InterNetwork);
+            AWS.Instance.RecordEvent(location, "Ad_Started_Inter", ++SessionTracker.Inters, ads.InterNetwork);
             ads.ShowInterstitialAd(() => OnInterFinished(location));
         }
         else
@@ -26,7 +26,7 @@ public sealed partial class GameManager
     }
 
     private static void OnInterFinished(string location) =>
-        AWS.RecordEvent(location, "Ad_Finished_Inter", SessionTracker.Inters, AdController.Instance.InterNetwork);
+        AWS.Instance.RecordEvent(location, "Ad_Finished_Inter", SessionTracker.Inters, AdController.Instance.InterNetwork);
 
     private static void ToggleAdConsent(Action<bool>? callback) => AdController.Instance.ShowGDPRPopup(callback);
 }

@@ -183,5 +183,5 @@ public sealed class PelmAds : Advert
     }
 
     private static void OnBannerFailed(string adUnitID, string reason, bool autoRefresh) =>
-        AWS.RecordEvent(AWS.LastTransitionEventLocation, "Banner_Request_Failed", description2: reason);
+        AWS.Instance.RecordEvent(AWS.Instance.LastTransitionEventLocation, "Banner_Request_Failed", description2: reason);
 }
