@@ -12,9 +12,6 @@ public abstract class SdkTest : Journey
 
     protected static PelmGameManager Sdk => PelmGameManager.Instance;
 
-    /// <summary>Whether the player accepted the consent prompt in an earlier run. If not, the test must answer it.</summary>
-    protected bool HasConsented { get; set; } = true;
-
     /// <summary>Installers that replace shipped settings or managers.</summary>
     protected Func<SdkSteps, IEnumerable<IInstaller>> Overrides { get; set; } = _ => [];
 
@@ -33,9 +30,6 @@ public abstract class SdkTest : Journey
     /// <param name="beforeModulesStart">Runs once the host has its modules: the place for the global switches.</param>
     protected void LaunchSdk(Action? adjust = null, Action<PelmGameManager>? beforeModulesStart = null) => Launch(() =>
     {
-        const string consentKey = "pelm_platform_UserConsentData";
-        if (HasConsented && !Prefs.Has(consentKey)) Prefs.SetString(consentKey, """{"_ATTPermittedForPelm":true}""");
-
         GameEvents.Clear();
         Scenes.Register(SdkScene, () => SdkHost.Build(Overrides));
         Scenes.Load(SdkScene);

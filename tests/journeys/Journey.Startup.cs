@@ -34,6 +34,7 @@ public abstract partial class Journey
     {
         if (condition()) return true;
 
+        if (IsAskingConsent) AnswerConsent(agree: true);
         if (Scenes.Find<Popup_ChooseCurrency>() is not null) ChooseCurrency(0);
         return false;
     }, what: "the start-up to get far enough");

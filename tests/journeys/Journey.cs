@@ -48,6 +48,7 @@ public abstract partial class Journey : IDisposable
         Host.Start(() =>
         {
             Composition.Install(address, scene);
+            PrepareAds();
             adjust?.Invoke();
         });
         Host.Step();
