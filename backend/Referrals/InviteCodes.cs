@@ -32,7 +32,7 @@ internal sealed class InviteCodes(ReferralSettings settings, Ledger ledger, Refe
         ledger.Post(call.Db, call.Player, "referred", new Funds(Coins: settings.ReferredTokens));
         return new Reply(ledger.WalletOf(call))
         {
-            Rewards = [new Reward(settings.ReferredTokens.ToString(CultureInfo.InvariantCulture), "tokens")],
+            Rewards = [new Reward(settings.ReferredTokens.ToString("N0", CultureInfo.InvariantCulture), "tokens")],
             Message = "Code accepted! Your friend gets a reward too.",
         };
     }

@@ -34,7 +34,7 @@ public sealed class FacebookProfile
         GameId = gameId ?? GameId;
         ProfileUrl = profileUrl ?? ProfileUrl;
         ProfilePic = pic ?? ProfilePic;
-        //RAISE
+        UIManager.Instance.UIEvents.OnProfileSet?.Invoke(this);
     }
 
     /// <summary>Forgets everything but the display name, without a notice.</summary>

@@ -15,7 +15,7 @@ public sealed class ReferralTests
         var reply = (await friend.SendAsync("Framework-Codes", $$"""{"code":"0ANN","UID":"{{friend.Uid}}","gameName":"Marpa"}""")).Json;
 
         Assert.Equal(25_000, reply.Wallet().Coins);
-        Assert.Equal("""[{"rewardAmount":"25000","rewardType":"tokens"}]""", reply["rewards"]!.ToJsonString());
+        Assert.Equal("""[{"rewardAmount":"25,000","rewardType":"tokens"}]""", reply["rewards"]!.ToJsonString());
         Assert.True((bool)(await friend.CallAsync("Brindo-checkCodeRedemption"))["HasUsedCode"]!);
         Assert.Contains("already", await friend.RefusedAsync("Framework-Codes", new { code = "0ANN" }));
         Assert.Equal((0, 25_000), await Collect(friend));

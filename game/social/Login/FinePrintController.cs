@@ -1,0 +1,16 @@
+namespace Trelk;
+
+/// <summary>Names the store in the fine print, once, for its own labels and for screens that come later.</summary>
+/// <param name="finePrintKey">The text's key; {0} is the store's owner.</param>
+public sealed class FinePrintController(string finePrintKey, params Label[] finePrintTexts) : Component
+{
+    private static string _showTextRef = "";
+
+    public static void SetFinePrintText(Label text) => text.Text = _showTextRef;
+
+    protected override void OnCreate()
+    {
+        _showTextRef = string.Format(TextManager.Instance.Get(finePrintKey), "Google");
+        foreach (var text in finePrintTexts) SetFinePrintText(text);
+    }
+}
