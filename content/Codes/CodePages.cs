@@ -1,10 +1,8 @@
 namespace Marpa.Content;
 
-/// <summary>The invitation page of the footer, and the page that only takes a code.</summary>
+/// <summary>The invitation page, and the page that only takes a code.</summary>
 public static class CodePages
 {
-    public const string InviteName = "Invite", EnterCodeName = "EnterCode";
-
     public static Node Invite()
     {
         var entry = new CodeEntry();

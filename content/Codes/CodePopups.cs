@@ -1,6 +1,6 @@
 namespace Marpa.Content;
 
-/// <summary>The rewards of both sides of a code. They cover the header: its back button would skip their close action, which pays.</summary>
+/// <summary>The rewards of both sides of a code.</summary>
 public static class CodePopups
 {
     public static PopupMenu[] Entries() => [new(PopupType.CodeSuccessful, CodeSuccessful), new(PopupType.FriendCodeUsed, FriendUsedCode)];
@@ -8,7 +8,7 @@ public static class CodePopups
     private static Node CodeSuccessful()
     {
         var (picture, amount, message) = (new Image(), Skin.Amount(), Skin.Body(""));
-        var popup = new Popup_CodeSuccessful(picture, amount, message) { FullScreen = true };
+        var popup = new Popup_CodeSuccessful(picture, amount, message);
         popup.OnShow += () => Sounds.Win.Play();
 
         var collect = Skin.PrimaryButton(Text.Key("CODES_COLLECT")).OnClick(popup.BtnClose);
@@ -34,7 +34,6 @@ public static class CodePopups
 
         var popup = new Popup_FriendUsedCode
         {
-            FullScreen = true,
             RewardPanel = rewardPanel,
             RewardImage = picture,
             Reward = amount,

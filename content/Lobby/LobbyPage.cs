@@ -6,7 +6,7 @@ public static class LobbyPage
     public static Node Build()
     {
         var holders = MachineCards.Holders();
-        var cards = new ScrollView(Column(gap: 0, holders)).Fill().Hidden();
+        var cards = new ScrollView(Column(gap: 0, holders)).Fill().Hidden().With(new OnBoardingMachinePreview());
         var allPlayed = new AllPlayedScreen();
         var loading = Skin.LoadingLook(Text.Key("LOBBY_LOADING"));
         var timer = RefreshTimer();

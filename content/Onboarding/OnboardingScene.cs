@@ -3,6 +3,9 @@ namespace Marpa.Content;
 /// <summary>The guide through a new player's first machine.</summary>
 public static class OnboardingScene
 {
+    // Under the popups: one that is open must be closed before the guide can go on.
+    private const int Order = MainUi.MainOrder + 1;
+
     /// <param name="hiddenMeanwhile">What would only distract until that machine is done.</param>
     public static OnBoardingController Controller(LoginManager login, params Node[] hiddenMeanwhile) => new(login)
     {
@@ -39,9 +42,10 @@ public static class OnboardingScene
     }
 
     /// <summary>A card under the header, with a hand that points at the balance.</summary>
-    private static OnBoardingUI Gain(string sprite, string key, Vector2 balance)
+    private static OnBoardingUI Gain(string sprite, string key, Node balanceIcon)
     {
-        const float headerRoom = 90;
+        const float headerRoom = MainUi.HeaderHeight / 2;
+        var balance = balanceIcon.WorldRect.Center;
         var next = Skin.PrimaryButton(Text.Key("GUIDE_GAIN_BUTTON"));
         var card = Column(gap: 32, Row(gap: 32, Skin.Icon(sprite, 190), Words(key).Growing()), next)
             .Padded(52).Wide(960).With(new Box(Faces.Dialog), Motion.PopIn());
@@ -72,7 +76,7 @@ public static class OnboardingScene
     private static OnBoardingUI Overlay(Button next, params ReadOnlySpan<SceneObject> content)
     {
         var overlay = new OnBoardingUI(next, backButton: new Button().Hidden());
-        Layer(Layers.Guide, content).With(overlay).Containing(overlay.BackButton);
+        Layer(Order, content).With(overlay).Containing(overlay.BackButton);
         return overlay;
     }
 

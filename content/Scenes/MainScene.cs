@@ -10,16 +10,19 @@ public static class MainScene
     {
         var (userState, currency) = (new UserStateUpdater_Marpa(), new CurrencyController());
         var serverSettings = new GameServerSettings_Marpa { OnBoarding = HelpPopups.Help };
+        var ui = MainUi.Build();
         var (login, status) = (LoginScene.Manager(), new GameStatusChecker());
 
         return Group(
             // First, so that the loading screen is gone before anything else hears that loading has completed.
-            MainUi.Build(),
+            ui,
             CloudServices.Build(),
             new GameManager(userState, serverSettings, currency).With(userState, serverSettings, currency).Named(nameof(GameManager)),
             AdObjects.Build(),
             Sounds.Controller(),
             login,
+            ProfileLooks.SharedName(),
+            OnboardingScene.Controller(login, hiddenMeanwhile: ui.Node.FindNamed("Overlays", includeInactive: true)!),
             new DownloadImages(),
             new Trelk.ConnectionChecker(),
             new RestartScene(SecondsAwayBeforeRestart),

@@ -19,8 +19,8 @@ public static class AccountSheet
 
         var logInOrOut = Account.LoggedInAsGuest ? PopupType.Login : PopupType.Logout;
         var content = Column(gap: 20,
-            Skin.Illustration("art_account", 280),
-            Skin.Well(gameId.Tall(48).Growing()),
+            ProfileLooks.Card(),
+            ProfileLooks.GameId(gameId),
             linked.Button.With(new UIPopupButton(logInOrOut)),
             adConsent.Button.OnClick(panel.AdConsentPopUp),
             Skin.MenuRow("icon_play", Colors.Orange, Text.Key("UI_ACCOUNT_STORE")).OnClick(panel.OpenPlayStore),

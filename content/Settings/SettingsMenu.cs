@@ -41,7 +41,7 @@ public static class SettingsMenu
     {
         var name = Skin.Label("", Fonts.Heading.Left() with { Wraps = false }).Tall(70);
         var words = Column(gap: 4, name, Skin.Label(Text.Key("UI_ACCOUNT_TITLE"), Fonts.Caption.Left()));
-        var face = Row(gap: 28, Skin.Icon("art_login", 160), words.Growing(), Skin.Icon("icon_next", 44).Faded(0.6f));
+        var face = Row(gap: 28, ProfileLooks.Picture(136), words.Growing(), Skin.Icon("icon_next", 44).Faded(0.6f));
         return Skin.Pressable(face.Padded(24, 8).With(new Box(Faces.FeaturedCard))).Tall(176).With(new SideMenu(Variables.PlayerName, name));
     }
 

@@ -22,7 +22,7 @@ public static class Palette
         GameLogo = Assets.Sprite("logo"),
         CompanyLogo = Assets.Sprite("header_crest"),
 
-        // Pages initialise in this order, each after the last has finished. The two code pages never finish, so they come last.
+        // Pages initialise in this order, each after the last has finished.
         HomeMenuItems =
         [
             new("Lobby", LobbyPage.Build, Assets.Sprite("tab_lobby"), StartPos: true),
@@ -33,9 +33,10 @@ public static class Palette
 
             new("Winners", PendingPage.Build, Assets.Sprite("tab_winners")),
 
-            new("Invite", PendingPage.Build, Assets.Sprite("tab_invite")),
+            new("EnterCode", CodePages.EnterCode, Assets.Sprite("tab_code")),
 
-            new("EnterCode", PendingPage.Build, Assets.Sprite("tab_code")),
+            // Last: it asks a guest to log in, even one who is only sliding past.
+            new("Invite", CodePages.Invite, Assets.Sprite("tab_invite")),
         ],
 
         OnBoardingScreens = HowToPlay.Screens(),
@@ -43,6 +44,7 @@ public static class Palette
         Popups =
         [
             .. PopupCatalog.Entries(),
+            .. CodePopups.Entries(),
             new(PopupType.Loading, ShellPopups.Loading),
             new(PopupType.HomePanelHolder, ShellPopups.PageHolder),
         ],

@@ -4,6 +4,7 @@ namespace Marpa.Content;
 public static class LoginScene
 {
     private const string FinePrintKey = "LOGIN_FINE_PRINT";
+    private const int PageOrder = MainUi.LoadingOrder + 1, PromptOrder = MainUi.PopupOrder + 1;
 
     /// <summary>It has a node of its own, which outlives the scene.</summary>
     public static LoginManager Manager() => new LoginManager(Page, AccountFound) { DefaultSprite = Assets.Sprite("profile_guest") }
@@ -19,7 +20,7 @@ public static class LoginScene
 
         var page = new UI_FacebookLogin(error) { LoginFBButton = logIn, LoginGuestButton = guest };
         Layer(
-            Layers.LoginPage,
+            PageOrder,
             Skin.Backdrop(),
             Skin.Icon("glow", 1200).CenteredAt(Anchor.Center, 0, 440).Faded(0.5f),
             new Image("logo").Wide(860).CenteredAt(Anchor.Center, 0, 440),
@@ -40,7 +41,7 @@ public static class LoginScene
         var content = Column(
             gap: 28, new Image("profile_found").Sized(520, 307), Skin.Body(Text.Key("UI_ACCOUNT_FOUND_BODY")), error, useAccount, stayGuest, finePrint);
         var prompt = new FBLoginPrompt(useAccount, stayGuest, error, finePrint);
-        Layer(Layers.AccountFound, Skin.Dialog(Text.Key("UI_ACCOUNT_FOUND_TITLE"), content)).With(prompt);
+        Layer(PromptOrder, Skin.Dialog(Text.Key("UI_ACCOUNT_FOUND_TITLE"), content)).With(prompt);
         return prompt;
     }
 }

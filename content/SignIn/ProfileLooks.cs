@@ -21,4 +21,13 @@ public static class ProfileLooks
 
     /// <summary>The label's text beside a button that copies the game id.</summary>
     public static Node GameId(Label label) => Copyable.Line(label, "Copy game id", confirmation => new CopyGameId(confirmation));
+
+    /// <summary>Keeps <see cref="Variables.PlayerName"/> in step with the profile.</summary>
+    public static Component SharedName() => new NameSharer();
+
+    private sealed class NameSharer : ProfileWidget
+    {
+        protected override void Apply(FacebookProfile profile) =>
+            Variables.PlayerName.Value = profile.CalledBy == "" ? TextManager.Instance.Get("PROFILE_NO_NAME") : profile.CalledBy;
+    }
 }

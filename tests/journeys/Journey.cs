@@ -49,6 +49,7 @@ public abstract partial class Journey : IDisposable
         {
             Composition.Install(address, scene);
             PrepareAds();
+            if (!IsNewPlayer) SkipOnboarding();
             adjust?.Invoke();
         });
         Host.Step();

@@ -16,7 +16,7 @@ public sealed partial class AWS
     public void OnFacebookInitComplete()
     {
         Log("FB init done. Doing AWS checks.");
-        if (Account.LoggedInAsFacebook && Client() is { } client) AddSocialLogin(client);
+        AddSocialLogin();
         RecordEventFromCurrentLocation(Account.LoggedInAsGuest ? "Login_Guest" : "Login_Facebook", description2: "Loading");
     }
 
@@ -43,8 +43,10 @@ public sealed partial class AWS
         Debug.Log(outcome, LogLevel.ErrorEditorOnly);
     }
 
-    private static void AddSocialLogin(ICloudConnection client)
+    /// <summary>Does nothing unless the account is a social one.</summary>
+    public void AddSocialLogin()
     {
+        if (!Account.LoggedInAsFacebook || Client() is not { } client) return;
         if (client.SocialToken is not null)
         {
             Log("token already saved.");

@@ -17,7 +17,10 @@ public class GameSettings
 
     /// <summary>Local times of day, as four digits, at which the lobby deals new machines.</summary>
     public string[] refreshTimes = [];
-    public string shareLink = "";
+
+    /// <summary>Null when the server sent none, which is not the same as an empty one.</summary>
+    public string? shareLink;
+
     public Currencies[] currencies = [];
     public Regions[] regions = [];
     public string awsRegionKey = "";

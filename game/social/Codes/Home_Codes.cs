@@ -54,7 +54,7 @@ public sealed class Home_Codes(Label errorMessage, Graphic textBorder, Color err
         FirstTimeRewardPanel.Active = !firstIsClaimed;
         RewardText.Text = $"+{(firstIsClaimed ? codes.baseReferralReward : codes.firstReferralReward):##,##0}";
         GameCode.Text = _shareCode = InviteCode.Current;
-        if (SO_Manager.Settings.UseFriendCodes) SetUpStampCard(manager, codes);
+        if (SO_Manager.Instance.Settings.UseFriendCodes) SetUpStampCard(manager, codes);
     }
 
     private void SetUpStampCard(GameManager manager, CodeSettings codes)

@@ -25,8 +25,8 @@ public sealed class ShareText(ShareTarget shareType = ShareTarget.Any) : Compone
         FormatValues.InviteCode => InviteCode.Current,
         FormatValues.ShareValue => GameManager.Instance.CodeSettings.referredReward.ToString("##,##0"),
         FormatValues.GameStoreURL =>
-            GameManager.Instance.GameServerSettings.GameSettings?.shareLink ?? SO_Manager.ExternalLinks.GetURL(LinkType.GameStore),
-        FormatValues.CompanyStoreURL => SO_Manager.ExternalLinks.GetURL(LinkType.CompanyStore),
+            GameManager.Instance.GameServerSettings.GameSettings?.shareLink ?? SO_Manager.Instance.ExternalLinks.GetURL(LinkType.GameStore),
+        FormatValues.CompanyStoreURL => SO_Manager.Instance.ExternalLinks.GetURL(LinkType.CompanyStore),
         _ => "",
     };
 }

@@ -10,15 +10,12 @@ public sealed partial class LoginManager
     private static UIManager UI => UIManager.Instance;
 
     /// <summary>Offers the logins; whoever closes the popup instead plays as a guest.</summary>
-    public void ShowLoginPopup() => UI.Show(PopupType.Login, onClose: () =>
-    {
-        HideLoginPopup();
-        OnGuestLogin();
-    }, canClose: false);
+    public void ShowLoginPopup() => UI.Show(PopupType.Login, onClose: OnGuestLogin);
 
     public void ShowFBLogin()
     {
-        HideLoginPopup();
+        UI.Hide(PopupType.Login);
+        UI.CheckState();
         Debug.Log("attempting FB login.");
         if (_loginUI.IsAlive()) _loginUI.Show("");
 
@@ -58,14 +55,6 @@ public sealed partial class LoginManager
     {
         if (_loginUI.IsAlive()) _loginUI.Node.Destroy();
         _loginUI = null;
-    }
-
-    // Hiding a popup leaves the popup state behind, and leaving that state leads to the menu, which a login page comes before.
-    private void HideLoginPopup()
-    {
-        UI.Hide(PopupType.Login);
-        if (!_loginUI.IsAlive()) UI.CheckState();
-        else if (UI.UIState != Trelk.UI.State.Login) UI.GoToState(Trelk.UI.State.Login);
     }
 
     private void OnGuestLogin()

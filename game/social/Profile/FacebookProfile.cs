@@ -17,6 +17,9 @@ public sealed class FacebookProfile
 
     public Sprite? ProfilePic { get; private set; }
 
+    /// <summary>The name to greet the player by.</summary>
+    public string CalledBy => DisplayName == "" ? FirstName : DisplayName;
+
     /// <summary>Replaces the fields that are given, and announces the profile even if none was.</summary>
     public void Set(
         string? firstname = null,

@@ -27,7 +27,7 @@ public sealed class UI_FacebookProfileName(string nameFormat = "Hello {0}") : Pr
     protected override void Apply(FacebookProfile profile)
     {
         Debug.Log($"Calling set on display name {profile.DisplayName}");
-        Node.Require<Label>().Text = string.Format(nameFormat, profile.DisplayName == "" ? profile.FirstName : profile.DisplayName);
+        Node.Require<Label>().Text = string.Format(nameFormat, profile.CalledBy);
     }
 }
 
