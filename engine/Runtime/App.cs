@@ -44,6 +44,9 @@ public sealed class App : IDisposable
     public InputQueue Input { get; } = new();
 
     internal static App? Running => _current;
+
+    /// <summary>False once the app has quit: work that outlives it, on another thread, can tell.</summary>
+    public static bool IsRunning => _current is not null;
     internal AppOptions Options { get; }
     internal LogSink Log { get; }
     internal Random Random { get; set; }
@@ -114,6 +117,7 @@ public sealed class App : IDisposable
         if (_hasQuit) return;
         _hasQuit = true;
         Stage.Broadcast(Hook.Quit);
+        Scenes.Close();
         Stage.Root.DestroyChildrenNow();
         Prefs.Dispose();
         Log.Dispose();

@@ -1,0 +1,90 @@
+using Marpa.Content;
+using Marpa.Services;
+using Trelk;
+
+namespace Marpa.Tests.Journeys;
+
+public sealed class RewardsJourney : Journey
+{
+    private long Coins => Backend.WalletOf(Account.UID).Coins;
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void Tokens_gained_while_away_are_offered_and_doubled_only_for_a_finished_ad(bool canDouble, bool watch)
+    {
+        if (!canDouble) StartBackend(("Idle:CanDouble", "false"));
+        LaunchToLobby();
+        Assert.True(IdelTokenGainController.IsClaimed);
+        var before = Coins;
+
+        // Leaving tells the server the time. Fourteen hours away, on the same day, reach the cap.
+        Host.Quit();
+        Host.Clock.Advance(TimeSpan.FromHours(14));
+        Host.Restart();
+        Host.Step();
+        ReachLobby();
+        Host.WaitFor("While You Were Away");
+        Assert.True(Host.Sees("12,000"), string.Join(" | ", Host.VisibleTexts));
+        Assert.True(Host.Sees("for 14:00:0"), string.Join(" | ", Host.VisibleTexts));
+        Host.SaveScreen(canDouble ? "idle_tokens" : "idle_tokens_no_double");
+        Assert.False(IdelTokenGainController.IsClaimed);
+
+        if (!canDouble)
+        {
+            Assert.False(Host.CanPress("Double it"));
+            Host.RunFor(5);
+            Assert.False(Host.Sees("No thanks, just collect"));
+            Host.Press("Collect");
+        }
+        else if (watch)
+        {
+            Host.Press("Double it");
+            WatchRewardedAd();
+        }
+        else
+        {
+            Host.WaitFor("No thanks, just collect");
+            Host.Press("No thanks, just collect");
+        }
+
+        Host.RunUntil(() => IdelTokenGainController.IsClaimed, what: "the tokens to be paid");
+        Host.RunFor(3);
+        var gained = watch ? 24_000 : 12_000;
+        Assert.Equal(before + gained, Coins);
+        Assert.Equal(Coins, Variables.Tokens.Value);
+        Assert.False(Host.Sees("While You Were Away"));
+    }
+
+    [Fact]
+    public void Daily_login_pays_on_each_new_day_and_the_rating_invitation_comes_once_after_150_spins()
+    {
+        LaunchToLobby();
+        var first = Coins;
+        Host.Quit();
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Host.Restart();
+        Host.Step();
+        ReachLobby();
+        Host.RunUntil(() => Coins > first, what: "the daily login to pay");
+
+        var lobby = SlotMenuController.instance!;
+        lobby.localSpinsPlayed = 151;
+        var rater = Scenes.Find<RateingContoller>()!;
+        rater.ShouldShowPopup();
+        Host.RunFor(1);
+        Host.SaveScreen("rate_us");
+        Assert.True(Host.Sees("Rate Us"));
+
+        var paid = Coins;
+        Host.Press("Rate Marpa");
+        Host.RunUntil(() => Coins > paid, what: "the rating reward");
+        Assert.Contains(Host.Desktop.OpenedLinks, link => link.StartsWith("https://play.google.com/store/apps/details?id="));
+        Assert.False(Host.Sees("Rate Us"));
+
+        rater.ShouldShowPopup();
+        Host.RunFor(1);
+        Assert.False(Host.Sees("Rate Us"));
+    }
+}
