@@ -87,4 +87,36 @@ public sealed class RewardsJourney : Journey
         Host.RunFor(1);
         Assert.False(Host.Sees("Rate Us"));
     }
+
+    [Fact]
+    public void A_win_can_be_shared_as_a_picture_with_the_games_link()
+    {
+        LaunchToLobby();
+        Host.Press(Scenes.FindAll<SlotButton>().First());
+        Host.RunFor(1);
+        Host.RunUntil(() =>
+        {
+            if (Host.CanPress("Share win")) return true;
+            if (Host.CanPress("SPIN")) Host.Press("SPIN");
+            else if (Host.CanPress("COLLECT"))
+            {
+                // The share button comes in last.
+                Host.RunFor(1);
+                if (!Host.CanPress("Share win")) Host.Press("COLLECT");
+            }
+            return false;
+        }, 120, "a win");
+
+        var picture = Path.Combine(Host.DataFolder, "screenshot.png");
+        File.WriteAllBytes(picture, [1, 2, 3]);
+        Host.Press("Share win");
+        Host.RunUntil(() => Host.Desktop.Clipboard.Contains(picture), what: "the share");
+
+        // The old picture was replaced by the screen as it was.
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(picture)[..4]);
+        Assert.StartsWith("I just won on Marpa! Come and spin with me: https://", Host.Desktop.Clipboard);
+        Host.SaveScreen("share_win");
+        Host.RunUntil(() => Backend.Query<string>("select description2 from events where description = 'Content_Shared'").Contains("Any"),
+            60, "the share to be recorded");
+    }
 }
