@@ -1,0 +1,47 @@
+namespace Trelk.Promos.Scratch;
+
+/// <summary>One prize's button in the shop.</summary>
+public sealed class EasterShopBtn(Label rewardText, Label costText) : Component
+{
+    private int _id;
+    private EasterShop? _easterShopManager;
+
+    public void InitialiseButton(EasterShop easterShopManager, EasterStorePrice storePrice)
+    {
+        (_easterShopManager, _id) = (easterShopManager, storePrice.id);
+        rewardText.Text = storePrice.reward.ToString("N0");
+        costText.Text = storePrice.eggCost.ToString();
+    }
+
+    public void PurchaseReward() => _easterShopManager?.PurchaseEasterPrize(_id);
+}
+
+/// <summary>Asks before eggs are spent.</summary>
+public sealed class EasterConfirmPage(Label amountText, Label priceText, EasterShop shopManager) : Component
+{
+    private int _id;
+
+    public void SetUpConfirmPage(EasterStorePrice storePrice)
+    {
+        amountText.Text = storePrice.reward.ToString("N0");
+        priceText.Text = storePrice.eggCost.ToString();
+        _id = storePrice.id;
+    }
+
+    public void PressRedeem() => shopManager.PurchaseEasterPrize(_id);
+}
+
+/// <summary>Shows what was bought, then returns to the store.</summary>
+public sealed class EasterSuccessPage(EasterShop shopPage, Label valueText) : Component
+{
+    private const float SecondsShown = 0.8f;
+
+    public Action? Shown { get; init; }
+
+    public void SetupSuccessPage(int value)
+    {
+        valueText.Text = value.ToString("N0");
+        Shown?.Invoke();
+        After(SecondsShown, () => shopPage.ChangeEasterStorePage(EasterShopPages.Store));
+    }
+}
