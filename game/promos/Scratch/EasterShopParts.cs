@@ -17,9 +17,12 @@ public sealed class EasterShopBtn(Label rewardText, Label costText) : Component
 }
 
 /// <summary>Asks before eggs are spent.</summary>
-public sealed class EasterConfirmPage(Label amountText, Label priceText, EasterShop shopManager) : Component
+public sealed class EasterConfirmPage(Label amountText, Label priceText) : Component
 {
     private int _id;
+
+    /// <summary>Set once the shop exists, which holds this page.</summary>
+    public EasterShop? _shopManager { get; set; }
 
     public void SetUpConfirmPage(EasterStorePrice storePrice)
     {
@@ -28,13 +31,16 @@ public sealed class EasterConfirmPage(Label amountText, Label priceText, EasterS
         _id = storePrice.id;
     }
 
-    public void PressRedeem() => shopManager.PurchaseEasterPrize(_id);
+    public void PressRedeem() => _shopManager?.PurchaseEasterPrize(_id);
 }
 
 /// <summary>Shows what was bought, then returns to the store.</summary>
-public sealed class EasterSuccessPage(EasterShop shopPage, Label valueText) : Component
+public sealed class EasterSuccessPage(Label valueText) : Component
 {
     private const float SecondsShown = 0.8f;
+
+    /// <summary>Set once the shop exists, which holds this page.</summary>
+    public EasterShop? _shopPage { get; set; }
 
     public Action? Shown { get; init; }
 
@@ -42,6 +48,6 @@ public sealed class EasterSuccessPage(EasterShop shopPage, Label valueText) : Co
     {
         valueText.Text = value.ToString("N0");
         Shown?.Invoke();
-        After(SecondsShown, () => shopPage.ChangeEasterStorePage(EasterShopPages.Store));
+        After(SecondsShown, () => _shopPage?.ChangeEasterStorePage(EasterShopPages.Store));
     }
 }
