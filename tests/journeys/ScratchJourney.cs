@@ -89,6 +89,28 @@ public sealed class ScratchJourney : Journey
         Assert.Equal("13 Days Left", VisibleText("Days Left"));
     }
 
+    [Fact]
+    public void Failed_calls_leave_the_player_free_and_change_nothing()
+    {
+        PrepareReturningHunter();
+        Host.ExpectError("The hunt is resting");
+        Host.Network.Answer("functions/Framework-BonusScratch/", """{"errorMessage":"The hunt is resting"}""", times: 1);
+        Host.Press("Egg Hunt");
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu && Scenes.Find<EasterEventManager>() is null, what: "the event to close");
+
+        Host.Press("Egg Hunt");
+        Host.WaitFor("10 Tries left");
+        Host.Network.Answer("functions/Framework-BonusScratchDone/", """{"errorMessage":"The hunt is resting"}""", times: 1);
+        var cover = Card.Mask.Node.WorldRect;
+        for (var stroke = 0; !Card.finished; stroke++) Host.Drag(new Vector2(cover.X, cover.Max.Y - (stroke + 0.5f) * 140), new Vector2(cover.Max.X, cover.Max.Y - (stroke + 0.5f) * 140));
+        Host.RunFor(3);
+
+        Assert.Equal((10, 0), (Event.GetTriesLeft(), Event.PlayerState!.currentEggs));
+        Assert.False(UIManager.Instance.IsOpen(PopupType.Loading));
+        Host.Press("Close");
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+    }
+
     /// <summary>Scratches the cover away in strokes, checks that it holds until 65 %, and waits for the card to be reported.</summary>
     private void PlayCard(bool firstCard = false)
     {
@@ -104,13 +126,15 @@ public sealed class ScratchJourney : Journey
             if (firstCard && stroke == 1) Host.SaveScreen("scratch_scratching");
         }
 
+        var card = Card.currentCard!;
+        Assert.Equal(Math.Min(9, card.NumberOfEggs + (card.GrandPrize ? 1 : 0)), Card.ScratchSquares.Count(square => square.IsWinning));
         if (firstCard)
         {
             Host.Step(4);
             Host.SaveScreen("scratch_revealed");
         }
 
-        if (Card.currentCard!.GrandPrize)
+        if (card.GrandPrize)
         {
             Host.WaitFor("You found the golden egg!");
             Host.SaveScreen("scratch_golden_egg");

@@ -125,11 +125,11 @@ public sealed partial class EasterScratchPage(Node canvasGroup) : EasterPage(can
     public Sprite GetLosingSprite() => _scratchCardLosingSprites[Rng.Range(0, _scratchCardLosingSprites.Count)];
 
     /// <summary>The gate stops play once <c>showRVThreshold</c> cards are played, and then every <c>cardsBetweenRVs</c>.</summary>
-    internal static bool IsGateDue(EasterSettings settings, int played) =>
+    public static bool IsGateDue(EasterSettings settings, int played) =>
         played >= settings.showRVThreshold && (settings.cardsBetweenRVs == 0 || played % settings.cardsBetweenRVs == 0);
 
     /// <summary>With <c>cardsBetweenInters</c> at 0 no interstitial is ever due.</summary>
-    internal static bool IsInterstitialDue(EasterSettings settings, int played) =>
+    public static bool IsInterstitialDue(EasterSettings settings, int played) =>
         played != 0 && settings.cardsBetweenInters > 0 && played % settings.cardsBetweenInters == 0;
 
     /// <summary>Flies a square's icon into the basket. Several fly at once.</summary>
