@@ -31,7 +31,7 @@ public sealed class ScratchJourney : Journey
         PlayCard(firstCard: true);
         PlayCards(2);
         Host.WaitFor("Play 3 More?");
-        Host.SaveScreen("scratch_gate");
+        SaveSettled("scratch_gate");
         Host.Press("Watch");
         WatchRewardedAd();
         PlayCards(3);
@@ -52,7 +52,7 @@ public sealed class ScratchJourney : Journey
         PlayCards(1);
 
         Host.WaitFor("That's all for today!");
-        Host.SaveScreen("scratch_out_of_cards");
+        SaveSettled("scratch_out_of_cards");
         Assert.Equal(0, Event.GetTriesLeft());
 
         Host.Press("My Stats");
@@ -63,7 +63,7 @@ public sealed class ScratchJourney : Journey
         Host.Press("Shop");
         Host.Press(Prize(20000));
         Host.WaitFor("Not enough eggs");
-        Host.SaveScreen("scratch_not_enough_eggs");
+        SaveSettled("scratch_not_enough_eggs");
         Host.Press("OK");
         BuyPrize(3000, eggCost: 12);
         Host.Press("Close");
@@ -87,6 +87,27 @@ public sealed class ScratchJourney : Journey
         Assert.True(Event.Node.Active);
         Assert.Empty(yesterday.Intersect(Event.PlayerState!.dailyCards.Select(card => card.id)));
         Assert.Equal("13 Days Left", VisibleText("Days Left"));
+    }
+
+    [Fact]
+    public void After_the_last_day_only_the_shop_opens_and_closing_it_leaves_the_event()
+    {
+        StartBackend(("Scratch:EventDays", "1"));
+        PrepareReturningHunter();
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Host.Press("Egg Hunt");
+        Host.WaitFor("The egg hunt is over");
+        Host.SaveScreen("scratch_end_mode");
+        Host.Press("Continue");
+        Host.Press("Continue");
+
+        Host.WaitFor("Egg Shop");
+        Assert.Equal(EasterStates.Shop, Event.CurrentState);
+        Host.Press("Back");
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+
+        Host.Press("Egg Hunt");
+        Host.RunUntil(() => Event?.CurrentState == EasterStates.Shop && Host.Sees("Egg Shop"), what: "the shop to open at once");
     }
 
     [Fact]
@@ -137,12 +158,19 @@ public sealed class ScratchJourney : Journey
         if (card.GrandPrize)
         {
             Host.WaitFor("You found the golden egg!");
-            Host.SaveScreen("scratch_golden_egg");
+            SaveSettled("scratch_golden_egg");
             Host.Press("Collect");
         }
 
         Host.RunUntil(() => Event.PlayerState!.currentEggs > eggsBefore, what: "the card to be reported");
         AssertBooks();
+    }
+
+    /// <summary>Once a popup has eased in.</summary>
+    private void SaveSettled(string name)
+    {
+        Host.RunFor(0.4f);
+        Host.SaveScreen(name);
     }
 
     private void PlayCards(int count)
@@ -157,10 +185,10 @@ public sealed class ScratchJourney : Journey
         Host.SaveScreen("scratch_shop");
         Host.Press(Prize(reward));
         Host.WaitFor("Redeem?");
-        Host.SaveScreen("scratch_confirm");
+        SaveSettled("scratch_confirm");
         Host.Press("Redeem");
         Host.WaitFor("Enjoy!");
-        Host.SaveScreen("scratch_success");
+        SaveSettled("scratch_success");
         Assert.Equal(eggs - eggCost, Event.PlayerState!.currentEggs);
         Host.RunFor(1);
         Assert.False(Host.Sees("Enjoy!"));

@@ -6,7 +6,7 @@ namespace Trelk.Promos.Scratch;
 /// The event's root on the lobby: places the launch button and opens the event. The main screen is made on the first
 /// opening and kept; it lies on <paramref name="mainParent"/>, over the header and the footer.
 /// </summary>
-public sealed class EasterController(Func<SceneObject> launchPrefab, Func<SceneObject> mainPrefab, Func<Node> mainParent) : Component
+public sealed class EasterController(Func<SceneObject> _launchPrefab, Func<SceneObject> _mainPrefab, Func<Node> mainParent) : Component
 {
     private Node? _launch;
     private Node? _main;
@@ -16,7 +16,7 @@ public sealed class EasterController(Func<SceneObject> launchPrefab, Func<SceneO
 
     public void LaunchEaster()
     {
-        _main ??= mainParent().Add(mainPrefab()).Node;
+        _main ??= mainParent().Add(_mainPrefab()).Node;
         UIManager.Instance.GoToState(UI.State.Promo);
         _main.Active = true;
     }
@@ -27,7 +27,7 @@ public sealed class EasterController(Func<SceneObject> launchPrefab, Func<SceneO
 
     protected override void OnCreate()
     {
-        _launch = Node.Add(launchPrefab()).Node;
+        _launch = Node.Add(_launchPrefab()).Node;
         _launch.Find<Button>(includeInactive: true)?.AddAction(LaunchEaster, overwriteAll: true);
     }
 

@@ -5,11 +5,11 @@ namespace Trelk.Promos.Scratch;
 
 /// <summary>The event's main screen: fetches the player's state on each opening, picks the first page and makes the event's calls.</summary>
 public sealed class EasterEventManager(
-    EasterOnBoarding easterOnBoarding,
-    EasterScratchPage easterScratchPage,
-    EasterShop easterShop,
-    EasterSummaryPage summaryPage,
-    Label[] jackpotTexts) : Component
+    EasterOnBoarding _easterOnBoarding,
+    EasterScratchPage _easterScratchPage,
+    EasterShop _easterShop,
+    EasterSummaryPage _summaryPage,
+    Label[] _jackpotTexts) : Component
 {
     private EasterStates _currentState;
     private EasterSettings _easterSettings = new();
@@ -30,7 +30,7 @@ public sealed class EasterEventManager(
     public static EasterSettings CurrentSettings =>
         (GameManager.Instance.GameServerSettings.GameSettings as ServerSettings_Quenbo)?.promos?.easterSettings ?? new EasterSettings();
 
-    private EasterPage[] Pages => [easterOnBoarding, easterScratchPage, easterShop, summaryPage];
+    private EasterPage[] Pages => [_easterOnBoarding, _easterScratchPage, _easterShop, _summaryPage];
 
     public void ChangeEasterPage(EasterStates newState)
     {
@@ -38,10 +38,10 @@ public sealed class EasterEventManager(
         _currentState = newState;
         switch (newState)
         {
-            case EasterStates.OnBoarding: easterOnBoarding.ShowCanvasGroup(); break;
-            case EasterStates.ScratchPage: easterScratchPage.ShowCanvasGroup(); easterScratchPage.SetupPage(); break;
-            case EasterStates.Shop: easterShop.ShowCanvasGroup(); easterShop.SetUpPage(); break;
-            case EasterStates.Summary: summaryPage.ShowCanvasGroup(); summaryPage.SetUpSummary(); break;
+            case EasterStates.OnBoarding: _easterOnBoarding.ShowCanvasGroup(); break;
+            case EasterStates.ScratchPage: _easterScratchPage.ShowCanvasGroup(); _easterScratchPage.SetupPage(); break;
+            case EasterStates.Shop: _easterShop.ShowCanvasGroup(); _easterShop.SetUpPage(); break;
+            case EasterStates.Summary: _summaryPage.ShowCanvasGroup(); _summaryPage.SetUpSummary(); break;
         }
     }
 
@@ -52,8 +52,8 @@ public sealed class EasterEventManager(
         {
             PlayerState = reply.easterState;
             ApplyWallet(reply.wallet);
-            easterScratchPage.SetCards(PlayerState.dailyCards);
-            easterScratchPage.OnScratchCompleteReturn(PlayerState.currentEggs);
+            _easterScratchPage.SetCards(PlayerState.dailyCards);
+            _easterScratchPage.OnScratchCompleteReturn(PlayerState.currentEggs);
         });
     }
 
@@ -64,7 +64,7 @@ public sealed class EasterEventManager(
         {
             PlayerState = reply.easterState;
             ApplyWallet(reply.wallet);
-            easterShop.OnLambdaReturn();
+            _easterShop.OnLambdaReturn();
         });
     }
 
@@ -76,7 +76,7 @@ public sealed class EasterEventManager(
             // The reply's coins and money, with the cash-out that the player already holds pending.
             var held = GameManager.Instance.GetUserWallet()?.moneyPendingCashout ?? reply.moneyPendingCashout;
             ApplyWallet(new Wallet { coins = reply.coins, money = reply.money, moneyPendingCashout = held });
-            easterScratchPage.SpendCoinsLambdaReturn();
+            _easterScratchPage.SpendCoinsLambdaReturn();
         });
     }
 
@@ -108,7 +108,7 @@ public sealed class EasterEventManager(
         HideAllPages();
 
         // Yesterday's countdown would close the event before today's state has set the page up.
-        easterScratchPage.DisarmCountdown();
+        _easterScratchPage.DisarmCountdown();
         AWSLambda.Call<EasterPlayerState>(_functionGetPlayerState, new EasterRequest(), SetupAfterStateRecieved);
     }
 
@@ -131,12 +131,12 @@ public sealed class EasterEventManager(
         isInEndMode = playerState.isInEndMode;
 
         var jackpot = GetCurrencySymbol() + _easterSettings.jackpotValue.ToString("#,##0");
-        foreach (var text in jackpotTexts) text.Text = jackpot;
+        foreach (var text in _jackpotTexts) text.Text = jackpot;
 
-        easterShop.Init(this);
-        easterScratchPage.Init(this);
-        easterOnBoarding.Init(this);
-        summaryPage.Init(this);
+        _easterShop.Init(this);
+        _easterScratchPage.Init(this);
+        _easterOnBoarding.Init(this);
+        _summaryPage.Init(this);
 
         var seen = PlayerPrefs.GetInt(isInEndMode ? _seenEndgameOnboardingPrefKey : _seenOnboardingPlayerPrefKey) != 0;
         var page = !seen ? EasterStates.OnBoarding : isInEndMode ? EasterStates.Shop : EasterStates.ScratchPage;

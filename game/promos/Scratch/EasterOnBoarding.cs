@@ -1,7 +1,7 @@
 namespace Trelk.Promos.Scratch;
 
 /// <summary>Texts shown once before the first scratch, and once more when the event has ended.</summary>
-public sealed class EasterOnBoarding(Node canvasGroup, string[] onBoardingText, string[] endModeText, Label onBoardingDisplayText) : EasterPage(canvasGroup)
+public sealed class EasterOnBoarding(Node canvasGroup, string[] _onBoardingText, string[] _endModeText, Label _onBoardingDisplayText) : EasterPage(canvasGroup)
 {
     private int _step;
 
@@ -16,8 +16,8 @@ public sealed class EasterOnBoarding(Node canvasGroup, string[] onBoardingText, 
 
     public void SetText()
     {
-        var steps = _endMode ? endModeText : onBoardingText;
-        if (_step < steps.Length) onBoardingDisplayText.Text = steps[_step];
+        var steps = _endMode ? _endModeText : _onBoardingText;
+        if (_step < steps.Length) _onBoardingDisplayText.Text = steps[_step];
         else Complete();
     }
 

@@ -1,7 +1,7 @@
 namespace Trelk.Promos.Scratch;
 
 /// <summary>One of the event's pages. A hidden page stays active: it is transparent, ignores the pointer and keeps updating.</summary>
-public class EasterPage(Node canvasGroup) : Component
+public class EasterPage(Node _canvasGroup) : Component
 {
     protected EasterEventManager? _easterEventManager;
 
@@ -9,7 +9,7 @@ public class EasterPage(Node canvasGroup) : Component
 
     public virtual void Init(EasterEventManager easterEventManager) => _easterEventManager = easterEventManager;
 
-    public void ShowCanvasGroup() => (canvasGroup.Alpha, canvasGroup.CatchesPointer, canvasGroup.Interactable) = (1, true, true);
+    public void ShowCanvasGroup() => (_canvasGroup.Alpha, _canvasGroup.CatchesPointer, _canvasGroup.Interactable) = (1, true, true);
 
-    public void HideCanvasGroup() => (canvasGroup.Alpha, canvasGroup.CatchesPointer, canvasGroup.Interactable) = (0, false, false);
+    public void HideCanvasGroup() => (_canvasGroup.Alpha, _canvasGroup.CatchesPointer, _canvasGroup.Interactable) = (0, false, false);
 }

@@ -1,7 +1,7 @@
 namespace Trelk.Promos.Scratch;
 
 /// <summary>One prize's button in the shop.</summary>
-public sealed class EasterShopBtn(Label rewardText, Label costText) : Component
+public sealed class EasterShopBtn(Label _rewardText, Label _costText) : Component
 {
     private int _id;
     private EasterShop? _easterShopManager;
@@ -9,15 +9,15 @@ public sealed class EasterShopBtn(Label rewardText, Label costText) : Component
     public void InitialiseButton(EasterShop easterShopManager, EasterStorePrice storePrice)
     {
         (_easterShopManager, _id) = (easterShopManager, storePrice.id);
-        rewardText.Text = storePrice.reward.ToString("N0");
-        costText.Text = storePrice.eggCost.ToString();
+        _rewardText.Text = storePrice.reward.ToString("N0");
+        _costText.Text = storePrice.eggCost.ToString();
     }
 
     public void PurchaseReward() => _easterShopManager?.PurchaseEasterPrize(_id);
 }
 
 /// <summary>Asks before eggs are spent.</summary>
-public sealed class EasterConfirmPage(Label amountText, Label priceText) : Component
+public sealed class EasterConfirmPage(Label _amountText, Label _priceText) : Component
 {
     private int _id;
 
@@ -26,8 +26,8 @@ public sealed class EasterConfirmPage(Label amountText, Label priceText) : Compo
 
     public void SetUpConfirmPage(EasterStorePrice storePrice)
     {
-        amountText.Text = storePrice.reward.ToString("N0");
-        priceText.Text = storePrice.eggCost.ToString();
+        _amountText.Text = storePrice.reward.ToString("N0");
+        _priceText.Text = storePrice.eggCost.ToString();
         _id = storePrice.id;
     }
 
@@ -35,7 +35,7 @@ public sealed class EasterConfirmPage(Label amountText, Label priceText) : Compo
 }
 
 /// <summary>Shows what was bought, then returns to the store.</summary>
-public sealed class EasterSuccessPage(Label valueText) : Component
+public sealed class EasterSuccessPage(Label _valueText) : Component
 {
     private const float SecondsShown = 0.8f;
 
@@ -46,7 +46,7 @@ public sealed class EasterSuccessPage(Label valueText) : Component
 
     public void SetupSuccessPage(int value)
     {
-        valueText.Text = value.ToString("N0");
+        _valueText.Text = value.ToString("N0");
         Shown?.Invoke();
         After(SecondsShown, () => _shopPage?.ChangeEasterStorePage(EasterShopPages.Store));
     }
