@@ -42,8 +42,13 @@ public sealed class ScratchJourney : Journey
         BuyPrize(1000, eggCost: 5);
         Host.Press("Back");
         Host.WaitFor("Play 3 More?");
+
+        // A cash-out on its way stays held, although the reply to the payment carries none.
+        GameManager.Instance.UserStateUpdater.User!.moneyPendingCashout = 1.5f;
         Host.Press(Scenes.FindAll<Button>().First(button => button.Node.Find<Label>()?.Text == "500"));
         Host.RunUntil(() => Card.Node.Active, what: "the gate to open");
+        Assert.Equal(1.5f, GameManager.Instance.GetUserWallet()!.moneyPendingCashout);
+        GameManager.Instance.UserStateUpdater.User!.moneyPendingCashout = 0;
         AssertBooks();
         PlayCards(3);
         Host.WaitFor("Play 3 More?");
@@ -87,12 +92,23 @@ public sealed class ScratchJourney : Journey
         Assert.True(Event.Node.Active);
         Assert.Empty(yesterday.Intersect(Event.PlayerState!.dailyCards.Select(card => card.id)));
         Assert.Equal("13 Days Left", VisibleText("Days Left"));
+
+        // Closed by the player, the page keeps yesterday's midnight; a later opening must not be cut short by it.
+        Host.Press("Close");
+        Host.Clock.Advance(TimeSpan.FromDays(1));
+        Host.Press("Egg Hunt");
+        Host.WaitFor("12 Days Left");
+        Host.RunFor(1);
+        Assert.True(Event.Node.Active);
     }
 
     [Fact]
     public void After_the_last_day_only_the_shop_opens_and_closing_it_leaves_the_event()
     {
-        StartBackend(("Scratch:EventDays", "1"));
+        // One prize fewer than the shop has buttons.
+        StartBackend(("Scratch:EventDays", "1"), ("Scratch:ShopPrices", """
+            [{ "Id": 1, "EggCost": 5, "Reward": 1000 }, { "Id": 2, "EggCost": 12, "Reward": 3000 }, { "Id": 3, "EggCost": 25, "Reward": 7500 }]
+            """));
         PrepareReturningHunter();
         Host.Clock.Advance(TimeSpan.FromDays(1));
         Host.Press("Egg Hunt");
@@ -103,6 +119,7 @@ public sealed class ScratchJourney : Journey
 
         Host.WaitFor("Egg Shop");
         Assert.Equal(EasterStates.Shop, Event.CurrentState);
+        Assert.Equal(["1,000", "3,000", "7,500"], Scenes.FindAll<EasterShopBtn>().Select(prize => prize.Node.FindAll<Label>().First().Text));
         Host.Press("Back");
         Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
 

@@ -114,9 +114,9 @@ public sealed class EasterEventManager(
 
     private void SetupAfterStateRecieved(string? err, EasterPlayerState? playerState)
     {
+        HideLoading();
         if (!Node.IsActiveInScene) return;
 
-        HideLoading();
         if (!string.IsNullOrEmpty(err) || playerState is null)
         {
             Debug.Log(err, LogLevel.Error);
