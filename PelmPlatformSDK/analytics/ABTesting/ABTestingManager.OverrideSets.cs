@@ -9,7 +9,7 @@ public sealed partial class ABTestingManager
     /// An override set from its JSON object: each top-level property's value as text, numbers in the device's own
     /// format so that they read back the same. Anything but an object gives an empty set.
     /// </summary>
-    internal static Dictionary<string, PelmConfigValue> GetOverrideSet(string text)
+    public static Dictionary<string, PelmConfigValue> GetOverrideSet(string text)
     {
         try
         {

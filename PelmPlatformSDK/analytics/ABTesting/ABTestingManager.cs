@@ -35,15 +35,15 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
     public bool HasBool(string key) => boolCache.ContainsKey(key);
     public bool HasLong(string key) => longCache.ContainsKey(key);
 
-    public bool GetBool(string key) => Read(boolCache, key, "Bool", false, (k, d) => Adapter.GetBool(k, d), value => value.BooleanValue);
+    public bool GetBool(string key) => Read(boolCache, key, "[AB TESTING] Bool variant key not found for AB Testing: ", false, (k, d) => Adapter.GetBool(k, d), value => value.BooleanValue);
 
-    public int GetInt(string key) => Read(intCache, key, "Int", 0, (k, d) => Adapter.GetInt(k, d), value => unchecked((int)value.LongValue));
+    public int GetInt(string key) => Read(intCache, key, "[AB TESTING] Int variant key not found for AB Testing: ", 0, (k, d) => Adapter.GetInt(k, d), value => unchecked((int)value.LongValue));
 
-    public float GetFloat(string key) => Read(floatCache, key, "Float", 0f, (k, d) => Adapter.GetFloat(k, d), value => (float)value.DoubleValue);
+    public float GetFloat(string key) => Read(floatCache, key, "[AB TESTING] Float variant key not found for AB Testing: ", 0f, (k, d) => Adapter.GetFloat(k, d), value => (float)value.DoubleValue);
 
-    public long GetLong(string key) => Read(longCache, key, "Long", 0L, (k, d) => Adapter.GetLong(k, d), value => value.LongValue);
+    public long GetLong(string key) => Read(longCache, key, "[AB TESTING] Long variant key not found for AB Testing: ", 0L, (k, d) => Adapter.GetLong(k, d), value => value.LongValue);
 
-    public string GetString(string key) => Read(stringCache, key, "String", "", (k, d) => Adapter.GetString(k, d), value => value.StringValue);
+    public string GetString(string key) => Read(stringCache, key, "[AB TESTING] String variant key not found for AB Testing: ", "", (k, d) => Adapter.GetString(k, d), value => value.StringValue);
 
     public string GetRemoteConfigJSON() => Adapter.GetKeysJSON();
 
@@ -101,12 +101,12 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
     }
 
     private T Read<TVariant, T>(
-        Dictionary<string, TVariant> cache, string key, string type, T empty, Func<string, T, T> remote, Func<PelmConfigValue, T> convert)
+        Dictionary<string, TVariant> cache, string key, string notFound, T empty, Func<string, T, T> remote, Func<PelmConfigValue, T> convert)
         where TVariant : ABVariant<T>
     {
         if (!cache.TryGetValue(key, out var variant))
         {
-            Log.Warning($"[AB TESTING] {type} variant key not found for AB Testing: {key}");
+            Log.Warning(notFound + key);
             return empty;
         }
 
@@ -121,7 +121,7 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
         }
         catch (Exception error) when (error is FormatException or OverflowException)
         {
-            Log.Warning($"[AB Testing Manager] The ML override of {key} is no {type.ToLowerInvariant()}, so the remote value counts: {error.Message}");
+            Log.Warning($"[AB Testing Manager] The ML override of {key} does not convert, so the remote value counts: {error.Message}");
             return value;
         }
     }

@@ -142,7 +142,7 @@ public abstract class QueueingAnalyticsAdaptor<TEvent>(SDKInitializationStep ini
     }
 
     /// <summary>The send step: at once, later, or never.</summary>
-    protected void Send(TEvent record)
+    protected void SendEvent(TEvent record)
     {
         if (IsRefused) return;
         if (MaySend) Deliver(record);

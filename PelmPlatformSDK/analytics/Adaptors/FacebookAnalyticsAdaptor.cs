@@ -26,13 +26,13 @@ public sealed class FacebookAnalyticsAdaptor(SDKInitializationStep initStep)
     }
 
     public override void TrackLevelComplete(string[] e) =>
-        Send(new EventArgs("fb_mobile_level_achieved", Number(e[0]) ?? 1, Described("fb_level", e[0])));
+        SendEvent(new EventArgs("fb_mobile_level_achieved", Number(e[0]) ?? 1, Described("fb_level", e[0])));
 
     public override void TrackCustomEvent(string[] eventData)
     {
         if (eventData.Length == 1)
         {
-            Send(new EventArgs(eventData[0]));
+            SendEvent(new EventArgs(eventData[0]));
             return;
         }
 
@@ -40,32 +40,32 @@ public sealed class FacebookAnalyticsAdaptor(SDKInitializationStep initStep)
         var complete = eventData.Length % 2 == 1;
         for (var name = 1; complete && name < eventData.Length; name += 2) complete = parameters.TryAdd(eventData[name], eventData[name + 1]);
 
-        if (complete) Send(new EventArgs(eventData[0], null, parameters));
+        if (complete) SendEvent(new EventArgs(eventData[0], null, parameters));
         else Log.Error(Malformed);
     }
 
-    public override void TrackIAPRequested(string[] e) => Send(new EventArgs("fb_mobile_initiated_checkout", Number(e[5]),
+    public override void TrackIAPRequested(string[] e) => SendEvent(new EventArgs("fb_mobile_initiated_checkout", Number(e[5]),
         Checkout(currency: e[0], amount: e[1], productType: e[2], productId: e[3], cartType: e[4])));
 
     // A failed purchase is no purchase: the network would count its value as revenue.
     public override void TrackIAPResponse(string[] e)
     {
         if (!bool.TryParse(e[7], out var succeeded) || !succeeded) return;
-        Send(new EventArgs("fb_mobile_purchase", Number(e[6]),
+        SendEvent(new EventArgs("fb_mobile_purchase", Number(e[6]),
             Checkout(currency: e[1], amount: e[2], productType: e[3], productId: e[4], cartType: e[5])));
     }
 
     public override void TrackRewardedAdImpression(string rewardType, string adNetwork, string placementId, double revenue, string adUnitID)
     {
-        Send(new EventArgs("fb_mobile_achievement_unlocked", 1, Described("fb_description", "RewardedAdImpression")));
-        Send(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "RewardedAdImpression")));
+        SendEvent(new EventArgs("fb_mobile_achievement_unlocked", 1, Described("fb_description", "RewardedAdImpression")));
+        SendEvent(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "RewardedAdImpression")));
     }
 
     public override void TrackInterstitialAdImpression(string context, string adNetwork, string placementId, double revenue, string adUnitID) =>
-        Send(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "InterstitialAdImpression")));
+        SendEvent(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "InterstitialAdImpression")));
 
     public override void TrackBannerAdImpression(string adNetwork, string placementId, double revenue, string adUnitID) =>
-        Send(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "BannerAdImpression")));
+        SendEvent(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "BannerAdImpression")));
 
     protected override void Deliver(EventArgs record) => Outside.Get<IAppEvents>().LogAppEvent(record.eventName, record.sumValue, record.parameters);
 

@@ -65,15 +65,15 @@ public sealed class FirebaseAnalyticsAdaptor(SDKInitializationStep initStep)
         Send("Fake_Native_Popup_Result", ("fake_native_popup_result", e[0]));
 
     public override void TrackRewardedAdImpression(string rewardType, string adNetwork, string placementId, double revenue, string adUnitID) =>
-        Send(new EventArgs("Ad_Rewarded_Impression", [new("reward_type", rewardType), new("ad_network", adNetwork),
+        SendEvent(new EventArgs("Ad_Rewarded_Impression", [new("reward_type", rewardType), new("ad_network", adNetwork),
             new("placement_id", placementId), new("revenue", revenue), new("ad_unit_id", adUnitID)]));
 
     public override void TrackInterstitialAdImpression(string context, string adNetwork, string placementId, double revenue, string adUnitID) =>
-        Send(new EventArgs("Ad_Interstitial_Impression", [new("ad_network", adNetwork), new("placement_id", placementId),
+        SendEvent(new EventArgs("Ad_Interstitial_Impression", [new("ad_network", adNetwork), new("placement_id", placementId),
             new("revenue", revenue), new("ad_unit_id", adUnitID), new("context", context)]));
 
     public override void TrackBannerAdImpression(string adNetwork, string placementId, double revenue, string adUnitID) =>
-        Send(new EventArgs("Ad_Banner_Impression", [new("ad_network", adNetwork), new("placement_id", placementId),
+        SendEvent(new EventArgs("Ad_Banner_Impression", [new("ad_network", adNetwork), new("placement_id", placementId),
             new("revenue", revenue), new("ad_unit_id", adUnitID)]));
 
     protected override void Deliver(EventArgs record)
@@ -87,13 +87,13 @@ public sealed class FirebaseAnalyticsAdaptor(SDKInitializationStep initStep)
     private static double Ratio(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var ratio) ? ratio : 0;
 
-    private void SendEarned(int amount, string source) => Send(new EventArgs(EventEarnVirtualCurrency,
+    private void SendEarned(int amount, string source) => SendEvent(new EventArgs(EventEarnVirtualCurrency,
         [new(ParameterVirtualCurrencyName, "Cash"), new(ParameterQuantity, (long)amount), new(ParameterSource, source)]));
 
-    protected override void Send(string eventId) => Send(new EventArgs(eventId, null));
+    protected override void Send(string eventId) => SendEvent(new EventArgs(eventId, null));
 
     protected override void Send(string eventId, params (string Key, string Value)[] parameters) =>
-        Send(new EventArgs(eventId, [.. parameters.Select(pair => new Parameter(pair.Key, pair.Value))]));
+        SendEvent(new EventArgs(eventId, [.. parameters.Select(pair => new Parameter(pair.Key, pair.Value))]));
 
     /// <summary>A custom or external event: a dangling name drops it.</summary>
     private void SendNamed(string[] eventData)
@@ -110,14 +110,14 @@ public sealed class FirebaseAnalyticsAdaptor(SDKInitializationStep initStep)
             return;
         }
 
-        Send(new EventArgs(eventData[0], Pairs(eventData, 1)));
+        SendEvent(new EventArgs(eventData[0], Pairs(eventData, 1)));
     }
 
     /// <summary>A level event: a dangling name is reported and left out, and the event still goes.</summary>
     private void SendWithPairs(string eventId, string[] eventData, int pairsFrom, params Parameter[] fixedParameters)
     {
         if ((eventData.Length - pairsFrom) % 2 != 0) Log.Error(Malformed);
-        Send(new EventArgs(eventId, [.. fixedParameters, .. Pairs(eventData, pairsFrom)]));
+        SendEvent(new EventArgs(eventId, [.. fixedParameters, .. Pairs(eventData, pairsFrom)]));
     }
 
     private static Parameter[] Pairs(string[] eventData, int from) =>

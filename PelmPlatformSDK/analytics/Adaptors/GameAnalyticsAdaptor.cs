@@ -24,18 +24,18 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
         currency: e[1], itemType: "Status" + e[6] + "_Product_Type" + e[3], itemId: "Product_Id" + e[4], cartType: "Cart_Type");
 
     public override void TrackResourceProgression(int amount) =>
-        Send(EventArgs.NewResourceEvent(GAResourceFlowType.Source, "Cash", amount, "GamePlay", "Progression"));
+        SendEvent(EventArgs.NewResourceEvent(GAResourceFlowType.Source, "Cash", amount, "GamePlay", "Progression"));
 
     public override void TrackResourceAd(int amount) =>
-        Send(EventArgs.NewResourceEvent(GAResourceFlowType.Source, "Cash", amount, "Advertising", "RewardedAd"));
+        SendEvent(EventArgs.NewResourceEvent(GAResourceFlowType.Source, "Cash", amount, "Advertising", "RewardedAd"));
 
     public override void TrackLevelStart(string[] e) =>
-        Send(EventArgs.NewProgressionEvent(GAProgressionStatus.Start, "Level_" + Whole(e[0]), int.Parse(Whole(e[1]), CultureInfo.InvariantCulture)));
+        SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Start, "Level_" + Whole(e[0]), int.Parse(Whole(e[1]), CultureInfo.InvariantCulture)));
 
     public override void TrackLevelComplete(string[] e) =>
-        Send(EventArgs.NewProgressionEvent(GAProgressionStatus.Complete, "Level_" + Whole(e[0]), int.Parse(Whole(e[1]), CultureInfo.InvariantCulture)));
+        SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Complete, "Level_" + Whole(e[0]), int.Parse(Whole(e[1]), CultureInfo.InvariantCulture)));
 
-    public override void TrackLevelFail(string[] e) => Send(EventArgs.NewProgressionEvent(GAProgressionStatus.Fail, "Level_" + Whole(e[0])));
+    public override void TrackLevelFail(string[] e) => SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Fail, "Level_" + Whole(e[0])));
 
     public override void TrackLevelProgress(string[] e) => Design("Level_Progression:Level_" + Whole(e[0]), Float(e[1]));
 
@@ -56,9 +56,9 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
 
     public override void TrackSignUp(string appVersion, string deviceModel) => Design("SignUp:" + appVersion + ":" + deviceModel);
 
-    public override void TrackSettingsVibrationClick(string[] e) => Design("Settings:Vibration:Click:" + (bool.Parse(e[0]) ? "On" : "Off"));
+    public override void TrackSettingsVibrationClick(string[] e) => Design(bool.Parse(e[0]) ? "Settings:Vibration:Click:On" : "Settings:Vibration:Click:Off");
 
-    public override void TrackSettingsSoundClick(string[] e) => Design("Settings:Sound:Click:" + (bool.Parse(e[0]) ? "On" : "Off"));
+    public override void TrackSettingsSoundClick(string[] e) => Design(bool.Parse(e[0]) ? "Settings:Sound:Click:On" : "Settings:Sound:Click:Off");
 
     public override void TrackSettingsGDPRClick(string[] e) => Design("Settings:GDPR:View:Click");
 
@@ -110,9 +110,9 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
 
     private static float Float(string text) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
-    private void Design(string eventName) => Send(EventArgs.NewDesignEvent(eventName));
+    private void Design(string eventName) => SendEvent(EventArgs.NewDesignEvent(eventName));
 
-    private void Design(string eventName, float value) => Send(EventArgs.NewDesignEvent(eventName, value));
+    private void Design(string eventName, float value) => SendEvent(EventArgs.NewDesignEvent(eventName, value));
 
     /// <summary>Cents are counted in decimal, so that 4.99 is 499 and not 498.</summary>
     private void SendPurchase(string amount, string currency, string itemType, string itemId, string cartType)
@@ -123,6 +123,6 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
             return;
         }
 
-        Send(EventArgs.NewBusinessEvent(currency, (int)decimal.Truncate(price * 100), itemType, itemId, cartType));
+        SendEvent(EventArgs.NewBusinessEvent(currency, (int)decimal.Truncate(price * 100), itemType, itemId, cartType));
     }
 }

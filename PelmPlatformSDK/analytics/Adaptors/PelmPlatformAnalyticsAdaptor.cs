@@ -96,16 +96,16 @@ public sealed class PelmPlatformAnalyticsAdaptor(
 
     private static string Price(double revenue) => revenue.ToInvariantFixedPointString();
 
-    protected override void Send(string eventId) => Send(new EventArgs(eventId, null));
+    protected override void Send(string eventId) => SendEvent(new EventArgs(eventId, null));
 
     protected override void Send(string eventId, params (string Key, string Value)[] parameters) =>
-        Send(new EventArgs(eventId, parameters.ToDictionary(pair => pair.Key, pair => pair.Value)));
+        SendEvent(new EventArgs(eventId, parameters.ToDictionary(pair => pair.Key, pair => pair.Value)));
 
     private void SendModel(string eventId, string probability, IReadOnlyDictionary<string, string> featureValues)
     {
         var parameters = new Dictionary<string, string> { ["probability"] = probability };
         foreach (var (feature, value) in featureValues) parameters[feature] = value;
-        Send(new EventArgs(eventId, parameters));
+        SendEvent(new EventArgs(eventId, parameters));
     }
 
     /// <summary>An event named by e0, with the pairs after it; none at all when e0 stands alone.</summary>
@@ -125,7 +125,7 @@ public sealed class PelmPlatformAnalyticsAdaptor(
         }
 
         if (extra < 0 || extra % 2 != 0) Log.Error(Malformed);
-        else Send(new EventArgs(eventId, parameters));
+        else SendEvent(new EventArgs(eventId, parameters));
     }
 
     /// <param name="parameters">Absent for an event without parameters, which is not the same as an empty map.</param>
