@@ -119,7 +119,7 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
     {
         if (!decimal.TryParse(amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var price))
         {
-            Log.Info("[TRACK][FAIL] amount FORMAT FAIL:" + amount);
+            Log.Warning("[TRACK][FAIL] amount FORMAT FAIL:" + amount);
             return;
         }
 

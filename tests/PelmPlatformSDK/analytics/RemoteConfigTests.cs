@@ -49,6 +49,20 @@ public sealed class RemoteConfigTests : SdkTest
         Assert.Equal(ValueSource.StaticValue, Outside.Get<IRemoteConfig>().GetValue("declaredElsewhere").Source);
     }
 
+    [Fact]
+    public void TheEngineRemoteSettingsServeTheBackendValuesAndTheDefaultForWhatTheyLackOrCannotRead()
+    {
+        StartBackend(("RemoteConfig:Values:maxInterstitialPerSession", "4"), ("RemoteConfig:Values:bannerRefreshInterval", "fast"));
+        StartSdk();
+        var remote = (LocalRemoteSettings)Outside.Get<IRemoteSettings>();
+        Assert.True(Finish(remote.RefreshAsync));
+        var adapter = new RemoteSettingsABTestingAdapter();
+
+        Assert.Equal((4, 30f, 9L), (adapter.GetInt("maxInterstitialPerSession", 10), adapter.GetFloat("bannerRefreshInterval", 30f),
+            adapter.GetLong("absent", 9L)));
+        Assert.False(adapter.IsAdapterReady());
+    }
+
     private static string Quoted(string json) => JsonSerializer.Serialize(json);
 
     private static bool InterstitialAllowed(out string reason) =>
