@@ -30,10 +30,10 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
         SendEvent(EventArgs.NewResourceEvent(GAResourceFlowType.Source, "Cash", amount, "Advertising", "RewardedAd"));
 
     public override void TrackLevelStart(string[] e) =>
-        SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Start, "Level_" + Whole(e[0]), int.Parse(Whole(e[1]), CultureInfo.InvariantCulture)));
+        SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Start, "Level_" + Whole(e[0]), WholeNumber(e[1])));
 
     public override void TrackLevelComplete(string[] e) =>
-        SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Complete, "Level_" + Whole(e[0]), int.Parse(Whole(e[1]), CultureInfo.InvariantCulture)));
+        SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Complete, "Level_" + Whole(e[0]), WholeNumber(e[1])));
 
     public override void TrackLevelFail(string[] e) => SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Fail, "Level_" + Whole(e[0])));
 
@@ -106,7 +106,9 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
     }
 
     /// <summary>Text that must hold a whole number, written back in decimal.</summary>
-    private static string Whole(string text) => int.Parse(text, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+    private static string Whole(string text) => WholeNumber(text).ToString(CultureInfo.InvariantCulture);
+
+    private static int WholeNumber(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
     private static float Float(string text) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
