@@ -8,6 +8,8 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
 {
     public const string ModuleKey = "ab-testing-module";
 
+    private static readonly ABTestingAdapter NoAdapter = new();
+
     private readonly Dictionary<MLConfigKeys, Dictionary<string, PelmConfigValue>> _possibleOverrideSets = new() { [MLConfigKeys.Default] = [] };
     private Dictionary<string, ABVariantBool> boolCache = [];
     private Dictionary<string, ABVariantFloat> floatCache = [];
@@ -23,8 +25,6 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
     /// <summary>Read once, when loading finishes: a later remote change takes effect at the next start.</summary>
     public bool UseMLConfigs => _useMLConfigs;
 
-    private static readonly ABTestingAdapter NoAdapter = new();
-
     private static bool IsEnabled => PelmGameManager.Instance.PelmGlobalConfig.abTestingEnabled;
 
     private ABTestingAdapter Adapter => Settings.ABtestingAdapter ?? NoAdapter;
@@ -35,15 +35,20 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
     public bool HasBool(string key) => boolCache.ContainsKey(key);
     public bool HasLong(string key) => longCache.ContainsKey(key);
 
-    public bool GetBool(string key) => Read(boolCache, key, "[AB TESTING] Bool variant key not found for AB Testing: ", false, (k, d) => Adapter.GetBool(k, d), value => value.BooleanValue);
+    public bool GetBool(string key) =>
+        Read(boolCache, key, "[AB TESTING] Bool variant key not found for AB Testing: ", false, Adapter.GetBool, value => value.BooleanValue);
 
-    public int GetInt(string key) => Read(intCache, key, "[AB TESTING] Int variant key not found for AB Testing: ", 0, (k, d) => Adapter.GetInt(k, d), value => unchecked((int)value.LongValue));
+    public int GetInt(string key) =>
+        Read(intCache, key, "[AB TESTING] Int variant key not found for AB Testing: ", 0, Adapter.GetInt, value => unchecked((int)value.LongValue));
 
-    public float GetFloat(string key) => Read(floatCache, key, "[AB TESTING] Float variant key not found for AB Testing: ", 0f, (k, d) => Adapter.GetFloat(k, d), value => (float)value.DoubleValue);
+    public float GetFloat(string key) =>
+        Read(floatCache, key, "[AB TESTING] Float variant key not found for AB Testing: ", 0f, Adapter.GetFloat, value => (float)value.DoubleValue);
 
-    public long GetLong(string key) => Read(longCache, key, "[AB TESTING] Long variant key not found for AB Testing: ", 0L, (k, d) => Adapter.GetLong(k, d), value => value.LongValue);
+    public long GetLong(string key) =>
+        Read(longCache, key, "[AB TESTING] Long variant key not found for AB Testing: ", 0L, Adapter.GetLong, value => value.LongValue);
 
-    public string GetString(string key) => Read(stringCache, key, "[AB TESTING] String variant key not found for AB Testing: ", "", (k, d) => Adapter.GetString(k, d), value => value.StringValue);
+    public string GetString(string key) =>
+        Read(stringCache, key, "[AB TESTING] String variant key not found for AB Testing: ", "", Adapter.GetString, value => value.StringValue);
 
     public string GetRemoteConfigJSON() => Adapter.GetKeysJSON();
 

@@ -34,20 +34,19 @@ public sealed partial class AnalyticsManager : SingleContextModule<IAnalyticsSet
 
     public override void OnApplicationPause(bool pause)
     {
-        var store = Sdk.DataManager.GetTracking();
-        if (pause) store.Data.ProcessAppPause();
-        else store.Data.ProcessAppContinue();
-        store.SaveData();
-        store.RequestData();
-
+        UpdateTracking(pause);
         if (!Sdk.PelmGlobalConfig.analyticsEnabled || Settings is null) return;
         foreach (var adaptor in Settings.GetAnalyticsAdapters()) Fan(adaptor, () => adaptor.OnApplicationPause(pause));
     }
 
-    public override void OnApplicationQuit()
+    public override void OnApplicationQuit() => UpdateTracking(pause: true);
+
+    /// <summary>Ends or continues the SDK session in the tracking store, which raises the session events.</summary>
+    private static void UpdateTracking(bool pause)
     {
         var store = Sdk.DataManager.GetTracking();
-        store.Data.ProcessAppPause();
+        if (pause) store.Data.ProcessAppPause();
+        else store.Data.ProcessAppContinue();
         store.SaveData();
         store.RequestData();
     }
@@ -110,7 +109,7 @@ public sealed partial class AnalyticsManager : SingleContextModule<IAnalyticsSet
         SubscribeUIEvents();
         SubscribeAdCallbacks();
         Sdk.ABTestingManager.RemoteConfigsFetched += OnRemoteConfigsFetched;
-        OnApplicationPause(false);
+        UpdateTracking(pause: false);
         Sdk.ConsentManager.ConsentApplied += TrackConsentStatusChange;
         CompleteInitialization();
     }
