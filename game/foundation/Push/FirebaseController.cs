@@ -19,12 +19,12 @@ public sealed class FirebaseController : Component
 
     public static void LogEvent(string name, string parameter, long value)
     {
-        if (IsReady) Outside.Get<IFirebaseAnalytics>().LogEvent(name, parameter, value);
+        if (IsReady) Outside.Get<IFirebaseAnalytics>().LogEvent(name, new Parameter(parameter, value));
     }
 
     public static void LogEvent(string name, string parameter, double value)
     {
-        if (IsReady) Outside.Get<IFirebaseAnalytics>().LogEvent(name, parameter, value);
+        if (IsReady) Outside.Get<IFirebaseAnalytics>().LogEvent(name, new Parameter(parameter, value));
     }
 
     public void setLoaded()
