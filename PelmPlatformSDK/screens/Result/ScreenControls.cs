@@ -24,11 +24,11 @@ public static class ScreenControls
     }
 
     /// <summary>Puts a button back where the screen's entrance starts: full size, opaque, at its resting height.</summary>
-    public static void ResetPlacement(Button? button, float restingY)
+    public static void ResetPlacement(Button? button, float? restingY)
     {
         if (button is null) return;
         button.Node.Scale = Vector2.One;
         button.Node.Alpha = 1;
-        button.Node.AnchoredPosition = button.Node.AnchoredPosition with { Y = restingY };
+        if (restingY is { } y) button.Node.AnchoredPosition = button.Node.AnchoredPosition with { Y = y };
     }
 }

@@ -30,8 +30,8 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
     public string ContinueButtonLabel { get; init; } = "";
     public string RejectOfferButtonLabel { get; init; } = "";
 
-    /// <summary>The height that the reject button rests at once the screen is in.</summary>
-    public float RejectButtonRestingY { get; init; } = -824;
+    /// <summary>The height that the reject button rests at once the screen is in, if it is placed by hand rather than by a layout.</summary>
+    public float? RejectButtonRestingY { get; init; }
 
     public bool Initialized { get; private set; }
 

@@ -26,7 +26,8 @@ public sealed class UIRetryScreen(RetryScreenParts parts) : Component
     public string ScoreSuffixText { get; init; } = "";
     public string BestScorePrefixText { get; init; } = "";
     public string BestScoreSuffixText { get; init; } = "";
-    public float RejectButtonRestingY { get; init; } = -824;
+    /// <summary>The height that the reject button rests at once the screen is in, if it is placed by hand rather than by a layout.</summary>
+    public float? RejectButtonRestingY { get; init; }
 
     /// <summary>The progress of the latest level-progress event, which a continued level resumes from.</summary>
     public float LevelProgress => _levelProgress;
