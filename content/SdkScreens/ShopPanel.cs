@@ -6,9 +6,7 @@ namespace Marpa.Content;
 /// <summary>The SDK's shop: tabs of offers in pages, the selected item on its podium, and a free reward for an ad.</summary>
 public static class ShopPanel
 {
-    private const int PerPage = 6;
-
-    public static (Node Node, UIShopPanel Panel) Build()
+    public static (Node Node, UIShopPanel Panel) Build(int itemsPerPage = 6)
     {
         var tabs = Row(gap: 16).Tall(96).Named("Tabs");
         var offers = Grid(3, new Vector2(250, 270), 22).Named("Offers");
@@ -31,7 +29,7 @@ public static class ShopPanel
         var panel = new UIShopPanel(new(tabs, Tab, offers, Tile, itemImage, costIcon, costText, buy, bought, freeCoins,
             rewardIcon, rewardAmount, dots, Dot, back, null, podium))
         {
-            ItemPerPage = PerPage,
+            ItemPerPage = itemsPerPage,
             AdRewardID = SdkShopCatalog.CoinsReward,
             RewardAmount = 100,
         };

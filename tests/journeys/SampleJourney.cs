@@ -104,9 +104,27 @@ public sealed class SampleJourney : Journey
         Assert.Equal(["Ruby Blade"], [.. inventory.Where(entry => entry.active && entry.itemID < 26).Select(entry => Sdk.GameModManager.GetContentItemById(entry.itemID)!.ItemName)]);
         Assert.True(Scenes.FindAll<UIShopOfferItem>().Single(tile => tile.Offer?.ItemName == "Ruby Blade Offer").IsInUse);
 
+        // One ad that pays and one that is left early: the reward comes once.
+        coins = Coins;
+        Host.Press("FreeCoins");
+        WatchRewardedAd();
+        Host.RunUntil(() => Sdk.AdManager.RewardedAdReadyToShow(false));
+        Host.Press("FreeCoins");
+        AbandonRewardedAd();
+        Assert.Equal(coins + 100, Coins);
+
         Host.Press("Boards");
         Host.RunFor(0.5f);
         Host.SaveScreen("sdk-shop-boards");
+
+        // What was bought and put in use is still so in the next run.
+        Host.Restart();
+        Host.Step();
+        Host.RunUntil(() => Sdk.Started && Sdk.GameStateManager.GetCurrentState() == GameState.MainMenu);
+        Host.Press("Shop");
+        Host.RunFor(0.5f);
+        Assert.True(Scenes.FindAll<UIShopOfferItem>().Single(tile => tile.Offer?.ItemName == "Ruby Blade Offer").IsInUse);
+        Assert.Equal(coins + 100, Coins);
     }
 
     [Fact]
