@@ -124,6 +124,8 @@ public sealed class UIRetryScreen(RetryScreenParts parts) : Component
         if (Rng.Range(0, 100) < 1) Log.Info($"{Ad.Waiting} : {Ad.Finished}");
         if (!Ad.TrySettle()) return;
 
+        if (Ad.Rewarded) Log.Info("Retry screen: second chance acquired");
+        Log.Info("Retry screen dismiss second chance");
         Log.Info("Retry screen: update call on dismiss");
         Log.Info("Retry screen unsubscribe events");
         if (!Ad.Rewarded)

@@ -210,6 +210,7 @@ public sealed class UIShopPanel(ShopPanelParts parts) : Component
         }
 
         if (_ad?.TrySettle() != true) return;
+        Log.Info("Shop Panel: reward dismissed.");
         Log.Info("Shop Panel: Ad Dismissed");
         if (_ad.Rewarded && Sdk.GameModManager.GetRewardItem(AdRewardID) is { } reward)
         {

@@ -26,14 +26,20 @@ public sealed class UIRateUsPopup : Component
     public void OnRateUsRejected() { }
 }
 
-/// <summary>Puts the popup's parts at full size before its entrance plays.</summary>
-public sealed class UIRateUsPopupAnimations(params SceneObject[] parts) : Component
+/// <summary>Puts a popup's parts at full size before its entrance plays.</summary>
+public abstract class UIPopupEntrance(SceneObject[] parts) : Component
 {
     protected override void OnStart()
     {
         foreach (var part in parts) part.Node.Scale = Vector2.One;
     }
 }
+
+/// <param name="parts">The icon and the yes and no buttons.</param>
+public sealed class UIRateUsPopupAnimations(params SceneObject[] parts) : UIPopupEntrance(parts);
+
+/// <param name="parts">The icon and the OK button of the popup that thanks the player for feedback.</param>
+public sealed class UIRateUsFeeedbackPopupAnimations(params SceneObject[] parts) : UIPopupEntrance(parts);
 
 /// <summary>The light behind a reward, turning a quarter turn a second.</summary>
 public sealed class UIRewardEntryBurstEffect : Component
