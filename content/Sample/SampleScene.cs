@@ -13,8 +13,8 @@ public static class SampleScene
         var (result, resultScreen, reward) = ResultScreen.Build();
         var (retry, retryScreen) = RetryScreen.Build();
         var (shop, shopPanel) = ShopPanel.Build();
-        var (spin, _) = DailySpinScreen.Build();
-        var menu = new SampleMenu(spin) { RewardContentItemID = SdkShopCatalog.CoinsReward };
+        var (spin, wheel) = DailySpinScreen.Build();
+        var menu = new SampleMenu(wheel) { RewardContentItemID = SdkShopCatalog.CoinsReward };
 
         var shopButton = Skin.Button("Shop", Colors.Blue);
         var openShop = new UIEventDispatcher(UIEventType.OnShopButtonClicked);

@@ -16,7 +16,8 @@ public static class ResultScreen
         var proceed = Skin.Button(continueLabel, Colors.Green).Named("Continue");
         var reject = Skin.Pressable(rejectLabel).Sized(560, 80).Named("RejectOffer");
 
-        var screen = new UIResultScreen(new(score, best, reject, adWatch, proceed, rejectLabel, adLabel, continueLabel))
+        var (trophy, heart) = (Skin.Icon("sdk_trophy", 300).With(Motion.Breathe()), Skin.Icon("sdk_broken_heart", 260).With(Motion.Rock()));
+        var screen = new UIResultScreen(new(score, best, reject, adWatch, proceed, rejectLabel, adLabel, continueLabel, trophy, heart))
         {
             ScorePrefixTextSuccess = "",
             ScorePrefixTextFail = "",
@@ -29,7 +30,7 @@ public static class ResultScreen
         proceed.OnClick(screen.OnRejectOfferButtonClicked);
         reject.OnClick(screen.OnRejectOfferButtonClicked);
 
-        var prize = Group(Skin.Rays(620).CenteredAt(Anchor.Center), Skin.Icon("sdk_trophy", 300).CenteredAt(Anchor.Center).With(Motion.Breathe())).Sized(620, 340);
+        var prize = Group(Skin.Rays(620).CenteredAt(Anchor.Center), trophy.CenteredAt(Anchor.Center), heart.CenteredAt(Anchor.Center)).Sized(620, 340);
         var content = Column(gap: 26,
             prize,
             Skin.Caption("SCORE"),

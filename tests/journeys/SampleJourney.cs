@@ -81,6 +81,25 @@ public sealed class SampleJourney : Journey
     }
 
     [Fact]
+    public void AWatchedSecondChanceResumesTheLevel()
+    {
+        OpenSampleMenu();
+        Host.Press("Second Chance");
+        Host.RunFor(0.5f);
+        Host.Press("Retry");
+        Assert.Equal(GameState.AdBreak, Sdk.GameStateManager.GetCurrentState());
+
+        // The ad outlasts the countdown, which the choice has stopped.
+        Host.RunFor(6);
+        WatchRewardedAd();
+        Assert.Single(Heard(GameEventType.OnRetryAccepted));
+        Assert.Single(Heard(GameEventType.OnLevelResumed));
+        Assert.False(Showing<UIRetryScreen>());
+        Assert.False(Showing<UIResultScreen>());
+        Assert.Equal(GameState.MainMenu, Sdk.GameStateManager.GetCurrentState());
+    }
+
+    [Fact]
     public void TheShopSellsAnOfferAndPutsItsItemInUse()
     {
         OpenSampleMenu();
@@ -136,6 +155,8 @@ public sealed class SampleJourney : Journey
         Host.SaveScreen("sdk-daily-spin");
 
         var screen = Scenes.Find<UIDailySpinScreen>()!;
+        var coins = Coins;
+        Host.Press("Spin");
         Host.Press("Spin");
         Host.RunFor(0.4f);
         Host.SaveScreen("sdk-daily-spin-turning");
@@ -145,6 +166,7 @@ public sealed class SampleJourney : Journey
 
         // The first spin is scripted to pay the large coins, the fifth of six wedges.
         Assert.Equal("Coins L", screen.LastResult?.payoutName);
+        Assert.Equal(coins + screen.LastResult!.amount, Coins);
         var wedge = 360f / 6;
         var offset = ((-(wedge * 4) - screen.TotalRotation) % 360 + 540) % 360 - 180;
         Assert.InRange(MathF.Abs(offset), 0, 0.48f * wedge + 0.01f);

@@ -4,7 +4,7 @@ namespace Pelm.Sample;
 /// The sample's menu: it stands in for a level's end, so that each of the SDK's screens can be reached, and answers the
 /// game states that those screens leave behind.
 /// </summary>
-public sealed class SampleMenu(SceneObject dailySpinScreen) : Component
+public sealed class SampleMenu(UIDailySpinScreen dailySpinScreen) : Component
 {
     private const int PassedReward = 40, FailedReward = 10, RewardPerLevel = 10;
 
@@ -23,13 +23,24 @@ public sealed class SampleMenu(SceneObject dailySpinScreen) : Component
 
     public void ShowDailySpin() => dailySpinScreen.Node.Active = true;
 
-    protected override void OnStart() => Sdk.SubscribeToPelmSDKStartedEvent(OnSdkStarted);
+    protected override void OnStart()
+    {
+        Sdk.SubscribeToPelmSDKStartedEvent(OnSdkStarted);
+        dailySpinScreen.Stopped += PayPrize;
+    }
 
     protected override void OnDestroy()
     {
+        dailySpinScreen.Stopped -= PayPrize;
         if (!Sdk.IsAlive()) return;
         Sdk.UnSubscribeToPelmSDKStartedEvent(OnSdkStarted);
         Sdk.GameStateManager?.UnsubscribeStateChange(OnStateChanged);
+    }
+
+    /// <summary>The wheel only shows its prize; the sample is what pays it.</summary>
+    private static void PayPrize(PayoutResult prize)
+    {
+        if (Sdk.GameModManager.GetRewardItem(prize.rewardID) is { } reward) Sdk.GameEconomicsManager.Collect(reward, prize.amount);
     }
 
     private void OnSdkStarted()

@@ -6,7 +6,8 @@ namespace Pelm.Modules.UI;
 public sealed record ResultScreenParts(
     Label? ScoreText, Label? BestScoreText,
     Button? RejectOfferButton, Button? AdWatchButton, Button? ContinueButton,
-    Label? RejectOfferButtonText, Label? AdWatchButtonText, Label? ContinueButtonText);
+    Label? RejectOfferButtonText, Label? AdWatchButtonText, Label? ContinueButtonText,
+    SceneObject? PassedArt = null, SceneObject? FailedArt = null);
 
 /// <summary>
 /// The end of a level: score and best score, and for a passed level the offer to multiply its reward by an ad. However the
@@ -63,6 +64,8 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
 
         SetText(parts.ScoreText, success ? $"{ScorePrefixTextSuccess}{score}{ScoreSuffixTextSuccess}" : $"{ScorePrefixTextFail}{score}{ScoreSuffixTextFail}");
         SetText(parts.BestScoreText, $"{BestScorePrefixText}{bestScore}{BestScoreSuffixText}");
+        parts.PassedArt?.Node.Active = success;
+        parts.FailedArt?.Node.Active = !success;
 
         ResetScale(parts.AdWatchButton);
         ResetScale(parts.ContinueButton);
