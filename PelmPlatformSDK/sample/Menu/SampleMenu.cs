@@ -15,13 +15,26 @@ public sealed class SampleMenu(UIDailySpinScreen dailySpinScreen) : Component
 
     private static int Level => Sdk.DataManager.GetPlayerData().Data.currentLevel;
 
-    public void ShowLevelPassed() => ShowResult(success: true);
+    // Until the SDK has started there are no balances to pay into, so the buttons wait for it.
+    public void ShowLevelPassed()
+    {
+        if (Sdk.Started) ShowResult(success: true);
+    }
 
-    public void ShowLevelFailed() => ShowResult(success: false);
+    public void ShowLevelFailed()
+    {
+        if (Sdk.Started) ShowResult(success: false);
+    }
 
-    public void ShowSecondChance() => Sdk.UIManager.ShowRetryScreen(Score(success: false));
+    public void ShowSecondChance()
+    {
+        if (Sdk.Started) Sdk.UIManager.ShowRetryScreen(Score(success: false));
+    }
 
-    public void ShowDailySpin() => dailySpinScreen.Node.Active = true;
+    public void ShowDailySpin()
+    {
+        if (Sdk.Started) dailySpinScreen.Node.Active = true;
+    }
 
     protected override void OnStart()
     {

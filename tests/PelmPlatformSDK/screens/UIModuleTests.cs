@@ -148,6 +148,26 @@ public sealed class UIModuleTests : SdkTest
     }
 
     [Fact]
+    public void AWheelWithNothingToDrawDoesNotTurn()
+    {
+        Overrides = steps => [new Pelm.Modules.GameEconomicsSettingsInstaller(new()
+        {
+            ModuleInitializationStep = steps.Analytics,
+            PayoutContentItems = [new() { ItemID = 1, ItemName = "Coins", RewardID = 1, MinAmount = 5, MaxAmount = 5 }],
+            AllPayoutSpecs = [new() { PayoutContext = "Daily Spin", MinItemsPerDraw = 0, MaxItemsPerDraw = 0, IncludedPayoutItems = ["Coins", "Coins"] }],
+        })];
+        StartSdk();
+        var (node, wheel) = DailySpinScreen.Build();
+        Scenes.Add(node).Active = true;
+        Host.Step();
+
+        Assert.Equal(2, node.FindAll<UIDailySpinPiePart>().Count());
+        wheel.StartSpin();
+        Assert.False(wheel.Spinning);
+        Assert.Null(wheel.LastResult);
+    }
+
+    [Fact]
     public void ASegmentedBarPadsItsEnds()
     {
         var bar = new UILevelProgressSegmented(() => new Node("Separator"), new Node("Separators").Sized(400, 10), new Image(), new Image());
