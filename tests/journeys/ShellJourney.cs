@@ -9,7 +9,8 @@ public sealed class ShellJourney : Journey
     [Fact]
     public void A_balance_over_its_threshold_is_cashed_out_once_and_a_bad_account_is_refused_on_screen()
     {
-        LaunchToLobby();
+        // With every log line on, as in a development build.
+        LaunchToLobby(() => Debug.EnableAllLogs = true);
         Backend.Grant(Account.UID, cents: 1234);
         Host.Quit();
         Host.Restart();
@@ -56,5 +57,10 @@ public sealed class ShellJourney : Journey
         Host.WaitFor("$10");
         Host.RunFor(1);
         Host.SaveScreen("cashout_5_not_enough");
+
+        // The payout account, the device and its key went over the wire, but never into the log.
+        Assert.Contains(Host.Logged, line => line.Contains("Framework-Cashout - payload", StringComparison.Ordinal));
+        foreach (var secret in new[] { "player@example.com", Account.DeviceID, Device.InstallKey })
+            Assert.DoesNotContain(Host.Logged, line => line.Contains(secret, StringComparison.Ordinal));
     }
 }
