@@ -6,6 +6,40 @@ namespace Marpa.Tests.Journeys;
 
 public sealed class ShellJourney : Journey
 {
+    private static float Page => Scenes.Find<Footer>()!.Slider.Value;
+
+    [Fact]
+    public void The_pages_turn_by_tab_and_by_swipe_and_an_upright_drag_turns_none()
+    {
+        LaunchToLobby();
+        Assert.Equal(0, Page);
+
+        Host.Press("Ranking");
+        Host.RunFor(1);
+        Assert.Equal(2, Page, 0.01f);
+        Host.SaveScreen("pages_ranking");
+
+        Host.Drag(new Vector2(860, 1000), new Vector2(220, 1000));
+        Host.RunFor(1);
+        Assert.Equal(3, Page, 0.01f);
+
+        Host.Drag(new Vector2(220, 1000), new Vector2(860, 1000));
+        Host.Drag(new Vector2(220, 1000), new Vector2(860, 1000));
+        Host.RunFor(1);
+        Assert.Equal(1, Page, 0.01f);
+
+        // A short or upright drag leaves the page where it is.
+        Host.Drag(new Vector2(540, 1000), new Vector2(560, 1000));
+        Host.Drag(new Vector2(540, 700), new Vector2(600, 1300));
+        Host.RunFor(1);
+        Assert.Equal(1, Page, 0.01f);
+
+        Host.Press("Slots");
+        Host.RunFor(1);
+        Assert.Equal(0, Page, 0.01f);
+        Assert.True(Host.Sees("Pick a machine"));
+    }
+
     [Fact]
     public void A_balance_over_its_threshold_is_cashed_out_once_and_a_bad_account_is_refused_on_screen()
     {
