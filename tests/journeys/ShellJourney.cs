@@ -41,6 +41,41 @@ public sealed class ShellJourney : Journey
     }
 
     [Fact]
+    public void A_doubled_loading_popup_and_links_without_an_address_leave_the_lobby_working()
+    {
+        LaunchToLobby();
+        var controller = UIManager.Instance.UIController;
+        controller.ShowLoading(true);
+        controller.ShowLoading(true);
+        Host.Step(2);
+        controller.ShowLoading(false);
+        Host.RunFor(1);
+        Assert.False(UIManager.Instance.IsOpen(PopupType.Loading));
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+
+        // Links go through the checked opener; an unknown one, or one without an address, opens nothing.
+        Host.Press("Settings");
+        Host.Press("Privacy Policy");
+        Assert.Equal(["https://trelk.example/privacy"], Host.Desktop.OpenedLinks);
+        foreach (var kind in new[] { LinkType.MoreGames, (LinkType)99 })
+        {
+            var button = Skin.PrimaryButton(Text.Key("UI_KEEP_PLAYING")).With(new Button_OpenExternal(kind));
+            Scenes.Find<Popup_Settings>()!.Node.Add(button);
+            Host.Step();
+            Assert.False(button.Interactable);
+            button.Clicked.Raise();
+        }
+
+        Assert.Single(Host.Desktop.OpenedLinks);
+        Host.Press("Close");
+        Host.RunFor(1);
+
+        // The lobby still answers: a machine opens.
+        Host.Press(Scenes.FindAll<SlotButton>().First());
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Game, what: "a machine to open");
+    }
+
+    [Fact]
     public void A_balance_over_its_threshold_is_cashed_out_once_and_a_bad_account_is_refused_on_screen()
     {
         // With every log line on, as in a development build.
