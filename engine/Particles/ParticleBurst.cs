@@ -29,6 +29,9 @@ public sealed class ParticleBurst(params Sprite[] sprites) : Component
     /// <summary>Degrees per second, either way.</summary>
     public float MaxSpin { get; init; } = 360;
 
+    /// <summary>Throws a burst whenever the node is shown.</summary>
+    public bool PlaysOnEnable { get; init; }
+
     public bool IsPlaying => _particles.Count > 0;
 
     public void Play()
@@ -68,6 +71,11 @@ public sealed class ParticleBurst(params Sprite[] sprites) : Component
             particle.Node.Rotation += particle.Spin * Time.Delta;
             particle.Node.Alpha = Math.Clamp(2 * (1 - particle.Age / Lifetime), 0, 1);
         }
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlaysOnEnable) Play();
     }
 
     protected override void OnDisable() => Clear();
