@@ -1,0 +1,130 @@
+using Trelk;
+using Trelk.Minigames;
+using Trelk.UI;
+
+namespace Marpa.Tests.Journeys;
+
+/// <summary>The piggy bank's waits and replies, and the flying pig's flights, in the real main scene.</summary>
+public sealed class PiggyBankJourney : Journey
+{
+    private const string ValueFunction = "getNewPiggyBankValue", CollectFunction = "CollectPiggyBankTokens";
+
+    private static PiggyBankController Bank => PiggyBankController.Instance!;
+
+    private static PiggyBankButton Pig => Scenes.Find<PiggyBankButton>()!;
+
+    private int ValueRequests => Host.Network.BodiesSentTo(ValueFunction).Count;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_value_request_comes_three_to_five_whole_minutes_after_login(int seed)
+    {
+        Host.Seed = seed;
+        LaunchToLobby();
+
+        Host.PauseFor(TimeSpan.FromMinutes(2.9));
+        Assert.Equal(0, ValueRequests);
+        Host.PauseFor(TimeSpan.FromMinutes(2.2));
+        Host.RunUntil(() => ValueRequests == 1, 5);
+        Assert.Contains($"\"FBid\":\"{Account.UID}\"", Host.Network.BodiesSentTo(ValueFunction)[0]);
+    }
+
+    [Fact]
+    public void A_value_under_a_thousand_counts_as_unknown()
+    {
+        LaunchToLobby();
+        Host.ExpectError("Bank value requested before lambda");
+        foreach (var (sent, shown) in new[] { (999, 0), (1000, 1000) })
+        {
+            Host.Network.Answer(ValueFunction, $$"""{"bankAmount":{{sent}}}""", times: 1);
+            Bank.DEBUG_RequestTokenValue();
+            Host.RunUntil(() => Bank.HasValue && Bank.GetBankValue() == shown);
+        }
+    }
+
+    [Fact]
+    public void Declining_sends_the_same_decline_each_time_and_keeps_the_value()
+    {
+        LaunchToLobby();
+        Host.Network.Answer(ValueFunction, """{"bankAmount":2500}""", times: 1);
+        Bank.DEBUG_RequestTokenValue();
+        Host.RunUntil(() => Bank.HasValue);
+
+        Bank.DeclineBankTokens();
+        Bank.DeclineBankTokens();
+        Host.RunUntil(() => Host.Network.BodiesSentTo(CollectFunction).Count == 2);
+        Assert.All(Host.Network.BodiesSentTo(CollectFunction), body => Assert.Contains("\"bankAmount\":2500,\"tokenProcess\":\"decline\"", body));
+        Assert.Equal(2500, Bank.GetBankValue());
+    }
+
+    [Fact]
+    public void Collecting_keeps_the_money_held_for_a_cash_out_and_empties_the_bank()
+    {
+        LaunchToLobby();
+        GameManager.Instance.OnWalletSet(new Wallet { coins = 0, money = 4, moneyPendingCashout = 2.5f });
+        Host.Network.Answer(ValueFunction, """{"bankAmount":3000}""", times: 1);
+        Host.Network.Answer(CollectFunction, """{"coins":3000,"money":4,"moneyPendingCashout":0,"spinsDone":0}""", times: 1);
+        Host.PauseFor(TimeSpan.FromMinutes(5.1));
+        Host.Press("Piggy");
+
+        // While the pig flies, the bank starts no wait.
+        Host.RunUntil(() => !Pig.IsPlayingAnimation);
+        Host.Press("Collect");
+
+        Host.RunUntil(() => GameManager.Instance.GetUserWallet()!.coins == 3000);
+        Assert.Equal(2.5f, GameManager.Instance.GetUserWallet()!.moneyPendingCashout);
+        Assert.False(Bank.HasValue);
+        Host.RunFor(0.5f);
+        Assert.False(Host.CanPress("Piggy"));
+
+        // And a new wait of three to five minutes has begun.
+        Host.PauseFor(TimeSpan.FromMinutes(2.9));
+        Assert.Equal(1, ValueRequests);
+        Host.PauseFor(TimeSpan.FromMinutes(2.2));
+        Host.RunUntil(() => ValueRequests == 2, 5);
+    }
+
+    // In each pair of points the pig flies from the one it starts at to its partner, mirrored when it starts at the second.
+    [Theory]
+    [InlineData(2, 3, 1)]
+    [InlineData(3, 2, -1)]
+    [InlineData(0, 1, 1)]
+    public void A_flight_goes_to_the_partner_point(int start, int end, float facing)
+    {
+        LaunchToLobby();
+        Pig.StartPigMovementMenu(start);
+        var flying = Pig.Node.FindNamed("FlyingPig")!;
+        Host.Step();
+        Assert.True(Pig.IsPlayingAnimation);
+        Assert.Equal(new Vector2(facing, 1), flying.Scale);
+        Assert.True(Vector2.Distance(Pig.MenuStartLocations[start].WorldPosition, flying.WorldPosition) < 60);
+
+        Host.RunFor(4.9f);
+        Assert.True(Vector2.Distance(Pig.MenuStartLocations[end].WorldPosition, flying.WorldPosition) < 60);
+        Host.RunFor(0.2f);
+        Assert.False(Pig.IsPlayingAnimation);
+        Assert.False(flying.Active);
+    }
+
+    [Fact]
+    public void A_popup_leaves_the_pig_flying_and_going_back_to_the_menu_lands_it()
+    {
+        LaunchToLobby();
+        Pig.StartPigMovementMenu(0);
+        Host.Step();
+
+        UIManager.Instance.GoToState(Trelk.UI.State.MenuPopup);
+        Host.RunFor(1);
+        Assert.True(Pig.IsPlayingAnimation);
+
+        UIManager.Instance.GoToState(Trelk.UI.State.Menu);
+        Host.Step();
+        Assert.False(Pig.IsPlayingAnimation);
+
+        // Untapped, it waits again and then asks the server whether it may fly.
+        Host.PauseFor(TimeSpan.FromMinutes(2.1));
+        Host.RunUntil(() => Host.Network.BodiesSentTo("Marpa-Minigames").Any(body => body.Contains("\"get\"")), 20);
+    }
+}
