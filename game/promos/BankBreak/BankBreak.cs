@@ -27,6 +27,19 @@ public sealed class BankBreak(string miniGameName, string miniGameEventName, Ban
     public const string placementName = "minigame";
     private const float BreakSeconds = 2.75f, AdCheckSeconds = 0.5f, DismissFadeSeconds = 0.3f;
 
+    private readonly Node _bankScreenCanvasGroup = parts.BankScreenCanvasGroup;
+    private readonly Image _bankImage = parts.BankImage;
+    private readonly Button _bankButton = parts.BankButton;
+    private readonly IReadOnlyList<ParticleBurst> _shatterParticles = parts.ShatterParticles;
+    private readonly Node _flashScreen = parts.FlashScreen;
+    private readonly Animator _bankButtonAnimationController = parts.BankButtonAnimationController;
+    private readonly Node _hand = parts.Hand;
+    private readonly Label _keepTappingText = parts.KeepTappingText;
+    private readonly IReadOnlyList<ParticleBurst> _moneyParticles = parts.MoneyParticles;
+    private readonly Node _resultScreenCanvasGroup = parts.ResultScreenCanvasGroup;
+    private readonly Label _amountText = parts.AmountText;
+    private readonly Button _collectButton = parts.CollectButton;
+    private readonly Node _dismissButton = parts.DismissButton;
     private List<Sprite> _bankSteps = [];
     private Sprite? _completeImage;
     private int _tapsBeforeSpriteChange;
@@ -34,7 +47,6 @@ public sealed class BankBreak(string miniGameName, string miniGameEventName, Ban
     private int _taps;
     private int _currentBankStep;
 
-    public int Taps => _taps;
     public int CurrentBankStep => _currentBankStep;
 
     public override void Init(MiniGameController assignedMiniGameController, GameSetting miniGameSettings)
@@ -58,16 +70,16 @@ public sealed class BankBreak(string miniGameName, string miniGameEventName, Ban
 
     public void SetUpSmashGame()
     {
-        if (_bankSteps.Count > 0) parts.BankImage.Sprite = _bankSteps[0];
+        if (_bankSteps.Count > 0) _bankImage.Sprite = _bankSteps[0];
         (_taps, _currentBankStep) = (0, 0);
-        parts.Hand.Active = true;
-        parts.KeepTappingText.Node.Active = true;
-        Show(parts.ResultScreenCanvasGroup, false);
-        Show(parts.DismissButton, false);
-        parts.DismissButton.Interactable = false;
-        Show(parts.BankScreenCanvasGroup, true);
-        parts.BankButtonAnimationController.SetBool("ShouldAnimate", true);
-        parts.BankButton.Interactable = true;
+        _hand.Active = true;
+        _keepTappingText.Node.Active = true;
+        Show(_resultScreenCanvasGroup, false);
+        Show(_dismissButton, false);
+        _dismissButton.Interactable = false;
+        Show(_bankScreenCanvasGroup, true);
+        _bankButtonAnimationController.SetBool("ShouldAnimate", true);
+        _bankButton.Interactable = true;
         _shouldVibrate = true;
         Input.MultiTouchEnabled = false;
     }
@@ -76,15 +88,15 @@ public sealed class BankBreak(string miniGameName, string miniGameEventName, Ban
     {
         _taps++;
         if (_shouldVibrate) Outside.Get<IHaptics>().Play(HapticKind.LightImpact);
-        if (parts.Hand.Active) parts.Hand.Active = false;
+        if (_hand.Active) _hand.Active = false;
 
         var lastStep = _bankSteps.Count - 1;
         if (_taps == _tapsBeforeSpriteChange && _currentBankStep < lastStep)
         {
             _taps = 0;
             _currentBankStep++;
-            parts.BankImage.Sprite = _bankSteps[_currentBankStep];
-            foreach (var burst in parts.ShatterParticles) burst.Play();
+            _bankImage.Sprite = _bankSteps[_currentBankStep];
+            foreach (var burst in _shatterParticles) burst.Play();
             return;
         }
 
@@ -93,21 +105,21 @@ public sealed class BankBreak(string miniGameName, string miniGameEventName, Ban
 
     public void SwitchSprite()
     {
-        if (_completeImage is not null) parts.BankImage.Sprite = _completeImage;
-        parts.KeepTappingText.Node.Active = false;
+        if (_completeImage is not null) _bankImage.Sprite = _completeImage;
+        _keepTappingText.Node.Active = false;
     }
 
     public void PlayBurstAnimation()
     {
-        foreach (var burst in parts.MoneyParticles) burst.Play();
+        foreach (var burst in _moneyParticles) burst.Play();
     }
 
     public void ReconfigureCanvasgroups()
     {
-        Show(parts.ResultScreenCanvasGroup, true);
-        Show(parts.BankScreenCanvasGroup, false);
-        parts.CollectButton.Interactable = AdController.Instance.IsRewardedAdReady(placementName);
-        if (!parts.CollectButton.Interactable) Run(EnableCollectOnceAdIsReady());
+        Show(_resultScreenCanvasGroup, true);
+        Show(_bankScreenCanvasGroup, false);
+        _collectButton.Interactable = AdController.Instance.IsRewardedAdReady(placementName);
+        if (!_collectButton.Interactable) Run(EnableCollectOnceAdIsReady());
         Run(FadeInDismiss());
     }
 
@@ -133,18 +145,18 @@ public sealed class BankBreak(string miniGameName, string miniGameEventName, Ban
 
     private IEnumerable<Wait> Break()
     {
-        parts.BankButton.Interactable = false;
-        parts.FlashScreen.Active = true;
-        parts.BankButtonAnimationController.SetBool("ShouldAnimate", false);
+        _bankButton.Interactable = false;
+        _flashScreen.Active = true;
+        _bankButtonAnimationController.SetBool("ShouldAnimate", false);
         yield return Wait.Seconds(BreakSeconds);
-        parts.AmountText.Text = _miniGamesController.MinigameWinValue.ToString("N0");
+        _amountText.Text = _miniGamesController.MinigameWinValue.ToString("N0");
         Node.Require<AnimationSequence>().DoSequence();
     }
 
     private IEnumerable<Wait> EnableCollectOnceAdIsReady()
     {
         while (!AdController.Instance.IsRewardedAdReady(placementName)) yield return Wait.Seconds(AdCheckSeconds);
-        parts.CollectButton.Interactable = true;
+        _collectButton.Interactable = true;
     }
 
     private IEnumerable<Wait> FadeInDismiss()
@@ -152,12 +164,12 @@ public sealed class BankBreak(string miniGameName, string miniGameEventName, Ban
         yield return Wait.Seconds(_minigameSettings.smashGameSettings?.timeToShowDismissButton ?? 0);
         for (var elapsed = 0f; elapsed < DismissFadeSeconds; elapsed += Time.Delta)
         {
-            parts.DismissButton.Alpha = elapsed / DismissFadeSeconds;
+            _dismissButton.Alpha = elapsed / DismissFadeSeconds;
             yield return Wait.Frame;
         }
 
-        Show(parts.DismissButton, true);
-        parts.DismissButton.Interactable = true;
+        Show(_dismissButton, true);
+        _dismissButton.Interactable = true;
     }
 
     // A canvas group: seen or not, and taking input or not, together.

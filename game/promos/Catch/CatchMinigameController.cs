@@ -17,6 +17,14 @@ public sealed record CatchFieldParts(
 /// </summary>
 public sealed class CatchMinigameController(CatchFieldParts parts) : Component
 {
+    private readonly Camera _miniGameCamera = parts.MiniGameCamera;
+    private readonly CoinSpawner _coinSpawner = parts.CoinSpawner;
+    private readonly CatcherMovement _catcherMovement = parts.CatcherMovement;
+    private readonly IReadOnlyList<ImageChangerSprite> _spritesToChange = parts.SpritesToChange;
+    private readonly string _catchableIconIdentifierString = parts.CatchableIconIdentifierString;
+    private readonly global::AnimationSequence _introUIFadeoutSequence = parts.IntroUIFadeoutSequence;
+    private readonly IReadOnlyList<ImageChanger> _imagesToChange = parts.ImagesToChange;
+    private readonly IReadOnlyList<TextChanger> _textsToChange = parts.TextsToChange;
     private CatchMinigameUIController? _miniGameUIController;
     private RenderTexture? _captureTexture;
     private int _score;
@@ -32,35 +40,35 @@ public sealed class CatchMinigameController(CatchFieldParts parts) : Component
         var downloader = GameManager.Instance.GetGlobalBehaviour<DownloadImages>();
         Sprite? Named(string name) => downloader?.GetSpriteByName(name);
 
-        foreach (var changer in parts.SpritesToChange)
+        foreach (var changer in _spritesToChange)
             foreach (var info in miniGameSettings.images.Where(info => info.imagePlacement == changer.getImageIdentifier()))
                 if (Named(info.spriteName) is { } sprite) changer.AssignImage(sprite);
-        foreach (var changer in parts.ImagesToChange)
+        foreach (var changer in _imagesToChange)
             foreach (var info in miniGameSettings.images.Where(info => info.imagePlacement == changer.getImageIdentifier()))
                 if (Named(info.spriteName) is { } sprite) changer.AssignImage(sprite);
-        foreach (var changer in parts.TextsToChange)
+        foreach (var changer in _textsToChange)
             foreach (var info in miniGameSettings.texts.Where(info => info.textPlacement == changer.getTextIdentifer()))
                 changer.AssignText(info.textContent);
 
-        foreach (var info in miniGameSettings.images.Where(info => info.imagePlacement == parts.CatchableIconIdentifierString))
+        foreach (var info in miniGameSettings.images.Where(info => info.imagePlacement == _catchableIconIdentifierString))
             catchableObjectSprite = Named(info.spriteName);
 
         CatcherMovement.coinGrabbed += AddToScore;
         _miniGameUIController = minigameUIController;
 
         var catching = miniGameSettings.catchGameSettings ?? new CatchGameSettings();
-        parts.CoinSpawner.SetImportantInfo(this, catching.spawnInterval, catching.numberToSpawn, catching.xAxisMargin, catchableObjectSprite);
-        parts.CatcherMovement.Init(
+        _coinSpawner.SetImportantInfo(this, catching.spawnInterval, catching.numberToSpawn, catching.xAxisMargin, catchableObjectSprite);
+        _catcherMovement.Init(
             catching.value, catching.catcherSensitivity, catching.xAxisMargin, catching.catcherHasBackSprite, catching.catcherHasGlow, catching.catcherHasBurst);
-        parts.IntroUIFadeoutSequence.DoSequence();
+        _introUIFadeoutSequence.DoSequence();
     }
 
     /// <summary>Bound to the end of the intro.</summary>
-    public void StartSpawning() => parts.CoinSpawner.StartSpawningCoroutine();
+    public void StartSpawning() => _coinSpawner.StartSpawningCoroutine();
 
     public void GameFinished()
     {
-        parts.CatcherMovement.StopMovement();
+        _catcherMovement.StopMovement();
         _miniGameUIController?.FinishGame(_score);
     }
 
@@ -69,8 +77,8 @@ public sealed class CatchMinigameController(CatchFieldParts parts) : Component
         _captureTexture = new RenderTexture((int)Screen.Width, (int)Screen.Height, 24);
         Debug.Log(_captureTexture.Width);
         Debug.Log(_captureTexture.Height);
-        parts.MiniGameCamera.TargetTexture?.Release();
-        parts.MiniGameCamera.TargetTexture = _captureTexture;
+        _miniGameCamera.TargetTexture?.Release();
+        _miniGameCamera.TargetTexture = _captureTexture;
         RenderTextureCreated?.Invoke(_captureTexture);
     }
 

@@ -11,6 +11,11 @@ public sealed class CatchMinigameUIController(string miniGameName, string miniGa
 {
     public const string _placement = "CatchMinigame";
 
+    private readonly Func<Node> _catchMinigame = catchMinigame;
+    private readonly RawImage _renderer = renderer;
+    private readonly Node _rewardScreen = rewardScreen;
+    private readonly Button _tripleButton = tripleButton;
+    private readonly Label _rewardScreenTotalText = rewardScreenTotalText;
     private Node? _catchMinigameInstance;
     private int _numberOfObjectsCaught, _objectValue;
 
@@ -19,20 +24,20 @@ public sealed class CatchMinigameUIController(string miniGameName, string miniGa
     public override void Init(MiniGameController assignedMiniGameController, GameSetting miniGameSettings)
     {
         base.Init(assignedMiniGameController, miniGameSettings);
-        _catchMinigameInstance = Scenes.Add(catchMinigame());
+        _catchMinigameInstance = Scenes.Add(_catchMinigame());
         _catchMinigameInstance.Require<CatchMinigameController>().Init(this, miniGameSettings);
         _objectValue = miniGameSettings.catchGameSettings?.value ?? 0;
     }
 
-    public void AssignRenderTexture(RenderTexture texture) => renderer.Texture = texture;
+    public void AssignRenderTexture(RenderTexture texture) => _renderer.Texture = texture;
 
     public void FinishGame(int score)
     {
-        rewardScreenTotalText.Text = (score * _objectValue).ToString();
+        _rewardScreenTotalText.Text = (score * _objectValue).ToString();
         _numberOfObjectsCaught = score;
-        tripleButton.Interactable = AdController.Instance.IsRewardedAdReady(_placement);
-        if (!tripleButton.Interactable) Run(EnableTripleOnceAdIsReady());
-        rewardScreen.Active = true;
+        _tripleButton.Interactable = AdController.Instance.IsRewardedAdReady(_placement);
+        if (!_tripleButton.Interactable) Run(EnableTripleOnceAdIsReady());
+        _rewardScreen.Active = true;
     }
 
     public void CollectCoins()
@@ -62,6 +67,6 @@ public sealed class CatchMinigameUIController(string miniGameName, string miniGa
     private IEnumerable<Wait> EnableTripleOnceAdIsReady()
     {
         yield return Wait.Until(() => AdController.Instance.IsRewardedAdReady(_placement));
-        tripleButton.Interactable = true;
+        _tripleButton.Interactable = true;
     }
 }

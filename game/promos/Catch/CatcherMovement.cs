@@ -11,6 +11,12 @@ public sealed class CatcherMovement(Image glow, Image burst, Node catcherBack, F
 {
     private const float FlashSeconds = 0.3f;
 
+    private readonly Image _glow = glow;
+    private readonly Image _burst = burst;
+    private readonly Node _catcherBack = catcherBack;
+    private readonly Func<Node> _scoreObjectInstance = scoreObjectInstance;
+    private readonly Node _scoreObjectSpawnPoint = scoreObjectSpawnPoint;
+    private readonly Camera _renderTextureCamera = renderTextureCamera;
     private float _catcherSensitivity, _xAxisMargin, _leftClamp, _rightClamp;
     private bool _canMove = true;
     private int _tokensPerObject;
@@ -30,11 +36,11 @@ public sealed class CatcherMovement(Image glow, Image burst, Node catcherBack, F
     public void Init(int tokensPerObject, float catcherSensitivity, float xMargin, bool hasBackSprite, bool hasGlow, bool hasBurst)
     {
         (_tokensPerObject, _catcherSensitivity, _xAxisMargin) = (tokensPerObject, catcherSensitivity, xMargin);
-        (_leftClamp, _rightClamp) = Limits(renderTextureCamera, _xAxisMargin);
+        (_leftClamp, _rightClamp) = Limits(_renderTextureCamera, _xAxisMargin);
         Debug.Log(string.Format("Left clamp : {0}, Right clamp: {1}", _leftClamp, _rightClamp));
-        catcherBack.Active = hasBackSprite;
-        glow.Node.Active = hasGlow;
-        burst.Node.Active = hasBurst;
+        _catcherBack.Active = hasBackSprite;
+        _glow.Node.Active = hasGlow;
+        _burst.Node.Active = hasBurst;
         SetAlpha(0);
     }
 
@@ -46,7 +52,7 @@ public sealed class CatcherMovement(Image glow, Image burst, Node catcherBack, F
         if (other.Node.Get<CoinScript>() is not { } coin) return;
         coin.removeCoin();
 
-        var score = scoreObjectSpawnPoint.Add(scoreObjectInstance());
+        var score = _scoreObjectSpawnPoint.Add(_scoreObjectInstance());
         if (score.Find<Label>(includeInactive: true) is { } text) text.Text = string.Format("+{0}", _tokensPerObject);
         score.Active = true;
 
@@ -91,5 +97,5 @@ public sealed class CatcherMovement(Image glow, Image burst, Node catcherBack, F
         Node.TweenValue(1, 0, FlashSeconds, SetAlpha).OnComplete(() => _animationState = flashAnimationState.notRunning);
     }
 
-    private void SetAlpha(float alpha) => glow.Color = burst.Color = Color.White.WithAlpha(alpha);
+    private void SetAlpha(float alpha) => _glow.Color = _burst.Color = Color.White.WithAlpha(alpha);
 }

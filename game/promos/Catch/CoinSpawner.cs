@@ -3,6 +3,8 @@ namespace Trelk.Minigames;
 /// <summary>Drops the game's coins one by one at random places across the field, and ends the game once none is left.</summary>
 public sealed class CoinSpawner(Func<Node> catchableObjectPrefab, Camera renderTextCamera) : Component
 {
+    private readonly Func<Node> _catchableObjectPrefab = catchableObjectPrefab;
+    private readonly Camera _renderTextCamera = renderTextCamera;
     private CatchMinigameController? _gameController;
     private float _xAxisMargin, _leftClamp, _rightClamp, _spawnInterval;
     private int _numberToSpawn, _numberSpawned, _numberInScene;
@@ -15,7 +17,7 @@ public sealed class CoinSpawner(Func<Node> catchableObjectPrefab, Camera renderT
     {
         (_gameController, _spawnInterval, _numberToSpawn, _xAxisMargin, _catchableObjectSprite) =
             (gameController, spawnInterval, numberToSpawn, xMargin, catchableObjectSprite);
-        (_leftClamp, _rightClamp) = CatcherMovement.Limits(renderTextCamera, _xAxisMargin);
+        (_leftClamp, _rightClamp) = CatcherMovement.Limits(_renderTextCamera, _xAxisMargin);
     }
 
     public void StartSpawningCoroutine() => Run(Spawning());
@@ -26,7 +28,7 @@ public sealed class CoinSpawner(Func<Node> catchableObjectPrefab, Camera renderT
     {
         while (_numberSpawned < _numberToSpawn)
         {
-            var coin = Node.Add(catchableObjectPrefab());
+            var coin = Node.Add(_catchableObjectPrefab());
             if (_catchableObjectSprite is not null && coin.Get<Image>() is { } image) image.Sprite = _catchableObjectSprite;
             Debug.Log(string.Format("spawnMargins: {0} to {1}", _leftClamp, _rightClamp));
             coin.WorldPosition = new Vector2(Rng.Range(_leftClamp, _rightClamp), coin.WorldPosition.Y);

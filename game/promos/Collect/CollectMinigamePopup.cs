@@ -22,6 +22,15 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
 {
     private const float IntroSeconds = 1;
 
+    private readonly Node _launchScreen = parts.LaunchScreen;
+    private readonly Func<Node> _collectableObject = parts.CollectableObject;
+    private readonly IReadOnlyList<Node> _spawnAreas = parts.SpawnAreas;
+    private readonly Node _topArea = parts.TopArea;
+    private readonly Node _resultsScreen = parts.ResultsScreen;
+    private readonly Label _resultScreenTotalText = parts.ResultScreenTotalText;
+    private readonly Button _resultsScreenTripleItButton = parts.ResultsScreenTripleItButton;
+    private readonly global::AnimationSequence _resultsScreenCollectFadeIn = parts.ResultsScreenCollectFadeIn;
+    private readonly string _collectableObjectSpriteIDString = parts.CollectableObjectSpriteIDString;
     private List<Node> _usedSpawnPoints = [];
     private Sprite? _collectableObjectSprite;
     private int _numberOfObjectsToSpawn, _objectValue;
@@ -44,10 +53,10 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
         _playObjectAnimations = balloons.playAnimations;
 
         if (Downloader is { } downloader
-            && miniGameSettings.images.FirstOrDefault(info => info.imagePlacement == parts.CollectableObjectSpriteIDString) is { } image)
+            && miniGameSettings.images.FirstOrDefault(info => info.imagePlacement == _collectableObjectSpriteIDString) is { } image)
             _collectableObjectSprite = downloader.GetSpriteByName(image.spriteName);
 
-        parts.ResultsScreen.Active = false;
+        _resultsScreen.Active = false;
     }
 
     public void StartGame()
@@ -59,9 +68,9 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
 
     public void SpawnCollectObject()
     {
-        var spawned = DetermineSpawnPoint().Add(parts.CollectableObject());
+        var spawned = DetermineSpawnPoint().Add(_collectableObject());
         spawned.Require<CollectableObject>().Init(
-            _collectableObjectSprite, _objectValue, parts.TopArea.WorldPosition.Y,
+            _collectableObjectSprite, _objectValue, _topArea.WorldPosition.Y,
             _objectMinSize, _objectMaxSize, _objectMinDuration, _objectMaxDuration, _playObjectAnimations);
         _numberOfObjectsSpawned++;
     }
@@ -69,7 +78,7 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
     /// <summary>Each area is used once before any is used again.</summary>
     public Node DetermineSpawnPoint()
     {
-        var areas = parts.SpawnAreas;
+        var areas = _spawnAreas;
         if (_usedSpawnPoints.Count >= areas.Count) _usedSpawnPoints.Clear();
 
         Node area;
@@ -82,9 +91,9 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
 
     public void LaunchEndPopup()
     {
-        parts.ResultScreenTotalText.Text = (_objectValue * _numberOfObjectsClicked).ToString();
-        parts.ResultsScreen.Active = true;
-        var triple = parts.ResultsScreenTripleItButton;
+        _resultScreenTotalText.Text = (_objectValue * _numberOfObjectsClicked).ToString();
+        _resultsScreen.Active = true;
+        var triple = _resultsScreenTripleItButton;
         if (!AdController.Instance.IsRewardedAdReady(placementName))
         {
             triple.Interactable = false;
@@ -92,7 +101,7 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
             Run(EnableTripleOnceAdIsReady());
         }
 
-        parts.ResultsScreenCollectFadeIn.DoSequence();
+        _resultsScreenCollectFadeIn.DoSequence();
     }
 
     public void IncrementObjectsClicked() => _numberOfObjectsClicked++;
@@ -106,7 +115,7 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
     protected override void OnEnable()
     {
         CollectableObject.ObjectClicked += IncrementObjectsClicked;
-        parts.LaunchScreen.Active = true;
+        _launchScreen.Active = true;
         Run(Intro());
         AdController.Instance.HideBanner();
     }
@@ -118,7 +127,7 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
         yield return Wait.Seconds(IntroSeconds);
         StartGame();
         yield return Wait.Seconds(_objectMinDuration / 3);
-        parts.LaunchScreen.Require<global::AnimationSequence>().DoSequence();
+        _launchScreen.Require<global::AnimationSequence>().DoSequence();
     }
 
     private IEnumerable<Wait> Spawning()
@@ -136,6 +145,6 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
     private IEnumerable<Wait> EnableTripleOnceAdIsReady()
     {
         yield return Wait.Until(() => AdController.Instance.IsRewardedAdReady(placementName));
-        parts.ResultsScreenTripleItButton.Interactable = true;
+        _resultsScreenTripleItButton.Interactable = true;
     }
 }

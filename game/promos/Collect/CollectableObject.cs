@@ -3,6 +3,11 @@ namespace Trelk.Minigames;
 /// <summary>One object rising to the top line. A tap collects it and shows its value; one that escapes is worth nothing.</summary>
 public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObjects, Label rewardText, Animator? animator = null) : Component
 {
+    private readonly Node _cTABtn = cTABtn;
+    private readonly Image _cTAImg = cTAImg;
+    private readonly Node _rewardObjects = rewardObjects;
+    private readonly Label _rewardText = rewardText;
+    private readonly Animator? _animator = animator;
     private Tween? _rise;
     private bool _hasBeenClicked;
     private int _value;
@@ -14,11 +19,11 @@ public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObje
 
     public void Init(Sprite? CTAImage, int rewardAmount, float EndY, float minSize, float maxSize, float minTime, float maxTime, bool playAnimation)
     {
-        if (CTAImage is not null) cTAImg.Sprite = CTAImage;
+        if (CTAImage is not null) _cTAImg.Sprite = CTAImage;
         _value = rewardAmount;
-        rewardText.Text = $"+{_value}";
+        _rewardText.Text = $"+{_value}";
         Node.Scale = new Vector2(Rng.Range(minSize, maxSize));
-        animator?.Enabled = playAnimation;
+        _animator?.Enabled = playAnimation;
 
         var start = Node.WorldPosition;
         _rise = Node.TweenWorldPosition(start with { Y = EndY }, Rng.Range(minTime, maxTime)).Ease(Curve.EaseInOut).OnComplete(Node.Destroy);
@@ -27,9 +32,9 @@ public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObje
     public void CTAClicked()
     {
         if (_hasBeenClicked) return;
-        cTABtn.Active = false;
-        cTAImg.Node.Active = false;
-        rewardObjects.Active = true;
+        _cTABtn.Active = false;
+        _cTAImg.Node.Active = false;
+        _rewardObjects.Active = true;
         _rise?.Stop();
         _hasBeenClicked = true;
         ObjectClicked?.Invoke();

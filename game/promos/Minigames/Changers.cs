@@ -3,9 +3,10 @@ namespace Trelk.Minigames;
 /// <summary>Restyles the UI image on its own node with a sprite that the configuration names for its placement.</summary>
 public sealed class ImageChanger(string imageIdentifier) : Component
 {
+    private readonly string _imageIdentifier = imageIdentifier;
     private Image? _displayImage;
 
-    public string getImageIdentifier() => imageIdentifier;
+    public string getImageIdentifier() => _imageIdentifier;
 
     public void AssignImage(Sprite? sprite)
     {
@@ -19,9 +20,10 @@ public sealed class ImageChanger(string imageIdentifier) : Component
 /// <summary>As <see cref="ImageChanger"/>, for a picture of the world that a camera films.</summary>
 public sealed class ImageChangerSprite(string imageIdentifier) : Component
 {
+    private readonly string _imageIdentifier = imageIdentifier;
     private Image? _displayImage;
 
-    public string getImageIdentifier() => imageIdentifier;
+    public string getImageIdentifier() => _imageIdentifier;
 
     public void AssignImage(Sprite? sprite)
     {
@@ -35,9 +37,10 @@ public sealed class ImageChangerSprite(string imageIdentifier) : Component
 /// <summary>Sets the text of the label on its own node from the configuration.</summary>
 public sealed class TextChanger(string textIdentifier) : Component
 {
+    private readonly string _textIdentifier = textIdentifier;
     private Label? _textToDisplay;
 
-    public string getTextIdentifer() => textIdentifier;
+    public string getTextIdentifer() => _textIdentifier;
 
     public void AssignText(string text)
     {
@@ -51,9 +54,10 @@ public sealed class TextChanger(string textIdentifier) : Component
 /// <summary>Gives the surface on its own node the picture of a sprite, as its texture; a missing sprite is ignored.</summary>
 public sealed class TextureChanger(string textIdentifier) : Component
 {
+    private readonly string _textIdentifier = textIdentifier;
     private Image? _renderer;
 
-    public string getTextIdentifer() => textIdentifier;
+    public string getTextIdentifer() => _textIdentifier;
 
     public void AssignTexture(Sprite? sprite)
     {
