@@ -40,7 +40,7 @@ public static class CollectScreen
         var face = new Image("minigames_balloon");
         var button = Skin.Pressable(face.Fill()).Fill();
         var reward = Skin.Label("", MinigameLooks.Pop);
-        var popped = Group(reward.Sized(300, 100).At(Anchor.Center), Group().Sized(10).At(Anchor.Center).With(MinigameLooks.Sparkles(onShow: true)))
+        var popped = Group(Group().Sized(10).At(Anchor.Center).With(MinigameLooks.Sparkles(onShow: true)), reward.Sized(300, 100).At(Anchor.Center))
             .Fill().Hidden().With(new Motion(node => node.TweenAnchoredPosition(new Vector2(0, 80), 0.5f).Ease(Curve.EaseOut)));
         var sway = new Animator(new AnimatorState("Sway", new Clip("sway", 1.6f) { Loops = true }
             .Track(Curve.Through((0, 0), (0.25f, 6), (0.75f, -6), (1, 0)), degrees => face.Node.Rotation = degrees)));

@@ -12,18 +12,18 @@ public sealed class CatchRuleJourney : Journey
 
     private static CatcherMovement Catcher => Scenes.Find<CatcherMovement>()!;
 
-    // The field is 9 world units wide and keeps 0.6 free at each side. A frame is 1/60 s and the sensitivity 3.
+    // The field is 9 world units wide and keeps 1.4 free at each side. A frame is 1/60 s and the sensitivity 3.
     [Theory]
     [InlineData(20, 1)]
     [InlineData(-40, -2)]
-    [InlineData(120, 3.9)]
-    [InlineData(-120, -3.9)]
+    [InlineData(120, 3.1)]
+    [InlineData(-120, -3.1)]
     [InlineData(0, 0)]
     public void The_catcher_moves_by_the_fingers_movement_times_the_frame_time_and_the_sensitivity(float pixels, float units)
     {
         OpenCatch();
         var start = Catcher.Node.WorldPosition.X;
-        Assert.Equal((start - 3.9f, start + 3.9f), Catcher.Clamps, (a, b) => MathF.Abs(a.Item1 - b.Item1) + MathF.Abs(a.Item2 - b.Item2) < 0.01f);
+        Assert.Equal((start - 3.1f, start + 3.1f), Catcher.Clamps, (a, b) => MathF.Abs(a.Item1 - b.Item1) + MathF.Abs(a.Item2 - b.Item2) < 0.01f);
 
         var finger = new Vector2(540, 900);
         Host.App.Input.SetButton(finger, down: true);

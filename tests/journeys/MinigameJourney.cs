@@ -24,6 +24,7 @@ public sealed class MinigameJourney : Journey
         Host.RunFor(0.5f);
         Host.SaveScreen("minigames_balloons_intro");
         var popup = Scenes.Find<CollectMinigamePopup>()!;
+        Assert.Equal(Trelk.UI.State.MenuPopup, Trelk.UI.UIManager.Instance.UIState);
         Host.RunUntil(() => popup.NumberOfObjectsSpawned >= 2);
         Host.RunFor(1);
         if (!tripled) Host.SaveScreen("minigames_balloons_play");
@@ -32,7 +33,10 @@ public sealed class MinigameJourney : Journey
         while (popup.NumberOfObjectsSpawned < 10 || Scenes.Find<CollectableObject>() is not null)
         {
             if (popup.NumberOfObjectsClicked < 7 && Scenes.FindAll<CollectableObject>().FirstOrDefault(b => !b.HasBeenClicked && b.Node.WorldPosition.Y > 500) is { } balloon)
+            {
                 Host.Tap(balloon.Node.WorldRect.Center);
+                if (popup.NumberOfObjectsClicked == 1 && !tripled) Host.SaveScreen("minigames_balloons_popped");
+            }
             else Host.Step();
         }
 
@@ -86,6 +90,10 @@ public sealed class MinigameJourney : Journey
         Host.SaveScreen(tripled ? "minigames_catch_result_2" : "minigames_catch_result");
         CollectAndCheck(before, score * 5 * (tripled ? 3 : 1), tripled);
         Assert.True(field.IsDestroyed);
+
+        // The finger that slid the catcher did not slide the pages beneath.
+        Host.RunFor(1);
+        Assert.True(Host.Sees("Pick a machine"));
     }
 
     [Fact]
@@ -163,5 +171,6 @@ public sealed class MinigameJourney : Journey
         Host.RunUntil(() => ShownCoins == before + paid);
         Assert.Equal(ShownCoins, Backend.WalletOf(Account.UID).Coins);
         Assert.Null(Minigames.ActiveMiniGame);
+        Assert.Equal(Trelk.UI.State.Menu, Trelk.UI.UIManager.Instance.UIState);
     }
 }

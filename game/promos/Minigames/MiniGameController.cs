@@ -17,6 +17,7 @@ public sealed class MiniGameController(
     private MiniGamesAndTriggers _minigameSettings = new();
     private Node? _activeMiniGame;
     private MiniGame? _activeGame;
+    private Trelk.UI.State? _stateBeneath;
 
     /// <summary>After a minigame has been opened. Nothing listens.</summary>
     public static event Action? MiniGameStarted;
@@ -61,6 +62,7 @@ public sealed class MiniGameController(
         instance.LocalPosition = Vector2.Zero;
         instance.Rotation = 0;
         (_activeMiniGame, _activeGame) = (instance, instance.Require<MiniGame>());
+        CoverScreen();
         _activeGame.Init(this, settings);
         MiniGameStarted?.Invoke();
     }
@@ -105,6 +107,7 @@ public sealed class MiniGameController(
         {
             _activeMiniGame!.Destroy();
             (_activeMiniGame, _activeGame) = (null, null);
+            UncoverScreen();
         }
         else
         {
@@ -119,6 +122,22 @@ public sealed class MiniGameController(
     protected override void OnDestroy()
     {
         if (UIManager.Instance.IsAlive()) UIManager.Instance.UIEvents.LoadingCompleted -= Setup;
+    }
+
+    // Open like a popup, so that the pages beneath neither slide with the player's finger nor take the minigame's taps.
+    private void CoverScreen()
+    {
+        var ui = UIManager.Instance;
+        _stateBeneath = ui.UIState;
+        if (ui.UIState is Trelk.UI.State.Menu or Trelk.UI.State.Game)
+            ui.GoToState(ui.UIState == Trelk.UI.State.Menu ? Trelk.UI.State.MenuPopup : Trelk.UI.State.GamePopup);
+    }
+
+    private void UncoverScreen()
+    {
+        var ui = UIManager.Instance;
+        if (_stateBeneath is { } beneath && ui.UIState is Trelk.UI.State.MenuPopup or Trelk.UI.State.GamePopup && ui.UIState != beneath) ui.GoToState(beneath);
+        _stateBeneath = null;
     }
 
     private void OnGetReturned(string? error, GetMiniGameReturnObject? reply)
