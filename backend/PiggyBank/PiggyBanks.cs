@@ -1,10 +1,11 @@
+using Marpa.Backend.Players;
 using Marpa.Backend.Wallets;
 
 namespace Marpa.Backend.PiggyBank;
 
 /// <summary>
 /// The tokens saved up for a player. The server keeps the offer it made: a collect pays that, whatever amount the game
-/// names, and a decline throws it away, so that the next question is answered with a new one.
+/// names, and a decline throws it away, so that the next question is answered with a new one. Guests have no bank.
 /// </summary>
 internal sealed class PiggyBanks(PiggyBankSettings settings, Ledger ledger, Dice dice)
 {
@@ -42,6 +43,7 @@ internal sealed class PiggyBanks(PiggyBankSettings settings, Ledger ledger, Dice
 
     private static Bank BankOf(Call call)
     {
+        Refusal.Unless(call.Account.LoginType != LoginType.Guest, "Please log in to use your piggy bank.");
         call.Db.Execute("INSERT OR IGNORE INTO piggy_banks (player_id) VALUES (@Id)", call.Player);
         return call.Db.Single<Bank>("SELECT offer, emptied FROM piggy_banks WHERE player_id = @Id", call.Player);
     }

@@ -99,7 +99,9 @@ public sealed class MinigameJourney : Journey
     [Fact]
     public void The_pig_opens_the_bank_break_and_the_piggy_bank_pays_its_offer()
     {
+        // Guests have no piggy bank.
         LaunchToLobby();
+        BecomeMember();
         var before = ShownCoins;
 
         // The pig waits one to two minutes, and the bank three to five.

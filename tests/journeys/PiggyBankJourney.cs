@@ -24,6 +24,13 @@ public sealed class PiggyBankJourney : Journey
         Host.Seed = seed;
         LaunchToLobby();
 
+        // A guest has no bank to ask about.
+        Host.PauseFor(TimeSpan.FromMinutes(6));
+        Host.RunFor(1);
+        Assert.Equal(0, ValueRequests);
+
+        BecomeMember();
+
         Host.PauseFor(TimeSpan.FromMinutes(2.9));
         Assert.Equal(0, ValueRequests);
         Host.PauseFor(TimeSpan.FromMinutes(2.2));
@@ -63,6 +70,7 @@ public sealed class PiggyBankJourney : Journey
     public void Collecting_keeps_the_money_held_for_a_cash_out_and_empties_the_bank()
     {
         LaunchToLobby();
+        BecomeMember();
         GameManager.Instance.OnWalletSet(new Wallet { coins = 0, money = 4, moneyPendingCashout = 2.5f });
         Host.Network.Answer(ValueFunction, """{"bankAmount":3000}""", times: 1);
         Host.Network.Answer(CollectFunction, """{"coins":3000,"money":4,"moneyPendingCashout":0,"spinsDone":0}""", times: 1);

@@ -106,19 +106,13 @@ public sealed class PiggyBankController(PiggyBankButton bankButton, Button? show
         Instance = this;
         showBankPopupBtn?.Interactable = false;
 
-        // Every kind of login settles once the social-network SDK is up; a guest has a bank too.
+        // Only a signed-in player has a bank: guests never start the wait.
         LoginManager.OnFBInitComplete += StartNewTimer;
-        LoginManager.OnGuestInitComplete += StartNewTimer;
-        LoginManager.OnAppleInitComplete += StartNewTimer;
-        LoginManager.OnGoogleInitComplete += StartNewTimer;
     }
 
     protected override void OnDestroy()
     {
         LoginManager.OnFBInitComplete -= StartNewTimer;
-        LoginManager.OnGuestInitComplete -= StartNewTimer;
-        LoginManager.OnAppleInitComplete -= StartNewTimer;
-        LoginManager.OnGoogleInitComplete -= StartNewTimer;
         if (Instance == this) Instance = null;
     }
 
