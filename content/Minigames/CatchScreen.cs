@@ -73,5 +73,9 @@ public static class CatchScreen
     /// <summary>"+5" that rises from the pot and fades.</summary>
     private static Node Score() =>
         Group(Skin.Label("", MinigameLooks.Pop with { Size = 0.9f }).Sized(3, 1.2f).At(Anchor.Center)).Sized(3, 1.2f).At(Anchor.Center).Hidden()
-            .With(new Motion(node => node.TweenAnchoredPosition(new Vector2(0, 2.2f), 0.7f).Ease(Curve.EaseOut).OnComplete(node.Destroy)));
+            .With(new Motion(node =>
+            {
+                node.TweenAlpha(0, 0.3f).Delay(0.4f);
+                return node.TweenAnchoredPosition(new Vector2(0, 2.2f), 0.7f).Ease(Curve.EaseOut).OnComplete(node.Destroy);
+            }));
 }
