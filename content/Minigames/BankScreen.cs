@@ -7,13 +7,16 @@ public sealed class BankScreen(Button launcher, Node container) : Component
 {
     private Node? _open;
 
+    // The server throws a declined offer away, so its button waits for the next one.
+    private int? _declinedOffer;
+
     private static PiggyBankController? Bank => PiggyBankController.Instance;
 
     public bool IsOpen => _open is { IsDestroyed: false };
 
     public void Open()
     {
-        if (IsOpen || Bank is not { HasValue: true } bank) return;
+        if (IsOpen || Bank is not { } bank || !Offers(bank)) return;
         _open = container.Add(Build(bank.GetBankValue()));
         MinigameSounds.Oink.Play();
     }
@@ -27,6 +30,7 @@ public sealed class BankScreen(Button launcher, Node container) : Component
 
     public void Decline()
     {
+        if (Bank is { HasValue: true } bank) _declinedOffer = bank.ValuesReceived;
         Bank?.DeclineBankTokens();
         Close();
     }
@@ -36,7 +40,9 @@ public sealed class BankScreen(Button launcher, Node container) : Component
     protected override void OnStart() => launcher.Clicked.Wire(Open);
 
     // The lobby shows the bank's button only while there is something to collect.
-    protected override void OnLateUpdate() => launcher.Node.Active = Bank is { HasValue: true } && launcher.Interactable;
+    protected override void OnLateUpdate() => launcher.Node.Active = Offers(Bank) && launcher.Interactable;
+
+    private bool Offers(PiggyBankController? bank) => bank is { HasValue: true } && bank.ValuesReceived != _declinedOffer;
 
     private Node Build(int tokens)
     {

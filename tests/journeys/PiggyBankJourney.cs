@@ -13,6 +13,8 @@ public sealed class PiggyBankJourney : Journey
 
     private static PiggyBankButton Pig => Scenes.Find<PiggyBankButton>()!;
 
+    private static int ShownCoins => GameManager.Instance.GetUserWallet()!.coins;
+
     private int ValueRequests => Host.Network.BodiesSentTo(ValueFunction).Count;
 
     [Theory]
@@ -92,6 +94,32 @@ public sealed class PiggyBankJourney : Journey
         Assert.Equal(1, ValueRequests);
         Host.PauseFor(TimeSpan.FromMinutes(2.2));
         Host.RunUntil(() => ValueRequests == 2, 5);
+    }
+
+    [Fact]
+    public void A_declined_offer_leaves_the_lobby_until_the_server_makes_a_new_one()
+    {
+        LaunchToLobby();
+        BecomeMember();
+        var before = ShownCoins;
+        Host.PauseFor(TimeSpan.FromMinutes(5.1));
+        Host.RunUntil(() => Bank.HasValue, 5);
+        Host.RunUntil(() => !Pig.IsPlayingAnimation);
+        Host.Press("Piggy");
+        Host.Press("Not now");
+
+        // The server has thrown that offer away, so there is nothing to collect until it makes another.
+        Host.RunFor(0.5f);
+        Assert.False(Host.CanPress("Piggy"));
+        Host.PauseFor(TimeSpan.FromMinutes(5.1));
+        Host.RunUntil(() => ValueRequests == 2, 5);
+        Host.RunUntil(() => Host.CanPress("Piggy") && !Pig.IsPlayingAnimation, 10);
+
+        Host.Press("Piggy");
+        var offer = Bank.GetBankValue();
+        Host.Press("Collect");
+        Host.RunUntil(() => ShownCoins == before + offer);
+        Assert.Equal(ShownCoins, Backend.WalletOf(Account.UID).Coins);
     }
 
     // In each pair of points the pig flies from the one it starts at to its partner, mirrored when it starts at the second.

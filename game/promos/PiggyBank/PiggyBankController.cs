@@ -22,6 +22,9 @@ public sealed class PiggyBankController(PiggyBankButton bankButton, Button? show
     /// <summary>A value has arrived and has been neither collected nor declined.</summary>
     public bool HasValue => recievedValueFromServer;
 
+    /// <summary>How many values have arrived, so that a screen can tell a new offer from one it has seen.</summary>
+    public int ValuesReceived { get; private set; }
+
     public void StartNewTimer()
     {
         if (!_bankButton.IsPlayingAnimation) Run(Timer(Rng.Range(3, 6)));
@@ -54,6 +57,7 @@ public sealed class PiggyBankController(PiggyBankButton bankButton, Button? show
 
         recievedValueFromServer = true;
         currentBankValue = bankValue.bankAmount;
+        ValuesReceived++;
         showBankPopupBtn?.Interactable = true;
     }
 
