@@ -145,6 +145,29 @@ public sealed class PiggyBankJourney : Journey
     }
 
     [Fact]
+    public void Over_a_machine_the_pig_takes_the_game_screens_flights()
+    {
+        LaunchToLobby();
+        Host.Tap(new Vector2(196, 1298));
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Game, 10, what: "a machine to open");
+        Host.RunFor(2);
+
+        Pig.returnGetFunction(true);
+        var flying = Pig.Node.FindNamed("FlyingPig")!;
+        Host.RunFor(1.5f);
+        Assert.True(Pig.IsPlayingAnimation);
+        // Somewhere along one of the game screen's pairs of points.
+        Assert.Contains(Pig.ScratchScreenLocations.Chunk(2), pair => DistanceToSegment(flying.WorldPosition, pair[0].WorldPosition, pair[1].WorldPosition) < 60);
+        Host.SaveScreen("minigames_pig_over_machine");
+    }
+
+    private static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var t = Math.Clamp(Vector2.Dot(point - a, b - a) / Vector2.DistanceSquared(a, b), 0, 1);
+        return Vector2.Distance(point, a + t * (b - a));
+    }
+
+    [Fact]
     public void A_popup_leaves_the_pig_flying_and_going_back_to_the_menu_lands_it()
     {
         LaunchToLobby();
