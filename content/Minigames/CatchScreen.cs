@@ -50,7 +50,7 @@ public static class CatchScreen
             glow.Sized(4.4f).At(Anchor.Center, 0, 0.6f),
             burst.Sized(4).At(Anchor.Center, 0, 0.6f).With(Motion.Spin(3)),
             back,
-            pot.Sized(2.6f, 2.08f).At(Anchor.Center).With(potChanger),
+            pot.Sized(2.6f, 2.08f).At(Anchor.Center).With(potChanger).Named("Pot"),
             scorePoint).Sized(2.6f, 1.6f).At(Anchor.Center, 0, -5.6f).Named("Catcher");
         var catcher = new CatcherMovement(glow, burst, back.Node, Score, scorePoint, camera);
         catcherNode.With(new Marpa.Engine.Trigger("Catcher") { Within = field }, catcher);

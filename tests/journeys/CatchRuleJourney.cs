@@ -67,6 +67,15 @@ public sealed class CatchRuleJourney : Journey
     }
 
     [Fact]
+    public void The_coins_and_the_pot_wear_the_pictures_that_the_settings_name()
+    {
+        OpenCatch();
+        Host.RunUntil(() => Scenes.Find<CoinScript>() is not null, 5);
+        Assert.Equal("Minigames_Coin", Scenes.Find<CoinScript>()!.Node.Find<Image>()!.Sprite!.Name);
+        Assert.Equal("Minigames_Catcher", Catcher.Node.FindNamed("Pot")!.Get<Image>()!.Sprite!.Name);
+    }
+
+    [Fact]
     public void Each_spawn_area_is_used_once_before_any_is_used_again()
     {
         LaunchToLobby();

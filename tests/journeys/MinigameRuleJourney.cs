@@ -151,6 +151,19 @@ public sealed class MinigameRuleJourney : Journey
         Assert.False(Host.Sees("SMASH THE BANK!"));
     }
 
+    [Fact]
+    public void The_triggers_and_the_balloons_wear_the_pictures_of_the_bundle()
+    {
+        LaunchToLobby();
+        static string? Launcher(string caption) => Scenes.FindAll<Button>().Single(button => button.Node.Find<Label>()?.Text == caption).Node.Find<Image>()?.Sprite?.Name;
+        var pig = Scenes.Find<PiggyBankButton>()!.Node.FindNamed("FlyingPig", includeInactive: true)!.Find<Image>(includeInactive: true)?.Sprite?.Name;
+        Assert.Equal("Minigames_BalloonIcon Minigames_CatchIcon Minigames_Pig", $"{Launcher("Balloons")} {Launcher("Catch")} {pig}");
+
+        var popup = Open<CollectMinigamePopup>(CollectScreen.Name);
+        Host.RunUntil(() => popup.NumberOfObjectsSpawned >= 1);
+        Assert.Equal("Minigames_Balloon", Scenes.Find<CollectableObject>()!.Node.Find<Image>()!.Sprite!.Name);
+    }
+
     private T Open<T>(string name) where T : MiniGame
     {
         Controller.LaunchMiniGame(name);

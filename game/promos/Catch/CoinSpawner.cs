@@ -29,7 +29,7 @@ public sealed class CoinSpawner(Func<Node> catchableObjectPrefab, Camera renderT
         while (_numberSpawned < _numberToSpawn)
         {
             var coin = Node.Add(_catchableObjectPrefab());
-            if (_catchableObjectSprite is not null && coin.Get<Image>() is { } image) image.Sprite = _catchableObjectSprite;
+            if (_catchableObjectSprite is not null && coin.Find<Image>() is { } image) image.Sprite = _catchableObjectSprite;
             Debug.Log(string.Format("spawnMargins: {0} to {1}", _leftClamp, _rightClamp));
             coin.WorldPosition = new Vector2(Rng.Range(_leftClamp, _rightClamp), coin.WorldPosition.Y);
             coin.Require<CoinScript>()._spawner = this;
