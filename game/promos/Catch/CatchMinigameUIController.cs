@@ -54,7 +54,12 @@ public sealed class CatchMinigameUIController(string miniGameName, string miniGa
         _catchMinigameInstance?.Destroy();
     }
 
-    protected override void OnEnable() => CatchMinigameController.RenderTextureCreated += AssignRenderTexture;
+    // Shown again after being hidden, the popup still listens once.
+    protected override void OnEnable()
+    {
+        CatchMinigameController.RenderTextureCreated -= AssignRenderTexture;
+        CatchMinigameController.RenderTextureCreated += AssignRenderTexture;
+    }
 
     protected override void OnDestroy()
     {
