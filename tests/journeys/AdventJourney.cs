@@ -1,0 +1,116 @@
+using Trelk;
+using Trelk.UI;
+using Trelk.Promos.Advent;
+
+namespace Marpa.Tests.Journeys;
+
+public sealed class AdventJourney : Journey
+{
+    [Fact]
+    public void Plays_the_calendar_to_its_completion_reward_with_a_missed_door_opened_by_an_ad()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "12"), ("Advent:TokenDoors", "6"), ("Advent:MoneyDoors", "2"));
+        LaunchToLobby();
+        Host.SaveScreen("advent_launch_button");
+
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("advent_rules");
+        Host.Press("Let's go!");
+        Host.RunFor(0.5f);
+        Assert.Equal(Trelk.UI.State.Promo, UIManager.Instance.UIState);
+        Host.SaveScreen("advent_calendar_first_day");
+        Assert.Equal(AdventButtonState.CurrentDay, Door(1).ButtonState);
+        Assert.Equal(AdventButtonState.Locked, Door(2).ButtonState);
+        OpenDoor(1);
+        Host.Press("Close");
+        Host.RunFor(0.5f);
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+        AssertWalletIsTheLedger();
+
+        // Eighteen days later: door 2 was missed, and door 19 is the one before the last.
+        Host.PauseFor(TimeSpan.FromDays(18));
+        ReachLobby();
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        Assert.Equal((AdventButtonState.Unlocked, AdventButtonState.PreviousDay, AdventButtonState.CurrentDay, AdventButtonState.Locked),
+            (Door(1).ButtonState, Door(2).ButtonState, Door(19).ButtonState, Door(20).ButtonState));
+        Assert.True(Host.Sees("Ends TODAY!"));
+        Host.SaveScreen("advent_calendar_missed_door");
+
+        Host.Press(Door(2).Node);
+        WatchRewardedAd();
+        FinishClaim();
+        Assert.Equal(AdventButtonState.Unlocked, Door(2).ButtonState);
+
+        Host.Press(Door(19).Node);
+        Host.RunFor(0.5f);
+        Host.SaveScreen("advent_last_day_warning");
+        Host.Press("Open it!");
+        FinishClaim();
+        Host.Press("Close");
+        AssertWalletIsTheLedger();
+
+        // The last door, then the day after the calendar: its last screen greets the player.
+        Host.PauseFor(TimeSpan.FromDays(1));
+        ReachLobby();
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        OpenDoor(20);
+        Host.Press("Close");
+        Host.PauseFor(TimeSpan.FromDays(1));
+        ReachLobby();
+        Assert.False(Host.CanPress("Advent"));
+        Host.WaitFor("You found");
+        Host.SaveScreen("advent_claim");
+        var before = GameManager.Instance.GetUserWallet()!.coins;
+        Host.Press("Reveal");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("advent_claim_revealed");
+        Host.Press("Claim");
+        Host.RunUntil(() => GameManager.Instance.GetUserWallet()!.coins > before, what: "the completion reward to reach the wallet");
+        Host.RunFor(0.5f);
+        Assert.False(Host.Sees("You found"));
+        AssertWalletIsTheLedger();
+        Host.SaveScreen("advent_after_claim");
+    }
+
+    [Fact]
+    public void The_launch_button_asks_for_a_machine_first()
+    {
+        LaunchToLobby();
+        Host.WaitFor("Play 1 more!");
+        Host.Press("Advent");
+        Host.WaitFor("Play 1 more spinner to reveal today's prize in your advent calendar!");
+        Host.SaveScreen("advent_not_enough");
+        Host.Press("Let's play!");
+        Host.RunFor(0.5f);
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+    }
+
+    private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
+
+    private void OpenDoor(int number)
+    {
+        Host.Press(Door(number).Node);
+        FinishClaim();
+    }
+
+    /// <summary>Waits for the claim, and banks the win when the door held one.</summary>
+    private void FinishClaim()
+    {
+        Host.RunFor(1);
+        if (Host.CanPress("Bank it!"))
+        {
+            Host.SaveScreen("advent_door_win");
+            Host.Press("Bank it!");
+            Host.RunFor(0.5f);
+        }
+    }
+
+    private void AssertWalletIsTheLedger()
+    {
+        var (wallet, ledger) = (GameManager.Instance.GetUserWallet()!, Backend.WalletOf(Account.UID));
+        Assert.Equal((ledger.Coins, (float)ledger.Money), (wallet.coins, wallet.money));
+    }
+}
