@@ -91,15 +91,19 @@ public static class AdventScreens
         var (elves, amount) = (Skin.Heading(""), Skin.Amount());
         var gift = new Image("codes_gift");
         var tapToReveal = Skin.Caption(Text.Key("ADVENT_TAP_TO_REVEAL"));
-        var reveal = Skin.Pressable(Group(Skin.Rays(460).At(Anchor.Center), gift.Sized(240).At(Anchor.Center).With(Motion.Rock()))).Sized(320).Named("Reveal");
+
+        // The picture lies over the button, so that it keeps its colours once the button is spent.
+        var reveal = Skin.Pressable(Group()).Fill().Named("Reveal");
+        var prize = Group(Skin.Rays(460).At(Anchor.Center), reveal, gift.Sized(240).At(Anchor.Center).With(Motion.Rock())).Sized(320);
         var claim = Skin.PrimaryButton(Text.Key("ADVENT_CLAIM")).Named("Claim");
         var screen = new CalendarClaim(elves, amount, tapToReveal.Node, reveal, gift, claim.Node);
         reveal.OnClick(screen.RevealAdventPrize);
         reveal.OnClick(() => Sounds.Fanfare.Play());
         claim.OnClick(screen.ClaimAdventPrize);
 
-        var root = Skin.Dialog(Text.Key("ADVENT_CLAIM_TITLE"), Column(gap: 24, elves, reveal, tapToReveal, Skin.Well(amount.Tall(116).Growing()).Wide(600), claim))
-            .Named("Advent claim").With(screen);
+        var well = Skin.Well(amount.Tall(116).Growing()).Wide(600);
+        var root = Skin.Dialog(Text.Key("ADVENT_CLAIM_TITLE"), Column(gap: 24, elves, prize, tapToReveal, well, claim))
+            .Named("Advent claim").With(screen, new PromoPieces.ShownWith(well, amount.Node));
         screen.OnReset += () => root.Active = false;
         return root;
     }

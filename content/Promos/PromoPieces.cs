@@ -43,4 +43,10 @@ public static class PromoPieces
         node = Skin.Dialog(title, Column(gap: 28, art, Skin.Well(amounts).Wide(660), bank), width: 880).With(window).Named("Win").Hidden();
         return window;
     }
+
+    /// <summary>Shows <paramref name="frame"/> exactly while <paramref name="content"/> is shown; it sits on a node that stays active.</summary>
+    public sealed class ShownWith(Node frame, Node content) : Component
+    {
+        protected override void OnLateUpdate() => frame.Active = content.Active;
+    }
 }

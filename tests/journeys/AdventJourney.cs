@@ -9,7 +9,7 @@ public sealed class AdventJourney : Journey
     [Fact]
     public void Plays_the_calendar_to_its_completion_reward_with_a_missed_door_opened_by_an_ad()
     {
-        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "12"), ("Advent:TokenDoors", "6"), ("Advent:MoneyDoors", "2"));
+        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "8"), ("Advent:TokenDoors", "8"), ("Advent:MoneyDoors", "4"));
         LaunchToLobby();
         Host.SaveScreen("advent_launch_button");
 
