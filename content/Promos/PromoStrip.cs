@@ -8,7 +8,7 @@ public static class PromoStrip
     public static Node Build()
     {
         var strip = Row(gap: 8).Named("Promotions");
-        return strip.With(new PromoManager([AdventScreens.Template()], strip, Screens));
+        return strip.With(new PromoManager([AdventScreens.Template(), ChestScreens.Template()], strip, Screens));
     }
 
     private static Node? Screens() => UIManager.Instance.Node.FindNamed("Overlays", includeInactive: true);
