@@ -17,7 +17,7 @@ public static class AdventScreens
         var art = new CalendarArt(Assets.Sprite("advent_lock"), Assets.Sprite("icon_video"), Assets.Sprite("advent_open"),
             [Assets.Sprite("advent_elf1"), Assets.Sprite("advent_elf2"), Assets.Sprite("advent_elf3")]);
         var templates = new PromoTemplates(NotEnoughPlays, Calendar, Claim,
-            () => PromoPieces.LaunchButton("advent_launch", "advent_launch", Text.Key("ADVENT_LAUNCH"), Colors.Red));
+            () => PromoPieces.LaunchButton("advent_launch_off", "advent_launch", Text.Key("ADVENT_LAUNCH"), Colors.Red));
         var controller = new CalendarController(PromoName, Function, templates, art);
         Row(gap: 0).With(controller);
         return controller;

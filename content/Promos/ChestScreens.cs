@@ -16,7 +16,7 @@ public static class ChestScreens
     public static PromoTemplate Template() => new(PromoName, () =>
     {
         var templates = new PromoTemplates(NotEnoughPlays, ChestsScreen, Claim,
-            () => PromoPieces.LaunchButton("bingo_launch", "bingo_launch", Text.Key("BINGO_LAUNCH"), Colors.Orange));
+            () => PromoPieces.LaunchButton("bingo_launch_off", "bingo_launch", Text.Key("BINGO_LAUNCH"), Colors.Orange));
         var controller = new BingoChestController(PromoName, Function, DeleteStateFunction, templates,
             [.. Empties.Select(Assets.Sprite)], [.. Items.Select(Assets.Sprite)]);
         Row(gap: 0).With(controller);

@@ -5,20 +5,20 @@ namespace Marpa.Content;
 /// <summary>What every promotion's screens share: the launch button with its status, the full screen and the win window.</summary>
 public static class PromoPieces
 {
-    private static readonly TextStyle PlayMore = Fonts.Button with { Size = 24, Outline = 0.14f, Wraps = false };
+    private static readonly TextStyle PlayMore = Fonts.Button with { Size = 21, Outline = 0.14f, Wraps = false };
 
     /// <summary>A launch button for the lobby's row, with the label that asks for more play and the badge.</summary>
-    public static Node LaunchButton(string sprite, string enabledSprite, Text caption, Color color)
+    public static Node LaunchButton(string disabledSprite, string enabledSprite, Text caption, Color color)
     {
-        var button = LobbyExtras.LaunchButton(sprite, caption, color).With(new PromoOpenButton());
+        var button = LobbyExtras.LaunchButton(disabledSprite, caption, color).With(new PromoOpenButton());
         var picture = button.Node.FindAll<Image>().First();
         var playMoreText = Skin.Label("", PlayMore);
-        var playMore = Row(gap: 0, playMoreText).Padded(14, 4).With(new Box(Faces.Candy(Colors.Violet, Faces.Round) with { Lip = 0, BorderWidth = 3 }))
-            .CenteredAt(Anchor.Bottom, 0, 58).Hidden();
+        var playMore = Row(gap: 0, playMoreText).Padded(10, 3).With(new Box(Faces.Candy(Colors.Violet, Faces.Round) with { Lip = 0, BorderWidth = 3 }))
+            .CenteredAt(Anchor.Bottom, 0, 80).Hidden();
         var badge = Skin.Badge(Skin.Label("!", Fonts.Button.Sized(30)), Colors.Red).CenteredAt(Anchor.TopRight, -18, -14).With(Motion.Breathe(1.15f)).Hidden();
         button.Node.Add(playMore);
         button.Node.Add(badge);
-        var status = new OpenCalendarButton(picture, playMore, playMoreText, badge, Assets.Sprite(sprite), Assets.Sprite(enabledSprite));
+        var status = new OpenCalendarButton(picture, playMore, playMoreText, badge, Assets.Sprite(disabledSprite), Assets.Sprite(enabledSprite));
         return Group(button).Sized(140, 160).With(status);
     }
 

@@ -22,6 +22,14 @@ public sealed class AdventJourney : Journey
         Host.SaveScreen("advent_calendar_first_day");
         Assert.Equal(AdventButtonState.CurrentDay, Door(1).ButtonState);
         Assert.Equal(AdventButtonState.Locked, Door(2).ButtonState);
+
+        // A claim that fails takes its overlay away and lets the door be tapped again.
+        Host.ExpectError("Connection refused");
+        Host.Network.DropRequest("Promo-AdventCalendar");
+        Host.Press(Door(1).Node);
+        Host.RunFor(1);
+        Assert.Null(Scenes.Find<Popup_Loading>());
+        Assert.Equal(AdventButtonState.CurrentDay, Door(1).ButtonState);
         OpenDoor(1);
         Host.Press("Close");
         Host.RunFor(0.5f);
@@ -76,16 +84,56 @@ public sealed class AdventJourney : Journey
     }
 
     [Fact]
-    public void The_launch_button_asks_for_a_machine_first()
+    public void The_launch_buttons_ask_for_a_machine_first()
     {
         LaunchToLobby();
         Host.WaitFor("Play 1 more!");
+        foreach (var (button, text, screen) in new[]
+        {
+            ("Advent", "Play 1 more spinner to reveal today's prize in your advent calendar!", "advent_not_enough"),
+            ("Bingo", "Play 1 more spinner to reveal today's chest!", "bingo_not_enough"),
+        })
+        {
+            Host.Press(button);
+            Host.WaitFor(text);
+            Assert.Equal(Trelk.UI.State.Promo, UIManager.Instance.UIState);
+            Host.SaveScreen(screen);
+            Host.Press("Let's play!");
+            Host.RunFor(0.5f);
+            Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+            Assert.False(Host.Sees(text));
+        }
+    }
+
+    [Fact]
+    public void A_finished_machine_counts_once_for_all_promotions_and_opens_todays_door()
+    {
+        StartBackend(
+            ("Slots:Machines", """
+                [{ "Name": "FruitFiesta", "Color": "#FF0000", "JackpotCents": 100, "JackpotOdds": 0 },
+                 { "Name": "FrostPeak", "Color": "#00FF00", "JackpotCents": 250, "JackpotOdds": 1 }]
+                """),
+            ("Slots:OnboardingOutcomes", """[{ "WinType": "Loss", "Amount": 0 }]"""));
+        LaunchToLobby();
+        Host.WaitFor("Play 1 more!");
+
+        var sure = Scenes.FindAll<SlotButton>().First(card => card.Machine.EntityName == "FrostPeak");
+        Host.Press(sure.Node);
+        Host.RunFor(1);
+        Host.Press("Spin");
+        Host.RunUntil(() => Host.CanPress("Skip win") || Host.CanPress("COLLECT"), what: "the jackpot");
+        Host.RunFor(2);
+        Host.Press(Host.CanPress("COLLECT") ? "COLLECT" : "Skip win");
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the way back to the lobby");
+        Host.RunFor(1);
+        Assert.Equal(1, PlayerPrefs.GetInt("PlayedToday"));
+        Assert.False(Host.Sees("Play 1 more!"));
+
         Host.Press("Advent");
-        Host.WaitFor("Play 1 more spinner to reveal today's prize in your advent calendar!");
-        Host.SaveScreen("advent_not_enough");
-        Host.Press("Let's play!");
-        Host.RunFor(0.5f);
-        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+        Host.Press("Let's go!");
+        OpenDoor(1);
+        Assert.Equal(AdventButtonState.Unlocked, Door(1).ButtonState);
+        AssertWalletIsTheLedger();
     }
 
     private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);

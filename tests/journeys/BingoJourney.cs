@@ -15,6 +15,13 @@ public sealed class BingoJourney : Journey
         Assert.True(Host.Sees("DAY 1"));
         Assert.Equal((ChestButtonState.CurrentDay, ChestButtonState.Locked), (Chest(1).buttonState, Chest(2).buttonState));
         Host.SaveScreen("bingo_classic_first_day");
+
+        // A claim that fails takes its overlay away and lets the chest be tapped again.
+        Host.ExpectError("Connection refused");
+        Host.Network.DropRequest("Promo-BingoChests");
+        Host.Press(Chest(1).Node);
+        Host.RunFor(1);
+        Assert.Null(Scenes.Find<Popup_Loading>());
         OpenChest(1);
         LeaveChests();
 
@@ -44,6 +51,20 @@ public sealed class BingoJourney : Journey
             Host.PauseFor(TimeSpan.FromDays(1));
             ReachLobby();
             OpenChests();
+            if (cycle == 2)
+            {
+                // A claim that fails leaves the cycle unclaimed: the screen offers it again.
+                Host.ExpectError("Connection refused");
+                Host.WaitFor("Round complete!");
+                Host.Network.DropRequest("Promo-BingoChests");
+                if (Host.CanPress("Reveal")) Host.Press("Reveal");
+                Host.Press("Claim");
+                Host.RunFor(1);
+                Assert.True(BingoChestController.Instance!.isPromoClaimed(false));
+                LeaveChests();
+                OpenChests();
+            }
+
             ClaimCycle($"bingo_classic_cycle_{cycle}_claim");
             Assert.True(Host.Sees("DAY 1"));
             OpenChest(1);
