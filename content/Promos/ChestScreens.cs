@@ -74,10 +74,11 @@ public static class ChestScreens
             .Sized(74).CenteredAt(Anchor.Bottom, 0, 36);
         var adIcon = Group(new Box(Faces.Candy(Colors.Blue, Faces.Round) with { Lip = 0 }).Fill(), Skin.Icon("icon_video", 46).At(Anchor.Center))
             .Sized(70).CenteredAt(Anchor.BottomRight, -30, 30);
-        var button = Skin.Pressable(Group(icon.Sized(180).At(Anchor.Center), numberIcon, adIcon).Fill()).Sized(210, 200).Named("Chest");
+        // The button lies over the pictures, so that an opened chest keeps its colours when it stops reacting.
+        var button = Skin.Pressable(Group()).Fill().Named("Chest");
         var chest = new ChestButton(Assets.Sprite("chest_locked"), Assets.Sprite("chest_ready"), icon, adIcon, numberIcon, button);
-        button.With(chest, new ChestNumberLook(chest, number));
-        return (button.Node, chest);
+        var node = Group(icon.Sized(180).At(Anchor.Center), numberIcon, adIcon, button).Sized(210, 200).With(chest, new ChestNumberLook(chest, number));
+        return (node, chest);
     }
 
     private static (Node Node, BarSegment Segment) Segment(int tier)

@@ -136,6 +136,29 @@ public sealed class AdventJourney : Journey
         AssertWalletIsTheLedger();
     }
 
+    [Fact]
+    public void Coming_back_on_a_new_server_day_closes_the_calendar_and_offers_the_new_door()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"));
+        Host.Clock.Advance(TimeSpan.FromHours(14.75));
+        LaunchToLobby();
+        Host.Press("Advent");
+        Host.Press("Let's go!");
+        Host.RunFor(0.5f);
+        OpenDoor(1);
+
+        // Away for less than a restart takes, but past midnight: the calendar asks again and starts the new day.
+        Host.PauseFor(TimeSpan.FromMinutes(30));
+        Host.RunFor(1);
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+        Assert.Equal(new DateTime(2019, 12, 2), CalendarController.Instance!.ServerDate);
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        Assert.Equal((AdventButtonState.Unlocked, AdventButtonState.CurrentDay), (Door(1).ButtonState, Door(2).ButtonState));
+        OpenDoor(2);
+        AssertWalletIsTheLedger();
+    }
+
     private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
 
     private void OpenDoor(int number)
