@@ -8,7 +8,7 @@ public static class AdventScreens
 {
     public const string PromoName = "Advent2019", Function = "Promo-AdventCalendar";
 
-    private const int Doors = 20, ElvesOnBar = 6;
+    private const int Doors = 20, ElvesOnBar = 6, Tiers = 3;
     private static readonly Vector2 DoorSize = new(170, 170);
     private static readonly TextStyle DoorNumber = Fonts.Title with { Size = 76, Wraps = false };
 
@@ -34,12 +34,14 @@ public static class AdventScreens
         elfBar.Max = ElvesOnBar;
         var header = Column(gap: 14,
             Row(gap: 16, Skin.Icon("advent_elf1", 84), elfBar.Wide(560), Skin.Icon("codes_gift", 84)),
+            Row(gap: 12, [.. Enumerable.Range(0, Tiers).Select(Tier)]),
             timer.Tall(52));
 
         var rulesGo = Skin.PrimaryButton(Text.Key("ADVENT_RULES_GO"));
         var rules = Column(gap: 30,
             Skin.Illustration("advent_tree", 300),
             Skin.Body(Text.Key("ADVENT_RULES")).Wide(860),
+            TopPrize(),
             rulesGo).Padded(0, 20);
 
         var main = Column(gap: 22, page);
@@ -66,6 +68,23 @@ public static class AdventScreens
             CalendarController.Instance?.ClosePromo();
         };
         return root;
+    }
+
+    /// <summary>One reward tier under the elf bar: the elves it needs and the tokens it pays.</summary>
+    private static Node Tier(int tier)
+    {
+        var (elves, reward) = (Skin.Label("", Fonts.Button.Sized(32)), Skin.Label("", Fonts.Strong.In(Colors.Gold).Sized(30)));
+        elves.With(new SetTextByAdventReward(elves, tier, displayRequiredNumber: true));
+        reward.With(new SetTextByAdventReward(reward, tier, displayReward: true, shortenedReward: true));
+        return Row(gap: 8, Skin.Icon("advent_elf1", 40), elves, Skin.Icon("token", 36), reward).Padded(18, 6)
+            .With(new Box(Faces.PillWell));
+    }
+
+    /// <summary>The highest tier, spelt out on the rules page.</summary>
+    private static Node TopPrize()
+    {
+        var text = Skin.Label("", Fonts.Strong.In(Colors.Gold));
+        return text.With(new SetTextByAdventReward(text, Tiers - 1, displayBoth: true)).Node;
     }
 
     private static Node Door()
