@@ -37,8 +37,7 @@ public sealed class AdventJourney : Journey
         AssertWalletIsTheLedger();
 
         // Eighteen days later: door 2 was missed, and door 19 is the one before the last.
-        Host.PauseFor(TimeSpan.FromDays(18));
-        ReachLobby();
+        ComeBackAfter(TimeSpan.FromDays(18));
         Host.Press("Advent");
         Host.RunFor(0.5f);
         Assert.Equal((AdventButtonState.Unlocked, AdventButtonState.PreviousDay, AdventButtonState.CurrentDay, AdventButtonState.Locked),
@@ -60,14 +59,12 @@ public sealed class AdventJourney : Journey
         AssertWalletIsTheLedger();
 
         // The last door, then the day after the calendar: its last screen greets the player.
-        Host.PauseFor(TimeSpan.FromDays(1));
-        ReachLobby();
+        ComeBackAfter(TimeSpan.FromDays(1));
         Host.Press("Advent");
         Host.RunFor(0.5f);
         OpenDoor(20);
         Host.Press("Close");
-        Host.PauseFor(TimeSpan.FromDays(1));
-        ReachLobby();
+        ComeBackAfter(TimeSpan.FromDays(1));
         Assert.False(Host.CanPress("Advent"));
         Host.WaitFor("You found");
         Host.SaveScreen("advent_claim");

@@ -28,8 +28,7 @@ public sealed class BingoJourney : Journey
         for (var cycle = 1; cycle <= 2; cycle++)
         {
             // The cycle's final day: a missed chest after an ad, then the last chest after its warning.
-            Host.PauseFor(TimeSpan.FromDays(8));
-            ReachLobby();
+            ComeBackAfter(TimeSpan.FromDays(8));
             OpenChests();
             Assert.True(Host.Sees("DAY 9"));
             Assert.Equal(ChestButtonState.PreviousDay, Chest(2).buttonState);
@@ -48,8 +47,7 @@ public sealed class BingoJourney : Journey
             AssertWalletIsTheLedger();
 
             // The next day starts a new cycle, and the one that ended is claimed first.
-            Host.PauseFor(TimeSpan.FromDays(1));
-            ReachLobby();
+            ComeBackAfter(TimeSpan.FromDays(1));
             OpenChests();
             if (cycle == 2)
             {
@@ -103,8 +101,7 @@ public sealed class BingoJourney : Journey
             AssertWalletIsTheLedger();
 
             // Nine days on, the cycle has rolled over: its reward first, then a free chest again.
-            Host.PauseFor(TimeSpan.FromDays(9));
-            ReachLobby();
+            ComeBackAfter(TimeSpan.FromDays(9));
             OpenChests();
             ClaimCycle($"bingo_free_cycle_{cycle}_claim");
             Assert.True(Host.Sees("Unlock 1 FREE chest NOW!"));
@@ -114,8 +111,7 @@ public sealed class BingoJourney : Journey
 
         // The server goes back to the classic mode: the game deletes its state in the second mode once, and plays on.
         StartBackend(("Bingo:RequiredToPlay", "0"), ("Bingo:SecondMode", "false"), ("Bingo:AdChestsPerDay", "2"));
-        Host.PauseFor(TimeSpan.FromDays(1));
-        ReachLobby();
+        ComeBackAfter(TimeSpan.FromDays(1));
         OpenChests();
         Assert.False(BingoChestController.Instance!.isBingoV2);
         Assert.True(Host.Sees("DAY 2"));
