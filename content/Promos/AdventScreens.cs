@@ -102,7 +102,7 @@ public static class AdventScreens
 
         var door = new AdventButton(defaultWin.Node, instantWin, elfWin, elf, instant, cover, lockIcon.Node, adIcon);
         return Group(new Image("advent_open").Fill(), defaultWin, elfWin, instantWin, cover).Sized(DoorSize.X, DoorSize.Y)
-            .With(door, new DoorNumberLook(door, number));
+            .With(door, new DoorNumberLook(door, number), new OpensWithPop(() => door.ButtonState == AdventButtonState.Unlocked));
     }
 
     private static Node Claim()

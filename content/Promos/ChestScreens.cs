@@ -77,7 +77,8 @@ public static class ChestScreens
         // The button lies over the pictures, so that an opened chest keeps its colours when it stops reacting.
         var button = Skin.Pressable(Group()).Fill().Named("Chest");
         var chest = new ChestButton(Assets.Sprite("chest_locked"), Assets.Sprite("chest_ready"), icon, adIcon, numberIcon, button);
-        var node = Group(icon.Sized(180).At(Anchor.Center), numberIcon, adIcon, button).Sized(210, 200).With(chest, new ChestNumberLook(chest, number));
+        var node = Group(icon.Sized(180).At(Anchor.Center), numberIcon, adIcon, button).Sized(210, 200)
+            .With(chest, new ChestNumberLook(chest, number), new OpensWithPop(() => chest.buttonState == ChestButtonState.Unlocked));
         return (node, chest);
     }
 
