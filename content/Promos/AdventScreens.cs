@@ -115,7 +115,7 @@ public static class AdventScreens
         var reveal = Skin.Pressable(Group()).Fill().Named("Reveal");
         var prize = Group(Skin.Rays(460).At(Anchor.Center), reveal, gift.Sized(240).At(Anchor.Center).With(Motion.Rock())).Sized(320);
         var claim = Skin.PrimaryButton(Text.Key("ADVENT_CLAIM")).Named("Claim");
-        var screen = new CalendarClaim(elves, amount, tapToReveal.Node, reveal, gift, claim.Node);
+        var screen = new CalendarClaim(elves, amount, tapToReveal.Node, reveal, gift, Assets.Sprite("codes_gift"), claim.Node);
         reveal.OnClick(screen.RevealAdventPrize);
         reveal.OnClick(() => Sounds.Fanfare.Play());
         claim.OnClick(screen.ClaimAdventPrize);

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Trelk.Promos.Advent;
 
 /// <summary>The last screen: the elves found, a reveal, and the claim of the completion reward.</summary>
-public sealed class CalendarClaim(Label elvesFoundText, Label amountText, Node tapToRevealText, Button revealBtn, Image revealImage, Node claimButton)
+public sealed class CalendarClaim(
+    Label elvesFoundText, Label amountText, Node tapToRevealText, Button revealBtn, Image revealImage, Sprite revealSprite, Node claimButton)
     : Component
 {
     private bool _isSubscribed;
@@ -32,12 +33,14 @@ public sealed class CalendarClaim(Label elvesFoundText, Label amountText, Node t
 
     public void resetPopup() => OnReset?.Invoke();
 
+    /// <summary>Each showing starts from the closed gift.</summary>
     protected override void OnEnable()
     {
         var elves = Controller.getElfCount();
         elvesFoundText.Text = $"You found {elves} {(elves == 1 ? "elf" : "elves")}!";
         amountText.Node.Active = claimButton.Active = false;
         revealBtn.Interactable = true;
+        revealImage.Sprite = revealSprite;
         tapToRevealText.Active = true;
     }
 
