@@ -45,6 +45,14 @@ public sealed class AdventJourney : Journey
         Assert.True(Host.Sees("Ends TODAY!"));
         Host.SaveScreen("advent_calendar_missed_door");
 
+        // Putting today's door off sends nothing.
+        Host.Press(Door(19).Node);
+        Host.WaitFor("Last day!");
+        Host.Press("Not yet");
+        Host.RunFor(0.5f);
+        Assert.False(Host.Sees("Last day!"));
+        Assert.Equal(AdventButtonState.CurrentDay, Door(19).ButtonState);
+
         Host.Press(Door(2).Node);
         WatchRewardedAd();
         FinishClaim();

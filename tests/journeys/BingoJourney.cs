@@ -33,6 +33,15 @@ public sealed class BingoJourney : Journey
             Assert.True(Host.Sees("DAY 9"));
             Assert.Equal(ChestButtonState.PreviousDay, Chest(2).buttonState);
             Host.SaveScreen($"bingo_classic_final_day_{cycle}");
+
+            // Putting the final chest off sends nothing, and the missed one can still be opened.
+            Host.Press(Chest(9).Node);
+            Host.WaitFor("Final day!");
+            Host.Press("Not yet");
+            Host.RunFor(0.5f);
+            Assert.False(Host.Sees("Final day!"));
+            Assert.Equal(ChestButtonState.CurrentDay, Chest(9).buttonState);
+
             Host.Press(Chest(2).Node);
             WatchRewardedAd();
             FinishClaim();
