@@ -142,25 +142,32 @@ public sealed class AdventJourney : Journey
     }
 
     [Fact]
-    public void Coming_back_on_a_new_server_day_closes_the_calendar_and_offers_the_new_door()
+    public void Coming_back_on_a_new_server_day_closes_the_calendar_and_offers_the_new_door_also_after_a_video_left_early()
     {
         StartBackend(("Advent:RequiredToPlay", "0"));
-        Host.Clock.Advance(TimeSpan.FromHours(14.75));
         LaunchToLobby();
+        ComeBackAfter(TimeSpan.FromHours(38.75));
         Host.Press("Advent");
         Host.Press("Let's go!");
         Host.RunFor(0.5f);
-        OpenDoor(1);
+        OpenDoor(2);
+
+        // A video left early opens nothing.
+        Host.Press(Door(1).Node);
+        AbandonRewardedAd();
+        Host.RunFor(1);
+        Assert.Equal(AdventButtonState.PreviousDay, Door(1).ButtonState);
 
         // Away for less than a restart takes, but past midnight: the calendar asks again and starts the new day.
         Host.PauseFor(TimeSpan.FromMinutes(30));
         Host.RunFor(1);
         Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
-        Assert.Equal(new DateTime(2019, 12, 2), CalendarController.Instance!.ServerDate);
+        Assert.Equal(new DateTime(2019, 12, 3), CalendarController.Instance!.ServerDate);
         Host.Press("Advent");
         Host.RunFor(0.5f);
-        Assert.Equal((AdventButtonState.Unlocked, AdventButtonState.CurrentDay), (Door(1).ButtonState, Door(2).ButtonState));
-        OpenDoor(2);
+        Assert.Equal((AdventButtonState.PreviousDay, AdventButtonState.Unlocked, AdventButtonState.CurrentDay),
+            (Door(1).ButtonState, Door(2).ButtonState, Door(3).ButtonState));
+        OpenDoor(3);
         AssertWalletIsTheLedger();
     }
 

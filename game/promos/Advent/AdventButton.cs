@@ -116,6 +116,8 @@ public sealed class AdventButton(Node defaultWin, Node instantWin, Node elfWin, 
         SessionTracker.Rewarded++;
         AWS.Instance.RecordEvent("Advent", "Ad_Started_Rewarded", SessionTracker.Rewarded, AdController.Instance.RewardNetwork, WindowNumber);
         Controller.SetClaimingFlag();
-        AdController.Instance.ShowRewardedAd(OnAdFinished, null);
+
+        // A video left early claims nothing, so it must not keep the calendar from noticing a new day.
+        AdController.Instance.ShowRewardedAd(OnAdFinished, Controller.ClearClaimingFlag);
     }
 }

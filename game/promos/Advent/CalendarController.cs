@@ -118,6 +118,8 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
 
     public void SetClaimingFlag() => _isClaiming = true;
 
+    public void ClearClaimingFlag() => _isClaiming = false;
+
     /// <remarks>Also after the final door the claim closes its screen; before, it left the player stuck on it.</remarks>
     public IEnumerable<Wait> launchFinalPopup()
     {
