@@ -48,6 +48,9 @@ public abstract partial class Journey : IDisposable
         Host.Start(() =>
         {
             Composition.Install(address, scene);
+
+            // Both rewarded units feed one timeline, so the second unit's load finds the first one's entry loaded.
+            Host.ExpectError("[ML] Rewarded ad Loaded Called from a faulty state.");
             PrepareAds();
             if (!IsNewPlayer) SkipOnboarding();
             adjust?.Invoke();
