@@ -24,33 +24,30 @@ public sealed partial class MachineLearningManager
     private void SubscribeAds()
     {
         var ads = PelmGameManager.Instance.AdManager;
-        var rewarded = RewardedAdCollectionContainer;
-        ads.SubscribeRewardedAdRequested((unit, _) => rewarded.AdRequested(unit));
-        ads.SubscribeRewardedAdLoaded(_ => rewarded.AdLoaded());
-        ads.SubscribeRewardedAdFailed((_, _) => rewarded.AdFailed());
-        ads.SubscribeRewardedAdTriggered((context, _) => rewarded.AdTriggered(context));
-        ads.SubscribeRewardedAdImpression((_, network, placement, revenue, _, priority) => rewarded.AdImpression(network, placement, revenue, priority));
-        ads.SubscribeRewardedAdClicked((_, _) => rewarded.AdClicked());
-        ads.SubscribeRewardedAdDismissed((_, _, _) => rewarded.AdDismissed());
-        ads.SubscribeRewardedAdRewarded((_, _, _) => rewarded.AdRewarded());
-        ads.SubscribeRewardedAdExpired(_ => rewarded.AdExpired());
+        ads.SubscribeRewardedAdRequested((unit, _) => RewardedAdCollectionContainer.AdRequested(unit));
+        ads.SubscribeRewardedAdLoaded(_ => RewardedAdCollectionContainer.AdLoaded());
+        ads.SubscribeRewardedAdFailed((_, _) => RewardedAdCollectionContainer.AdFailed());
+        ads.SubscribeRewardedAdTriggered((context, _) => RewardedAdCollectionContainer.AdTriggered(context));
+        ads.SubscribeRewardedAdImpression((_, network, placement, revenue, _, priority) => RewardedAdCollectionContainer.AdImpression(network, placement, revenue, priority));
+        ads.SubscribeRewardedAdClicked((_, _) => RewardedAdCollectionContainer.AdClicked());
+        ads.SubscribeRewardedAdDismissed((_, _, _) => RewardedAdCollectionContainer.AdDismissed());
+        ads.SubscribeRewardedAdRewarded((_, _, _) => RewardedAdCollectionContainer.AdRewarded());
+        ads.SubscribeRewardedAdExpired(_ => RewardedAdCollectionContainer.AdExpired());
 
-        var interstitial = InterstitialAdCollectionContainer;
-        ads.SubscribeInterstitialAdRequested((_, unit, _) => interstitial.AdRequested(unit));
-        ads.SubscribeInterstitialAdLoaded((_, _) => interstitial.AdLoaded());
-        ads.SubscribeInterstitialAdFailed((_, _, _) => interstitial.AdFailed());
-        ads.SubscribeInterstitialAdTriggered((context, _) => interstitial.AdTriggered(context));
-        ads.SubscribeInterstitialAdImpression((_, network, placement, revenue, _, priority) => interstitial.AdImpression(network, placement, revenue, priority));
-        ads.SubscribeInterstitialAdClicked((_, _) => interstitial.AdClicked());
-        ads.SubscribeInterstitialAdDismissed((_, _) => interstitial.AdDismissed());
-        ads.SubscribeInterstitialAdExpired((_, _) => interstitial.AdExpired());
+        ads.SubscribeInterstitialAdRequested((_, unit, _) => InterstitialAdCollectionContainer.AdRequested(unit));
+        ads.SubscribeInterstitialAdLoaded((_, _) => InterstitialAdCollectionContainer.AdLoaded());
+        ads.SubscribeInterstitialAdFailed((_, _, _) => InterstitialAdCollectionContainer.AdFailed());
+        ads.SubscribeInterstitialAdTriggered((context, _) => InterstitialAdCollectionContainer.AdTriggered(context));
+        ads.SubscribeInterstitialAdImpression((_, network, placement, revenue, _, priority) => InterstitialAdCollectionContainer.AdImpression(network, placement, revenue, priority));
+        ads.SubscribeInterstitialAdClicked((_, _) => InterstitialAdCollectionContainer.AdClicked());
+        ads.SubscribeInterstitialAdDismissed((_, _) => InterstitialAdCollectionContainer.AdDismissed());
+        ads.SubscribeInterstitialAdExpired((_, _) => InterstitialAdCollectionContainer.AdExpired());
 
-        var banner = BannerAdCollectionContainer;
-        ads.SubscribeBannerAdRequested((unit, autoRefresh, _) => banner.AdRequested(unit, autoRefresh));
-        ads.SubscribeBannerAdLoaded((_, _) => banner.AdLoaded());
-        ads.SubscribeBannerAdFailed((_, _, _) => banner.AdFailed());
-        ads.SubscribeBannerImpression((network, placement, revenue, _, priority) => banner.AdImpression(network, placement, revenue, priority));
-        ads.SubscribeBannerAdClicked((_, _) => banner.AdClicked());
+        ads.SubscribeBannerAdRequested((unit, autoRefresh, _) => BannerAdCollectionContainer.AdRequested(unit, autoRefresh));
+        ads.SubscribeBannerAdLoaded((_, _) => BannerAdCollectionContainer.AdLoaded());
+        ads.SubscribeBannerAdFailed((_, _, _) => BannerAdCollectionContainer.AdFailed());
+        ads.SubscribeBannerImpression((network, placement, revenue, _, priority) => BannerAdCollectionContainer.AdImpression(network, placement, revenue, priority));
+        ads.SubscribeBannerAdClicked((_, _) => BannerAdCollectionContainer.AdClicked());
     }
 
     private void CallbackLevelStart(string[] data) => LevelCollectionContainer.StartLevel(Int(data[0]));
