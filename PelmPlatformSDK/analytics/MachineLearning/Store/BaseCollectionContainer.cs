@@ -2,7 +2,8 @@ namespace Pelm.Modules.MachineLearning;
 
 /// <summary>
 /// One stored timeline. The container record lists every entry and is rewritten after each change, and timelines are
-/// never pruned, so the record's text is kept and only grows by the entries added since it was last written.
+/// never pruned, so the record is kept as the text it was read as plus the entries added since, each serialised once,
+/// and it is put together off the main thread when the preferences are written.
 /// </summary>
 public class BaseCollectionContainer : ICollectionContainer
 {
@@ -10,11 +11,16 @@ public class BaseCollectionContainer : ICollectionContainer
 
     private MLDataCollection _collection = new();
 
-    // What the stored record says: the text, and each entry it lists with the version of its tags at the time.
-    private string _written = "";
-    private MLDataCollection? _writtenCollection;
-    private List<CollectionEntry>? _writtenList;
-    private readonly List<(CollectionEntry Entry, int Version)> _writtenEntries = [];
+    // The record as last written: the stored text without its end, then the entries added after it.
+    private string _head = ListStart;
+    private bool _headListsEntries;
+    private string[] _added = [];
+    private int _addedCount;
+    private int _listed;
+    private MLDataCollection? _listedCollection;
+    private List<CollectionEntry>? _listedEntries;
+    private CollectionEntry? _lastListed;
+    private bool _stale = true;
 
     public virtual MLDataCollection Collection { get => _collection; set => _collection = value; }
 
@@ -22,7 +28,7 @@ public class BaseCollectionContainer : ICollectionContainer
 
     public virtual CollectionEntry CreateEntry() => new();
 
-    /// <summary>Reads the timeline and its details; answers the characters read, or 0 when it starts afresh.</summary>
+    /// <summary>Reads the timeline; answers the characters read, or 0 when it starts afresh. Details are parsed when first used.</summary>
     public virtual int Load()
     {
         var json = Prefs.GetString(ContainerKey);
@@ -42,30 +48,40 @@ public class BaseCollectionContainer : ICollectionContainer
         return 0;
     }
 
-    /// <summary>Writes the container record, serialising only the entries it does not list yet.</summary>
+    /// <summary>
+    /// Writes the container record, serialising only the entries it does not list yet. Entries are only ever appended;
+    /// any other change is noticed when it adds a detail, replaces the list, or changes its length or its last listed entry.
+    /// </summary>
     public virtual void Save()
     {
         var entries = Collection.Entries;
-        if (!ListsPrefixOf(entries))
+        var appended = !_stale && ReferenceEquals(_listedCollection, Collection) && ReferenceEquals(_listedEntries, entries)
+            && entries.Count >= _listed && (_listed == 0 || ReferenceEquals(entries[_listed - 1], _lastListed));
+        if (!appended)
         {
-            Remember(Json.Plain.Write(Collection));
-            Prefs.SetString(ContainerKey, _written);
-            return;
+            (_head, _headListsEntries, _addedCount, _listed) = (ListStart, false, 0, 0);
+            _added = new string[Math.Max(16, entries.Count * 2)];
+            (_listedCollection, _listedEntries, _stale) = (Collection, entries, false);
+        }
+        else if (entries.Count == _listed) return;
+
+        for (var index = _listed; index < entries.Count; index++)
+        {
+            if (_addedCount == _added.Length) Array.Resize(ref _added, _added.Length * 2);
+            _added[_addedCount++] = Json.Plain.Write(entries[index]);
+            entries[index].ListedBy = this;
         }
 
-        if (entries.Count == _writtenEntries.Count) return;
+        (_listed, _lastListed) = (entries.Count, entries.Count > 0 ? entries[^1] : null);
 
-        var added = new System.Text.StringBuilder(_written, 0, _written.Length - ListEnd.Length, _written.Length + 256);
-        for (var index = _writtenEntries.Count; index < entries.Count; index++)
-        {
-            if (index > 0) added.Append(',');
-            added.Append(Json.Plain.Write(entries[index]));
-            _writtenEntries.Add((entries[index], entries[index].Version));
-        }
-
-        _written = added.Append(ListEnd).ToString();
-        Prefs.SetString(ContainerKey, _written);
+        // The parts are never changed in place, so the text can be put together later on any thread.
+        var (head, comma, added, count) = (_head, _headListsEntries, _added, _addedCount);
+        Prefs.SetDeferredString(ContainerKey, () =>
+            head + (comma && count > 0 ? "," : "") + string.Join(',', added, 0, count) + ListEnd);
     }
+
+    /// <summary>Called when an entry that the record lists changes its tags.</summary>
+    internal void MarkStale() => _stale = true;
 
     /// <summary>Appends a new entry of this container's kind, writing its details.</summary>
     protected CollectionEntry AppendFresh()
@@ -79,44 +95,31 @@ public class BaseCollectionContainer : ICollectionContainer
     private MLDataDetail FreshDetail(string tag) =>
         CreateEntry().Details.FirstOrDefault(detail => detail.DetailTag == tag) ?? MLDataDetail.Fresh(tag);
 
-    // An entry whose record lost one of its kind's details gets a new one, so that every operation finds what it needs.
+    // An entry whose record lost one of its kind's tags gets a fresh detail, so that every operation finds what it needs.
     private void RepairEntries()
     {
-        var kinds = CreateEntry().Details;
+        var tags = CreateEntry().DetailTags;
         foreach (var entry in Collection.Entries)
         {
-            foreach (var missing in kinds.Where(kind => entry.Details.All(held => held.GetType() != kind.GetType())))
+            foreach (var missing in tags.Where(tag => !entry.DetailTags.Contains(tag)))
             {
-                Log.Warning($"[ML] An entry of {ContainerKey} lacked its {missing.DetailTag} and starts it afresh.");
-                entry.AddDetail(FreshDetail(missing.DetailTag))!.Save();
+                Log.Warning($"[ML] An entry of {ContainerKey} lacked its {missing} and starts it afresh.");
+                entry.AddDetail(FreshDetail(missing))?.Save();
             }
         }
 
         Save();
     }
 
+    // The record as read: new entries go inside its list's brackets, and a text of another shape is written whole.
     private void Remember(string written)
     {
-        _written = written;
+        var entries = Collection.Entries;
+        if (!written.StartsWith(ListStart, StringComparison.Ordinal) || !written.EndsWith(ListEnd, StringComparison.Ordinal)) return;
 
-        // Entries are added inside the list's brackets, so a text of another shape is written whole the next time.
-        var appendable = written.StartsWith(ListStart, StringComparison.Ordinal) && written.EndsWith(ListEnd, StringComparison.Ordinal);
-        (_writtenCollection, _writtenList) = appendable ? (Collection, Collection.Entries) : (null, null);
-        _writtenEntries.Clear();
-        _writtenEntries.AddRange(Collection.Entries.Select(entry => (entry, entry.Version)));
-    }
-
-    // True when the record lists the start of these entries unchanged, so that only new ones are missing from it.
-    private bool ListsPrefixOf(List<CollectionEntry> entries)
-    {
-        if (!ReferenceEquals(_writtenCollection, Collection) || !ReferenceEquals(_writtenList, entries)) return false;
-        if (entries.Count < _writtenEntries.Count) return false;
-        for (var index = 0; index < _writtenEntries.Count; index++)
-        {
-            var (entry, version) = _writtenEntries[index];
-            if (!ReferenceEquals(entries[index], entry) || entry.Version != version) return false;
-        }
-
-        return true;
+        (_head, _headListsEntries, _added, _addedCount) = (written[..^ListEnd.Length], entries.Count > 0, new string[16], 0);
+        (_listed, _lastListed, _listedCollection, _listedEntries, _stale) =
+            (entries.Count, entries.Count > 0 ? entries[^1] : null, Collection, entries, false);
+        foreach (var entry in entries) entry.ListedBy = this;
     }
 }

@@ -8,6 +8,7 @@ public enum AdType { Banner, Rewarded, Interstitial }
 public enum AdState { NotStarted, Requested, LoadingSuccessful, LoadingFailed, Expired, Triggered, Impression, FailedToWatched, Dismissed }
 
 /// <summary>The session id or the level id of an entry.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(DetailConverter<IdentifierDetail>))]
 public sealed class IdentifierDetail() : MLDataDetail(DefaultDetailTag)
 {
     public const string DefaultDetailTag = "pelm-identifier-detail";
@@ -18,6 +19,7 @@ public sealed class IdentifierDetail() : MLDataDetail(DefaultDetailTag)
 }
 
 /// <summary>How a level attempt ended, and whether it was retried or skipped.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(DetailConverter<LevelDetail>))]
 public sealed class LevelDetail() : MLDataDetail(DefaultDetailTag)
 {
     public const string DefaultDetailTag = "pelm-level-detail";
@@ -31,6 +33,7 @@ public sealed class LevelDetail() : MLDataDetail(DefaultDetailTag)
 }
 
 /// <summary>One ad's life from its request to its close. Instants are Unix milliseconds, -1 until they happen.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(DetailConverter<AdvertisementDetail>))]
 public sealed class AdvertisementDetail() : MLDataDetail(DefaultDetailTag)
 {
     public const string DefaultDetailTag = "pelm-advertisement-detail";

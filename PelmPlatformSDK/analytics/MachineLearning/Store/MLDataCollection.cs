@@ -1,6 +1,7 @@
 namespace Pelm.Modules.MachineLearning;
 
 /// <summary>The content of one timeline: its entries in the order they happened, the current one last.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(MLDataCollectionConverter))]
 public sealed class MLDataCollection
 {
     [JsonField] private List<CollectionEntry> _entries = [];

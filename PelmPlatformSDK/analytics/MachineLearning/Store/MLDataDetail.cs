@@ -36,7 +36,7 @@ public class MLDataDetail
         {
             return (MLDataDetail)Json.Plain.Read(json, type);
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception error) when (error is System.Text.Json.JsonException or InvalidOperationException or FormatException)
         {
             return null;
         }

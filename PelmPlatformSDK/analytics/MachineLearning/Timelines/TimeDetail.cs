@@ -15,6 +15,7 @@ public readonly record struct TimeFrame(long Start, long End)
 }
 
 /// <summary>When an entry started and finished, its pauses, and when the network came and went. Instants are Unix ms, -1 unset.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(DetailConverter<TimeDetail>))]
 public sealed class TimeDetail() : MLDataDetail(DefaultDetailTag)
 {
     public const string DefaultDetailTag = "pelm-time-detail";
