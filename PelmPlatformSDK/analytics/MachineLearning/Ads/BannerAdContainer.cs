@@ -30,7 +30,7 @@ public sealed class BannerAdContainer : BaseAdContainer
         StartIfNever(entry, null);
         Timer(entry).Stop();
         entry.SaveDetails();
-        Refresh(entry, "AdFailed");
+        Refresh(entry, "[ML] AdFailed, autoRefresh: true, Starting new banner entry.", "[ML] AdFailed, autoRefresh: false");
         Save();
     }
 
@@ -42,7 +42,7 @@ public sealed class BannerAdContainer : BaseAdContainer
         StartIfNever(entry, "ad impression happened before its timer started.");
         Timer(entry).Stop();
         entry.SaveDetails();
-        Refresh(entry, "AdImpression");
+        Refresh(entry, "[ML] AdImpression, autoRefresh: true, Starting new banner entry.", "[ML] AdImpression, autoRefresh: false");
         Save();
     }
 
@@ -57,13 +57,13 @@ public sealed class BannerAdContainer : BaseAdContainer
         entry.SaveDetails();
     }
 
-    private void Refresh(CollectionEntry entry, string after)
+    private void Refresh(CollectionEntry entry, string refreshing, string staying)
     {
         if (Ad(entry).AutoRefresh)
         {
-            Log.Info($"[ML] {after}, autoRefresh: true, Starting new banner entry.");
+            Log.Info(refreshing);
             AutoStartBannerEntry(entry);
         }
-        else Log.Info($"[ML] {after}, autoRefresh: false");
+        else Log.Info(staying);
     }
 }

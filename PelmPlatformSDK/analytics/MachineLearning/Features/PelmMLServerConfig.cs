@@ -6,5 +6,5 @@ namespace Pelm.Modules.MachineLearning;
 /// </summary>
 public static class PelmMLServerConfig
 {
-    public static OrderedDictionary<string, MLConfig>? Configurations { get; set; }
+    public static OrderedDictionary<string, MLConfig>? MlConfig { get; set; }
 }

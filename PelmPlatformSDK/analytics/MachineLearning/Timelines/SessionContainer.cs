@@ -46,11 +46,21 @@ public sealed class SessionContainer : TimelineContainer
         Write(next);
     }
 
-    public void PauseSession(long sessionID, long time) =>
-        Toggle(sessionID, time, pausing: true, "pause", "paused", "[ML] A session was paused after it was already paused!");
+    public void PauseSession(long sessionID, long time) => Toggle(sessionID, time, pausing: true, new(
+        "[ML] trying to pause a session.",
+        "[ML] Session ID Mismatch while trying to pause a session.",
+        "[ML] A session was paused before it is started!",
+        "[ML] A session was paused after it is ended!",
+        "[ML] A session was paused after it was already paused!",
+        "[ML] successfully paused a session."));
 
-    public void ContinueSession(long sessionID, long time) =>
-        Toggle(sessionID, time, pausing: false, "continue", "continued", "[ML] A session was continue before it was paused!");
+    public void ContinueSession(long sessionID, long time) => Toggle(sessionID, time, pausing: false, new(
+        "[ML] trying to continue a session.",
+        "[ML] Session ID Mismatch while trying to continue a session.",
+        "[ML] A session was continued before it is started!",
+        "[ML] A session was continued after it is ended!",
+        "[ML] A session was continue before it was paused!",
+        "[ML] successfully continued a session."));
 
     public void EndSession(long sessionID, long time)
     {
@@ -91,34 +101,36 @@ public sealed class SessionContainer : TimelineContainer
     }
 
     // A pause or a continue: skipped after the end of the session, or when it is paused already or not yet.
-    private void Toggle(long sessionID, long time, bool pausing, string verb, string past, string wrongState)
+    private void Toggle(long sessionID, long time, bool pausing, ToggleTexts say)
     {
-        Log.Info($"[ML] trying to {verb} a session.");
+        Log.Info(say.Trying);
         var entry = Current;
         var timer = entry.GetDetail<TimeDetail>()!;
-        if (entry.GetDetail<IdentifierDetail>()!.EntryID != sessionID) Log.Error($"[ML] Session ID Mismatch while trying to {verb} a session.");
+        if (entry.GetDetail<IdentifierDetail>()!.EntryID != sessionID) Log.Error(say.Mismatch);
         if (!timer.IsStarted())
         {
-            Log.Error($"[ML] A session was {past} before it is started!");
+            Log.Error(say.NotStarted);
             timer.StartAt(time);
             entry.SaveDetails();
         }
 
         if (timer.IsStopped())
         {
-            Log.Error($"[ML] A session was {past} after it is ended!");
+            Log.Error(say.Ended);
             return;
         }
 
         if (timer.IsPaused() == pausing)
         {
-            Log.Error(wrongState);
+            Log.Error(say.WrongState);
             return;
         }
 
         if (pausing) timer.PauseAt(time);
         else timer.ContinueAt(time);
         Write(entry);
-        Log.Info($"[ML] successfully {past} a session.");
+        Log.Info(say.Done);
     }
+
+    private sealed record ToggleTexts(string Trying, string Mismatch, string NotStarted, string Ended, string WrongState, string Done);
 }

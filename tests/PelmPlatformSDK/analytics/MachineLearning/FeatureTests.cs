@@ -75,7 +75,7 @@ public sealed class FeatureTests : SdkTest
     public void WithoutAConfigurationTheModelsAreUndecided()
     {
         StartWithHistory();
-        PelmMLServerConfig.Configurations = [];
+        PelmMLServerConfig.MlConfig = [];
         var models = Sdk.MLManager;
 
         Assert.Equal((0.5f, 0.5f), (models.HardcoreUserModel.Probability, models.HighValueUserModel.Probability));
@@ -136,7 +136,7 @@ public sealed class FeatureTests : SdkTest
         (config.Hardcore.Intercept, config.Hardcore.LevelsCompletedUpto, config.Hardcore.H1_GamePlays) = (-2, 0.5, 0.25);
         (config.AdTolerator.InterstitialCountUpto, config.AdTolerator.PadChurnMax, config.AdTolerator.PadChurnNoReturnMin) = (2, 0.7, 0.4);
         (config.SerialChurner.InterstitialCountUpto, config.SerialChurner.PadChurnMin, config.SerialChurner.PadChurnNoReturnMax) = (2, 0.5, 0.4);
-        PelmMLServerConfig.Configurations = new() { ["players"] = config, ["unused"] = new() };
+        PelmMLServerConfig.MlConfig = new() { ["players"] = config, ["unused"] = new() };
     }
 
     private static MLDataCollection Timeline(params CollectionEntry[] entries) => new() { Entries = [.. entries] };
