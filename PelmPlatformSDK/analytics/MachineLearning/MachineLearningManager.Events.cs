@@ -28,7 +28,8 @@ public sealed partial class MachineLearningManager
         ads.SubscribeRewardedAdLoaded(_ => RewardedAdCollectionContainer.AdLoaded());
         ads.SubscribeRewardedAdFailed((_, _) => RewardedAdCollectionContainer.AdFailed());
         ads.SubscribeRewardedAdTriggered((context, _) => RewardedAdCollectionContainer.AdTriggered(context));
-        ads.SubscribeRewardedAdImpression((_, network, placement, revenue, _, priority) => RewardedAdCollectionContainer.AdImpression(network, placement, revenue, priority));
+        ads.SubscribeRewardedAdImpression((_, network, placement, revenue, _, priority) =>
+            RewardedAdCollectionContainer.AdImpression(network, placement, revenue, priority));
         ads.SubscribeRewardedAdClicked((_, _) => RewardedAdCollectionContainer.AdClicked());
         ads.SubscribeRewardedAdDismissed((_, _, _) => RewardedAdCollectionContainer.AdDismissed());
         ads.SubscribeRewardedAdRewarded((_, _, _) => RewardedAdCollectionContainer.AdRewarded());
@@ -38,7 +39,8 @@ public sealed partial class MachineLearningManager
         ads.SubscribeInterstitialAdLoaded((_, _) => InterstitialAdCollectionContainer.AdLoaded());
         ads.SubscribeInterstitialAdFailed((_, _, _) => InterstitialAdCollectionContainer.AdFailed());
         ads.SubscribeInterstitialAdTriggered((context, _) => InterstitialAdCollectionContainer.AdTriggered(context));
-        ads.SubscribeInterstitialAdImpression((_, network, placement, revenue, _, priority) => InterstitialAdCollectionContainer.AdImpression(network, placement, revenue, priority));
+        ads.SubscribeInterstitialAdImpression((_, network, placement, revenue, _, priority) =>
+            InterstitialAdCollectionContainer.AdImpression(network, placement, revenue, priority));
         ads.SubscribeInterstitialAdClicked((_, _) => InterstitialAdCollectionContainer.AdClicked());
         ads.SubscribeInterstitialAdDismissed((_, _) => InterstitialAdCollectionContainer.AdDismissed());
         ads.SubscribeInterstitialAdExpired((_, _) => InterstitialAdCollectionContainer.AdExpired());
@@ -46,7 +48,8 @@ public sealed partial class MachineLearningManager
         ads.SubscribeBannerAdRequested((unit, autoRefresh, _) => BannerAdCollectionContainer.AdRequested(unit, autoRefresh));
         ads.SubscribeBannerAdLoaded((_, _) => BannerAdCollectionContainer.AdLoaded());
         ads.SubscribeBannerAdFailed((_, _, _) => BannerAdCollectionContainer.AdFailed());
-        ads.SubscribeBannerImpression((network, placement, revenue, _, priority) => BannerAdCollectionContainer.AdImpression(network, placement, revenue, priority));
+        ads.SubscribeBannerImpression((network, placement, revenue, _, priority) =>
+            BannerAdCollectionContainer.AdImpression(network, placement, revenue, priority));
         ads.SubscribeBannerAdClicked((_, _) => BannerAdCollectionContainer.AdClicked());
     }
 

@@ -7,7 +7,8 @@ namespace Pelm.Modules;
 /// Feeds the five timelines from the game events and the ad callbacks, and announces the user-type models: once, two
 /// days after installation, and the churn segment at every session start once there has been a login.
 /// </summary>
-public sealed partial class MachineLearningManager : SingleContextModule<IMachineLearningSettings, MachineLearningSettings>, IMachineLearningManager
+public sealed partial class MachineLearningManager
+    : SingleContextModule<IMachineLearningSettings, MachineLearningSettings>, IMachineLearningManager
 {
     public const string ModuleKey = "ml-module";
 
@@ -125,7 +126,10 @@ public sealed partial class MachineLearningManager : SingleContextModule<IMachin
     protected override void OnInitialize()
     {
         ICollectionContainer[] order =
-            [LevelCollectionContainer, SessionCollectionContainer, RewardedAdCollectionContainer, InterstitialAdCollectionContainer, BannerAdCollectionContainer];
+        [
+            LevelCollectionContainer, SessionCollectionContainer, RewardedAdCollectionContainer, InterstitialAdCollectionContainer,
+            BannerAdCollectionContainer,
+        ];
         var size = order.Sum(container => container.Load());
 
         (HardcoreUserModel, HighValueUserModel, SerialChurnerModel, AdToleratorModel) = (new(), new(), new(), new());
@@ -147,7 +151,8 @@ public sealed partial class MachineLearningManager : SingleContextModule<IMachin
 
     private static long ReadInstallationTime()
     {
-        if (long.TryParse(Prefs.GetString(InstallationKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out var stored)) return stored;
+        var text = Prefs.GetString(InstallationKey);
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stored)) return stored;
 
         if (Prefs.Has(InstallationKey)) Log.Warning($"[ML] The stored {InstallationKey} is unreadable and starts afresh.");
         var now = DeviceClock.NowMilliseconds;

@@ -62,7 +62,8 @@ public static class MLFeaturesMVP
         HardcodedFeatureKeys.IAPRevenueUpto => IAPRevenueUpto,
         HardcodedFeatureKeys.TotalRevenueUpto => TotalRevenueUpto,
         HardcodedFeatureKeys.PadChurnMin or HardcodedFeatureKeys.PadChurnMax => ProbabilityOfInterstitialAdChurn,
-        HardcodedFeatureKeys.PadChurnNoReturnMin or HardcodedFeatureKeys.PadChurnNoReturnMax => ProbabilityOfNotComingBackAfterInterstitialAdChurn,
+        HardcodedFeatureKeys.PadChurnNoReturnMin or HardcodedFeatureKeys.PadChurnNoReturnMax =>
+            ProbabilityOfNotComingBackAfterInterstitialAdChurn,
         _ => 0,
     };
 
@@ -72,7 +73,8 @@ public static class MLFeaturesMVP
         {
             var config = MLConfiguration;
             if (config.StdDevLevelDuration == 0) return 0;
-            return Math.Clamp((AvgLevelDurationUpto - config.AvgLevelDurationAllUsersPerLevel) / (float)config.StdDevLevelDuration, -3f, 3f);
+            var deviation = (AvgLevelDurationUpto - config.AvgLevelDurationAllUsersPerLevel) / (float)config.StdDevLevelDuration;
+            return Math.Clamp(deviation, -3f, 3f);
         }
     }
 
@@ -150,14 +152,16 @@ public static class MLFeaturesMVP
     public static List<CollectionEntry> LevelEntriesWithinTimeFrame(int from, int to)
     {
         var installed = GetInstallationTime();
-        return [.. Levels.Where(entry => Time(entry).StartedAt is var start && start >= 1 && start >= installed + from && start < installed + to)];
+        return [.. Levels.Where(entry => Time(entry).StartedAt is var start && start >= 1 && start >= installed + from
+            && start < installed + to)];
     }
 
     public static float PlaytimeWithin(int from, int to) => SumActive(LevelEntriesWithinTimeFrame(from, to));
 
     public static int AttemptedLevelsWithin(int from, int to) => LevelEntriesWithinTimeFrame(from, to).Count;
 
-    public static int CompletedLevelsWithin(int from, int to) => LevelEntriesWithinTimeFrame(from, to).Count(entry => State(entry) == LevelState.Success);
+    public static int CompletedLevelsWithin(int from, int to) =>
+        LevelEntriesWithinTimeFrame(from, to).Count(entry => State(entry) == LevelState.Success);
 
     public static float RevenueUpto(List<CollectionEntry> entries)
     {

@@ -18,7 +18,8 @@ public abstract class ChurnRule(HardcodedFeatureKeys churn, HardcodedFeatureKeys
         {
             var config = Config;
             var (count, churned, gone) = (Feature(InterstitialCountUpto), Feature(churn), Feature(noReturn));
-            return count > (float)config.InterstitialCountUpto && Compare(churned, (float)config.Of(churn), gone, (float)config.Of(noReturn));
+            return count > (float)config.InterstitialCountUpto
+                && Compare(churned, (float)config.Of(churn), gone, (float)config.Of(noReturn));
         }
     }
 
@@ -42,7 +43,8 @@ public sealed class AdToleratorModel() : ChurnRule(PadChurnMax, PadChurnNoReturn
 
     protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.AdTolerator;
 
-    protected override bool Compare(float churned, float churnBound, float gone, float goneBound) => churned < churnBound && gone > goneBound;
+    protected override bool Compare(float churned, float churnBound, float gone, float goneBound) =>
+        churned < churnBound && gone > goneBound;
 }
 
 /// <summary>More interstitials than its bound, an interstitial churn above its bound and a no-return probability below.</summary>
@@ -52,5 +54,6 @@ public sealed class SerialChurnerModel() : ChurnRule(PadChurnMin, PadChurnNoRetu
 
     protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.SerialChurner;
 
-    protected override bool Compare(float churned, float churnBound, float gone, float goneBound) => churned > churnBound && gone < goneBound;
+    protected override bool Compare(float churned, float churnBound, float gone, float goneBound) =>
+        churned > churnBound && gone < goneBound;
 }

@@ -7,7 +7,8 @@ public abstract class LogisticModel
 {
     private static readonly float E = (float)2.718281828459045;
 
-    public HardcodedFeatureKeys[] Features { get; } = [.. Enumerable.Range((int)ScoreUpto, (int)TotalRevenueUpto + 1).Cast<HardcodedFeatureKeys>()];
+    public HardcodedFeatureKeys[] Features { get; } =
+        [.. Enumerable.Range((int)ScoreUpto, (int)TotalRevenueUpto + 1).Cast<HardcodedFeatureKeys>()];
 
     /// <summary>Read anew at every use.</summary>
     protected abstract ModelConfig Config { get; }
@@ -19,7 +20,8 @@ public abstract class LogisticModel
         {
             var config = Config;
             var weighted = 0f;
-            foreach (var key in Features) weighted += PelmGameManager.Instance.MLManager.GetCoef(config, key) * MLFeaturesMVP.GetFeatureValue(key);
+            var models = PelmGameManager.Instance.MLManager;
+            foreach (var key in Features) weighted += models.GetCoef(config, key) * MLFeaturesMVP.GetFeatureValue(key);
             return -((float)config.Intercept + weighted);
         }
     }

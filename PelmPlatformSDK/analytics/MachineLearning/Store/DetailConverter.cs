@@ -11,8 +11,10 @@ namespace Pelm.Modules.MachineLearning;
 /// </summary>
 internal sealed class DetailConverter<T> : JsonConverter<T> where T : MLDataDetail, new()
 {
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private static readonly Field[] Fields = [.. Lineage(typeof(T))
-        .SelectMany(type => type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        .SelectMany(type => type.GetFields(Declared))
         .Where(field => field.IsDefined(typeof(JsonFieldAttribute)))
         .Select(field => new Field(field))];
 
@@ -70,7 +72,8 @@ internal sealed class DetailConverter<T> : JsonConverter<T> where T : MLDataDeta
             var value = Expression.Parameter(typeof(object));
             var member = Expression.Field(Expression.Convert(record, field.DeclaringType!), field);
             _get = Expression.Lambda<Func<T, object?>>(Expression.Convert(member, typeof(object)), record).Compile();
-            _set = Expression.Lambda<Action<T, object?>>(Expression.Assign(member, Expression.Convert(value, _type)), record, value).Compile();
+            var assign = Expression.Assign(member, Expression.Convert(value, _type));
+            _set = Expression.Lambda<Action<T, object?>>(assign, record, value).Compile();
         }
 
         public string Name { get; }

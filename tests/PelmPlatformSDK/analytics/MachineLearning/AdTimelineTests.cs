@@ -19,11 +19,17 @@ public sealed class AdTimelineTests : HostTest
     [InlineData("banner", "b l i c", "Impression c s", "")]
     [InlineData("banner", "R l i", "Impression s, Requested", "")]
     [InlineData("banner", "R f", "LoadingFailed s, Requested", "")]
-    [InlineData("banner", "R i", "Impression s, Requested", "[ML] Banner ad impression happened from a faulty state. Previous State: Requested")]
+    [InlineData("banner", "R i", "Impression s, Requested",
+        "[ML] Banner ad impression happened from a faulty state. Previous State: Requested")]
     public void EachAdRunsFromItsRequestToItsClose(string kind, string steps, string entries, string complaint)
     {
         if (complaint != "") Host.ExpectError(complaint);
-        BaseAdContainer ads = kind switch { "rewarded" => new RewardedAdContainer(), "interstitial" => new InterstitialAdContainer(), _ => new BannerAdContainer() };
+        BaseAdContainer ads = kind switch
+        {
+            "rewarded" => new RewardedAdContainer(),
+            "interstitial" => new InterstitialAdContainer(),
+            _ => new BannerAdContainer(),
+        };
         ads.Load();
         foreach (var step in steps.Split(' ')) Apply(ads, step);
 
@@ -50,8 +56,10 @@ public sealed class AdTimelineTests : HostTest
         var ad = ads.Collection.Entries[0].GetDetail<AdvertisementDetail>()!;
         var time = ads.Collection.Entries[0].GetDetail<TimeDetail>()!;
         var at = new DateTimeOffset(started).ToUnixTimeMilliseconds();
-        Assert.Equal([at, at + 1000, at + 2000, at + 3000, at + 4000], [ad.RequestedAt, ad.LoadSuccessAt, ad.TriggeredAt, ad.ImpressionAt, ad.DismissedAt]);
-        Assert.Equal(("unit-1", "level_end", "net", "placement", 0.0125f, 3), (ad.AdUnitID, ad.Context, ad.NetworkName, ad.PlacementID, ad.Price, ad.Priority));
+        Assert.Equal([at, at + 1000, at + 2000, at + 3000, at + 4000],
+            [ad.RequestedAt, ad.LoadSuccessAt, ad.TriggeredAt, ad.ImpressionAt, ad.DismissedAt]);
+        Assert.Equal(("unit-1", "level_end", "net", "placement", 0.0125f, 3),
+            (ad.AdUnitID, ad.Context, ad.NetworkName, ad.PlacementID, ad.Price, ad.Priority));
         Assert.Equal((at, at + 4000), (time.StartedAt, time.FinishedAt));
 
         // A banner that refreshes on its own opens the next entry at once, for the same unit.

@@ -30,17 +30,21 @@ public sealed class FeatureTests : SdkTest
         StartWithHistory();
 
         Assert.Equal(31, Enum.GetValues<HardcodedFeatureKeys>().Length);
-        Assert.All(Expected, feature => Assert.Equal((feature.Key, feature.Value), (feature.Key, MLFeaturesMVP.GetFeatureValue(feature.Key))));
+        Assert.All(Expected, feature =>
+            Assert.Equal((feature.Key, feature.Value), (feature.Key, MLFeaturesMVP.GetFeatureValue(feature.Key))));
         Assert.Equal(0, MLFeaturesMVP.GetFeatureValue((HardcodedFeatureKeys)31));
         Assert.Equal(_installed, MLFeaturesMVP.GetInstallationTime());
         Assert.Equal((0.6f, 0.5f), (MLFeaturesMVP.ProbabilityOfAdChurn, MLFeaturesMVP.ProbabilityOfRewardedAdChurn));
-        Assert.Equal((1 - 2 / 3f, 0f), (MLFeaturesMVP.ProbabilityOfNotComingBackAfterAdChurn, MLFeaturesMVP.ProbabilityOfNotComingBackAfterRewardedAdChurn));
+        Assert.Equal((1 - 2 / 3f, 0f),
+            (MLFeaturesMVP.ProbabilityOfNotComingBackAfterAdChurn, MLFeaturesMVP.ProbabilityOfNotComingBackAfterRewardedAdChurn));
 
         // Between two sessions the waiting entry counts as active at any past time, so every left ad counts as a return.
         var sessions = (SessionContainer)Sdk.MLManager.SessionCollectionContainer;
         sessions.EndSession(sessions.Collection.LastEntry()!.GetDetail<IdentifierDetail>()!.EntryID, ServerClock.NowMilliseconds);
-        foreach (var complaint in (string[])["[ML] A session was paused before it is started!", "[ML] Session ID Mismatch"]) Host.ExpectError(complaint);
-        Assert.Equal((0f, 0f), (MLFeaturesMVP.ProbabilityOfNotComingBackAfterAdChurn, MLFeaturesMVP.ProbabilityOfNotComingBackAfterInterstitialAdChurn));
+        Host.ExpectError("[ML] A session was paused before it is started!");
+        Host.ExpectError("[ML] Session ID Mismatch");
+        Assert.Equal((0f, 0f),
+            (MLFeaturesMVP.ProbabilityOfNotComingBackAfterAdChurn, MLFeaturesMVP.ProbabilityOfNotComingBackAfterInterstitialAdChurn));
     }
 
     [Fact]
@@ -68,7 +72,8 @@ public sealed class FeatureTests : SdkTest
 
         ((MachineLearningManager)models).DispatchChurnModels();
         Assert.Equal(["False", "True", churn, "0.5"], Heard(GameEventType.OnAdChurnerSegmentAssignmentReady)[^1]);
-        Assert.Equal(["0.6", churn, "0.5", (1 - 2 / 3f).ToInvariantFixedPointString(), "0.5", "0"], ((MachineLearningManager)models).AdChurnParameters);
+        Assert.Equal(["0.6", churn, "0.5", (1 - 2 / 3f).ToInvariantFixedPointString(), "0.5", "0"],
+            ((MachineLearningManager)models).AdChurnParameters);
     }
 
     [Fact]
@@ -92,7 +97,8 @@ public sealed class FeatureTests : SdkTest
         Sdk.MLManager.SessionCollectionContainer.Collection = new() { Entries = [Sdk.MLManager.SessionCollectionContainer.CreateEntry()] };
         Sdk.MLManager.LevelCollectionContainer.Collection = new() { Entries = [Sdk.MLManager.LevelCollectionContainer.CreateEntry()] };
 
-        Assert.Equal((1, 0f, 0.5f), (MLFeaturesMVP.LevelsReachedUpto, MLFeaturesMVP.AvgLevelDurationUpto, MLFeaturesMVP.AvgDailyLevelsUpto));
+        Assert.Equal((1, 0f, 0.5f),
+            (MLFeaturesMVP.LevelsReachedUpto, MLFeaturesMVP.AvgLevelDurationUpto, MLFeaturesMVP.AvgDailyLevelsUpto));
     }
 
     [Theory]
@@ -118,7 +124,8 @@ public sealed class FeatureTests : SdkTest
             Session(2, Time(i + 30 * Hour, i + 31 * Hour)),
             running);
         ml.LevelCollectionContainer.Collection = Timeline(
-            Level(1, LevelState.Success, Time(i + 10 * Minute, i + 20 * Minute, online: [i + 10 * Minute, i + 18 * Minute], offline: [i + 15 * Minute])),
+            Level(1, LevelState.Success,
+                Time(i + 10 * Minute, i + 20 * Minute, online: [i + 10 * Minute, i + 18 * Minute], offline: [i + 15 * Minute])),
             Level(2, LevelState.Failed, Time(i + 30 * Minute, i + 50 * Minute, paused: [i + 35 * Minute], continued: [i + 40 * Minute])),
             Level(2, LevelState.Success, Time(i + 2 * Hour, i + 2 * Hour + 5 * Minute)),
             Level(3, LevelState.Churned, Time(i + 25 * Hour, i + 25 * Hour + 10 * Minute)),
@@ -129,13 +136,16 @@ public sealed class FeatureTests : SdkTest
             Ad(0.25f, i + 90 * Minute, -1),
             Ad(0, i + 3 * Hour, -1),
             Ad(0, -1, -1));
-        ml.RewardedAdCollectionContainer.Collection = Timeline(Ad(1, i + 20 * Minute, i + 21 * Minute), Ad(0.5f, i + 30 * Hour + 30 * Minute, -1));
+        ml.RewardedAdCollectionContainer.Collection = Timeline(
+            Ad(1, i + 20 * Minute, i + 21 * Minute),
+            Ad(0.5f, i + 30 * Hour + 30 * Minute, -1));
         ml.BannerAdCollectionContainer.Collection = Timeline(Ad(0.125f, -1, -1), Ad(0.0625f, -1, -1));
 
         var config = new MLConfig { StdDevLevelDuration = 100_000, AvgLevelDurationAllUsersPerLevel = 700_000 };
         (config.Hardcore.Intercept, config.Hardcore.LevelsCompletedUpto, config.Hardcore.H1_GamePlays) = (-2, 0.5, 0.25);
         (config.AdTolerator.InterstitialCountUpto, config.AdTolerator.PadChurnMax, config.AdTolerator.PadChurnNoReturnMin) = (2, 0.7, 0.4);
-        (config.SerialChurner.InterstitialCountUpto, config.SerialChurner.PadChurnMin, config.SerialChurner.PadChurnNoReturnMax) = (2, 0.5, 0.4);
+        var churner = config.SerialChurner;
+        (churner.InterstitialCountUpto, churner.PadChurnMin, churner.PadChurnNoReturnMax) = (2, 0.5, 0.4);
         PelmMLServerConfig.MlConfig = new() { ["players"] = config, ["unused"] = new() };
     }
 
@@ -156,7 +166,8 @@ public sealed class FeatureTests : SdkTest
         return entry;
     }
 
-    private static TimeDetail Time(long start, long finish, long[]? paused = null, long[]? continued = null, long[]? online = null, long[]? offline = null) =>
+    private static TimeDetail Time(
+        long start, long finish, long[]? paused = null, long[]? continued = null, long[]? online = null, long[]? offline = null) =>
         Json.Plain.Read<TimeDetail>($"{{\"_startedAt\":{start},\"_finishedAt\":{finish},\"_pausedAt\":[{List(paused)}],"
             + $"\"_continuedAt\":[{List(continued)}],\"_onlineAt\":[{List(online)}],\"_offlineAt\":[{List(offline)}]}}");
 

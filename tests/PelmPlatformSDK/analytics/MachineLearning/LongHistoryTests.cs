@@ -21,7 +21,8 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
     {
         // Forgetting the timelines under a running session, and playing sessions and banners by hand, puts them at odds with
         // the tracking data and the banner that the game shows.
-        foreach (var complaint in (string[])["[ML] Session ID Mismatch", "[ML] A session was", "[ML] Banner ad"]) Host.ExpectError(complaint);
+        foreach (var complaint in (string[])["[ML] Session ID Mismatch", "[ML] A session was", "[ML] Banner ad"])
+            Host.ExpectError(complaint);
         LaunchToLobby();
         var newStart = Fastest(() => StartToLobby(ForgetTimelines));
         var (newFrame, newEvents) = AdEventCost();
@@ -32,7 +33,8 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         var (oldFrame, oldEvents) = AdEventCost();
 
         output.WriteLine($"{entries} entries; start {newStart:F1} ms new, {oldStart:F1} ms old; "
-            + $"frame with ad events {newFrame:F3} ms new, {oldFrame:F3} ms old; the events alone {newEvents:F4} ms new, {oldEvents:F4} ms old");
+            + $"frame with ad events {newFrame:F3} ms new, {oldFrame:F3} ms old; "
+            + $"the events alone {newEvents:F4} ms new, {oldEvents:F4} ms old");
         Assert.True(entries > 20_000);
         Assert.InRange(oldFrame, 0, newFrame * Allowed);
         Assert.InRange(oldEvents, 0, newEvents * Allowed);
@@ -89,8 +91,9 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
     {
         var ml = Sdk.MLManager;
         var (sessions, levels) = ((SessionContainer)ml.SessionCollectionContainer, (LevelContainer)ml.LevelCollectionContainer);
-        var (banner, interstitial, rewarded) =
-            ((BannerAdContainer)ml.BannerAdCollectionContainer, (InterstitialAdContainer)ml.InterstitialAdCollectionContainer, (RewardedAdContainer)ml.RewardedAdCollectionContainer);
+        var banner = (BannerAdContainer)ml.BannerAdCollectionContainer;
+        var interstitial = (InterstitialAdContainer)ml.InterstitialAdCollectionContainer;
+        var rewarded = (RewardedAdContainer)ml.RewardedAdCollectionContainer;
         var session = 1000L;
         for (var minute = 0; minute < hours * 60; minute++)
         {
@@ -140,6 +143,10 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
     private static ICollectionContainer[] Containers()
     {
         var ml = Sdk.MLManager;
-        return [ml.SessionCollectionContainer, ml.LevelCollectionContainer, ml.BannerAdCollectionContainer, ml.InterstitialAdCollectionContainer, ml.RewardedAdCollectionContainer];
+        return
+        [
+            ml.SessionCollectionContainer, ml.LevelCollectionContainer, ml.BannerAdCollectionContainer,
+            ml.InterstitialAdCollectionContainer, ml.RewardedAdCollectionContainer,
+        ];
     }
 }

@@ -28,7 +28,8 @@ public sealed class MachineLearningModuleTests : SdkTest
 
         Host.Clock.Advance(TimeSpan.FromHours(0.1));
         Host.Step(2);
-        Assert.Equal([OnHardcoreUserModelRan, OnHighValueUserModelRan, OnAdChurnFeaturesReadyToSend, OnHighValueUserModelRan], ModelEvents());
+        Assert.Equal(
+            [OnHardcoreUserModelRan, OnHighValueUserModelRan, OnAdChurnFeaturesReadyToSend, OnHighValueUserModelRan], ModelEvents());
         Assert.Equal("0.5", Heard(OnHardcoreUserModelRan)[0][0]);
         Assert.Equal(55, Heard(OnHighValueUserModelRan)[1].Length);
         Assert.Equal(6, Heard(OnAdChurnFeaturesReadyToSend)[0].Length);

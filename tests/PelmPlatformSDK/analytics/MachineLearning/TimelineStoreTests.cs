@@ -25,11 +25,13 @@ public sealed class TimelineStoreTests : HostTest
 
         var entry = Assert.Single(container.Collection.Entries);
         Assert.Equal(tags, entry.DetailTags);
-        Assert.Equal($"{{\"_entries\":[{{\"_entryGUID\":\"{entry.EntryGUID}\",\"_detailTags\":[{string.Join(',', tags.Select(tag => $"\"{tag}\""))}]}}]}}",
+        var listed = string.Join(',', tags.Select(tag => $"\"{tag}\""));
+        Assert.Equal($"{{\"_entries\":[{{\"_entryGUID\":\"{entry.EntryGUID}\",\"_detailTags\":[{listed}]}}]}}",
             Prefs.GetString(key));
         Assert.All(tags, tag => Assert.True(Prefs.Has($"ml-detail-{entry.EntryGUID}-{tag}")));
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", entry.EntryGUID);
-        if (entry.GetDetail<AdvertisementDetail>() is { } ad) Assert.Equal(key[..key.IndexOf('-')], ad.AdType.ToString().ToLowerInvariant());
+        if (entry.GetDetail<AdvertisementDetail>() is { } ad)
+            Assert.Equal(key[..key.IndexOf('-')], ad.AdType.ToString().ToLowerInvariant());
     }
 
     [Fact]
@@ -41,7 +43,8 @@ public sealed class TimelineStoreTests : HostTest
         written.AdLoaded();
         var first = written.Collection.Entries[0];
         var start = ServerClock.NowMilliseconds;
-        Assert.Equal($"{{\"_detailTag\":\"pelm-time-detail\",\"_entryGUID\":\"{first.EntryGUID}\",\"_startedAt\":{start},\"_finishedAt\":-1,"
+        Assert.Equal($"{{\"_detailTag\":\"pelm-time-detail\",\"_entryGUID\":\"{first.EntryGUID}\","
+            + $"\"_startedAt\":{start},\"_finishedAt\":-1,"
             + $"\"_pausedAt\":[],\"_continuedAt\":[],\"_onlineAt\":[{start}],\"_offlineAt\":[]}}",
             Prefs.GetString($"ml-detail-{first.EntryGUID}-pelm-time-detail"));
         Assert.Equal($"{{\"_detailTag\":\"pelm-advertisement-detail\",\"_entryGUID\":\"{first.EntryGUID}\",\"_adType\":2,\"_adState\":2,"
@@ -106,7 +109,7 @@ public sealed class TimelineStoreTests : HostTest
 
         // A detail record that is gone, or garbled, is replaced by the fresh detail of the container's kind.
         Prefs.Delete($"ml-detail-{entry.EntryGUID}-pelm-advertisement-detail");
-        Prefs.SetString($"ml-detail-{entry.EntryGUID}-pelm-time-detail", "{\"_startedAt\":");
+        Prefs.SetString($"ml-detail-{entry.EntryGUID}-pelm-time-detail", "{\"_startedAt\":\"soon\"}");
         var read = new RewardedAdContainer();
         read.Load();
         var ad = read.Collection.Entries[0].GetDetail<AdvertisementDetail>()!;
@@ -138,7 +141,8 @@ public sealed class TimelineStoreTests : HostTest
     [Fact]
     public void AnUnknownTagReadsAsAPlainDetail()
     {
-        var detail = MLDataDetail.Resolve("someone-elses-detail", "{\"_detailTag\":\"someone-elses-detail\",\"_entryGUID\":\"g\",\"_x\":1}")!;
+        const string stored = "{\"_detailTag\":\"someone-elses-detail\",\"_entryGUID\":\"g\",\"_x\":1}";
+        var detail = MLDataDetail.Resolve("someone-elses-detail", stored)!;
         Assert.Equal((typeof(MLDataDetail), "someone-elses-detail", "g"), (detail.GetType(), detail.DetailTag, detail.EntryGUID));
     }
 
