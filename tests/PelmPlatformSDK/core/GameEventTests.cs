@@ -31,8 +31,7 @@ public sealed class GameEventTests : SdkTest
         StartSdk();
 
         // The second finish comes with no level running, which the level timeline reports.
-        foreach (var complaint in (string[])["[ML] Level id missmatch.", "[ML] A level entry has finished before it is started.",
-            "[ML] A levels timer was stopped before it was started."]) Host.ExpectError(complaint);
+        ExpectLevelsFinishedUnstarted();
         IntegrationEvents.CustomEventParameter[] pairs = [new("a", "b"), new("c", "d")];
         (Action<IntegrationEvents> Call, GameEventType Type, string? Data, bool UpdatesLevel)[] cases =
         [
