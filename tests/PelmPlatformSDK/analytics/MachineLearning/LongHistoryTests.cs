@@ -12,9 +12,13 @@ namespace Marpa.Tests.Sdk.MachineLearning;
 /// is measured too and written out; on the headless host it lacks most of what a real start costs (a window, drawing),
 /// so it is no yardstick for the ratio and only its figures are shown.
 /// </summary>
+/// <remarks>
+/// A frame costs a fraction of a millisecond and the machine's other work moves that by half, so the bound is loose: what
+/// it guards against, writing a timeline's record whole at each event, costs more than the whole frame at every event.
+/// </remarks>
 public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
 {
-    private const double Allowed = 1.5;
+    private const double Allowed = 3;
 
     [Fact]
     public void AHundredHoursOfTimelinesCostLittleMoreThanNone()
@@ -32,12 +36,17 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         var oldStart = Fastest(() => StartToLobby(null));
         var (oldFrame, oldEvents) = AdEventCost();
 
+        var banners = Sdk.MLManager.BannerAdCollectionContainer.Collection;
+        var wholeRecord = Fastest(() => Json.Plain.Write(banners));
+
         output.WriteLine($"{entries} entries; start {newStart:F1} ms new, {oldStart:F1} ms old; "
             + $"frame with ad events {newFrame:F3} ms new, {oldFrame:F3} ms old; "
-            + $"the events alone {newEvents:F4} ms new, {oldEvents:F4} ms old");
+            + $"the events alone {newEvents:F4} ms new, {oldEvents:F4} ms old; "
+            + $"the banner record of {banners.Entries.Count} entries written whole {wholeRecord:F3} ms");
         Assert.True(entries > 20_000);
         Assert.InRange(oldFrame, 0, newFrame * Allowed);
         Assert.InRange(oldEvents, 0, newEvents * Allowed);
+        Assert.InRange(oldEvents, 0, wholeRecord);
     }
 
     private void StartToLobby(Action? adjust)
@@ -76,8 +85,10 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
     private static double Fastest(Action action)
     {
         var best = double.MaxValue;
-        for (var run = 0; run < 5; run++)
+        for (var run = 0; run < 10; run++)
         {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             var watch = Stopwatch.StartNew();
             action();
             best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
