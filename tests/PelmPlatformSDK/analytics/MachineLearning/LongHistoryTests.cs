@@ -19,6 +19,7 @@ namespace Marpa.Tests.Sdk.MachineLearning;
 public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
 {
     private const double Allowed = 3;
+    private const double FrameBudget = 1000 / 60.0;
 
     [Fact]
     public void AHundredHoursOfTimelinesCostLittleMoreThanNone()
@@ -39,11 +40,18 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         var banners = Sdk.MLManager.BannerAdCollectionContainer.Collection;
         var wholeRecord = Fastest(() => Json.Plain.Write(banners));
 
+        // Each interstitial check asks the ad-tolerator model, which walks the ad timelines and, for every ad left, the sessions.
+        var tolerator = Fastest(() => _ = Sdk.MLManager.AdToleratorModel.IsAdTolerator);
+        var models = Fastest(() => _ = Sdk.MLManager.HardcoreUserModel.EventParameters);
+
         output.WriteLine($"{entries} entries; start {newStart:F1} ms new, {oldStart:F1} ms old; "
             + $"frame with ad events {newFrame:F3} ms new, {oldFrame:F3} ms old; "
             + $"the events alone {newEvents:F4} ms new, {oldEvents:F4} ms old; "
-            + $"the banner record of {banners.Entries.Count} entries written whole {wholeRecord:F3} ms");
+            + $"the banner record of {banners.Entries.Count} entries written whole {wholeRecord:F3} ms; "
+            + $"the ad-tolerator answer {tolerator:F3} ms, a logistic model's event {models:F1} ms");
         Assert.True(entries > 20_000);
+        Assert.InRange(MLFeaturesMVP.InterstitialAdsUserExittedOn.Count, 100, 1000);
+        Assert.InRange(tolerator, 0, FrameBudget);
         Assert.InRange(oldFrame, 0, newFrame * Allowed);
         Assert.InRange(oldEvents, 0, newEvents * Allowed);
         Assert.InRange(oldEvents, 0, wholeRecord);
@@ -97,7 +105,8 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         return best;
     }
 
-    // A minute of play at a time: a level, two banners, and every three minutes an interstitial and a rewarded ad.
+    // A minute of play at a time: a level, two banners, and every three minutes an interstitial and a rewarded ad. One
+    // interstitial in ten is left open, as when the player quits during it.
     private void PlayHours(int hours)
     {
         var ml = Sdk.MLManager;
@@ -121,7 +130,7 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
                 interstitial.AdLoaded();
                 interstitial.AdTriggered("level_end");
                 interstitial.AdImpression("network", "placement", 0.01, 1);
-                interstitial.AdDismissed();
+                if (minute % 30 != 0) interstitial.AdDismissed();
                 rewarded.AdRequested("rewarded");
                 rewarded.AdLoaded();
                 rewarded.AdTriggered("bonus");
