@@ -1,0 +1,163 @@
+using Pelm.Platform.Core.RequestHandlers;
+using static Pelm.Platform.Core.RequestHandlers.RequestHandler.RequestStatus;
+
+namespace Pelm.Platform.Core;
+
+// The two loops. Each polls every 100 ms on the client's clock, and a listener that throws does not end it.
+public static partial class PelmPlatformClient
+{
+    private const int PollMs = 100;
+
+    private static async Task MainLoop(int generation, CancellationToken stop)
+    {
+        while (true)
+        {
+            if (stop.IsCancellationRequested)
+            {
+                PelmConsole.WriteLine("Main Loop Canceled!");
+                if (generation == Volatile.Read(ref _generation))
+                {
+                    _mainRequestHandler = null;
+                    Initialized = false;
+                    Volatile.Write(ref _loggedIn, 0);
+                }
+
+                PelmConsole.WriteLine("Main Loop Halted!");
+                return;
+            }
+
+            RequestHandler? head;
+            lock (_mainRequestQueue) _mainRequestQueue.TryPeek(out head);
+            if (head is not null)
+            {
+                await head.SendRequest().ConfigureAwait(false);
+                switch (head.Status)
+                {
+                    case FailedSessionExpired or FailedInvalidData or FailedTimeOut or FailedUnknown: Raise(RequestFailedEvent, head); break;
+                    case SuccessCompleted: Raise(RequestSucceededEvent, head); break;
+                }
+
+                lock (_mainRequestQueue) _mainRequestQueue.Dequeue();
+            }
+
+            await Sleep(PollMs, stop).ConfigureAwait(false);
+        }
+    }
+
+    private static async Task QueueExecutor(int generation, CancellationToken stop)
+    {
+        var backOff = false;
+        while (true)
+        {
+            await Sleep(PollMs, stop).ConfigureAwait(false);
+            if (stop.IsCancellationRequested)
+            {
+                if (generation == Volatile.Read(ref _generation)) _queueExecutionTask = null;
+                return;
+            }
+
+            if (!LoggedIn) continue;
+            lock (_requestQueue)
+            {
+                if (_requestQueue.Count == 0) continue;
+            }
+
+            if (backOff && FailedQueueExecutionAttempts > 0)
+            {
+                var seconds = Math.Min(1 << Math.Min(FailedQueueExecutionAttempts - 1, 4), 16);
+                await Sleep(seconds * 1000, stop).ConfigureAwait(false);
+                backOff = false;
+            }
+
+            RequestHandler? head;
+            var send = false;
+            lock (_requestQueue)
+            {
+                if (!_requestQueue.TryPeek(out head)) continue;
+
+                // Marked while the lock is held, so that batching no longer adds to it.
+                if (head.Status == ReadyToSend)
+                {
+                    head.SetRequestStatus(WaitingForAnswer);
+                    send = true;
+                }
+            }
+
+            if (send)
+            {
+                await head.SendRequest().ConfigureAwait(false);
+                continue;
+            }
+
+            switch (head.Status)
+            {
+                case SuccessCompleted:
+                    Volatile.Write(ref _failedQueueExecutionAttempts, 0);
+                    PelmConsole.WriteLine("Request Completed Successfully");
+                    Dequeue(head);
+                    Raise(RequestSucceededEvent, head);
+                    break;
+                case FailedTimeOut:
+                    PelmConsole.WriteLine("Request Time out");
+                    Raise(RequestFailedEvent, head);
+                    head.SetRequestStatus(ReadyToSend);
+                    break;
+                case FailedInvalidData:
+                    PelmConsole.WriteLine("Request Failed Due To Invalid Data");
+                    Dequeue(head);
+                    Raise(RequestFailedEvent, head);
+                    break;
+                case FailedUnknown:
+                    PelmConsole.WriteLine("Request Failed Due To Unknown Error");
+                    backOff = true;
+                    Interlocked.Increment(ref _failedQueueExecutionAttempts);
+                    Raise(RequestFailedEvent, head);
+                    head.SetRequestStatus(ReadyToSend);
+                    break;
+                case FailedSessionExpired:
+                    PelmConsole.WriteLine("Request Failed Due To Expired Session");
+                    backOff = true;
+                    Interlocked.Increment(ref _failedQueueExecutionAttempts);
+                    Raise(RequestFailedEvent, head);
+                    head.SetRequestStatus(ReadyToSend);
+                    Volatile.Write(ref _loggedIn, 0);
+                    break;
+            }
+        }
+    }
+
+    private static void Dequeue(RequestHandler handler)
+    {
+        lock (_requestQueue)
+        {
+            if (_requestQueue.TryPeek(out var head) && head == handler) _requestQueue.Dequeue();
+        }
+    }
+
+    private static async Task Sleep(int milliseconds, CancellationToken stop)
+    {
+        try
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(milliseconds), Clock, stop).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // The caller looks at the token next.
+        }
+    }
+
+    private static void Raise(Delegate? listeners, params object?[] arguments)
+    {
+        foreach (var listener in listeners?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                listener.DynamicInvoke(arguments);
+            }
+            catch (Exception failure)
+            {
+                PelmConsole.WriteLine($"A listener of the Pelm platform client failed: {failure.InnerException ?? failure}");
+            }
+        }
+    }
+}
