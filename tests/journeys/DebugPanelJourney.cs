@@ -1,0 +1,74 @@
+using Pelm.Platform;
+using PelmAdminPanel.Scripts;
+using PelmAdminPanel.Scripts.AdNetwork;
+using PelmAdminPanel.Scripts.Events;
+using PelmAdminPanel.Scripts.Logs;
+using PelmAdminPanel.Scripts.RemoteConfig;
+
+namespace Marpa.Tests.Journeys;
+
+public sealed class DebugPanelJourney : Journey
+{
+    [Fact]
+    public void The_backend_switch_brings_the_panel_and_each_tab_shows_live_data()
+    {
+        StartBackend(("Ruvel:DebugPanel", "true"));
+        LaunchToLobby();
+        Host.RunUntil(() => AdminPanelController.Instance is not null);
+        var panel = AdminPanelController.Instance!;
+        var tabs = panel.Node.Get<TabsController>()!;
+        Host.RunUntil(() => tabs.Initialized);
+        Host.SaveScreen("debug_panel_closed");
+
+        // What the analytics module hands over for the backend.
+        PelmPlatform.TrackAnalyticsEvent("Level_Started", new Dictionary<string, string?> { ["level"] = "1", ["machine"] = "FruitFiesta" });
+        PelmPlatform.TrackAnalyticsEvent("Ad_Impression", new Dictionary<string, string?> { ["format"] = "Banner" });
+        var events = tabs.Pages["Events"].Require<EventPageElement>();
+        Host.RunUntil(() => events.Successful == 2);
+
+        // A machine brings the banner, and with it an impression.
+        Host.Press("$1.00");
+        var ads = tabs.Pages["Ads"].Require<AdNetworksPageElement>();
+        Host.RunUntil(() => ads.Networks.Count > 0, seconds: 20);
+
+        Host.Press("DebugPanelButton");
+        Host.Step(20);
+        Assert.True(panel.AdminPanelParent.Active);
+        Assert.True(Host.Sees("Analytics Event :Level_Started Successful"));
+        Host.SaveScreen("debug_panel_events");
+
+        Host.Press("Logs");
+        Host.Step(10);
+        var logs = tabs.Pages["Logs"].Require<LogPageElement>();
+        Assert.True(logs.Count > 0);
+        Host.SaveScreen("debug_panel_logs");
+        logs.OnSearchFilterEditEnd("Analytics event removed");
+        Host.Step(5);
+        Assert.All(logs.Visible, entry => Assert.Contains("Analytics event removed", entry.Text.Text));
+        Assert.NotEmpty(logs.Visible);
+        Host.SaveScreen("debug_panel_logs_search");
+
+        Host.Press("Remote");
+        Host.Step(10);
+        var remote = tabs.Pages["Remote"].Require<RemotePageElement>();
+        Assert.Contains(remote.Defaults, entry => entry.Text == "notificationActive <color=yellow>DEFAULT</color> with : True");
+        Host.SaveScreen("debug_panel_remote");
+
+        Host.Press("Ads");
+        Host.Step(10);
+        Host.SaveScreen("debug_panel_ads");
+
+        Host.Press("ML");
+        Host.Step(10);
+        Host.SaveScreen("debug_panel_ml");
+        Host.Press("Models");
+        Host.Step(5);
+        Host.Press("Ad Tolerator");
+        Host.Step(10);
+        Host.SaveScreen("debug_panel_ml_models");
+
+        Host.Press("CloseDebugPanel");
+        Host.Step(5);
+        Assert.False(panel.AdminPanelParent.Active);
+    }
+}
