@@ -21,8 +21,8 @@ public sealed class DebugPanelJourney : Journey
         Host.SaveScreen("debug_panel_closed");
 
         // What the analytics module hands over for the backend.
-        PelmPlatform.TrackAnalyticsEvent("Level_Started", new Dictionary<string, string?> { ["level"] = "1", ["machine"] = "FruitFiesta" });
-        PelmPlatform.TrackAnalyticsEvent("Ad_Impression", new Dictionary<string, string?> { ["format"] = "Banner" });
+        PelmPlatform.TrackAnalyticsEvent("Level_Started", new Dictionary<string, string> { ["level"] = "1", ["machine"] = "FruitFiesta" });
+        PelmPlatform.TrackAnalyticsEvent("Ad_Impression", new Dictionary<string, string> { ["format"] = "Banner" });
         var events = tabs.Pages["Events"].Require<EventPageElement>();
         Host.RunUntil(() => events.Successful == 2);
 

@@ -8,7 +8,7 @@ public static partial class PelmPlatformClient
 {
     private const int PollMs = 100;
 
-    private static async Task MainLoop(int generation, CancellationToken stop)
+    private static async Task MainLoop(int generation, Queue<RequestHandler> queue, CancellationToken stop)
     {
         while (true)
         {
@@ -27,24 +27,25 @@ public static partial class PelmPlatformClient
             }
 
             RequestHandler? head;
-            lock (_mainRequestQueue) _mainRequestQueue.TryPeek(out head);
+            lock (queue) queue.TryPeek(out head);
             if (head is not null)
             {
                 await head.SendRequest().ConfigureAwait(false);
+                if (generation != Volatile.Read(ref _generation)) return;
                 switch (head.Status)
                 {
                     case FailedSessionExpired or FailedInvalidData or FailedTimeOut or FailedUnknown: Raise(RequestFailedEvent, head); break;
                     case SuccessCompleted: Raise(RequestSucceededEvent, head); break;
                 }
 
-                lock (_mainRequestQueue) _mainRequestQueue.Dequeue();
+                lock (queue) queue.Dequeue();
             }
 
             await Sleep(PollMs, stop).ConfigureAwait(false);
         }
     }
 
-    private static async Task QueueExecutor(int generation, CancellationToken stop)
+    private static async Task QueueExecutor(int generation, Queue<RequestHandler> queue, CancellationToken stop)
     {
         var backOff = false;
         while (true)
@@ -57,9 +58,9 @@ public static partial class PelmPlatformClient
             }
 
             if (!LoggedIn) continue;
-            lock (_requestQueue)
+            lock (queue)
             {
-                if (_requestQueue.Count == 0) continue;
+                if (queue.Count == 0) continue;
             }
 
             if (backOff && FailedQueueExecutionAttempts > 0)
@@ -71,9 +72,9 @@ public static partial class PelmPlatformClient
 
             RequestHandler? head;
             var send = false;
-            lock (_requestQueue)
+            lock (queue)
             {
-                if (!_requestQueue.TryPeek(out head)) continue;
+                if (!queue.TryPeek(out head)) continue;
 
                 // Marked while the lock is held, so that batching no longer adds to it.
                 if (head.Status == ReadyToSend)
@@ -86,6 +87,7 @@ public static partial class PelmPlatformClient
             if (send)
             {
                 await head.SendRequest().ConfigureAwait(false);
+                if (generation != Volatile.Read(ref _generation)) return;
                 continue;
             }
 
@@ -94,7 +96,7 @@ public static partial class PelmPlatformClient
                 case SuccessCompleted:
                     Volatile.Write(ref _failedQueueExecutionAttempts, 0);
                     PelmConsole.WriteLine("Request Completed Successfully");
-                    Dequeue(head);
+                    Dequeue(queue, head);
                     Raise(RequestSucceededEvent, head);
                     break;
                 case FailedTimeOut:
@@ -104,7 +106,7 @@ public static partial class PelmPlatformClient
                     break;
                 case FailedInvalidData:
                     PelmConsole.WriteLine("Request Failed Due To Invalid Data");
-                    Dequeue(head);
+                    Dequeue(queue, head);
                     Raise(RequestFailedEvent, head);
                     break;
                 case FailedUnknown:
@@ -126,11 +128,11 @@ public static partial class PelmPlatformClient
         }
     }
 
-    private static void Dequeue(RequestHandler handler)
+    private static void Dequeue(Queue<RequestHandler> queue, RequestHandler handler)
     {
-        lock (_requestQueue)
+        lock (queue)
         {
-            if (_requestQueue.TryPeek(out var head) && head == handler) _requestQueue.Dequeue();
+            if (queue.TryPeek(out var head) && head == handler) queue.Dequeue();
         }
     }
 

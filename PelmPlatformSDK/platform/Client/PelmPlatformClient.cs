@@ -20,8 +20,8 @@ public delegate void OpenTransportCompletedCallback(bool success);
 /// </summary>
 public static partial class PelmPlatformClient
 {
-    private static readonly Queue<RequestHandler> _mainRequestQueue = new();
-    private static readonly Queue<RequestHandler> _requestQueue = new();
+    private static Queue<RequestHandler> _mainRequestQueue = new();
+    private static Queue<RequestHandler> _requestQueue = new();
 
     private static int _initialized, _loggedIn, _failedQueueExecutionAttempts, _generation;
     private static bool _debugMode;
@@ -87,8 +87,11 @@ public static partial class PelmPlatformClient
         var generation = Interlocked.Increment(ref _generation);
         if (_mainRequestHandler is null)
         {
-            var stop = _mainCancellationSource = new CancellationTokenSource();
-            _mainRequestHandler = Task.Run(() => MainLoop(generation, stop.Token));
+            // The loops of a client closed before keep their own queues, so that they cannot touch these.
+            lock (_mainRequestQueue) _mainRequestQueue = new(_mainRequestQueue);
+            lock (_requestQueue) _requestQueue = new(_requestQueue);
+            var (stop, queue) = (_mainCancellationSource = new CancellationTokenSource(), _mainRequestQueue);
+            _mainRequestHandler = Task.Run(() => MainLoop(generation, queue, stop.Token));
         }
 
         if (RuvelClient is null) Volatile.Write(ref _ruvelClient, new RuvelConnection(EndpointOf(env), debugMode));
@@ -178,9 +181,9 @@ public static partial class PelmPlatformClient
         Raise(LoginSuccessfulEvent);
         if (_queueExecutionTask is not { IsCompleted: false })
         {
-            var stop = _queueCancellationSource = new CancellationTokenSource();
+            var (stop, queue) = (_queueCancellationSource = new CancellationTokenSource(), _requestQueue);
             var generation = Volatile.Read(ref _generation);
-            _queueExecutionTask = Task.Run(() => QueueExecutor(generation, stop.Token));
+            _queueExecutionTask = Task.Run(() => QueueExecutor(generation, queue, stop.Token));
             PelmConsole.WriteLine("Queue Execution Started.");
         }
 

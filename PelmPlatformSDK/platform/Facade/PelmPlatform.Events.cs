@@ -28,10 +28,10 @@ public static partial class PelmPlatform
     }
 
     /// <summary>
-    /// Safe from any thread. The parameters are copied, a null value becoming "", so that no later change or
-    /// unwritable value can reach the queue.
+    /// Safe from any thread. The parameters are copied, a null value becoming "": the caller may change its map
+    /// later, and a null could not be written, which would hold the batch at the head of the queue for good.
     /// </summary>
-    public static void TrackAnalyticsEvent(string eventName, IDictionary<string, string?>? parameters)
+    public static void TrackAnalyticsEvent(string eventName, IDictionary<string, string>? parameters)
     {
         var happened = new AnalyticsEvent
         {
@@ -39,7 +39,7 @@ public static partial class PelmPlatform
             Timestamp = PelmPlatformUtils.ToUnixTimeMilliseconds(PelmPlatformClient.ServerTime),
             Replay_id = Guid.NewGuid().ToString(),
         };
-        if (parameters is not null) happened.Data = parameters.ToDictionary(entry => entry.Key, entry => entry.Value ?? "");
+        if (parameters is not null) happened.Data = parameters.ToDictionary(entry => entry.Key, entry => (string?)entry.Value ?? "");
         if (_sessionPropertyFetcher?.Invoke() is { } session) (happened.GameSessionID, happened.IsOffline) = (session.GameSessionID, session.IsOffline);
 
         lock (PendingEventsLock)

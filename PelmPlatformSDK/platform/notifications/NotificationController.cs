@@ -22,6 +22,9 @@ public sealed class NotificationController(ILocalNotifications notificationsMana
     private string _localNotificationTime = "";
     private string _localNotificationToleranceTime = "";
 
+    /// <summary>The notification built at the last pause.</summary>
+    public LocalNotification? Notification => _notification;
+
     public static bool NotificationDataExist() => _instance?._notificationsManager.LastTapped() is not null;
 
     public void OnSDKStarted()

@@ -31,7 +31,7 @@ public sealed class PlatformJourneyTests : SdkTest
         Assert.Equal(OS.Android, firstLogin.Properties!.Os);
         Assert.True(firstLogin.Properties.AdConsent && firstLogin.Properties.AnalyticsConsent);
 
-        PelmPlatform.TrackAnalyticsEvent("Level_Started", new Dictionary<string, string?> { ["level"] = "3", ["mode"] = null });
+        PelmPlatform.TrackAnalyticsEvent("Level_Started", new Dictionary<string, string> { ["level"] = "3", ["mode"] = null! });
         Host.RunUntil(() => Stored("Level_Started") == 1 && PelmPlatform.SnapshotPendingEvents().Count == 0);
         Host.Step(3);
         Assert.Equal("""{"level":"3","mode":""}""", Backend.Query<string>("SELECT data FROM ruvel_events WHERE name = 'Level_Started'").Single());
@@ -117,7 +117,7 @@ public sealed class PlatformJourneyTests : SdkTest
 
     private static void Track(string name, int count)
     {
-        for (var i = 0; i < count; i++) PelmPlatform.TrackAnalyticsEvent(name, new Dictionary<string, string?> { ["index"] = i.ToString() });
+        for (var i = 0; i < count; i++) PelmPlatform.TrackAnalyticsEvent(name, new Dictionary<string, string> { ["index"] = i.ToString() });
     }
 
     private long Stored(string name) => Backend.Query<long>("SELECT count(*) FROM ruvel_events WHERE name = @name", new { name }).Single();
