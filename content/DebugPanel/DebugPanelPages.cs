@@ -25,12 +25,19 @@ internal static class DebugPanelPages
 
     public static ScrollView List() => new(Column(gap: 12).Padded(8, 8));
 
+    private static Node WithEmptyLook(ScrollView list, string sprite, string heading, string text)
+    {
+        var look = Skin.EmptyLook(sprite, heading, text);
+        return Group(list.Node.Fill(), look).With(new ShownWhileEmpty(list.Content, look));
+    }
+
     private static Node Events()
     {
         var list = List();
         var (requested, successful, failed) = (Text(style: Strong), Text(style: Strong), Text(style: Strong));
         var page = new EventPageElement(list.Content, EventEntry, requested, successful, failed);
-        return Column(gap: 16, Skin.Well(requested.Growing(), successful.Growing(), failed.Growing()), list.Node.Growing()).Fill().With(page).Named("EventsPage");
+        var body = WithEmptyLook(list, "debug_toggle", "No events yet", "Each analytics event on its way to the backend appears here.");
+        return Column(gap: 16, Skin.Well(requested.Growing(), successful.Growing(), failed.Growing()), body.Growing()).Fill().With(page).Named("EventsPage");
     }
 
     private static EventEntryElement EventEntry()
@@ -90,7 +97,8 @@ internal static class DebugPanelPages
         var list = List();
         var page = new AdNetworksPageElement(list.Content, AdNetworkEntry);
         var hint = Skin.Caption("Each network is listed once, with the kind of its first impression.");
-        return Column(gap: 16, hint, list.Node.Growing()).Fill().With(page).Named("AdsPage");
+        var body = WithEmptyLook(list, "debug_connected", "No impressions yet", "A network is listed after the first ad it shows.");
+        return Column(gap: 16, hint, body.Growing()).Fill().With(page).Named("AdsPage");
     }
 
     private static AdNetworkEntryElement AdNetworkEntry()

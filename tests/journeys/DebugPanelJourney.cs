@@ -18,7 +18,17 @@ public sealed class DebugPanelJourney : Journey
         var panel = AdminPanelController.Instance!;
         var tabs = panel.Node.Get<TabsController>()!;
         Host.RunUntil(() => tabs.Initialized);
+
+        // Every later login that asks for the panel makes a copy, which removes itself.
+        Pelm.Common.PelmGameManager.Instance.CreateDebugPanel();
+        Host.Step(3);
+        Assert.Same(panel, Assert.Single(Scenes.FindAll<AdminPanelController>(includeInactive: true)));
         Host.SaveScreen("debug_panel_closed");
+        Host.Press("DebugPanelButton");
+        Host.Step(20);
+        Host.SaveScreen("debug_panel_events_empty");
+        Host.Press("CloseDebugPanel");
+        Host.Step(5);
 
         // What the analytics module hands over for the backend.
         PelmPlatform.TrackAnalyticsEvent("Level_Started", new Dictionary<string, string> { ["level"] = "1", ["machine"] = "FruitFiesta" });
