@@ -71,6 +71,12 @@ public static partial class PelmPlatformClient
 
     public static int FailedQueueExecutionAttempts => Volatile.Read(ref _failedQueueExecutionAttempts);
 
+    /// <summary>The main queue as it stands, head first.</summary>
+    public static List<RequestHandler> MainRequests()
+    {
+        lock (_mainRequestQueue) return [.. _mainRequestQueue];
+    }
+
     /// <summary>The service URL of each environment.</summary>
     public static Uri EndpointOf(EnvironmentMode environment)
     {

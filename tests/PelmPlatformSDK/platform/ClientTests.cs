@@ -34,6 +34,23 @@ public sealed class ClientTests : IDisposable
     }
 
     [Fact]
+    public void A_second_login_waits_behind_a_queued_one_but_not_behind_one_that_has_finished()
+    {
+        PelmPlatformClient.Login(new LoginRequest());
+        PelmPlatformClient.Login(new LoginRequest());
+        PelmPlatformClient.OpenTransport();
+        PelmPlatformClient.OpenTransport();
+        Assert.Equal([typeof(LoginRequestHandler), typeof(OpenTransportRequestHandler)], PelmPlatformClient.MainRequests().Select(handler => handler.GetType()));
+
+        // The head has its answer, and its listeners may ask for the next login before the loop removes it.
+        PelmPlatformClient.MainRequests()[0].SetRequestStatus(FailedUnknown);
+        PelmPlatformClient.MainRequests()[1].SetRequestStatus(SuccessCompleted);
+        PelmPlatformClient.Login(new LoginRequest());
+        PelmPlatformClient.OpenTransport();
+        Assert.Equal(4, PelmPlatformClient.MainRequests().Count);
+    }
+
+    [Fact]
     public void Close_before_any_login_and_a_data_request_without_a_session_fail_quietly()
     {
         var answers = new List<bool>();

@@ -78,6 +78,24 @@ public sealed class PlatformJourneyTests : SdkTest
     }
 
     [Fact]
+    public void A_listener_that_throws_ends_neither_loop()
+    {
+        var failures = 0;
+        StartSdk(adjust: () =>
+        {
+            // They come first, before the facade's own.
+            PelmPlatformClient.LoginSuccessfulEvent += () => throw new InvalidOperationException($"listener failure {++failures}");
+            PelmPlatformClient.RequestSucceededEvent += _ => throw new InvalidOperationException($"listener failure {++failures}");
+        });
+
+        Track("Despite", 2);
+        Host.RunUntil(() => Stored("Despite") == 2 && PelmPlatform.SnapshotPendingEvents().Count == 0);
+        Track("Still", 1);
+        Host.RunUntil(() => Stored("Still") == 1);
+        Assert.True(failures >= 3);
+    }
+
+    [Fact]
     public void Cached_events_that_cannot_be_read_cost_only_themselves()
     {
         var kept = new AnalyticsEvent { Name = "Kept", Replay_id = "11111111-1111-4111-8111-111111111111", Timestamp = 5 };
