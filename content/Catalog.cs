@@ -16,5 +16,6 @@ public static class Catalog
     {
         Scenes.Register(SplashScene, Content.SplashScene.Build);
         Scenes.Register(MainScene, Content.MainScene.Build);
+        Scenes.Register(SampleScene, Content.SampleScene.Build);
     }
 }

@@ -26,7 +26,7 @@ public sealed class DebugPanelJourney : Journey
         Host.SaveScreen("debug_panel_closed");
         Host.Press("DebugPanelButton");
         Host.Step(20);
-        Host.SaveScreen("debug_panel_events_empty");
+        Host.SaveScreen("debug_panel_events_startup");
         Host.Press("CloseDebugPanel");
         Host.Step(5);
 
@@ -34,7 +34,7 @@ public sealed class DebugPanelJourney : Journey
         PelmPlatform.TrackAnalyticsEvent("Level_Started", new Dictionary<string, string> { ["level"] = "1", ["machine"] = "FruitFiesta" });
         PelmPlatform.TrackAnalyticsEvent("Ad_Impression", new Dictionary<string, string> { ["format"] = "Banner" });
         var events = tabs.Pages["Events"].Require<EventPageElement>();
-        Host.RunUntil(() => events.Successful == 2);
+        Host.RunUntil(() => !PelmPlatform.SnapshotPendingEvents().Any(e => e.Name is "Level_Started" or "Ad_Impression"));
 
         // A machine brings the banner, and with it an impression.
         Host.Press("$1.00");
@@ -44,6 +44,11 @@ public sealed class DebugPanelJourney : Journey
         Host.Press("DebugPanelButton");
         Host.Step(20);
         Assert.True(panel.AdminPanelParent.Active);
+        // The SDK's own events came first: the list is scrolled down to the two above.
+        var started = events.Node.FindAll<EventEntryElement>().Single(entry => entry.Title.StartsWith("Analytics Event :Level_Started "));
+        for (var drags = 0; drags < 30 && !HeadlessHost.IsVisible(started.Node); drags++)
+            Host.Drag(events.Node.WorldRect.Center, events.Node.WorldRect.Center + new System.Numerics.Vector2(0, 500));
+        Host.Step(30);
         Assert.True(Host.Sees("Analytics Event :Level_Started Successful"));
         Host.SaveScreen("debug_panel_events");
 
@@ -61,7 +66,7 @@ public sealed class DebugPanelJourney : Journey
         Host.Press("Remote");
         Host.Step(10);
         var remote = tabs.Pages["Remote"].Require<RemotePageElement>();
-        Assert.Contains(remote.Defaults, entry => entry.Text == "notificationActive <color=yellow>DEFAULT</color> with : True");
+        Assert.Contains(remote.Defaults, entry => entry.Text == "notificationActive <color=yellow>DEFAULT</color> with : true");
         Host.SaveScreen("debug_panel_remote");
 
         Host.Press("Ads");

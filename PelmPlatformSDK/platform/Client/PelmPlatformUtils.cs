@@ -13,7 +13,7 @@ public static class PelmPlatformUtils
 
     public static bool HasElementOfType(IEnumerable<RequestHandler> handlers, Type searchType) => handlers.Any(handler => handler.GetType() == searchType);
 
-    /// <summary>The log text of an event. It carries no credential.</summary>
+    /// <summary>The log text of an event. It carries no credential, and a purchase's receipt only as a mark.</summary>
     public static string ToPrettyString(AnalyticsEvent e)
     {
         var text = new StringBuilder()
@@ -21,7 +21,9 @@ public static class PelmPlatformUtils
             .Append("timestamp: ").Append(e.Timestamp).Append('\n')
             .Append("offline: ").Append(e.IsOffline).Append('\n')
             .Append("gameSessionId: ").Append(e.GameSessionID);
-        foreach (var (key, value) in e.Data ?? []) text.Append("\n\"").Append(key).Append("\" : \"").Append(value).Append('"');
+        // A receipt proves a purchase, and may be replayed by whoever reads the log.
+        foreach (var (key, value) in e.Data ?? [])
+            text.Append("\n\"").Append(key).Append("\" : \"").Append(key == "receipt" ? "<receipt>" : value).Append('"');
         return text.ToString();
     }
 }

@@ -14,6 +14,9 @@ public sealed class DebugPanelPageTests : SdkTest
     {
         Host.ExpectError("Login attempt");
         StartSdk();
+
+        // The SDK's own start-up events go out first; the page is to follow the ones below.
+        Host.RunUntil(() => PelmPlatform.SnapshotPendingEvents().Count == 0);
         Host.Network.DropRequest("/rpc", int.MaxValue);
         PelmPlatform.TrackAnalyticsEvent("Pending", null);
         Host.Step(3);
@@ -37,14 +40,14 @@ public sealed class DebugPanelPageTests : SdkTest
         Finish(() => Task.Run(() => page.OnRequestFailedEvent(batch)));
         Finish(() => Task.Run(() => page.OnRequestSucceededEvent(new OpenTransportRequestHandler())));
         Host.Step(3);
-        Assert.Equal((3, 0, 3), (page.Requested, page.Successful, page.Failed));
+        Assert.Equal((Entries().Count, 0, batch.AnalyticsEvents.Count), (page.Requested, page.Successful, page.Failed));
         Assert.All(Titles(), title => Assert.EndsWith("<color=#ff0000ff>FailedTimeOut</color>", title));
 
         Host.Network.Heal();
-        Host.RunUntil(() => page.Successful == 3, seconds: 90);
+        Host.RunUntil(() => page.Successful == Entries().Count, seconds: 90);
         Assert.All(Titles(), title => Assert.EndsWith("<color=#00ff00ff>Successful</color>", title));
 
-        List<EventEntryElement> Entries() => [.. entries.FindAll<EventEntryElement>()];
+        List<EventEntryElement> Entries() => [.. entries.FindAll<EventEntryElement>().Where(entry => entry.Title.Contains(":Pending ") || entry.Title.Contains(":Later "))];
         List<string> Titles() => [.. Entries().Select(entry => entry.Title)];
     }
 

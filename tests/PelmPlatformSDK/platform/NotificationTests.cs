@@ -25,10 +25,14 @@ public sealed class NotificationTests : SdkTest
         Assert.True(scheduled.Reschedule);
         Assert.Equal("Marpa Awaits You", scheduled.Notification.Title);
         Assert.Contains(scheduled.Notification.Body, NotificationSetupBodies);
-        Assert.Equal(leaving.AddMinutes(5).AddHours(24), scheduled.Notification.DeliveryTime!.Value, TimeSpan.FromSeconds(1));
+        // The shipped settings ask for the evening, more than the hour's lead away.
+        Assert.Equal(leaving.Date.AddHours(19.5), scheduled.Notification.DeliveryTime!.Value, TimeSpan.FromSeconds(1));
         var reports = Heard(GameEventType.OnExternalEventCallback).Where(data => data[0] == "Notification_Scheduled").ToList();
         Assert.Equal(2, reports.Count);
-        Assert.Equal("constant_delay_based", reports[^1][12]);
+        Assert.Equal("local_time_based", reports[^1][12]);
+
+        Controller.CreateNotification();
+        Assert.Equal(Clock.Now.AddHours(24), Controller.Notification!.DeliveryTime!.Value, TimeSpan.FromSeconds(1));
         Assert.Contains(File.ReadAllLines(Path.Combine(App.DataPath, "services", "notifications.jsonl")), line => line.Contains("\"schedule\""));
     }
 
@@ -63,6 +67,6 @@ public sealed class NotificationTests : SdkTest
         Assert.DoesNotContain(Heard(GameEventType.OnExternalEventCallback), data => data[0] == "Notification_Scheduled");
     }
 
-    private static readonly string[] NotificationSetupBodies = [.. Marpa.Content.NotificationSetup.RemoteDefaults()
-        .Where(entry => entry.Key.EndsWith("_content")).Select(entry => (string)entry.Value)];
+    private static readonly string[] NotificationSetupBodies = [.. Marpa.Content.ABTestingSetup.Settings(new()).DefaultStringVariants
+        .Where(variant => variant.VariantKey.EndsWith("_content")).Select(variant => variant.DefaultValue)];
 }

@@ -74,7 +74,7 @@ public sealed class PlatformJourneyTests : SdkTest
 
         // Replay ids were kept across the restart, so no event was sent under two names.
         var sent = Host.Network.Calls.Where(call => call.Url.EndsWith(Rpc) && call.Body is not null).SelectMany(call => TrackedIn(call.Body!)).ToList();
-        Assert.Equal(14, sent.Where(e => e.Name != "Before").Select(e => e.Replay_id).Distinct().Count());
+        Assert.Equal(14, sent.Where(e => e.Name is "While_Down" or "After_Restart").Select(e => e.Replay_id).Distinct().Count());
     }
 
     [Fact]

@@ -21,11 +21,13 @@ public sealed class RemotePageElement(
         Wire(notEixstToggle, _notExistEntries);
 
         var defaults = PelmGameManager.Instance.ABTestingManager.GetSettings().GetAllDefaultValues();
-        foreach (var value in Outside.Get<IRemoteConfig>().AllValues())
+        var config = Outside.Get<IRemoteConfig>();
+        foreach (var key in config.Keys.ToList())
         {
-            if (value.Source == RemoteValueSource.Remote) Add(_fetchedEntries, value, " <color=green>FETCHED</color> with : ", fetchedToggle);
-            else if (value.Source == RemoteValueSource.Default) Add(_defultEntries, value, " <color=yellow>DEFAULT</color> with : ", defaultToggle);
-            if (!defaults.ContainsKey(value.Key)) Add(_notExistEntries, value, " <color=red>NOT EXIST</color> value : ", notEixstToggle);
+            var value = config.GetValue(key);
+            if (value.Source == ValueSource.RemoteValue) Add(_fetchedEntries, key, value, " <color=green>FETCHED</color> with : ", fetchedToggle);
+            else if (value.Source == ValueSource.DefaultValue) Add(_defultEntries, key, value, " <color=yellow>DEFAULT</color> with : ", defaultToggle);
+            if (!defaults.ContainsKey(key)) Add(_notExistEntries, key, value, " <color=red>NOT EXIST</color> value : ", notEixstToggle);
         }
 
         Log.Info(Node.Name + " Opened");
@@ -33,10 +35,10 @@ public sealed class RemotePageElement(
 
     public void OnClosed() => Log.Info(Node.Name + " Closed");
 
-    private void Add(List<RemoteConfigEntryElement> group, RemoteValue value, string label, Toggle shown)
+    private void Add(List<RemoteConfigEntryElement> group, string key, ConfigValue value, string label, Toggle shown)
     {
         var entry = contentContainer.Add(remoteConfigEntry());
-        entry.SetContent(value.Key + label + value.Text);
+        entry.SetContent(key + label + value.StringValue);
         entry.Node.Active = shown.IsOn;
         group.Add(entry);
     }
