@@ -78,6 +78,18 @@ public sealed class PlatformJourneyTests : SdkTest
     }
 
     [Fact]
+    public void An_event_raised_while_quitting_is_kept_and_sent_after_the_next_start()
+    {
+        StartSdk();
+        Scenes.Add(new Node("Leaving").With(new TracksOnQuit()));
+        Host.Quit();
+        Assert.Equal(0, Stored("At_Quit"));
+
+        Host.Restart();
+        Host.RunUntil(() => Stored("At_Quit") == 1, seconds: 60);
+    }
+
+    [Fact]
     public void A_listener_that_throws_ends_neither_loop()
     {
         var failures = 0;
@@ -163,5 +175,10 @@ public sealed class PlatformJourneyTests : SdkTest
         var protocol = new TBinaryProtocol(new TMemoryBufferTransport(body, new TConfiguration()));
         call = protocol.ReadMessageBeginAsync(default).GetAwaiter().GetResult().Name;
         return protocol;
+    }
+
+    private sealed class TracksOnQuit : Component
+    {
+        protected override void OnQuit() => PelmPlatform.TrackAnalyticsEvent("At_Quit", null);
     }
 }
