@@ -87,6 +87,21 @@ public sealed class ClientTests : IDisposable
     [InlineData(null, typeof(RequestHandler))]
     public void Saved_queues_resolve_their_kinds(string? tag, Type expected) => Assert.Equal(expected, RequestTypeResolver.ResolveRequestFromType(tag));
 
+    [Fact]
+    public void A_saved_queue_reads_back_its_batches_in_order_ready_to_send()
+    {
+        var (first, second) = (new TrackAnalyticsEventsRequestHandler(Events(2)), new TrackAnalyticsEventsRequestHandler(Events(1)));
+        first.AnalyticsEvents[0].Data = new() { ["level"] = "3" };
+        second.SetRequestStatus(FailedUnknown);
+        var text = PelmPlatform.SerializeQueue(new Queue<RequestHandler>([first, new OpenTransportRequestHandler(), second]));
+
+        var restored = PelmPlatform.DeserializeQueue(text).Cast<TrackAnalyticsEventsRequestHandler>().ToList();
+        Assert.Equal([first.RequestId, second.RequestId], restored.Select(batch => batch.RequestId));
+        Assert.Equal(first.AnalyticsEvents, restored[0].AnalyticsEvents);
+        Assert.Equal(second.AnalyticsEvents, restored[1].AnalyticsEvents);
+        Assert.All(restored, batch => Assert.Equal(ReadyToSend, batch.Status));
+    }
+
     private static List<AnalyticsEvent> Events(int count) =>
         [.. Enumerable.Range(0, count).Select(i => new AnalyticsEvent { Name = "E", Replay_id = Guid.NewGuid().ToString() })];
 }
