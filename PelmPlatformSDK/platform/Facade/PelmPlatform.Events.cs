@@ -80,6 +80,28 @@ public static partial class PelmPlatform
     public static void LoadEventCache()
     {
         var restored = new List<AnalyticsEvent>();
+        try
+        {
+            ReadEventCache(restored);
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"[CACHE] Could not deserialize the cache. Exception: {failure}");
+            return;
+        }
+
+        lock (PendingEventsLock) _pendingAnalyticsEvents.UnionWith(restored);
+        if (restored.Count == 0) return;
+
+        _pelmMono!.DoAfter(() => PelmPlatformClient.LoggedIn, () =>
+        {
+            foreach (var cached in restored) AnalyticsEventRequested?.Invoke(cached);
+            PelmPlatformClient.TrackAnalyticsEvent(restored);
+        });
+    }
+
+    private static void ReadEventCache(List<AnalyticsEvent> restored)
+    {
         foreach (var id in PelmEventLookupData.EventLookup.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var key = EventKeyPrefix + id;
@@ -94,15 +116,6 @@ public static partial class PelmPlatform
             if (ReadEvent(text) is { } cached) restored.Add(cached);
             else Log.Error("[CACHE] Cached event with replay_id (" + id + ") is corrupted.\n" + text);
         }
-
-        lock (PendingEventsLock) _pendingAnalyticsEvents.UnionWith(restored);
-        if (restored.Count == 0) return;
-
-        _pelmMono!.DoAfter(() => PelmPlatformClient.LoggedIn, () =>
-        {
-            foreach (var cached in restored) AnalyticsEventRequested?.Invoke(cached);
-            PelmPlatformClient.TrackAnalyticsEvent(restored);
-        });
     }
 
     // On the client's threads.
