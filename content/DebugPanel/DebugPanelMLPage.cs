@@ -51,8 +51,9 @@ internal static class DebugPanelMLPage
     private static TrackRequestEntryUI TimelineEntry()
     {
         var title = DebugPanelPages.Text("", Fonts.Strong.Sized(32).Left());
+        // A line and its gap take the 60 units that the entry allows for each.
         var lines = Column(gap: 4);
-        var entry = new TrackRequestEntryUI(title, () => DebugPanelPages.Text(), lines);
+        var entry = new TrackRequestEntryUI(title, () => DebugPanelPages.Text().Tall(56), lines);
         Skin.ListRow(Column(gap: 8, title, lines).Growing()).With(entry);
         return entry;
     }
