@@ -78,6 +78,21 @@ public sealed class PlatformJourneyTests : SdkTest
     }
 
     [Fact]
+    public void Tokens_of_a_login_answered_just_before_a_quit_are_kept_for_the_next_start()
+    {
+        // Quitting before the SDK has started leaves its session open, which the next start reports.
+        Host.ExpectError("Consecutive App Continue");
+        LaunchSdk();
+        Host.RunUntil(() => PelmPlatformClient.LoggedIn && !PelmPlatform.PendingLogin);
+        Host.Quit();
+
+        Host.Restart();
+        Host.Step();
+        Host.RunUntil(() => Sdk.Started);
+        Assert.Single(Backend.Query<string>("SELECT id FROM ruvel_users"));
+    }
+
+        [Fact]
     public void An_event_raised_while_quitting_is_kept_and_sent_after_the_next_start()
     {
         StartSdk();
