@@ -92,7 +92,39 @@ public sealed class PlatformJourneyTests : SdkTest
         Assert.Single(Backend.Query<string>("SELECT id FROM ruvel_users"));
     }
 
-        [Fact]
+    [Fact]
+    public void Consent_changed_while_a_login_is_pending_brings_one_more_login_with_the_last_flags()
+    {
+        StartSdk();
+        var before = Logins().Count;
+
+        // Logins are answered 3 s late. The timers are held here: the clock alone does not keep them.
+        var timers = new System.Collections.Concurrent.ConcurrentBag<ITimer>();
+        Host.Network.Intercept(Rpc, (call, send) =>
+        {
+            var reply = send();
+            if (Read(call.Body!, out var name) is not null && name != "login") return Task.FromResult(reply);
+            var late = new TaskCompletionSource<HttpReply>(TaskCreationOptions.RunContinuationsAsynchronously);
+            timers.Add(Host.Clock.CreateTimer(_ => late.SetResult(reply), null, TimeSpan.FromSeconds(3), Timeout.InfiniteTimeSpan));
+            return late.Task;
+        });
+
+        PelmPlatform.AttemptLogin();
+        Host.RunUntil(() => PelmPlatform.PendingLogin);
+        foreach (var (ad, analytics) in new[] { (false, false), (true, false), (false, true) })
+        {
+            PelmPlatform.UpdateUserConsent(ad, analytics);
+            PelmPlatform.AttemptLogin();
+        }
+
+        Host.RunUntil(() => Logins().Count == before + 2 && !PelmPlatform.PendingLogin && PelmPlatformClient.LoggedIn);
+        Host.RunFor(10);
+        var logins = Logins();
+        Assert.Equal(before + 2, logins.Count);
+        Assert.Equal((false, true), (logins[^1].Properties!.AdConsent, logins[^1].Properties!.AnalyticsConsent));
+    }
+
+    [Fact]
     public void An_event_raised_while_quitting_is_kept_and_sent_after_the_next_start()
     {
         StartSdk();
@@ -166,6 +198,10 @@ public sealed class PlatformJourneyTests : SdkTest
     }
 
     private long Stored(string name) => Backend.Query<long>("SELECT count(*) FROM ruvel_events WHERE name = @name", new { name }).Single();
+
+    private List<LoginRequest> Logins() => [.. Host.Network.Calls.ToList()
+        .Where(call => call.Url.EndsWith(Rpc) && call.Body is { } body && Read(body, out var name) is not null && name == "login")
+        .Select(call => ReadLogin(call.Body!))];
 
     private static LoginRequest ReadLogin(byte[] body)
     {
