@@ -34,7 +34,7 @@ public static class DebugPanel
 
         var fpsText = Skin.Label("", Fonts.Caption.Sized(28).In(Colors.Cream), rich: false);
         var indicator = Skin.Icon("debug_disconnected", 44);
-        var fps = Skin.Pressable(Skin.Well(indicator, fpsText.Wide(250))).Named("FpsCounter").Sized(360, 72).At(Anchor.TopLeft, 24, -24);
+        var fps = Skin.Pressable(Skin.Well(indicator, fpsText.Wide(250))).Named("FpsCounter").Sized(360, 72).At(Anchor.BottomLeft, 24, 230);
         var counter = new FPSCounter(fps.Node, fpsText);
         fps.With(counter, new ConnectionIndicator(Assets.Sprite("debug_disconnected"), Assets.Sprite("debug_connected"), indicator))
             .OnClick(counter.OnFpsCounterClicked);
