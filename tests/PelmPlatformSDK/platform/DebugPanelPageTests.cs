@@ -2,6 +2,7 @@ using Marpa.Content;
 using Pelm.Platform;
 using Pelm.Platform.Core.RequestHandlers;
 using PelmAdminPanel.Scripts.Events;
+using PelmAdminPanel.Scripts.Logs;
 using static Marpa.Engine.Ui;
 using static Pelm.Platform.Core.RequestHandlers.RequestHandler.RequestStatus;
 
@@ -49,6 +50,38 @@ public sealed class DebugPanelPageTests : SdkTest
 
         List<EventEntryElement> Entries() => [.. entries.FindAll<EventEntryElement>().Where(entry => entry.Title.Contains(":Pending ") || entry.Title.Contains(":Later "))];
         List<string> Titles() => [.. Entries().Select(entry => entry.Title)];
+    }
+
+    [Fact]
+    public void The_log_search_only_narrows_until_it_is_cleared()
+    {
+        Host.Start(() => { });
+        var lines = new Node("Lines");
+        var page = new LogPageElement(lines, LogEntry, Text());
+        Scenes.Add(Group(lines).With(page));
+        page.Init();
+        string[] logged = ["alpha beta", "alpha", "beta", "Alpha Beta gamma", "beta"];
+        foreach (var line in logged) Log.Info(line);
+
+        page.OnSearchFilterEditEnd("alpha");
+        page.OnSearchFilterEditEnd("BETA");
+        Log.Info("alpha beta, during the search");
+        Assert.Equal(["alpha beta", "Alpha Beta gamma"], Shown());
+
+        page.OnSearchFilterEditEnd("nothing");
+        Assert.Empty(Shown());
+        page.OnSearchFilterEditEnd("");
+        Assert.Equal([.. logged, "alpha beta, during the search"], Shown());
+
+        List<string> Shown() => [.. page.Visible.Select(entry => entry.Text.Text.Split('\n')[1])];
+    }
+
+    private static LogPageEntryElement LogEntry()
+    {
+        var (text, button) = (Text(), new Button());
+        var entry = new LogPageEntryElement(text, button);
+        Group(text).With(button, entry);
+        return entry;
     }
 
     private static Label Text() => Skin.Label("", Fonts.Body, rich: true);
