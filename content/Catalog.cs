@@ -9,6 +9,7 @@ public static class Catalog
     {
         Assets.Mount(typeof(Catalog).Assembly);
         ConsentScreens.Register();
+        DebugPanel.Register();
     }
 
     public static void RegisterScenes()

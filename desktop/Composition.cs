@@ -33,5 +33,6 @@ public static class Composition
         Outside.Provide<IAdMediation>(new DesktopMediation(new HouseAds()));
         Outside.Provide<IHeaderBidding>(new DesktopHeaderBidding());
         Outside.Provide<IAttributionService>(new DesktopAttribution());
+        Outside.Provide<ILocalNotifications>(new DesktopNotifications());
     }
 }

@@ -14,6 +14,7 @@ public static class SdkHost
     {
         var steps = new SdkSteps();
         var dispatcher = new PelmMonoBehaviour();
+        PlatformSetup.Register(dispatcher);
         var host = new PelmGameManager(Config(), dispatcher, steps.Root);
         var injection = new InjectionContext(host, [new PelmGameInstaller(), .. Settings(steps), .. overrides(steps)]);
 

@@ -76,7 +76,7 @@ internal sealed partial class HeadlessHost : IDisposable
             if (frame > seconds * 60) Assert.Fail($"Waited in vain for: {what}\nOn screen: {string.Join(" | ", VisibleTexts)}\n{LogTail}");
 
             // A long wait may be for a worker thread, which needs real time.
-            if (frame > 60 && frame % 10 == 0) Thread.Sleep(1);
+            if (frame > 60) Thread.Sleep(1);
             Step();
         }
     }

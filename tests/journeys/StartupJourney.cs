@@ -49,6 +49,7 @@ public sealed class StartupJourney : Journey
             case "backend down":
                 Finish(() => Backend.StopAsync().AsTask());
                 Host.ExpectError("Connection refused");
+                Host.ExpectError("Login attempt");
                 break;
             case "garbled reply":
                 Host.Network.Answer("Framework-InitCheck", "{\"DBID\": [unterminated");
@@ -67,7 +68,10 @@ public sealed class StartupJourney : Journey
                 OfferCurrencies(_ => [new JsonObject { ["name"] = "XYZ", ["symbol"] = "X" }]);
                 Host.ExpectError("Couldn't save curenccy");
                 break;
-            case "no network": Host.Network.Reachable = false; break;
+            case "no network":
+                Host.Network.Reachable = false;
+                Host.ExpectError("Login attempt");
+                break;
         }
 
         Launch();
@@ -90,6 +94,8 @@ public sealed class StartupJourney : Journey
     [Fact]
     public void Without_the_network_the_game_waits_and_carries_on_when_it_returns()
     {
+        // The SDK's backend login fails too, and is retried.
+        Host.ExpectError("Login attempt");
         Host.Network.Reachable = false;
         Launch();
         Host.WaitFor("No Connection");

@@ -1,3 +1,4 @@
+using ModelConfig = Pelm.Modules.MachineLearning.ModelConfig;
 using Pelm.Modules.MachineLearning;
 
 namespace Pelm.Modules;

@@ -1,3 +1,4 @@
+using ModelConfig = Pelm.Modules.MachineLearning.ModelConfig;
 using System.Globalization;
 using Pelm.Modules.MachineLearning;
 

@@ -19,8 +19,11 @@ public sealed class AnalyticsManagerTests : SdkTest
     private static DesktopAppEvents AppEvents => (DesktopAppEvents)Outside.Get<IAppEvents>();
     private static DesktopCrashReporter Crashes => (DesktopCrashReporter)Outside.Get<ICrashReporter>();
 
-    // The platform facade writes a line for each event that it takes for the backend.
-    private IEnumerable<string> BackendEvents => Host.Logged.Where(line => line.StartsWith("Tracking \"", StringComparison.Ordinal));
+    // The platform facade writes a line for each event that it takes for the backend, the event's name after this.
+    private const string Tracking = "Tracking \"[AnalyticsEvent] ";
+
+    private IEnumerable<string> BackendEvents => Host.Logged.Where(line => line.StartsWith(Tracking, StringComparison.Ordinal))
+        .Select(line => line[Tracking.Length..].Split(' ')[0]);
 
     [Fact]
     public void AStretchOfPlayReachesEachServiceUnderItsOwnNamesAndTheyAllKnowThePlayer()
@@ -36,7 +39,7 @@ public sealed class AnalyticsManagerTests : SdkTest
         Assert.Equal(["fb_mobile_level_achieved", "fb_mobile_purchase", "fb_mobile_achievement_unlocked", "fb_mobile_content_view", "Jackpot_Won"],
             AppEvents.Events.Select(e => e.Name));
         Assert.Subset(Names(BackendEvents), Names("SDKSession_Start", "Remote_Configs_Fetched", "Level_Completed", "IAP_Response",
-            "Ad_Rewarded_Impression", "Ad_Interstitial_Reject", "Settings_Sound_On_Click", "Jackpot_Won").Select(name => $"Tracking \"{name}\"").ToHashSet());
+            "Ad_Rewarded_Impression", "Ad_Interstitial_Reject", "Settings_Sound_On_Click", "Jackpot_Won"));
 
         var player = PelmPlatform.UserLoginData.PelmUserID;
         Assert.False(string.IsNullOrEmpty(player));

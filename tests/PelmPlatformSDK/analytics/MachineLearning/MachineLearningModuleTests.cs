@@ -16,9 +16,9 @@ public sealed class MachineLearningModuleTests : SdkTest
     [Fact]
     public void TheModelEventsGoOutOnceTwoDaysAfterInstallation()
     {
+        var starting = Host.Clock.GetUtcNow().ToUnixTimeMilliseconds();
         StartSdk();
-        var installed = DeviceClock.NowMilliseconds;
-        Assert.InRange(long.Parse(Prefs.GetString(Installed)), installed - 1000, installed);
+        Assert.InRange(long.Parse(Prefs.GetString(Installed)), starting, DeviceClock.NowMilliseconds);
         Assert.False(Prefs.Has("pelm_ml_module_hardcore_user_sent") || Prefs.Has("pelm_ml_module_high_value_user_sent"));
         Assert.NotNull(PelmPlatformClient.LoginResponse);
 
@@ -42,8 +42,9 @@ public sealed class MachineLearningModuleTests : SdkTest
     [Fact]
     public void AnUnreadableInstallationStampStartsAfresh()
     {
+        var starting = Host.Clock.GetUtcNow().ToUnixTimeMilliseconds();
         StartSdk(() => Prefs.SetString(Installed, "yesterday"));
-        Assert.Equal(DeviceClock.NowMilliseconds / 1000, long.Parse(Prefs.GetString(Installed)) / 1000);
+        Assert.InRange(long.Parse(Prefs.GetString(Installed)), starting, DeviceClock.NowMilliseconds);
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public sealed class MachineLearningModuleTests : SdkTest
         Host.RunFor(1);
         Game.FinishLevel(false, 4, 0, 0.5f);
         Sdk.AdManager.CallbackInterstitialAdRequested("Default", "unit", "");
-        string[] before = [.. Timelines().Select(container => Json.Plain.Write(container.Collection))];
+        string[][] before = [.. Timelines().Select(Entries)];
 
         // What the start reads is what the quit left stored.
         var stored = 0;
@@ -118,10 +119,13 @@ public sealed class MachineLearningModuleTests : SdkTest
 
         var level = Levels.Collection.Entries[^2];
         Assert.Equal((4, LevelState.Failed), (level.GetDetail<IdentifierDetail>()!.EntryID, level.GetDetail<LevelDetail>()!.LevelState));
-        Assert.Equal(before, Timelines().Select(container => Json.Plain.Write(container.Collection)));
-        var ad = Sdk.MLManager.InterstitialAdCollectionContainer.Collection.LastEntry()!.GetDetail<AdvertisementDetail>()!;
+        // The new start may add its own entries, such as the first ad request, after the stored ones.
+        foreach (var (kept, container) in before.Zip(Timelines())) Assert.Equal(kept, Entries(container).Take(kept.Length));
+        var ad = Sdk.MLManager.InterstitialAdCollectionContainer.Collection.Entries[before[1].Length - 1].GetDetail<AdvertisementDetail>()!;
         Assert.Equal(("unit", AdState.Requested), (ad.AdUnitID, ad.AdState));
     }
+
+    private static string[] Entries(ICollectionContainer container) => [.. container.Collection.Entries.Select(entry => Json.Plain.Write(entry))];
 
     private static ICollectionContainer[] Timelines() =>
         [Sdk.MLManager.LevelCollectionContainer, Sdk.MLManager.InterstitialAdCollectionContainer, Sdk.MLManager.SessionCollectionContainer];

@@ -1,0 +1,18 @@
+namespace Pelm.Platform.Core;
+
+/// <summary>
+/// Where the backend client writes its diagnostics: the process console, and whoever listens (the facade, in debug
+/// mode, routes the lines into the log). Never write a token or a session id here.
+/// </summary>
+public static class PelmConsole
+{
+    public static event Action<string>? LineWritten;
+
+    public static TextWriter Out { get; set; } = Console.Out;
+
+    public static void WriteLine(string line)
+    {
+        Out.WriteLine(line);
+        LineWritten?.Invoke(line);
+    }
+}

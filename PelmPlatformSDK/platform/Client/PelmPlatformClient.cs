@@ -1,0 +1,225 @@
+using Pelm.Platform.Core.RequestHandlers;
+
+namespace Pelm.Platform.Core;
+
+public delegate void OnRequestFailed(RequestHandler handler);
+
+public delegate void OnRequestSucceeded(RequestHandler handler);
+
+public delegate void OnLoginSuccessful();
+
+public delegate void OnLoginFailed(RequestHandler.RequestStatus status);
+
+public delegate void OnDataAccessResponseReceived(bool success);
+
+public delegate void OpenTransportCompletedCallback(bool success);
+
+/// <summary>
+/// The backend client. Two loops on background threads drain its two queues: the main loop (open, login, data
+/// requests) and the queue executor (event batches, only while logged in). Its events are raised on those threads.
+/// </summary>
+public static partial class PelmPlatformClient
+{
+    private static Queue<RequestHandler> _mainRequestQueue = new();
+    private static Queue<RequestHandler> _requestQueue = new();
+
+    private static int _initialized, _loggedIn, _failedQueueExecutionAttempts, _generation;
+    private static bool _debugMode;
+    private static long _deltaTimeWithServerTicks;
+    private static Task? _mainRequestHandler, _queueExecutionTask;
+    private static CancellationTokenSource? _mainCancellationSource, _queueCancellationSource;
+    private static LoginResponse? _loginResponse;
+    private static RuvelConnection? _ruvelClient;
+    private static TimeProvider? _clock;
+
+    public static event OnRequestFailed? RequestFailedEvent;
+    public static event OnRequestSucceeded? RequestSucceededEvent;
+    public static event OnLoginSuccessful? LoginSuccessfulEvent;
+    public static event OnLoginFailed? LoginFailedEvent;
+    public static event OnDataAccessResponseReceived? DataDownloadRequestCompleted;
+    public static event OnDataAccessResponseReceived? DataRemovalRequestCompleted;
+    public static event OpenTransportCompletedCallback? OpenTransportCompletedEvent;
+
+    /// <summary>The live backend: scheme, host and port. The sandbox's host has "sandbox-" in front.</summary>
+    public static Uri? Domain { get; set; }
+
+    /// <summary>The loops' clock: the app's, so that tests move it.</summary>
+    public static TimeProvider Clock
+    {
+        get => Volatile.Read(ref _clock) ?? Marpa.Engine.Clock.Provider;
+        set => Volatile.Write(ref _clock, value);
+    }
+
+    public static bool Initialized
+    {
+        get => Volatile.Read(ref _initialized) == 1;
+        set => Volatile.Write(ref _initialized, value ? 1 : 0);
+    }
+
+    public static bool LoggedIn => Volatile.Read(ref _loggedIn) == 1;
+
+    public static LoginResponse? LoginResponse
+    {
+        get => Volatile.Read(ref _loginResponse);
+        set => Volatile.Write(ref _loginResponse, value);
+    }
+
+    public static RuvelConnection? RuvelClient => Volatile.Read(ref _ruvelClient);
+
+    /// <summary>The backend's clock, as measured at the last login; the device's before the first.</summary>
+    public static DateTime ServerTime => Clock.GetUtcNow().UtcDateTime - TimeSpan.FromTicks(Interlocked.Read(ref _deltaTimeWithServerTicks));
+
+    public static int FailedQueueExecutionAttempts => Volatile.Read(ref _failedQueueExecutionAttempts);
+
+    /// <summary>The main queue as it stands, head first.</summary>
+    public static List<RequestHandler> MainRequests()
+    {
+        lock (_mainRequestQueue) return [.. _mainRequestQueue];
+    }
+
+    /// <summary>The service URL of each environment.</summary>
+    public static Uri EndpointOf(EnvironmentMode environment)
+    {
+        var domain = Domain ?? throw new InvalidOperationException("The backend's domain is not set.");
+        var host = new UriBuilder(domain) { Path = "/rpc" };
+        if (environment == EnvironmentMode.Sandbox) host.Host = "sandbox-" + domain.Host;
+        return host.Uri;
+    }
+
+    public static void Initialize(EnvironmentMode env, bool debugMode)
+    {
+        if (Initialized) return;
+        Clock = Marpa.Engine.Clock.Provider;
+        var generation = Interlocked.Increment(ref _generation);
+        if (_mainRequestHandler is null)
+        {
+            // The loops of a client closed before keep their own queues, so that they cannot touch these.
+            lock (_mainRequestQueue) _mainRequestQueue = new(_mainRequestQueue);
+            lock (_requestQueue) _requestQueue = new(_requestQueue);
+            var (stop, queue) = (_mainCancellationSource = new CancellationTokenSource(), _mainRequestQueue);
+            _mainRequestHandler = Task.Run(() => MainLoop(generation, queue, stop.Token));
+        }
+
+        if (RuvelClient is null) Volatile.Write(ref _ruvelClient, new RuvelConnection(EndpointOf(env), debugMode));
+        _debugMode = debugMode;
+    }
+
+    public static void OpenTransport()
+    {
+        lock (_mainRequestQueue)
+        {
+            if (!_mainRequestQueue.Any(IsWaiting<OpenTransportRequestHandler>)) _mainRequestQueue.Enqueue(new OpenTransportRequestHandler());
+            if (_mainRequestHandler is not { IsCompleted: false })
+                PelmConsole.WriteLine($"[MAIN LOOP] Main Loop is not processing. (Open Transport)\n Exception: {_mainRequestHandler?.Exception}");
+        }
+    }
+
+    /// <summary>Dropped while another login waits to be sent.</summary>
+    public static void Login(LoginRequest request)
+    {
+        lock (_mainRequestQueue)
+        {
+            if (!_mainRequestQueue.Any(IsWaiting<LoginRequestHandler>)) _mainRequestQueue.Enqueue(new LoginRequestHandler(request));
+        }
+    }
+
+    public static void RequestDataDownload(string? email, string? phone) =>
+        RequestDataAccess(session => new DataDownloadRequestHandler(session, Input(email, phone)), success => Raise(DataDownloadRequestCompleted, success));
+
+    public static void RequestDataRemoval(string? email, string? phone) =>
+        RequestDataAccess(session => new DataRemovalRequestHandler(session, Input(email, phone)), success => Raise(DataRemovalRequestCompleted, success));
+
+    /// <summary>Packs the events into batches, filling the unsent ones first. The list is empty afterwards.</summary>
+    public static List<TrackAnalyticsEventsRequestHandler> TrackAnalyticsEvent(List<AnalyticsEvent> analyticsEvents)
+    {
+        var made = new List<TrackAnalyticsEventsRequestHandler>();
+        lock (_requestQueue)
+        {
+            var size = PelmPlatformConfig.MaxAnalyticsEventBatchCount;
+            foreach (var handler in _requestQueue)
+            {
+                if (analyticsEvents.Count == 0) break;
+                if (handler is not TrackAnalyticsEventsRequestHandler { Status: RequestHandler.RequestStatus.ReadyToSend } batch) continue;
+                var room = Math.Clamp(size - batch.AnalyticsEvents.Count, 0, analyticsEvents.Count);
+                batch.AnalyticsEvents.AddRange(analyticsEvents.Take(room));
+                analyticsEvents.RemoveRange(0, room);
+            }
+
+            while (analyticsEvents.Count > 0)
+            {
+                var count = Math.Min(size, analyticsEvents.Count);
+                var batch = new TrackAnalyticsEventsRequestHandler(analyticsEvents.GetRange(0, count));
+                analyticsEvents.RemoveRange(0, count);
+                _requestQueue.Enqueue(batch);
+                made.Add(batch);
+            }
+        }
+
+        return made;
+    }
+
+    /// <summary>Stops both loops at their next check. Safe before any login, and more than once.</summary>
+    public static void Close()
+    {
+        _mainCancellationSource?.Cancel();
+        _queueCancellationSource?.Cancel();
+        Interlocked.Exchange(ref _ruvelClient, null)?.Dispose();
+        PelmConsole.WriteLine("Client is disconnected");
+    }
+
+    internal static void OnOpenTransportCompleted(bool success) => Raise(OpenTransportCompletedEvent, success);
+
+    internal static void OnDataDownloadRequestCompleted(bool success) => Raise(DataDownloadRequestCompleted, success);
+
+    internal static void OnDataRemovalRequestCompleted(bool success) => Raise(DataRemovalRequestCompleted, success);
+
+    internal static void OnLoginRequestCompleted(RequestHandler.RequestStatus status)
+    {
+        if (status != RequestHandler.RequestStatus.SuccessCompleted)
+        {
+            PelmConsole.WriteLine("Logged In Failed");
+            Raise(LoginFailedEvent, status);
+            return;
+        }
+
+        Volatile.Write(ref _loggedIn, 1);
+        PelmConsole.WriteLine("Logged In Completed");
+        Raise(LoginSuccessfulEvent);
+        if (_queueExecutionTask is not { IsCompleted: false })
+        {
+            var (stop, queue) = (_queueCancellationSource = new CancellationTokenSource(), _requestQueue);
+            var generation = Volatile.Read(ref _generation);
+            _queueExecutionTask = Task.Run(() => QueueExecutor(generation, queue, stop.Token));
+            PelmConsole.WriteLine("Queue Execution Started.");
+        }
+
+        // A reply without the backend's time keeps the offset measured before.
+        if (LoginResponse is { __isset.serverTime: true } response)
+        {
+            var serverTime = PelmPlatformUtils.FromMilliseconds(response.ServerTime);
+            var delta = Clock.GetUtcNow().UtcDateTime - serverTime;
+            Interlocked.Exchange(ref _deltaTimeWithServerTicks, delta.Ticks);
+            PelmConsole.WriteLine($"Server Time: {serverTime:D} {serverTime:T}");
+            PelmConsole.WriteLine($"Delta Time: {delta}");
+        }
+    }
+
+    private static DataAccessInput Input(string? email, string? phone) => new() { Email = email, Phone = phone };
+
+    private static void RequestDataAccess(Func<string?, RequestHandler> create, Action<bool> refuse)
+    {
+        if (LoginResponse?.SessionID is not { } session)
+        {
+            // Without a session the backend could not tell whose data is meant.
+            PelmConsole.WriteLine("A data request needs a login first.");
+            _ = Task.Run(() => refuse(false));
+            return;
+        }
+
+        lock (_mainRequestQueue) _mainRequestQueue.Enqueue(create(session));
+    }
+
+    /// <summary>A finished request may still sit at the head while its events run; it does not count.</summary>
+    private static bool IsWaiting<T>(RequestHandler handler) => handler is T && handler.Status is RequestHandler.RequestStatus.ReadyToSend
+        or RequestHandler.RequestStatus.WaitingForAnswer;
+}

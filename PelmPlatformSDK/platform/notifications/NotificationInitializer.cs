@@ -1,0 +1,21 @@
+namespace PelmExternals.PelmNotification;
+
+public static class NotificationInitializer
+{
+    public const string TemplatePath = "Notification/PelmNotification";
+
+    /// <summary>Places the notification template; a second controller removes itself.</summary>
+    public static void Init()
+    {
+        if (Assets.Load<Node>(TemplatePath) is not { } template)
+        {
+            Log.Warning($"[Notification] The template {TemplatePath} is missing");
+            return;
+        }
+
+        Scenes.Add(template.Named("PelmNotification"));
+    }
+}
+
+/// <summary>The notification module's settings asset. It holds nothing yet.</summary>
+public sealed class PelmNotificationSettings;
