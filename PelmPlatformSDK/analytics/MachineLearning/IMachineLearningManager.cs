@@ -1,4 +1,3 @@
-using ModelConfig = Pelm.Modules.MachineLearning.ModelConfig;
 using Pelm.Modules.MachineLearning;
 
 namespace Pelm.Modules;

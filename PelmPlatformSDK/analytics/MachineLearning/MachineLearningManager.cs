@@ -1,4 +1,3 @@
-using ModelConfig = Pelm.Modules.MachineLearning.ModelConfig;
 using System.Globalization;
 using Pelm.Modules.MachineLearning;
 

@@ -18,7 +18,7 @@ public static class MLFeaturesMVP
 
     /// <summary>The first configuration of the latest login, or the all-zero default.</summary>
     public static MLConfig MLConfiguration =>
-        PelmMLServerConfig.MlConfig is { Count: > 0 } received ? received.GetAt(0).Value : DefaultConfiguration;
+        PelmPlatformClient.LoginResponse?.Config?.MlConfig is { Count: > 0 } received ? received.First().Value : DefaultConfiguration;
 
     public static MLConfig DefaultConfiguration => new()
     {

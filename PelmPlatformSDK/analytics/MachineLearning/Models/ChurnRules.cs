@@ -41,7 +41,7 @@ public sealed class AdToleratorModel() : ChurnRule(PadChurnMax, PadChurnNoReturn
 {
     public bool IsAdTolerator => Holds;
 
-    protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.AdTolerator;
+    protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.AdTolerator ?? new();
 
     protected override bool Compare(float churned, float churnBound, float gone, float goneBound) =>
         churned < churnBound && gone > goneBound;
@@ -52,7 +52,7 @@ public sealed class SerialChurnerModel() : ChurnRule(PadChurnMin, PadChurnNoRetu
 {
     public bool IsSerialChurner => Holds;
 
-    protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.SerialChurner;
+    protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.SerialChurner ?? new();
 
     protected override bool Compare(float churned, float churnBound, float gone, float goneBound) =>
         churned > churnBound && gone < goneBound;

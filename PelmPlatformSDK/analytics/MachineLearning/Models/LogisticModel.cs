@@ -38,10 +38,10 @@ public abstract class LogisticModel
 
 public sealed class HardcoreUserModel : LogisticModel
 {
-    protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.Hardcore;
+    protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.Hardcore ?? new();
 }
 
 public sealed class HighValueUserModel : LogisticModel
 {
-    protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.HighValue;
+    protected override ModelConfig Config => MLFeaturesMVP.MLConfiguration.HighValue ?? new();
 }

@@ -1,6 +1,8 @@
 using Pelm.Common;
 using Pelm.Modules;
 using Pelm.Modules.MachineLearning;
+using Pelm.Platform.Core;
+using Pelm.Platform.RuvelClient;
 using static Pelm.Modules.MachineLearning.HardcodedFeatureKeys;
 
 namespace Marpa.Tests.Sdk.MachineLearning;
@@ -80,7 +82,7 @@ public sealed class FeatureTests : SdkTest
     public void WithoutAConfigurationTheModelsAreUndecided()
     {
         StartWithHistory();
-        PelmMLServerConfig.MlConfig = [];
+        PelmPlatformClient.LoginResponse = new LoginResponse { Config = new Config { MlConfig = [] } };
         var models = Sdk.MLManager;
 
         Assert.Equal((0.5f, 0.5f), (models.HardcoreUserModel.Probability, models.HighValueUserModel.Probability));
@@ -141,12 +143,20 @@ public sealed class FeatureTests : SdkTest
             Ad(0.5f, i + 30 * Hour + 30 * Minute, -1));
         ml.BannerAdCollectionContainer.Collection = Timeline(Ad(0.125f, -1, -1), Ad(0.0625f, -1, -1));
 
-        var config = new MLConfig { StdDevLevelDuration = 100_000, AvgLevelDurationAllUsersPerLevel = 700_000 };
+        var config = new MLConfig
+        {
+            StdDevLevelDuration = 100_000,
+            AvgLevelDurationAllUsersPerLevel = 700_000,
+            Hardcore = new(),
+            HighValue = new(),
+            SerialChurner = new(),
+            AdTolerator = new(),
+        };
         (config.Hardcore.Intercept, config.Hardcore.LevelsCompletedUpto, config.Hardcore.H1_GamePlays) = (-2, 0.5, 0.25);
         (config.AdTolerator.InterstitialCountUpto, config.AdTolerator.PadChurnMax, config.AdTolerator.PadChurnNoReturnMin) = (2, 0.7, 0.4);
         var churner = config.SerialChurner;
+        PelmPlatformClient.LoginResponse = new LoginResponse { Config = new Config { MlConfig = new() { ["players"] = config, ["unused"] = new() } } };
         (churner.InterstitialCountUpto, churner.PadChurnMin, churner.PadChurnNoReturnMax) = (2, 0.5, 0.4);
-        PelmMLServerConfig.MlConfig = new() { ["players"] = config, ["unused"] = new() };
     }
 
     private static MLDataCollection Timeline(params CollectionEntry[] entries) => new() { Entries = [.. entries] };

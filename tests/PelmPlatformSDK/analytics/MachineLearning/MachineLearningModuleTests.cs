@@ -30,7 +30,10 @@ public sealed class MachineLearningModuleTests : SdkTest
         Host.Step(2);
         Assert.Equal(
             [OnHardcoreUserModelRan, OnHighValueUserModelRan, OnAdChurnFeaturesReadyToSend, OnHighValueUserModelRan], ModelEvents());
-        Assert.Equal("0.5", Heard(OnHardcoreUserModelRan)[0][0]);
+        // The backend's login brings the models' settings, so the answer is the model's own, not the undecided 0.5.
+        Assert.NotEmpty(PelmPlatformClient.LoginResponse!.Config!.MlConfig!);
+        Assert.Equal(Sdk.MLManager.HardcoreUserModel.Probability.ToInvariantFixedPointString(), Heard(OnHardcoreUserModelRan)[0][0]);
+        Assert.NotEqual("0.5", Heard(OnHardcoreUserModelRan)[0][0]);
         Assert.Equal(55, Heard(OnHighValueUserModelRan)[1].Length);
         Assert.Equal(6, Heard(OnAdChurnFeaturesReadyToSend)[0].Length);
 
