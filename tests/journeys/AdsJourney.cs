@@ -203,6 +203,35 @@ public sealed class AdsJourney : Journey
         Assert.Equal(watch ? 1 : 0, Events("Ad_Finished_Rewarded").Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnInterstitialInPlaceOfTheVideoDoublesTheTokensOnceAndOneThatCannotPlayOnlyCollects(bool plays)
+    {
+        WithInterstitials = true;
+        Host.ExpectError("Video Fail: No ads found.");
+        void NoVideos()
+        {
+            Mediation.Script(AdFormat.Rewarded, AdFate.NoFill);
+            if (!plays) Mediation.Script(AdFormat.Interstitial, AdFate.FailToPlay, 1);
+        }
+
+        LaunchToLobby(NoVideos);
+        var before = Backend.WalletOf(Account.UID).Coins;
+        ComeBackAfter(TimeSpan.FromHours(14));
+        Host.WaitFor("While You Were Away");
+        Assert.False(Mediation.HasRewardedVideo(PelmGameManager.Instance.AdManager.GetSettings().GetRewardedAdID()));
+
+        Host.Press("Double it");
+        if (plays) CloseInterstitial();
+        Host.RunUntil(() => IdelTokenGainController.IsClaimed, what: "the tokens to be paid");
+        Host.RunFor(3);
+
+        Assert.Equal(before + (plays ? 24_000 : 12_000), Backend.WalletOf(Account.UID).Coins);
+        Host.RunUntil(() => Events(plays ? "Double_Tokens_Collected" : "Tokens_Collected").Count == 1, what: "the collection to be recorded");
+        Assert.Equal(plays ? 1 : 0, Events("Double_Tokens_Collected").Count);
+    }
+
     public enum Trouble { NoFill, Expiry, FailureToPlay }
 
     [Theory]
