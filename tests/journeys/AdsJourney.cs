@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Marpa.Services;
 using Pelm.Common;
 using Pelm.Platform;
@@ -320,7 +319,4 @@ public sealed class AdsJourney : Journey
 
     private List<string> Events(string description) =>
         Backend.Query<string>($"select location from events where description = '{description}'").ToList();
-
-    private static int Calls(Journal journal, string call) => !File.Exists(journal.Path) ? 0
-        : File.ReadAllLines(journal.Path).Count(line => JsonDocument.Parse(line).RootElement.GetProperty("call").GetString() == call);
 }
