@@ -96,6 +96,23 @@ public sealed class AdsJourney : Journey
         Host.RunUntil(() => Calls(Mediation.Journal, "impression") > impressions, what: "the banner to be seen");
         Host.Step(5);
         Assert.Equal(revenueBefore, Calls(Attribution.Journal, "adRevenue"));
+        LeaveMachine();
+
+        // The preferences' switch, turned back on, gives both consents again, and every partner hears it.
+        Host.Press("Settings");
+        Host.Press("Preferences");
+        Host.Press("Personalised ads");
+        Host.WaitFor("Ad Consent");
+        Host.RunFor(1);
+        Host.SaveScreen("ad_consent_switch");
+        Host.Press("AdConsentSwitch");
+        Host.Press("Confirm");
+        Host.Step(5);
+        var consent = PelmPlatform.UserConsentData;
+        Assert.Equal((true, true), (consent.AdConsent, consent.AnalyticsConsent));
+        Assert.Equal(ConsentStatus.Consented, Mediation.CurrentConsentStatus);
+        Assert.Equal(BiddingConsent.ExplicitYes, Bidding.Consent);
+        Assert.True(AdController.Instance.HasConsented());
     }
 
     [Fact]

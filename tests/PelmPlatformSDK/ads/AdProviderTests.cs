@@ -35,6 +35,40 @@ public sealed class AdProviderTests : SdkTest
         Assert.Equal((once, once, once), (Requests(Units.InterstitialAdID), Requests(Unit(false)), Requests(Unit(true))));
     }
 
+    [Fact]
+    public void WithAdsSwitchedOffNothingIsShownOrHeardButTheBannerCanStillBeHidden()
+    {
+        StartSdk(beforeModulesStart: sdk => sdk.PelmGlobalConfig.advertisementEnabled = false);
+        var heard = 0;
+        Ads.SubscribeInterstitialAdRejected((_, _, _) => heard++);
+        Host.Logged.Clear();
+
+        Assert.False(Ads.ShowInterstitialAd());
+        Assert.False(Ads.RewardedAdReadyToShow(false));
+        Ads.HideBannerAd();
+
+        // The refusal is logged, and so are its Rejected event and the hidden banner's visibility, which nobody may hear.
+        const string Unheard = "[AD MANAGEMENT] Ad Management Disabled, ad manager events are disabled at the moment.";
+        Assert.Equal(0, heard);
+        Assert.Equal(["[AD MANAGEMENT] [ShowInterstitialAd] Ad Management Disabled, unable to show interstitial ad.", Unheard, Unheard],
+            Host.Logged.Where(line => line.StartsWith("[AD MANAGEMENT]")));
+    }
+
+    [Fact]
+    public void AContextWithNothingLeftToKeepFallsBackToDefault()
+    {
+        Host.ExpectError("[AD MANAGEMENT] [ShowRewardedAd] Given context string is invalid.");
+        StartSdk();
+        Host.RunUntil(() => Ads.RewardedAdReadyToShow(false), what: "a video");
+        List<string> contexts = [];
+        Ads.SubscribeRewardedAdTriggered((context, _) => contexts.Add(context));
+
+        Ads.ShowRewardedAd("-!-", useSecondary: false);
+
+        Assert.Equal(["default"], contexts);
+        AbandonRewardedAd();
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, true)]
