@@ -85,6 +85,8 @@ public sealed class AdProviderTests : SdkTest
         Ads.SubscribeRewardedAdRewarded((context, id, isSecondary) => heard.Add($"rewarded {context} {id} {isSecondary}"));
         Ads.SubscribeRewardedAdDismissed((context, id, _) => heard.Add($"dismissed {context} {id}, ready again: {Ads.RewardedAdReadyToShow(secondary)}"));
         Ads.SubscribeRewardedAdFinished((context, id, _) => heard.Add($"finished {context} {id}"));
+        var keywords = "";
+        Ads.SubscribeRewardedAdRequested((id, words) => keywords = id == unit ? words : keywords);
 
         // The context keeps only letters, digits and underscores.
         Ads.ShowRewardedAd("spins!", secondary);
@@ -98,8 +100,10 @@ public sealed class AdProviderTests : SdkTest
         Assert.Equal(expected, heard);
         Assert.Equal(seen + 1, Sdk.DataManager.GetAdData().Data.GetAdImpressionCount(AdvertisementData.AdType.RewardedAd));
 
-        // The unit loads its next video by itself.
+        // The unit loads its next video by itself, and the request tells of the one just seen: priority, network and price bucket.
         Host.RunUntil(() => Ads.RewardedAdReadyToShow(secondary), what: "the next video");
+        Assert.StartsWith("start_priority_rewarded:6,last_network_rewarded:house,approx_last_price_rewarded:25,app_version:", keywords);
+        Assert.Contains(",sdk_version:1.12.0,seen_too_many_ads_rewarded:False,last_request_status_rewarded:True,ctr:", keywords);
     }
 
     [Theory]
