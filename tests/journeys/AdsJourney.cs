@@ -1,5 +1,6 @@
 using Marpa.Services;
 using Pelm.Common;
+using Pelm.Modules.AdManagement;
 using Pelm.Platform;
 using Trelk;
 using Trelk.UI;
@@ -198,23 +199,29 @@ public sealed class AdsJourney : Journey
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ExtraCardsComeForAWatchedVideoAndNotForOneLeftEarly(bool watch)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ExtraCardsComeForAWatchedVideoAndNotForOneLeftEarly(bool watch, bool fromSecondaryUnit)
     {
-        StartBackend(QuickCardSets);
+        // The server may send the lobby's zone to the second unit.
+        StartBackend([.. QuickCardSets, ("Ads:SecondaryAdLocations", fromSecondaryUnit ? """["default"]""" : "[]")]);
         LaunchToLobby();
         PlayTheWholeSet();
-        Host.SaveScreen("lobby_extra_cards_offer");
+        if (!fromSecondaryUnit) Host.SaveScreen("lobby_extra_cards_offer");
 
+        var settings = PelmGameManager.Instance.AdManager.GetSettings();
+        var unit = fromSecondaryUnit ? ((AdSettings)settings).SecondaryRewardedAdID : settings.GetRewardedAdID();
+        var seen = Calls(Mediation.Journal, "impression", $"\"{unit}\"");
         Host.Press("More slots");
         if (watch) WatchRewardedAd();
         else AbandonRewardedAd();
         Host.RunFor(2);
 
+        Assert.Equal(seen + 1, Calls(Mediation.Journal, "impression", $"\"{unit}\""));
         Assert.Equal(!watch, IsAllPlayed);
         Assert.Equal(watch ? 2 : 0, Scenes.FindAll<SlotButton>().Count(button => button.IsRunning && HeadlessHost.IsVisible(button.Node)));
-        if (watch) Host.SaveScreen("lobby_extra_cards");
+        if (watch && !fromSecondaryUnit) Host.SaveScreen("lobby_extra_cards");
         Host.RunUntil(() => Events(watch ? "Ad_Finished_Rewarded" : "Ad_Started_Rewarded").Count == 1, what: "the video to be recorded");
         Assert.Equal(watch ? 1 : 0, Events("Ad_Finished_Rewarded").Count);
     }
