@@ -114,6 +114,13 @@ public sealed class AdsJourney : Journey
         Assert.Equal(ConsentStatus.Consented, Mediation.CurrentConsentStatus);
         Assert.Equal(BiddingConsent.ExplicitYes, Bidding.Consent);
         Assert.True(AdController.Instance.HasConsented());
+
+        // Consent management shows what is stored now, not the choices last made in it.
+        Host.Press("Close");
+        Host.RunFor(1);
+        Host.Press("Privacy Choices");
+        Host.Press("My choices");
+        Assert.True(Host.Sees("Start Playing"));
     }
 
     [Fact]
