@@ -1,6 +1,5 @@
 using Pelm.Modules.Consent;
 using static Pelm.Modules.Consent.ConsentManagementUI;
-using SdkUI = Pelm.Modules.UI.UIManager;
 
 namespace Marpa.Content;
 
@@ -32,8 +31,7 @@ internal sealed class ConsentManagementScreen
             Page(PageType.Settings, Settings()));
         var dialog = Skin.Dialog("Your Privacy", pages, Skin.CloseButton().OnClick(_ui.CloseConsentPopup));
 
-        // The consent canvas counts in units of its own; this one brings back the kit's.
-        return Group(dialog).With(new Canvas(SdkUI.ConsentSortOrder) { ReferenceWidth = Screen.DesignSize.X }, _ui);
+        return Group(dialog).With(new KitUnits(), _ui);
     }
 
     private Node Page(PageType type, Node page) => _ui.Pages[type] = page.Named(type.ToString()).Hidden();
@@ -99,5 +97,16 @@ internal sealed class ConsentManagementScreen
         send.Interactable = false;
         email.Changed.Wire(text => send.Interactable = text.Contains('@'));
         return send;
+    }
+
+    /// <summary>The consent canvas counts in units of its own; this brings back the kit's, across the whole canvas.</summary>
+    private sealed class KitUnits : Component, ILayout
+    {
+        void ILayout.Arrange(Axes free)
+        {
+            var across = Node.Parent!.Size;
+            Node.Scale = new Vector2(across.X / Screen.DesignSize.X);
+            Node.Size = across / Node.Scale;
+        }
     }
 }

@@ -18,6 +18,7 @@ public static class SettingsMenu
             Opens(PopupType.CheckOutTrelk, "settings_games", Colors.Orange, "UI_MORE_GAMES_TITLE"),
             MenuRow("settings_document", Colors.Pink, "UI_TERMS_TITLE").OnClick(() => page.Add(Terms())),
             MenuRow("settings_shield", Colors.Pink, "UI_PRIVACY_POLICY").With(new Button_OpenExternal(LinkType.PrivacyPolicy)),
+            MenuRow("settings_shield", Colors.Green, "UI_PRIVACY_CHOICES").OpeningConsentManagement(),
             Notices.SmallPrint(),
             BuildLine());
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Marpa.Services;
 using Pelm.Modules.Consent;
 using Pelm.Platform;
@@ -26,6 +27,12 @@ public abstract partial class Journey
     protected void AbandonRewardedAd() => CloseAdWhen(ad => ad.IsRewarded && ad.Elapsed > 0.5f);
 
     protected void CloseInterstitial() => CloseAdWhen(ad => !ad.IsRewarded && ad.IsComplete);
+
+    /// <summary>The lines of a stand-in's journal for that call, optionally only those whose details mention a text.</summary>
+    protected static int Calls(Journal journal, string call, string? mentioning = null) => !File.Exists(journal.Path) ? 0
+        : File.ReadAllLines(journal.Path).Select(line => JsonDocument.Parse(line).RootElement)
+            .Count(line => line.GetProperty("call").GetString() == call
+                && (mentioning is null || line.GetProperty("details").GetRawText().Contains(mentioning, StringComparison.Ordinal)));
 
     private void CloseAdWhen(Func<AdPlayback, bool> isTime)
     {

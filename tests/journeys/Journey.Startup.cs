@@ -22,6 +22,16 @@ public abstract partial class Journey
         Host.RunFor(1);
     }
 
+    /// <summary>Quits, lets the time pass, and starts again up to the lobby.</summary>
+    protected void ComeBackAfter(TimeSpan away)
+    {
+        Host.Quit();
+        Host.Clock.Advance(away);
+        Host.Restart();
+        Host.Step();
+        ReachLobby();
+    }
+
     /// <summary>Plays up to the frame in which loading completes, and leaves alone whatever greets the player then.</summary>
     protected void FinishLoading()
     {

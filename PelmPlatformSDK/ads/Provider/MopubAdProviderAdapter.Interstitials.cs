@@ -9,6 +9,9 @@ public sealed partial class MopubAdProviderAdapter
     private DateTime _lastInterstitialRequest;
     private InterstitialAdContext _lastShownInterstitialContext;
 
+    /// <summary>Whether the mediation has put the last interstitial on screen. It also closes one that failed to play.</summary>
+    private bool _interstitialShown;
+
     private string InterstitialUnitId => _settings.InterstitialAdID;
 
     /// <summary>Every interstitial event carries the context of the last show, even those of the load that follows it.</summary>
@@ -18,7 +21,7 @@ public sealed partial class MopubAdProviderAdapter
 
     public void ShowInterstitialAd(InterstitialAdContext context)
     {
-        _lastShownInterstitialContext = context;
+        (_lastShownInterstitialContext, _interstitialShown) = (context, false);
         Trace($"OnInterstitialVideoReadyShow adUnitID: {InterstitialUnitId}");
         Mediation.ShowInterstitialAd(InterstitialUnitId);
     }
@@ -65,12 +68,18 @@ public sealed partial class MopubAdProviderAdapter
 
     private void ListenToInterstitials()
     {
-        Mediation.InterstitialShown += unit => Trace($"OnInterstitialVideoShown adUnitID: {unit}");
+        Mediation.InterstitialShown += OnInterstitialShown;
         Mediation.InterstitialFailed += OnInterstitialFailed;
         Mediation.InterstitialLoaded += OnInterstitialLoaded;
         Mediation.InterstitialClicked += OnInterstitialClicked;
         Mediation.InterstitialExpired += OnInterstitialExpired;
         Mediation.InterstitialDismissed += OnInterstitialDismissed;
+    }
+
+    private void OnInterstitialShown(string unit)
+    {
+        Trace($"OnInterstitialVideoShown adUnitID: {unit}");
+        _interstitialShown = true;
     }
 
     private void OnInterstitialLoaded(string unit)
@@ -105,8 +114,10 @@ public sealed partial class MopubAdProviderAdapter
         Trace($"OnInterstitialVideoDismissed(Dismissed) adUnitID: {unit}");
         Ads.CallbackInterstitialAdDismissed(InterstitialContext, unit);
         Ads.CallbackInterstitialAdFinished(InterstitialContext, unit);
-        if (_lastShownInterstitialContext == InterstitialAdContext.InsteadOfRewarded)
+        // An ad that never reached the screen earns nothing.
+        if (_lastShownInterstitialContext == InterstitialAdContext.InsteadOfRewarded && _interstitialShown)
             Ads.CallbackRewardedAdRewarded(InterstitialContext, unit, isSecondary: false);
+        _interstitialShown = false;
         RequestInterstitialAd(LoadDelay("secondsBeforeLoadingNextInterstitial", "interstitial"));
     }
 

@@ -12,7 +12,7 @@ public sealed class PelmAds : Advert
     private IAdManager? _ads;
 
     /// <summary>The video on screen, until it has paid.</summary>
-    private (string Context, Action? Reward)? _unpaid;
+    private Unpaid? _unpaid;
 
     private bool _showBanner;
 
@@ -34,6 +34,7 @@ public sealed class PelmAds : Advert
         _ads?.SubscribeRewardedAdImpression(OnVideoShow);
         _ads?.SubscribeRewardedAdDismissed(OnVideoDismiss);
         _ads?.SubscribeRewardedAdRewarded(OnVideoRewarded);
+        _ads?.SubscribeRewardedAdTriggered(OnVideoTriggered);
     }
 
     public override void InitialiseBannerAds()
@@ -53,6 +54,7 @@ public sealed class PelmAds : Advert
         _ads?.UnsubscribeRewardedAdImpression(OnVideoShow);
         _ads?.UnsubscribeRewardedAdDismissed(OnVideoDismiss);
         _ads?.UnsubscribeRewardedAdRewarded(OnVideoRewarded);
+        _ads?.UnsubscribeRewardedAdTriggered(OnVideoTriggered);
         _ads?.UnsubscribeBannerAdLoaded(OnBannerLoaded);
         _ads?.UnsubscribeBannerAdFailed(OnBannerFailed);
     }
@@ -129,7 +131,7 @@ public sealed class PelmAds : Advert
         }
 
         // The SDK will report the zone by its letters, digits and underscores only.
-        _unpaid = (zoneID.ToAlphanumericUnderscore() is { Length: > 0 } context ? context : DefaultContext, reward);
+        _unpaid = new(zoneID.ToAlphanumericUnderscore() is { Length: > 0 } context ? context : DefaultContext, reward);
         RewardedVideoComplete = false;
         _ads.ShowRewardedAd(zoneID, secondary);
     }
@@ -142,7 +144,15 @@ public sealed class PelmAds : Advert
         if (context != StandInContext) OnInterShown?.Invoke();
     }
 
-    private static void OnInterstitialFail(string context, string adUnitID, string reason) => OnInterRequestFail(reason);
+    private void OnInterstitialFail(string context, string adUnitID, string reason)
+    {
+        OnInterRequestFail(reason);
+
+        // An interstitial standing in for the video could not be played: the caller must hear that no reward comes.
+        if (context != StandInContext || _unpaid is not { IsStandIn: true }) return;
+        _unpaid = null;
+        OnVideoFail?.Invoke();
+    }
 
     private static void OnVideoReady(string adUnitID) => Debug.Log("Video Ready");
 
@@ -151,6 +161,9 @@ public sealed class PelmAds : Advert
         Debug.Log($"Video Fail: {reason}", LogLevel.Error);
         OnVideoRequestFail(reason);
     }
+
+    /// <summary>Raised from inside the show when the SDK plays a video itself, rather than an interstitial in its place.</summary>
+    private void OnVideoTriggered(string context, string adUnitID) => _unpaid?.IsStandIn = false;
 
     private void OnVideoShow(string? rewardType, string adNetwork, string placementId, double revenue, string adUnitID, int priority)
     {
@@ -184,4 +197,9 @@ public sealed class PelmAds : Advert
 
     private static void OnBannerFailed(string adUnitID, string reason, bool autoRefresh) =>
         AWS.Instance.RecordEvent(AWS.Instance.LastTransitionEventLocation, "Banner_Request_Failed", description2: reason);
+
+    private sealed record Unpaid(string Context, Action? Reward)
+    {
+        public bool IsStandIn { get; set; } = true;
+    }
 }
