@@ -238,6 +238,11 @@ public sealed class AdsJourney : Journey
     [InlineData(false)]
     public void AnInterstitialInPlaceOfTheVideoDoublesTheTokensOnceAndOneThatCannotPlayOnlyCollects(bool plays)
     {
+        // The interstitial that stands in for the video runs outside the interstitial timeline's order.
+        Host.ExpectError("[ML] Interstitial ad Failed Called from a faulty state.");
+        Host.ExpectError("[ML] Interstitial ad impression happened from a faulty state.");
+        Host.ExpectError("[ML] Interstitial ad dismissed from a faulty state.");
+        Host.ExpectError("[ML] Rewarded ad rewarded while it was not active.");
         WithInterstitials = true;
         Host.ExpectError("Video Fail: No ads found.");
         void NoVideos()
@@ -248,7 +253,7 @@ public sealed class AdsJourney : Journey
 
         LaunchToLobby(NoVideos);
         var before = Backend.WalletOf(Account.UID).Coins;
-        ComeBackAfter(TimeSpan.FromHours(14));
+        RestartAfter(TimeSpan.FromHours(14));
         Host.WaitFor("While You Were Away");
         Assert.False(Mediation.HasRewardedVideo(PelmGameManager.Instance.AdManager.GetSettings().GetRewardedAdID()));
 
@@ -270,6 +275,12 @@ public sealed class AdsJourney : Journey
     [InlineData(Trouble.FailureToPlay)]
     public void AVideoThatCannotBeShownPaysNothingAndTheNextOneStillPays(Trouble trouble)
     {
+        // A video that never played is dismissed from the state it was requested in.
+        if (trouble == Trouble.FailureToPlay)
+        {
+            Host.ExpectError("[ML] Rewarded ad dismissed from a faulty state.");
+            Host.ExpectError("[ML] Rewarded ad rewarded while it was not active.");
+        }
         StartBackend(QuickCardSets);
         if (trouble != Trouble.FailureToPlay) Host.ExpectError("Video Fail: No ads found.");
         LaunchToLobby();

@@ -23,7 +23,7 @@ public abstract partial class Journey
     }
 
     /// <summary>Quits, lets the time pass, and starts again up to the lobby.</summary>
-    protected void ComeBackAfter(TimeSpan away)
+    protected void RestartAfter(TimeSpan away)
     {
         Host.Quit();
         Host.Clock.Advance(away);

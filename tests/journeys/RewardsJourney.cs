@@ -20,7 +20,7 @@ public sealed class RewardsJourney : Journey
         var before = Coins;
 
         // Leaving tells the server the time. Fourteen hours away, on the same day, reach the cap.
-        ComeBackAfter(TimeSpan.FromHours(14));
+        RestartAfter(TimeSpan.FromHours(14));
         Host.WaitFor("While You Were Away");
         Assert.True(Host.Sees("12,000"), string.Join(" | ", Host.VisibleTexts));
         Assert.True(Host.Sees("for 14:00:0"), string.Join(" | ", Host.VisibleTexts));

@@ -111,6 +111,11 @@ public sealed class AdProviderTests : SdkTest
     [InlineData(false)]
     public void AnInterstitialInPlaceOfAVideoPaysOnlyWhenItReachedTheScreen(bool plays)
     {
+        // The interstitial that stands in for the video runs outside the interstitial timeline's order.
+        Host.ExpectError("[ML] Interstitial ad Failed Called from a faulty state.");
+        Host.ExpectError("[ML] Interstitial ad impression happened from a faulty state.");
+        Host.ExpectError("[ML] Interstitial ad dismissed from a faulty state.");
+        Host.ExpectError("[ML] Rewarded ad rewarded while it was not active.");
         WithInterstitials = true;
         StartSdk(() =>
         {

@@ -157,6 +157,7 @@ public sealed class InterstitialRuleTests : SdkTest
     public void EachRuleRefusesWithItsOwnReasonsAndLetsItsBoundaryThrough(string situation)
     {
         StartSdk();
+        ExpectLevelsFinishedUnstarted();
         var expected = Arrangements[situation](this);
 
         var ads = (AdManager)Sdk.AdManager;
