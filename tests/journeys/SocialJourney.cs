@@ -1,0 +1,145 @@
+using Trelk;
+using Trelk.UI;
+
+namespace Marpa.Tests.Journeys;
+
+public sealed class SocialJourney : Journey
+{
+    // Every spin loses, so that nothing but the achievement pays.
+    private static readonly (string, string)[] LosingSlots =
+    [
+        ("Slots:TokenWinPercent", "0"),
+        ("Slots:MoneyWinPercent", "0"),
+        ("Slots:OnboardingOutcomes", """[{ "WinType": "Loss", "Amount": 0 }, { "WinType": "Loss", "Amount": 0 }]"""),
+        ("Achievements:List", """
+            [{ "Key": "spins-2", "Group": "Getting Started", "Name": "First Steps", "Description": "Spin any machine 2 times", "Goal": "Spins", "Amount": 2, "Tokens": 1500, "Destination": "Lobby" },
+             { "Key": "spins-100", "Group": "High Roller", "Name": "Reel Regular", "Description": "Spin any machine 100 times", "Goal": "Spins", "Amount": 100, "Tokens": 2500, "Destination": "Lobby" },
+             { "Key": "community", "Group": "Spread The Word", "Name": "Join the Community", "Description": "Visit the Marpa community page", "Goal": "Link", "Amount": 1, "Tokens": 1500, "Destination": "https://trelk.example/community" }]
+            """),
+    ];
+
+    [Fact]
+    public void An_achievement_is_earned_by_playing_and_claimed()
+    {
+        StartBackend(LosingSlots);
+        LaunchToLobby();
+        DismissMessages();
+
+        OpenPage("Achievements");
+        Host.WaitFor("First Steps");
+        Assert.False(Host.CanPress("Collect"));
+        Host.SaveScreen("social_achievements_in_progress");
+
+        OpenPage("Lobby");
+        PlaySpins(2);
+        OpenPage("Achievements");
+        Host.WaitFor("Collect");
+        Host.SaveScreen("social_achievements_claimable");
+
+        var before = GameManager.Instance.UserStateUpdater.User!.coins;
+        Host.Press("Collect");
+        Host.RunUntil(() => GameManager.Instance.UserStateUpdater.User!.coins == before + 1500, what: "the reward to arrive");
+        Host.WaitFor("Claimed");
+        Host.RunFor(1);
+        Host.SaveScreen("social_achievements_claimed");
+        Assert.Contains("achievement:spins-2", Backend.Query<string>("SELECT key FROM ledger"));
+    }
+
+    [Fact]
+    public void The_social_pages_show_the_sample_players()
+    {
+        LaunchToLobby();
+        DismissMessages();
+
+        OpenPage("Leaderboard");
+        Host.WaitFor("Amber Reyes");
+        Host.RunFor(3);
+        Host.SaveScreen("social_leaderboard");
+        var board = Scenes.Find<Home_Leaderboard>()!;
+        Assert.Equal("NA", board.CurrentPlace!.Node.FindAll<Label>().Select(label => label.Text).First(text => text is "NA"));
+        Assert.All(board.Rows.Take(3), row => Assert.True(row.ImageSet));
+
+        OpenPage("Winners");
+        Host.RunUntil(() => Scenes.Find<Home_Gallery>()!.Tiles.Count == 12, what: "the winners");
+        Host.RunFor(4);
+        Host.SaveScreen("social_winners");
+        var amounts = Scenes.Find<Home_Gallery>()!.Tiles.Select(tile => tile.Node.FindAll<Label>().Count()).ToList();
+        Assert.NotEmpty(amounts);
+        Assert.NotEmpty(Scenes.Find<UI_RecentActivityLayoutGroup>()!.PlayerIcons);
+
+        OpenPage("Lobby");
+        Host.RunUntil(() => Scenes.Find<UI_Notification>() is not null, seconds: 60, what: "a win toast");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("social_lobby_toast");
+    }
+
+    [Fact]
+    public void A_picture_message_and_then_a_toast_are_shown_once_each_and_their_links_open()
+    {
+        StartBackend(("Messages:Posts", """
+            [{ "Id": 1, "AfterSpins": 0, "Type": "fullscreen", "Picture": "lantern_festival", "Title": "", "Body": "",
+               "Buttons": [{ "Type": "image", "Text": "", "Link": "https://trelk.example/marpa/events" }] },
+             { "Id": 2, "AfterSpins": 0, "Type": "toast", "Picture": "", "Title": "Pro tip", "Body": "Finish a machine for a bonus.",
+               "Buttons": [{ "Type": "primary", "Text": "Got it", "Link": "" }] },
+             { "Id": 3, "AfterSpins": 0, "Type": "banner", "Picture": "", "Title": "Never", "Body": "Not a look of ours.", "Buttons": [] }]
+            """));
+        LaunchToLobby();
+        Host.RunUntil(() => Scenes.Find<MessagePopup>() is not null, what: "the picture message");
+        Host.RunFor(1);
+        Host.SaveScreen("social_message_picture");
+        Assert.False(Host.Sees("Pro tip"));
+
+        Host.Press(Scenes.Find<MessagePopupButton>()!);
+        Host.RunFor(0.5f);
+        Assert.Null(Scenes.Find<MessagePopup>());
+        Assert.Equal(["https://trelk.example/marpa/events"], Host.Desktop.OpenedLinks);
+
+        // The interval between fetches starts afresh with the scene.
+        Scenes.Reload();
+        ReachLobby();
+        Host.WaitFor("Pro tip");
+        Host.RunFor(1);
+        Host.SaveScreen("social_message_toast");
+        Host.Press("Got it");
+        Host.RunFor(0.5f);
+        Assert.Null(Scenes.Find<MessagePopup>());
+
+        Scenes.Reload();
+        ReachLobby();
+        Host.RunFor(3);
+        Assert.Null(Scenes.Find<MessagePopup>());
+        Assert.Equal([2], Backend.Query<int>("SELECT last_seen FROM message_views"));
+    }
+
+    private void DismissMessages()
+    {
+        Host.RunUntil(() => Scenes.Find<MessagePopup>() is not null, what: "the welcome message");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("social_message_announcement");
+        Host.Press("Let's play");
+        Host.RunFor(0.5f);
+    }
+
+    private void OpenPage(string name)
+    {
+        UIManager.Instance.UIEvents.ForceMenuNavigation!(name);
+        Host.RunFor(1.5f);
+    }
+
+    private void PlaySpins(int count)
+    {
+        Host.Press(Scenes.FindAll<SlotButton>().First(card => HeadlessHost.IsVisible(card.Node)));
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Game, what: "the machine to open");
+        Host.RunFor(1);
+        for (var spin = 0; spin < count; spin++)
+        {
+            Host.Press("Spin");
+            Host.RunUntil(() => Host.CanPress("Spin") || UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the spin to end");
+        }
+
+        // A machine that has no spins left goes back by itself.
+        if (UIManager.Instance.UIState == Trelk.UI.State.Game) Host.Press("Back");
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the lobby");
+        Host.RunFor(1);
+    }
+}
