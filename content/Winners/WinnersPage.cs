@@ -28,14 +28,14 @@ public static class WinnersPage
 
     private static Node Tile()
     {
-        var picture = new Image { Fit = ImageFit.Cover, CornerRadius = 28 }.Fill(new Insets(14, 14, 14, 112));
-        var name = Skin.Label("", Fonts.Strong.Sized(32) with { Wraps = false });
-        var amount = Skin.Label("", Fonts.Amount.Sized(44));
-        var currency = new Image().Sized(48);
-        var well = new Box(Faces.Well with { Radius = 28 }).Fill(new Insets(14, 14, 14, 112));
-        var caption = Column(gap: 0, name, Row(gap: 6, currency, amount)).DockBottom(108, margin: 4);
+        var picture = new Image { Fit = ImageFit.Contain, CornerRadius = 24 }.Fill();
+        var name = Skin.Label("", Fonts.Strong.Sized(30) with { Wraps = false });
+        var amount = Skin.Label("", Fonts.Amount.Sized(42));
+        var currency = new Image().Sized(46);
+        var well = Group(new Box(Faces.Well with { Radius = 24 }).Fill(), picture).At(Anchor.Top, 0, -12).Sized(148);
+        var caption = Column(gap: 0, name, Row(gap: 6, currency, amount)).DockBottom(100, margin: 4);
         var sparkle = Skin.Icon("sparkle", 56).At(Anchor.TopRight, -6, -6).With(Motion.Twinkle(0.8f));
-        return Group(new Box(Faces.Card).Fill(), well, picture, sparkle, caption).With(new WinnersGalleryItem(picture, name, amount, currency));
+        return Group(new Box(Faces.Card).Fill(), well, sparkle, caption).With(new WinnersGalleryItem(picture, name, amount, currency));
     }
 
     /// <summary>An answer without winners shows the empty look in place of the grid.</summary>
