@@ -18,7 +18,7 @@ public static class AchievementsPage
         return Row(gap: 18, Skin.Icon("achievement_medal", 64), title.Growing()).Tall(84).Padded(8, 0).With(new AchievementGroupName(title));
     }
 
-    private static Node AchievementRow()
+    public static Node AchievementRow()
     {
         var (title, subtitle) = (Skin.Label("", Fonts.Strong.Sized(44).Left()), Skin.Label("", Fonts.Caption.Sized(32).Left()));
         var (percent, bar) = (Skin.Label("", Fonts.Strong.Sized(32).Right()).Wide(96), Skin.ProgressBar(Colors.Gold));

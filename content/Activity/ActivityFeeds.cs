@@ -38,7 +38,7 @@ public static partial class ActivityFeeds
     /// <summary>"PirateCove" as "Pirate Cove".</summary>
     public static string Spaced(string machine) => WordStart().Replace(machine, " $1");
 
-    private static Node Avatar()
+    public static Node Avatar()
     {
         var ring = new Box(Faces.Trimmed(Colors.Violet.Lighter(0.35f), Faces.Round) with { Shadow = default }).Fill(-8);
         var picture = new Image { Fit = ImageFit.Cover, CornerRadius = AvatarSize / 2 }.Fill();

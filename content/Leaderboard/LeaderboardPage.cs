@@ -20,7 +20,7 @@ public static class LeaderboardPage
         Skin.Title(Text.Key("LEADERBOARD_TITLE")),
         Skin.Caption(Text.Key("LEADERBOARD_PITCH")));
 
-    private static Node UserRow()
+    public static Node UserRow()
     {
         var (rank, rankIcon) = (Skin.Label("", Fonts.Amount.Sized(52)).Wide(110), Skin.Label("#", Fonts.Strong.Sized(30).In(Colors.Lilac)));
         var picture = new Image { Fit = ImageFit.Cover, CornerRadius = 56 }.Sized(112).Named("Picture");

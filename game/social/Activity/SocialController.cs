@@ -28,10 +28,14 @@ public sealed class SocialController : Component
     }
 
     /// <summary>A missing reply or list is no activity.</summary>
-    public static SocialProfile[] FilterResponse(SocialActivityWrapper? reply, IReadOnlyList<SocialPlayerIcon> currentIcons, WinFilter winFilter)
+    public static SocialProfile[] FilterResponse(SocialActivityWrapper? reply, IReadOnlyList<SocialPlayerIcon> currentIcons, WinFilter winFilter) =>
+        FilterResponse(reply, currentIcons.Select(icon => icon.UID), winFilter);
+
+    /// <param name="onScreen">The players that the icons show now.</param>
+    public static SocialProfile[] FilterResponse(SocialActivityWrapper? reply, IEnumerable<string?> onScreen, WinFilter winFilter)
     {
         var activity = reply?.activity ?? [];
-        var onScreen = currentIcons.Select(icon => icon.UID).ToHashSet();
+        var shown = onScreen.ToHashSet();
 
         // By name: the flags and the win types count differently.
         var allowed = Enum.GetValues<SocialProfile.WinType>()
@@ -42,7 +46,7 @@ public sealed class SocialController : Component
         return
         [
             .. activity
-                .Where(win => !string.IsNullOrEmpty(win.profileUrl) && !onScreen.Contains(win.UID) && Passes(win))
+                .Where(win => !string.IsNullOrEmpty(win.profileUrl) && !shown.Contains(win.UID) && Passes(win))
                 .GroupBy(win => win.UID)
                 .Select(group =>
                 {
