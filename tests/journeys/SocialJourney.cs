@@ -67,6 +67,17 @@ public sealed class SocialJourney : Journey
         Assert.NotEmpty(amounts);
         Assert.NotEmpty(Scenes.Find<UI_RecentActivityLayoutGroup>()!.PlayerIcons);
 
+        var promo = Scenes.Find<Home_Gallery>()!.Node.Find<CrossPromo>()!;
+        promo.Node.FindAbove<ScrollView>()!.Reveal(promo.Node);
+        Host.RunFor(1.5f);
+        Host.SaveScreen("social_cross_promo");
+        Host.Press(promo.Node.Require<Button>());
+        Assert.Equal(["https://trelk.example/gem-cascade/android"], Host.Desktop.OpenedLinks);
+        OpenPage("Lobby");
+        OpenPage("Winners");
+        Host.Press(promo.Node.Require<Button>());
+        Assert.Equal("https://trelk.example/tiny-harvest/android", Host.Desktop.OpenedLinks[^1]);
+
         OpenPage("Lobby");
         Host.RunUntil(() => Scenes.Find<UI_Notification>() is not null, seconds: 60, what: "a win toast");
         Host.RunFor(0.5f);
@@ -109,6 +120,19 @@ public sealed class SocialJourney : Journey
         Host.RunFor(3);
         Assert.Null(Scenes.Find<MessagePopup>());
         Assert.Equal([2], Backend.Query<int>("SELECT last_seen FROM message_views"));
+    }
+
+    [Fact]
+    public void In_review_there_are_no_messages_and_no_cross_promotion()
+    {
+        StartBackend(("App:IsInReview", "true"));
+        LaunchToLobby();
+        Host.RunFor(3);
+        OpenPage("Winners");
+
+        Assert.Null(Scenes.Find<MessagePopup>());
+        Assert.DoesNotContain(Scenes.FindAll<CrossPromo>(includeInactive: true), promo => promo.Node.FindAbove<Home_Gallery>() is not null);
+        Assert.Empty(Backend.Query<int>("SELECT last_seen FROM message_views"));
     }
 
     private void DismissMessages()

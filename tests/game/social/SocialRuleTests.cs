@@ -47,7 +47,9 @@ public sealed class SocialRuleTests : HostTest
     {
         var global = messages.Split(',').Select(entry => entry.Split(':')).Select(part => new Message
         {
-            type = part[0], id = int.Parse(part[1]), body = part.Length > 2 ? "" : "Words",
+            type = part[0],
+            id = int.Parse(part[1]),
+            body = part.Length > 2 ? "" : "Words",
         });
 
         var choice = Messaging.Choose(new UserMessage { lastSeenMessageId = lastSeen, global = [.. global] });
