@@ -123,6 +123,29 @@ public sealed class SocialJourney : Journey
     }
 
     [Fact]
+    public void Another_product_reads_the_full_list_with_progress_bars_and_adds_the_invitation()
+    {
+        Host.ProductName = "Quenbo";
+        StartBackend([.. LosingSlots.SkipLast(1)]);
+        LaunchToLobby();
+        DismissMessages();
+        OpenPage("Lobby");
+        PlaySpins(1);
+
+        OpenPage("Achievements");
+        Host.WaitFor("Spin any machine 10 times (1/10)");
+        Host.RunFor(1);
+        Host.SaveScreen("social_achievements_full_list");
+        var rows = Scenes.Find<Home_Achievements>()!.Items;
+        Assert.Equal("10%", rows[0].Progress.Text);
+        Assert.Equal(("Invite Friends", false), (rows[^1].Title.Text, rows[^1].InProgressRewardPanel.Active));
+
+        Host.Press(rows[^1].LinkButton);
+        Host.RunFor(1);
+        Assert.Equal("Invite", UIManager.Instance.MenuItem?.Name);
+    }
+
+    [Fact]
     public void In_review_there_are_no_messages_and_no_cross_promotion()
     {
         StartBackend(("App:IsInReview", "true"));
