@@ -146,6 +146,24 @@ public sealed class SocialJourney : Journey
     }
 
     [Fact]
+    public void A_page_whose_first_request_fails_keeps_its_loading_look_and_the_next_pages_still_load()
+    {
+        Host.ExpectError("Achievement Err ->");
+        Host.Network.Answer("/functions/Framework-Achievements/", """{"errorMessage":"The service is resting."}""", times: 1);
+        LaunchToLobby();
+        DismissMessages();
+        OpenPage("Achievements");
+        Host.RunFor(ServerListPage.FirstReplyPatience);
+        Host.SaveScreen("social_achievements_loading");
+
+        var achievements = Scenes.Find<Home_Achievements>()!;
+        Assert.Equal((true, true), (achievements.LoadingPanel!.Active, Host.Sees("Loading your achievements")));
+        Assert.Empty(achievements.Items);
+        Assert.NotEmpty(Scenes.Find<Home_Leaderboard>()!.Rows);
+        Assert.NotEmpty(Scenes.Find<Home_Gallery>()!.Tiles);
+    }
+
+    [Fact]
     public void In_review_there_are_no_messages_and_no_cross_promotion()
     {
         StartBackend(("App:IsInReview", "true"));

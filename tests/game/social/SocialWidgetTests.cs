@@ -38,6 +38,24 @@ public sealed class SocialWidgetTests : HostTest
     }
 
     [Fact]
+    public void Fixed_places_take_one_avatar_each_and_a_template_without_an_icon_uses_its_profile_up()
+    {
+        var places = new[] { Group().Sized(200), Group().Sized(200) };
+        var feed = new UI_RecentActivityFixedPositions(places) { SocialPlayerPrefab = ActivityFeeds.Avatar };
+        Show(Group(places[0], places[1]).With(feed));
+        feed.Set(Profiles("a", "b", "c"));
+        Assert.Equal([1, 1], places.Select(place => place.FindAll<SocialPlayerIcon>().Count()));
+        Assert.Equal(["c"], feed.StandbyProfiles.Select(profile => profile.UID));
+
+        var broken = new UI_RecentActivityLayoutGroup { SocialPlayerPrefab = () => Group() };
+        Show(Row(gap: 0).With(broken));
+        broken.Set(Profiles("a", "b"));
+        broken.Set(Profiles("c"));
+        Assert.Empty(broken.PlayerIcons);
+        Assert.Empty(broken.StandbyProfiles);
+    }
+
+    [Fact]
     public void A_new_player_on_an_icon_on_screen_waits_until_the_old_one_is_hidden()
     {
         var avatar = Show(ActivityFeeds.Avatar());
