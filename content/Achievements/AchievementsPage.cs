@@ -31,7 +31,7 @@ public static class AchievementsPage
         var collect = Skin.SmallButton(Text.Key("ACHIEVEMENTS_COLLECT"), Colors.Green).Sized(240, 100).With(Motion.Breathe(1.05f, 0.6f));
         var completeReward = Reward(rewardComplete);
         var completed = Column(gap: 10, completeReward, collect).Named("Complete");
-        var claimed = Skin.Badge(Skin.Label(Text.Key("ACHIEVEMENTS_CLAIMED"), Fonts.Button.Sized(32)), Colors.Violet.Lighter(0.2f)).Named("Claimed");
+        var claimed = Skin.Badge(Skin.Label(Text.Key("ACHIEVEMENTS_CLAIMED"), Fonts.Button.Sized(38)), Colors.Violet.Lighter(0.2f)).Named("Claimed");
         var tick = Skin.Icon("icon_check", 54).Faded(0.45f).At(Anchor.BottomRight, 4, -4);
 
         var medal = Group(Skin.Icon("achievement_medal", 120).At(Anchor.Center), tick).Sized(120);

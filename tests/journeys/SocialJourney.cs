@@ -43,6 +43,13 @@ public sealed class SocialJourney : Journey
         Host.RunFor(1);
         Host.SaveScreen("social_achievements_claimed");
         Assert.Contains("achievement:spins-2", Backend.Query<string>("SELECT key FROM ledger"));
+
+        // Following a link completes its achievement, which is then claimed at once.
+        var community = Scenes.Find<Home_Achievements>()!.Items.Single(item => item.Title.Text == "Join the Community");
+        Host.Press(community.LinkButton);
+        Host.RunUntil(() => GameManager.Instance.UserStateUpdater.User!.coins == before + 3000, what: "the link's reward");
+        Assert.Equal(["https://trelk.example/community"], Host.Desktop.OpenedLinks);
+        Assert.True(community.ClaimedText.Active);
     }
 
     [Fact]
