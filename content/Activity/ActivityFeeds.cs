@@ -11,14 +11,19 @@ public static partial class ActivityFeeds
     public static Node Controller() => new Node(nameof(SocialController)).With(new SocialController());
 
     /// <summary>Five avatars side by side, about 220 high.</summary>
-    public static Node Avatars() => Row(gap: 12).Tall(220).Named("Live wins").With(new UI_RecentActivityLayoutGroup
+    public static Node Avatars()
     {
-        SocialPlayerPrefab = Avatar,
-        StartAutomatically = true,
-        AutoStartDelay = 1,
-        ProfilesToShow = 5,
-        WinTypesToShow = SocialController.WinFilter.All,
-    });
+        var feed = new UI_RecentActivityLayoutGroup
+        {
+            SocialPlayerPrefab = Avatar,
+            StartAutomatically = true,
+            AutoStartDelay = 1,
+            ProfilesToShow = 5,
+            WinTypesToShow = SocialController.WinFilter.All,
+        };
+        var waiting = Row(gap: 20, Skin.Icon("sparkle", 64), Skin.Caption(Text.Key("WINNERS_LIVE_EMPTY"))).Fill().Named("Nobody yet");
+        return Group(waiting, Row(gap: 12).Fill().Named("Live wins").With(feed)).Tall(220).With(new WhileNobodyWins(feed, waiting));
+    }
 
     /// <summary>Toasts of the bigger wins, for a line about 64 high.</summary>
     public static Node Toasts() => Group().Sized(1000, 64).Named("Win toasts").With(new UI_RecentActivityNotification(
@@ -78,6 +83,11 @@ public static partial class ActivityFeeds
             .Track(Curve.Lines((0, -40), (0.3f, 0)), y => pill.Node.AnchoredPosition = new Vector2(0, y)))
         { PlaysOnEnable = true };
         return Group(pill).Fill().With(clips, new UI_Notification(text));
+    }
+
+    private sealed class WhileNobodyWins(UI_RecentActivity feed, Node waiting) : Component
+    {
+        protected override void OnLateUpdate() => waiting.Active = feed.PlayerIcons.Count == 0;
     }
 
     [GeneratedRegex("(?<=[a-z])([A-Z])")]

@@ -11,7 +11,8 @@ public static class LeaderboardPage
         var page = new Home_Leaderboard(list, UserRow, own) { LoadingPanel = loading, PageName = "Leaderboard", ScrollViewTitle = Heading };
         var you = Skin.Label(Text.Key("LEADERBOARD_YOU"), Fonts.Heading.Sized(40).Left()).Tall(56);
         var footer = Column(gap: 8, you, own).Padded(new Insets(36, 10, 36, 20));
-        return Column(gap: 0, Group(loading, list).Growing(), footer).Fill().With(page);
+        var empty = Skin.EmptyLook("tab_leaderboard", Text.Key("LEADERBOARD_EMPTY_TITLE"), Text.Key("LEADERBOARD_EMPTY_BODY")).Hidden();
+        return Column(gap: 0, Group(loading, list, empty).Growing(), footer).Fill().With(page, new EmptyWhenNoRows(page, list.Node, empty));
     }
 
     private static Node Heading() => Column(
@@ -38,6 +39,16 @@ public static class LeaderboardPage
             FirstPlaceProfileOutline = outline.Node,
             FirstPlaceOverlay = crown.Node,
         });
+    }
+
+    /// <summary>An answer without players shows the empty look in place of the list.</summary>
+    private sealed class EmptyWhenNoRows(Home_Leaderboard page, Node list, Node empty) : Component
+    {
+        protected override void OnLateUpdate()
+        {
+            var answeredEmpty = page.CurrentPlace is not null && page.Rows.Count == 0;
+            (empty.Active, list.Active) = (answeredEmpty, !answeredEmpty && list.Active);
+        }
     }
 
     /// <summary>The player's own row shows the player's own name and picture; the list never fetches one for it.</summary>

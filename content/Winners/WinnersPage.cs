@@ -11,14 +11,15 @@ public static class WinnersPage
         var grid = Grid(Columns, new Vector2(300), Gap);
         var gridLayout = grid.Require<GridLayout>();
         var more = Column(gap: 16, Skin.Label(Text.Key("CROSS_PROMO_TITLE"), Fonts.Heading.Sized(44)), CrossPromoButton.Build());
-        var list = new ScrollView(Column(gap: 24, Heading(), grid, more).Padded(36, 24)).Fill();
+        var empty = Column(gap: 20, Skin.Icon("tab_winners", 220), Skin.Heading(Text.Key("WINNERS_EMPTY_TITLE")), Skin.Body(Text.Key("WINNERS_EMPTY_BODY")))
+            .Padded(60, 40).Hidden();
+        var list = new ScrollView(Column(gap: 24, Heading(), grid, empty, more).Padded(36, 24)).Fill();
         var loading = Skin.LoadingLook(Text.Key("WINNERS_LOADING"));
-        var empty = Skin.EmptyLook("tab_winners", Text.Key("WINNERS_EMPTY_TITLE"), Text.Key("WINNERS_EMPTY_BODY")).Hidden();
         var page = new Home_Gallery(list, gridLayout, Tile) { LoadingPanel = loading, PageName = "Winners", ConstraintCount = Columns, GridPadding = new Insets(36, 24) };
 
         var live = Column(gap: 8, Skin.Label(Text.Key("WINNERS_LIVE"), Fonts.Heading.Sized(40).Left()), ActivityFeeds.Avatars())
             .Padded(new Insets(36, 16, 36, 8));
-        return Column(gap: 0, live, Group(loading, empty, list).Growing()).Fill().With(page, new EmptyWhenNoTiles(page, list.Node, empty));
+        return Column(gap: 0, live, Group(loading, list).Growing()).Fill().With(page, new EmptyWhenNoTiles(page, empty));
     }
 
     private static Node Heading() => Column(
@@ -39,13 +40,8 @@ public static class WinnersPage
     }
 
     /// <summary>An answer without winners shows the empty look in place of the grid.</summary>
-    private sealed class EmptyWhenNoTiles(Home_Gallery page, Node list, Node empty) : Component
+    private sealed class EmptyWhenNoTiles(Home_Gallery page, Node empty) : Component
     {
-        protected override void OnLateUpdate()
-        {
-            var answeredEmpty = page.Initialized && page.LoadingPanel is { Active: false } && page.Tiles.Count == 0;
-            empty.Active = answeredEmpty;
-            list.Active = !answeredEmpty;
-        }
+        protected override void OnLateUpdate() => empty.Active = page.LoadingPanel is { Active: false } && page.Tiles.Count == 0;
     }
 }

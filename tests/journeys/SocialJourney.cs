@@ -171,6 +171,24 @@ public sealed class SocialJourney : Journey
     }
 
     [Fact]
+    public void Without_sample_players_a_lone_players_pages_have_their_empty_looks()
+    {
+        StartBackend(("Social:SamplePlayers", "false"));
+        LaunchToLobby();
+        DismissMessages();
+
+        OpenPage("Leaderboard");
+        Host.WaitFor("Nobody has tokens yet");
+        Host.SaveScreen("social_leaderboard_empty");
+        OpenPage("Winners");
+        Host.WaitFor("No jackpots yet");
+        Host.RunFor(3);
+        Assert.True(Host.Sees("Other players' wins show up here"));
+        Host.SaveScreen("social_winners_empty");
+        Assert.Empty(Scenes.Find<UI_RecentActivityLayoutGroup>()!.PlayerIcons);
+    }
+
+    [Fact]
     public void In_review_there_are_no_messages_and_no_cross_promotion()
     {
         StartBackend(("App:IsInReview", "true"));
