@@ -15,5 +15,6 @@ public static class Catalog
     {
         Scenes.Register(SplashScene, Content.SplashScene.Build);
         Scenes.Register(MainScene, Content.MainScene.Build);
+        Scenes.Register(SampleScene, Content.SampleScene.Build);
     }
 }

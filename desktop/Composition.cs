@@ -28,6 +28,8 @@ public static class Composition
         Outside.Provide<IFirebaseAnalytics>(new LocalFirebaseAnalytics());
         Outside.Provide<IRemoteConfig>(new LocalRemoteConfig());
         Outside.Provide<IGameAnalytics>(new LocalGameAnalytics());
+        Outside.Provide<IAppEvents>(new DesktopAppEvents());
+        Outside.Provide<IRemoteSettings>(new LocalRemoteSettings());
         Outside.Provide<IAdMediation>(new DesktopMediation(new HouseAds()));
         Outside.Provide<IHeaderBidding>(new DesktopHeaderBidding());
         Outside.Provide<IAttributionService>(new DesktopAttribution());

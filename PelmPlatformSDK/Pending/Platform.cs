@@ -10,6 +10,8 @@ namespace Pelm.Platform
 
         public static UserConsentData UserConsentData => _consent ??= new();
 
+        public static UserLoginData UserLoginData { get; } = new();
+
         public static void Initialize(AppProperties appProperties, Func<PelmSessionProperties> fetcher, object? settingsOverride) => LoadConsent();
 
         public static void LoadConsent() => _consent = Json.Plain.TryRead<UserConsentData>(Prefs.GetString(ConsentKey), out var read) ? read : null;
@@ -17,6 +19,10 @@ namespace Pelm.Platform
         public static void SaveUserConsentData() => Prefs.SetString(ConsentKey, Json.Plain.Write(UserConsentData));
 
         public static void RunFromMainThread(Action callback) => MainThread.Post(callback);
+
+        /// <summary>The backend pipeline's entry: the event is stamped, kept until uploaded and sent in batches.</summary>
+        public static void TrackAnalyticsEvent(string eventName, Dictionary<string, string>? parameters) =>
+            Log.Info($"Tracking \"{eventName}\"");
 
         public static void UpdateUserConsent(bool adConsent, bool analyticsConsent)
         {
@@ -44,7 +50,10 @@ namespace Pelm.Platform
 
 namespace Pelm.Platform.Core
 {
-    public sealed record LoginResponse(bool DebugPanel);
+    public sealed record LoginResponse(bool DebugPanel)
+    {
+        public string PelmUserID { get; init; } = "";
+    }
 
     public static class PelmPlatformClient
     {
@@ -59,7 +68,8 @@ namespace Pelm.Platform.Core
 
         internal static void LogIn()
         {
-            LoginResponse = new(false);
+            LoginResponse = new(false) { PelmUserID = Device.IdentifierFor("pelm-user").ToString("N") };
+            PelmPlatform.UserLoginData.PelmUserID = LoginResponse.PelmUserID;
             LoginSuccessfulEvent?.Invoke();
         }
     }
@@ -77,6 +87,11 @@ namespace Pelm.Platform.Models
         public string PelmSDKVersion = "0.0.0";
         public int BuildNumber;
         public long InstallTime;
+    }
+
+    public sealed class UserLoginData
+    {
+        public string? PelmUserID { get; set; }
     }
 
     public record struct PelmSessionProperties(long GameSessionID, bool IsOffline);

@@ -51,12 +51,24 @@ public static partial class Skin
     }
 
     /// <summary>One of a row of tabs, or of a set of choices.</summary>
-    public static Toggle Tab(Text text, ToggleGroup group, bool isOn = false)
+    public static Toggle Tab(Text text, ToggleGroup group, bool isOn = false) => Tab(Label(text, Fonts.Button.Sized(38)), group, isOn);
+
+    /// <summary>A tab whose caption is set later, or that shows an icon beside or instead of its caption.</summary>
+    public static Toggle Tab(SceneObject caption, ToggleGroup? group, bool isOn = false)
     {
         var toggle = new Toggle(isOn) { Group = group };
         var lit = new Box(Faces.Trimmed(Colors.Pink, 32)).Fill();
-        var face = new Box(Faces.Well).Containing(lit, Label(text, Fonts.Button.Sized(38)).Fill(14));
+        var face = new Box(Faces.Well).Containing(lit, caption.Fill(14));
         return WithFace(toggle, face).Tall(96).Growing().With(new ToggleLook(toggle, on => lit.Node.Alpha = on));
+    }
+
+    /// <summary>A tile that can be picked, lit while it is.</summary>
+    public static Toggle Choice(SceneObject content, ToggleGroup? group)
+    {
+        var toggle = new Toggle { Group = group };
+        var lit = new Box(Faces.Trimmed(Colors.Gold, 36)).Fill(-6);
+        var face = Group(lit, new Box(Faces.Card).Fill(), content.Fill());
+        return WithFace(toggle, face).With(new ToggleLook(toggle, on => lit.Node.Alpha = on));
     }
 
     public static Slider ProgressBar(Color? color = null)

@@ -29,6 +29,9 @@ public static class MainScene
             new RestartScene(SecondsAwayBeforeRestart),
             new InGameLoading(WaitingOverlay.Build),
             new WalletController(Variables.Tokens, Variables.Money),
+            IdlePopup.Build(),
+            RatingInvite.Build(),
+            new DailyLogin(),
 
             // Last, so that everything is listening when the chain begins.
             new GameInitialiser(login, status).With(status)).Fill();

@@ -24,9 +24,12 @@ internal sealed class WinPopup
             Skin.Ribbon(_title, 900).CenteredAt(Anchor.Center, 0, 530).With(Motion.PopIn(0.2f)),
             amounts.CenteredAt(Anchor.Center, 0, -190).With(Motion.PopIn(0.15f)),
             Group(Subtext.Fill()).Sized(900, 80).CenteredAt(Anchor.Center, 0, -350).With(Motion.PopIn(0.4f)),
-            Collect.CenteredAt(Anchor.Center, 0, -520).With(Motion.PopIn(0.5f))).Fill();
+            Collect.CenteredAt(Anchor.Center, 0, -520).With(Motion.PopIn(0.5f)),
+            Share.CenteredAt(Anchor.Center, 400, -520).With(Motion.PopIn(0.6f))).Fill();
 
-        Root = Group(scrim, Anywhere.Fill(), _show).Fill().Named("Win").Hidden();
+        var sharing = new ShareScript();
+        Share.OnClick(() => sharing.ShareScreenshotWithText(TextManager.Instance.Get("SHARE_WIN")));
+        Root = Group(scrim, Anywhere.Fill(), _show).Fill().Named("Win").With(sharing).Hidden();
         Finish = new global::AnimationSequence(new Step
         {
             TweenData =
@@ -54,6 +57,9 @@ internal sealed class WinPopup
     public Label Money { get; } = Skin.Label("", Amount with { Gradient = new(Color.White, Colors.Green.Lighter(0.45f), Colors.Green) }).Fill();
     public Label MoneyShadow { get; } = Relief();
     public Button Collect { get; } = Skin.Button(Skin.ButtonLabel(Text.Key("SLOT_COLLECT"), Colors.Green, 68), Colors.Green).Sized(580, 160);
+
+    /// <summary>Shares a picture of the win.</summary>
+    public Button Share { get; } = Skin.IconButton("icon_share", Colors.Blue, 130).Named("Share win");
 
     /// <summary>The whole screen, for a player who would rather spin on.</summary>
     public Button Anywhere { get; } = new Button().Named("Skip win");

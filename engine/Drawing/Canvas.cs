@@ -19,7 +19,15 @@ public sealed class Canvas(int sortOrder = 0) : Component, ILayout
     } = sortOrder;
 
     /// <summary>When set, the layer covers the screen and is scaled so that this many of its units span the width.</summary>
-    public float? ReferenceWidth { get; init; }
+    public float? ReferenceWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsRunning) Node.InvalidateLayout();
+        }
+    }
 
     void ILayout.Arrange(Axes free)
     {

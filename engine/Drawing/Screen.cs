@@ -20,6 +20,18 @@ public static class Screen
         set => App.Current.Stage.UnsafeEdges = new Insets(value.X, Height - value.Max.Y, Width - value.Max.X, value.Y);
     }
 
+    /// <summary>
+    /// Writes the screen as a PNG image to a file of that name in the data folder, once this frame is complete. The file
+    /// appears whole or not at all; a name with a folder in it is refused.
+    /// </summary>
+    public static void CaptureScreenshot(string fileName)
+    {
+        if (Path.GetFileName(fileName) != fileName || fileName is "" or "." or "..") throw new ArgumentException($"{fileName} is not a plain file name.", nameof(fileName));
+
+        var app = App.Current;
+        app.AtEndOfFrame(() => SafeFile.Write(Path.Combine(App.DataPath, fileName), CapturePng(1080)));
+    }
+
     /// <summary>Draws the scene as it stands into a PNG image.</summary>
     public static byte[] CapturePng(int pixelWidth = 540) => Renderer.CapturePng(App.Current.Stage, pixelWidth);
 }

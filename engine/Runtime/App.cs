@@ -10,6 +10,7 @@ public sealed class App : IDisposable
 
     private readonly DataFolder _folder;
     private bool _hasQuit;
+    private readonly List<Action> _endOfFrame = [];
 
     /// <exception cref="StartupException">The data folder is unusable or taken.</exception>
     public App(AppOptions options)
@@ -44,6 +45,9 @@ public sealed class App : IDisposable
     public InputQueue Input { get; } = new();
 
     internal static App? Running => _current;
+
+    /// <summary>False once the app has quit: work that outlives it, on another thread, can tell.</summary>
+    public static bool IsRunning => _current is not null;
     internal AppOptions Options { get; }
     internal LogSink Log { get; }
     internal Random Random { get; set; }
@@ -88,8 +92,20 @@ public sealed class App : IDisposable
 
         Stage.Root.Arrange();
         Routines.Advance(endOfFrame: true);
+        RunEndOfFrameWork();
         Stage.BuryDestroyed();
         Stage.StartNewcomers();
+    }
+
+    /// <summary>Runs the action once this frame's updates, layout and routines are done, so that the frame is complete.</summary>
+    internal void AtEndOfFrame(Action action) => _endOfFrame.Add(action);
+
+    private void RunEndOfFrameWork()
+    {
+        if (_endOfFrame.Count == 0) return;
+        var due = _endOfFrame.ToArray();
+        _endOfFrame.Clear();
+        foreach (var action in due) Engine.Log.Guard(action, static action => action());
     }
 
     public void SetPaused(bool paused)
@@ -114,6 +130,7 @@ public sealed class App : IDisposable
         if (_hasQuit) return;
         _hasQuit = true;
         Stage.Broadcast(Hook.Quit);
+        Scenes.Close();
         Stage.Root.DestroyChildrenNow();
         Prefs.Dispose();
         Log.Dispose();

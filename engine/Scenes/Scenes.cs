@@ -55,6 +55,13 @@ internal sealed class SceneDirector
 
     public Node ActiveRoot(Stage stage) => _active ??= stage.Root.Add(new Node(ActiveName).Fill());
 
+    /// <summary>Takes the active scene down at once, before what is kept across scenes, as the scene may still use that.</summary>
+    public void Close()
+    {
+        _active?.DestroyNow();
+        _active = null;
+    }
+
     public SceneLoad Ask(string name, bool mayActivate) => Builders.ContainsKey(name)
         ? _pending = new SceneLoad(name) { MayActivate = mayActivate }
         : throw new ArgumentException($"There is no scene named {name}.", nameof(name));

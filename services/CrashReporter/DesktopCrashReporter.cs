@@ -10,7 +10,11 @@ public sealed class DesktopCrashReporter : ICrashReporter
     public Journal Journal { get; } = new("crashes");
     public string? UserId { get; private set; }
 
-    public void SetUserId(string userId) => UserId = userId;
+    public void SetUserId(string userId)
+    {
+        UserId = userId;
+        lock (_writing) Journal.Write("setUserId", new { userId });
+    }
 
     private void Report(LogEntry entry)
     {

@@ -10,6 +10,7 @@ public sealed class ClipboardShareSheet(Func<ShareRequest, Node> newNotice) : IS
 
     public void Share(ShareRequest request)
     {
+        if (request.Target.PackageName() is { } app) Log.Info($"A desktop has no {app}, so the share goes to the clipboard.");
         Device.Clipboard = string.Join('\n', new[] { request.Body, request.Url, request.FilePath }.Where(line => line != ""));
 
         if (_notice.IsAlive()) _notice.Destroy();

@@ -13,6 +13,17 @@ public enum ShareTarget
     WhatsApp,
 }
 
+public static class ShareTargets
+{
+    /// <summary>The one app that a share is restricted to, by its package name; none for <see cref="ShareTarget.Any"/>.</summary>
+    public static string? PackageName(this ShareTarget target) => target switch
+    {
+        ShareTarget.Facebook => "com.facebook.orca",
+        ShareTarget.WhatsApp => "com.whatsapp",
+        _ => null,
+    };
+}
+
 public sealed record ShareRequest(string Body)
 {
     public string FilePath { get; init; } = "";

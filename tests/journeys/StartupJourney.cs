@@ -15,4 +15,90 @@ public sealed class StartupJourney : Journey
         Host.SaveScreen("startup_menu");
         Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
     }
+
+    [Fact]
+    public void A_reload_plays_the_whole_chain_again_and_ends_in_the_lobby()
+    {
+        LaunchToLobby();
+        var before = Host.Network.Calls.Count(call => call.Url.Contains("Framework-GetState"));
+
+        var completions = 0;
+        Scenes.Reload();
+        Host.Step();
+        UIManager.Instance.UIEvents.LoadingCompleted += () => completions++;
+        ReachLobby();
+
+        Assert.Equal(1, completions);
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+        Assert.True(Host.Network.Calls.Count(call => call.Url.Contains("Framework-GetState")) > before);
+    }
+
+    public static TheoryData<string> Failures => ["not live", "must update", "backend down", "garbled reply", "no network"];
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void Each_failed_start_ends_in_its_popup_and_never_in_a_silent_wait(string failure)
+    {
+        switch (failure)
+        {
+            case "not live": StartBackend(("App:IsLive", "false")); break;
+            case "must update": StartBackend(("App:MustUpdate", "true")); break;
+            case "backend down":
+                Finish(() => Backend.StopAsync().AsTask());
+                Host.ExpectError("Connection refused");
+                break;
+            case "garbled reply":
+                Host.Network.Answer("Framework-InitCheck", "{\"DBID\": [unterminated");
+                Host.ExpectError("could not be converted");
+                break;
+            case "no network": Host.Network.Reachable = false; break;
+        }
+
+        Launch();
+        Host.RunUntil(() => Scenes.Find<Popup_Error_Server>() is not null || Scenes.Find<Popup_Error_Update>() is not null
+            || Scenes.Find<Popup_Error_Internet>() is not null, what: "a popup that tells the player why the game does not start");
+        Host.RunFor(2);
+        Host.SaveScreen($"startup_failed_{failure.Replace(' ', '_')}");
+
+        var (title, popup) = failure switch
+        {
+            "must update" => ("Time to Update", typeof(Popup_Error_Update)),
+            "no network" => ("No Connection", typeof(Popup_Error_Internet)),
+            _ => ("Server Trouble", typeof(Popup_Error_Server)),
+        };
+        Assert.True(Host.Sees(title), $"{failure}: the player sees {string.Join(" | ", Host.VisibleTexts)}");
+        Assert.Contains(Scenes.FindAll<Popup>(), shown => shown.GetType() == popup && shown.IsRunning);
+        Assert.False(IsLoaded);
+    }
+
+    [Fact]
+    public void Without_the_network_the_game_waits_and_carries_on_when_it_returns()
+    {
+        Host.Network.Reachable = false;
+        Launch();
+        Host.WaitFor("No Connection");
+
+        Host.Network.Reachable = true;
+        ReachLobby();
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+        Assert.False(Host.Sees("No Connection"));
+    }
+
+    [Fact]
+    public void Events_still_queued_at_quit_arrive_after_a_restart()
+    {
+        LaunchToLobby();
+        AWS.Instance.RecordEvent("Lobby", "Left_In_A_Hurry");
+        Host.Quit();
+        Assert.Empty(Hurried());
+
+        Host.Restart();
+        Host.Step();
+        ReachLobby();
+        Host.RunUntil(() => Hurried().Count > 0, what: "the first run's last event to arrive");
+        Host.RunFor(40);
+        Assert.Single(Hurried());
+    }
+
+    private List<string> Hurried() => Backend.Query<string>("select description from events where description = 'Left_In_A_Hurry'");
 }

@@ -21,5 +21,15 @@ public sealed partial class UIManager : Module<IUISettings, UISettings>, IUIMana
 
     public void DispatchUIEvent(UIEventType eventType, string[] eventData) => _uiEventCache[eventType].Dispatch(eventData);
 
-    protected override void OnInitialize() => AfterStep(CompleteInitialization);
+    /// <summary>Opening a popup by its name is not offered; this is the table that such an opening would read.</summary>
+    private readonly Dictionary<string, PelmContentItem> _popupNameCache = [];
+
+    public void OpenPopupPageByName(string popupName, Node? parentCanvas) { }
+
+    protected override void OnInitialize()
+    {
+        foreach (var popup in Settings.GetGlobalConfig().GetContentItemsById(Settings.GetUIPopupItemIds()))
+            _popupNameCache.TryAdd(popup.ItemName, popup);
+        AfterStep(OnModulesLoaded);
+    }
 }

@@ -35,31 +35,4 @@ public static class AdsSetup
         AmazonBannerID = $"{platform}-banner-slot",
         AmazonInterstitialID = $"{platform}-interstitial-slot",
     };
-
-    /// <summary>The ads' share of the remote configuration's defaults.</summary>
-    public static Dictionary<string, object> RemoteDefaults() => new()
-    {
-        ["secondsBeforeFirstInterstitialFirstSession"] = 60,
-        ["secondsBeforeFirstInterstitial"] = 20,
-        ["secondsNeededForNextInterstitial"] = 30,
-        ["maxInterstitialsPerDay"] = 30,
-        ["maxInterstitialPerSession"] = 10,
-
-        // The slot game raises no level events, so the rules that count levels must let everything through.
-        ["delaySecondsAfterLevelFail"] = 0f,
-        ["interstitialAfterLevel"] = 0,
-        ["interstitialAdFrequency"] = -1,
-        ["skipAfterRewarded"] = false,
-        ["skipInterstitialBelowProgress"] = 0f,
-
-        ["bannerRefreshInterval"] = 30f,
-        ["useBannerAutorefresh"] = false,
-        ["showInterstitialInsteadOfRewarded"] = true,
-        ["secondsBeforeLoadingFirstInterstitial"] = 0,
-        ["secondsBeforeLoadingNextInterstitial"] = 0,
-        ["secondsBeforeLoadingFirstRewarded"] = 0,
-        ["secondsBeforeLoadingNextRewarded"] = 0,
-        ["showPelmConsentFirst"] = true,
-        ["pelmConsentPopupContent"] = "Next, your device will ask whether we may show you ads that suit you. Ads keep the game free.",
-    };
 }

@@ -46,7 +46,17 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         Log($"{functionName} - payload: {LogMask.Apply(json)}");
 
         var start = Time.SinceStart;
-        var reply = await (Client()?.InvokeAsync(functionName, json, qualifier) ?? NoRegion());
+        CloudReply reply;
+        try
+        {
+            reply = await (Client()?.InvokeAsync(functionName, json, qualifier) ?? NoRegion());
+        }
+        catch (InvalidOperationException) when (!App.IsRunning)
+        {
+            // A call made while the game closed, such as the last word of a scene, ends with the process: nobody waits for it.
+            return;
+        }
+
         if (IsDestroyed) return;
 
         Log($"{(float)(Time.SinceStart - start) * 1000}ms - Response From {functionName}");

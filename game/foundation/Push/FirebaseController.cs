@@ -17,6 +17,16 @@ public sealed class FirebaseController : Component
         if (IsReady) Outside.Get<IFirebaseAnalytics>().LogEvent(name);
     }
 
+    public static void LogEvent(string name, string parameter, long value)
+    {
+        if (IsReady) Outside.Get<IFirebaseAnalytics>().LogEvent(name, new Parameter(parameter, value));
+    }
+
+    public static void LogEvent(string name, string parameter, double value)
+    {
+        if (IsReady) Outside.Get<IFirebaseAnalytics>().LogEvent(name, new Parameter(parameter, value));
+    }
+
     public void setLoaded()
     {
         IsReady = true;
