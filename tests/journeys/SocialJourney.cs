@@ -5,6 +5,8 @@ namespace Marpa.Tests.Journeys;
 
 public sealed class SocialJourney : Journey
 {
+    protected override bool PostsMessages => true;
+
     // Every spin loses, so that nothing but the achievement pays.
     private static readonly (string, string)[] LosingSlots =
     [
