@@ -54,10 +54,13 @@ public sealed class LeaderboardItem(Image profile, Label name, Label tokens, Lab
         var url = _url;
         Run(Fetch(url, picture =>
         {
-            // A refresh may have changed the address meanwhile; that picture comes next.
-            if (url != _url) return;
-            profile.Sprite = picture;
-            ImageSet = true;
+            // A refresh may have changed the address meanwhile: the row stays unset, so that picture comes next.
+            if (url == _url)
+            {
+                profile.Sprite = picture;
+                ImageSet = true;
+            }
+
             callback();
         }));
     }

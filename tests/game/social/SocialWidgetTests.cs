@@ -124,6 +124,16 @@ public sealed class SocialWidgetTests : HostTest
         first.Set(new LeaderboardUser { name = "Bob", tokens = 2, profileURL = "https://trelk.example/b.svg" }, 1);
         Assert.False(first.ImageSet);
 
+        // A change during a download ends that download unset, so that the chain goes on and fetches the new one.
+        var answered = 0;
+        first.GetProfile(() => answered++);
+        first.Set(new LeaderboardUser { name = "Cy", tokens = 3, profileURL = "https://trelk.example/c.svg" }, 1);
+        Host.RunUntil(() => answered == 1);
+        Assert.False(first.ImageSet);
+        first.GetProfile(() => answered++);
+        Host.RunUntil(() => first.ImageSet);
+        Assert.Equal(2, answered);
+
         LeaderboardItem Row() => Show(LeaderboardPage.UserRow()).Require<LeaderboardItem>();
 
         static List<string> Texts(LeaderboardItem row) => [.. row.Node.FindAll<Label>(includeInactive: true).Select(label => label.Text)];
