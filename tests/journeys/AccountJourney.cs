@@ -122,6 +122,36 @@ public sealed class AccountJourney : Journey
         Assert.Equal((50_000, 25_000), (Backend.WalletOf(ann).Coins, Backend.WalletOf(bo).Coins));
     }
 
+    [Fact]
+    public void The_simpler_guide_shows_its_pages_the_first_time_a_machine_opens_and_never_again()
+    {
+        LaunchToLobby();
+        // The guide is swapped for one in the simpler mode, which takes the old one's place among the services.
+        Host.ExpectError("Trying to add a behaviour that already exists");
+        var full = Scenes.Find<OnBoardingController>()!;
+        full.Remove();
+        full.Node.Attach(new OnBoardingController(Scenes.Find<LoginManager>()!) { UseFTUE = false, UseStatic = true });
+        Host.Step();
+
+        Host.Press(VisibleMachine());
+        Host.RunUntil(() => Scenes.Find<Popup_Onboarding_Dynamic>() is not null, what: "the guide's pages");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("account_static_guide");
+        Host.Press("Skip");
+        Host.RunUntil(() => Scenes.Find<Popup_Onboarding_Dynamic>() is null, what: "the pages to close");
+        Assert.Equal(1, PlayerPrefs.GetInt(PlayerPrefsManager.HasSeenStaticTutorial));
+
+        Host.Press("Back");
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the lobby");
+        Host.RunFor(1);
+        Host.Press(VisibleMachine());
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Game, what: "the machine to open");
+        Host.RunFor(2);
+        Assert.Null(Scenes.Find<Popup_Onboarding_Dynamic>());
+    }
+
+    private static SlotButton VisibleMachine() => Scenes.FindAll<SlotButton>().First(card => HeadlessHost.IsVisible(card.Node));
+
     private static (long Coins, decimal Money) Wallet()
     {
         var wallet = GameManager.Instance.GetUserWallet()!;
