@@ -123,6 +123,47 @@ public sealed class AccountJourney : Journey
     }
 
     [Fact]
+    public void A_guest_who_signs_in_to_an_existing_account_may_stay_a_guest_or_use_it_and_a_failed_check_leaves_the_guest()
+    {
+        LaunchToLobby();
+        BecomeMember("Ann Lee");
+        var ann = Account.UID;
+        AwaitReload(() => UIManager.Instance.UIEvents.Logout!());
+        Host.WaitFor("Welcome back!");
+        Host.Press("Play as guest");
+        Host.Press("Not now");
+        FinishLoading();
+        Host.RunFor(1);
+        var guest = Account.UID;
+        Assert.NotEqual(ann, guest);
+
+        Host.ExpectError("Connection refused");
+        Host.Network.DropRequest("Framework-CheckForAccount");
+        UIManager.Instance.UIEvents.LoginFacebook!();
+        FillInSignInSheet("Ann Lee", createAccount: false);
+        Host.RunFor(2);
+        Assert.Equal((guest, true), (Account.UID, Account.LoggedInAsGuest));
+        Host.Press("Codes");
+
+        UIManager.Instance.UIEvents.LoginFacebook!();
+        FillInSignInSheet("Ann Lee", createAccount: false);
+        Host.WaitFor("You already have an account.");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("account_found");
+        Host.Press("Stay a guest");
+        Host.RunFor(1);
+        Assert.Equal((guest, true, true), (Account.UID, Account.LoggedInAsGuest, LoginManager.UsedGuestLogin));
+        Assert.False(Host.Sees("You already have an account."));
+
+        UIManager.Instance.UIEvents.LoginFacebook!();
+        FillInSignInSheet("Ann Lee", createAccount: false);
+        Host.WaitFor("You already have an account.");
+        AwaitReload(() => Host.Press("Use my account"));
+        ReachLobby();
+        Assert.Equal((ann, false), (Account.UID, Account.LoggedInAsGuest));
+    }
+
+    [Fact]
     public void The_simpler_guide_shows_its_pages_the_first_time_a_machine_opens_and_never_again()
     {
         LaunchToLobby();
