@@ -52,26 +52,36 @@ public static partial class ActivityFeeds
         var face = Group(ring, new Box(Faces.Well with { Radius = Faces.Round }).Fill(), picture, badge, name).Sized(AvatarSize).At(Anchor.Top);
         face.Node.Scale = Vector2.Zero;
 
-        var clips = new ClipPlayer(
-            new Clip(SocialPlayerIcon.ShowTrigger, 0.35f)
-                .Track(Curve.Lines((0, 0), (0.25f, 1.12f), (0.35f, 1)), scale => face.Node.Scale = new Vector2(scale))
-                .Track(Curve.Lines((0, 0), (0.1f, 1)), alpha => face.Node.Alpha = alpha),
-            new Clip(SocialPlayerIcon.HideTrigger, 0.25f)
-                .Track(Curve.Lines((0, 1), (0.25f, 0)), scale => face.Node.Scale = new Vector2(scale)),
-            new Clip(SocialPlayerIcon.ShowWinTrigger, 1.1f)
-                .Track(Curve.Lines((0, 1), (0.15f, 1.18f), (0.35f, 0.96f), (0.5f, 1.06f), (1.1f, 1)), scale => face.Node.Scale = new Vector2(scale))
-                .Track(Curve.Lines((0, 0), (0.12f, 1), (0.9f, 1), (1.1f, 0)), alpha => badge.Node.Alpha = alpha)
-                .Cue(0.05f, () => Sounds.Pop.Play()));
-        var animator = new Animator(clips, SocialPlayerIcon.HiddenState, new Dictionary<string, string>
-        {
-            [SocialPlayerIcon.ShowTrigger] = SocialPlayerIcon.VisibleState,
-            [SocialPlayerIcon.HideTrigger] = SocialPlayerIcon.HiddenState,
-            [SocialPlayerIcon.ShowWinTrigger] = SocialPlayerIcon.VisibleState,
-        });
+        var show = new Clip(SocialPlayerIcon.ShowTrigger, 0.35f)
+            .Track(Curve.Lines((0, 0), (0.25f, 1.12f), (0.35f, 1)), scale => face.Node.Scale = new Vector2(scale))
+            .Track(Curve.Lines((0, 0), (0.1f, 1)), alpha => face.Node.Alpha = alpha);
+        var hide = new Clip(SocialPlayerIcon.HideTrigger, 0.25f)
+            .Track(Curve.Lines((0, 1), (0.25f, 0)), scale => face.Node.Scale = new Vector2(scale));
+        var win = new Clip(SocialPlayerIcon.ShowWinTrigger, 1.1f)
+            .Track(Curve.Lines((0, 1), (0.15f, 1.18f), (0.35f, 0.96f), (0.5f, 1.06f), (1.1f, 1)), scale => face.Node.Scale = new Vector2(scale))
+            .Track(Curve.Lines((0, 0), (0.12f, 1), (0.9f, 1), (1.1f, 0)), alpha => badge.Node.Alpha = alpha)
+            .Cue(0.05f, () => Sounds.Pop.Play());
+
+        // Each trigger plays its clip from any state, and the clip ends in the state it leads to.
+        var animator = new Animator(
+            IconState(SocialPlayerIcon.HiddenState, new Clip("hidden", 0)),
+            IconState(SocialPlayerIcon.VisibleState, new Clip("visible", 0)),
+            IconState(SocialPlayerIcon.ShowTrigger, show, SocialPlayerIcon.VisibleState),
+            IconState(SocialPlayerIcon.HideTrigger, hide, SocialPlayerIcon.HiddenState),
+            IconState(SocialPlayerIcon.ShowWinTrigger, win, SocialPlayerIcon.VisibleState));
 
         var icon = new SocialPlayerIcon(
             name, picture, [ring], [badge], Colors.Green, Colors.Gold, Assets.Sprite("token"), Assets.Sprite("guide_cash"));
-        return Group(face).Sized(188, 220).With(clips, animator, icon);
+        return Group(face).Sized(188, 220).With(animator, icon);
+
+        static AnimatorState IconState(string name, Clip clip, string? atEnd = null) => new(
+            name,
+            clip,
+            [
+                .. ((string[])[SocialPlayerIcon.ShowTrigger, SocialPlayerIcon.HideTrigger, SocialPlayerIcon.ShowWinTrigger])
+                    .Select(trigger => new AnimatorTransition(trigger) { Trigger = trigger }),
+                .. atEnd is null ? [] : (AnimatorTransition[])[new AnimatorTransition(atEnd) { AtEnd = true }],
+            ]);
     }
 
     private static Node Toast()

@@ -6,6 +6,7 @@ public static class LobbyExtras
     /// <summary>Above the cards, from left to right: one <see cref="LaunchButton"/> for each feature.</summary>
     internal static Node LaunchStrip() => Row(gap: 8).Containing(
     [
+        .. MinigameLaunchers.Take(),
         ScratchScreens.Launcher(),
     ]).Padded(24, 0).Named("Launchers");
 

@@ -29,6 +29,7 @@ public static class MainScene
             new RestartScene(SecondsAwayBeforeRestart),
             new InGameLoading(WaitingOverlay.Build),
             new WalletController(Variables.Tokens, Variables.Money),
+            MinigamesScene.Build(),
             IdlePopup.Build(),
             RatingInvite.Build(),
             new DailyLogin(),

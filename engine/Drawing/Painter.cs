@@ -8,7 +8,7 @@ internal readonly record struct Brush(bool Additive = false, FillMode Fill = Fil
 internal readonly record struct DrawCommand(Raster? Raster, Vector2 Size, Matrix3x2 Matrix, Color Tint, Brush Brush, SKRectI Clip, SKRectI Bounds);
 
 /// <summary>What a <see cref="Graphic"/> draws with. It records commands; nothing reaches the screen until the frame is compared with the last.</summary>
-public sealed class Painter
+public sealed partial class Painter
 {
     private const int LongestRaster = 4096;
 
@@ -81,7 +81,7 @@ public sealed class Painter
 
         if (node.ClipsChildren && (area = Visible(node.RectOf(size), matrix, area)).IsEmpty) return;
         foreach (var child in node.ChildSpan)
-            if (child.Active && !Canvas.IsLayer(child)) Visit(child, size, matrix, opacity, area);
+            if (child.Active && !Canvas.IsLayer(child) && !Camera.IsFilmed(child)) Visit(child, size, matrix, opacity, area);
     }
 
     private void Record(Raster? raster, Vector2 size, Matrix3x2 matrix, Color tint, Brush brush)

@@ -6,10 +6,80 @@ namespace Marpa.Tests.Journeys;
 
 public sealed class ShellJourney : Journey
 {
+    private static float Page => Scenes.Find<Footer>()!.Slider.Value;
+
+    [Fact]
+    public void The_pages_turn_by_tab_and_by_swipe_and_an_upright_drag_turns_none()
+    {
+        LaunchToLobby();
+        Assert.Equal(0, Page);
+
+        Host.Press("Ranking");
+        Host.RunFor(1);
+        Assert.Equal(2, Page, 0.01f);
+        Host.SaveScreen("pages_ranking");
+
+        Host.Drag(new Vector2(860, 1000), new Vector2(220, 1000));
+        Host.RunFor(1);
+        Assert.Equal(3, Page, 0.01f);
+
+        Host.Drag(new Vector2(220, 1000), new Vector2(860, 1000));
+        Host.Drag(new Vector2(220, 1000), new Vector2(860, 1000));
+        Host.RunFor(1);
+        Assert.Equal(1, Page, 0.01f);
+
+        // A short or upright drag leaves the page where it is.
+        Host.Drag(new Vector2(540, 1000), new Vector2(560, 1000));
+        Host.Drag(new Vector2(540, 700), new Vector2(600, 1300));
+        Host.RunFor(1);
+        Assert.Equal(1, Page, 0.01f);
+
+        Host.Press("Slots");
+        Host.RunFor(1);
+        Assert.Equal(0, Page, 0.01f);
+        Assert.True(Host.Sees("Pick a machine"));
+    }
+
+    [Fact]
+    public void A_doubled_loading_popup_and_links_without_an_address_leave_the_lobby_working()
+    {
+        LaunchToLobby();
+        var controller = UIManager.Instance.UIController;
+        controller.ShowLoading(true);
+        controller.ShowLoading(true);
+        Host.Step(2);
+        controller.ShowLoading(false);
+        Host.RunFor(1);
+        Assert.False(UIManager.Instance.IsOpen(PopupType.Loading));
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+
+        // Links go through the checked opener; an unknown one, or one without an address, opens nothing.
+        Host.Press("Settings");
+        Host.Press("Privacy Policy");
+        Assert.Equal(["https://trelk.example/privacy"], Host.Desktop.OpenedLinks);
+        foreach (var kind in new[] { LinkType.MoreGames, (LinkType)99 })
+        {
+            var button = Skin.PrimaryButton(Text.Key("UI_KEEP_PLAYING")).With(new Button_OpenExternal(kind));
+            Scenes.Find<Popup_Settings>()!.Node.Add(button);
+            Host.Step();
+            Assert.False(button.Interactable);
+            button.Clicked.Raise();
+        }
+
+        Assert.Single(Host.Desktop.OpenedLinks);
+        Host.Press("Close");
+        Host.RunFor(1);
+
+        // The lobby still answers: a machine opens.
+        Host.Press(Scenes.FindAll<SlotButton>().First());
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Game, what: "a machine to open");
+    }
+
     [Fact]
     public void A_balance_over_its_threshold_is_cashed_out_once_and_a_bad_account_is_refused_on_screen()
     {
-        LaunchToLobby();
+        // With every log line on, as in a development build.
+        LaunchToLobby(() => Debug.EnableAllLogs = true);
         Backend.Grant(Account.UID, cents: 1234);
         Host.Quit();
         Host.Restart();
@@ -56,5 +126,10 @@ public sealed class ShellJourney : Journey
         Host.WaitFor("$10");
         Host.RunFor(1);
         Host.SaveScreen("cashout_5_not_enough");
+
+        // The payout account, the device and its key went over the wire, but never into the log.
+        Assert.Contains(Host.Logged, line => line.Contains("Framework-Cashout - payload", StringComparison.Ordinal));
+        foreach (var secret in new[] { "player@example.com", Account.DeviceID, Device.InstallKey })
+            Assert.DoesNotContain(Host.Logged, line => line.Contains(secret, StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json.Nodes;
 using Trelk;
 using Trelk.UI;
 
@@ -33,7 +35,8 @@ public sealed class StartupJourney : Journey
         Assert.True(Host.Network.Calls.Count(call => call.Url.Contains("Framework-GetState")) > before);
     }
 
-    public static TheoryData<string> Failures => ["not live", "must update", "backend down", "garbled reply", "no network"];
+    public static TheoryData<string> Failures =>
+        ["not live", "must update", "backend down", "garbled reply", "garbled settings", "no currency", "refused currency", "no network"];
 
     [Theory]
     [MemberData(nameof(Failures))]
@@ -50,6 +53,19 @@ public sealed class StartupJourney : Journey
             case "garbled reply":
                 Host.Network.Answer("Framework-InitCheck", "{\"DBID\": [unterminated");
                 Host.ExpectError("could not be converted");
+                break;
+            case "garbled settings":
+                Host.Network.Answer("/functions/GameSettings/", "{\"currencies\": 7");
+                Host.ExpectError("Could not get the game settings");
+                break;
+            case "no currency":
+                OfferCurrencies(_ => []);
+                Host.ExpectError("The server offers no currency.");
+                break;
+            case "refused currency":
+                // The only currency on offer is one that the backend does not know, so choosing it fails.
+                OfferCurrencies(_ => [new JsonObject { ["name"] = "XYZ", ["symbol"] = "X" }]);
+                Host.ExpectError("Couldn't save curenccy");
                 break;
             case "no network": Host.Network.Reachable = false; break;
         }
@@ -98,6 +114,18 @@ public sealed class StartupJourney : Journey
         Host.RunUntil(() => Hurried().Count > 0, what: "the first run's last event to arrive");
         Host.RunFor(40);
         Assert.Single(Hurried());
+    }
+
+    /// <summary>Replaces the currencies of the game settings that the backend sends.</summary>
+    private void OfferCurrencies(Func<JsonArray, JsonNode?[]> offer)
+    {
+        Host.Network.Intercept("/functions/GameSettings/", (_, send) =>
+        {
+            var reply = send();
+            var settings = JsonNode.Parse(reply.Body)!.AsObject();
+            settings["currencies"] = new JsonArray(offer(settings["currencies"]!.AsArray()));
+            return Task.FromResult(reply with { Body = Encoding.UTF8.GetBytes(settings.ToJsonString()) });
+        });
     }
 
     private List<string> Hurried() => Backend.Query<string>("select description from events where description = 'Left_In_A_Hurry'");

@@ -25,7 +25,7 @@ public class GameSettings
     public Regions[] regions = [];
     public string awsRegionKey = "";
     public Settings settings;
-    public MiniGamesAndTriggers? features;
+    public Minigames.MiniGamesAndTriggers? features;
     public RewardedAdSettings? rewardedAdsSettings;
     public string[] secondaryAdLocations = [];
     public AvailableCrossPromoWidget[] crossPromo = [];

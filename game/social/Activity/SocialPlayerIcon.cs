@@ -20,8 +20,8 @@ public sealed class SocialPlayerIcon(
 
     public string? UID => _currentProfile?.UID;
 
-    private bool _isShowing => _animator.CurrentState == VisibleState;
-    private bool _isHidden => _animator.CurrentState == HiddenState;
+    private bool _isShowing => _animator.StateName == VisibleState;
+    private bool _isHidden => _animator.StateName == HiddenState;
 
     public void Set(SocialProfile profile, Action<SocialPlayerIcon>? onFinishCallback)
     {
@@ -48,6 +48,7 @@ public sealed class SocialPlayerIcon(
     public IEnumerable<Wait> SetNewPlayer()
     {
         _animator.SetTrigger(HideTrigger);
+        yield return Wait.Until(() => !_isShowing);
         yield return Wait.Until(() => _isHidden);
         Show();
     }
@@ -73,7 +74,8 @@ public sealed class SocialPlayerIcon(
         foreach (var icon in winIcons) icon.Sprite = isToken ? tokenSprite : cashSprite;
         _animator.SetTrigger(ShowWinTrigger);
 
-        yield return Wait.Frame;
+        // The animator takes the trigger on its next update.
+        yield return Wait.Until(() => !_isShowing);
         yield return Wait.Until(() => _isShowing);
         foreach (var image in imagesToColor) image.Color = Color.White;
     }

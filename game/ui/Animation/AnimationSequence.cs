@@ -48,6 +48,9 @@ public class AnimationSequence(params Step[] steps) : Component
 
         (_tweensCompleted, _tweensToComplete) = (0, steps.Sum(step => step.GetTweenCount()));
         foreach (var data in Tweens()) Launch(data)?.Delay(data.Delay).Ease(data.Curve).OnComplete(OnTweenFinish);
+        if (isPreview) return;
+        foreach (var step in steps)
+            if (step.Call is { } call) After(step.Delay, call);
     }
 
     // Value tweens, because those do not replace one another: every tween launched must report its end.

@@ -50,6 +50,9 @@ public sealed record Step(params TweenData[] TweenData)
     public float DelayBetweenCycles { get; init; }
     public IReadOnlyList<Node> Targets { get; init; } = [];
 
+    /// <summary>An event of the step: called once its delay has passed, when the sequence is played for real.</summary>
+    public Action? Call { get; init; }
+
     public int GetTweenCount() => TweenData.Length * (Repeater ? Targets.Count : 1);
 
     /// <summary>The tweens as they are launched: each with its own target and its whole delay.</summary>

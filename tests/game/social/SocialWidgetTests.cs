@@ -59,18 +59,18 @@ public sealed class SocialWidgetTests : HostTest
     public void A_new_player_on_an_icon_on_screen_waits_until_the_old_one_is_hidden()
     {
         var avatar = Show(ActivityFeeds.Avatar());
-        var (icon, animator) = (avatar.Require<SocialPlayerIcon>(), avatar.Require<Trelk.Animator>());
+        var (icon, animator) = (avatar.Require<SocialPlayerIcon>(), avatar.Require<Animator>());
         var names = () => avatar.FindAll<Label>().Select(label => label.Text).Single();
 
         icon.Set(Profiles("a")[0]);
         Host.RunFor(0.5f);
-        Assert.Equal((SocialPlayerIcon.VisibleState, "Player a"), (animator.CurrentState, names()));
+        Assert.Equal((SocialPlayerIcon.VisibleState, "Player a"), (animator.StateName, names()));
 
         icon.Set(Profiles("b")[0]);
         Host.Step();
-        Assert.Equal((SocialPlayerIcon.HideTrigger, "Player a"), (animator.CurrentState, names()));
+        Assert.Equal((SocialPlayerIcon.HideTrigger, "Player a"), (animator.StateName, names()));
         Host.RunFor(0.8f);
-        Assert.Equal((SocialPlayerIcon.VisibleState, "Player b"), (animator.CurrentState, names()));
+        Assert.Equal((SocialPlayerIcon.VisibleState, "Player b"), (animator.StateName, names()));
     }
 
     [Fact]

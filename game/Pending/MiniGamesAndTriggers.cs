@@ -1,4 +1,0 @@
-namespace Trelk;
-
-[JsonRecord]
-public class MiniGamesAndTriggers;

@@ -1,0 +1,154 @@
+namespace Trelk.Minigames;
+
+/// <summary>A minigame template, known by the name of the minigame it builds.</summary>
+public sealed record MiniGameTemplate(string MiniGameName, Func<Node> Instantiate);
+
+/// <summary>
+/// Sets up the scene's triggers from the server's configuration once loading is done, opens one minigame at a time in
+/// the popups container, and speaks the minigames' cloud function: "get" for a trigger, "collect" for a payout.
+/// </summary>
+public sealed class MiniGameController(
+    IReadOnlyList<MiniGameTrigger> miniGameTriggers, IReadOnlyList<MiniGameTemplate> miniGames, Node popupsContainer) : Component
+{
+    private readonly List<MiniGameTrigger> _miniGameTriggers = [.. miniGameTriggers];
+    private readonly List<MiniGameTemplate> _miniGames = [.. miniGames];
+    private readonly Node _popupsContainer = popupsContainer;
+    private readonly List<MiniGameTrigger> _triggersAwaitingInfo = [];
+    private MiniGamesAndTriggers _minigameSettings = new();
+    private Node? _activeMiniGame;
+    private MiniGame? _activeGame;
+    private Trelk.UI.State? _stateBeneath;
+
+    /// <summary>After a minigame has been opened. Nothing listens.</summary>
+    public static event Action? MiniGameStarted;
+
+    /// <summary>After every close, whether a minigame was open or not.</summary>
+    public static event Action? MiniGameComplete;
+
+    public string lambdaFunction { get; init; } = "Marpa-Minigames";
+
+    /// <summary>The last positive win that a "get" reply gave.</summary>
+    public int MinigameWinValue { get; set; }
+
+    /// <summary>The open minigame, if any.</summary>
+    public MiniGame? ActiveMiniGame => _activeMiniGame is { IsDestroyed: false } ? _activeGame : null;
+
+    public void Setup()
+    {
+        // A server that configures no minigames sends no features at all.
+        _minigameSettings = GameManager.Instance.GameServerSettings.GameSettings?.features ?? new MiniGamesAndTriggers();
+        foreach (var configuration in _minigameSettings.triggers)
+            _miniGameTriggers.Find(trigger => trigger.GetTriggerName() == configuration.name)?.Init(this, configuration);
+    }
+
+    public void LaunchMiniGame(string miniGameName)
+    {
+        if (ActiveMiniGame is { } open)
+        {
+            Debug.Log($"Not launching minigame {miniGameName}: {open.GetMiniGameName()} is still open");
+            return;
+        }
+
+        if (_miniGames.Find(template => template.MiniGameName == miniGameName) is not { } template)
+        {
+            Debug.Log("Trying to launch minigame : " + miniGameName + ", game does not exist", LogLevel.Error);
+            return;
+        }
+
+        // Without its settings a minigame could only stall or pay nothing, so it stays shut.
+        if (GetGameSettings(miniGameName) is not { } settings) return;
+
+        var instance = _popupsContainer.Add(template.Instantiate());
+        instance.LocalPosition = Vector2.Zero;
+        instance.Rotation = 0;
+        (_activeMiniGame, _activeGame) = (instance, instance.Require<MiniGame>());
+        CoverScreen();
+        _activeGame.Init(this, settings);
+        MiniGameStarted?.Invoke();
+    }
+
+    public GameSetting? GetGameSettings(string miniGameName)
+    {
+        if (_minigameSettings.minigames.Find(game => game.name == miniGameName) is { } found) return found;
+
+        Debug.Log("Trying to launch minigame : " + miniGameName + ", game does not exist", LogLevel.Error);
+        return null;
+    }
+
+    public void GetMiniGameInstanceInfo(MiniGameTrigger triggerAwaitingResponse)
+    {
+        AWS.Instance.CallLambdaFunctionWithTypedCallback<GetMiniGameReturnObject>(
+            lambdaFunction, new GetPayload(triggerAwaitingResponse.MiniGameLoadName), OnGetReturned, AWSLambda.DefaultQualifier);
+        _triggersAwaitingInfo.Add(triggerAwaitingResponse);
+    }
+
+    public void CollectReward(string miniGameName, string eventLocation, int rewardAmount)
+    {
+        if (rewardAmount == -1) rewardAmount = MinigameWinValue;
+        AWS.Instance.CallLambdaFunctionWithTypedCallback<CollectMiniGameReturnObject>(
+            lambdaFunction, new CollectPayload(miniGameName, rewardAmount), (error, reply) =>
+            {
+                if (!string.IsNullOrEmpty(error) || reply?.wallet is not { } wallet)
+                {
+                    Debug.Log($"Collecting from minigame {miniGameName} failed: {error}", LogLevel.Error);
+                    return;
+                }
+
+                AWS.Instance.RecordEvent(eventLocation, "Tokens_Won", rewardAmount, numberInfo2: wallet.coins);
+                GameManager.Instance.OnWalletSet(wallet);
+            },
+            AWSLambda.DefaultQualifier);
+        CloseMiniGame(miniGameName);
+    }
+
+    public void CloseMiniGame(string miniGameToClose)
+    {
+        if (ActiveMiniGame is { } open && open.GetMiniGameName() == miniGameToClose)
+        {
+            _activeMiniGame!.Destroy();
+            (_activeMiniGame, _activeGame) = (null, null);
+            UncoverScreen();
+        }
+        else
+        {
+            Debug.Log("Cannot close minigame " + miniGameToClose + ", because it was never active", LogLevel.Error);
+        }
+
+        MiniGameComplete?.Invoke();
+    }
+
+    protected override void OnStart() => UIManager.Instance.UIEvents.LoadingCompleted += Setup;
+
+    protected override void OnDestroy()
+    {
+        if (UIManager.Instance.IsAlive()) UIManager.Instance.UIEvents.LoadingCompleted -= Setup;
+    }
+
+    // Open like a popup, so that the pages beneath neither slide with the player's finger nor take the minigame's taps.
+    private void CoverScreen()
+    {
+        var ui = UIManager.Instance;
+        _stateBeneath = ui.UIState;
+        if (ui.UIState is Trelk.UI.State.Menu or Trelk.UI.State.Game)
+            ui.GoToState(ui.UIState == Trelk.UI.State.Menu ? Trelk.UI.State.MenuPopup : Trelk.UI.State.GamePopup);
+    }
+
+    private void UncoverScreen()
+    {
+        var ui = UIManager.Instance;
+        if (_stateBeneath is { } beneath && ui.UIState is Trelk.UI.State.MenuPopup or Trelk.UI.State.GamePopup && ui.UIState != beneath) ui.GoToState(beneath);
+        _stateBeneath = null;
+    }
+
+    private void OnGetReturned(string? error, GetMiniGameReturnObject? reply)
+    {
+        if (!string.IsNullOrEmpty(error) || reply is null)
+        {
+            Debug.Log("Asking about a minigame failed: " + error, LogLevel.Warning);
+            return;
+        }
+
+        if (reply.bankAmount >= 1) MinigameWinValue = reply.bankAmount;
+        _triggersAwaitingInfo.Find(trigger => trigger.MiniGameLoadName == reply.miniGameName)?.returnGetFunction(reply.canPlay);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Trelk.Minigames;
+
+/// <summary>The minigames' requests carry none of the common request fields but these.</summary>
+[JsonRecord]
+public class GenericMinigamePayload
+{
+    public string gameName = SO_Manager.Instance.Settings.AWSGameName;
+    public string UID = Account.UID;
+    public string minigameName = "";
+    public string command = "";
+}
+
+[JsonRecord]
+public sealed class GetPayload : GenericMinigamePayload
+{
+    public GetPayload(string miniGameName) => (minigameName, command) = (miniGameName, "get");
+}
+
+[JsonRecord]
+public sealed class CollectPayload : GenericMinigamePayload
+{
+    public int amount;
+
+    public CollectPayload(string miniGameName, int rewardAmount) => (minigameName, command, amount) = (miniGameName, "collect", rewardAmount);
+}
+
+[JsonRecord]
+public sealed class GetMiniGameReturnObject
+{
+    /// <summary>The trigger may be shown.</summary>
+    public bool canPlay;
+
+    /// <summary>The smash game's win.</summary>
+    public int bankAmount;
+    public string miniGameName = "";
+}
+
+[JsonRecord]
+public sealed class CollectMiniGameReturnObject
+{
+    public Wallet? wallet;
+}
