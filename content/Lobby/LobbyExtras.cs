@@ -7,7 +7,7 @@ public static class LobbyExtras
     internal static Node LaunchStrip() => Row(gap: 8).Containing(
     [
         .. MinigameLaunchers.Take(),
-        ScratchScreens.Launcher(),
+        PromoStrip.Build(),
     ]).Padded(24, 0).Named("Launchers");
 
     /// <summary>Under the cards: one line, about 64 high.</summary>

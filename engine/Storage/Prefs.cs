@@ -9,13 +9,24 @@ public static class Prefs
 
     public static bool Has(string key) => Store.Get(key) is not null;
 
-    public static string GetString(string key, string fallback = "") => Store.Get(key) as string ?? fallback;
+    public static string GetString(string key, string fallback = "") => Store.Get(key) switch
+    {
+        string text => text,
+        DeferredText deferred => deferred.Value,
+        _ => fallback,
+    };
 
     public static int GetInt(string key, int fallback = 0) => Store.Get(key) as int? ?? fallback;
 
     public static float GetFloat(string key, float fallback = 0) => Store.Get(key) as float? ?? fallback;
 
     public static void SetString(string key, string? value) => Store.Set(key, value ?? "");
+
+    /// <summary>
+    /// For a long text that changes often: it is built from its parts when first read, or on the writer's thread, so that
+    /// a change costs the main thread nothing. What <paramref name="build"/> reads must stay as it is.
+    /// </summary>
+    public static void SetDeferredString(string key, Func<string> build) => Store.Set(key, new DeferredText(build));
 
     public static void SetInt(string key, int value) => Store.Set(key, value);
 

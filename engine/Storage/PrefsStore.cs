@@ -119,7 +119,7 @@ internal sealed class PrefsStore : IDisposable
             var command = value is null or float.NaN ? delete : put;
             command.Parameters.Clear();
             command.Parameters.AddWithValue("$key", key);
-            if (command == put) command.Parameters.AddWithValue("$value", value);
+            if (command == put) command.Parameters.AddWithValue("$value", value is DeferredText deferred ? deferred.Value : value);
             command.ExecuteNonQuery();
         }
 

@@ -16,6 +16,17 @@ public sealed class StorageAndNetworkTests : HostTest
     }
 
     [Fact]
+    public void A_deferred_text_is_put_together_once_and_kept_over_a_restart()
+    {
+        var builds = 0;
+        Prefs.SetDeferredString("long", () => $"built {++builds}");
+        Assert.Equal(("built 1", "built 1"), (Prefs.GetString("long"), Prefs.GetString("long")));
+        Host.Restart();
+
+        Assert.Equal(("built 1", 1), (Prefs.GetString("long"), builds));
+    }
+
+    [Fact]
     public void An_unreadable_store_is_set_aside_and_the_app_starts()
     {
         var store = Path.Combine(Host.DataFolder, "preferences.db");

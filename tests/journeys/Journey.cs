@@ -52,11 +52,23 @@ public abstract partial class Journey : IDisposable
         Host.Start(() =>
         {
             Composition.Install(address, scene);
+
+            // Both rewarded units feed one timeline, so the second unit's load or failure finds the first one's entry past its request.
+            Host.ExpectError("[ML] Rewarded ad Loaded Called from a faulty state.");
+            Host.ExpectError("[ML] Rewarded ad Failed Called from a faulty state.");
             PrepareAds();
             if (!IsNewPlayer) SkipOnboarding();
             adjust?.Invoke();
         });
         Host.Step();
+    }
+
+    /// <summary>Allows what the level timeline reports of a level finished that it never saw start.</summary>
+    protected void ExpectLevelsFinishedUnstarted()
+    {
+        Host.ExpectError("[ML] Level id missmatch.");
+        Host.ExpectError("[ML] A level entry has finished before it is started.");
+        Host.ExpectError("[ML] A levels timer was stopped before it was started.");
     }
 
     /// <summary>Journeys are synchronous; this runs something asynchronous to its end between two frames.</summary>

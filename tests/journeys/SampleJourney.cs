@@ -43,6 +43,11 @@ public sealed class SampleJourney : Journey
     public void AnInterstitialStandingInForTheRewardedAdStillPaysDouble()
     {
         WithInterstitials = true;
+
+        // Shown in place of the rewarded ad, the interstitial is never triggered, and the reward it pays finds no rewarded ad
+        // open: both timelines say so.
+        Host.ExpectError("[ML] Interstitial ad impression happened from a faulty state.");
+        Host.ExpectError("[ML] Rewarded ad rewarded while it was not active.");
         OpenSampleMenu(() => Mediation.Script(AdFormat.Rewarded, AdFate.NoFill));
         var coins = Coins;
 
@@ -176,6 +181,8 @@ public sealed class SampleJourney : Journey
 
     private void OpenSampleMenu(Action? adjust = null)
     {
+        // The menu's result buttons report levels that were never started.
+        ExpectLevelsFinishedUnstarted();
         Launch(() =>
         {
             Scenes.Loaded += Listen;

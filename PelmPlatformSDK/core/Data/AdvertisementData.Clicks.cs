@@ -1,3 +1,5 @@
+using Pelm.Modules.MachineLearning;
+
 namespace Pelm.Common.Data.Models;
 
 // Nothing here is stored: it is counted from the ad timelines of the machine-learning module.

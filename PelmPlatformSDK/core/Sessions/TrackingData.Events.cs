@@ -1,3 +1,5 @@
+using Pelm.Modules.MachineLearning;
+
 namespace Pelm.Common.Data.Models;
 
 // The game events about sessions and levels, completed from the timelines of the machine-learning module.

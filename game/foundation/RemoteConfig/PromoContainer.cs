@@ -12,6 +12,9 @@ public sealed class PromoContainer
     public List<RewardCategories> rewards = [];
     public string qualifierOverride = "";
     public bool shouldBeOnV2;
+
+    /// <summary>The qualifier of this promotion's calls, or none when the entry leaves it empty.</summary>
+    public string? QualifierOverride => string.IsNullOrEmpty(qualifierOverride) ? null : qualifierOverride;
 }
 
 [JsonRecord]

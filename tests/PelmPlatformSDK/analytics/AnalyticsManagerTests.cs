@@ -123,6 +123,8 @@ public sealed class AnalyticsManagerTests : SdkTest
     private void PlayAStretch()
     {
         var events = Sdk.GameEventManager;
+        ExpectLevelsFinishedUnstarted();
+        Host.ExpectError("[ML] Rewarded ad impression happened from a faulty state.");
         events.IntegrationEvents.FinishLevel(true, 12, 500, 1f);
         events.IntegrationEvents.IAPResponse("receipt-4711", "USD", 1, "coins", "pack-1", "shop", true, 4.99f);
         Sdk.AdManager.CallbackRewardedAdImpression("spins", "House", "slot-1", 0.02, "rewarded-unit", 1);

@@ -29,6 +29,9 @@ public sealed class GameEventTests : SdkTest
     public void EachIntegrationCallBecomesItsEvent()
     {
         StartSdk();
+
+        // The second finish comes with no level running, which the level timeline reports.
+        ExpectLevelsFinishedUnstarted();
         IntegrationEvents.CustomEventParameter[] pairs = [new("a", "b"), new("c", "d")];
         (Action<IntegrationEvents> Call, GameEventType Type, string? Data, bool UpdatesLevel)[] cases =
         [

@@ -18,8 +18,8 @@ public sealed class SessionTests : SdkTest
 
         Assert.Equal([OnSessionStart, SignUp], SessionEvents);
         var (id, start) = (Tracking.SessionID, Tracking.SessionID / 10_000);
-        Assert.Equal(["1.12.0", $"{id}", $"{start}", "True", "0"], Heard(OnSessionStart)[0]);
-        Assert.Equal([$"{id}", $"{start}", "-1", "0", "0", "0", "0", "0"], Assert.Single(Heard(OnSessionStateUpdate)));
+        Assert.Equal(["1.12.0", $"{id}", $"{start}", "True", "1"], Heard(OnSessionStart)[0]);
+        Assert.Equal([$"{id}", $"{start}", "-1", "0", "0", "0", "0", "1"], Assert.Single(Heard(OnSessionStateUpdate)));
         Assert.True(Tracking.IsFirstSession());
     }
 
@@ -42,7 +42,7 @@ public sealed class SessionTests : SdkTest
         var pauses = Heard(OnSessionPause);
         Assert.InRange(long.Parse(pauses[1][3]) - long.Parse(pauses[0][3]), 2000, 2050);
         Assert.Equal(["1.12.0", $"{id}", pauses[1][2], pauses[1][3], "1"], Heard(OnSessionEnd)[0]);
-        Assert.Equal(["False", "1"], Heard(OnSessionStart)[0][3..]);
+        Assert.Equal(["False", "2"], Heard(OnSessionStart)[0][3..]);
         Assert.NotEqual(id, Tracking.SessionID);
         Assert.Equal((false, 0, -1), (Tracking.IsFirstSession(), Tracking.InterstitialCountForCurrentSession, ads.lastRewardedPrice));
     }
@@ -59,6 +59,7 @@ public sealed class SessionTests : SdkTest
         Host.Quit();
         Host.Clock.Advance(TimeSpan.FromMinutes(minutesAway));
         if (crashed) Host.ExpectError("Consecutive App Continue Requested For Tracking Data");
+        if (crashed) Host.ExpectError("[ML] A session was paused after it was already paused!");
 
         StartSdk(crashed ? () => Prefs.SetString("tracking_data", storedWhileRunning) : null);
 

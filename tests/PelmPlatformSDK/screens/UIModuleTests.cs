@@ -103,6 +103,7 @@ public sealed class UIModuleTests : SdkTest
         var (_, result, _) = AddScreens();
         var coins = Sdk.DataManager.GetCurrency().Data.GetCurrencyByID(1);
         var start = coins.amount;
+        ExpectLevelsFinishedUnstarted();
 
         UI.ShowResultScreen(7, 25, 1, success: false, false, false, autoCloseSeconds: 0);
         result.OnRejectOfferButtonClicked();

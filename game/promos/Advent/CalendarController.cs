@@ -1,0 +1,226 @@
+using EventCallbacks;
+using System.Text.Json;
+
+namespace Trelk.Promos.Advent;
+
+/// <summary>
+/// The advent calendar of December 2019: twenty doors, one a day. Today's door opens after enough machines, a missed
+/// one after a rewarded ad; the elves found earn a reward when the calendar is over.
+/// </summary>
+public sealed class CalendarController(string promoName, string promoLambdaFunction, PromoTemplates templates, CalendarArt art)
+    : Promo(promoName, promoLambdaFunction, templates)
+{
+    private const int _daysInEvent = 20;
+    private const string LastDayPlayedKey = "LastAdventDayPlayed";
+
+    private AdventReturnObject? _mostRecentCalendarState;
+    private AdventButton? _currentButtonClaiming;
+    private bool _isClaiming;
+
+    public static CalendarController? Instance { get; private set; }
+
+    public Sprite? TokenSprite => GameManager.Instance.CurrencyController.CoinImages.menuImage;
+    public Sprite GoldBG => art.GoldBG;
+
+    public override void TryParse(string? err, string response)
+    {
+        if (!string.IsNullOrEmpty(err))
+        {
+            Debug.Log(err, LogLevel.Error);
+            return;
+        }
+
+        try
+        {
+            _mostRecentCalendarState = Json.Plain.Read<AdventReturnObject>(response);
+            CheckValid(_mostRecentCalendarState.promoState.advent);
+        }
+        catch (Exception failure) when (failure is JsonException or FormatException or IndexOutOfRangeException)
+        {
+            Debug.Log(failure.Message, LogLevel.Error);
+        }
+    }
+
+    public override void CheckValid<T>(T state)
+    {
+        base.CheckValid(state);
+        if (PromoInfo is null || _mostRecentCalendarState is null) return;
+
+        var st = _mostRecentCalendarState.promoState.state;
+        if (st is { isPromoComplete: true, hasBeenNotified: false } && st.promoCompleteReward.tokens > 0) ShowClaimPopup();
+
+        ResetPlayedTodayIfNewDay(LastDayPlayedKey);
+    }
+
+    public override bool IsInPromoRange<T>(T state) => base.IsInPromoRange(state) && ServerDate <= EndDate;
+
+    public override bool HasUnclaimed() =>
+        _mostRecentCalendarState is { } last && last.promoState.state.doorsOpened < ServerDate.Day && IsInAdventMonth(ServerDate);
+
+    public static bool IsInAdventMonth(DateTime date) => date.Year == AdventButton.PromoYear && date.Month == AdventButton.PromoMonth;
+
+    public void ClaimTokenReward(AdventButton _buttonClaiming)
+    {
+        if (_currentButtonClaiming is not null)
+        {
+            Debug.Log("CalendarController - Tried to claim another door whilst the one was being claimed", LogLevel.Error);
+            return;
+        }
+
+        _currentButtonClaiming = _buttonClaiming;
+        SetLoading(true);
+        AWSLambda.Call<AdventReturnObject>(_promoLambdaFunction, new PromoClaimPayload(PromoName, _buttonClaiming.WindowNumber), ClaimRewardReturn);
+    }
+
+    public void ClaimRewardReturn(string? err, AdventReturnObject? retObj)
+    {
+        if (!string.IsNullOrEmpty(err) || retObj is null)
+        {
+            // A refused claim must not leave the overlay up and every other door blocked.
+            Debug.Log(err, LogLevel.Error);
+            SetLoading(false);
+            _currentButtonClaiming = null;
+            _isClaiming = false;
+            return;
+        }
+
+        Run(RewardReturnFlow(retObj));
+    }
+
+    public void ShowLastDayWarning(AdventButton button) => Popup?.ShowLastDayWarning(() =>
+    {
+        ClaimTokenReward(button);
+        Popup?.HideWarningPopup();
+    });
+
+    public void CloseClaimPopup()
+    {
+        if (ClaimPopup?.Get<CalendarClaim>() is { } claim) claim.OnClaimed -= CloseClaimPopup;
+        SetClaimPopup(false);
+    }
+
+    public void ClaimPromo() => ClaimPromoReward(_mostRecentCalendarState is null ? null : new PromoReturnObject { wallet = _mostRecentCalendarState.wallet });
+
+    public Sprite getElfSprite(int _index)
+    {
+        var days = getMostRecentState()?.days ?? [];
+        var count = days.Take(_index).Count(day => day.type == "elf");
+        return art.ElfSprites[Math.Clamp(count - 1, 0, art.ElfSprites.Count - 1)];
+    }
+
+    public int getElfCount() => getMostRecentState()?.currentItemCount ?? 0;
+
+    public PromoCalendarState? getMostRecentState() => _mostRecentCalendarState?.promoState.state;
+
+    public Sprite getLockedSprite() => art.LockedSprite;
+
+    public Sprite getWatchAdSprite() => art.WatchAdSprite;
+
+    public void SetClaimingFlag() => _isClaiming = true;
+
+    public void ClearClaimingFlag() => _isClaiming = false;
+
+    /// <remarks>Also after the final door the claim closes its screen; before, it left the player stuck on it.</remarks>
+    public IEnumerable<Wait> launchFinalPopup()
+    {
+        yield return Wait.Seconds(0.5f);
+        ShowClaimPopup();
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Node.Destroy();
+            return;
+        }
+
+        Instance = this;
+    }
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused || PromoInfo is null || _isClaiming) return;
+        AWSLambda.Call<AdventReturnObject>(_promoLambdaFunction, new PromoStatePayload(PromoName), IsNewDayCheck);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private void ShowClaimPopup()
+    {
+        var claim = SetClaimPopup(true).Require<CalendarClaim>();
+        claim.OnClaimed -= CloseClaimPopup;
+        claim.OnClaimed += CloseClaimPopup;
+    }
+
+    private CalendarPopup? Popup => MainPopup?.Find<CalendarPopup>(includeInactive: true);
+
+    private void IsNewDayCheck(string? err, AdventReturnObject? newState)
+    {
+        if (!string.IsNullOrEmpty(err) || newState is null)
+        {
+            Debug.Log(err, LogLevel.Error);
+            return;
+        }
+
+        if (GetDate(newState.promoState.state.currentDate) == ServerDate) return;
+
+        RaiseResetRequired();
+        _mostRecentCalendarState = newState;
+        CheckValid(newState.promoState.advent);
+    }
+
+    private IEnumerable<Wait> RewardReturnFlow(AdventReturnObject retObj)
+    {
+        var door = _currentButtonClaiming!;
+        var result = retObj.promoState.state.days[door.WindowNumber - 1];
+        _mostRecentCalendarState = retObj;
+        var popup = Popup;
+        SetLoading(false);
+        door.InitButton(result, ServerDate, -1);
+
+        yield return Wait.For(WaitForWinPopup(result, door.WindowNumber, popup));
+
+        // The last door's wallet waits for the completion reward, which brings its own.
+        if (door.WindowNumber != _daysInEvent)
+        {
+            new WalletAmountsChangedEvent(retObj.wallet.coins, retObj.wallet.money).FireEvent();
+            GameManager.Instance.OnWalletSet(retObj.wallet);
+        }
+
+        AdController.Instance?.RequestRewardedAd();
+        if (retObj.promoState.state.isPromoComplete)
+        {
+            Run(launchFinalPopup());
+            SetLaunchButton(false);
+        }
+
+        _currentButtonClaiming = null;
+        _isClaiming = false;
+        popup?.RefreshElfBar(retObj.promoState.state.currentItemCount);
+    }
+
+    private static IEnumerable<Wait> WaitForWinPopup(PromoResult result, int door, CalendarPopup? popup)
+    {
+        switch (result.type)
+        {
+            case "elf" or "miss":
+                AWS.Instance.RecordEvent("Advent", "Claim_Day", door, result.type);
+                break;
+            case "money" or "money_overwrite":
+                AWS.Instance.RecordEvent("Advent", "Claim_Day", door, result.type, result.amount);
+                if (popup is not null) yield return Wait.For(popup.ShowCashWinPopup(result.amount));
+                break;
+            case "token" or "token_overwrite":
+                AWS.Instance.RecordEvent("Advent", "Claim_Day", door, result.type, result.amount);
+                if (popup is not null) yield return Wait.For(popup.ShowTokenWinPopup((int)result.amount));
+                break;
+        }
+    }
+}
+
+/// <summary>The pictures that the calendar offers its screens.</summary>
+public sealed record CalendarArt(Sprite LockedSprite, Sprite WatchAdSprite, Sprite GoldBG, IReadOnlyList<Sprite> ElfSprites);

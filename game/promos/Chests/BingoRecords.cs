@@ -1,0 +1,49 @@
+namespace Trelk.Promos.Chests;
+
+/// <summary>The bingo chests' reply: the current and the previous cycle, and the mode.</summary>
+[JsonRecord]
+public sealed class BingoChestsReturnObject
+{
+    public BingoChestPromoState promoState = new();
+    public Wallet wallet = new();
+}
+
+[JsonRecord]
+public sealed class BingoChestPromoState
+{
+    public string gameName = "";
+    public string UID = "";
+    public PromoCalendarState state = new();
+    public BingoChestStateWrapper bingochests = new();
+}
+
+[JsonRecord]
+public sealed class BingoChestStateWrapper
+{
+    public PromoBingoState previousPromo = new();
+    public PromoBingoState currentPromo = new();
+
+    /// <summary>The second mode: a free chest every 22 hours, more after ads.</summary>
+    public bool isNewConfig;
+}
+
+[JsonRecord]
+public sealed class PromoBingoState : PromoCalendarState
+{
+    public bool canOpenFreeChest;
+    public bool canOpenChestsWithRV;
+
+    /// <summary>When the free chest was last opened, as 2019-12-05T14:30:00.</summary>
+    public string lastDateAndTimeClaimed = "";
+}
+
+/// <summary>The shuffled picture orders of one cycle.</summary>
+public sealed class ImageOrders(int[] winningSpritesOrder, int[] losingSpritesOrder)
+{
+    public int[] winningSpritesOrder = winningSpritesOrder;
+    public int[] losingSpritesOrder = losingSpritesOrder;
+}
+
+public enum ChestButtonState { Locked, CurrentDay, PreviousDay, Unlocked }
+
+public enum ChestReward { nothing, winningicon, tokens, money }

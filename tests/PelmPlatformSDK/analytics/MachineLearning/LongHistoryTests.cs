@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Pelm.Common;
+using Pelm.Modules;
+using Pelm.Modules.MachineLearning;
+using Marpa.Tests.Journeys;
+using Xunit.Abstractions;
+
+namespace Marpa.Tests.Sdk.MachineLearning;
+
+/// <summary>
+/// The timelines are never pruned: after a hundred hours of play an ad event must cost about what it did new. The start
+/// is measured too and written out; on the headless host it lacks most of what a real start costs (a window, drawing),
+/// so it is no yardstick for the ratio and only its figures are shown.
+/// </summary>
+/// <remarks>
+/// A frame costs a fraction of a millisecond and the machine's other work moves that by half, so the bound is loose: what
+/// it guards against, writing a timeline's record whole at each event, costs more than the whole frame at every event.
+/// </remarks>
+public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
+{
+    private const double Allowed = 3;
+    private const double FrameBudget = 1000 / 60.0;
+
+    [Fact]
+    public void AHundredHoursOfTimelinesCostLittleMoreThanNone()
+    {
+        // Forgetting the timelines under a running session, and playing sessions and banners by hand, puts them at odds with
+        // the tracking data and the banner that the game shows.
+        foreach (var complaint in (string[])["[ML] Session ID Mismatch", "[ML] A session was", "[ML] Banner ad"])
+            Host.ExpectError(complaint);
+        LaunchToLobby();
+        var newStart = Fastest(() => StartToLobby(ForgetTimelines));
+        var (newFrame, newEvents) = AdEventCost();
+
+        PlayHours(100);
+        var entries = Containers().Sum(container => container.Collection.Entries.Count);
+        var oldStart = Fastest(() => StartToLobby(null));
+        var (oldFrame, oldEvents) = AdEventCost();
+
+        var banners = Sdk.MLManager.BannerAdCollectionContainer.Collection;
+        var wholeRecord = Fastest(() => Json.Plain.Write(banners));
+
+        // Each interstitial check asks the ad-tolerator model, which walks the ad timelines and, for every ad left, the sessions.
+        var tolerator = Fastest(() => _ = Sdk.MLManager.AdToleratorModel.IsAdTolerator);
+        var models = Fastest(() => _ = Sdk.MLManager.HardcoreUserModel.EventParameters);
+
+        output.WriteLine($"{entries} entries; start {newStart:F1} ms new, {oldStart:F1} ms old; "
+            + $"frame with ad events {newFrame:F3} ms new, {oldFrame:F3} ms old; "
+            + $"the events alone {newEvents:F4} ms new, {oldEvents:F4} ms old; "
+            + $"the banner record of {banners.Entries.Count} entries written whole {wholeRecord:F3} ms; "
+            + $"the ad-tolerator answer {tolerator:F3} ms, a logistic model's event {models:F1} ms");
+        Assert.True(entries > 20_000);
+        Assert.InRange(MLFeaturesMVP.InterstitialAdsUserExittedOn.Count, 100, 1000);
+        Assert.InRange(tolerator, 0, FrameBudget);
+        Assert.InRange(oldFrame, 0, newFrame * Allowed);
+        Assert.InRange(oldEvents, 0, newEvents * Allowed);
+        Assert.InRange(oldEvents, 0, wholeRecord);
+    }
+
+    private void StartToLobby(Action? adjust)
+    {
+        Launch(adjust);
+        FinishLoading();
+    }
+
+    // A frame in which the banner goes through a whole refresh, as the provider reports it; and those events alone.
+    private (double Frame, double Events) AdEventCost()
+    {
+        var ads = Sdk.AdManager;
+        const int frames = 60;
+        var events = Fastest(() =>
+        {
+            for (var frame = 0; frame < frames; frame++) Refresh();
+        }) / frames;
+        var withFrame = Fastest(() =>
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                Refresh();
+                Host.Step();
+            }
+        }) / frames;
+        return (withFrame, events);
+
+        void Refresh()
+        {
+            ads.CallbackBannerAdRequested("banner", false, "");
+            ads.CallbackBannerAdLoaded("banner", false);
+            ads.CallbackBannerAdImpression("network", "placement", 0.0004, "banner", 1);
+        }
+    }
+
+    private static double Fastest(Action action)
+    {
+        var best = double.MaxValue;
+        for (var run = 0; run < 10; run++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var watch = Stopwatch.StartNew();
+            action();
+            best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+        }
+
+        return best;
+    }
+
+    // A minute of play at a time: a level, two banners, and every three minutes an interstitial and a rewarded ad. One
+    // interstitial in ten is left open, as when the player quits during it.
+    private void PlayHours(int hours)
+    {
+        var ml = Sdk.MLManager;
+        var (sessions, levels) = ((SessionContainer)ml.SessionCollectionContainer, (LevelContainer)ml.LevelCollectionContainer);
+        var banner = (BannerAdContainer)ml.BannerAdCollectionContainer;
+        var interstitial = (InterstitialAdContainer)ml.InterstitialAdCollectionContainer;
+        var rewarded = (RewardedAdContainer)ml.RewardedAdCollectionContainer;
+        var session = 1000L;
+        for (var minute = 0; minute < hours * 60; minute++)
+        {
+            if (minute % 20 == 0)
+            {
+                sessions.EndSession(sessions.Collection.LastEntry()!.GetDetail<IdentifierDetail>()!.EntryID, ServerClock.NowMilliseconds);
+                sessions.StartSession(++session, ServerClock.NowMilliseconds);
+            }
+
+            levels.StartLevel(minute % 40);
+            if (minute % 3 == 0)
+            {
+                interstitial.AdRequested("interstitial");
+                interstitial.AdLoaded();
+                interstitial.AdTriggered("level_end");
+                interstitial.AdImpression("network", "placement", 0.01, 1);
+                if (minute % 30 != 0) interstitial.AdDismissed();
+                rewarded.AdRequested("rewarded");
+                rewarded.AdLoaded();
+                rewarded.AdTriggered("bonus");
+                rewarded.AdImpression("network", "placement", 0.02, 1);
+                rewarded.AdRewarded();
+                rewarded.AdDismissed();
+            }
+
+            for (var refresh = 0; refresh < 2; refresh++)
+            {
+                banner.AdRequested("banner", false);
+                banner.AdLoaded();
+                banner.AdImpression("network", "placement", 0.0004, 1);
+            }
+
+            Host.Clock.Advance(TimeSpan.FromSeconds(50));
+            levels.FinishLevel(minute % 40, minute % 4 != 0);
+            Host.Clock.Advance(TimeSpan.FromSeconds(10));
+        }
+    }
+
+    // A new player as far as the timelines go; the consent stays given.
+    private static void ForgetTimelines()
+    {
+        foreach (var key in Prefs.Keys.Where(key => key.EndsWith("-container") || key.StartsWith("ml-detail-"))) Prefs.Delete(key);
+    }
+
+    private static PelmGameManager Sdk => PelmGameManager.Instance;
+
+    private static ICollectionContainer[] Containers()
+    {
+        var ml = Sdk.MLManager;
+        return
+        [
+            ml.SessionCollectionContainer, ml.LevelCollectionContainer, ml.BannerAdCollectionContainer,
+            ml.InterstitialAdCollectionContainer, ml.RewardedAdCollectionContainer,
+        ];
+    }
+}

@@ -1,0 +1,199 @@
+using Trelk;
+using Trelk.UI;
+using Trelk.Promos.Advent;
+
+namespace Marpa.Tests.Journeys;
+
+public sealed class AdventJourney : Journey
+{
+    [Fact]
+    public void Plays_the_calendar_to_its_completion_reward_with_a_missed_door_opened_by_an_ad()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "8"), ("Advent:TokenDoors", "8"), ("Advent:MoneyDoors", "4"));
+        LaunchToLobby();
+        Host.SaveScreen("advent_launch_button");
+
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("advent_rules");
+        Host.Press("Let's go!");
+        Host.RunFor(0.5f);
+        Assert.Equal(Trelk.UI.State.Promo, UIManager.Instance.UIState);
+        Host.SaveScreen("advent_calendar_first_day");
+        Assert.Equal(AdventButtonState.CurrentDay, Door(1).ButtonState);
+        Assert.Equal(AdventButtonState.Locked, Door(2).ButtonState);
+
+        // A claim that fails takes its overlay away and lets the door be tapped again.
+        Host.ExpectError("Connection refused");
+        Host.Network.DropRequest("Promo-AdventCalendar");
+        Host.Press(Door(1).Node);
+        Host.RunFor(1);
+        Assert.Null(Scenes.Find<Popup_Loading>());
+        Assert.Equal(AdventButtonState.CurrentDay, Door(1).ButtonState);
+        OpenDoor(1);
+        Host.Press("Close");
+        Host.RunFor(0.5f);
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+        AssertWalletIsTheLedger();
+
+        // Eighteen days later: door 2 was missed, and door 19 is the one before the last.
+        ComeBackAfter(TimeSpan.FromDays(18));
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        Assert.Equal((AdventButtonState.Unlocked, AdventButtonState.PreviousDay, AdventButtonState.CurrentDay, AdventButtonState.Locked),
+            (Door(1).ButtonState, Door(2).ButtonState, Door(19).ButtonState, Door(20).ButtonState));
+        Assert.True(Host.Sees("Ends TODAY!"));
+        Host.SaveScreen("advent_calendar_missed_door");
+
+        // Putting today's door off sends nothing.
+        Host.Press(Door(19).Node);
+        Host.WaitFor("Last day!");
+        Host.Press("Not yet");
+        Host.RunFor(0.5f);
+        Assert.False(Host.Sees("Last day!"));
+        Assert.Equal(AdventButtonState.CurrentDay, Door(19).ButtonState);
+
+        Host.Press(Door(2).Node);
+        WatchRewardedAd();
+        FinishClaim();
+        Assert.Equal(AdventButtonState.Unlocked, Door(2).ButtonState);
+
+        Host.Press(Door(19).Node);
+        Host.RunFor(0.5f);
+        Host.SaveScreen("advent_last_day_warning");
+        Host.Press("Open it!");
+        FinishClaim();
+        Host.Press("Close");
+        AssertWalletIsTheLedger();
+
+        // The last door, then the day after the calendar: its last screen greets the player.
+        ComeBackAfter(TimeSpan.FromDays(1));
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        OpenDoor(20);
+        Host.Press("Close");
+        ComeBackAfter(TimeSpan.FromDays(1));
+        Assert.False(Host.CanPress("Advent"));
+        Host.WaitFor("You found");
+        Host.SaveScreen("advent_claim");
+        var before = GameManager.Instance.GetUserWallet()!.coins;
+        Host.Press("Reveal");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("advent_claim_revealed");
+        Host.Press("Claim");
+        Host.RunUntil(() => GameManager.Instance.GetUserWallet()!.coins > before, what: "the completion reward to reach the wallet");
+        Host.RunFor(0.5f);
+        Assert.False(Host.Sees("You found"));
+        AssertWalletIsTheLedger();
+        Host.SaveScreen("advent_after_claim");
+    }
+
+    [Fact]
+    public void The_launch_buttons_ask_for_a_machine_first()
+    {
+        LaunchToLobby();
+        Host.WaitFor("Play 1 more!");
+        foreach (var (button, text, screen) in new[]
+        {
+            ("Advent", "Play 1 more spinner to reveal today's prize in your advent calendar!", "advent_not_enough"),
+            ("Bingo", "Play 1 more spinner to reveal today's chest!", "bingo_not_enough"),
+        })
+        {
+            Host.Press(button);
+            Host.WaitFor(text);
+            Assert.Equal(Trelk.UI.State.Promo, UIManager.Instance.UIState);
+            Host.SaveScreen(screen);
+            Host.Press("Let's play!");
+            Host.RunFor(0.5f);
+            Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+            Assert.False(Host.Sees(text));
+        }
+    }
+
+    [Fact]
+    public void A_finished_machine_counts_once_for_all_promotions_and_opens_todays_door()
+    {
+        StartBackend(
+            ("Slots:Machines", """
+                [{ "Name": "FruitFiesta", "Color": "#FF0000", "JackpotCents": 100, "JackpotOdds": 0 },
+                 { "Name": "FrostPeak", "Color": "#00FF00", "JackpotCents": 250, "JackpotOdds": 1 }]
+                """),
+            ("Slots:OnboardingOutcomes", """[{ "WinType": "Loss", "Amount": 0 }]"""));
+        LaunchToLobby();
+        Host.WaitFor("Play 1 more!");
+
+        var sure = Scenes.FindAll<SlotButton>().First(card => card.Machine.EntityName == "FrostPeak");
+        Host.Press(sure.Node);
+        Host.RunFor(1);
+        Host.Press("Spin");
+        Host.RunUntil(() => Host.CanPress("Skip win") || Host.CanPress("COLLECT"), what: "the jackpot");
+        Host.RunFor(2);
+        Host.Press(Host.CanPress("COLLECT") ? "COLLECT" : "Skip win");
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the way back to the lobby");
+        Host.RunFor(1);
+        Assert.Equal(1, PlayerPrefs.GetInt("PlayedToday"));
+        Assert.False(Host.Sees("Play 1 more!"));
+
+        Host.Press("Advent");
+        Host.Press("Let's go!");
+        OpenDoor(1);
+        Assert.Equal(AdventButtonState.Unlocked, Door(1).ButtonState);
+        AssertWalletIsTheLedger();
+    }
+
+    [Fact]
+    public void Coming_back_on_a_new_server_day_closes_the_calendar_and_offers_the_new_door_also_after_a_video_left_early()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"));
+        LaunchToLobby();
+        ComeBackAfter(TimeSpan.FromHours(38.75));
+        Host.Press("Advent");
+        Host.Press("Let's go!");
+        Host.RunFor(0.5f);
+        OpenDoor(2);
+
+        // A video left early opens nothing.
+        Host.Press(Door(1).Node);
+        AbandonRewardedAd();
+        Host.RunFor(1);
+        Assert.Equal(AdventButtonState.PreviousDay, Door(1).ButtonState);
+
+        // Away for less than a restart takes, but past midnight: the calendar asks again and starts the new day.
+        Host.PauseFor(TimeSpan.FromMinutes(30));
+        Host.RunFor(1);
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+        Assert.Equal(new DateTime(2019, 12, 3), CalendarController.Instance!.ServerDate);
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        Assert.Equal((AdventButtonState.PreviousDay, AdventButtonState.Unlocked, AdventButtonState.CurrentDay),
+            (Door(1).ButtonState, Door(2).ButtonState, Door(3).ButtonState));
+        OpenDoor(3);
+        AssertWalletIsTheLedger();
+    }
+
+    private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
+
+    private void OpenDoor(int number)
+    {
+        Host.Press(Door(number).Node);
+        FinishClaim();
+    }
+
+    /// <summary>Waits for the claim, and banks the win when the door held one.</summary>
+    private void FinishClaim()
+    {
+        Host.RunFor(1);
+        if (Host.CanPress("Bank it!"))
+        {
+            Host.SaveScreen("advent_door_win");
+            Host.Press("Bank it!");
+            Host.RunFor(0.5f);
+        }
+    }
+
+    private void AssertWalletIsTheLedger()
+    {
+        var (wallet, ledger) = (GameManager.Instance.GetUserWallet()!, Backend.WalletOf(Account.UID));
+        Assert.Equal((ledger.Coins, (float)ledger.Money), (wallet.coins, wallet.money));
+    }
+}
