@@ -20,6 +20,9 @@ internal sealed class AvatarGallery(AvatarSettings settings, IServer server)
 
     public string AddressOf(string name) => new Uri(Home, $"{Folder}{name}.svg").AbsoluteUri;
 
+    /// <summary>Where players reach a path of this backend.</summary>
+    public string AbsoluteAddress(string path) => new Uri(Home, path).AbsoluteUri;
+
     /// <summary>
     /// A stored picture address, fit to hand out: an embedded backend listens on another port in every run.
     /// An address that is not one of the gallery's comes back as it is.

@@ -13,11 +13,13 @@ public static class LobbyExtras
     /// <summary>Under the cards: one line, about 64 high.</summary>
     internal static Node FeedLine() => Column(gap: 0).Containing(
     [
+        ActivityFeeds.Toasts(),
     ]).Padded(36, 0).Named("Feed");
 
     /// <summary>On the all-played screen once no extra cards are left: up to 900 by 300.</summary>
     internal static Node WhenAllPlayed() => Column(gap: 20).Containing(
     [
+        CrossPromoButton.Build(),
     ]).Named("Cross-promotion");
 
     /// <summary>A medallion with a caption of a word or two. Seven fit side by side.</summary>

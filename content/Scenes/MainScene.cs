@@ -24,6 +24,7 @@ public static class MainScene
             ProfileLooks.SharedName(),
             OnboardingScene.Controller(login, hiddenMeanwhile: ui.Node.FindNamed("Overlays", includeInactive: true)!),
             new DownloadImages(),
+            ActivityFeeds.Controller(),
             new Trelk.ConnectionChecker(),
             new RestartScene(SecondsAwayBeforeRestart),
             new InGameLoading(WaitingOverlay.Build),

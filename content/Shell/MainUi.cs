@@ -46,5 +46,6 @@ public static class MainUi
         PlayScreen.Build());
 
     /// <summary>Drawn over the pages, the game, the header and the footer, but under popups. Created when loading ends.</summary>
-    private static Node Overlays() => Group();
+    private static Node Overlays() => Group(
+        MessageLooks.Overlay());
 }

@@ -27,11 +27,11 @@ public static class Palette
         [
             new("Lobby", LobbyPage.Build, Assets.Sprite("tab_lobby"), StartPos: true),
 
-            new("Achievements", PendingPage.Build, Assets.Sprite("tab_achievements")),
+            new("Achievements", AchievementsPage.Build, Assets.Sprite("tab_achievements")),
 
-            new("Leaderboard", PendingPage.Build, Assets.Sprite("tab_leaderboard")),
+            new("Leaderboard", LeaderboardPage.Build, Assets.Sprite("tab_leaderboard")),
 
-            new("Winners", PendingPage.Build, Assets.Sprite("tab_winners")),
+            new("Winners", WinnersPage.Build, Assets.Sprite("tab_winners")),
 
             new("EnterCode", CodePages.EnterCode, Assets.Sprite("tab_code")),
 

@@ -24,6 +24,7 @@ internal sealed partial class HeadlessHost : IDisposable
     public TestNetwork Network { get; }
     public TestDesktop Desktop { get; } = new();
     public DevicePlatform Platform { get; set; }
+    public string ProductName { get; set; } = "Marpa";
     public int Seed { get; set; } = 1;
     public string DataFolder => _folder.FullName;
     public App App => _app ?? throw new InvalidOperationException("The host has not been started.");
@@ -41,6 +42,7 @@ internal sealed partial class HeadlessHost : IDisposable
             Clock = Clock,
             Seed = Seed,
             Platform = Platform,
+            ProductName = ProductName,
             Transport = Network,
             Audio = Desktop,
             Reachability = () => Network.Reachable ? Reachability.LocalNetwork : Reachability.NotReachable,

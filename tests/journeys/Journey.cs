@@ -33,9 +33,13 @@ public abstract partial class Journey : IDisposable
         }
     }
 
+    /// <summary>Whether the backend keeps its own server messages. Elsewhere there are none, so that no welcome covers the lobby.</summary>
+    protected virtual bool PostsMessages => false;
+
     /// <summary>Starts the backend with these overrides, or restarts it on the same port and database.</summary>
     internal TestBackend StartBackend(params (string Key, string Value)[] settings)
     {
+        if (!PostsMessages) settings = [("Messages:Posts", "[]"), .. settings];
         if (_backend is null) return _backend = Finish(() => TestBackend.StartAsync(Host.Clock, settings));
         Finish(() => _backend.RestartAsync(settings));
         return _backend;

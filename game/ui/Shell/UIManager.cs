@@ -90,6 +90,9 @@ public sealed partial class UIManager(
 
     public void SetMenuItem(HomeMenuItem item) => _menuItem = item;
 
+    /// <summary>The home page on screen, if any has been.</summary>
+    public HomeMenuItem? MenuItem => _menuItem;
+
     /// <summary>Shows or hides the badge on the footer tab of the named page.</summary>
     public void SetNotificationIcon(string page, bool active)
     {

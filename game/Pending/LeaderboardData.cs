@@ -1,3 +1,0 @@
-namespace Trelk;
-
-public class LeaderboardData;

@@ -1,0 +1,99 @@
+namespace Trelk.UI;
+
+/// <summary>The players with the most tokens, and the player's own rank. Pictures come one at a time while the page is shown.</summary>
+public sealed class Home_Leaderboard(ScrollView scrollRect, Func<Node> leaderboardItem, Node currentPlacePanel) : ServerListPage
+{
+    private readonly List<LeaderboardItem> _spawnedObjects = [];
+    private LeaderboardItem? _currentPlace;
+    private UIEvents? _hub;
+    private bool _downloading;
+
+    /// <summary>A heading above the rows; optional.</summary>
+    public Func<Node>? ScrollViewTitle { get; init; }
+
+    public IReadOnlyList<LeaderboardItem> Rows => _spawnedObjects;
+    public LeaderboardItem? CurrentPlace => _currentPlace;
+
+    protected override void RequestFirst()
+    {
+        _hub = UIManager.Instance.UIEvents;
+        _hub.GetLeaderboard?.Invoke(OnFirstData);
+        _hub.OnStateChanged += OnStateChanged;
+    }
+
+    protected override void OnWillDestroy()
+    {
+        base.OnWillDestroy();
+        _hub?.OnStateChanged -= OnStateChanged;
+    }
+
+    protected override void OnNavigatedTo()
+    {
+        base.OnNavigatedTo();
+        StartDownloads();
+    }
+
+    private void OnFirstData(LeaderboardData data)
+    {
+        InitCompleted();
+        Run(Build(data));
+    }
+
+    private IEnumerable<Wait> Build(LeaderboardData data)
+    {
+        scrollRect.Node.Active = false;
+        if (ScrollViewTitle is not null) scrollRect.Content.Add(ScrollViewTitle());
+
+        foreach (var (index, user) in data.users.Index())
+        {
+            var row = AddRow<LeaderboardItem>(scrollRect.Content, leaderboardItem);
+            row.Set(user, index + 1);
+            _spawnedObjects.Add(row);
+            yield return Wait.EndOfFrame;
+        }
+
+        _currentPlace ??= AddRow<LeaderboardItem>(currentPlacePanel, leaderboardItem);
+        _currentPlace.Set(data.currentUser);
+
+        if (_currentPanel) StartDownloads();
+        scrollRect.Node.Active = true;
+        LoadingPanel?.Active = false;
+        if (_displayingAsPopup)
+        {
+            yield return Wait.EndOfFrame;
+            StartDownloads();
+        }
+    }
+
+    private void OnStateChanged(State state, State previous)
+    {
+        if (state == State.Menu && previous == State.Game) _hub?.GetLeaderboard?.Invoke(Refresh);
+    }
+
+    // Users beyond the rows of the first reply have no row to go to.
+    private void Refresh(LeaderboardData data)
+    {
+        foreach (var (index, user) in data.users.Index().Take(_spawnedObjects.Count)) _spawnedObjects[index].Set(user, index + 1);
+        _currentPlace?.Set(data.currentUser);
+        StartDownloads();
+    }
+
+    private void StartDownloads()
+    {
+        if (_downloading) return;
+        _downloading = true;
+        Run(DownloadPictures());
+    }
+
+    private IEnumerable<Wait> DownloadPictures()
+    {
+        while (IsOnScreen && _spawnedObjects.FirstOrDefault(row => !row.ImageSet) is { } next)
+        {
+            var done = false;
+            next.GetProfile(() => done = true);
+            yield return Wait.Until(() => done || next.ImageSet);
+        }
+
+        _downloading = false;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Trelk;
+
+public sealed class Winners
+{
+    public Winner[] users = [];
+}
+
+[JsonRecord]
+public sealed class Winner
+{
+    public string name = "";
+    public string profileURL = "";
+
+    /// <summary>Not shown.</summary>
+    public string date = "";
+
+    public int winAmount;
+
+    /// <summary>Not shown.</summary>
+    public string machineName = "";
+
+    /// <summary>Chooses the icon.</summary>
+    public string currency = "";
+}
