@@ -12,50 +12,62 @@ public sealed class SlotsJourney : Journey
 
     private static SlotMachine Machine => GamePlayController.currentMachine!;
 
+    // The first run meets the onboarding, and its machine, before the lobby.
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    public void A_new_player_plays_a_whole_card_set_with_the_line_the_header_and_the_books_agreeing(int seed)
+    [InlineData(1, true)]
+    [InlineData(7, false)]
+    public void A_player_plays_a_whole_card_set_with_the_line_the_header_and_the_books_agreeing(int seed, bool newPlayer)
     {
-        Host.Seed = seed;
-        LaunchToLobby();
-        var lobby = SlotMenuController.instance!;
-        var machines = lobby.slots.Count;
-        Assert.True(machines >= 9);
+        (Host.Seed, IsNewPlayer) = (seed, newPlayer);
+        Launch();
+        FinishLoading();
         HeaderMatchesBackend();
 
-        var (played, spins, wins) = (0, 0, 0);
-        while (NextCard() is { } card)
+        var (spins, wins, opened) = (0, 0, new HashSet<string>());
+        Host.RunUntil(() =>
         {
-            Host.Press(card);
-            Host.RunUntil(() => GamePlayController.MachineInPlay == card.Machine && Host.CanPress("SPIN"), what: "the machine to open");
-            if (played == 0) Host.SaveScreen("machine_open");
-            while (GamePlayController.MachineInPlay == card.Machine && !Machine.State.isComplete)
+            if (IsAllPlayed) return true;
+            if (Greeting() is { } greeting) Host.Press(greeting);
+            else if (GamePlayController.MachineInPlay is { State.isComplete: false } && Host.CanPress("SPIN") && !Play.IsSpinning)
             {
+                if (opened.Add(Machine.EntityName) && opened.Count == 1) Host.SaveScreen("machine_open");
                 if (SpinOnce() > WinType.Loss) wins++;
                 spins++;
                 HeaderMatchesBackend();
             }
+            else if (GamePlayController.MachineInPlay is null && UIManager.Instance.UIState == Trelk.UI.State.Menu && NextCard() is { } card)
+            {
+                // A prompt may be on its way in.
+                Host.RunFor(3);
+                if (Greeting() is not null) return false;
+                Host.Press(card);
+                Host.RunUntil(() => GamePlayController.MachineInPlay == card.Machine, what: "the machine to open");
+            }
+            else Host.RunFor(0.5f);
+            return false;
+        }, 900, "every machine to be played");
 
-            played++;
-            Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu && !Play.IsSpinning, what: "the way back to the lobby");
-            Host.RunFor(1);
-        }
-
-        Assert.Equal(machines, played);
+        var lobby = SlotMenuController.instance!;
+        Assert.True(lobby.slots.Count >= 9);
+        Assert.Null(NextCard());
         Assert.True(wins > 0);
-        Host.WaitFor("All played!");
-        Host.SaveScreen("all_played");
+        Host.SaveScreen(newPlayer ? "all_played_new_player" : "all_played");
+
         // A jackpot ends its machine early.
-        Assert.InRange(spins, machines * 5, machines * 10);
+        Assert.InRange(spins, lobby.slots.Count * 5, lobby.slots.Count * 10 + 5);
         Assert.Equal(spins, Backend.Query<long>("select count(*) from ledger where key like 'spin:%'").Single());
 
         Host.Quit();
         Host.Restart();
         ReachLobby();
         HeaderMatchesBackend();
-        Assert.True(Host.Sees("All played!"));
+        Assert.True(IsAllPlayed);
     }
+
+    private bool IsAllPlayed => UIManager.Instance.UIState == Trelk.UI.State.Menu && Host.Sees("All played!");
+
+    /// <summary>What the first run shows before play, each with the button that goes on.</summary>
+    private string? Greeting() => new[] { "Let's play!", "I'm ready", "Got it", "Stay a guest", "Play as guest", "Not now" }.FirstOrDefault(Host.CanPress);
 
     [Theory]
     [InlineData(false)]
