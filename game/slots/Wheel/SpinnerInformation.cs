@@ -46,7 +46,7 @@ public sealed class SpinnerInformation
             var radians = float.DegreesToRadians(angle);
             icon.AnchoredPosition = new Vector2(MathF.Cos(radians) * radius, MathF.Sin(radians) * radius);
             icon.Rotation = Step * icon.SiblingIndex + startDegree + (faceingMiddle ? 0 : 180) - 90;
-            Debug.Log($"{angle}->{icon.Rotation}");
+            GamePlayController.log($"{angle}->{icon.Rotation}");
             angle += Step;
         }
     }
