@@ -33,8 +33,17 @@ public static class MainScene
             IdlePopup.Build(),
             RatingInvite.Build(),
             new DailyLogin(),
+            ReferralChecks(),
 
             // Last, so that everything is listening when the chain begins.
             new GameInitialiser(login, status).With(status)).Fill();
+    }
+
+    // Friend codes pay referrals on their own page, at their own rates, so the older check stays out of their way.
+    private static Node ReferralChecks()
+    {
+        var checks = ReferralClaim.Build().Node;
+        checks.Active = SO_Manager.Instance is { Settings.UseFriendCodes: false };
+        return checks;
     }
 }

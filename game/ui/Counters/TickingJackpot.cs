@@ -6,6 +6,9 @@ public sealed class TickingJackpot(Label text, Node? maxBanner = null) : Compone
     private Routine? _current;
     private float _currentValue;
 
+    /// <summary>Written before the number, outside its pattern, so that a currency symbol's own dots and zeros stay as they are.</summary>
+    public string Prefix { get; set; } = "";
+
     public void SetStartValue(float from, string format) => Show(_currentValue = from, format);
 
     /// <summary>Counts on from where the last finished jump ended. Without a positive time, jumps to the end.</summary>
@@ -19,7 +22,7 @@ public sealed class TickingJackpot(Label text, Node? maxBanner = null) : Compone
 
     public void SetText(string str) => text.Text = str;
 
-    private void Show(float value, string format) => SetText(value.ToString(format));
+    private void Show(float value, string format) => SetText(Prefix + value.ToString(format));
 
     private IEnumerable<Wait> CountTo(float to, string format, float time)
     {
