@@ -30,6 +30,12 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
 
     public int BaseReward => _baseReward;
 
+    /// <summary>Shown only after a passed level, such as the reward and its ad; the template may leave it out.</summary>
+    public Node? PassedLook { get; init; }
+
+    /// <summary>Shown only after a failed level.</summary>
+    public Node? FailedLook { get; init; }
+
     public int LevelNo => _levelNo;
 
     private static PelmGameManager Sdk => PelmGameManager.Instance;
@@ -49,6 +55,8 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
         Show(multipliedEarnAmountText, _baseReward * Multiplier);
 
         (_levelPassed, _rewardMultiplied, _collected, _levelNo, _levelID) = (success, false, false, levelNo, levelID);
+        PassedLook?.Active = success;
+        FailedLook?.Active = !success;
         OnScreenOpened?.Invoke();
     }
 

@@ -1,6 +1,6 @@
 namespace PelmExternals.PelmGameEconomics;
 
-public sealed record ShopItemParts(Image? SelectedImage, Image? UsedImage, Image? LockedImage, Image? ItemImage);
+public sealed record ShopItemParts(SceneObject? SelectedImage, SceneObject? UsedImage, SceneObject? LockedImage, Image? ItemImage);
 
 /// <summary>One item in the shop's grid: its icon under a lock until it is unlocked, and marks for selected and in use.</summary>
 public sealed class PelmShopItem(ShopItemParts parts) : Component
@@ -71,8 +71,8 @@ public sealed class PelmShopItem(ShopItemParts parts) : Component
         _inUse = false;
     }
 
-    private static void Show(Image? image, bool shown)
+    private static void Show(SceneObject? mark, bool shown)
     {
-        if (image is not null) image.Node.Active = shown;
+        if (mark is not null) mark.Node.Active = shown;
     }
 }
