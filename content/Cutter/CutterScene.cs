@@ -12,7 +12,7 @@ public static class CutterScene
     /// <summary>Screen units to one world unit, and where the world's origin sits below the top of the playfield.</summary>
     private const float UnitSize = 72, OriginDepth = 40;
 
-    private const float BlockWidth = 6, LineY = -13.5f, LineHalf = 4.6f;
+    private const float BlockWidth = 6, LineY = -10.5f, LineHalf = 4.6f;
 
     public static Node Build()
     {
