@@ -25,11 +25,12 @@ public static class AddOnResultScreen
             Skin.Body("The blade met a white block. Try the level again!"),
             failedCollect).Named("Failed").Hidden();
 
-        var screen = new PelmResultScreen(balance, earned, multiplied) { PassedLook = passed, FailedLook = failed };
+        var title = Skin.Title("Level Complete!");
+        var screen = new PelmResultScreen(balance, earned, multiplied) { PassedLook = passed, FailedLook = failed, TitleText = title };
         decline.OnClick(screen.OnRejectOfferButtonClicked);
         failedCollect.OnClick(screen.OnRejectOfferButtonClicked);
 
         var content = Column(gap: 30, AddOnWidgets.Balance(balance), passed, failed);
-        return Skin.Dialog("Level Over", content, width: 1060).With(screen).Hidden().Named("PelmLevelCompletedScreen");
+        return Skin.Dialog(title, content, width: 1060).With(screen).Hidden().Named("PelmLevelCompletedScreen");
     }
 }

@@ -50,9 +50,9 @@ public static class CutterScene
         return Group(
             new Image("cutter_sky") { Fit = ImageFit.Cover }.Fill(),
             playfield,
-            Hud(),
+            Hud(out var progress),
             prompt,
-            new Node("Cutter").With(new CutterGameController(), spawner, cuts, new MenuPrompt(prompt.Node))).Fill();
+            new Node("Cutter").With(new CutterGameController(), spawner, cuts, new MenuPrompt(prompt.Node, progress))).Fill();
     }
 
     private static Node Block(string art, CutZone.ZoneType type)
@@ -64,11 +64,11 @@ public static class CutterScene
 
     private static Node Burst() => new Image("cutter_burst").Sized(3.2f).With(new CutEffect()).Node;
 
-    private static Node Hud()
+    private static Node Hud(out Image progress)
     {
         var back = Skin.IconButton("icon_back", Colors.Violet, 110).Named("Back").OnClick(() => Scenes.Load(Catalog.SampleScene));
         var (current, next) = (Skin.Label("", Fonts.Button.Sized(44)), Skin.Label("", Fonts.Button.Sized(44)));
-        var bar = new Image("sdk_bar") { FillMode = FillMode.Rightwards, FillAmount = 0 };
+        var bar = progress = new Image("sdk_bar") { FillMode = FillMode.Rightwards, FillAmount = 0 };
         var track = new Box(Faces.PillWell).Containing(bar.Fill(4)).Sized(300, 44);
         var level = Row(gap: 14, current, track, next).With(new UILevelProgress(bar, current, next));
         return Row(gap: 22, back, level, AddOnWidgets.Balance(size: 70), AddOnWidgets.ShopButton()).DockTop(150, 50);

@@ -36,6 +36,13 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
     /// <summary>Shown only after a failed level.</summary>
     public Node? FailedLook { get; init; }
 
+    /// <summary>The headline, which says how the level went.</summary>
+    public Label? TitleText { get; init; }
+
+    public string PassedTitle { get; init; } = "Level Complete!";
+
+    public string FailedTitle { get; init; } = "Level Failed";
+
     public int LevelNo => _levelNo;
 
     private static PelmGameManager Sdk => PelmGameManager.Instance;
@@ -55,6 +62,7 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
         Show(multipliedEarnAmountText, _baseReward * Multiplier);
 
         (_levelPassed, _rewardMultiplied, _collected, _levelNo, _levelID) = (success, false, false, levelNo, levelID);
+        TitleText?.Text = success ? PassedTitle : FailedTitle;
         PassedLook?.Active = success;
         FailedLook?.Active = !success;
         OnScreenOpened?.Invoke();
