@@ -73,6 +73,7 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
         if (_collected || _ad is { Waiting: true }) return;
         _ad ??= new RewardedAdWatch(Controller?.DevelopmentMode == true);
         if (!_ad.Begin("ExtraCoin")) return;
+        Controller?.ShowDevelopmentAd("ExtraCoin");
         Log.Info("Result Screen: Show Rewarded Ad");
         Sdk.GameEventManager.DispatchGameEvent(GameEventType.OnRewardMultiplyAccepted);
     }

@@ -66,6 +66,7 @@ public sealed class PelmRetryScreen(Image? durationFGImage, Label? rewardedText,
             return;
         }
 
+        Controller?.ShowDevelopmentAd(_rewardType.ToString());
         Sdk.GameEventManager.DispatchGameEvent(GameEventType.OnRetryAccepted);
     }
 

@@ -192,6 +192,7 @@ public sealed partial class PelmShopScreen(ShopScreenParts parts) : Component, I
             return;
         }
 
+        Controller?.ShowDevelopmentAd("ShopRewarded");
         Sdk.GameEventManager.DispatchGameEvent(GameEventType.OnRewardMultiplyAccepted);
     }
 

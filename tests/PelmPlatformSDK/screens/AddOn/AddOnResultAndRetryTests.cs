@@ -111,9 +111,15 @@ public sealed class AddOnResultAndRetryTests : AddOnTest
     public void InDevelopmentModeBothScreensActAsIfTheAdPaid()
     {
         StartAddOn(developmentMode: true);
+        Host.RunUntil(() => Sdk.AdManager.RewardedAdReadyToShow(false));
         Economics.ShowResultScreen(true, 1);
         Economics.ActiveScreen!.OnRewardedButtonClicked();
         Host.RunUntil(() => Economics.ActiveScreen is null);
+        Assert.Equal(400, Economics.GetTotalCoins());
+
+        // The ad is still asked for, though nothing waits for it.
+        Assert.True(Mediation.Playing?.IsRewarded);
+        WatchRewardedAd();
         Assert.Equal(400, Economics.GetTotalCoins());
 
         var outcomes = new List<bool>();
