@@ -20,8 +20,16 @@ public static class PelmShopSaver
         var save = Read() ?? new ShopSave();
         if (isNewItem) save.UnlockedShopItems[itemRarity].Add(itemId);
         (save.InUseItemId, save.InUseItemRarity) = (itemId, itemRarity);
-        SafeFile.Write(SavePath, Write(save));
-        Log.Info("Unlocked Shop Item is Saved");
+        try
+        {
+            SafeFile.Write(SavePath, Write(save));
+            Log.Info("Unlocked Shop Item is Saved");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The old file stays whole, and the next use or unlock writes the whole record again.
+            Log.Error($"[Pelm Game Economics] The shop's save file cannot be written: {error.Message}");
+        }
     }
 
     public static ShopSave? LoadUnlockedShopItems()
@@ -93,7 +101,7 @@ public static class PelmShopSaver
             if (!File.Exists(SavePath)) return null;
             contents = File.ReadAllBytes(SavePath);
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[Pelm Game Economics] The shop's save file cannot be read: {error.Message}");
             return null;
@@ -101,7 +109,15 @@ public static class PelmShopSaver
 
         if (Parse(contents) is { } save) return save;
         Log.Warning("[Pelm Game Economics] The shop's save file is unreadable; it is set aside and the shop starts afresh.");
-        SafeFile.SetAside(SavePath);
+        try
+        {
+            SafeFile.SetAside(SavePath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[Pelm Game Economics] The unreadable save file stays where it is: {error.Message}");
+        }
+
         return null;
     }
 }
