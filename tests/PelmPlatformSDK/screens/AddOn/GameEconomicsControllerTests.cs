@@ -84,6 +84,23 @@ public sealed class GameEconomicsControllerTests : AddOnTest
     }
 
     [Fact]
+    public void TheShopButtonsBadgeLightsOnceABoxCanBePaidFor()
+    {
+        StartAddOn();
+        var button = Scenes.Add(AddOnWidgets.ShopButton());
+        var badge = button.Node.FindNamed("Badge", includeInactive: true)!;
+        Host.Step();
+        Assert.False(badge.Active);
+        SetCoins(749);
+        Assert.False(badge.Active);
+        Economics.AddCoins(1);
+        Assert.True(badge.Active);
+
+        Host.Press(button);
+        Assert.Same(Shop, Economics.ActiveScreen);
+    }
+
+    [Fact]
     public void AnEmptyShopNeitherOpensNorBecomesTheActiveScreen()
     {
         Host.ExpectError("There no shop items created");
