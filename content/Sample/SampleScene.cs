@@ -10,6 +10,9 @@ public static class SampleScene
 {
     public static Node Build()
     {
+        // The sample is the add-on's one user: it runs here, with the shop's items, and nowhere in the slot game.
+        GameEconomicsAssets.Use(new() { EnableGameEconomics = true });
+
         var (result, resultScreen, reward) = ResultScreen.Build();
         var (retry, retryScreen) = RetryScreen.Build();
         var (shop, shopPanel) = ShopPanel.Build();
@@ -21,6 +24,7 @@ public static class SampleScene
         shopButton.With(openShop).OnClick(openShop.DispatchUIEvent);
 
         var buttons = Column(gap: 30,
+            Skin.PrimaryButton("Play", "icon_play").Named("Play").OnClick(() => Scenes.Load(Catalog.CutterScene)),
             Skin.PrimaryButton("Level Passed", "icon_star").OnClick(menu.ShowLevelPassed),
             Skin.Button("Level Failed", Colors.Red).OnClick(menu.ShowLevelFailed),
             Skin.Button("Second Chance", Colors.Pink, "icon_video").OnClick(menu.ShowSecondChance),

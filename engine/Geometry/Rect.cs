@@ -29,7 +29,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     }
 
     /// <summary>Whether any point of the segment lies in the rectangle.</summary>
-    public bool IsCrossedBy(Vector2 from, Vector2 to)
+    public bool IsCrossedBy(Vector2 from, Vector2 to) => EntryAlong(from, to) is not null;
+
+    /// <summary>How far along the segment, from 0 to 1, it first touches the rectangle; null when it misses.</summary>
+    public float? EntryAlong(Vector2 from, Vector2 to)
     {
         float enter = 0, leave = 1;
         for (var axis = 0; axis < 2; axis++)
@@ -37,7 +40,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
             var travel = to[axis] - from[axis];
             if (travel == 0)
             {
-                if (from[axis] < Min[axis] || from[axis] > Max[axis]) return false;
+                if (from[axis] < Min[axis] || from[axis] > Max[axis]) return null;
                 continue;
             }
 
@@ -46,6 +49,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
             leave = Math.Min(leave, Math.Max(a, b));
         }
 
-        return enter <= leave;
+        return enter <= leave ? enter : null;
     }
 }

@@ -5,7 +5,11 @@ public enum TouchPhase { Began, Moved, Stationary, Ended }
 /// <summary>The mouse while its button is down. Positions are on the screen, from the bottom left.</summary>
 public readonly record struct Touch(TouchPhase Phase, Vector2 Position, Vector2 Delta, Vector2 Origin);
 
-public enum Key { Backspace, Delete, Enter, Escape, Tab, Space, Left, Right, Up, Down, Home, End, A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z }
+public enum Key
+{
+    Backspace, Delete, Enter, Escape, Tab, Space, Left, Right, Up, Down, Home, End, A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9
+}
 
 /// <summary>A key going down, or text being typed.</summary>
 public readonly record struct Keystroke(Key? Key, string Text = "", bool Shift = false, bool Control = false);

@@ -134,6 +134,8 @@ public sealed unsafe class GameWindow : IShell, IDisposable
     private static Key? KeyOf(SDL_Keycode code) => code switch
     {
         SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
+        >= SDL_Keycode.SDLK_KP_1 and <= SDL_Keycode.SDLK_KP_9 => Key.Keypad1 + (int)(code - SDL_Keycode.SDLK_KP_1),
+        SDL_Keycode.SDLK_KP_0 => Key.Keypad0,
         _ => SDL_GetKeyName(code) is [>= 'A' and <= 'Z', ..] name && Enum.TryParse<Key>(name, out var key) ? key : null,
     };
 }

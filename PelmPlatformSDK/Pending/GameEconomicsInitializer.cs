@@ -1,6 +1,0 @@
-namespace Pelm.Modules.GameEconomics;
-
-public static class GameEconomicsInitializer
-{
-    public static void Init() { }
-}
