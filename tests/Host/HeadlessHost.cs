@@ -25,6 +25,7 @@ internal sealed partial class HeadlessHost : IDisposable
     public TestDesktop Desktop { get; } = new();
     public DevicePlatform Platform { get; set; }
     public int Seed { get; set; } = 1;
+    public string Version { get; set; } = "1.0.0";
     public string DataFolder => _folder.FullName;
     public App App => _app ?? throw new InvalidOperationException("The host has not been started.");
 
@@ -40,6 +41,7 @@ internal sealed partial class HeadlessHost : IDisposable
         {
             Clock = Clock,
             Seed = Seed,
+            Version = Version,
             Platform = Platform,
             Transport = Network,
             Audio = Desktop,
