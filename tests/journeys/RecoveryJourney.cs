@@ -1,0 +1,78 @@
+using System.Text.RegularExpressions;
+using Marpa.Services;
+using Trelk;
+using Trelk.UI;
+
+namespace Marpa.Tests.Journeys;
+
+/// <summary>Start-ups that meet something missing or spoilt, and go on.</summary>
+public sealed partial class RecoveryJourney : Journey
+{
+    [Fact]
+    public void A_device_without_an_advertising_id_still_loads()
+    {
+        LaunchToLobby(() => Outside.Provide<IAdvertisingId>(new NoAdvertisingId()));
+
+        Assert.True(IsLoaded);
+        Assert.True(AWS.Instance.RetrievedIDFA);
+    }
+
+    [Fact]
+    public void Unreadable_stored_events_are_dropped_and_the_new_ones_still_go_out()
+    {
+        var spoilt = false;
+        LaunchToLobby(() =>
+        {
+            if (!spoilt) PlayerPrefs.SetString("BatchedEvents", "[{\"UID\": ");
+            spoilt = true;
+        });
+        Assert.Contains("WARN: The stored events cannot be read and are dropped.", Host.Logged);
+
+        AWS.Instance.RecordEvent("Lobby", "After_The_Spoilt_Queue");
+        Host.Quit();
+        Host.Restart();
+        ReachLobby();
+        Host.RunUntil(() => Backend.Query<string>("select description from events where description = 'After_The_Spoilt_Queue'").Count > 0,
+            what: "the event of the run before to arrive");
+    }
+
+    [Fact]
+    public void Push_tokens_that_arrive_during_loading_go_out_in_order()
+    {
+        Launch();
+        Host.RunUntil(() => Scenes.Find<FirebaseController>() is not null);
+        Host.Step(3);
+        Assert.False(IsLoaded);
+        var push = (DesktopPushMessaging)Outside.Get<IPushMessaging>();
+        push.RefreshToken("second-token");
+        push.RefreshToken("third-token");
+        ReachLobby();
+        Host.RunFor(2);
+
+        var tokens = Host.Network.BodiesSentTo("Framework-UserMetadata")
+            .Select(body => PushToken().Match(body)).Where(match => match.Success).Select(match => match.Groups[1].Value).ToList();
+        Assert.Equal(3, tokens.Count);
+        Assert.Equal(["second-token", "third-token"], tokens[1..]);
+    }
+
+    [Fact]
+    public void After_a_reload_the_music_follows_the_new_hub()
+    {
+        LaunchToLobby();
+        Scenes.Reload();
+        ReachLobby();
+        var music = Host.Desktop.Sounds.Last(sound => sound.Name == "lobby_tune");
+
+        UIManager.Instance.UIEvents.OnStateChanged!(Trelk.UI.State.Game, Trelk.UI.State.Menu);
+        Host.RunFor(3);
+        Assert.True(music.Volume < 0.01f, $"the music plays on at {music.Volume}");
+    }
+
+    [GeneratedRegex("\"pushToken\"\\s*:\\s*\"([^\"]*)\"")]
+    private static partial Regex PushToken();
+
+    private sealed class NoAdvertisingId : IAdvertisingId
+    {
+        public void Request(Action<AdvertisingIdAnswer> answer) => MainThread.Post(() => answer(new AdvertisingIdAnswer("", TrackingEnabled: false)));
+    }
+}
