@@ -71,4 +71,16 @@ public sealed class SessionTrackerTests : HostTest
         Assert.Equal(session, Trelk.SessionTracker.CurrentSessionGUID);
         Assert.InRange(PlayerPrefs.GetFloat(PlayerPrefsManager.CurrentSessionLengthInSec), 9.9f, 10.2f);
     }
+
+    [Fact]
+    public void An_unreadable_end_time_counts_as_absent_and_starts_a_session()
+    {
+        PlayerPrefs.SetString(PlayerPrefsManager.CurrentSessionGUID, OldSession);
+        PlayerPrefs.SetString(PlayerPrefsManager.CurrentSessionEndTime, "yesterday-ish");
+
+        Show(new Node("Tracker").With(new Trelk.SessionTracker()));
+
+        Assert.NotEqual(OldSession, Trelk.SessionTracker.CurrentSessionGUID);
+        Assert.Contains(Host.Logged, line => line.Contains(PlayerPrefsManager.CurrentSessionEndTime));
+    }
 }
