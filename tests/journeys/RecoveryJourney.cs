@@ -68,6 +68,23 @@ public sealed partial class RecoveryJourney : Journey
         Assert.True(music.Volume < 0.01f, $"the music plays on at {music.Volume}");
     }
 
+    [Theory]
+    [InlineData(PlayerPrefsManager.AppleLogin)]
+    [InlineData(PlayerPrefsManager.GoogleLogin)]
+    public void A_social_login_that_settles_with_no_user_shows_the_login_prompt_and_a_guest_can_go_on(string usedLogin)
+    {
+        Launch(() => PlayerPrefs.SetBool(usedLogin, true));
+        Host.RunUntil(() => Scenes.Find<Popup_Login>() is { IsRunning: true }, what: "the login prompt");
+        Assert.Equal("", Account.UID);
+        Assert.False(IsLoaded);
+        Host.RunFor(1);
+        Host.SaveScreen($"recovery_login_prompt_{usedLogin}");
+
+        Host.Press("Close");
+        FinishLoading();
+        Assert.Equal(Account.DeviceID, Account.UID);
+    }
+
     [GeneratedRegex("\"pushToken\"\\s*:\\s*\"([^\"]*)\"")]
     private static partial Regex PushToken();
 
