@@ -85,6 +85,27 @@ public sealed partial class RecoveryJourney : Journey
         Assert.Equal(Account.DeviceID, Account.UID);
     }
 
+    [Fact]
+    public void Unreadable_statistics_are_asked_for_an_empty_answer_starts_them_empty_and_events_meanwhile_count()
+    {
+        var answer = new TaskCompletionSource<HttpReply>();
+        Host.Network.Intercept("Framework-GetLifetimeStats", (_, _) => answer.Task);
+        Launch(() => PlayerPrefs.SetString("LifetimeStats", "{\"spins\": "));
+        Host.RunUntil(() => Host.Network.Calls.Any(call => call.Url.Contains("Framework-GetLifetimeStats")), what: "the statistics to be asked for");
+        Assert.Contains("WARN: The lifetime statistics cannot be read.", Host.Logged);
+
+        AWS.Instance.RecordEvent("Lobby", "Nothing_Won");
+        AWS.Instance.RecordEvent("Lobby", "Tokens_Won", numberInfo: 40);
+        Host.Step(3);
+        Assert.Equal("{\"spins\": ", PlayerPrefs.GetString("LifetimeStats"));
+
+        answer.SetResult(new HttpReply(200, "{\"dictionary\": \"\"}"u8.ToArray()));
+        ReachLobby();
+        var stats = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, float>>(PlayerPrefs.GetString("LifetimeStats"))!;
+        Assert.Equal(2, stats["spins"]);
+        Assert.Equal(40, stats["tokensWon"]);
+    }
+
     [GeneratedRegex("\"pushToken\"\\s*:\\s*\"([^\"]*)\"")]
     private static partial Regex PushToken();
 
