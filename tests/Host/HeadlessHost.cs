@@ -26,6 +26,7 @@ internal sealed partial class HeadlessHost : IDisposable
     public DevicePlatform Platform { get; set; }
     public string ProductName { get; set; } = "Marpa";
     public int Seed { get; set; } = 1;
+    public string Version { get; set; } = "1.0.0";
     public string DataFolder => _folder.FullName;
     public App App => _app ?? throw new InvalidOperationException("The host has not been started.");
 
@@ -41,6 +42,7 @@ internal sealed partial class HeadlessHost : IDisposable
         {
             Clock = Clock,
             Seed = Seed,
+            Version = Version,
             Platform = Platform,
             ProductName = ProductName,
             Transport = Network,
