@@ -12,6 +12,7 @@ public sealed class GridConfigJourney : Journey
     {
         LaunchToLobby();
         Host.Network.Reachable = false;
+        Host.ExpectError("Network is unreachable");
         Scenes.Add(new GameConfigLoader());
         Host.RunFor(2);
         Assert.Empty(GameConfigLoader.Config.awsQualifier);

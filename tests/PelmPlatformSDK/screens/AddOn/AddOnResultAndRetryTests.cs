@@ -6,6 +6,9 @@ namespace Marpa.Tests.Sdk;
 
 public sealed class AddOnResultAndRetryTests : AddOnTest
 {
+    // The screens are shown for levels that the level timeline never saw start.
+    public AddOnResultAndRetryTests() => ExpectLevelsFinishedUnstarted();
+
     private PelmResultScreen Result => (PelmResultScreen)Economics.PelmResultScreen!;
 
     private PelmRetryScreen Retry => (PelmRetryScreen)Economics.PelmRetryScreen!;
