@@ -171,7 +171,9 @@ public sealed class SampleJourney : Journey
 
         // The first spin is scripted to pay the large coins, the fifth of six wedges.
         Assert.Equal("Coins L", screen.LastResult?.payoutName);
-        Assert.Equal(coins + screen.LastResult!.amount, Coins);
+        // The wheel only shows the prize: it credits nothing.
+        Assert.True(screen.LastResult!.amount > 0);
+        Assert.Equal(coins, Coins);
         var wedge = 360f / 6;
         var offset = ((-(wedge * 4) - screen.TotalRotation) % 360 + 540) % 360 - 180;
         Assert.InRange(MathF.Abs(offset), 0, 0.48f * wedge + 0.01f);

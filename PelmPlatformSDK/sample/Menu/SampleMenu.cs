@@ -39,21 +39,13 @@ public sealed class SampleMenu(UIDailySpinScreen dailySpinScreen) : Component
     protected override void OnStart()
     {
         Sdk.SubscribeToPelmSDKStartedEvent(OnSdkStarted);
-        dailySpinScreen.Stopped += PayPrize;
     }
 
     protected override void OnDestroy()
     {
-        dailySpinScreen.Stopped -= PayPrize;
         if (!Sdk.IsAlive()) return;
         Sdk.UnSubscribeToPelmSDKStartedEvent(OnSdkStarted);
         Sdk.GameStateManager?.UnsubscribeStateChange(OnStateChanged);
-    }
-
-    /// <summary>The wheel only shows its prize; the sample is what pays it.</summary>
-    private static void PayPrize(PayoutResult prize)
-    {
-        if (Sdk.GameModManager.GetRewardItem(prize.rewardID) is { } reward) Sdk.GameEconomicsManager.Collect(reward, prize.amount);
     }
 
     private void OnSdkStarted()

@@ -25,8 +25,6 @@ public sealed class UIDailySpinScreen(DailySpinParts parts) : Component
     /// <summary>The wheel's resting angle, in degrees within a turn.</summary>
     public float TotalRotation => _totalRotation;
 
-    public event Action<PayoutResult>? Stopped;
-
     private static IGameEconomicsManager Economy => PelmGameManager.Instance.GameEconomicsManager;
 
     private PayoutSpecification? Spec => Economy.GetPayoutSpecification(PayoutContext);
@@ -86,6 +84,5 @@ public sealed class UIDailySpinScreen(DailySpinParts parts) : Component
 
         if (Spinning || LastResult is not { } result) return;
         parts.DrawResultPrizeEntry.Reveal(result);
-        Stopped?.Invoke(result);
     }
 }

@@ -18,7 +18,6 @@ namespace Marpa.Tests.Sdk.MachineLearning;
 /// </remarks>
 public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
 {
-    private const double Allowed = 3;
     private const double FrameBudget = 1000 / 60.0;
 
     [Fact]
@@ -52,9 +51,11 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         Assert.True(entries > 20_000);
         Assert.InRange(MLFeaturesMVP.InterstitialAdsUserExittedOn.Count, 100, 1000);
         Assert.InRange(tolerator, 0, FrameBudget);
-        Assert.InRange(oldFrame, 0, newFrame * Allowed);
-        Assert.InRange(oldEvents, 0, newEvents * Allowed);
-        Assert.InRange(oldEvents, 0, wholeRecord);
+
+        // Fractions of a millisecond are too noisy on a busy machine to compare as a ratio (the benchmarks do that);
+        // what must hold is that an ad event no longer pays for writing a whole timeline, and that a frame stays a frame.
+        Assert.InRange(oldEvents, 0, wholeRecord / 2);
+        Assert.InRange(oldFrame, 0, FrameBudget);
     }
 
     private void StartToLobby(Action? adjust)
