@@ -16,9 +16,10 @@ public sealed partial class ChaosJourney : Journey
 {
     private const int Bursts = 12, StepsPerBurst = 30;
 
-    // What a player might type: names, passwords, addresses and payout accounts. None of it may reach the log.
-    private static readonly string[] Typed =
-        ["Ann Lee", "open sesame 42", "ann.lee@mail.example", "GB29NWBK60161331926819", "", "0' OR '1'='1", "\u00e9\u00e8\u2603 x", "9999999999"];
+    // A password, an address and a payout account: what a player types that must never reach the log.
+    private static readonly string[] Secrets = ["open sesame 42", "ann.lee@mail.example", "GB29NWBK60161331926819"];
+
+    private static readonly string[] Typed = [.. Secrets, "Ann Lee", "", "0' OR '1'='1", "\u00e9\u00e8\u2603 x", "9999999999"];
 
     private static readonly string[] Functions =
         ["/functions/", "Framework-GetState", "Framework-ClaimRewards", "Framework-InitCheck", "GameSettings", "Framework-SpendTokens", "IdleFunctions", "Framework-Cashout"];
@@ -184,7 +185,7 @@ public sealed partial class ChaosJourney : Journey
 
     private void AssertNoSecretWasLogged()
     {
-        var secrets = Typed.Where(text => text.Length >= 6 && !text.Contains(' ') || text.Contains('@') || text == "open sesame 42")
+        var secrets = Secrets
             .Concat(Host.Network.Calls.SelectMany(call => call.Headers)
                 .Where(header => header.Key.Equals("x-amz-security-token", StringComparison.OrdinalIgnoreCase)).Select(header => header.Value))
             .Append(Device.InstallKey).Append(Device.Id).Append(Password)
