@@ -21,6 +21,9 @@ internal sealed partial class HeadlessHost
 
     public bool CanPress(string captionOrName) => Pressable(captionOrName) is not null;
 
+    /// <summary>Every control that a press at its centre would reach now.</summary>
+    public IEnumerable<Control> PressableControls => Scenes.FindAll<Control>().Where(control => control.IsUsable && IsReachable(control.Node));
+
     /// <summary>Scrolls to it if need be, waits until nothing covers it, and presses its centre.</summary>
     public void Press(SceneObject target, float seconds = 10)
     {

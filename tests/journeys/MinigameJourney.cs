@@ -46,6 +46,20 @@ public sealed class MinigameJourney : Journey
         CollectAndCheck(before, tripled ? 1050 : 350, tripled);
     }
 
+    [Fact]
+    public void A_close_that_arrives_after_a_reload_is_no_error()
+    {
+        LaunchToLobby();
+        var before = Minigames;
+        AwaitReload(Scenes.Reload);
+        ReachLobby();
+
+        // A rewarded ad outlives the scene, and its reward closes the minigame that it was shown for.
+        before.CloseMiniGame("CoinCatch");
+        Host.Step();
+        Assert.Null(Minigames.ActiveMiniGame);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -109,8 +109,9 @@ public sealed class MiniGameController(
             (_activeMiniGame, _activeGame) = (null, null);
             UncoverScreen();
         }
-        else
+        else if (!IsDestroyed)
         {
+            // A reward that comes in after a reload, from an ad that outlived the scene, closes what went with it.
             Debug.Log("Cannot close minigame " + miniGameToClose + ", because it was never active", LogLevel.Error);
         }
 

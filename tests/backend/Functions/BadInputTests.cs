@@ -1,5 +1,6 @@
 using System.Net;
 using Marpa.Backend;
+using Marpa.Backend.Hosting;
 
 namespace Marpa.Tests.Backend.Functions;
 
@@ -49,4 +50,41 @@ public sealed class BadInputTests
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await TestReply.ToAsync(oversized)).Status);
         Assert.Empty(backend.Query<long>("SELECT rowid FROM players UNION ALL SELECT id FROM events"));
     }
+
+    // Bodies that no function can take: not an object, cut short, or with the fields of every call in the wrong shape.
+    private static readonly string[] Malformed =
+    [
+        "", "null", "[1]", "\"text\"", "{", """{"UID":[],"FBid":{},"gameName":7,"loginType":null}""",
+        """{"UID":"\ud800","FBid":"\ud800","gameName":"Marpa","loginType":"Guest"}""",
+    ];
+
+    [Fact]
+    public async Task Every_registered_function_refuses_malformed_input_from_a_known_player_and_changes_nothing()
+    {
+        await using var backend = await TestBackend.StartAsync();
+        var caller = backend.NewCaller();
+        await caller.CallAsync("Framework-InitCheck");
+        var functions = backend.Service<IEnumerable<CloudFunction>>().Select(function => function.Name).ToList();
+        Assert.Contains("Framework-ClaimRewards", functions);
+
+        var before = Everything(backend);
+        foreach (var function in functions)
+        {
+            foreach (var body in Malformed)
+            {
+                var reply = await caller.SendAsync(function, body);
+                Assert.True(reply.Status == HttpStatusCode.OK && reply.Text.Contains("errorMessage"), $"{function} took {body}: {reply.Status} {reply.Text}");
+            }
+        }
+
+        Assert.Equal(before, Everything(backend));
+    }
+
+    /// <summary>Every row of every table, as text.</summary>
+    private static List<string> Everything(TestBackend backend) =>
+    [
+        .. backend.Query<string>("SELECT name FROM sqlite_master WHERE type = 'table' ORDER BY name").SelectMany(table =>
+            backend.Query<dynamic>($"SELECT * FROM \"{table}\"").Select(row =>
+                table + ": " + string.Join(", ", ((IDictionary<string, object?>)row).Select(cell => $"{cell.Key}={cell.Value}")))),
+    ];
 }

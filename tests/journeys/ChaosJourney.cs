@@ -1,0 +1,254 @@
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Trelk;
+using Trelk.UI;
+
+namespace Marpa.Tests.Journeys;
+
+/// <summary>
+/// One seeded run through the real scenes: random presses, drags and typing, while replies are dropped, delayed and
+/// garbled, the network goes away, the clock jumps and the backend and the game restart. Between bursts it checks that
+/// the player can always get on, that the header shows what the backend holds, that the books balance, and that no
+/// secret reached the log. A failure names its seed and the last steps, and replays with <c>MARPA_CHAOS_SEEDS</c>.
+/// </summary>
+public sealed partial class ChaosJourney : Journey
+{
+    private const int Bursts = 12, StepsPerBurst = 30;
+
+    // A password, an address and a payout account: what a player types that must never reach the log.
+    private static readonly string[] Secrets = ["open sesame 42", "ann.lee@mail.example", "GB29NWBK60161331926819"];
+
+    private static readonly string[] Typed = [.. Secrets, "Ann Lee", "", "0' OR '1'='1", "\u00e9\u00e8\u2603 x", "9999999999"];
+
+    private static readonly string[] Functions =
+        ["/functions/", "Framework-GetState", "Framework-ClaimRewards", "Framework-InitCheck", "GameSettings", "Framework-SpendTokens", "IdleFunctions", "Framework-Cashout"];
+
+    private static readonly string[] Garbage = ["", "{", "null", "[]", "{\"coins\":\"many\"}", "{\"errorMessage\":\"Nope\"}", "<html>502</html>"];
+
+    private readonly List<string> _steps = [];
+    private Random _random = new(1);
+
+    public static TheoryData<int> Seeds => [1, 2, 3, 4, 5, 6];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void A_seeded_run_of_faults_leaves_the_game_playable_and_the_books_square(int seed) => Play(seed);
+
+    [ChaosSweep]
+    public void Many_seeds()
+    {
+        var (from, to) = ChaosSweepAttribute.Range();
+        var failures = new List<string>();
+        for (var seed = from; seed <= to; seed++)
+        {
+            try
+            {
+                using var run = new ChaosJourney();
+                run.Play(seed);
+            }
+            catch (Exception failure)
+            {
+                failures.Add(failure.Message);
+            }
+        }
+
+        Assert.True(failures.Count == 0, $"{failures.Count} of {to - from + 1} seeds failed:\n\n{string.Join("\n\n", failures)}");
+    }
+
+    private void Play(int seed)
+    {
+        _random = new Random(seed);
+        Host.Seed = seed;
+        ExpectInjectedFaults();
+        try
+        {
+            LaunchToLobby(ExpectLevelsFinishedUnstarted);
+            for (var burst = 0; burst < Bursts; burst++)
+            {
+                for (var step = 0; step < StepsPerBurst; step++) Act();
+                Settle();
+            }
+        }
+        catch (Exception failure)
+        {
+            throw new ChaosFailure($"The chaos run with seed {seed} failed. Replay it with MARPA_CHAOS_SEEDS={seed}.\n" +
+                $"Its last steps:\n  {string.Join("\n  ", _steps.TakeLast(25))}\n{failure.Message}", failure);
+        }
+    }
+
+    private void Act()
+    {
+        var roll = _random.Next(100);
+        switch (roll)
+        {
+            case < 55: PressSomething(); break;
+            case < 63: DragSomewhere(); break;
+            case < 68: TypeSomething(); break;
+            case < 80: Fault(); break;
+            case < 84: Note("network away for a while", () => Host.Network.Reachable = false); break;
+            case < 88: Note("network back", () => Host.Network.Reachable = true); break;
+            case < 91: Note("pause", () => Host.PauseFor(TimeSpan.FromMinutes(_random.Next(1, 60 * 30)))); break;
+            case < 94: Note("clock jumps", () => Host.Clock.Advance(TimeSpan.FromMinutes(_random.Next(1, 60 * 26)))); break;
+            case < 96: Note("backend restarts", () => StartBackend()); break;
+            case < 98: Note("game restarts", Host.Restart); break;
+            default: Note("waits", () => { }); break;
+        }
+
+        Host.Step(1 + _random.Next(40));
+    }
+
+    private void PressSomething()
+    {
+        var controls = Host.PressableControls.ToList();
+        if (controls.Count == 0) return;
+        var control = controls[_random.Next(controls.Count)];
+        Note($"press {control.Node.Path}", () => Host.Tap(control.Node.WorldRect.Center));
+    }
+
+    private void DragSomewhere()
+    {
+        var (from, to) = (RandomPoint(), RandomPoint());
+        Note($"drag {from} to {to}", () => Host.Drag(from, to, 0.05f + (_random.NextSingle() * 0.4f)));
+    }
+
+    private void TypeSomething()
+    {
+        var fields = Host.PressableControls.OfType<Marpa.Engine.InputField>().ToList();
+        if (fields.Count == 0) return;
+        var (field, text) = (fields[_random.Next(fields.Count)], Typed[_random.Next(Typed.Length)]);
+        Note($"type \"{text}\" into {field.Node.Path}", () => Host.Type(field, text));
+    }
+
+    private void Fault()
+    {
+        var (address, times) = (Functions[_random.Next(Functions.Length)], 1 + _random.Next(3));
+        switch (_random.Next(4))
+        {
+            case 0: Note($"drop {times} requests to {address}", () => Host.Network.DropRequest(address, times)); break;
+            case 1: Note($"drop {times} replies from {address}", () => Host.Network.DropReply(address, times)); break;
+            case 2:
+                var by = TimeSpan.FromSeconds(_random.Next(1, 45));
+                Note($"delay {times} calls to {address} by {by}", () => Host.Network.Delay(address, by, times));
+                break;
+            default:
+                var body = Garbage[_random.Next(Garbage.Length)];
+                Note($"answer {times} calls to {address} with {body}", () => Host.Network.Answer(address, body, times));
+                break;
+        }
+    }
+
+    /// <summary>Heals the network, lets the game recover, and checks everything that must hold at rest.</summary>
+    private void Settle()
+    {
+        Note("settle", () =>
+        {
+            Host.Network.Heal();
+            Host.Network.Reachable = true;
+            Host.RunFor(3);
+            AssertThePlayerCanGetOn();
+            Backend.Audit();
+            AssertTheHeaderIsTheBackend();
+            AssertNoSecretWasLogged();
+        });
+    }
+
+    private void AssertThePlayerCanGetOn()
+    {
+        Host.RunUntil(() => Host.PressableControls.Any() || IsAtAFailedStart, 45, "something the player can press");
+        if (!IsAtAFailedStart) return;
+
+        // A failed start is a dead end by design: the player quits and starts again.
+        Host.Restart();
+        ReachLobby();
+    }
+
+    private static bool IsAtAFailedStart => !IsLoaded &&
+        (Scenes.Find<Popup_Error_Server>() is not null || Scenes.Find<Popup_Error_Update>() is not null || Scenes.Find<Popup_Error_Internet>() is not null);
+
+    /// <summary>In the lobby, at rest, a fresh state fetch puts the backend's balance in the header.</summary>
+    private void AssertTheHeaderIsTheBackend()
+    {
+        if (!IsLoaded || UIManager.Instance.UIState != Trelk.UI.State.Menu || Account.UID == "") return;
+
+        var fetches = GetStateReplies;
+        GameManager.Instance.UserStateUpdater.GetNewState();
+        Host.RunUntil(() => GetStateReplies > fetches, 10, "the state fetch to be answered");
+        Host.RunFor(3);
+
+        var shown = Scenes.FindAll<Label>().FirstOrDefault(label => label.IsRunning && label.Node.Name == "Coin balance" && label.Node.FindAbove<Header>() is not null);
+        if (shown is null || UIManager.Instance.UIState != Trelk.UI.State.Menu) return;
+        Assert.Equal(Backend.WalletOf(Account.UID).Coins.ToString("#,##0"), shown.PlainText);
+    }
+
+    private int GetStateReplies => Host.Network.Calls.Count(call => call.Url.Contains("Framework-GetState"));
+
+    private void AssertNoSecretWasLogged()
+    {
+        var secrets = Secrets
+            .Concat(Host.Network.Calls.SelectMany(call => call.Headers)
+                .Where(header => header.Key.Equals("x-amz-security-token", StringComparison.OrdinalIgnoreCase)).Select(header => header.Value))
+            .Append(Device.InstallKey).Append(Device.Id).Append(Password)
+            .Where(secret => secret.Length >= 6).Distinct().ToList();
+
+        foreach (var line in Host.Logged)
+        {
+            var secret = secrets.FirstOrDefault(line.Contains);
+            Assert.True(secret is null, $"A secret reached the log: {secret}\n{Cut(line)}");
+            Assert.False(Email().IsMatch(line), $"An e-mail address reached the log:\n{Cut(line)}");
+        }
+    }
+
+    private void ExpectInjectedFaults()
+    {
+        // What the game reports when it meets the faults injected here. Anything else is a fault of the game.
+        Host.ExpectError("Connection refused");
+        Host.ExpectError("Connection reset");
+        Host.ExpectError("Network is unreachable");
+        Host.ExpectError("Request timeout");
+
+        // A garbled reply fails to parse, and a function's own error is passed on as it came.
+        Host.ExpectError("| LineNumber:");
+        Host.ExpectError("The JSON value is null.");
+        Host.ExpectError("Nope");
+        Host.ExpectError("The server offers no currency.");
+
+        // A quit in the frames between the SDK's analytics starting a session and the SDK announcing its start is not
+        // heard, so the next start finds the session still open and closes it as it would after a crash.
+        Host.ExpectError("Consecutive App Continue Requested For Tracking Data");
+        Host.ExpectError("[ML] A session was paused after it was already paused!");
+    }
+
+    private Vector2 RandomPoint() => new(_random.NextSingle() * Screen.Size.X, _random.NextSingle() * Screen.Size.Y);
+
+    private void Note(string step, Action act)
+    {
+        _steps.Add($"{_steps.Count}: {step}");
+        act();
+    }
+
+    private static string Cut(string line) => line[..Math.Min(line.Length, 300)];
+
+    [GeneratedRegex(@"[\w.+-]+@[\w-]+\.[a-z]{2,}", RegexOptions.IgnoreCase)]
+    private static partial Regex Email();
+
+    private sealed class ChaosFailure(string message, Exception inner) : Exception(message, inner);
+}
+
+/// <summary>Many seeds at once, for a long run by hand: set <c>MARPA_CHAOS_SEEDS</c> to a seed or a range such as 1-300.</summary>
+internal sealed class ChaosSweepAttribute : FactAttribute
+{
+    private const string Variable = "MARPA_CHAOS_SEEDS";
+
+    public ChaosSweepAttribute()
+    {
+        if (Environment.GetEnvironmentVariable(Variable) is null) Skip = $"Set {Variable} to run many seeds.";
+    }
+
+    public static (int From, int To) Range()
+    {
+        var parts = Environment.GetEnvironmentVariable(Variable)!.Split('-', 2);
+        var from = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        return (from, parts.Length == 2 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : from);
+    }
+}
