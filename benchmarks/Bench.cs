@@ -21,7 +21,7 @@ internal static class Bench
 
         Console.WriteLine("A new player's first start, then a returning player's starts");
         var first = Startup.Measure(folder);
-        var returning = Enumerable.Range(0, 3).Select(_ => Startup.Measure(folder)).ToList();
+        var returning = Enumerable.Range(0, Environment.GetEnvironmentVariable("BENCH_QUICK") is null ? 3 : 1).Select(_ => Startup.Measure(folder)).ToList();
         var shortest = returning.Min() / 1000 - FixedWaits;
         table.Add("First start to the lobby", Table.Ms(first), "", null);
         table.Add("Returning start to a usable lobby, less fixed waits", Range(returning.Select(ms => ms - FixedWaits * 1000)), "at most 1500 ms", shortest <= 1.5);
@@ -98,8 +98,10 @@ internal static class Bench
                 continue;
             }
 
-            if (player.TryPress("COLLECT") || player.TryPress("Skip win") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
+            if (player.TryPress("CloseAd") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
 
+            // A win plays out in full, so that its frames are measured.
+            var isWinning = pressedSpin && player.CanPress("Skip win");
             player.Clear();
             player.Frame();
             var isSpinning = Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning);
@@ -108,10 +110,11 @@ internal static class Bench
                 spinning.Add(player.FrameTimes[^1]);
                 bytes.Add(player.FrameBytes[^1]);
             }
-            else if (pressedSpin && Trelk.UI.UIManager.Instance.UIState == Trelk.UI.State.Game) winning.Add(player.FrameTimes[^1]);
+            else if (isWinning) winning.Add(player.FrameTimes[^1]);
         }
 
-        throw new TimeoutException($"A spin did not come back to the lobby. On screen: {string.Join(" | ", Player.VisibleTexts().Take(25))}");
+        var spinButton = Scenes.FindAll<Control>().FirstOrDefault(control => control.Node.Name == "Spin");
+        throw new TimeoutException($"A spin did not come back to the lobby. On screen: {string.Join(" | ", Player.VisibleTexts().Take(25))}; spin {spinButton?.Node.Path} usable {spinButton?.IsUsable} at {spinButton?.Node.WorldRect} hit {(spinButton is null ? null : Pointer.NodeAt(spinButton.Node.WorldRect.Center)?.Path)} screen {Screen.Size}");
     }
 
     private static void Scroll(Player player)
