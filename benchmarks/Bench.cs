@@ -22,9 +22,9 @@ internal static class Bench
         Console.WriteLine("A new player's first start, then a returning player's starts");
         var first = Startup.Measure(folder);
         var returning = Enumerable.Range(0, Environment.GetEnvironmentVariable("BENCH_QUICK") is null ? 3 : 1).Select(_ => Startup.Measure(folder)).ToList();
-        var shortest = returning.Min() / 1000 - FixedWaits;
+        var typical = returning.Order().ElementAt(returning.Count / 2) / 1000 - FixedWaits;
         table.Add("First start to the lobby", Table.Ms(first), "", null);
-        table.Add("Returning start to a usable lobby, less fixed waits", Range(returning.Select(ms => ms - FixedWaits * 1000)), "at most 1500 ms", shortest <= 1.5);
+        table.Add("Returning start to a usable lobby, less fixed waits", Range(returning.Select(ms => ms - FixedWaits * 1000)), "median at most 1500 ms", typical <= 1.5);
 
         Console.WriteLine("The lobby");
         using var player = new Player(folder, isNew: false);
@@ -39,7 +39,7 @@ internal static class Bench
         Scroll(player);
         AddFrames(table, "Lobby while scrolling", player.FrameTimes, referenceMedian);
 
-        Console.WriteLine($"{Spins} spins and {Reloads} reloads");
+        Console.WriteLine($"Up to {Spins} spins, then up to {Reloads} reloads");
         var memory = new List<long> { Resident() };
         var spinning = new List<double>();
         var winning = new List<double>();
@@ -47,22 +47,20 @@ internal static class Bench
         var fullCollections = 0;
         var spinsDone = 0;
         var clock = Stopwatch.StartNew();
-        for (var reload = 0; reload < Reloads; reload++)
+        while (spinsDone < Spins && clock.Elapsed < TimeSpan.FromSeconds(100))
         {
-            for (var spin = 0; spin < Spins / Reloads; spin++)
-            {
-                var before = GC.CollectionCount(2);
-                PlayOneSpin(player, spinning, spinBytes, winning);
-                fullCollections += GC.CollectionCount(2) - before;
-                spinsDone++;
-                if (clock.Elapsed > TimeSpan.FromSeconds(150)) break;
-            }
+            var before = GC.CollectionCount(2);
+            PlayOneSpin(player, spinning, spinBytes, winning);
+            fullCollections += GC.CollectionCount(2) - before;
+            if (++spinsDone % 10 == 0) memory.Add(Resident());
+        }
 
-            memory.Add(Resident());
+        var reloads = 0;
+        for (clock.Restart(); reloads < Reloads && clock.Elapsed < TimeSpan.FromSeconds(60); reloads++)
+        {
             Scenes.Reload();
             player.ReachLobby();
             memory.Add(Resident());
-            if (clock.Elapsed > TimeSpan.FromSeconds(150)) break;
         }
 
         AddFrames(table, "Spin", spinning, referenceMedian);
@@ -72,7 +70,7 @@ internal static class Bench
         table.Add("Full collections in spins", $"{fullCollections} in {spinsDone} spins", "none", fullCollections == 0);
         var settled = memory.Skip(memory.Count / 4).ToList();
         var growth = settled.Count > 1 ? settled[^1] - settled[0] : 0;
-        table.Add($"Resident memory over {spinsDone} spins and reloads", $"{Mb(memory.Min())}-{Mb(memory.Max())}, last quarter grew {Mb(growth)}", "under 350 MB, flat",
+        table.Add($"Resident memory over {spinsDone} spins, then {reloads} reloads", $"{Mb(memory.Min())}-{Mb(memory.Max())}, last quarter grew {Mb(growth)}", "under 350 MB, flat",
             memory.Max() < 350L << 20 && growth < 20L << 20);
     }
 
