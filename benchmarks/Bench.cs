@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Globalization;
+using Trelk;
+
+namespace Marpa.Benchmarks;
+
+/// <summary>The runs, in order: each figure and the one it is compared with come from the same run.</summary>
+internal static class Bench
+{
+    private const double FrameBudget = 1000 / 60.0;
+    // The splash's logo, and the pauses of the loading screen between its steps.
+    private const double FixedWaits = 1 + 0.5 + 0.5 + 0.2;
+    private const int Spins = 1000, Reloads = 20;
+
+    public static void Run(Table table, string folder)
+    {
+        Console.WriteLine("The reference frame");
+        var reference = Enumerable.Range(0, 3).Select(_ => Table.Percentile(ReferenceFrame.Measure(540, 960, 400), 0.5)).ToList();
+        var referenceMedian = reference.Order().ElementAt(1);
+        table.Add("Reference frame, median", Range(reference), "about 2 ms", null);
+
+        Console.WriteLine("A new player's first start, then a returning player's starts");
+        var first = Startup.Measure(folder);
+        var returning = Enumerable.Range(0, Environment.GetEnvironmentVariable("BENCH_QUICK") is null ? 3 : 1).Select(_ => Startup.Measure(folder)).ToList();
+        var typical = returning.Order().ElementAt(returning.Count / 2) / 1000 - FixedWaits;
+        table.Add("First start to the lobby", Table.Ms(first), "", null);
+        table.Add("Returning start to a usable lobby, less fixed waits", Range(returning.Select(ms => ms - FixedWaits * 1000)), "median at most 1500 ms", typical <= 1.5);
+
+        Console.WriteLine("The lobby");
+        using var player = new Player(folder, isNew: false);
+        player.ReachLobby();
+        player.RunFor(2);
+
+        var rest = ProcessorShare(player, paused: false);
+        table.Add("Processor, lobby at rest", Percent(rest), "under 25 % of a core", rest.Max() < 0.25);
+        var minimised = ProcessorShare(player, paused: true);
+        table.Add("Processor, minimised", Percent(minimised), "under 2 % of a core", minimised.Max() < 0.02);
+
+        Scroll(player);
+        AddFrames(table, "Lobby while scrolling", player.FrameTimes, referenceMedian);
+
+        Console.WriteLine($"Up to {Spins} spins, then up to {Reloads} reloads");
+        var memory = new List<long> { Resident() };
+        var spinning = new List<double>();
+        var winning = new List<double>();
+        var spinBytes = new List<long>();
+        var fullCollections = 0;
+        var spinsDone = 0;
+        var clock = Stopwatch.StartNew();
+        while (spinsDone < Spins && clock.Elapsed < TimeSpan.FromSeconds(100))
+        {
+            var before = GC.CollectionCount(2);
+            PlayOneSpin(player, spinning, spinBytes, winning);
+            fullCollections += GC.CollectionCount(2) - before;
+            if (++spinsDone % 10 == 0) memory.Add(Resident());
+        }
+
+        var reloads = 0;
+        for (clock.Restart(); reloads < Reloads && clock.Elapsed < TimeSpan.FromSeconds(60); reloads++)
+        {
+            Scenes.Reload();
+            player.ReachLobby();
+            memory.Add(Resident());
+        }
+
+        AddFrames(table, "Spin", spinning, referenceMedian);
+        AddFrames(table, "Win", winning, referenceMedian);
+        var perFrame = spinBytes.Count == 0 ? double.NaN : spinBytes.Average();
+        table.Add("Allocation while the reels run", $"{perFrame:0} B a frame (p99 {Table.Percentile([.. spinBytes.Select(b => (double)b)], 0.99):0} B)", "under 1024 B", perFrame < 1024);
+        table.Add("Full collections in spins", $"{fullCollections} in {spinsDone} spins", "none", fullCollections == 0);
+        var settled = memory.Skip(memory.Count / 4).ToList();
+        var growth = settled.Count > 1 ? settled[^1] - settled[0] : 0;
+        table.Add($"Resident memory over {spinsDone} spins, then {reloads} reloads", $"{Mb(memory.Min())}-{Mb(memory.Max())}, last quarter grew {Mb(growth)}", "under 350 MB, flat",
+            memory.Max() < 350L << 20 && growth < 20L << 20);
+    }
+
+    /// <summary>From the lobby into a machine, one spin, its win if any, and back, whatever it asks on the way.</summary>
+    private static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning)
+    {
+        var pressedSpin = false;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 30)
+        {
+            if (pressedSpin && !Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning) && (Player.InLobby || player.CanPress("Spin"))) return;
+            if (Player.InLobby)
+            {
+                var machines = Scenes.FindAll<SlotButton>().ToList();
+                if (machines.Count == 0) throw new InvalidOperationException("The lobby shows no machine.");
+                if (!machines.Any(machine => player.TryPress(machine.Node))) player.Reveal(machines[0].Node);
+                continue;
+            }
+
+            if (!pressedSpin && player.TryPress("Spin"))
+            {
+                pressedSpin = true;
+                continue;
+            }
+
+            if (player.TryPress("CloseAd") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
+
+            // A win plays out in full, so that its frames are measured.
+            var isWinning = pressedSpin && player.CanPress("Skip win");
+            player.Clear();
+            player.Frame();
+            var isSpinning = Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning);
+            if (isSpinning)
+            {
+                spinning.Add(player.FrameTimes[^1]);
+                bytes.Add(player.FrameBytes[^1]);
+            }
+            else if (isWinning) winning.Add(player.FrameTimes[^1]);
+        }
+
+        var spinButton = Scenes.FindAll<Control>().FirstOrDefault(control => control.Node.Name == "Spin");
+        throw new TimeoutException($"A spin did not come back to the lobby. On screen: {string.Join(" | ", Player.VisibleTexts().Take(25))}; spin {spinButton?.Node.Path} usable {spinButton?.IsUsable} at {spinButton?.Node.WorldRect} hit {(spinButton is null ? null : Pointer.NodeAt(spinButton.Node.WorldRect.Center)?.Path)} screen {Screen.Size}");
+    }
+
+    private static void Scroll(Player player)
+    {
+        var list = Scenes.FindAll<ScrollView>().Where(view => view.MaxOffset > 0).MaxBy(view => view.Node.WorldRect.Height)
+            ?? throw new InvalidOperationException("The lobby has nothing to scroll.");
+        var rect = list.Node.WorldRect;
+        player.Clear();
+        for (var stroke = 0; stroke < 6; stroke++)
+        {
+            var (from, to) = (new Vector2(rect.Center.X, rect.Min.Y + rect.Height * 0.3f), new Vector2(rect.Center.X, rect.Min.Y + rect.Height * 0.7f));
+            if (stroke % 2 == 1) (from, to) = (to, from);
+            player.Drag(from, to, 0.5);
+            player.RunFor(0.5);
+        }
+    }
+
+    /// <summary>Three windows of three seconds each, as shares of one core.</summary>
+    private static List<double> ProcessorShare(Player player, bool paused)
+    {
+        player.App.SetFocused(!paused);
+        player.App.SetPaused(paused);
+        player.RunFor(1);
+        var shares = new List<double>();
+        for (var window = 0; window < 3; window++)
+        {
+            var process = Process.GetCurrentProcess();
+            var (cpu, wall) = (process.TotalProcessorTime, Stopwatch.StartNew());
+            player.RunFor(3);
+            process.Refresh();
+            shares.Add((process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds);
+        }
+
+        player.App.SetPaused(false);
+        player.App.SetFocused(true);
+        player.RunFor(0.5);
+        return shares;
+    }
+
+    private static void AddFrames(Table table, string what, List<double> frames, double reference)
+    {
+        var (median, slow) = (Table.Percentile(frames, 0.5), Table.Percentile(frames, 0.99));
+        table.Add($"{what}, frame median", $"{Table.Ms(median)} ({median / reference:0.0}x reference, {frames.Count} frames)", "at most 2x reference", median <= 2 * reference);
+        table.Add($"{what}, frame 99th percentile", Table.Ms(slow), "under 16.7 ms", slow < FrameBudget);
+    }
+
+    private static long Resident()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
+    }
+
+    private static string Range(IEnumerable<double> values) => $"{Table.Ms(values.Min())} to {Table.Ms(values.Max())}";
+
+    private static string Percent(List<double> shares) => string.Join(", ", shares.Select(share => (share * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %"));
+
+    private static string Mb(long bytes) => $"{bytes / (1024.0 * 1024):0} MB";
+}

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using Marpa.Backend;
+using Marpa.Desktop;
+using Trelk;
+using Trelk.UI;
+
+namespace Marpa.Benchmarks;
+
+/// <summary>The real program in the real window, in real time, with presses that go through real hit-testing.</summary>
+internal sealed class Player : IDisposable
+{
+    private readonly GameWindow _window;
+    private readonly BackendHost _backend;
+    private long _due = Stopwatch.GetTimestamp();
+
+    public Player(string folder, bool isNew)
+    {
+        _window = new GameWindow("Marpa");
+        App = new App(new AppOptions(folder, _window) { Audio = _window.Audio, Reachability = () => Reachability.LocalNetwork });
+        _backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, LogError = Log.Error }).GetAwaiter().GetResult();
+        Backend = _backend.BaseUri;
+        Composition.Install(Backend, StartScene.Game);
+        if (isNew) SkipOnboarding();
+    }
+
+    public App App { get; }
+
+    public Uri Backend { get; }
+
+    /// <summary>What was measured of each frame since it was last cleared: milliseconds of work, and bytes allocated.</summary>
+    public List<double> FrameTimes { get; } = [];
+
+    public List<long> FrameBytes { get; } = [];
+
+    public static bool IsLoaded => Scenes.Find<GameInitialiser>() is not null && Scenes.Find<Loading>() is null;
+
+    public static bool InLobby => IsLoaded && UIManager.Instance.UIState == Trelk.UI.State.Menu;
+
+    /// <summary>One frame, paced as the window paces it.</summary>
+    public void Frame()
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        _window.Frame(App);
+        FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        FrameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+
+        _due = Math.Max(_due + Stopwatch.Frequency / (App.IsPaused ? 10 : App.TargetFrameRate), Stopwatch.GetTimestamp());
+        var rest = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), _due);
+        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+    }
+
+    public void Clear()
+    {
+        FrameTimes.Clear();
+        FrameBytes.Clear();
+    }
+
+    public void RunFor(double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds) Frame();
+    }
+
+    public void RunUntil(Func<bool> condition, double seconds, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Waited in vain for {what}. On screen: {string.Join(" | ", VisibleTexts().Take(20))}");
+            Frame();
+        }
+    }
+
+    /// <summary>Plays up to a lobby that nothing covers, answering the questions of a first start. Returns when loading completed.</summary>
+    public DateTime ReachLobby()
+    {
+        RunUntil(() =>
+        {
+            if (TryPress("Yes, I agree")) return false;
+            if (Scenes.Find<Popup_ChooseCurrency>() is { } choice && choice.Node.FindAll<Button>().ToList() is [var dollar, .., var submit])
+            {
+                RunFor(0.5);
+                Tap(dollar.Node.WorldRect.Center);
+                Tap(submit.Node.WorldRect.Center);
+            }
+
+            return IsLoaded;
+        }, 60, "the lobby");
+        var loaded = DateTime.Now;
+        RunFor(1);
+        return loaded;
+    }
+
+    public bool CanPress(string caption) => Pressable(caption) is not null;
+
+    public bool TryPress(string caption)
+    {
+        if (Pressable(caption) is not { } node) return false;
+        Tap(node.WorldRect.Center);
+        return true;
+    }
+
+    public bool TryPress(Node node)
+    {
+        if (!IsReachable(node) || node.FindAbove<Control>() is not { IsUsable: true }) return false;
+        Tap(node.WorldRect.Center);
+        return true;
+    }
+
+    /// <summary>Scrolls its list to it, and gives the list a frame to settle.</summary>
+    public void Reveal(Node node)
+    {
+        node.Parent?.FindAbove<ScrollView>()?.Reveal(node);
+        Frame();
+    }
+
+    public void Tap(Vector2 point)
+    {
+        App.Input.SetButton(point, down: true);
+        Frame();
+        App.Input.SetButton(point, down: false);
+        Frame();
+    }
+
+    public void Drag(Vector2 from, Vector2 to, double seconds)
+    {
+        App.Input.SetButton(from, down: true);
+        Frame();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            App.Input.MovePointer(Vector2.Lerp(from, to, (float)(clock.Elapsed.TotalSeconds / seconds)));
+            Frame();
+        }
+
+        App.Input.SetButton(to, down: false);
+        Frame();
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        _backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _window.Dispose();
+    }
+
+    private static void SkipOnboarding()
+    {
+        string[] flags =
+        [
+            PlayerPrefsManager.HasSeenHowToPlay, PlayerPrefsManager.HasSeenInGameWelcome, PlayerPrefsManager.HasSeenLogin,
+            PlayerPrefsManager.HasSeenTokenOnboarding, PlayerPrefsManager.HasSeenMoneyOnboarding,
+        ];
+        foreach (var flag in flags) PlayerPrefs.SetBool(flag, true);
+    }
+
+    public static IEnumerable<string> VisibleTexts() => Scenes.FindAll<Label>().Where(label => label.IsRunning && label.Text != "" && IsVisible(label.Node))
+        .Select(label => label.PlainText.Replace('\u00A0', ' '));
+
+    private static Node? Pressable(string name) => Scenes.FindAll<Label>()
+        .Where(label => label.IsRunning && IsVisible(label.Node) && label.PlainText.Replace('\u00A0', ' ') == name).Select(label => label.Node)
+        .Concat(Scenes.FindAll<Control>().Select(control => control.Node).Where(node => node.Name == name))
+        .FirstOrDefault(node => node.FindAbove<Control>() is { IsUsable: true } && IsReachable(node));
+
+    private static bool IsVisible(Node node)
+    {
+        var (rect, alpha) = (node.WorldRect, 1f);
+        for (var above = node; above is not null; above = above.Parent)
+        {
+            alpha *= above.Alpha;
+            if ((above.ClipsChildren || above.Parent is null) && !above.WorldRect.Overlaps(rect)) return false;
+        }
+
+        return node.IsActiveInScene && alpha > 0.05f && rect.Width > 0;
+    }
+
+    private static bool IsReachable(Node node) => node.IsActiveInScene && node.Parent is not null
+        && new Rect(Vector2.Zero, Screen.Size).Contains(node.WorldRect.Center)
+        && Pointer.NodeAt(node.WorldRect.Center) is { } hit && (hit.IsWithin(node) || hit == node.FindAbove<Control>()?.Node);
+}

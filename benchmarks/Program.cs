@@ -1,0 +1,29 @@
+using System.Diagnostics;
+using Marpa.Benchmarks;
+using Trelk;
+
+// The figures of a fast game, measured on the real scenes in the real window against the real backend.
+// Without a display it starts itself again inside a virtual one, the size of which makes a 540x960 window.
+if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+{
+    var self = Process.Start(new ProcessStartInfo("xvfb-run", ["--auto-servernum", "--server-args=-screen 0 1080x1080x24", Environment.ProcessPath!, .. Environment.GetCommandLineArgs()[1..]]))!;
+    self.WaitForExit();
+    return self.ExitCode;
+}
+
+Environment.SetEnvironmentVariable("MARPA_RENDERER", Environment.GetEnvironmentVariable("MARPA_RENDERER") ?? "cpu");
+if (args is ["--start", var folder]) return Startup.Child(folder);
+
+var table = new Table();
+var folderOfPlayer = Directory.CreateTempSubdirectory("marpa-bench-").FullName;
+try
+{
+    Bench.Run(table, folderOfPlayer);
+}
+finally
+{
+    table.Print();
+    Directory.Delete(folderOfPlayer, recursive: true);
+}
+
+return 0;
