@@ -207,6 +207,9 @@ public sealed partial class ChaosJourney : Journey
         Host.ExpectError("Network is unreachable");
         Host.ExpectError("Request timeout");
 
+        // The SDK's platform client retries its login while the network or the backend is away.
+        Host.ExpectError("Login attempt");
+
         // A garbled reply fails to parse, and a function's own error is passed on as it came.
         Host.ExpectError("| LineNumber:");
         Host.ExpectError("The JSON value is null.");
