@@ -45,8 +45,9 @@ public sealed class DebugPanelPageTests : SdkTest
         Assert.All(Titles(), title => Assert.EndsWith("<color=#ff0000ff>FailedTimeOut</color>", title));
 
         Host.Network.Heal();
-        Host.RunUntil(() => page.Successful == Entries().Count, seconds: 90);
-        Assert.All(Titles(), title => Assert.EndsWith("<color=#00ff00ff>Successful</color>", title));
+        // Other events of the SDK's own may join the page meanwhile, and count among its successes.
+        Host.RunUntil(() => Titles().All(title => title.EndsWith("<color=#00ff00ff>Successful</color>", StringComparison.Ordinal)), seconds: 90);
+        Assert.True(page.Successful >= Entries().Count);
 
         List<EventEntryElement> Entries() => [.. entries.FindAll<EventEntryElement>().Where(entry => entry.Title.Contains(":Pending ") || entry.Title.Contains(":Later "))];
         List<string> Titles() => [.. Entries().Select(entry => entry.Title)];
