@@ -138,6 +138,11 @@ public sealed class AdsJourney : Journey
         Host.Step(3);
         Assert.False(Host.Sees("Request my data"));
 
+        // The backend files an export of this player's own events under the address given.
+        Host.RunUntil(() => Backend.Query<long>("select count(*) from ruvel_exports where email = 'ann@example.com'").Single() == 1,
+            what: "the export to be filed");
+        Assert.Contains("\"events\"", Backend.Query<string>("select content from ruvel_exports").Single());
+
         Host.Press("Privacy Choices");
         Host.Press("Delete my data");
         Host.Type(Field("E-mail address"), "ann@example.com");
@@ -145,6 +150,9 @@ public sealed class AdsJourney : Journey
         Host.Press("Delete data");
         Host.Step(3);
         Assert.False(Host.Sees("Your Privacy"));
+
+        // The removal takes the player's record, and with it the export and the events.
+        Host.RunUntil(() => Backend.Query<long>("select count(*) from ruvel_exports").Single() == 0, what: "the player's data to be removed");
 
         // The preferences hold only the switch, which leads to no data request.
         Host.Press("Preferences");
