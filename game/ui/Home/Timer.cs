@@ -7,7 +7,8 @@ public sealed class Timer(Label timeLeft, Label textBefore) : Component
 
     protected override void OnLateUpdate()
     {
-        if (UIManager.Instance.UIState != State.Menu || !SlotMenuController.instance.IsAlive()) return;
+        // It runs in the menu; but a popup that greets the player at once must not find it still blank.
+        if (!SlotMenuController.instance.IsAlive() || (UIManager.Instance.UIState != State.Menu && _shownSeconds is not null)) return;
 
         var left = SlotMenuController.instance.nextRefreshTime - Clock.UtcNow;
         var seconds = left < TimeSpan.Zero ? -1 : (long)left.TotalSeconds;
