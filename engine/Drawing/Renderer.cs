@@ -11,18 +11,36 @@ internal sealed class Renderer : IDisposable
     private readonly Painter _painter = new();
     private readonly SKPaint _paint = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
+    private readonly TintedRasters _tinted = new();
+    private const int MostAreas = 8, JoinSlack = 64 * 64;
+
+    private readonly List<SKRectI> _damage = [];
     private List<DrawCommand> _current = [], _previous = [];
 
     public static byte[] CapturePng(Stage stage, int width)
     {
-        var area = SKRectI.Create(width, (int)MathF.Round(width * stage.Root.Height / stage.Root.Width));
-        using var surface = SKSurface.Create(new SKImageInfo(area.Width, area.Height));
         using var renderer = new Renderer();
-        renderer.Record(stage, area);
-        renderer.Draw(surface.Canvas, area);
-        using var image = surface.Snapshot();
+        using var image = renderer.Capture(stage, width);
         using var png = image.Encode();
         return png.ToArray();
+    }
+
+    /// <summary>Records the stage and draws the whole of it, the way this renderer draws frames: premultiplied RGBA, row by row.</summary>
+    internal byte[] CapturePixels(Stage stage, int width)
+    {
+        using var image = Capture(stage, width);
+        using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        image.ReadPixels(bitmap.PeekPixels());
+        return bitmap.Bytes;
+    }
+
+    private SKImage Capture(Stage stage, int width)
+    {
+        var area = SKRectI.Create(width, (int)MathF.Round(width * stage.Root.Height / stage.Root.Width));
+        using var surface = SKSurface.Create(new SKImageInfo(area.Width, area.Height));
+        Record(stage, area);
+        Draw(surface.Canvas, area);
+        return surface.Snapshot();
     }
 
     /// <summary>Returns the pixels that differ from the last recorded frame; empty when there are none.</summary>
@@ -30,21 +48,26 @@ internal sealed class Renderer : IDisposable
     {
         (_current, _previous) = (_previous, _current);
         _painter.RecordFrame(stage, viewport, _current);
+        _tinted.BeginFrame();
 
         int start = 0, endNow = _current.Count, endBefore = _previous.Count;
         while (start < endNow && start < endBefore && _current[start] == _previous[start]) start++;
         while (endNow > start && endBefore > start && _current[endNow - 1] == _previous[endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
 
+        _damage.Clear();
         var damage = SKRectI.Empty;
         for (var i = start; i < Math.Max(endNow, endBefore); i++)
         {
             if (i < endNow && i < endBefore && _current[i] == _previous[i]) continue;
-            if (i < endNow) damage = Join(damage, _current[i].Bounds);
-            if (i < endBefore) damage = Join(damage, _previous[i].Bounds);
+            if (i < endNow) damage = AddDamage(damage, _current[i].Bounds);
+            if (i < endBefore) damage = AddDamage(damage, _previous[i].Bounds);
         }
 
         return damage;
     }
+
+    /// <summary>The areas of the last recorded frame that changed: together they cover all of it, apart they leave out what lies between.</summary>
+    public IReadOnlyList<SKRectI> Damage => _damage;
 
     public void Draw(SKCanvas canvas, SKRectI area)
     {
@@ -59,10 +82,48 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         _paint.Dispose();
+        _tinted.Dispose();
         ForgetTints();
     }
 
-    private static SKRectI Join(SKRectI damage, SKRectI more) => damage.IsEmpty ? more : SKRectI.Union(damage, more);
+    private SKRectI AddDamage(SKRectI damage, SKRectI more)
+    {
+        if (more.IsEmpty) return damage;
+
+        // Two areas become one where that adds little to draw, and the last few join whichever grows least.
+        var into = -1;
+        for (var i = 0; i < _damage.Count && into < 0; i++)
+            if (Grows(_damage[i], more) <= JoinSlack) into = i;
+        if (into < 0 && _damage.Count < MostAreas) _damage.Add(more);
+        else
+        {
+            if (into < 0)
+            {
+                into = 0;
+                for (var i = 1; i < _damage.Count; i++)
+                    if (Grows(_damage[i], more) < Grows(_damage[into], more)) into = i;
+            }
+
+            _damage[into] = SKRectI.Union(_damage[into], more);
+            for (var other = _damage.Count - 1; other >= 0; other--)
+            {
+                if (other == into || Grows(_damage[other], _damage[into]) > JoinSlack) continue;
+                _damage[into] = SKRectI.Union(_damage[into], _damage[other]);
+                _damage.RemoveAt(other);
+                if (other < into) into--;
+                other = _damage.Count;
+            }
+        }
+
+        return damage.IsEmpty ? more : SKRectI.Union(damage, more);
+    }
+
+    /// <summary>How many more pixels one area covering both would draw than the two do apart.</summary>
+    private static long Grows(SKRectI a, SKRectI b)
+    {
+        var both = SKRectI.Union(a, b);
+        return (long)both.Width * both.Height - (long)a.Width * a.Height - (long)b.Width * b.Height;
+    }
 
     private void Draw(SKCanvas canvas, in DrawCommand command)
     {
@@ -75,8 +136,10 @@ internal sealed class Renderer : IDisposable
         if (command.Raster is { } raster)
         {
             ClipToFill(canvas, command.Size, command.Brush);
-            (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), TintFilter(tint.WithAlpha(255)), false);
-            canvas.DrawImage(raster.Image, 0, 0, m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth, _paint);
+            var colour = tint.WithAlpha(255);
+            var image = colour == SKColors.White ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
+            (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), image == raster.Image ? TintFilter(colour) : null, false);
+            canvas.DrawImage(image, 0, 0, m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth, _paint);
         }
         else
         {

@@ -74,9 +74,9 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         _audio?.Pump();
         if (app.IsPaused || _isCovered) return;
 
-        var damage = _renderer.Record(app.Stage, _viewport);
-        if (_mustRedraw) damage = SKRectI.Create(_pixels);
-        if (!damage.IsEmpty) _presenter.Present(_renderer, _pixels, damage);
+        var changed = !_renderer.Record(app.Stage, _viewport).IsEmpty;
+        if (_mustRedraw) _presenter.Present(_renderer, _pixels, [SKRectI.Create(_pixels)]);
+        else if (changed) _presenter.Present(_renderer, _pixels, _renderer.Damage);
         _mustRedraw = false;
     }
 

@@ -22,7 +22,8 @@ internal abstract unsafe class Presenter(SDL_Window* window) : IDisposable
         var other => throw new StartupException($"MARPA_RENDERER must be gl or cpu, not {other}."),
     };
 
-    public abstract void Present(Renderer renderer, SKSizeI size, SKRectI damage);
+    /// <summary>Draws the areas of the frame that changed, or all of it where the window needs that.</summary>
+    public abstract void Present(Renderer renderer, SKSizeI size, IReadOnlyList<SKRectI> damage);
 
     public virtual void Dispose() => SDL_DestroyWindow(window);
 }
@@ -43,7 +44,7 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window
         return window is null ? throw new StartupException($"The window could not be opened: {SDL_GetError()}") : new CpuPresenter(window);
     }
 
-    public override void Present(Renderer renderer, SKSizeI size, SKRectI damage)
+    public override void Present(Renderer renderer, SKSizeI size, IReadOnlyList<SKRectI> damage)
     {
         var target = SDL_GetWindowSurface(Window);
         if (target is null || SDL_BYTESPERPIXEL(target->format) != 4) return;
@@ -54,13 +55,21 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window
             var order = target->format is SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 ? SKColorType.Rgba8888 : SKColorType.Bgra8888;
             _surface?.Dispose();
             _surface = SKSurface.Create(new SKImageInfo(target->w, target->h, order, SKAlphaType.Premul), target->pixels, target->pitch);
-            (_wrapped, damage) = ((target->pixels, target->w, target->h), whole);
+            _wrapped = (target->pixels, target->w, target->h);
+            damage = [whole];
         }
 
-        damage.Intersect(whole);
-        renderer.Draw(_surface.Canvas, damage);
-        var changed = new SDL_Rect { x = damage.Left, y = damage.Top, w = damage.Width, h = damage.Height };
-        SDL_UpdateWindowSurfaceRects(Window, &changed, 1);
+        Span<SDL_Rect> changed = stackalloc SDL_Rect[Math.Min(damage.Count, 16)];
+        var count = 0;
+        for (var i = 0; i < damage.Count; i++)
+        {
+            var shown = SKRectI.Intersect(damage[i], whole);
+            if (shown.IsEmpty) continue;
+            renderer.Draw(_surface.Canvas, shown);
+            if (count < changed.Length) changed[count++] = new SDL_Rect { x = shown.Left, y = shown.Top, w = shown.Width, h = shown.Height };
+        }
+
+        fixed (SDL_Rect* rects = changed) SDL_UpdateWindowSurfaceRects(Window, rects, count);
     }
 
     public override void Dispose()
@@ -96,7 +105,7 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         return null;
     }
 
-    public override void Present(Renderer renderer, SKSizeI size, SKRectI damage)
+    public override void Present(Renderer renderer, SKSizeI size, IReadOnlyList<SKRectI> damage)
     {
         if (_surface is null || size != _surfaceSize)
         {

@@ -1,0 +1,47 @@
+using static Marpa.Engine.Ui;
+
+namespace Marpa.Tests.Engine;
+
+/// <summary>What reaches the pixels: a frame drawn again and again looks as it does drawn once.</summary>
+public sealed class RendererTests : HostTest
+{
+    private static readonly Sprite Gradient = Sprite.Decode("gradient", """
+        <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/>
+        <stop offset="1" stop-color="#38c" stop-opacity="0.5"/></linearGradient></defs><rect width="100" height="100" rx="20" fill="url(#g)"/></svg>
+        """u8.ToArray())!;
+
+    [Fact]
+    public void A_steady_tint_looks_the_same_in_every_frame_and_a_new_one_shows_at_once()
+    {
+        var image = new Image(Gradient) { Color = Color.Hex(0xD97A2B, 0.8f) };
+        Show(Group().Sized(500, 500).At(Anchor.Center).Containing(new Node().Sized(500, 500).At(Anchor.Center).With(image)));
+        using var renderer = new Renderer();
+
+        // Each first frame is drawn as a fresh renderer draws it; the later ones may round a
+        // channel a little differently where the picture is nearly transparent.
+        var first = Frames(renderer, 1);
+        Assert.Equal(first, Frames(new Renderer(), 1));
+        Assert.Equal(first, Frames(renderer, 5), Close);
+
+        image.Color = Color.Hex(0x5B4BE8);
+        var changed = Frames(renderer, 1);
+        Assert.NotEqual(first, changed, Close);
+        Assert.Equal(Frames(new Renderer(), 1), changed);
+        Assert.Equal(changed, Frames(renderer, 5), Close);
+    }
+
+    private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
+        (a, b) => a!.Length == b!.Length && a.Zip(b).All(pair => Math.Abs(pair.First - pair.Second) <= 3), _ => 0);
+
+    private byte[] Frames(Renderer renderer, int count)
+    {
+        var pixels = Array.Empty<byte>();
+        for (var frame = 0; frame < count; frame++)
+        {
+            Host.Step();
+            pixels = renderer.CapturePixels(Host.App.Stage, 270);
+        }
+
+        return pixels;
+    }
+}
