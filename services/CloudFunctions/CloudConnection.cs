@@ -7,8 +7,10 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
 {
     private const int Forbidden = 403;
 
-    // Shared by the calls that wait for it, so that a burst asks the pool once.
+    // Shared by the calls that wait for it, so that a burst asks the pool once. Each asking is numbered, so that a
+    // refused call can tell credentials asked for after its refusal from ones the refusing server may never have issued.
     private Task<CloudCredentials>? credentials;
+    private long asked, credentialsAsked;
 
     public string? SocialToken
     {
@@ -26,19 +28,28 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
         var url = new Uri(endpoint, $"/2015-03-31/functions/{Uri.EscapeDataString(functionName)}/invocations{query}");
         var call = HttpCall.Post(url.AbsoluteUri, payload) with { Headers = Headers() };
 
-        var held = Credentials();
+        var (held, heldAsked) = Credentials();
         var reply = await SendAsync(call, await held);
+
+        // Turned away before the function ran (the server restarted, or a clock jumped), so sending again is safe. The
+        // credentials another call renewed meanwhile may come from a server that has restarted again since, so a call
+        // gives up only once it was refused with credentials asked for after its own refusal.
         if (reply.Status == Forbidden)
         {
-            // Turned away before the function ran (the server restarted, or a clock jumped), so sending again is safe.
-            if (credentials == held) credentials = null;
-            reply = await SendAsync(call, await Credentials());
+            var refusedAt = Volatile.Read(ref asked);
+            do
+            {
+                if (credentials == held) credentials = null;
+                (held, heldAsked) = Credentials();
+                reply = await SendAsync(call, await held);
+            }
+            while (reply.Status == Forbidden && heldAsked <= refusedAt);
         }
 
         return reply.Succeeded ? reply.Text : throw CloudFailure.Of(reply);
     });
 
-    public Task<CloudReply> GetIdentityIdAsync() => Answer(async () => (await Credentials()).IdentityId);
+    public Task<CloudReply> GetIdentityIdAsync() => Answer(async () => (await Credentials().Task).IdentityId);
 
     public void ForgetIdentity()
     {
@@ -47,11 +58,17 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
         pool.ForgetIdentity();
     }
 
-    private Task<CloudCredentials> Credentials()
+    private (Task<CloudCredentials> Task, long Asked) Credentials()
     {
         var usable = credentials is { IsCompleted: false }
             || (credentials is { IsCompletedSuccessfully: true } && credentials.GetAwaiter().GetResult().IsFresh);
-        return credentials = usable ? credentials! : pool.FetchCredentialsAsync(SocialToken);
+        if (!usable)
+        {
+            credentialsAsked = Interlocked.Increment(ref asked);
+            credentials = pool.FetchCredentialsAsync(SocialToken);
+        }
+
+        return (credentials!, credentialsAsked);
     }
 
     private Task<HttpReply> SendAsync(HttpCall call, CloudCredentials with)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pelm.Common;
 using Pelm.Common.Data.Models;
 using static Pelm.Common.GameEventType;
@@ -64,7 +65,11 @@ public sealed class SessionTests : SdkTest
         StartSdk(crashed ? () => Prefs.SetString("tracking_data", storedWhileRunning) : null);
 
         Assert.Equal(continues, Tracking.SessionID == id);
-        Assert.Equal("True", Assert.Single(Heard(continues ? OnSessionContinue : OnSessionStart))[^2]);
+        var heard = Assert.Single(Heard(continues ? OnSessionContinue : OnSessionStart));
+        Assert.Equal("True", heard[^2]);
+
+        // A session goes on after a crash, but the hours away are not counted as play.
+        if (continues) Assert.InRange(long.Parse(heard[3], CultureInfo.InvariantCulture), 0, 60_000);
         Assert.Empty(Heard(SignUp));
     }
 

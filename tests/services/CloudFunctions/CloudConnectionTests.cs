@@ -76,6 +76,24 @@ public sealed class CloudConnectionTests : HostTest
     }
 
     [Fact]
+    public void A_call_held_up_on_the_way_across_two_restarts_gets_through_on_the_credentials_of_neither()
+    {
+        Call("GameSettings");
+        var arrives = new TaskCompletionSource();
+        Host.Network.Intercept("GameSettings", (_, send) => arrives.Task.ContinueWith(_ => send()), times: 1);
+        var late = connection.InvokeAsync("GameSettings", "{}");
+
+        // Another call renews the credentials after the first restart, and those die in the second.
+        Finish(backend.RestartAsync());
+        Call("Framework-InitCheck");
+        Finish(backend.RestartAsync());
+
+        arrives.SetResult();
+        Assert.Null(Await(late).Error);
+        Assert.Null(Await(connection.InvokeAsync("Framework-InitCheck", "{}")).Error);
+    }
+
+    [Fact]
     public void A_login_opens_the_social_account_until_the_identity_is_forgotten()
     {
         var ann = new { UID = "ann", loginType = "Facebook" };
