@@ -30,6 +30,23 @@ public abstract class Component : SceneObject
 
     private protected override Node OwnNode => _node ?? new Node(GetType().Name).With(this);
 
+    /// <summary>
+    /// For a component of which one lives across scenes: while <paramref name="existing"/> is alive, switches this one off,
+    /// destroys its node and answers false; otherwise keeps its node across scenes and answers true.
+    /// </summary>
+    protected bool KeepAsTheOnlyOne(SceneObject? existing)
+    {
+        if (existing.IsAlive())
+        {
+            Enabled = false;
+            Node.Destroy();
+            return false;
+        }
+
+        Node.KeepAcrossScenes();
+        return true;
+    }
+
     /// <summary>Runs the routine up to its first wait before returning. It ends when the node is deactivated.</summary>
     public Routine Run(IEnumerable<Wait> steps) => App.Current.Routines.Start(this, steps);
 

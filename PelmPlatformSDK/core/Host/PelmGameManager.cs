@@ -44,15 +44,9 @@ public sealed partial class PelmGameManager(PelmGlobalConfig config, PelmMonoBeh
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive())
-        {
-            Enabled = false;
-            Node.Destroy();
-            return;
-        }
+        if (!KeepAsTheOnlyOne(Instance)) return;
 
         Instance = this;
-        Node.KeepAcrossScenes();
         PelmPlatformClient.LoginSuccessfulEvent += OnLoginSuccessfulEvent;
         NotificationInitializer.Init();
         GameEconomicsInitializer.Init();

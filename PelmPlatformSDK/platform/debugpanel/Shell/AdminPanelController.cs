@@ -78,15 +78,9 @@ public sealed class AdminPanelController(Node parentGameObject, Canvas adminPane
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive())
-        {
-            Enabled = false;
-            Node.Destroy();
-            return;
-        }
+        if (!KeepAsTheOnlyOne(Instance)) return;
 
         Instance = this;
-        Node.KeepAcrossScenes();
         Log.Info("[Admin Panel] Created");
     }
 }

@@ -51,12 +51,7 @@ public sealed partial class GameEconomicsController : Component, IGameEconomicsC
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive())
-        {
-            Enabled = false;
-            Node.Destroy();
-            return;
-        }
+        if (!KeepAsTheOnlyOne(Instance)) return;
 
         Instance = this;
         _gameEconomicsData = Assets.Load<GameEconomicsData>(GameEconomicsData.AssetPath) ?? new();
@@ -65,7 +60,6 @@ public sealed partial class GameEconomicsController : Component, IGameEconomicsC
         _gameEconomicsParent.KeepAcrossScenes();
         _economicsCanvas = _gameEconomicsParent.Add(new Node("GameEconomicsCanvas").Fill()
             .With(new Canvas(_gameEconomicsData.GameEconomicsCanvasOrder) { ReferenceWidth = ReferenceWidth }));
-        Node.KeepAcrossScenes();
     }
 
     protected override void OnStart()
