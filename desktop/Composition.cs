@@ -6,18 +6,18 @@ namespace Marpa.Desktop;
 /// <summary>Puts the program together in a running app. The window and the journeys both start here.</summary>
 public static class Composition
 {
-    public static void Install(Uri backend, StartScene scene)
+    public static void Install(Uri backend, StartScene scene, CloudFunctionsAt functions = CloudFunctionsAt.Backend)
     {
         Catalog.RegisterAssets();
-        ProvideServices(backend);
+        ProvideServices(backend, functions);
         Catalog.RegisterScenes();
         Scenes.Load(scene == StartScene.Sample ? Catalog.SampleScene : Catalog.SplashScene);
     }
 
-    private static void ProvideServices(Uri backend)
+    private static void ProvideServices(Uri backend, CloudFunctionsAt functions)
     {
         Outside.BackendAddress = backend;
-        Outside.Provide<ICloudFunctions>(new HttpCloudFunctions(backend));
+        Outside.Provide<ICloudFunctions>(new HttpCloudFunctions(functions == CloudFunctionsAt.Provider ? null : backend));
         Outside.Provide<ISocialLogin>(new LocalSocialLogin(backend, SignInScreen.Build));
         Outside.Provide<IShareSheet>(new ClipboardShareSheet(ShareNotice.Build));
         Outside.Provide<IAdvertisingId>(new DesktopAdvertisingId());

@@ -5,8 +5,13 @@ namespace Marpa.Desktop;
 
 public enum StartScene { Game, Sample }
 
+/// <summary>Where the cloud functions are called. The identity pool and its region are the game's own settings.</summary>
+public enum CloudFunctionsAt { Backend, Provider }
+
 /// <summary>The command line.</summary>
-internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlatform Platform, StartScene Scene)
+/// <param name="Functions">Where the cloud functions are called: null for the backend, <see cref="CloudFunctionsAt.Provider"/> for the
+/// cloud provider's own regional hosts.</param>
+internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlatform Platform, StartScene Scene, CloudFunctionsAt Functions)
 {
     /// <summary>The sample game is another product, so it keeps data of its own.</summary>
     public string GameFolder => Scene == StartScene.Sample ? Path.Combine(DataFolder, "sample") : DataFolder;
@@ -25,13 +30,19 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlat
         var platform = new Option<string>("--platform") { Description = "The platform the game is told it runs on", DefaultValueFactory = _ => "android" }
             .AcceptOnlyFromAmong("android", "ios");
         var scene = new Option<string>("--scene") { Description = "Start the SDK's sample game instead" }.AcceptOnlyFromAmong("sample");
+        var functions = new Option<string>("--functions")
+        {
+            Description = "Call the cloud functions at the backend, or at the cloud provider's own hosts",
+            DefaultValueFactory = _ => "backend",
+        }.AcceptOnlyFromAmong("backend", "provider");
 
-        var command = new RootCommand("Marpa, a slot-machine game.") { dataDir, backend, platform, scene };
+        var command = new RootCommand("Marpa, a slot-machine game.") { dataDir, backend, platform, scene, functions };
         command.SetAction(given => run(new LaunchOptions(
             given.GetRequiredValue(dataDir),
             given.GetValue(backend),
             given.GetValue(platform) == "ios" ? DevicePlatform.IPhonePlayer : DevicePlatform.Android,
-            given.GetValue(scene) is null ? StartScene.Game : StartScene.Sample)));
+            given.GetValue(scene) is null ? StartScene.Game : StartScene.Sample,
+            given.GetValue(functions) == "provider" ? CloudFunctionsAt.Provider : CloudFunctionsAt.Backend)));
 
         var result = command.Parse(args);
         if (result.Errors is not [var first, ..]) return result.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });

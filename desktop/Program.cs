@@ -36,7 +36,7 @@ static void Play(LaunchOptions options)
         if (options.Backend is null)
             embedded = BackendHost.StartAsync(new BackendOptions { DataFolder = options.GameFolder, LogError = Log.Error }).GetAwaiter().GetResult();
 
-        Composition.Install(options.Backend ?? embedded!.BaseUri, options.Scene);
+        Composition.Install(options.Backend ?? embedded!.BaseUri, options.Scene, options.Functions);
         window.Run(app);
     }
     finally
