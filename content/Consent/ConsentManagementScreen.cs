@@ -42,12 +42,19 @@ internal sealed class ConsentManagementScreen
         Skin.PrimaryButton("Agree to all").OnClick(_ui.AutoGiveAllConsent),
         Skin.SecondaryButton("Let me choose").OnClick(_ui.OpenDetailsPage));
 
-    private Node Settings() => Column(gap: 24,
-        Skin.Icon("consent_shield", 240),
-        Skin.Body("Your data is yours. You decide what is shared and what is kept."),
-        Entry("My choices", "Ads and play statistics", "consent_ads", _ui.OpenDetailsPage),
-        Entry("Request my data", "Get a copy by e-mail", "consent_download", _ui.OpenRequestDataPage),
-        Entry("Delete my data", "Ask us to remove it", "consent_delete", _ui.OpenDeleteDataPage));
+    private Node Settings()
+    {
+        var collect = Skin.Switch().Named("DataCollectionSwitch");
+        var account = new GDPRPopupUI(collect);
+        collect.Changed.Wire(account.OnToggle);
+        return Column(gap: 24,
+            Skin.Icon("consent_shield", 200),
+            Skin.Body("Your data is yours. You decide what is shared and what is kept."),
+            Entry("My choices", "Ads and play statistics", "consent_ads", _ui.OpenDetailsPage),
+            ConsentScreens.Choice("Data collection", "Keep my player profile", collect, "consent_statistics").With(account),
+            Entry("Request my data", "Get a copy by e-mail", "consent_download", _ui.OpenRequestDataPage),
+            Entry("Delete my data", "Ask us to remove it", "consent_delete", _ui.OpenDeleteDataPage));
+    }
 
     private Node Details()
     {

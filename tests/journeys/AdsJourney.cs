@@ -20,6 +20,10 @@ public sealed class AdsJourney : Journey
 
     private static Node? Banner => Scenes.FindNamed("BannerAd");
 
+    private static bool CollectsData => PelmGameManager.Instance.DataManager.GetPublicAccount().Data.collectData;
+
+    private static Toggle DataCollection => Scenes.FindNamed("DataCollectionSwitch")!.Get<Toggle>()!;
+
     private static bool IsAllPlayed => Scenes.Find<SlotMenuController>() is { noMore.IsActiveInScene: true };
 
     [Theory]
@@ -64,6 +68,12 @@ public sealed class AdsJourney : Journey
 
         OpenPrivacyChoices();
         Host.SaveScreen("privacy_choices");
+
+        // The data-collection switch keeps its answer in the SDK's account store, apart from the two consents.
+        Assert.True(DataCollection.IsOn);
+        Host.Press("DataCollectionSwitch");
+        Assert.False(CollectsData);
+        Assert.False(DataCollection.IsOn);
         Host.Press("My choices");
         Assert.True(Host.Sees("Start Playing"));
         Host.Press("AdvertisementSwitch");
@@ -90,6 +100,7 @@ public sealed class AdsJourney : Journey
         Assert.False(IsAskingConsent);
         Host.RunFor(1);
         AssertWithdrawn();
+        Assert.False(CollectsData);
 
         // The banner is still shown and still seen, but what it earned is no longer told.
         var impressions = Calls(Mediation.Journal, "impression");
@@ -119,6 +130,7 @@ public sealed class AdsJourney : Journey
         Host.Press("Close");
         Host.RunFor(1);
         Host.Press("Privacy Choices");
+        Assert.False(DataCollection.IsOn);
         Host.Press("My choices");
         Assert.True(Host.Sees("Start Playing"));
     }

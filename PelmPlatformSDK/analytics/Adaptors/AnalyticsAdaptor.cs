@@ -90,6 +90,9 @@ public abstract class AnalyticsAdaptor(SDKInitializationStep initStep)
     public virtual void TrackBannerClick(string adUnitID) { }
     public virtual void TrackAdRequestTimeout(AdType adType) { }
 
+    /// <summary>The ad kind as a word of an event name, or none for a value outside the three kinds.</summary>
+    protected static string? AdKindName(AdType adType) => Enum.IsDefined(adType) ? adType.ToString() : null;
+
     public virtual void TrackSessionStart(string sdkVersion, string sessionID, string startTime, string freshMemory, string sessionNo) { }
     public virtual void TrackSessionEnd(string sdkVersion, string sessionID, string endTime, string duration, string sessionNo) { }
     public virtual void TrackSessionContinue(

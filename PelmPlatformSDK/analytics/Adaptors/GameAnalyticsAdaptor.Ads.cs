@@ -63,13 +63,6 @@ public sealed partial class GameAnalyticsAdaptor
 
     public override void TrackAdRequestTimeout(AdType adType)
     {
-        var name = adType switch
-        {
-            AdType.Banner => "Ad:Banner:RequestTimeout",
-            AdType.Rewarded => "Ad:Rewarded:RequestTimeout",
-            AdType.Interstitial => "Ad:Interstitial:RequestTimeout",
-            _ => null,
-        };
-        if (name is not null) Design(name);
+        if (AdKindName(adType) is { } kind) Design($"Ad:{kind}:RequestTimeout");
     }
 }

@@ -64,14 +64,7 @@ public abstract class SdkVocabularyAdaptor<TEvent>(SDKInitializationStep initSte
 
     public override void TrackAdRequestTimeout(AdType adType)
     {
-        var name = adType switch
-        {
-            AdType.Banner => "Ad_Banner_Request_Timeout",
-            AdType.Rewarded => "Ad_Rewarded_Request_Timeout",
-            AdType.Interstitial => "Ad_Interstitial_Request_Timeout",
-            _ => null,
-        };
-        if (name is not null) Send(name);
+        if (AdKindName(adType) is { } kind) Send($"Ad_{kind}_Request_Timeout");
     }
 
     public override void TrackSessionStart(string sdkVersion, string sessionID, string startTime, string freshMemory, string sessionNo) =>

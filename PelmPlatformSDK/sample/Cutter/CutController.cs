@@ -1,7 +1,8 @@
 namespace Pelm.Examples.Games.Cutter;
 
 /// <summary>The cut line and its axe: a tap swings the axe, and whatever block lies on the line when the swing ends is hit.</summary>
-public sealed class CutController(AxeAnimator axe, Func<Node> destroyFX, CutLine lineRenderer, Node world) : Component
+public sealed class CutController(AxeAnimator axe, Func<Node> destroyFX, CutLine lineRenderer, Node world)
+    : SceneSingleton<CutController>
 {
     public enum HitType { WHITE_ZONE, COLOR_ZONE, EMPTY }
 
@@ -12,27 +13,9 @@ public sealed class CutController(AxeAnimator axe, Func<Node> destroyFX, CutLine
     /// <summary>A new swing may start.</summary>
     public bool hitAvailable = true;
 
-    public static CutController? Instance { get; private set; }
-
     public Vector2 EffectPosition => effectPosition;
 
-    protected override void OnCreate()
-    {
-        if (Instance.IsAlive())
-        {
-            Node.Destroy();
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected override void OnStart() => effectPosition = (lineRenderer.Start + lineRenderer.End) / 2;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     protected override void OnUpdate()
     {

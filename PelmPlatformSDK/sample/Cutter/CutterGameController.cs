@@ -7,7 +7,7 @@ namespace Pelm.Examples.Games.Cutter;
 /// The sample's game: it waits for the SDK, moves the game state from menu to play to victory or defeat, reports the
 /// level's start and progress, and ends each level on the add-on's result or retry screen.
 /// </summary>
-public sealed partial class CutterGameController : Component
+public sealed partial class CutterGameController : SceneSingleton<CutterGameController>
 {
     public const float MINIMUM_PROGRESS_FOR_RETRY = 0.0f;
 
@@ -23,8 +23,6 @@ public sealed partial class CutterGameController : Component
 
     private bool _subscribed;
 
-    public static CutterGameController? Instance { get; private set; }
-
     public float GameSpeedMultiplier { get; set; } = 2;
     public float CatchUpSpeedMultiplier { get; set; } = 2;
     public float MinWhiteZoneSize { get; set; } = 1;
@@ -37,17 +35,6 @@ public sealed partial class CutterGameController : Component
 
     private static PelmGameManager Sdk => PelmGameManager.Instance;
 
-    protected override void OnCreate()
-    {
-        if (Instance.IsAlive())
-        {
-            Node.Destroy();
-            return;
-        }
-
-        Instance = this;
-    }
-
     protected override void OnStart()
     {
         if (Instance == this) Sdk.SubscribeToPelmSDKStartedEvent(OnSdkStarted);
@@ -55,7 +42,7 @@ public sealed partial class CutterGameController : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
         if (!Sdk.IsAlive()) return;
         Sdk.UnSubscribeToPelmSDKStartedEvent(OnSdkStarted);
         if (!_subscribed) return;

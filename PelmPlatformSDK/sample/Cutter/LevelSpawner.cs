@@ -4,7 +4,8 @@ namespace Pelm.Examples.Games.Cutter;
 /// Stacks white and coloured blocks, alternately, on top of the newest one as the stack falls, and takes them away
 /// again: when cut, closing the gap above, or when they have fallen far out of sight.
 /// </summary>
-public sealed class LevelSpawner(Func<Node> whiteZonePrefab, Func<Node> colorZonePrefab, Node world) : Component
+public sealed class LevelSpawner(Func<Node> whiteZonePrefab, Func<Node> colorZonePrefab, Node world)
+    : SceneSingleton<LevelSpawner>
 {
     public enum ZoneType { WHITE, COLOR }
 
@@ -19,22 +20,9 @@ public sealed class LevelSpawner(Func<Node> whiteZonePrefab, Func<Node> colorZon
     private Node? lastCreatedZone;
     private IGameStateManager? _states;
 
-    public static LevelSpawner? Instance { get; private set; }
-
     public IReadOnlyList<Node> Zones => zoneQueue;
 
     private static PelmGameManager Sdk => PelmGameManager.Instance;
-
-    protected override void OnCreate()
-    {
-        if (Instance.IsAlive())
-        {
-            Node.Destroy();
-            return;
-        }
-
-        Instance = this;
-    }
 
     protected override void OnStart()
     {
@@ -44,7 +32,7 @@ public sealed class LevelSpawner(Func<Node> whiteZonePrefab, Func<Node> colorZon
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
         if (!Sdk.IsAlive()) return;
         Sdk.UnSubscribeToPelmSDKStartedEvent(OnSdkStarted);
         _states?.UnsubscribeStateChange(OnStateChanged);

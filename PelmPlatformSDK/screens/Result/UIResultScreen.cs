@@ -18,6 +18,7 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
     private const string AdContext = "ExtraCoin";
 
     private RewardedAdWatch? _ad;
+    private InterstitialAdWatch? _interstitial;
     private bool _levelPassed, _rewardDoubled, _interstitialCompleted, _chosen, _collected;
 
     public bool DevelopmentMode { get; init; }
@@ -42,6 +43,8 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
     private static PelmGameManager Sdk => PelmGameManager.Instance;
 
     private RewardedAdWatch Ad => _ad ??= new RewardedAdWatch(DevelopmentMode);
+
+    private InterstitialAdWatch Interstitial => _interstitial ??= new(OnInterstitialFinished);
 
     public void InitializeResultScreen() => Initialized = true;
 
@@ -139,7 +142,7 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
     protected override void OnDestroy()
     {
         _ad?.End();
-        Sdk.AdManager?.UnsubscribeInterstitialAdFinished(OnInterstitialFinished);
+        _interstitial?.End();
     }
 
     private void Reject()
@@ -162,12 +165,10 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
 
     private void AfterCollect()
     {
-        var ads = Sdk.AdManager;
-        ads.SubscribeInterstitialAdFinished(OnInterstitialFinished);
-        if (!ads.ShowInterstitialAd())
+        if (!Interstitial.Show())
         {
             Log.Info("Result Screen: Skip Interstitial ad showing");
-            ads.UnsubscribeInterstitialAdFinished(OnInterstitialFinished);
+            Interstitial.End();
             ReturnToMenu();
             return;
         }
@@ -175,7 +176,7 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
         _interstitialCompleted = false;
         if (DevelopmentMode)
         {
-            ads.UnsubscribeInterstitialAdFinished(OnInterstitialFinished);
+            Interstitial.End();
             ReturnToMenu();
         }
         else
@@ -185,7 +186,7 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
             {
                 Log.Info("Interstitial Ad Finished.");
                 _interstitialCompleted = false;
-                ads.UnsubscribeInterstitialAdFinished(OnInterstitialFinished);
+                Interstitial.End();
                 ReturnToMenu();
             });
         }
@@ -193,7 +194,7 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
         Log.Info("Result Screen: Show Interstitial ad");
     }
 
-    private void OnInterstitialFinished(string context, string adUnitID)
+    private void OnInterstitialFinished()
     {
         Log.Info("Result Screen: Finished wathcing interstitial ad");
         _interstitialCompleted = true;

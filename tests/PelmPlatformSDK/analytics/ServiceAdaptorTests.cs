@@ -2,6 +2,7 @@ using Marpa.Services;
 using Pelm.Common;
 using Pelm.Common.Classes.AnalyticsManagemet;
 using Pelm.Modules.Analytics;
+using Pelm.Modules.MachineLearning;
 
 namespace Marpa.Tests.Sdk.Analytics;
 
@@ -98,6 +99,8 @@ public sealed class ServiceAdaptorTests : HostTest
         adaptor.TrackLevelStart(["3", "120"]);
         adaptor.TrackLevelFail(["3", "0.5"]);
         adaptor.TrackCustomEvent(["Jackpot"]);
+        adaptor.TrackAdRequestTimeout(AdType.Interstitial);
+        adaptor.TrackAdRequestTimeout((AdType)7);
 
         GameAnalyticsEvent[] expected =
         [
@@ -106,6 +109,7 @@ public sealed class ServiceAdaptorTests : HostTest
             new("design", "Ad:Rewarded:AdUnit:rewarded", null),
             new("progression", "Start:Level_3", 120),
             new("progression", "Fail:Level_3", null),
+            new("design", "Ad:Interstitial:RequestTimeout", null),
         ];
         Assert.Equal(expected, _gameAnalytics.Events);
         Assert.Contains("[TRACK][FAIL] amount FORMAT FAIL:lots", Host.Logged);

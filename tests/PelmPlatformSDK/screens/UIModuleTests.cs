@@ -74,6 +74,59 @@ public sealed class UIModuleTests : SdkTest
     }
 
     [Fact]
+    public void PanelsAreBuiltFromTheTemplateOfTheirPositionWithTheirContentInOrder()
+    {
+        var (coins, play) = (ContentItemUtility.CreateUIPrefabItem(100), ContentItemUtility.CreateUIPrefabItem(101));
+        (coins.ItemName, play.ItemName) = ("Coins box", "Play button");
+        coins.GetDetail<PrefabDetail>()!.Prefab = () => new Node("CoinsBox");
+        play.GetDetail<PrefabDetail>()!.Prefab = () => new Node("PlayButton");
+        var panel = ContentItemUtility.CreateUIPanelItem(50);
+        panel.ItemName = "TopBar";
+        var detail = panel.GetDetail<UIPanelDetail>()!;
+        (detail.PanelPosition, detail.StartPercentage, detail.EndPercentage) = (UIPanelTypeEnum.Top, 0.25f, 0.75f);
+        (detail.ContentPrefabItemIds, detail.VisibleStates) = ([101, 100, 999], [GameState.MainMenu]);
+        Overrides = _ => [new Pelm.Modules.GameModSettingsInstaller(new() { ContentItems = [coins, play, panel] })];
+        StartSdk();
+
+        var settings = new UISettings
+        {
+            GlobalConfig = new()
+            {
+                PrefabLinks = [new(UIPanelTypeEnum.Top, () => new Node("Panel").With(new FlowLayout(Axes.Vertical), new UINavigationTarget(), new UIPanelInfo()))],
+                LayoutingLinks = [new(UIPanelTypeEnum.Top, true)],
+            },
+        };
+        settings.SetUIPanelItemIds([50, 77]);
+        var parent = Scenes.Add(new Node("Panels"));
+        var targets = UIPanelBuilder.BuildUIPanels(settings, Sdk.GameModManager, parent);
+
+        var built = Assert.Single(targets).Node;
+        Assert.Equal(("TopBar", parent), (built.Name, built.Parent));
+        Assert.Equal(["PlayButton", "CoinsBox"], built.Children.Select(child => child.Name));
+        Assert.Same(panel, built.Require<UIPanelInfo>().ContentItem);
+        Assert.Equal([GameState.MainMenu], targets[0].VisibleStates);
+        Assert.Equal((new Vector2(0.25f, 1), new Vector2(0.75f, 1.2f)), (built.AnchorMin, built.AnchorMax));
+    }
+
+    [Fact]
+    public void APreviewTakesTheWidthAndTheFrameOfThePhoneItIsShownOn()
+    {
+        StartSdk();
+        var frame = Assets.Sprite("consent_ads");
+        var phone = new MobileDeviceSpecs(MobileDeviceType.iPhone_XR, 828, 1792, frame);
+        var (layout, framing, picture) = (new Canvas(0), new Canvas(0), new Image());
+        var editable = new UIPelmEditableCanvas(layout);
+        Scenes.Add(new Node("Layout").With(layout, editable));
+        Scenes.Add(new Node("Frame").With(framing, new UIMobileDeviceFrameCanvas(framing, picture))).Add(picture);
+        Host.Step();
+
+        editable.ChangeDeviceType(phone);
+        Assert.Equal((828f, 828f), (layout.ReferenceWidth, framing.ReferenceWidth));
+        Assert.Equal((frame, frame.Size), (picture.Sprite, picture.Node.Size));
+        Assert.Same(phone, new UISettings { MobileDeviceType = MobileDeviceType.iPhone_XR, GlobalConfig = new() { DeviceSpecs = [phone] } }.GetMobileDevice());
+    }
+
+    [Fact]
     public void RequestsReachOnlyTheScreensThatTheModuleWasGiven()
     {
         StartWithCatalog();

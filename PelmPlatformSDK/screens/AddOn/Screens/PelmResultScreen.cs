@@ -22,7 +22,7 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
 
     // Set once the reward is paid, so that a late ad, a second press or the decline cannot pay again.
     private bool _collected;
-    private IAdManager? _interstitialAds;
+    private InterstitialAdWatch? _interstitial;
 
     public bool HandleInterstitialAds { get; init; } = true;
 
@@ -48,6 +48,8 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
     private static PelmGameManager Sdk => PelmGameManager.Instance;
 
     private static GameEconomicsController? Controller => GameEconomicsController.Instance;
+
+    private InterstitialAdWatch Interstitial => _interstitial ??= new(OnInterstitialFinished);
 
     public void Init() { }
 
@@ -129,10 +131,7 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
             return;
         }
 
-        var ads = Sdk.AdManager;
-        _interstitialAds = ads;
-        ads.SubscribeInterstitialAdFinished(OnInterstitialFinished);
-        if (!ads.ShowInterstitialAd())
+        if (!Interstitial.Show())
         {
             Log.Info("Result Screen: Skip Interstitial ad showing");
             ReturnToMainMenu();
@@ -157,7 +156,7 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
         });
     }
 
-    private void OnInterstitialFinished(string context, string adUnitID)
+    private void OnInterstitialFinished()
     {
         _interstitialCompleted = true;
         Log.Info("Result Screen: Finished wathcing interstitial ad");
@@ -177,9 +176,7 @@ public sealed class PelmResultScreen(Label? coinAmountText, Label? earnAmountTex
     private void EndAds()
     {
         _ad?.End();
-        if (_interstitialAds is not { } ads) return;
-        _interstitialAds = null;
-        ads.UnsubscribeInterstitialAdFinished(OnInterstitialFinished);
+        _interstitial?.End();
     }
 
     private static void Show(Label? label, int amount) => label?.Text = amount.ToString(CultureInfo.InvariantCulture);

@@ -16,7 +16,7 @@ public sealed class PelmRetryScreen(Image? durationFGImage, Label? rewardedText,
     private int _level;
     private RewardType _rewardType = RewardType.Revive;
     private RewardedAdWatch? _ad;
-    private IAdManager? _interstitialAds;
+    private InterstitialAdWatch? _interstitial;
 
     // Set when this opening has ended or continued the game; what arrives later does nothing.
     private bool _resolved = true;
@@ -26,6 +26,8 @@ public sealed class PelmRetryScreen(Image? durationFGImage, Label? rewardedText,
     private static PelmGameManager Sdk => PelmGameManager.Instance;
 
     private static GameEconomicsController? Controller => GameEconomicsController.Instance;
+
+    private InterstitialAdWatch Interstitial => _interstitial ??= new(EndGame);
 
     public void Init() { }
 
@@ -72,20 +74,11 @@ public sealed class PelmRetryScreen(Image? durationFGImage, Label? rewardedText,
 
     public void OnRejectButtonClicked()
     {
-        if (_resolved || _ad is { Waiting: true } || _interstitialAds is not null) return;
+        if (_resolved || _ad is { Waiting: true } || _interstitial is { Waiting: true }) return;
         Log.Info("Retry Screen: Reject offer button clicked");
         Sdk.GameEventManager.DispatchGameEvent(GameEventType.OnRetryRejected);
 
-        var ads = Sdk.AdManager;
-        if (!ads.InterstitialAdReadyToShow())
-        {
-            EndGame();
-            return;
-        }
-
-        _interstitialAds = ads;
-        ads.SubscribeInterstitialAdFinished(OnInterstitialFinished);
-        if (!ads.ShowInterstitialAd()) EndGame();
+        if (!Sdk.AdManager.InterstitialAdReadyToShow() || !Interstitial.Show()) EndGame();
     }
 
     public void OnCountdownFinished() => EndGame();
@@ -126,8 +119,6 @@ public sealed class PelmRetryScreen(Image? durationFGImage, Label? rewardedText,
         EndGame();
     }
 
-    private void OnInterstitialFinished(string context, string adUnitID) => EndGame();
-
     private void EndGame()
     {
         if (_resolved) return;
@@ -157,8 +148,6 @@ public sealed class PelmRetryScreen(Image? durationFGImage, Label? rewardedText,
     private void EndAds()
     {
         _ad?.End();
-        if (_interstitialAds is not { } ads) return;
-        _interstitialAds = null;
-        ads.UnsubscribeInterstitialAdFinished(OnInterstitialFinished);
+        _interstitial?.End();
     }
 }
