@@ -58,6 +58,52 @@ public sealed class SceneWidgetTests : HostTest
     }
 
     [Fact]
+    public void Dimmers_follow_their_button_each_frame_and_one_may_let_the_pointer_through()
+    {
+        var button = Skin.PrimaryButton(Text.Key("UI_OK"));
+        var (group, cover) = (new Node("Group"), new Node("Cover"));
+        Show(Group(button, group.With(new SetCanvasGroupByButton(button)), cover.With(new SetCanvasByButtonInteractable(button, 0.9f, 0.2f, false))));
+        Assert.Equal((1f, 0.9f, true), (group.Alpha, cover.Alpha, cover.CatchesPointer));
+
+        button.Interactable = false;
+        Host.Step();
+        Assert.Equal((0.5f, 0.2f, false), (group.Alpha, cover.Alpha, cover.CatchesPointer));
+    }
+
+    [Fact]
+    public void Product_texts_fill_themselves_when_shown()
+    {
+        Show(ShippedSettings.Holder());
+        var palette = SO_Manager.Instance.UIPalette;
+        var (version, source, copy, oneLine) = (Skin.Body(""), Skin.Body("first"), Skin.Body(""), Skin.Body("one two three"));
+        var (white, tinted) = (Skin.Body(""), Skin.Body(""));
+        var (whiteLogo, tintedLogo) = (new Image("token"), new Image("token"));
+        Show(Group(
+            version.Node.With(new VersionTextSetter()),
+            source, copy.Node.With(new mimicText(source)),
+            oneLine.Node.With(new UI_ForceOneLine()),
+            new Node("White").With(new Disclaimer(whiteLogo, white) { ForceWhite = true, ChangeLogoColor = true }),
+            new Node("Tinted").With(new Disclaimer(tintedLogo, tinted) { ForceWhite = true })));
+
+        source.Text = "second";
+        Host.Step();
+        Assert.Equal(("Version: 1.0.0", "second", "one\u00A0two\u00A0three"), (version.Text, copy.Text, oneLine.Text));
+        Assert.StartsWith("Marpa is free to play", white.Text);
+        Assert.Equal((Color.White, Color.White), (white.Color, whiteLogo.Color));
+        Assert.Equal((Color.White, palette.DefaultDisclaimerLogoColor), (tinted.Color, tintedLogo.Color));
+    }
+
+    [Fact]
+    public void Hiding_the_game_behind_a_platform_overlay_stops_game_time_until_it_shows_again()
+    {
+        var pause = Show(new PauseOnHide());
+        pause.OnHideChanged(false);
+        Assert.Equal(0, Time.Scale);
+        pause.OnHideChanged(true);
+        Assert.Equal(1, Time.Scale);
+    }
+
+    [Fact]
     public void A_slide_of_several_panels_calls_back_once_when_the_last_arrives()
     {
         var panels = new[] { new Node("A").Sized(100), new Node("B").Sized(100), new Node("C").Sized(100) };
