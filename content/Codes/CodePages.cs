@@ -35,8 +35,10 @@ public static class CodePages
 
         var card = Skin.Card(Row(gap: 0, CardTitle("CODES_STAMP_CARD").Growing(), reset), stamps, subtitle);
         var members = Skin.List(offer, card, Skin.Card(CardTitle("CODES_GOT_ONE"), entry.Root).Padded(new Insets(32, 32, 32, 14))).Fill();
-        var guests = GuestLook();
-        return Group(members, guests).With(page, new ByLogin(members.Node, guests));
+        // A guest has no code to show. Signing in reloads the scene, so each look is settled once.
+        members.Node.With(new HideOnGuestLogin());
+        var guests = GuestLook().With(new ShowOnGuestLogin());
+        return Group(members, guests).With(page);
     }
 
     public static Node EnterCode()
@@ -61,10 +63,4 @@ public static class CodePages
         Skin.Title(Text.Key("CODES_GUEST_TITLE")),
         Skin.Body(Text.Key("CODES_GUEST_PITCH")),
         Skin.PrimaryButton(Text.Key("LOGIN_SIGN_IN"), "icon_user").With(new UI_LoginButton())).Fill(90);
-
-    /// <summary>A guest has no code to show.</summary>
-    private sealed class ByLogin(Node members, Node guests) : Component
-    {
-        protected override void OnEnable() => (members.Active, guests.Active) = (!Account.LoggedInAsGuest, Account.LoggedInAsGuest);
-    }
 }

@@ -34,10 +34,22 @@ public static class MainScene
             RatingInvite.Build(),
             new DailyLogin(),
             ReferralChecks(),
+            Reminders(),
 
             // Last, so that everything is listening when the chain begins.
             new GameInitialiser(login, status).With(status)).Fill();
     }
+
+    /// <summary>The day's reminders, worked out at each pause; the SDK's own notification delivers the one that is sent.</summary>
+    private static NotificationManager Reminders() => new()
+    {
+        EarlyMorningDailyReminderMessage = "Your free spins are waiting. Start the day with a win!",
+        EarlyMorningReminderTime_AM = 7,
+        MorningDailyReminderMessage = "New machines have landed in the lobby.",
+        MorningDailyReminderTime_AM = 10,
+        EveningDailyReminderMessage = "Your tokens kept piling up while you were away.",
+        EveningDailyReminderTime_PM = 19,
+    };
 
     // Friend codes pay referrals on their own page, at their own rates, so the older check stays out of their way.
     private static Node ReferralChecks()

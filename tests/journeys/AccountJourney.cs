@@ -67,11 +67,18 @@ public sealed class AccountJourney : Journey
     public void A_friend_who_enters_the_code_and_its_owner_are_each_paid_once_and_the_owner_gets_a_stamp()
     {
         LaunchToLobby();
+        Host.Press("Invite");
+        Host.RunFor(1.5f);
+        Assert.True(Host.Sees("Better With Friends"));
+        Assert.False(Host.Sees("Copy code"));
+        Host.SaveScreen("account_invite_guest");
+
         BecomeMember("Ann Lee");
         var ann = Account.UID;
         Host.Press("Invite");
         Host.RunFor(1.5f);
         Host.SaveScreen("account_invite");
+        Assert.False(Host.Sees("Better With Friends"));
         var code = Scenes.Find<Home_Codes>()!.GameCode.Text;
         Assert.Matches("^[0-9A-Z]{6}$", code);
 

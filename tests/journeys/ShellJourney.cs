@@ -91,6 +91,7 @@ public sealed class ShellJourney : Journey
         Host.SaveScreen("cashout_1_redeem");
         Host.Press("Redeem");
         Host.WaitFor("How would you like to be paid?");
+        Host.RunFor(0.6f);
         Host.SaveScreen("cashout_2_providers");
         Host.Press("PayPal");
         Host.WaitFor("Enter the e-mail address of your PayPal account.");

@@ -21,14 +21,9 @@ public sealed class ContextSelector : Component
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive())
-        {
-            Node.Destroy();
-            return;
-        }
+        if (!KeepAsTheOnlyOne(Instance)) return;
 
         Instance = this;
-        Node.KeepAcrossScenes();
         Select(DefaultContextOptions, ModuleFactory.IsValidContext);
         Select(PossibleContextOptions, ModuleFactory.IsCurrentContext);
         Select(DebugContextOptions, ModuleFactory.IsValidContext);

@@ -17,13 +17,8 @@ public sealed class AWSQualifier : Component
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive())
-        {
-            Node.Destroy();
-            return;
-        }
+        if (!KeepAsTheOnlyOne(Instance)) return;
 
         Instance = this;
-        Node.KeepAcrossScenes();
     }
 }

@@ -1,6 +1,6 @@
 namespace Grendo;
 
-// What this product declares beside the shared slot code, with no behaviour of its own yet.
+// What this product declares beside the shared slot code: each behaves as its base does.
 
 public class GameServerSettings_Grendo : GameServerSettings;
 

@@ -154,6 +154,63 @@ public sealed class GridScreenTests : HostTest
         Assert.Equal(["Title", "—", "3 5 TOKENS"], Lines(scroll));
     }
 
+    [Fact]
+    public void The_unlock_popup_offers_each_way_only_while_it_is_open_to_the_player()
+    {
+        var (pay, video, close) = (Skin.PrimaryButton("Pay"), Skin.PrimaryButton("Watch"), Skin.PrimaryButton("Close"));
+        var popup = new UI_MachineUnlock
+        {
+            _title = Text(),
+            _subtitle = Text(),
+            _cost = Text(),
+            _tempUnlockTime = Text(),
+            _payToUnlock = pay,
+            _watchVideo = video,
+            _closeButtons = [close],
+        };
+        Show(Column(gap: 20, pay, video, close).With(popup));
+        var (tokens, adReady, pressed) = (100, false, new List<string>());
+
+        popup.Set("Gems", "Unlock it", "2,500", "for 10 minutes", () => pressed.Add("pay"), () => pressed.Add("video"),
+            () => adReady, () => tokens >= 2_500, () => pressed.Add("close"));
+        Assert.Equal(("2,500", false, false, 0.5f), (popup._cost.Text, pay.Interactable, video.Interactable, pay.Node.Alpha));
+
+        (tokens, adReady) = (3_000, true);
+        Host.Step();
+        Assert.Equal((true, true, 1f), (pay.Interactable, video.Interactable, video.Node.Alpha));
+        Host.Press(pay);
+        Host.Press(video);
+        Host.Press(close);
+        Assert.Equal(["pay", "video", "close"], pressed);
+    }
+
+    [Fact]
+    public void The_debug_jackpot_keeps_rising_and_starts_again_when_claimed()
+    {
+        var (jackpot, mini, token) = (Text(), Text(), Text());
+        var prizes = new DebugValueSetter
+        {
+            _jackpotStartingValue = 1_000,
+            _miniJackpot = 2_500,
+            _tokenJackpot = 12_000,
+            _jackpotMinIncrease = 5,
+            _jackpotMaxIncrease = 10,
+            _jackpotIncreaseInterval = 1,
+            _jackpotWin = jackpot,
+            _miniWin = mini,
+            _tokenWin = token,
+        };
+        Show(Group(jackpot, mini, token).With(prizes));
+        Assert.Equal(("2,500", "12,000"), (mini.Text, token.Text));
+
+        Host.RunFor(3);
+        var shown = float.Parse(jackpot.Text, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, 1_010, 1_110);
+        Assert.InRange(prizes.ClaimJackpot(), shown, shown + 10);
+        Assert.Equal(1_000, prizes.ClaimJackpot());
+        Assert.Equal((2_500, 12_000), (prizes.ClaimMini(), prizes.ClaimToken()));
+    }
+
     private readonly Label _cardToken = Text();
     private readonly Node _cardTokenBanner = new Node("Max").Hidden();
 

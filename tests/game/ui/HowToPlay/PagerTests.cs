@@ -43,6 +43,18 @@ public sealed class PagerTests : HostTest
         }
     }
 
+    [Fact]
+    public void A_fixed_picture_takes_its_palette_image_and_hides_without_one()
+    {
+        var picture = Sprite.Placeholder.Renamed("how_to_spin_text");
+        Show(new SO_Manager(new SO_Settings(), new SO_UIPalette { OnBoardingTwo_Text = picture }, new SO_ExternalLinks()));
+        var (shown, missing) = (new Image(), new Image());
+        Show(Marpa.Engine.Ui.Group(shown.Node.With(new SetByPaletteOnBoarding(OnBoardingPaletteType.OnBoardingTwoText)),
+            missing.Node.With(new SetByPaletteOnBoarding(OnBoardingPaletteType.OnBoardingOne))));
+
+        Assert.Equal(("how_to_spin_text", true, false), (shown.Sprite?.Name, shown.Node.Active, missing.Node.Active));
+    }
+
     private Node Open(string identifiers)
     {
         Show(new SO_Manager(new SO_Settings(), new SO_UIPalette { OnBoardingScreens = HowToPlay.Screens() }, new SO_ExternalLinks()));
