@@ -55,14 +55,9 @@ public sealed class SoundsController(AudioSource? source, AudioSource background
 
     protected override void OnCreate()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            Node.Destroy();
-            return;
-        }
+        if (!KeepAsTheOnlyOne(Instance)) return;
 
         Instance = this;
-        Node.KeepAcrossScenes();
         if (SoundsEnabled) _backgroundMusicSource.Play();
         else _backgroundMusicSource.Stop();
 
