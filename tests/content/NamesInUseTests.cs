@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Marpa.Tests.Journeys;
 using Trelk;
@@ -14,6 +15,7 @@ namespace Marpa.Tests.Content;
 public sealed partial class NamesInUseTests : Journey
 {
     private const string NoSprite = "There is no sprite named ", Unreadable = " is not a readable picture", NoText = "Failed to find string with key ";
+    private const string NoDownloadedPicture = "couldn't find sprite for ";
 
     private static readonly string Root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../"));
     private static readonly string[] SourceFolders = ["content", "game", "PelmPlatformSDK"];
@@ -25,12 +27,15 @@ public sealed partial class NamesInUseTests : Journey
     {
         Host.ExpectError(NoSprite);
         Host.ExpectError(Unreadable);
+        Host.ExpectError(NoDownloadedPicture);
         Heard("the start-up and the lobby", () => LaunchToLobby(() => Debug.EnableAllLogs = true));
         Heard("the lobby", () => Walk(App.Current.Stage.Root, "the lobby"));
         BuildEveryTemplate();
         CheckSources();
+        CheckMachinePictures();
 
-        Assert.True(_misses.Count == 0, $"{_misses.Count} names do not resolve:\n{string.Join('\n', _misses.Distinct())}");
+        var misses = _misses.Distinct().ToList();
+        Assert.True(misses.Count == 0, $"{misses.Count} names do not resolve:\n{string.Join('\n', misses)}");
     }
 
     [Fact]
@@ -137,6 +142,8 @@ public sealed partial class NamesInUseTests : Journey
         foreach (var line in Host.Logged.Skip(before))
         {
             if (line.IndexOf(NoSprite, StringComparison.Ordinal) is >= 0 and var at) _misses.Add($"sprite {line[(at + NoSprite.Length)..]}, asked for by {where}");
+            else if (line.IndexOf(NoDownloadedPicture, StringComparison.Ordinal) is >= 0 and var after)
+                _misses.Add($"downloaded picture {line[(after + NoDownloadedPicture.Length)..]}, asked for by {where}");
             else if (line.EndsWith(Unreadable)) _misses.Add($"{line}, asked for by {where}");
             else if (line.IndexOf(NoText, StringComparison.Ordinal) is >= 0 and var from && !line.EndsWith("returning default value"))
                 _misses.Add($"text key {line[(from + NoText.Length)..]}, asked for by {where}");
@@ -162,6 +169,21 @@ public sealed partial class NamesInUseTests : Journey
         }
     }
 
+    /// <summary>Each machine that the backend offers is dressed from pictures named after it, which its bundle must hold.</summary>
+    private void CheckMachinePictures()
+    {
+        var dresser = Path.Combine(Root, "game/slots/Lobby/SlotMachines.cs");
+        var suffixes = MachinePicture().Matches(File.ReadAllText(dresser)).Select(match => match.Groups["suffix"].Value).ToList();
+        Assert.NotEmpty(suffixes);
+
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "backend/Slots/settings.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        foreach (var machine in settings.RootElement.GetProperty("Slots").GetProperty("Machines").EnumerateArray().Select(machine => machine.GetProperty("Name").GetString()!))
+        {
+            foreach (var suffix in suffixes.Where(suffix => !File.Exists(Path.Combine(Root, "content/bundles", machine, machine + suffix + ".svg"))))
+                _misses.Add($"machine picture {machine}{suffix}, asked for by {Path.GetRelativePath(Root, dresser)} for the backend's machine {machine}");
+        }
+    }
+
     private static bool HasText(string key)
     {
         const string absent = "\0absent";
@@ -182,6 +204,9 @@ public sealed partial class NamesInUseTests : Journey
     // The engine's own lookups and the kit's pieces whose first argument is a sprite's name.
     [GeneratedRegex("""(?:Assets\.Sprite|new Image|Skin\.(?:Icon|Illustration|IconButton|Tile|MenuRow|EmptyLook)|LaunchButton)\("(?<name>[^"]+)"[,)]""")]
     private static partial Regex SpriteInSource();
+
+    [GeneratedRegex("""Picture\("(?<suffix>_[A-Za-z]+)"\)""")]
+    private static partial Regex MachinePicture();
 
     [GeneratedRegex("""Assets\.Load<[^>]+>\("(?<path>[^"]+)"\)""")]
     private static partial Regex TemplateInSource();
