@@ -134,7 +134,7 @@ public sealed partial class NamesInUseTests : Journey
         }
     }
 
-    /// <summary>Runs a step and records every sprite and text that was asked for in it and is missing.</summary>
+    /// <summary>Runs a step and records every picture and text that was asked for in it and is missing.</summary>
     private void Heard(string where, Action step)
     {
         var before = Host.Logged.Count;
