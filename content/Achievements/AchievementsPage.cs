@@ -6,7 +6,7 @@ public static class AchievementsPage
     public static Node Build()
     {
         var list = Skin.List().Fill();
-        var loading = Skin.LoadingLook(Text.Key("ACHIEVEMENTS_LOADING"));
+        var loading = Skin.ListLoadingLook(Text.Key("ACHIEVEMENTS_LOADING"));
         var page = new Home_Achievements(AchievementRow, GroupTitle, list) { LoadingPanel = loading, PageName = "Achievements" };
         var top = Skin.Label(Text.Key("ACHIEVEMENTS_TITLE"), Fonts.Title.Sized(64)).Tall(110);
         return Column(gap: 0, top.Node, Group(loading, list).Growing()).Padded(new Insets(0, 30, 0, 0)).Fill().With(page);

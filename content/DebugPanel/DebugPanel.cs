@@ -12,6 +12,9 @@ public static class DebugPanel
 {
     public const int Order = 31000;
 
+    // The frame counter stays on screen while the panel is open, so the panel ends above it.
+    private const float FpsTop = 302;
+
     public static void Register() => Assets.Register(PelmGameManager.DebugPanelTemplate, Build);
 
     public static Node Build()
@@ -23,7 +26,7 @@ public static class DebugPanel
                 Row(gap: 20, Skin.Label("Debug Panel", Fonts.Heading.Sized(48).Left()).Growing(), Skin.CloseButton().Named("CloseDebugPanel")).Tall(110),
                 tabs,
                 pages.Growing())
-            .Padded(new Insets(36, 36, 36, 36)).Fill(new Insets(24, 150, 24, 60)).With(new Box(Faces.Dialog), new PointerBlocker()).Named("DebugWindow").Hidden();
+            .Padded(new Insets(36, 36, 36, 36)).Fill(new Insets(24, 150, 24, FpsTop + 16)).With(new Box(Faces.Dialog), new PointerBlocker()).Named("DebugWindow").Hidden();
         var tabsController = new TabsController(tabs, pages, DebugPanelPages.Tabs(), TabButton);
         var controller = new AdminPanelController(window, canvas);
 
@@ -34,7 +37,7 @@ public static class DebugPanel
 
         var fpsText = Skin.Label("", Fonts.Caption.Sized(28).In(Colors.Cream), rich: false);
         var indicator = Skin.Icon("debug_disconnected", 44);
-        var fps = Skin.Pressable(Skin.Well(indicator, fpsText.Wide(250))).Named("FpsCounter").Sized(360, 72).At(Anchor.BottomLeft, 24, 230);
+        var fps = Skin.Pressable(Skin.Well(indicator, fpsText.Wide(250))).Named("FpsCounter").Sized(360, 72).At(Anchor.BottomLeft, 24, FpsTop - 72);
         var counter = new FPSCounter(fps.Node, fpsText);
         fps.With(counter, new ConnectionIndicator(Assets.Sprite("debug_disconnected"), Assets.Sprite("debug_connected"), indicator))
             .OnClick(counter.OnFpsCounterClicked);

@@ -47,8 +47,25 @@ public static partial class Skin
     /// <summary>A vertical list; rows go into its <see cref="ScrollView.Content"/>.</summary>
     public static ScrollView List(params ReadOnlySpan<SceneObject> rows) => new(Column(gap: 20, rows).Padded(36, 24));
 
-    /// <summary>What a list shows while it loads.</summary>
+    /// <summary>What a screen shows while it loads.</summary>
     public static Node LoadingLook(Text text) => Column(gap: 28, Spinner(), Caption(text)).Fill();
+
+    /// <summary>What a list of rows shows while it loads: faint rows where its rows will be, and a spinner over them.</summary>
+    public static Node ListLoadingLook(Text text)
+    {
+        var ghosts = Column(gap: 20, [.. Enumerable.Range(0, 6).Select(GhostRow)]).Padded(36, 24).DockTop();
+        ghosts.CatchesPointer = false;
+        var spinner = Column(gap: 28, Spinner(), Well(Caption(text)).Wide(640)).Fill();
+        return Group(ghosts, spinner).Fill().Clipping();
+    }
+
+    private static Node GhostRow(int index)
+    {
+        var lines = Column(gap: 16, GhostBar(index % 2 == 0 ? 420 : 340, 34), GhostBar(index % 3 == 0 ? 300 : 240, 26)).Aligned(Align.Center, Align.Start);
+        return Row(gap: 24, GhostBar(96, 96), lines.Growing()).Padded(32, 24).Sized(1008, 150).With(new Box(Faces.Card)).Faded(0.4f);
+    }
+
+    private static Node GhostBar(float width, float height) => Group().Sized(width, height).With(new Box(Faces.Well with { Radius = height / 2 }));
 
     /// <summary>What a list shows when it has nothing.</summary>
     public static Node EmptyLook(string sprite, Text heading, Text text) => Column(gap: 24, Icon(sprite, 260), Heading(heading), Body(text)).Fill(90);

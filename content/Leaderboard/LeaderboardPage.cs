@@ -6,7 +6,7 @@ public static class LeaderboardPage
     public static Node Build()
     {
         var list = Skin.List().Fill();
-        var loading = Skin.LoadingLook(Text.Key("LEADERBOARD_LOADING"));
+        var loading = Skin.ListLoadingLook(Text.Key("LEADERBOARD_LOADING"));
         var own = Column(gap: 0).Tall(160).Named("Your place").With(new OwnPlace());
         var page = new Home_Leaderboard(list, UserRow, own) { LoadingPanel = loading, PageName = "Leaderboard", ScrollViewTitle = Heading };
         var you = Skin.Label(Text.Key("LEADERBOARD_YOU"), Fonts.Heading.Sized(40).Left()).Tall(56);

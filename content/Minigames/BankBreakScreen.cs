@@ -36,7 +36,7 @@ public static class BankBreakScreen
         var amount = Skin.Amount();
         var collect = Skin.PrimaryButton(Text.Key("MINIGAMES_COLLECT"), "icon_video");
         var dismiss = Group(Skin.TextButton(Text.Key("MINIGAMES_NO_THANKS"))).Sized(560, 80);
-        var result = MinigameLooks.WinPanel(amount, Skin.Caption(Text.Key("MINIGAMES_WATCH_TO_COLLECT")).Wide(800), collect, dismiss);
+        var result = MinigameLooks.WinPanel(amount, Skin.Caption(Text.Key("MINIGAMES_WATCH_TO_COLLECT")).Wide(700), collect, dismiss);
 
         var parts = new BankBreakParts(
             bankScreen, bankImage, bankButton, [shatter, shards], flash, wobble, hand.Node, prompt, [money.Require<ParticleBurst>()],

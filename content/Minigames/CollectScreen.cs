@@ -31,7 +31,8 @@ public static class CollectScreen
         triple.OnClick(popup.TripleCoins);
         collect.OnClick(popup.CollectCoins);
 
-        return Group(Skin.Backdrop(), Group([.. areas, top]).Fill(), launch, results).Fill().With(new PointerBlocker(), popup).Named(Name);
+        var fairground = new Image("minigames_fairground").Sized(1080, 1920).At(Anchor.Bottom);
+        return Group(Skin.Backdrop(), fairground, Group([.. areas, top]).Fill(), launch, results).Fill().With(new PointerBlocker(), popup).Named(Name);
     }
 
     /// <summary>One balloon: its face, and what it shows once popped.</summary>

@@ -18,15 +18,15 @@ internal static class MinigameLooks
         return (label, changer);
     }
 
-    /// <summary>Rays and a token above the amount won, on the dimmed game.</summary>
-    public static Node WinPanel(Label amount, params ReadOnlySpan<SceneObject> controls) => Group(
-        Skin.Scrim(),
+    /// <summary>The prize dialog of the other rewards: rays and a token above the amount won, on the dimmed game.</summary>
+    public static Node WinPanel(Label amount, params ReadOnlySpan<SceneObject> controls) => Skin.Dialog(
+        Text.Key("MINIGAMES_YOU_WON"),
         Column(
             gap: 28,
-            Skin.Title(Text.Key("MINIGAMES_YOU_WON")),
-            Group(Skin.Rays(640).At(Anchor.Center), Skin.Icon("token", 300).At(Anchor.Center).With(Motion.Breathe())).Tall(420),
-            Skin.Well(amount.Tall(116).Growing()).Wide(640),
-            Column(gap: 20, controls)).At(Anchor.Center).With(Motion.PopIn())).Fill();
+            Group(Skin.Rays(560).At(Anchor.Center), Skin.Icon("token", 260).At(Anchor.Center).With(Motion.Breathe())).Tall(340),
+            Skin.Well(amount.Tall(116).Growing()).Wide(600),
+            Column(gap: 20, controls)),
+        width: 860);
 
     public static ParticleBurst Coins(int count = 24) => new(Assets.Sprite("token"), Assets.Sprite("minigames_coin"), Assets.Sprite("minigames_bill"))
     {

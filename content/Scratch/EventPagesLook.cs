@@ -38,8 +38,13 @@ internal static class EventPagesLook
     {
         var (bunnies, golden, eggs, grass, days) = (Value(), Value(), Value(), Value(), Skin.Heading(""));
         var back = Skin.SecondaryButton("Back", "icon_back").Sized(440, 130);
+        var picture = Group(
+            Skin.Rays(460).At(Anchor.Center),
+            Skin.Icon("scratch_basket", 250).At(Anchor.Center, 0, -10),
+            Skin.Icon("scratch_golden_egg", 120).At(Anchor.Center, 190, 40).With(Motion.Breathe()));
         var root = Column(
                 gap: 24,
+                picture.Tall(250),
                 Skin.Title("My Egg Hunt"),
                 days,
                 Row("scratch_bunny_grey", "Bunnies spotted", bunnies),

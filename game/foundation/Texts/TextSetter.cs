@@ -6,6 +6,8 @@ public class TextSetter(string key, bool forceOneLine = false) : Component
     private readonly string _key = key;
     private readonly bool _forceOneLine = forceOneLine;
 
+    public string Key => _key;
+
     protected override void OnEnable()
     {
         var text = TextManager.Instance.Get(_key);
