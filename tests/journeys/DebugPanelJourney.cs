@@ -76,9 +76,12 @@ public sealed class DebugPanelJourney : Journey
         Host.Press("ML");
         Host.Step(10);
         Host.SaveScreen("debug_panel_ml");
+        Host.Press("Features");
+        Host.Step(5);
+        Host.SaveScreen("debug_panel_ml_features");
         Host.Press("Models");
         Host.Step(5);
-        Host.Press("Ad Tolerator");
+        Host.Press("Hardcore");
         Host.Step(10);
         Host.SaveScreen("debug_panel_ml_models");
 

@@ -73,15 +73,27 @@ public sealed class MLData(MLPageElement page, Node container, Toggle toggle, No
     }
 }
 
-/// <summary>The feature values of the player models. The machine-learning module offers none yet, and the view says so.</summary>
-public sealed class MLFeatures(MLPageElement page, Node container, Toggle toggle, Func<string, Node> debugEntryLinePrefab) : MLTab(page, container, toggle)
+/// <summary>The feature values of the player models, computed afresh each time the view is selected.</summary>
+public sealed class MLFeatures(MLPageElement page, Node container, Toggle toggle, Func<string, Node> debugEntryLinePrefab, Func<Node> entryBackgroundPrefab)
+    : MLTab(page, container, toggle)
 {
+    private readonly List<Node> _featureEntryBackgrounds = [];
     private readonly List<Node> _featureEntries = [];
+
+    public IEnumerable<string> Lines => _featureEntries.Select(line => line.Get<Label>()?.Text ?? "");
 
     public override void Run()
     {
         if (_featureEntries.Count > 0) return;
-        _featureEntries.Add(ContentContainer.Add(debugEntryLinePrefab("    No feature values: the player models have computed none yet.")));
+        var keys = Enum.GetValues<HardcodedFeatureKeys>();
+        if (_featureEntryBackgrounds.Count == 0)
+            foreach (var _ in keys) _featureEntryBackgrounds.Add(ContentContainer.Add(entryBackgroundPrefab()));
+
+        foreach (var (index, key) in keys.Index())
+        {
+            var text = string.Format(CultureInfo.InvariantCulture, "    {0} = <color=#00ff00ff>{1}</color>", key, MLFeaturesMVP.GetFeatureValue(key));
+            _featureEntries.Add(_featureEntryBackgrounds[index].Add(debugEntryLinePrefab(text)));
+        }
     }
 
     public override void Dismiss()
@@ -94,7 +106,19 @@ public sealed class MLFeatures(MLPageElement page, Node container, Toggle toggle
 /// <summary>The four player models, each behind a toggle that draws its two-wedge chart.</summary>
 public sealed class MLModel(MLPageElement page, Node container, Toggle toggle, Node modelTabsParent) : MLTab(page, container, toggle)
 {
-    public override void Run() => modelTabsParent.Active = true;
+    public override void Run()
+    {
+        modelTabsParent.Active = true;
+        try
+        {
+            _ = MLPageElement.Models.HardcoreUserModel.Probability;
+        }
+        catch (Exception error)
+        {
+            PelmConsole.WriteLine("[Admin Panel] Error trying to get probability for Hardcore Model: " + error);
+            throw;
+        }
+    }
 
     public override void Dismiss() => modelTabsParent.Active = false;
 
@@ -116,11 +140,8 @@ public sealed class MLModel(MLPageElement page, Node container, Toggle toggle, N
     }
 }
 
-/// <summary>
-/// One player model's chart. Of the four, the machine-learning module answers only the ad-tolerator verdict so far;
-/// the others say that they have no answer instead of drawing a made-up one.
-/// </summary>
-public sealed class APModel(string title, Func<float?> probability, Toggle toggle, Func<Image> wedgePrefab, Node container, Label probabilityText,
+/// <summary>One player model's chart: a probability, or a verdict drawn as 1 or 0.</summary>
+public sealed class APModel(string title, Func<float> probability, Toggle toggle, Func<Image> wedgePrefab, Node container, Label probabilityText,
     Label titleText, Color[] wedgeColors) : Component
 {
     private readonly float[] _pieCharmValues = new float[2];
@@ -128,15 +149,21 @@ public sealed class APModel(string title, Func<float?> probability, Toggle toggl
 
     public IReadOnlyList<Image> Wedges => _wedges;
 
+    public static APModel Hardcore(Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
+        new("Hardcore Probability", () => MLPageElement.Models.HardcoreUserModel.Probability, toggle, wedge, container, probabilityText, titleText, colors);
+
+    public static APModel HighValue(Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
+        new("High Value Probability", () => MLPageElement.Models.HighValueUserModel.Probability, toggle, wedge, container, probabilityText, titleText, colors);
+
     public static APModel AdTolerator(Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
         new("Is Ad Tolerator ?", () => MLPageElement.Models.AdToleratorModel.IsAdTolerator ? 1 : 0, toggle, wedge, container, probabilityText, titleText, colors);
 
-    public static APModel Unanswered(string title, Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
-        new(title, () => null, toggle, wedge, container, probabilityText, titleText, colors);
+    public static APModel SerialChurner(Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
+        new("Is Serial Churner ?", () => MLPageElement.Models.SerialChurnerModel.IsSerialChurner ? 1 : 0, toggle, wedge, container, probabilityText, titleText, colors);
 
     public void CreateModel()
     {
-        float? p;
+        float p;
         try
         {
             p = probability();
@@ -147,15 +174,9 @@ public sealed class APModel(string title, Func<float?> probability, Toggle toggl
             throw;
         }
 
+        MLModel.CreatePieChard(_pieCharmValues, p, wedgePrefab, container, wedgeColors, _wedges);
+        probabilityText.Text = p.ToInvariantFixedPointString();
         titleText.Text = title;
-        if (p is not { } value)
-        {
-            probabilityText.Text = "No answer yet";
-            return;
-        }
-
-        MLModel.CreatePieChard(_pieCharmValues, value, wedgePrefab, container, wedgeColors, _wedges);
-        probabilityText.Text = value.ToInvariantFixedPointString();
     }
 
     protected override void OnCreate() => toggle.Changed.Wire(on =>
