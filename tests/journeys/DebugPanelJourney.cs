@@ -46,10 +46,17 @@ public sealed class DebugPanelJourney : Journey
         Assert.True(panel.AdminPanelParent.Active);
         // The SDK's own events came first: the list is scrolled down to the two above.
         var started = events.Node.FindAll<EventEntryElement>().Single(entry => entry.Title.StartsWith("Analytics Event :Level_Started "));
-        for (var drags = 0; drags < 30 && !HeadlessHost.IsVisible(started.Node); drags++)
+        for (var drags = 0; drags < 30 && !Host.Sees("Analytics Event :Level_Started Successful"); drags++)
             Host.Drag(events.Node.WorldRect.Center, events.Node.WorldRect.Center + new System.Numerics.Vector2(0, 500));
         Host.Step(30);
         Assert.True(Host.Sees("Analytics Event :Level_Started Successful"));
+
+        // An entry's parameters fold away under its title until it is pressed.
+        var details = started.Node.Require<ExpandableUI>();
+        Assert.False(details.IsExpanded);
+        Host.Press(started.Node);
+        Host.Step(5);
+        Assert.True(details.IsExpanded);
         Host.SaveScreen("debug_panel_events");
 
         Host.Press("Logs");
