@@ -1,6 +1,7 @@
 using Pelm.Platform;
 using PelmAdminPanel.Scripts;
 using PelmAdminPanel.Scripts.AdNetwork;
+using PelmAdminPanel.Scripts.Common;
 using PelmAdminPanel.Scripts.Events;
 using PelmAdminPanel.Scripts.Logs;
 using PelmAdminPanel.Scripts.RemoteConfig;
@@ -24,6 +25,24 @@ public sealed class DebugPanelJourney : Journey
         Host.Step(3);
         Assert.Same(panel, Assert.Single(Scenes.FindAll<AdminPanelController>(includeInactive: true)));
         Host.SaveScreen("debug_panel_closed");
+
+        // The corner counter settles on the frame rate and follows a drag; pressed, it hides its figures and stays put.
+        var fps = Scenes.Find<FPSCounter>()!;
+        Assert.True(fps.Node.Require<ConnectionIndicator>().ShowsConnected);
+        Host.RunUntil(() => Host.Sees("16.7 ms (60 fps)"), what: "the counter to settle");
+        var start = fps.Node.AnchoredPosition;
+        Host.Drag(fps.Node.WorldRect.Center, fps.Node.WorldRect.Center + new System.Numerics.Vector2(100, 0));
+        Assert.NotEqual(start, fps.Node.AnchoredPosition);
+        Host.Press("FpsCounter");
+        Assert.False(Host.Sees("16.7 ms (60 fps)"));
+        var moved = fps.Node.AnchoredPosition;
+        Host.Drag(fps.Node.WorldRect.Center, fps.Node.WorldRect.Center + new System.Numerics.Vector2(100, 0));
+        Assert.Equal(moved, fps.Node.AnchoredPosition);
+        Host.Press("FpsCounter");
+        Host.Step(3);
+        Assert.True(Host.Sees("16.7 ms (60 fps)"));
+        Host.Drag(fps.Node.WorldRect.Center, fps.Node.WorldRect.Center - new System.Numerics.Vector2(100, 0));
+        Assert.Equal(start, fps.Node.AnchoredPosition);
         Host.Press("DebugPanelButton");
         Host.Step(20);
         Host.SaveScreen("debug_panel_events_startup");
