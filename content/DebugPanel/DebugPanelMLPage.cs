@@ -33,12 +33,13 @@ internal static class DebugPanelMLPage
 
         var (chart, probability, title) = (Group().Sized(360).Named("Chart"), Skin.Amount(), Skin.Heading(""));
         modelContent.Containing(title, chart, probability);
-        var charts = new[]
+        ChartParts Parts(Toggle toggle) => new(toggle, Wedge, chart, probability, title, WedgeColors);
+        var charts = new APModel[]
         {
-            APModel.Hardcore(modelToggles[0], Wedge, chart, probability, title, WedgeColors),
-            APModel.HighValue(modelToggles[1], Wedge, chart, probability, title, WedgeColors),
-            APModel.AdTolerator(modelToggles[2], Wedge, chart, probability, title, WedgeColors),
-            APModel.SerialChurner(modelToggles[3], Wedge, chart, probability, title, WedgeColors),
+            new APHardcoreModel(Parts(modelToggles[0])),
+            new APHighValueModel(Parts(modelToggles[1])),
+            new APAdToleratorModel(Parts(modelToggles[2])),
+            new APSerialChurnerModel(Parts(modelToggles[3])),
         };
 
         // The views register as they are made, the data view first.

@@ -37,33 +37,26 @@ public sealed class MLModel(MLPageElement page, Node container, Toggle toggle, N
     }
 }
 
+/// <summary>What a model's chart is drawn with: its toggle, the wedge template and the place, texts and colours of the chart.</summary>
+public sealed record ChartParts(Toggle Toggle, Func<Image> Wedge, Node Container, Label ProbabilityText, Label TitleText, Color[] Colors);
+
 /// <summary>One player model's chart: a probability, or a verdict drawn as 1 or 0.</summary>
-public sealed class APModel(string title, Func<float> probability, Toggle toggle, Func<Image> wedgePrefab, Node container, Label probabilityText,
-    Label titleText, Color[] wedgeColors) : Component
+public abstract class APModel(string title, ChartParts parts) : Component
 {
     private readonly float[] _pieCharmValues = new float[2];
     private readonly List<Image> _wedges = [];
 
     public IReadOnlyList<Image> Wedges => _wedges;
 
-    public static APModel Hardcore(Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
-        new("Hardcore Probability", () => MLPageElement.Models.HardcoreUserModel.Probability, toggle, wedge, container, probabilityText, titleText, colors);
-
-    public static APModel HighValue(Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
-        new("High Value Probability", () => MLPageElement.Models.HighValueUserModel.Probability, toggle, wedge, container, probabilityText, titleText, colors);
-
-    public static APModel AdTolerator(Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
-        new("Is Ad Tolerator ?", () => MLPageElement.Models.AdToleratorModel.IsAdTolerator ? 1 : 0, toggle, wedge, container, probabilityText, titleText, colors);
-
-    public static APModel SerialChurner(Toggle toggle, Func<Image> wedge, Node container, Label probabilityText, Label titleText, Color[] colors) =>
-        new("Is Serial Churner ?", () => MLPageElement.Models.SerialChurnerModel.IsSerialChurner ? 1 : 0, toggle, wedge, container, probabilityText, titleText, colors);
+    /// <summary>The model's answer; it may throw.</summary>
+    protected abstract float Probability();
 
     public void CreateModel()
     {
         float p;
         try
         {
-            p = probability();
+            p = Probability();
         }
         catch (Exception error)
         {
@@ -71,14 +64,14 @@ public sealed class APModel(string title, Func<float> probability, Toggle toggle
             throw;
         }
 
-        MLModel.CreatePieChard(_pieCharmValues, p, wedgePrefab, container, wedgeColors, _wedges);
-        probabilityText.Text = p.ToInvariantFixedPointString();
-        titleText.Text = title;
+        MLModel.CreatePieChard(_pieCharmValues, p, parts.Wedge, parts.Container, parts.Colors, _wedges);
+        parts.ProbabilityText.Text = p.ToInvariantFixedPointString();
+        parts.TitleText.Text = title;
     }
 
-    protected override void OnCreate() => toggle.Changed.Wire(on =>
+    protected override void OnCreate() => parts.Toggle.Changed.Wire(on =>
     {
-        toggle.Interactable = !on;
+        parts.Toggle.Interactable = !on;
         if (on)
         {
             CreateModel();
@@ -88,4 +81,24 @@ public sealed class APModel(string title, Func<float> probability, Toggle toggle
         foreach (var wedge in _wedges) wedge.Node.Destroy();
         _wedges.Clear();
     });
+}
+
+public sealed class APHardcoreModel(ChartParts parts) : APModel("Hardcore Probability", parts)
+{
+    protected override float Probability() => MLPageElement.Models.HardcoreUserModel.Probability;
+}
+
+public sealed class APHighValueModel(ChartParts parts) : APModel("High Value Probability", parts)
+{
+    protected override float Probability() => MLPageElement.Models.HighValueUserModel.Probability;
+}
+
+public sealed class APAdToleratorModel(ChartParts parts) : APModel("Is Ad Tolerator ?", parts)
+{
+    protected override float Probability() => MLPageElement.Models.AdToleratorModel.IsAdTolerator ? 1 : 0;
+}
+
+public sealed class APSerialChurnerModel(ChartParts parts) : APModel("Is Serial Churner ?", parts)
+{
+    protected override float Probability() => MLPageElement.Models.SerialChurnerModel.IsSerialChurner ? 1 : 0;
 }
