@@ -28,17 +28,18 @@ internal static class DebugPanelMLPage
 
         var data = new MLData(page, dataContent, dataToggle, dataBar, TimelineEntry);
         collections.Changed.Wire(data.LogMLData);
-        var features = new MLFeatures(page, featureContent, featuresToggle, text => DebugPanelPages.Text(text).Node);
+        var features = new MLFeatures(page, featureContent, featuresToggle, text => DebugPanelPages.Text(text).Node, FeatureBackground);
         var model = new MLModel(page, modelContent, modelsToggle, modelBar);
 
         var (chart, probability, title) = (Group().Sized(360).Named("Chart"), Skin.Amount(), Skin.Heading(""));
         modelContent.Containing(title, chart, probability);
-        var charts = new[]
+        ChartParts Parts(Toggle toggle) => new(toggle, Wedge, chart, probability, title, WedgeColors);
+        var charts = new APModel[]
         {
-            APModel.Unanswered("Hardcore Probability", modelToggles[0], Wedge, chart, probability, title, WedgeColors),
-            APModel.Unanswered("High Value Probability", modelToggles[1], Wedge, chart, probability, title, WedgeColors),
-            APModel.AdTolerator(modelToggles[2], Wedge, chart, probability, title, WedgeColors),
-            APModel.Unanswered("Is Serial Churner ?", modelToggles[3], Wedge, chart, probability, title, WedgeColors),
+            new APHardcoreModel(Parts(modelToggles[0])),
+            new APHighValueModel(Parts(modelToggles[1])),
+            new APAdToleratorModel(Parts(modelToggles[2])),
+            new APSerialChurnerModel(Parts(modelToggles[3])),
         };
 
         // The views register as they are made, the data view first.
@@ -57,6 +58,9 @@ internal static class DebugPanelMLPage
         Skin.ListRow(Column(gap: 8, title, lines).Growing()).With(entry);
         return entry;
     }
+
+    // Each feature's line sits on a card of its own, which stays while the line is made anew.
+    private static Node FeatureBackground() => Skin.ListRow();
 
     private static Image Wedge() => new Image("debug_wedge").Fill();
 }

@@ -44,7 +44,11 @@ internal static class DebugPanelPages
     {
         var (title, content) = (Text(style: Strong), Text());
         var entry = new EventEntryElement(title, content);
-        Skin.ListRow(Column(gap: 6, title, content).Growing()).With(entry);
+        // The parameters fold away under the title; a press on the row shows or hides them.
+        var (header, details) = (new Button(), new ExpandableUI(content.Node));
+        header.Clicked.Wire(details.ToggleExpand);
+        var row = Skin.ListRow(Column(gap: 6, title, content).Growing());
+        row.With(header, new PressLook(header, row), details, entry);
         return entry;
     }
 

@@ -44,6 +44,19 @@ public static class PromoPieces
         return window;
     }
 
+    /// <summary>The plain reward window: a prize's heading, picture and amount, closed by its button.</summary>
+    public static RewardPopup RewardWindow(out Node node)
+    {
+        var (heading, picture, amount) = (Skin.Title(""), new Image(), Skin.Amount());
+        var close = Skin.PrimaryButton(Text.Key("PROMO_BANK_IT"));
+        var art = Group(Skin.Rays(560).At(Anchor.Center), picture.Sized(260).At(Anchor.Center).With(Motion.Breathe())).Tall(360);
+        var window = new RewardPopup(heading, picture, amount, Assets.Sprite("token"));
+        var dialog = Skin.Dialog(heading, Column(gap: 28, art, Skin.Well(amount.Sized(600, 130)).Wide(660), close), width: 880).With(window).Named("Reward");
+        close.Clicked.Wire(() => dialog.Active = false);
+        node = dialog;
+        return window;
+    }
+
     /// <summary>Shows <paramref name="frame"/> exactly while <paramref name="content"/> is shown; it sits on a node that stays active.</summary>
     public sealed class ShownWith(Node frame, Node content) : Component
     {

@@ -82,6 +82,15 @@ public sealed class AccountJourney : Journey
         var code = Scenes.Find<Home_Codes>()!.GameCode.Text;
         Assert.Matches("^[0-9A-Z]{6}$", code);
 
+        // The invitation names the game, the code, the friend's reward and where to get the game.
+        Host.Press("Share");
+        var settings = GameManager.Instance;
+        var reward = settings.CodeSettings.referredReward.ToString("##,##0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(
+            $"I'm sending you free money! Play {App.ProductName} and use my code {code} to get {reward} tokens, easy! Download it now: "
+            + settings.GameServerSettings.GameSettings!.shareLink,
+            Host.Desktop.Clipboard);
+
         // Another device: a new install, whose player signs up and types the code in small letters.
         NewInstall();
         LaunchToLobby();

@@ -1,4 +1,6 @@
+using Marpa.Content;
 using Trelk;
+using Trelk.Promos;
 using Trelk.UI;
 using Trelk.Promos.Advent;
 
@@ -171,6 +173,28 @@ public sealed class AdventJourney : Journey
         AssertWalletIsTheLedger();
     }
 
+    [Fact]
+    public void The_plain_reward_window_names_a_money_or_token_prize_and_keeps_its_look_for_any_other_kind()
+    {
+        LaunchToLobby();
+        var window = PromoPieces.RewardWindow(out var node);
+        CalendarController.Instance!.ScreenParent!.Add(node);
+        var currency = GameManager.Instance.Currency!;
+
+        window.InitialisePopup("money_overwrite", 5);
+        Host.RunFor(0.5f);
+        Assert.Equal(("YOU WON MONEY!!", currency.symbol + "5", currency.normalImage), (window.Heading.Text, window.AmountText.Text, window.RewardImage.Sprite));
+        Host.SaveScreen("promo_reward_money");
+
+        window.InitialisePopup("token", 12_500);
+        window.InitialisePopup("elf", 3);
+        Assert.Equal(("YOU WON TOKENS!!", "+12,500", "token"), (window.Heading.Text, window.AmountText.Text, window.RewardImage.Sprite?.Name));
+        Host.RunFor(0.5f);
+        Host.SaveScreen("promo_reward_tokens");
+        Host.Press("Bank it!");
+        Assert.False(node.Active);
+    }
+
     private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
 
     private void OpenDoor(int number)
@@ -179,21 +203,5 @@ public sealed class AdventJourney : Journey
         FinishClaim();
     }
 
-    /// <summary>Waits for the claim, and banks the win when the door held one.</summary>
-    private void FinishClaim()
-    {
-        Host.RunFor(1);
-        if (Host.CanPress("Bank it!"))
-        {
-            Host.SaveScreen("advent_door_win");
-            Host.Press("Bank it!");
-            Host.RunFor(0.5f);
-        }
-    }
-
-    private void AssertWalletIsTheLedger()
-    {
-        var (wallet, ledger) = (GameManager.Instance.GetUserWallet()!, Backend.WalletOf(Account.UID));
-        Assert.Equal((ledger.Coins, (float)ledger.Money), (wallet.coins, wallet.money));
-    }
+    private void FinishClaim() => BankPromoWin("advent_door_win");
 }

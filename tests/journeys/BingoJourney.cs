@@ -158,17 +158,7 @@ public sealed class BingoJourney : Journey
         FinishClaim();
     }
 
-    /// <summary>Waits for the claim, and banks the win when the chest held one.</summary>
-    private void FinishClaim()
-    {
-        Host.RunFor(1);
-        if (Host.CanPress("Bank it!"))
-        {
-            Host.SaveScreen("bingo_chest_win");
-            Host.Press("Bank it!");
-            Host.RunFor(0.5f);
-        }
-    }
+    private void FinishClaim() => BankPromoWin("bingo_chest_win");
 
     /// <summary>Claims the reward of the cycle that the claim screen shows, revealing it first when items were found.</summary>
     private void ClaimCycle(string screen)
@@ -188,11 +178,5 @@ public sealed class BingoJourney : Journey
         Assert.False(Host.Sees("Round complete!"));
         Assert.Equal(found, Backend.WalletOf(Account.UID).Coins > before);
         AssertWalletIsTheLedger();
-    }
-
-    private void AssertWalletIsTheLedger()
-    {
-        var (wallet, ledger) = (GameManager.Instance.GetUserWallet()!, Backend.WalletOf(Account.UID));
-        Assert.Equal((ledger.Coins, (float)ledger.Money), (wallet.coins, wallet.money));
     }
 }

@@ -58,6 +58,8 @@ public sealed class CodesJourney : Journey
         panel.CopyCodeClicked();
         Assert.Equal($"0{Account.UID}", Host.Desktop.Clipboard);
         Assert.True(panel.popup.Active);
+        var gameId = Show(Skin.Body("").With(new GameIDTextSetter()));
+        Assert.Equal($"Game ID: {Account.UID}", gameId.Text);
 
         foreach (var _ in Enumerable.Range(0, 3)) Finish(() => Backend.NewCaller().CallAsync("Framework-Codes", new { code = panel.code.Text.ToLowerInvariant() }));
         var claim = Show(ReferralClaim.Build());

@@ -1,6 +1,7 @@
 using Pelm.Platform;
 using PelmAdminPanel.Scripts;
 using PelmAdminPanel.Scripts.AdNetwork;
+using PelmAdminPanel.Scripts.Common;
 using PelmAdminPanel.Scripts.Events;
 using PelmAdminPanel.Scripts.Logs;
 using PelmAdminPanel.Scripts.RemoteConfig;
@@ -24,6 +25,24 @@ public sealed class DebugPanelJourney : Journey
         Host.Step(3);
         Assert.Same(panel, Assert.Single(Scenes.FindAll<AdminPanelController>(includeInactive: true)));
         Host.SaveScreen("debug_panel_closed");
+
+        // The corner counter settles on the frame rate and follows a drag; pressed, it hides its figures and stays put.
+        var fps = Scenes.Find<FPSCounter>()!;
+        Assert.True(fps.Node.Require<ConnectionIndicator>().ShowsConnected);
+        Host.RunUntil(() => Host.Sees("16.7 ms (60 fps)"), what: "the counter to settle");
+        var start = fps.Node.AnchoredPosition;
+        Host.Drag(fps.Node.WorldRect.Center, fps.Node.WorldRect.Center + new System.Numerics.Vector2(100, 0));
+        Assert.NotEqual(start, fps.Node.AnchoredPosition);
+        Host.Press("FpsCounter");
+        Assert.False(Host.Sees("16.7 ms (60 fps)"));
+        var moved = fps.Node.AnchoredPosition;
+        Host.Drag(fps.Node.WorldRect.Center, fps.Node.WorldRect.Center + new System.Numerics.Vector2(100, 0));
+        Assert.Equal(moved, fps.Node.AnchoredPosition);
+        Host.Press("FpsCounter");
+        Host.Step(3);
+        Assert.True(Host.Sees("16.7 ms (60 fps)"));
+        Host.Drag(fps.Node.WorldRect.Center, fps.Node.WorldRect.Center - new System.Numerics.Vector2(100, 0));
+        Assert.Equal(start, fps.Node.AnchoredPosition);
         Host.Press("DebugPanelButton");
         Host.Step(20);
         Host.SaveScreen("debug_panel_events_startup");
@@ -46,10 +65,17 @@ public sealed class DebugPanelJourney : Journey
         Assert.True(panel.AdminPanelParent.Active);
         // The SDK's own events came first: the list is scrolled down to the two above.
         var started = events.Node.FindAll<EventEntryElement>().Single(entry => entry.Title.StartsWith("Analytics Event :Level_Started "));
-        for (var drags = 0; drags < 30 && !HeadlessHost.IsVisible(started.Node); drags++)
+        for (var drags = 0; drags < 30 && !Host.Sees("Analytics Event :Level_Started Successful"); drags++)
             Host.Drag(events.Node.WorldRect.Center, events.Node.WorldRect.Center + new System.Numerics.Vector2(0, 500));
         Host.Step(30);
         Assert.True(Host.Sees("Analytics Event :Level_Started Successful"));
+
+        // An entry's parameters fold away under its title until it is pressed.
+        var details = started.Node.Require<ExpandableUI>();
+        Assert.False(details.IsExpanded);
+        Host.Press(started.Node);
+        Host.Step(5);
+        Assert.True(details.IsExpanded);
         Host.SaveScreen("debug_panel_events");
 
         Host.Press("Logs");
@@ -76,9 +102,12 @@ public sealed class DebugPanelJourney : Journey
         Host.Press("ML");
         Host.Step(10);
         Host.SaveScreen("debug_panel_ml");
+        Host.Press("Features");
+        Host.Step(5);
+        Host.SaveScreen("debug_panel_ml_features");
         Host.Press("Models");
         Host.Step(5);
-        Host.Press("Ad Tolerator");
+        Host.Press("Hardcore");
         Host.Step(10);
         Host.SaveScreen("debug_panel_ml_models");
 

@@ -30,7 +30,8 @@ public sealed class WinnersJourney : Journey
         gallery.SetWinnersPage();
         Assert.Equal(("Winners will\n appear here soon...", 0), (gallery.titleText.Text, holder.Children.Count));
 
-        Scenes.Find<LoginManager>()!.Init();
+        // A scene without the loading chain starts the login from a component of its own.
+        Scenes.Add(new Node("Login starter").With(new FacebookInitialiser(Scenes.Find<LoginManager>()!)));
         Host.RunUntil(() => Host.Network.BodiesSentTo("Brindo-dev-GetWinners").Count == 1, what: "the winners to be asked for");
         Host.RunFor(1);
         gallery.SetWinnersPage();

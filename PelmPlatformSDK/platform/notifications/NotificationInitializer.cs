@@ -17,5 +17,5 @@ public static class NotificationInitializer
     }
 }
 
-/// <summary>The notification module's settings asset. It holds nothing yet.</summary>
+/// <summary>The notification module's settings asset: it has no fields, and nothing reads it.</summary>
 public sealed class PelmNotificationSettings;

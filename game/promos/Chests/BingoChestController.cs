@@ -8,18 +8,16 @@ namespace Trelk.Promos.Chests;
 /// Bingo chests in cycles: each chest hides an item for the card, tokens, money or nothing, and the items found earn a
 /// reward when the cycle ends. The server's reply chooses the mode: one chest a day, or a free chest every 22 hours.
 /// </summary>
-public sealed class BingoChestController(
+public sealed partial class BingoChestController(
     string promoName, string promoLambdaFunction, string deletePromoStateFunction, PromoTemplates templates,
     IReadOnlyList<Sprite> losingSprites, IReadOnlyList<Sprite> winningSprites) : Promo(promoName, promoLambdaFunction, templates)
 {
     public const int FinalDay = 9;
     private const string DayKey = "DayLastSetCardsPlayedToday", DeadlineKey = "FreeChestDeadline";
-    private const string WinningOrdersKey = "BingoWinningOrders", LosingOrdersKey = "BingoLosingOrders";
     private static readonly TimeSpan FreeChestEvery = TimeSpan.FromHours(22);
 
     private readonly IReadOnlyList<Sprite> _losingSprites = losingSprites, _winningSprites = winningSprites;
     private readonly string _deletePromoStateFunction = deletePromoStateFunction;
-    private ImageOrders? _imageOrders;
     private bool _stateDeletedForReverse;
     private BingoChestsReturnObject? _mostRecentCalendarState;
     private ChestButton? _currentButtonClaiming;
@@ -210,49 +208,7 @@ public sealed class BingoChestController(
 
     public int getPreviousItemCount() => PreviousState.currentItemCount;
 
-    public Sprite GetWinningSprite(int index)
-    {
-        var count = CurrentState.days.Take(index).Count(day => day.type == "item");
-        return _winningSprites[Orders.winningSpritesOrder[Math.Max(count - 1, 0)]];
-    }
-
-    public Sprite GetLosingSprite(int index) => _losingSprites[Orders.losingSpritesOrder[(index - 1) % _losingSprites.Count]];
-
     public Sprite? GetTokenSprite() => GameManager.Instance.CurrencyController.CoinImages.menuImage;
-
-    public List<int> WinningImageIndexes()
-    {
-        var found = new List<int>();
-        var items = 0;
-        foreach (var day in CurrentState.days.Where(day => day.type == "item"))
-        {
-            if (day.isClaimed) found.Add(Orders.winningSpritesOrder[items % _winningSprites.Count]);
-            items++;
-        }
-
-        return found;
-    }
-
-    public ImageOrders GenerateImageOrder()
-    {
-        var orders = new ImageOrders(Shuffle([.. Enumerable.Range(0, _winningSprites.Count)]), Shuffle([.. Enumerable.Range(0, _losingSprites.Count)]));
-        PlayerPrefs.SetString(WinningOrdersKey, string.Join(',', orders.winningSpritesOrder));
-        PlayerPrefs.SetString(LosingOrdersKey, string.Join(',', orders.losingSpritesOrder));
-        return orders;
-    }
-
-    /// <summary>The stored orders, or new ones when they are missing or no longer fit the pictures.</summary>
-    public ImageOrders LoadImageOrders()
-    {
-        var (winning, losing) = (ReadOrder(WinningOrdersKey), ReadOrder(LosingOrdersKey));
-        return Fits(winning, _winningSprites.Count) && Fits(losing, _losingSprites.Count) ? new ImageOrders(winning, losing) : GenerateImageOrder();
-    }
-
-    public static int[] Shuffle(int[] listToShuffle)
-    {
-        var random = new Random(Rng.Range(0, int.MaxValue));
-        return [.. listToShuffle.Select(item => (item, key: random.Next())).OrderBy(pair => pair.key).Select(pair => pair.item)];
-    }
 
     public static bool IsStartedState(List<PromoResult> days) => days.Any(day => day.isClaimed);
 
@@ -272,8 +228,6 @@ public sealed class BingoChestController(
     {
         if (Instance == this) Instance = null;
     }
-
-    private ImageOrders Orders => _imageOrders ??= LoadImageOrders();
 
     private void SendClaim()
     {
@@ -295,9 +249,4 @@ public sealed class BingoChestController(
         int Part(int start, int length) => int.Parse(text.AsSpan(start, length), CultureInfo.InvariantCulture);
         return new DateTime(Part(0, 4), Part(5, 2), Part(8, 2), Part(11, 2), Part(14, 2), Part(17, 2));
     }
-
-    private static int[] ReadOrder(string key) =>
-        [.. PlayerPrefs.GetString(key).Split(',', StringSplitOptions.RemoveEmptyEntries).Select(part => int.TryParse(part, out var n) ? n : -1)];
-
-    private static bool Fits(int[] order, int count) => order.Length == count && order.Order().SequenceEqual(Enumerable.Range(0, count));
 }

@@ -6,11 +6,13 @@ namespace Trelk.Promos.Chests;
 public sealed class ChestClaim(
     Label descriptionText, string currentPopupDescriptionText, string previousPopupDescriptionText, Label itemsFoundText, Label amountText,
     Node tapToRevealText, Node noPrizesWonElements, Node prizesWonElements, Button revealBtn, Image revealImage, Sprite revealSprite,
-    Node claimButton, Label claimButtonText) : Component
+    Node claimButton, Label claimButtonText) : PromoClaim(amountText, tapToRevealText, revealBtn, revealImage, revealSprite, claimButton)
 {
-    private bool _currentPromo, _isSubscribed;
+    private bool _currentPromo;
 
     private static BingoChestController Controller => BingoChestController.Instance!;
+
+    protected override Promo? Owner => BingoChestController.Instance;
 
     public void Init(bool isCurrentPromo)
     {
@@ -24,24 +26,17 @@ public sealed class ChestClaim(
         if (found)
         {
             itemsFoundText.Text = string.Format(CultureInfo.InvariantCulture, "You found {0} Items!", cycle.currentItemCount);
-            amountText.Text = "+" + cycle.promoCompleteReward.tokens.ToString("N0", CultureInfo.InvariantCulture);
+            AmountText.Text = "+" + cycle.promoCompleteReward.tokens.ToString("N0", CultureInfo.InvariantCulture);
             claimButtonText.Text = "CLAIM!";
         }
         else
         {
             claimButtonText.Text = "Continue";
-            claimButton.Active = true;
+            ClaimButton.Active = true;
         }
     }
 
-    public void RevealFinalPrize()
-    {
-        revealBtn.Interactable = false;
-        amountText.Node.Active = true;
-        revealImage.Sprite = Controller.GetTokenSprite();
-        tapToRevealText.Active = false;
-        claimButton.Active = true;
-    }
+    public void RevealFinalPrize() => OpenGift(Controller.GetTokenSprite());
 
     public void ClaimFinalPrize()
     {
@@ -49,28 +44,13 @@ public sealed class ChestClaim(
         Node.Active = false;
     }
 
-    public void resetPopup() => Node.Active = false;
+    public override void resetPopup() => Node.Active = false;
 
     /// <summary>Each showing starts from the closed gift, so that the next cycle can be revealed too.</summary>
     protected override void OnEnable()
     {
         if (BingoChestController.Instance is null) return;
         itemsFoundText.Text = string.Format(CultureInfo.InvariantCulture, "You found {0} Items!", Controller.getItemCount());
-        amountText.Node.Active = claimButton.Active = false;
-        revealBtn.Interactable = true;
-        revealImage.Sprite = revealSprite;
-        tapToRevealText.Active = true;
-    }
-
-    protected override void OnUpdate()
-    {
-        if (_isSubscribed) return;
-        Controller.ResetRequired += resetPopup;
-        _isSubscribed = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_isSubscribed) BingoChestController.Instance?.ResetRequired -= resetPopup;
+        CloseGift();
     }
 }

@@ -1,24 +1,13 @@
 namespace Trelk.Minigames;
 
 /// <summary>Restyles the UI image on its own node with a sprite that the configuration names for its placement.</summary>
-public sealed class ImageChanger(string imageIdentifier) : Component
-{
-    private readonly string _imageIdentifier = imageIdentifier;
-    private Image? _displayImage;
-
-    public string getImageIdentifier() => _imageIdentifier;
-
-    public void AssignImage(Sprite? sprite)
-    {
-        _displayImage ??= Node.Get<Image>();
-        _displayImage?.Sprite = sprite;
-    }
-
-    protected override void OnCreate() => _displayImage ??= Node.Get<Image>();
-}
+public sealed class ImageChanger(string imageIdentifier) : PictureChanger(imageIdentifier);
 
 /// <summary>As <see cref="ImageChanger"/>, for a picture of the world that a camera films.</summary>
-public sealed class ImageChangerSprite(string imageIdentifier) : Component
+public sealed class ImageChangerSprite(string imageIdentifier) : PictureChanger(imageIdentifier);
+
+/// <summary>What the two image changers share: they differ only in what kind of picture an editor puts them on.</summary>
+public abstract class PictureChanger(string imageIdentifier) : Component
 {
     private readonly string _imageIdentifier = imageIdentifier;
     private Image? _displayImage;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Trelk;
 
 /// <summary>On a button: hands an invitation to the share sheet.</summary>
@@ -23,7 +25,7 @@ public sealed class ShareText(ShareTarget shareType = ShareTarget.Any) : Compone
     {
         FormatValues.GameName => App.ProductName,
         FormatValues.InviteCode => InviteCode.Current,
-        FormatValues.ShareValue => GameManager.Instance.CodeSettings.referredReward.ToString("##,##0"),
+        FormatValues.ShareValue => GameManager.Instance.CodeSettings.referredReward.ToString("##,##0", CultureInfo.InvariantCulture),
         FormatValues.GameStoreURL =>
             GameManager.Instance.GameServerSettings.GameSettings?.shareLink ?? SO_Manager.Instance.ExternalLinks.GetURL(LinkType.GameStore),
         FormatValues.CompanyStoreURL => SO_Manager.Instance.ExternalLinks.GetURL(LinkType.CompanyStore),

@@ -1,12 +1,11 @@
 namespace Trelk.UI;
 
 /// <summary>The players with the most tokens, and the player's own rank. Pictures come one at a time while the page is shown.</summary>
-public sealed class Home_Leaderboard(ScrollView scrollRect, Func<Node> leaderboardItem, Node currentPlacePanel) : ServerListPage
+public sealed class Home_Leaderboard(ScrollView scrollRect, Func<Node> leaderboardItem, Node currentPlacePanel) : PictureListPage
 {
     private readonly List<LeaderboardItem> _spawnedObjects = [];
     private LeaderboardItem? _currentPlace;
     private UIEvents? _hub;
-    private bool _downloading;
 
     /// <summary>A heading above the rows; optional.</summary>
     public Func<Node>? ScrollViewTitle { get; init; }
@@ -25,12 +24,6 @@ public sealed class Home_Leaderboard(ScrollView scrollRect, Func<Node> leaderboa
     {
         base.OnWillDestroy();
         _hub?.OnStateChanged -= OnStateChanged;
-    }
-
-    protected override void OnNavigatedTo()
-    {
-        base.OnNavigatedTo();
-        StartDownloads();
     }
 
     private void OnFirstData(LeaderboardData data)
@@ -55,14 +48,7 @@ public sealed class Home_Leaderboard(ScrollView scrollRect, Func<Node> leaderboa
         _currentPlace ??= AddRow<LeaderboardItem>(currentPlacePanel, leaderboardItem);
         _currentPlace.Set(data.currentUser);
 
-        if (_currentPanel) StartDownloads();
-        scrollRect.Node.Active = true;
-        LoadingPanel?.Active = false;
-        if (_displayingAsPopup)
-        {
-            yield return Wait.EndOfFrame;
-            StartDownloads();
-        }
+        foreach (var wait in ShowList(scrollRect.Node)) yield return wait;
     }
 
     private void OnStateChanged(State state, State previous)
@@ -78,22 +64,11 @@ public sealed class Home_Leaderboard(ScrollView scrollRect, Func<Node> leaderboa
         StartDownloads();
     }
 
-    private void StartDownloads()
+    protected override Wait? NextPicture()
     {
-        if (_downloading) return;
-        _downloading = true;
-        Run(DownloadPictures());
-    }
-
-    private IEnumerable<Wait> DownloadPictures()
-    {
-        while (IsOnScreen && _spawnedObjects.FirstOrDefault(row => !row.ImageSet) is { } next)
-        {
-            var done = false;
-            next.GetProfile(() => done = true);
-            yield return Wait.Until(() => done || next.ImageSet);
-        }
-
-        _downloading = false;
+        if (_spawnedObjects.FirstOrDefault(row => !row.ImageSet) is not { } next) return null;
+        var done = false;
+        next.GetProfile(() => done = true);
+        return Wait.Until(() => done || next.ImageSet);
     }
 }

@@ -1,10 +1,9 @@
 namespace Trelk.UI;
 
 /// <summary>Recent winners as a grid of square tiles, smallest win first. Pictures come one at a time while the page is shown.</summary>
-public sealed class Home_Gallery(ScrollView scrollRect, GridLayout gridLayout, Func<Node> winnersGalleryItem) : ServerListPage
+public sealed class Home_Gallery(ScrollView scrollRect, GridLayout gridLayout, Func<Node> winnersGalleryItem) : PictureListPage
 {
     private readonly List<WinnersGalleryItem> _spawnedElements = [];
-    private bool _downloading;
 
     /// <summary>Fixed columns; the grid's gap and the padding of its node count as spacing.</summary>
     public int ConstraintCount { get; init; } = 3;
@@ -21,12 +20,6 @@ public sealed class Home_Gallery(ScrollView scrollRect, GridLayout gridLayout, F
     {
         SetGridWidth();
         UIManager.Instance.UIEvents.GetRecentWinners?.Invoke(OnData);
-    }
-
-    protected override void OnNavigatedTo()
-    {
-        base.OnNavigatedTo();
-        StartDownloads();
     }
 
     private void SetGridWidth()
@@ -57,31 +50,13 @@ public sealed class Home_Gallery(ScrollView scrollRect, GridLayout gridLayout, F
             yield return Wait.EndOfFrame;
         }
 
-        if (_currentPanel) StartDownloads();
-        gridLayout.Node.Active = true;
-        LoadingPanel?.Active = false;
-        if (_displayingAsPopup)
-        {
-            yield return Wait.EndOfFrame;
-            StartDownloads();
-        }
+        foreach (var wait in ShowList(gridLayout.Node)) yield return wait;
     }
 
-    private void StartDownloads()
+    protected override Wait? NextPicture()
     {
-        if (_downloading) return;
-        _downloading = true;
-        Run(DownloadPictures());
-    }
-
-    private IEnumerable<Wait> DownloadPictures()
-    {
-        while (IsOnScreen && _spawnedElements.FirstOrDefault(tile => !tile.ImageSet) is { } next)
-        {
-            next.GetProfile(() => { });
-            yield return Wait.Until(() => next.ImageSet || !next.IsRunning);
-        }
-
-        _downloading = false;
+        if (_spawnedElements.FirstOrDefault(tile => !tile.ImageSet) is not { } next) return null;
+        next.GetProfile(() => { });
+        return Wait.Until(() => next.ImageSet || !next.IsRunning);
     }
 }

@@ -59,6 +59,12 @@ public sealed class GameEventTests : SdkTest
             Assert.Equal(data?.Split(' '), Assert.Single(Heard(type)));
             Assert.Equal(updatesLevel, GameEvents[^1].Type == OnLevelStateUpdate);
         }
+
+        // A scene's own control raises what its template set.
+        GameEvents.Clear();
+        var button = Scenes.Add(new Node("Gift button").With(new GameEventDispatcher(OnNewGift, "gift", "3"))).Require<GameEventDispatcher>();
+        button.DispatchGameEvent();
+        Assert.Equal(["gift", "3"], Assert.Single(Heard(OnNewGift)));
     }
 
     [Fact]

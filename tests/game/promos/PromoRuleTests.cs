@@ -26,7 +26,7 @@ public sealed class PromoRuleTests
     [InlineData(15000, true, "15k")]
     [InlineData(2500, false, "2,500")]
     public void Tier_rewards_may_be_shortened(int reward, bool shortened, string expected) =>
-        Assert.Equal(expected, SetTextByAdventReward.FormatReward(reward, shortened));
+        Assert.Equal(expected, RewardTierText.FormatReward(reward, shortened));
 
     [Theory]
     [InlineData(1, 0.01f)]

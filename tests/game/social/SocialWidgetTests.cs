@@ -139,6 +139,22 @@ public sealed class SocialWidgetTests : HostTest
         static List<string> Texts(LeaderboardItem row) => [.. row.Node.FindAll<Label>(includeInactive: true).Select(label => label.Text)];
     }
 
+    [Fact]
+    public void A_shared_profile_keeps_what_a_set_leaves_out_and_its_picture_follows_only_while_shown()
+    {
+        var profile = new SO_Profile { FirstName = "Ann", Email = "ann@trelk.example" };
+        var picture = Show(new Image().Sized(100).With(new UI_FacebookProfile(profile)));
+        var (first, second) = (Assets.Sprite("token"), Assets.Sprite("codes_gift"));
+
+        profile.Set(lastname: "Lee", pic: first);
+        Assert.Equal(("Ann", "Lee", "ann@trelk.example", first), (profile.FirstName, profile.LastName, profile.Email, picture.Sprite));
+
+        picture.Node.Active = false;
+        Host.Step();
+        profile.Set(pic: second);
+        Assert.Same(first, picture.Sprite);
+    }
+
     private static SocialProfile[] Profiles(params string[] uids) =>
     [
         .. uids.Select(uid => new SocialProfile

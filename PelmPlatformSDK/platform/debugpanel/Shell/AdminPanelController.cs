@@ -22,7 +22,7 @@ public sealed class AdminPanelController(Node parentGameObject, Canvas adminPane
     /// <summary>Converts pointer motion into the panel's units.</summary>
     public Canvas AdminPanelCanvas => adminPanelCanvas;
 
-    /// <summary>A hook for testers' crash reports; it does nothing yet.</summary>
+    /// <summary>A hook for testers' crash buttons, kept for the panels that wire it; it does nothing.</summary>
     public void Crash(int kind)
     {
     }
