@@ -3,7 +3,7 @@ using pelm;
 
 namespace Marpa.Tests.Sdk.Platform;
 
-public sealed class SdkWidgetTests : HostTest
+public sealed class PlatformWidgetTests : HostTest
 {
     private const string Text = "Read our\n<link=\"privacy\"><color=#f00>privacy</color></link> notes";
 
