@@ -3,11 +3,14 @@ using Marpa.Backend.Slots;
 namespace Marpa.Backend.Promos;
 
 /// <summary>Machines finished on each UTC day: the promotions open today's prize only after enough of them.</summary>
+/// <remarks>
+/// The first machine counts like any other: the game counts it too, so a new player who finished it is shown today's
+/// door as ready, and the backend must not refuse it.
+/// </remarks>
 internal sealed class PromoPlays
 {
     public void Count(Transaction db, MachineCompleted completed)
     {
-        if (completed.IsOnboarding) return;
         db.Execute(
             """
             INSERT INTO promo_plays (player_id, day, machines) VALUES (@Id, @day, 1)

@@ -7,4 +7,4 @@ namespace Marpa.Backend.Slots;
 internal sealed record SpinClaimed(Player Player, string MachineName, Outcome Outcome, int SpinsDone);
 
 /// <summary>Raised after the <see cref="SpinClaimed"/> of a machine's last spin or jackpot.</summary>
-internal sealed record MachineCompleted(Player Player, string MachineName, bool IsOnboarding);
+internal sealed record MachineCompleted(Player Player, string MachineName);

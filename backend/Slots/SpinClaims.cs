@@ -43,7 +43,7 @@ internal sealed class SpinClaims(CardSets sets, Ledger ledger, WalletSettings wa
         events.Raise(db, new SpinClaimed(player, name, outcome, set.SpinsDone));
         if (machine.IsComplete)
         {
-            events.Raise(db, new MachineCompleted(player, name, machine.IsOnboarding));
+            events.Raise(db, new MachineCompleted(player, name));
         }
     }
 

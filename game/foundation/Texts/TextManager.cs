@@ -3,7 +3,7 @@ namespace Trelk;
 /// <summary>The table of fixed texts. Its resources hold a header and then lines of <c>KEY,value</c>.</summary>
 public sealed class TextManager : Component
 {
-    private const string PlatformKey = "PLATFORM_ANDROID", AgeKey = "AGE_ANDROID";
+    private const string PlatformKey = "PLATFORM_ANDROID", IosPlatformKey = "PLATFORM_IOS", AgeKey = "AGE_ANDROID";
 
     // In the order of expansion: a text may bring in a later placeholder, but not an earlier one.
     private static readonly (string Placeholder, string Key)[] Lookups =
@@ -60,8 +60,15 @@ public sealed class TextManager : Component
             if (line.Split(',') is [var key, var value, ..]) _text.TryAdd(key, value);
         }
 
-        foreach (var (placeholder, key) in Lookups) _expansions[placeholder] = Get(key);
+        foreach (var (placeholder, key) in Lookups) _expansions[placeholder] = Get(ForThisPlatform(key));
     }
+
+    /// <summary>Whose store the game is in: the owner that the fine print says is no sponsor.</summary>
+    public string StoreOwner => _expansions.GetValueOrDefault("[PLATFORM]", "");
+
+    /// <summary>On an iPhone the store is Apple's, so the fine print must not name the Android store's owner there.</summary>
+    private static string ForThisPlatform(string key) =>
+        key == PlatformKey && App.Platform == DevicePlatform.IPhonePlayer ? IosPlatformKey : key;
 
     private void Init()
     {

@@ -10,7 +10,7 @@ public sealed class FinePrintController(string finePrintKey, params Label[] fine
 
     protected override void OnCreate()
     {
-        _showTextRef = string.Format(TextManager.Instance.Get(finePrintKey), "Google");
+        _showTextRef = string.Format(TextManager.Instance.Get(finePrintKey), TextManager.Instance.StoreOwner);
         foreach (var text in finePrintTexts) SetFinePrintText(text);
     }
 }

@@ -51,13 +51,16 @@ public sealed class AdventTests
     }
 
     [Fact]
-    public async Task A_door_needs_the_machines_of_the_day_that_the_promotion_asks_for()
+    public async Task A_door_needs_the_machines_of_the_day_that_the_promotion_asks_for_the_first_one_included()
     {
         await using var backend = await TestBackend.StartAsync(SlotPlay.SureJackpot);
         var caller = backend.NewCaller();
 
         Assert.Contains("Play 1 more machine today", await caller.RefusedAsync(Function, new { promo = "Advent2019", index = 1 }));
-        await caller.PlaySetAsync();
+
+        // The first machine counts, as it does in the game, which shows the door as ready after it.
+        await caller.GetStateAsync();
+        await caller.ClaimAsync("FruitFiesta", 0);
         await caller.CallAsync(Function, new { promo = "Advent2019", index = 1 });
 
         // Yesterday's machines do not count today.

@@ -23,6 +23,20 @@ public sealed class TextTests : HostTest
         Assert.Equal("[COMMA]", table.Get("MISSING", "[COMMA]"));
     }
 
+    [Theory]
+    [InlineData(DevicePlatform.Android, "Google")]
+    [InlineData(DevicePlatform.IPhonePlayer, "Apple")]
+    public void The_fine_print_names_the_owner_of_the_store_of_the_platform(DevicePlatform platform, string owner)
+    {
+        Host.Platform = platform;
+        Host.Restart();
+        var login = Show(Skin.Body(""));
+        Show(new FinePrintController("LOGIN_FINE_PRINT", login));
+
+        Assert.Contains($"{owner} is not a sponsor.", TextManager.Instance.Get("BASIC_TEXT_DISCLAIMER"));
+        Assert.StartsWith($"{owner} is not a sponsor of Marpa", login.Text);
+    }
+
     [Fact]
     public void A_keyed_label_is_filled_each_time_it_is_shown()
     {
