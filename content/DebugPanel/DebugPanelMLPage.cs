@@ -11,7 +11,7 @@ internal static class DebugPanelMLPage
     {
         var scroll = new ScrollView(Column(gap: 0).Named("ScrollContent"));
         var views = new ToggleGroup();
-        var (dataToggle, featuresToggle, modelsToggle) = (Skin.Tab("Data", views), Skin.Tab("Features", views), Skin.Tab("Models", views));
+        var (dataToggle, featuresToggle, modelsToggle) = (ViewTab("Data", views, isOn: true), ViewTab("Features", views), ViewTab("Models", views));
         var page = new MLPageElement(scroll, dataToggle);
 
         // The bars of the data view and of the models view.
@@ -47,6 +47,15 @@ internal static class DebugPanelMLPage
             .Fill().With(page, data, features, model).Named("MLPage");
         foreach (var (toggle, view) in charts.Select((view, i) => (modelToggles[i], view))) toggle.With(view);
         return body;
+    }
+
+    /// <summary>A tab of the kit over a plate that its colour changer lightens while the view is chosen.</summary>
+    private static Toggle ViewTab(string name, ToggleGroup views, bool isOn = false)
+    {
+        var tab = Skin.Tab(name, views);
+        var plate = tab.Node.Children[0].Add(new Solid(Color.Black).Fill(10).Named("Plate"));
+        plate.Node.SiblingIndex = 0;
+        return tab.With(new ToggleColorChanger(plate, isOn));
     }
 
     private static TrackRequestEntryUI TimelineEntry()

@@ -77,9 +77,11 @@ public sealed class DebugPanelMLPageTests : SdkTest
         Scenes.Add(DebugPanelMLPage.Build());
         Host.Step(3);
         var features = Scenes.Find<MLFeatures>()!;
+        Assert.Equal(["292929", "151515", "151515"], Plates());
 
         Host.Press("Features");
         Host.Step();
+        Assert.Equal(["151515", "292929", "151515"], Plates());
         var keys = Enum.GetValues<HardcodedFeatureKeys>();
         Assert.Equal(keys.Length, features.Lines.Count());
         Assert.Equal($"    ScoreUpto = <color=#00ff00ff>{MLFeaturesMVP.GetFeatureValue(HardcodedFeatureKeys.ScoreUpto)}</color>", features.Lines.First());
@@ -102,6 +104,10 @@ public sealed class DebugPanelMLPageTests : SdkTest
             Assert.Equal(p * -360, chart.Wedges[1].Node.Rotation, 3);
         }
     }
+
+    /// <summary>The colours of the view tabs' plates: Data, Features, Models.</summary>
+    private static string[] Plates() =>
+        [.. Scenes.FindAll<ToggleColorChanger>().Select(changer => changer.Node.Find<Solid>()!.Color.ToHex())];
 
     private static TrackRequestEntryUI Box()
     {
