@@ -8,7 +8,7 @@ namespace Marpa.Backend.Promos;
 /// Chests in cycles of real UTC days, counted from the player's first day. In the classic mode each day of a cycle
 /// opens one chest; in the second, one chest is free every 22 hours and a few more a day follow rewarded ads.
 /// </summary>
-internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchange exchange, Dice dice)
+internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchange exchange, Dice dice, PromoPlays plays)
 {
     public const string FunctionName = "Promo-BingoChests";
     public const string DeleteStateFunctionName = "Promo-DeletePromoState";
@@ -53,6 +53,7 @@ internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchang
         var cycle = CycleStart(call);
         var chest = ChestsOf(call, cycle)[number - 1];
         Refusal.Unless(!chest.IsClaimed, "That chest is already open.");
+        plays.Require(call, settings.RequiredToPlay);
 
         if (player.IsNewConfig)
         {

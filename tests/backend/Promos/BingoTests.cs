@@ -5,11 +5,12 @@ namespace Marpa.Tests.Backend.Promos;
 public sealed class BingoTests
 {
     private const string Function = "Promo-BingoChests";
+    private static readonly (string, string) NoPlayNeeded = ("Bingo:RequiredToPlay", "0");
 
     [Fact]
     public async Task Classic_chests_open_one_a_day_in_rolling_cycles_and_a_finished_cycle_is_paid_before_the_next()
     {
-        await using var backend = await TestBackend.StartAsync(("Bingo:Items", "9"), ("Bingo:TokenChests", "0"), ("Bingo:MoneyChests", "0"));
+        await using var backend = await TestBackend.StartAsync(NoPlayNeeded, ("Bingo:Items", "9"), ("Bingo:TokenChests", "0"), ("Bingo:MoneyChests", "0"));
         var caller = backend.NewCaller();
         await Ask(caller);
         backend.Clock.Advance(TimeSpan.FromDays(2));
@@ -42,9 +43,22 @@ public sealed class BingoTests
     }
 
     [Fact]
+    public async Task A_chest_needs_the_machines_of_the_day_that_the_promotion_asks_for()
+    {
+        await using var backend = await TestBackend.StartAsync(SlotPlay.SureJackpot);
+        var caller = backend.NewCaller();
+
+        Assert.Contains("Play 1 more machine today", await caller.RefusedAsync(Function, new { promo = "BingoChests", index = 1 }));
+
+        await caller.GetStateAsync();
+        await caller.ClaimAsync("FruitFiesta", 0);
+        await caller.CallAsync(Function, new { promo = "BingoChests", index = 1 });
+    }
+
+    [Fact]
     public async Task The_second_mode_gives_a_free_chest_every_22_hours_and_a_capped_number_after_ads()
     {
-        await using var backend = await TestBackend.StartAsync(("Bingo:SecondMode", "true"), ("Bingo:AdChestsPerDay", "2"));
+        await using var backend = await TestBackend.StartAsync(NoPlayNeeded, ("Bingo:SecondMode", "true"), ("Bingo:AdChestsPerDay", "2"));
         var caller = backend.NewCaller();
         Assert.Equal((true, true, ""), Flags(Current(await Ask(caller))));
 
@@ -67,7 +81,7 @@ public sealed class BingoTests
     [Fact]
     public async Task Deleting_the_state_changes_the_mode_and_nothing_else()
     {
-        await using var backend = await TestBackend.StartAsync(("Bingo:SecondMode", "true"), ("Bingo:Items", "9"),
+        await using var backend = await TestBackend.StartAsync(NoPlayNeeded, ("Bingo:SecondMode", "true"), ("Bingo:Items", "9"),
             ("Bingo:TokenChests", "0"), ("Bingo:MoneyChests", "0"));
         var caller = backend.NewCaller();
         await caller.CallAsync(Function, new { promo = "BingoChests", index = 1 });
