@@ -94,6 +94,26 @@ public sealed class SocialJourney : Journey
     }
 
     [Fact]
+    public void Winners_that_arrive_while_their_page_is_shown_fill_it_and_bring_every_picture()
+    {
+        // The grid is hidden while it is built, so the pictures of its tiles must wait for it to be shown.
+        var held = new TaskCompletionSource();
+        Host.Network.Intercept("Framework-GetWinners", async (_, send) =>
+        {
+            await held.Task;
+            return send();
+        }, times: 1);
+        LaunchToLobby();
+        DismissMessages();
+        OpenPage("Winners");
+
+        held.SetResult();
+        var gallery = Scenes.Find<Home_Gallery>()!;
+        Host.RunUntil(() => gallery.Tiles.Count == 12 && gallery.Tiles.All(tile => tile.ImageSet), what: "the winners and their pictures");
+        Assert.All(gallery.Tiles, tile => Assert.True(HeadlessHost.IsVisible(tile.Node)));
+    }
+
+    [Fact]
     public void A_picture_message_and_then_a_toast_are_shown_once_each_and_their_links_open()
     {
         StartBackend(("Messages:Posts", """

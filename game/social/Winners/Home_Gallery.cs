@@ -78,6 +78,14 @@ public sealed class Home_Gallery(ScrollView scrollRect, GridLayout gridLayout, F
     {
         while (IsOnScreen && _spawnedElements.FirstOrDefault(tile => !tile.ImageSet) is { } next)
         {
+            // A tile of a grid that is still hidden, being built, cannot download yet. Without this wait its download
+            // would fail at once and the chain would take it again within the same frame, for ever.
+            if (!next.IsRunning)
+            {
+                yield return Wait.Until(() => next.IsRunning || !IsOnScreen || !_spawnedElements.Contains(next));
+                continue;
+            }
+
             next.GetProfile(() => { });
             yield return Wait.Until(() => next.ImageSet || !next.IsRunning);
         }
