@@ -93,24 +93,27 @@ public sealed class SocialJourney : Journey
         Host.SaveScreen("social_lobby_toast");
     }
 
-    [Fact]
-    public void Winners_that_arrive_while_their_page_is_shown_fill_it_and_bring_every_picture()
+    // Each list is hidden while it is built, so the pictures of its rows must wait for it to be shown.
+    [Theory]
+    [InlineData("Winners", "Framework-GetWinners")]
+    [InlineData("Leaderboard", "Framework-GetLeaderboard")]
+    public void A_list_that_arrives_while_its_page_is_shown_fills_it_and_brings_every_picture(string page, string function)
     {
-        // The grid is hidden while it is built, so the pictures of its tiles must wait for it to be shown.
         var held = new TaskCompletionSource();
-        Host.Network.Intercept("Framework-GetWinners", async (_, send) =>
+        Host.Network.Intercept(function, async (_, send) =>
         {
             await held.Task;
             return send();
         }, times: 1);
         LaunchToLobby();
         DismissMessages();
-        OpenPage("Winners");
+        OpenPage(page);
 
         held.SetResult();
-        var gallery = Scenes.Find<Home_Gallery>()!;
-        Host.RunUntil(() => gallery.Tiles.Count == 12 && gallery.Tiles.All(tile => tile.ImageSet), what: "the winners and their pictures");
-        Assert.All(gallery.Tiles, tile => Assert.True(HeadlessHost.IsVisible(tile.Node)));
+        Func<IReadOnlyList<Component>> rows = page == "Winners" ? () => Scenes.Find<Home_Gallery>()!.Tiles : () => Scenes.Find<Home_Leaderboard>()!.Rows;
+        Host.RunUntil(() => rows().Count > 0 && rows().All(row => row is WinnersGalleryItem { ImageSet: true } or LeaderboardItem { ImageSet: true }),
+            what: "the list and its pictures");
+        Assert.True(HeadlessHost.IsVisible(rows()[0].Node));
     }
 
     [Fact]

@@ -89,9 +89,17 @@ public sealed class Home_Leaderboard(ScrollView scrollRect, Func<Node> leaderboa
     {
         while (IsOnScreen && _spawnedObjects.FirstOrDefault(row => !row.ImageSet) is { } next)
         {
+            // A row of a list that is still hidden, being built, cannot download yet: its fetch would never start, and
+            // the chain would wait for it for ever.
+            if (!next.IsRunning)
+            {
+                yield return Wait.Until(() => next.IsRunning || !IsOnScreen);
+                continue;
+            }
+
             var done = false;
             next.GetProfile(() => done = true);
-            yield return Wait.Until(() => done || next.ImageSet);
+            yield return Wait.Until(() => done || next.ImageSet || !next.IsRunning);
         }
 
         _downloading = false;
