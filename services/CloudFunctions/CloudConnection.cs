@@ -32,18 +32,16 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
         var reply = await SendAsync(call, await held);
 
         // Turned away before the function ran (the server restarted, or a clock jumped), so sending again is safe. The
-        // credentials another call renewed meanwhile may come from a server that has restarted again since, so a call
-        // gives up only once it was refused with credentials asked for after its own refusal.
-        if (reply.Status == Forbidden)
+        // credentials another call renewed meanwhile may come from a server that has restarted again since, and even
+        // new ones of its own may meet another restart or jump on the way, so a call gives up only when it has been
+        // refused twice with credentials asked for after a refusal.
+        for (var renewed = 0; reply.Status == Forbidden && renewed < 2;)
         {
             var refusedAt = Volatile.Read(ref asked);
-            do
-            {
-                if (credentials == held) credentials = null;
-                (held, heldAsked) = Credentials();
-                reply = await SendAsync(call, await held);
-            }
-            while (reply.Status == Forbidden && heldAsked <= refusedAt);
+            if (credentials == held) credentials = null;
+            (held, heldAsked) = Credentials();
+            reply = await SendAsync(call, await held);
+            if (heldAsked > refusedAt) renewed++;
         }
 
         return reply.Succeeded ? reply.Text : throw CloudFailure.Of(reply);

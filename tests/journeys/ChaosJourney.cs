@@ -42,6 +42,8 @@ public sealed partial class ChaosJourney : Journey
         var failures = new List<string>();
         for (var seed = from; seed <= to; seed++)
         {
+            // Straight to the test host's own error stream, so that a run that takes the host down names its seed.
+            Console.Error.WriteLine($"Chaos seed {seed} starts.");
             try
             {
                 using var run = new ChaosJourney();

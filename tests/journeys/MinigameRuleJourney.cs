@@ -87,6 +87,28 @@ public sealed class MinigameRuleJourney : Journey
         Assert.Null(Controller.ActiveMiniGame);
     }
 
+    // A reply that is not a wallet, or a function's own error: the minigame has closed, and nothing is paid or recorded.
+    [Theory]
+    [InlineData("""{"coins":"many"}""", "the reply carries no wallet")]
+    [InlineData("""{"errorMessage":"Nope"}""", "Nope")]
+    public void A_failed_collect_pays_nothing_records_nothing_and_says_why(string reply, string why)
+    {
+        LaunchToLobby();
+        var coins = GameManager.Instance.GetUserWallet()!.coins;
+        var recorded = new List<string>();
+        EventCallbacks.InGameEvent.RegisterListener(heard => recorded.Add(heard.eventData.eventDescription));
+
+        Host.Network.Answer("Marpa-Minigames", reply, times: 1);
+        Open<CollectMinigamePopup>(CollectScreen.Name).CollectMiniGameReward(350);
+        Assert.Null(Controller.ActiveMiniGame);
+        Host.RunUntil(() => Host.Logged.Contains($"WARN: Collecting from minigame {CollectScreen.Name} failed: {why}"));
+        Host.RunFor(1);
+
+        Assert.Equal(coins, GameManager.Instance.GetUserWallet()!.coins);
+        Assert.DoesNotContain("Tokens_Won", recorded);
+        Assert.Equal(Trelk.UI.State.Menu, Trelk.UI.UIManager.Instance.UIState);
+    }
+
     [Fact]
     public void The_controller_opens_one_known_minigame_with_settings_at_a_time()
     {

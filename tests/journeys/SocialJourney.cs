@@ -93,6 +93,29 @@ public sealed class SocialJourney : Journey
         Host.SaveScreen("social_lobby_toast");
     }
 
+    // Each list is hidden while it is built, so the pictures of its rows must wait for it to be shown.
+    [Theory]
+    [InlineData("Winners", "Framework-GetWinners")]
+    [InlineData("Leaderboard", "Framework-GetLeaderboard")]
+    public void A_list_that_arrives_while_its_page_is_shown_fills_it_and_brings_every_picture(string page, string function)
+    {
+        var held = new TaskCompletionSource();
+        Host.Network.Intercept(function, async (_, send) =>
+        {
+            await held.Task;
+            return send();
+        }, times: 1);
+        LaunchToLobby();
+        DismissMessages();
+        OpenPage(page);
+
+        held.SetResult();
+        Func<IReadOnlyList<Component>> rows = page == "Winners" ? () => Scenes.Find<Home_Gallery>()!.Tiles : () => Scenes.Find<Home_Leaderboard>()!.Rows;
+        Host.RunUntil(() => rows().Count > 0 && rows().All(row => row is WinnersGalleryItem { ImageSet: true } or LeaderboardItem { ImageSet: true }),
+            what: "the list and its pictures");
+        Assert.True(HeadlessHost.IsVisible(rows()[0].Node));
+    }
+
     [Fact]
     public void A_picture_message_and_then_a_toast_are_shown_once_each_and_their_links_open()
     {

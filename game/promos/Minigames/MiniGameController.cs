@@ -88,9 +88,12 @@ public sealed class MiniGameController(
         AWS.Instance.CallLambdaFunctionWithTypedCallback<CollectMiniGameReturnObject>(
             lambdaFunction, new CollectPayload(miniGameName, rewardAmount), (error, reply) =>
             {
+                // A failed payout changes no balance and records nothing; the call's own fault is already logged, and the
+                // next state fetch shows whatever the server did credit.
                 if (!string.IsNullOrEmpty(error) || reply?.wallet is not { } wallet)
                 {
-                    Debug.Log($"Collecting from minigame {miniGameName} failed: {error}", LogLevel.Error);
+                    var why = string.IsNullOrEmpty(error) ? "the reply carries no wallet" : error;
+                    Debug.Log($"Collecting from minigame {miniGameName} failed: {why}", LogLevel.Warning);
                     return;
                 }
 

@@ -67,8 +67,13 @@ public sealed class Home_Leaderboard(ScrollView scrollRect, Func<Node> leaderboa
     protected override Wait? NextPicture()
     {
         if (_spawnedObjects.FirstOrDefault(row => !row.ImageSet) is not { } next) return null;
+
+        // A row of a list that is still hidden, being built, cannot download yet: its fetch would never start, and the
+        // chain would wait for it for ever.
+        if (!next.IsRunning) return Wait.Until(() => next.IsRunning || !IsOnScreen);
+
         var done = false;
         next.GetProfile(() => done = true);
-        return Wait.Until(() => done || next.ImageSet);
+        return Wait.Until(() => done || next.ImageSet || !next.IsRunning);
     }
 }

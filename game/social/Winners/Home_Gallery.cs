@@ -56,6 +56,11 @@ public sealed class Home_Gallery(ScrollView scrollRect, GridLayout gridLayout, F
     protected override Wait? NextPicture()
     {
         if (_spawnedElements.FirstOrDefault(tile => !tile.ImageSet) is not { } next) return null;
+
+        // A tile of a grid that is still hidden, being built, cannot download yet. Without this wait its download would
+        // fail at once and the chain would take it again within the same frame, for ever.
+        if (!next.IsRunning) return Wait.Until(() => next.IsRunning || !IsOnScreen || !_spawnedElements.Contains(next));
+
         next.GetProfile(() => { });
         return Wait.Until(() => next.ImageSet || !next.IsRunning);
     }

@@ -94,6 +94,24 @@ public sealed class CloudConnectionTests : HostTest
     }
 
     [Fact]
+    public void A_call_refused_after_a_restart_gets_through_when_its_new_credentials_expire_on_the_way()
+    {
+        Call("GameSettings");
+        Finish(backend.RestartAsync());
+
+        // Refused by the restarted server, the call renews its credentials, and hours pass before the retry arrives.
+        var sends = 0;
+        Host.Network.Intercept("GameSettings", (_, send) =>
+        {
+            if (++sends == 2) Array.ForEach([Host.Clock, backend.Clock], clock => clock.Advance(TimeSpan.FromHours(2)));
+            return Task.FromResult(send());
+        }, times: 2);
+
+        Assert.Null(Await(connection.InvokeAsync("GameSettings", "{}")).Error);
+        Assert.Equal(4, Host.Network.BodiesSentTo("GameSettings").Count);
+    }
+
+    [Fact]
     public void A_login_opens_the_social_account_until_the_identity_is_forgotten()
     {
         var ann = new { UID = "ann", loginType = "Facebook" };
