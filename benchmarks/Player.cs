@@ -16,6 +16,7 @@ internal sealed class Player : IDisposable
     public Player(string folder, bool isNew)
     {
         _window = new GameWindow("Marpa");
+        _window.Show();
         App = new App(new AppOptions(folder, _window) { Audio = _window.Audio, Reachability = () => Reachability.LocalNetwork });
         _backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, LogError = Log.Error }).GetAwaiter().GetResult();
         Backend = _backend.BaseUri;

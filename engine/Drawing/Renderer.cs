@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>Records frames, finds what changed since the one before, and draws it.</summary>
-internal sealed class Renderer : IDisposable
+internal sealed class Renderer : IFramePainter, IDisposable
 {
     private static readonly SKColor Backdrop = new(0x12, 0x06, 0x2B);
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Exact = new(SKFilterMode.Nearest);
