@@ -43,11 +43,15 @@ public sealed partial class Painter
     {
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || Visible(rect.Inflated(new Vector2(artwork.Bleed)), Transform, _clip).IsEmpty) return;
 
-        // Scale animations reuse the pixels of the node's own size; only a real enlargement gets finer ones.
+        // Scale animations reuse the pixels of the node's own size; only a real enlargement gets finer ones. One that holds
+        // from frame to frame, as a reel's does, gets pixels of just the size shown, which are then copied, not scaled.
         var zoom = Math.Max(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length()) / _density;
-        var pixelsPerUnit = Math.Min(_density * (zoom > 1.4f ? MathF.Ceiling(zoom) : 1), LongestRaster / Math.Max(rect.Width, rect.Height));
+        var isSteady = Math.Abs(zoom - _graphic!.LastZoom) < 0.0005f;
+        _graphic.LastZoom = zoom;
+        var enlargement = zoom <= 1.4f ? 1 : isSteady ? zoom : MathF.Ceiling(zoom);
+        var pixelsPerUnit = Math.Min(_density * enlargement, LongestRaster / Math.Max(rect.Width, rect.Height));
         var pixels = Vector2.Max(Vector2.One, Vector2.Round(rect.Size * pixelsPerUnit));
-        var raster = RasterCache.Get(new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius), _graphic!.LastRaster);
+        var raster = RasterCache.Get(new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius), _graphic.LastRaster);
         _graphic.LastRaster = raster;
 
         var size = pixels + new Vector2(2 * raster.Margin);

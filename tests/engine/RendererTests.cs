@@ -30,6 +30,32 @@ public sealed class RendererTests : HostTest
         Assert.Equal(changed, Frames(renderer, 5), Close);
     }
 
+    [Fact]
+    public void A_steady_enlargement_is_drawn_from_pixels_of_the_size_shown()
+    {
+        var sized = Show(new Node().Sized(480, 480).At(Anchor.Center).With(new Image(Gradient)));
+        Host.Step();
+        var plain = Capture();
+        sized.Destroy();
+
+        var zoomed = Show(new Node().Sized(300, 300).At(Anchor.Center).With(new Image(Gradient)));
+        zoomed.Scale = new Vector2(1.6f);
+        using var renderer = new Renderer();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Host.Step();
+            renderer.CapturePixels(Host.App.Stage, 540);
+        }
+
+        Assert.Equal(plain, renderer.CapturePixels(Host.App.Stage, 540));
+    }
+
+    private byte[] Capture()
+    {
+        using var renderer = new Renderer();
+        return renderer.CapturePixels(Host.App.Stage, 540);
+    }
+
     private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
         (a, b) => a!.Length == b!.Length && a.Zip(b).All(pair => Math.Abs(pair.First - pair.Second) <= 3), _ => 0);
 
