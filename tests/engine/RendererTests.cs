@@ -56,6 +56,21 @@ public sealed class RendererTests : HostTest
         return renderer.CapturePixels(Host.App.Stage, 540);
     }
 
+    [Fact]
+    public void A_picture_fetched_again_is_decoded_once_and_a_changed_one_anew()
+    {
+        static byte[] Svg(string colour) => System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="{colour}"/></svg>""");
+        var (red, blue) = (Svg("#f00"), Svg("#00f"));
+
+        var first = Sprite.Decode("avatar_1", red)!;
+        Assert.Same(first, Sprite.Decode("avatar_1", Svg("#f00")));
+        Assert.NotSame(first, Sprite.Decode("avatar_2", Svg("#f00")));
+        var changed = Sprite.Decode("avatar_1", blue);
+        Assert.NotSame(first, changed);
+        Assert.Same(changed, Sprite.Decode("avatar_1", blue));
+        Assert.Null(Sprite.Decode("avatar_3", "no picture"u8.ToArray()));
+    }
+
     private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
         (a, b) => a!.Length == b!.Length && a.Zip(b).All(pair => Math.Abs(pair.First - pair.Second) <= 3), _ => 0);
 
