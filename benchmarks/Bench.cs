@@ -15,9 +15,11 @@ internal static class Bench
     public static void Run(Table table, string folder)
     {
         Console.WriteLine("The reference frame");
-        var reference = Enumerable.Range(0, 3).Select(_ => Table.Percentile(ReferenceFrame.Measure(540, 960, 400), 0.5)).ToList();
+        var reference = Enumerable.Range(0, 3).Select(_ => Table.Percentile(ReferenceFrame.Measure(200), 0.5)).ToList();
         var referenceMedian = reference.Order().ElementAt(1);
         table.Add("Reference frame, median", Range(reference), "about 2 ms", null);
+        table.Note("A frame, the game's or the reference's, is timed from its window events to the display: the game's updates, layout, recording, "
+            + "drawing what changed and showing it; the reference's drawing the whole of it and showing it, in a window of the same size, at the same pace.");
 
         Console.WriteLine("A new player's first start, then a returning player's starts");
         var first = Startup.Measure(folder);

@@ -16,6 +16,7 @@ internal sealed class Player : IDisposable
     public Player(string folder, bool isNew)
     {
         _window = new GameWindow("Marpa");
+        _window.Show();
         App = new App(new AppOptions(folder, _window) { Audio = _window.Audio, Reachability = () => Reachability.LocalNetwork });
         _backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, LogError = Log.Error }).GetAwaiter().GetResult();
         Backend = _backend.BaseUri;
@@ -40,9 +41,9 @@ internal sealed class Player : IDisposable
     public void Frame()
     {
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
         _window.Frame(App);
-        FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        // Timed by the window, as the reference frame is, so that both sides of the ratio are clocked alike.
+        FrameTimes.Add(_window.LastFrame.Total);
         FrameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
 
         _due = Math.Max(_due + Stopwatch.Frequency / (App.IsPaused ? 10 : App.TargetFrameRate), Stopwatch.GetTimestamp());

@@ -6,12 +6,16 @@ namespace Marpa.Benchmarks;
 internal sealed class Table
 {
     private readonly List<(string What, string Measured, string Target, bool? Passes)> _rows = [];
+    private readonly List<string> _notes = [];
 
     public void Add(string what, string measured, string target, bool? passes)
     {
         _rows.Add((what, measured, target, passes));
         Console.WriteLine($"  {what}: {measured}");
     }
+
+    /// <summary>A line printed under the table, to say what its figures cover.</summary>
+    public void Note(string note) => _notes.Add(note);
 
     public void Print()
     {
@@ -22,6 +26,7 @@ internal sealed class Table
         Console.WriteLine($"{new string('-', widths.What)}-|-{new string('-', widths.Measured)}-|-{new string('-', widths.Target)}-|-------");
         foreach (var (what, measured, target, passes) in _rows)
             Console.WriteLine($"{what.PadRight(widths.What)} | {measured.PadRight(widths.Measured)} | {target.PadRight(widths.Target)} | {passes switch { true => "pass", false => "short", null => "" }}");
+        foreach (var note in _notes) Console.WriteLine(note);
     }
 
     public static double Percentile(IReadOnlyCollection<double> values, double share)

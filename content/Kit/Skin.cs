@@ -23,7 +23,7 @@ public static partial class Skin
     public static Node Scrim() => new Solid(Colors.Scrim).Fill().With(new PointerBlocker(), Motion.FadeIn()).Node;
 
     /// <summary>Slowly turning light, to put behind a prize.</summary>
-    public static Image Rays(float size) => Icon("rays", size).With(Motion.Spin(24));
+    public static Rays Rays(float size) => new Rays(secondsPerTurn: 24).Sized(size);
 
     public static Image Spinner(float size = 120) => Icon("spinner", size).With(Motion.Spin(0.9f));
 

@@ -6,7 +6,7 @@ internal sealed class WinPopup
     private static readonly TextStyle Amount = Fonts.Amount.Sized(190);
 
     private readonly Label _title = Skin.Label("", Fonts.Title.Sized(92));
-    private readonly Image _rays = Skin.Rays(1500);
+    private readonly Rays _rays = Skin.Rays(1500);
     private readonly CoinFountain _fountain = new();
     private readonly Node _show;
 

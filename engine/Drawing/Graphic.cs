@@ -9,6 +9,9 @@ public abstract class Graphic : Component
     /// <summary>The pixels last drawn, kept so that an unchanged graphic needs no look-up.</summary>
     internal Raster? LastRaster { get; set; }
 
+    /// <summary>How much larger than its units it was last drawn, to tell a steady enlargement from an animated one.</summary>
+    internal float LastZoom { get; set; }
+
     protected internal abstract void Draw(Painter painter, Rect rect);
 }
 

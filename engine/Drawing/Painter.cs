@@ -2,7 +2,14 @@ using SkiaSharp;
 
 namespace Marpa.Engine;
 
-internal readonly record struct Brush(bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0);
+internal readonly record struct Brush(bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0, Spokes Spokes = default);
+
+/// <summary>
+/// Narrow wedges from a picture's centre, evenly spread, the first starting at <see cref="Turn"/>: all that shows of it.
+/// Angles are in degrees, clockwise as the picture is seen. Turning the spokes over a picture that stands still looks like
+/// a picture of beams turning, and costs far less than turning its pixels.
+/// </summary>
+public readonly record struct Spokes(int Count, float Width, float Turn);
 
 /// <summary>One thing to draw, in pixels. Two frames with equal commands look the same.</summary>
 internal readonly record struct DrawCommand(Raster? Raster, Vector2 Size, Matrix3x2 Matrix, Color Tint, Brush Brush, SKRectI Clip, SKRectI Bounds);
@@ -29,15 +36,22 @@ public sealed partial class Painter
     /// <summary>Stretches a sprite over a rectangle. For a size that changes every frame, scale <see cref="Transform"/> instead.</summary>
     public void Sprite(Sprite sprite, Rect rect, Color tint, bool additive = false) => Artwork(sprite, rect, tint, new Brush(additive));
 
+    /// <summary>Shows a sprite only within spokes from its centre.</summary>
+    public void Sprite(Sprite sprite, Rect rect, Color tint, Spokes spokes) => Artwork(sprite, rect, tint, new Brush(Spokes: spokes));
+
     internal void Artwork(IArtwork artwork, Rect rect, Color tint, Brush brush = default)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || Visible(rect.Inflated(new Vector2(artwork.Bleed)), Transform, _clip).IsEmpty) return;
 
-        // Scale animations reuse the pixels of the node's own size; only a real enlargement gets finer ones.
+        // Scale animations reuse the pixels of the node's own size; only a real enlargement gets finer ones. One that holds
+        // from frame to frame, as a reel's does, gets pixels of just the size shown, which are then copied, not scaled.
         var zoom = Math.Max(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length()) / _density;
-        var pixelsPerUnit = Math.Min(_density * (zoom > 1.4f ? MathF.Ceiling(zoom) : 1), LongestRaster / Math.Max(rect.Width, rect.Height));
+        var isSteady = Math.Abs(zoom - _graphic!.LastZoom) < 0.0005f;
+        _graphic.LastZoom = zoom;
+        var enlargement = zoom <= 1.4f ? 1 : isSteady ? zoom : MathF.Ceiling(zoom);
+        var pixelsPerUnit = Math.Min(_density * enlargement, LongestRaster / Math.Max(rect.Width, rect.Height));
         var pixels = Vector2.Max(Vector2.One, Vector2.Round(rect.Size * pixelsPerUnit));
-        var raster = RasterCache.Get(new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius), _graphic!.LastRaster);
+        var raster = RasterCache.Get(new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius), _graphic.LastRaster);
         _graphic.LastRaster = raster;
 
         var size = pixels + new Vector2(2 * raster.Margin);

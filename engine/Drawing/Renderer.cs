@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>Records frames, finds what changed since the one before, and draws it.</summary>
-internal sealed class Renderer : IDisposable
+internal sealed class Renderer : IFramePainter, IDisposable
 {
     private static readonly SKColor Backdrop = new(0x12, 0x06, 0x2B);
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Exact = new(SKFilterMode.Nearest);
@@ -152,6 +152,7 @@ internal sealed class Renderer : IDisposable
 
     private static void ClipToFill(SKCanvas canvas, Vector2 size, Brush brush)
     {
+        if (brush.Spokes.Count > 0) ClipToSpokes(canvas, size, brush.Spokes);
         if (brush.Fill == FillMode.None || brush.FillAmount >= 1) return;
         var part = size * brush.FillAmount;
         if (brush.Fill != FillMode.Radial)
@@ -170,6 +171,25 @@ internal sealed class Renderer : IDisposable
         wedge.MoveTo(size.X / 2, size.Y / 2);
         wedge.ArcTo(SKRect.Inflate(SKRect.Create(size.X, size.Y), size.X, size.Y), -90, 360 * brush.FillAmount, forceMoveTo: false);
         using var path = wedge.Detach();
+        canvas.ClipPath(path, antialias: true);
+    }
+
+    /// <summary>Each spoke is a triangle from the centre to the edge of the circle that the picture's longer side spans.</summary>
+    private static void ClipToSpokes(SKCanvas canvas, Vector2 size, Spokes spokes)
+    {
+        var (centre, reach) = (size / 2, Math.Max(size.X, size.Y) / 2);
+        using var wedges = new SKPathBuilder();
+        for (var i = 0; i < spokes.Count; i++)
+        {
+            var from = (spokes.Turn + 360f * i / spokes.Count) * MathF.PI / 180;
+            var to = from + spokes.Width * MathF.PI / 180;
+            wedges.MoveTo(centre.X, centre.Y);
+            wedges.LineTo(centre.X + reach * MathF.Cos(from), centre.Y + reach * MathF.Sin(from));
+            wedges.LineTo(centre.X + reach * MathF.Cos(to), centre.Y + reach * MathF.Sin(to));
+            wedges.Close();
+        }
+
+        using var path = wedges.Detach();
         canvas.ClipPath(path, antialias: true);
     }
 

@@ -8,6 +8,9 @@ namespace Marpa.Engine;
 public sealed class Sprite : IArtwork
 {
     private const long MostPixels = 4096 * 4096;
+    private const int MostRemembered = 64, LargestRemembered = 64 << 10;
+
+    private static readonly Dictionary<string, (byte[] Bytes, Sprite Sprite)> Decoded = [];
 
     private readonly Lazy<SKPicture?> _picture;
 
@@ -40,8 +43,26 @@ public sealed class Sprite : IArtwork
 
     private SKPicture Picture => _picture.Value ?? Placeholder.Picture;
 
-    /// <summary>Decodes at once; null when the bytes are no picture.</summary>
-    public static Sprite? Decode(string name, byte[] bytes) => Parse(bytes) is { } parsed ? new Sprite(name, new Lazy<SKPicture?>(parsed)) : null;
+    /// <summary>
+    /// Decodes at once; null when the bytes are no picture. A small picture fetched again with the same bytes, such as
+    /// an avatar that comes round again in a feed, gives the sprite it gave before, whose pixels are then cached already.
+    /// </summary>
+    public static Sprite? Decode(string name, byte[] bytes)
+    {
+        lock (Decoded)
+            if (Decoded.TryGetValue(name, out var known) && known.Bytes.AsSpan().SequenceEqual(bytes)) return known.Sprite;
+
+        if (Parse(bytes) is not { } parsed) return null;
+        var sprite = new Sprite(name, new Lazy<SKPicture?>(parsed));
+        if (bytes.Length > LargestRemembered) return sprite;
+        lock (Decoded)
+        {
+            if (Decoded.Count >= MostRemembered) Decoded.Clear();
+            Decoded[name] = (bytes.ToArray(), sprite);
+        }
+
+        return sprite;
+    }
 
     /// <summary>The same picture, drawn nine-sliced.</summary>
     public Sprite Sliced(Insets border) => new(Name, _picture) { Border = border };

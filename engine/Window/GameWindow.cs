@@ -15,6 +15,8 @@ public sealed unsafe class GameWindow : IShell, IDisposable
     private readonly Renderer _renderer = new();
     private SKSizeI _pixels;
     private SKRectI _viewport;
+    private SKRectI[] _whole = [];
+    private readonly SKRectI[] _painted = new SKRectI[1];
     private bool _mustRedraw = true, _isCovered;
     private volatile bool _closing;
 
@@ -43,6 +45,13 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         if (!SDL_OpenURL(link.AbsoluteUri)) Log.Warning($"The link {link} could not be opened: {SDL_GetError()}");
     }
 
+    /// <summary>Puts the window on the screen, ready for typing. <see cref="Run"/> does this itself.</summary>
+    public void Show()
+    {
+        SDL_ShowWindow(_presenter.Window);
+        SDL_StartTextInput(_presenter.Window);
+    }
+
     /// <summary>Ends <see cref="Run"/> after the current frame. Safe from any thread.</summary>
     public void Close() => _closing = true;
 
@@ -50,8 +59,7 @@ public sealed unsafe class GameWindow : IShell, IDisposable
     {
         Log.Info($"Drawing with {_presenter.Name}");
         if (_audio is null) Log.Info("There is no audio device; the game will be silent.");
-        SDL_ShowWindow(_presenter.Window);
-        SDL_StartTextInput(_presenter.Window);
+        Show();
 
         var due = Stopwatch.GetTimestamp();
         while (!_closing && !app.QuitRequested)
@@ -63,21 +71,65 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         }
     }
 
+    /// <summary>Where the last <see cref="Frame"/> spent its time.</summary>
+    public FrameCost LastFrame { get; private set; }
+
     /// <summary>One frame without pacing: events, the app, sound and drawing.</summary>
     public void Frame(App app)
     {
+        var start = Stopwatch.GetTimestamp();
         FitScreen();
         SDL_Event next;
         while (SDL_PollEvent(&next)) Handle(app, next);
 
         app.Frame();
         _audio?.Pump();
-        if (app.IsPaused || _isCovered) return;
+        var updated = Stopwatch.GetTimestamp();
+        if (app.IsPaused || _isCovered)
+        {
+            LastFrame = new FrameCost(Ms(start, updated), 0, 0, 0);
+            return;
+        }
 
         var changed = !_renderer.Record(app.Stage, _viewport).IsEmpty;
-        if (_mustRedraw) _presenter.Present(_renderer, _pixels, [SKRectI.Create(_pixels)]);
-        else if (changed) _presenter.Present(_renderer, _pixels, _renderer.Damage);
+        var recorded = Stopwatch.GetTimestamp();
+        if (_mustRedraw) _presenter.Draw(_renderer, _pixels, _whole);
+        else if (changed) _presenter.Draw(_renderer, _pixels, _renderer.Damage);
+        var drawn = Stopwatch.GetTimestamp();
+        if (_mustRedraw || changed) _presenter.Show();
         _mustRedraw = false;
+        LastFrame = new FrameCost(Ms(start, updated), Ms(updated, recorded), Ms(recorded, drawn), Ms(drawn, Stopwatch.GetTimestamp()));
+    }
+
+    /// <summary>
+    /// Draws and shows a whole frame that another painter than the app's makes, along the same path as the app's
+    /// frames, so that the two can be compared. The app's next frame is drawn whole again.
+    /// </summary>
+    internal FrameCost Frame(IFramePainter painter)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var pixels = Pixels;
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+            if (next.Type == SDL_EventType.SDL_EVENT_QUIT) Close();
+
+        var updated = Stopwatch.GetTimestamp();
+        _painted[0] = SKRectI.Create(pixels);
+        _presenter.Draw(painter, pixels, _painted);
+        var drawn = Stopwatch.GetTimestamp();
+        _presenter.Show();
+        _mustRedraw = true;
+        return new FrameCost(Ms(start, updated), 0, Ms(updated, drawn), Ms(drawn, Stopwatch.GetTimestamp()));
+    }
+
+    /// <summary>The size of the window's pixels.</summary>
+    internal SKSizeI Pixels
+    {
+        get
+        {
+            int width, height;
+            return SDL_GetWindowSizeInPixels(_presenter.Window, &width, &height) ? new SKSizeI(width, height) : default;
+        }
     }
 
     public void Dispose()
@@ -91,10 +143,11 @@ public sealed unsafe class GameWindow : IShell, IDisposable
     /// <summary>A tall window makes the screen taller; a wide one gets bars at the sides.</summary>
     private void FitScreen()
     {
-        int width, height;
-        if (!SDL_GetWindowSizeInPixels(_presenter.Window, &width, &height) || _pixels == new SKSizeI(width, height) || width * height == 0) return;
+        var pixels = Pixels;
+        if (_pixels == pixels || pixels.Width * pixels.Height == 0) return;
 
-        (_pixels, _mustRedraw) = (new SKSizeI(width, height), true);
+        var (width, height) = (pixels.Width, pixels.Height);
+        (_pixels, _whole, _mustRedraw) = (pixels, [SKRectI.Create(pixels)], true);
         var design = Screen.DesignSize;
         Screen.Size = design with { Y = Math.Clamp(design.X * height / width, design.Y, TallestScreen) };
         var shown = Vector2.Round(Screen.Size * Math.Min(width / Screen.Width, height / Screen.Height));
@@ -125,6 +178,8 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         }
     }
 
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
     private Vector2 ToScreen(float x, float y)
     {
         var pixel = new Vector2(x, y) * SDL_GetWindowPixelDensity(_presenter.Window);
@@ -138,4 +193,14 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         SDL_Keycode.SDLK_KP_0 => Key.Keypad0,
         _ => SDL_GetKeyName(code) is [>= 'A' and <= 'Z', ..] name && Enum.TryParse<Key>(name, out var key) ? key : null,
     };
+}
+
+/// <summary>Where a frame's time went, in milliseconds.</summary>
+/// <param name="Update">Events, the app's updates, layout and routines, and sound.</param>
+/// <param name="Record">Recording what to draw, and comparing it with the frame before.</param>
+/// <param name="Draw">Drawing the pixels that changed into the window's.</param>
+/// <param name="Show">Handing them to the display.</param>
+public readonly record struct FrameCost(double Update, double Record, double Draw, double Show)
+{
+    public double Total => Update + Record + Draw + Show;
 }

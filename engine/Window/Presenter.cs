@@ -4,6 +4,13 @@ using static SDL.SDL3;
 
 namespace Marpa.Engine;
 
+/// <summary>Whatever paints a frame's pixels: the renderer, or a frame drawn straight on Skia to be measured against it.</summary>
+internal interface IFramePainter
+{
+    /// <summary>Paints the part of the frame within the area, and nothing outside it.</summary>
+    void Draw(SKCanvas canvas, SKRectI area);
+}
+
 /// <summary>A window together with the way pixels get into it.</summary>
 internal abstract unsafe class Presenter(SDL_Window* window) : IDisposable
 {
@@ -22,8 +29,11 @@ internal abstract unsafe class Presenter(SDL_Window* window) : IDisposable
         var other => throw new StartupException($"MARPA_RENDERER must be gl or cpu, not {other}."),
     };
 
-    /// <summary>Draws the areas of the frame that changed, or all of it where the window needs that.</summary>
-    public abstract void Present(Renderer renderer, SKSizeI size, IReadOnlyList<SKRectI> damage);
+    /// <summary>Draws the areas of the frame that changed, or all of it where the window needs that, into the window's pixels.</summary>
+    public abstract void Draw(IFramePainter painter, SKSizeI size, IReadOnlyList<SKRectI> damage);
+
+    /// <summary>Hands what <see cref="Draw"/> made to the display.</summary>
+    public abstract void Show();
 
     public virtual void Dispose() => SDL_DestroyWindow(window);
 }
@@ -31,6 +41,10 @@ internal abstract unsafe class Presenter(SDL_Window* window) : IDisposable
 /// <summary>Draws straight into the window's memory, and only where the frame changed.</summary>
 internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window)
 {
+    private const int MostRects = 16;
+
+    private readonly SDL_Rect[] _changed = new SDL_Rect[MostRects];
+    private int _changedCount;
     private SKSurface? _surface;
     private (nint Pixels, int Width, int Height) _wrapped;
 
@@ -44,8 +58,9 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window
         return window is null ? throw new StartupException($"The window could not be opened: {SDL_GetError()}") : new CpuPresenter(window);
     }
 
-    public override void Present(Renderer renderer, SKSizeI size, IReadOnlyList<SKRectI> damage)
+    public override void Draw(IFramePainter painter, SKSizeI size, IReadOnlyList<SKRectI> damage)
     {
+        _changedCount = 0;
         var target = SDL_GetWindowSurface(Window);
         if (target is null || SDL_BYTESPERPIXEL(target->format) != 4) return;
 
@@ -59,17 +74,20 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window
             damage = [whole];
         }
 
-        Span<SDL_Rect> changed = stackalloc SDL_Rect[Math.Min(damage.Count, 16)];
-        var count = 0;
         for (var i = 0; i < damage.Count; i++)
         {
             var shown = SKRectI.Intersect(damage[i], whole);
             if (shown.IsEmpty) continue;
-            renderer.Draw(_surface.Canvas, shown);
-            if (count < changed.Length) changed[count++] = new SDL_Rect { x = shown.Left, y = shown.Top, w = shown.Width, h = shown.Height };
+            painter.Draw(_surface.Canvas, shown);
+            if (_changedCount < MostRects) _changed[_changedCount++] = new SDL_Rect { x = shown.Left, y = shown.Top, w = shown.Width, h = shown.Height };
         }
+    }
 
-        fixed (SDL_Rect* rects = changed) SDL_UpdateWindowSurfaceRects(Window, rects, count);
+    public override void Show()
+    {
+        if (_changedCount == 0) return;
+        fixed (SDL_Rect* rects = _changed) SDL_UpdateWindowSurfaceRects(Window, rects, _changedCount);
+        _changedCount = 0;
     }
 
     public override void Dispose()
@@ -105,7 +123,7 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         return null;
     }
 
-    public override void Present(Renderer renderer, SKSizeI size, IReadOnlyList<SKRectI> damage)
+    public override void Draw(IFramePainter painter, SKSizeI size, IReadOnlyList<SKRectI> damage)
     {
         if (_surface is null || size != _surfaceSize)
         {
@@ -114,10 +132,11 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
             (_surface, _surfaceSize) = (SKSurface.Create(gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
         }
 
-        renderer.Draw(_surface.Canvas, SKRectI.Create(size));
+        painter.Draw(_surface.Canvas, SKRectI.Create(size));
         gpu.Flush();
-        SDL_GL_SwapWindow(Window);
     }
+
+    public override void Show() => SDL_GL_SwapWindow(Window);
 
     public override void Dispose()
     {

@@ -40,6 +40,34 @@ public sealed class KitTests : HostTest
         Assert.Equal(["close"], pressed);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(37)]
+    [InlineData(130)]
+    public void Rays_look_like_their_picture_turned_clockwise(int frames)
+    {
+        var turned = new Image("rays").Sized(600);
+        var picture = Show(Group(turned.At(Anchor.Center)).Fill());
+        turned.Node.Rotation = -frames / 60f * 360 / 24;
+        Host.Step();
+        var expected = Capture();
+        picture.Destroy();
+
+        Show(Group(Skin.Rays(600).At(Anchor.Center)).Fill());
+        Host.Step(frames);
+        var actual = Capture();
+
+        var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b)).ToList();
+        Assert.True(differences.Average() < 0.3 && differences.Count(d => d > 24) < differences.Count / 2000,
+            $"mean {differences.Average():0.000}, {differences.Count(d => d > 24)} of {differences.Count} channels off by more than 24");
+    }
+
+    private byte[] Capture()
+    {
+        using var renderer = new Renderer();
+        return renderer.CapturePixels(Host.App.Stage, 540);
+    }
+
     [Fact]
     public void The_loading_screen_rounds_a_half_percent_to_the_even_neighbour()
     {

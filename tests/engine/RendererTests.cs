@@ -30,6 +30,47 @@ public sealed class RendererTests : HostTest
         Assert.Equal(changed, Frames(renderer, 5), Close);
     }
 
+    [Fact]
+    public void A_steady_enlargement_is_drawn_from_pixels_of_the_size_shown()
+    {
+        var sized = Show(new Node().Sized(480, 480).At(Anchor.Center).With(new Image(Gradient)));
+        Host.Step();
+        var plain = Capture();
+        sized.Destroy();
+
+        var zoomed = Show(new Node().Sized(300, 300).At(Anchor.Center).With(new Image(Gradient)));
+        zoomed.Scale = new Vector2(1.6f);
+        using var renderer = new Renderer();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Host.Step();
+            renderer.CapturePixels(Host.App.Stage, 540);
+        }
+
+        Assert.Equal(plain, renderer.CapturePixels(Host.App.Stage, 540));
+    }
+
+    private byte[] Capture()
+    {
+        using var renderer = new Renderer();
+        return renderer.CapturePixels(Host.App.Stage, 540);
+    }
+
+    [Fact]
+    public void A_picture_fetched_again_is_decoded_once_and_a_changed_one_anew()
+    {
+        static byte[] Svg(string colour) => System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="{colour}"/></svg>""");
+        var (red, blue) = (Svg("#f00"), Svg("#00f"));
+
+        var first = Sprite.Decode("avatar_1", red)!;
+        Assert.Same(first, Sprite.Decode("avatar_1", Svg("#f00")));
+        Assert.NotSame(first, Sprite.Decode("avatar_2", Svg("#f00")));
+        var changed = Sprite.Decode("avatar_1", blue);
+        Assert.NotSame(first, changed);
+        Assert.Same(changed, Sprite.Decode("avatar_1", blue));
+        Assert.Null(Sprite.Decode("avatar_3", "no picture"u8.ToArray()));
+    }
+
     private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
         (a, b) => a!.Length == b!.Length && a.Zip(b).All(pair => Math.Abs(pair.First - pair.Second) <= 3), _ => 0);
 
