@@ -39,6 +39,9 @@ internal static class Bench
         Scroll(player);
         AddFrames(table, "Lobby while scrolling", player.FrameTimes, referenceMedian);
 
+        Console.WriteLine("The egg hunt's scratch cards");
+        AddFrames(table, "While scratching", Scratching.Measure(player), referenceMedian);
+
         Console.WriteLine($"Up to {Spins} spins, then up to {Reloads} reloads");
         var memory = new List<long> { Resident() };
         var spinning = new List<double>();
