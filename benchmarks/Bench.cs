@@ -75,6 +75,11 @@ internal static class Bench
         var growth = settled.Count > 1 ? settled[^1] - settled[0] : 0;
         table.Add($"Resident memory over {spinsDone} spins, then {reloads} reloads", $"{Mb(memory.Min())}-{Mb(memory.Max())}, last quarter grew {Mb(growth)}", "under 350 MB, flat",
             memory.Max() < 350L << 20 && growth < 20L << 20);
+
+        Console.WriteLine("Spin claims over loopback");
+        var claims = Claims.Measure(300);
+        var claimed = (Median: Table.Percentile(claims, 0.5), Slow: Table.Percentile(claims, 0.99));
+        table.Add("A claim over loopback, durable, 99th percentile", $"{Table.Ms(claimed.Slow)} (median {Table.Ms(claimed.Median)}, {claims.Count} claims)", "under 10 ms", claimed.Slow < 10);
     }
 
     /// <summary>From the lobby into a machine, one spin, its win if any, and back, whatever it asks on the way.</summary>
