@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Marpa.Content;
 using Trelk;
 
 namespace Marpa.Benchmarks;
@@ -9,7 +10,7 @@ internal static class Bench
 {
     private const double FrameBudget = 1000 / 60.0;
     // The splash's logo, and the pauses of the loading screen between its steps.
-    private const double FixedWaits = 1 + 0.5 + 0.5 + 0.2;
+    private const double FixedWaits = SplashScene.Seconds + GameInitialiser.AccountPause + GameInitialiser.SpinCyclePause + GameInitialiser.EndPause;
     private const int Spins = 1000, Reloads = 20;
 
     public static void Run(Table table, string folder)
