@@ -11,7 +11,7 @@ internal static class Bench
     private const double FrameBudget = 1000 / 60.0;
     // The splash's logo, and the pauses of the loading screen between its steps.
     private const double FixedWaits = SplashScene.Seconds + GameInitialiser.AccountPause + GameInitialiser.SpinCyclePause + GameInitialiser.EndPause;
-    private const int Spins = 1000, Reloads = 20;
+    private const int Spins = 1000, Reloads = 20, HistoryHours = 100;
 
     public static void Run(Table table, string folder)
     {
@@ -22,10 +22,25 @@ internal static class Bench
 
         Console.WriteLine("A new player's first start, then a returning player's starts");
         var first = Startup.Measure(folder);
-        var returning = Enumerable.Range(0, Environment.GetEnvironmentVariable("BENCH_QUICK") is null ? 3 : 1).Select(_ => Startup.Measure(folder)).ToList();
+        var starts = Environment.GetEnvironmentVariable("BENCH_QUICK") is null ? 3 : 1;
+        var returningRuns = Enumerable.Range(0, starts).Select(_ => Startup.MeasureWithAdFrame(folder)).ToList();
+        var returning = returningRuns.Select(run => run.Start).ToList();
         var typical = returning.Order().ElementAt(returning.Count / 2) / 1000 - FixedWaits;
         table.Add("First start to the lobby", Table.Ms(first), "", null);
         table.Add("Returning start to a usable lobby, less fixed waits", Range(returning.Select(ms => ms - FixedWaits * 1000)), "median at most 1500 ms", typical <= 1.5);
+
+        Console.WriteLine($"The same player with {HistoryHours} hours of stored timelines");
+        var history = Timelines.Seed(folder, HistoryHours);
+        try
+        {
+            var longRuns = Enumerable.Range(0, starts).Select(_ => Startup.MeasureWithAdFrame(history)).ToList();
+            AddHistory(table, "start-up", returningRuns.Select(run => run.Start), longRuns.Select(run => run.Start));
+            AddHistory(table, "frame of an ad event", returningRuns.Select(run => run.AdFrame), longRuns.Select(run => run.AdFrame));
+        }
+        finally
+        {
+            Directory.Delete(history, recursive: true);
+        }
 
         Console.WriteLine("The lobby");
         using var player = new Player(folder, isNew: false);
@@ -159,6 +174,13 @@ internal static class Bench
         player.App.SetFocused(true);
         player.RunFor(0.5);
         return shares;
+    }
+
+    /// <summary>Medians of the same runs, without timelines and with many hours of them.</summary>
+    private static void AddHistory(Table table, string what, IEnumerable<double> without, IEnumerable<double> with)
+    {
+        var (fresh, old) = (Table.Percentile([.. without], 0.5), Table.Percentile([.. with], 0.5));
+        table.Add($"With {HistoryHours} hours of stored timelines, {what}", $"{Table.Ms(old)} against {Table.Ms(fresh)} without ({old / fresh:0.00}x)", "at most 1.5x", old <= 1.5 * fresh);
     }
 
     private static void AddFrames(Table table, string what, List<double> frames, double reference)

@@ -13,6 +13,7 @@ if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
 
 Environment.SetEnvironmentVariable("MARPA_RENDERER", Environment.GetEnvironmentVariable("MARPA_RENDERER") ?? "cpu");
 if (args is ["--start", var folder]) return Startup.Child(folder);
+if (args is ["--timelines", var history, var hours]) return Timelines.Child(history, int.Parse(hours, System.Globalization.CultureInfo.InvariantCulture));
 
 var table = new Table();
 var folderOfPlayer = Directory.CreateTempSubdirectory("marpa-bench-").FullName;
