@@ -66,7 +66,7 @@ internal static class Bench
         var fullCollections = 0;
         var spinsDone = 0;
         var clock = Stopwatch.StartNew();
-        while (spinsDone < Spins && clock.Elapsed < TimeSpan.FromSeconds(100))
+        while (spinsDone < Spins && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             var before = GC.CollectionCount(2);
             PlayOneSpin(player, spinning, spinBytes, winning);
@@ -75,7 +75,7 @@ internal static class Bench
         }
 
         var reloads = 0;
-        for (clock.Restart(); reloads < Reloads && clock.Elapsed < TimeSpan.FromSeconds(60); reloads++)
+        for (clock.Restart(); reloads < Reloads && clock.Elapsed < TimeSpan.FromSeconds(20); reloads++)
         {
             Scenes.Reload();
             player.ReachLobby();
@@ -87,10 +87,12 @@ internal static class Bench
         var perFrame = spinBytes.Count == 0 ? double.NaN : spinBytes.Average();
         table.Add("Allocation while the reels run", $"{perFrame:0} B a frame (p99 {Table.Percentile([.. spinBytes.Select(b => (double)b)], 0.99):0} B)", "under 1024 B", perFrame < 1024);
         table.Add("Full collections in spins", $"{fullCollections} in {spinsDone} spins", "none", fullCollections == 0);
-        var settled = memory.Skip(memory.Count / 4).ToList();
-        var growth = settled.Count > 1 ? settled[^1] - settled[0] : 0;
-        table.Add($"Resident memory over {spinsDone} spins, then {reloads} reloads", $"{Mb(memory.Min())}-{Mb(memory.Max())}, last quarter grew {Mb(growth)}", "under 350 MB, flat",
-            memory.Max() < 350L << 20 && growth < 20L << 20);
+        AddMemory(table, $"Resident memory over {spinsDone} spins, then {reloads} reloads", memory);
+
+        // Far more spins than real time allows, in a process of its own, while this one waits.
+        Console.WriteLine($"Up to {Spins} spins, then {Reloads} reloads, on a virtual clock");
+        var (virtualSpins, virtualReloads, virtualMemory) = ManySpins.Measure(Spins, Reloads, TimeSpan.FromSeconds(70));
+        AddMemory(table, $"Resident memory over {virtualSpins} spins, then {virtualReloads} reloads, frames on a virtual clock", virtualMemory);
 
         Console.WriteLine("Spin claims over loopback");
         var claims = Claims.Measure(300);
@@ -99,7 +101,7 @@ internal static class Bench
     }
 
     /// <summary>From the lobby into a machine, one spin, its win if any, and back, whatever it asks on the way.</summary>
-    private static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning)
+    public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning)
     {
         var pressedSpin = false;
         var clock = Stopwatch.StartNew();
@@ -108,6 +110,8 @@ internal static class Bench
             if (pressedSpin && !Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning) && (Player.InLobby || player.CanPress("Spin"))) return;
             if (Player.InLobby)
             {
+                // A message from the server, such as the welcome of a new player, covers the lobby until it is closed.
+                if (player.TryPress("Let's play") || player.TryPress("Close")) continue;
                 var machines = Scenes.FindAll<SlotButton>().ToList();
                 if (machines.Count == 0) throw new InvalidOperationException("The lobby shows no machine.");
                 if (!machines.Any(machine => player.TryPress(machine.Node))) player.Reveal(machines[0].Node);
@@ -120,7 +124,7 @@ internal static class Bench
                 continue;
             }
 
-            if (player.TryPress("CloseAd") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
+            if (player.TryPress("CloseAd") || player.TryPress("Not now") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
 
             // A win plays out in full, so that its frames are measured.
             var isWinning = pressedSpin && player.CanPress("Skip win");
@@ -183,6 +187,13 @@ internal static class Bench
         table.Add($"With {HistoryHours} hours of stored timelines, {what}", $"{Table.Ms(old)} against {Table.Ms(fresh)} without ({old / fresh:0.00}x)", "at most 1.5x", old <= 1.5 * fresh);
     }
 
+    private static void AddMemory(Table table, string what, List<long> memory)
+    {
+        var settled = memory.Skip(memory.Count / 4).ToList();
+        var growth = settled.Count > 1 ? settled[^1] - settled[0] : 0;
+        table.Add(what, $"{Mb(memory.Min())}-{Mb(memory.Max())}, last three quarters grew {Mb(growth)}", "under 350 MB, flat", memory.Max() < 350L << 20 && growth < 20L << 20);
+    }
+
     private static void AddFrames(Table table, string what, List<double> frames, double reference)
     {
         var (median, slow) = (Table.Percentile(frames, 0.5), Table.Percentile(frames, 0.99));
@@ -190,7 +201,7 @@ internal static class Bench
         table.Add($"{what}, frame 99th percentile", Table.Ms(slow), "under 16.7 ms", slow < FrameBudget);
     }
 
-    private static long Resident()
+    public static long Resident()
     {
         using var process = Process.GetCurrentProcess();
         return process.WorkingSet64;

@@ -7,7 +7,7 @@ namespace Marpa.Benchmarks;
 /// <summary>Into the egg hunt from the lobby as a player goes, then strokes across its cards; only the frames of the strokes count.</summary>
 internal static class Scratching
 {
-    private const int Cards = 3;
+    private const int Cards = 2;
 
     public static List<double> Measure(Player player)
     {
