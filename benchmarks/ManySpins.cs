@@ -23,6 +23,7 @@ internal static class ManySpins
             var output = Startup.Run(folder, "--spins", spins.ToString(CultureInfo.InvariantCulture), reloads.ToString(CultureInfo.InvariantCulture),
                 within.TotalSeconds.ToString(CultureInfo.InvariantCulture));
             var lines = output.Split('\n');
+            foreach (var stuck in lines.Where(line => line.StartsWith(StuckMark, StringComparison.Ordinal))) Console.WriteLine("  " + stuck);
             var done = lines.Single(line => line.StartsWith(DoneMark, StringComparison.Ordinal))[DoneMark.Length..].Split(' ');
             var resident = lines.Where(line => line.StartsWith(Mark, StringComparison.Ordinal)).Select(line => long.Parse(line[Mark.Length..], CultureInfo.InvariantCulture)).ToList();
             return (int.Parse(done[0], CultureInfo.InvariantCulture), int.Parse(done[1], CultureInfo.InvariantCulture), resident);
@@ -41,7 +42,7 @@ internal static class ManySpins
         {
             player.ReachLobby();
             Console.WriteLine(Mark + Bench.Resident());
-            while (spinsDone < spins && watch.Elapsed.TotalSeconds < seconds * 0.7)
+            while (spinsDone < spins && watch.Elapsed.TotalSeconds < seconds * 0.6)
             {
                 if (Player.InLobby && Scenes.FindAll<SlotButton>().All(machine => machine.Machine.State.isComplete)) NextCardSet(player, clock);
                 try
