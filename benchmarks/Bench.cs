@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Marpa.Content;
 using Trelk;
 
 namespace Marpa.Benchmarks;
@@ -9,8 +10,8 @@ internal static class Bench
 {
     private const double FrameBudget = 1000 / 60.0;
     // The splash's logo, and the pauses of the loading screen between its steps.
-    private const double FixedWaits = 1 + 0.5 + 0.5 + 0.2;
-    private const int Spins = 1000, Reloads = 20;
+    private const double FixedWaits = SplashScene.Seconds + GameInitialiser.AccountPause + GameInitialiser.SpinCyclePause + GameInitialiser.EndPause;
+    private const int Spins = 1000, Reloads = 20, HistoryHours = 100;
 
     public static void Run(Table table, string folder)
     {
@@ -23,10 +24,25 @@ internal static class Bench
 
         Console.WriteLine("A new player's first start, then a returning player's starts");
         var first = Startup.Measure(folder);
-        var returning = Enumerable.Range(0, Environment.GetEnvironmentVariable("BENCH_QUICK") is null ? 3 : 1).Select(_ => Startup.Measure(folder)).ToList();
+        var starts = Environment.GetEnvironmentVariable("BENCH_QUICK") is null ? 3 : 1;
+        var returningRuns = Enumerable.Range(0, starts).Select(_ => Startup.MeasureWithAdFrame(folder)).ToList();
+        var returning = returningRuns.Select(run => run.Start).ToList();
         var typical = returning.Order().ElementAt(returning.Count / 2) / 1000 - FixedWaits;
         table.Add("First start to the lobby", Table.Ms(first), "", null);
         table.Add("Returning start to a usable lobby, less fixed waits", Range(returning.Select(ms => ms - FixedWaits * 1000)), "median at most 1500 ms", typical <= 1.5);
+
+        Console.WriteLine($"The same player with {HistoryHours} hours of stored timelines");
+        var history = Timelines.Seed(folder, HistoryHours);
+        try
+        {
+            var longRuns = Enumerable.Range(0, starts).Select(_ => Startup.MeasureWithAdFrame(history)).ToList();
+            AddHistory(table, "start-up", returningRuns.Select(run => run.Start), longRuns.Select(run => run.Start));
+            AddHistory(table, "frame of an ad event", returningRuns.Select(run => run.AdFrame), longRuns.Select(run => run.AdFrame));
+        }
+        finally
+        {
+            Directory.Delete(history, recursive: true);
+        }
 
         Console.WriteLine("The lobby");
         using var player = new Player(folder, isNew: false);
@@ -41,6 +57,9 @@ internal static class Bench
         Scroll(player);
         AddFrames(table, "Lobby while scrolling", player.FrameTimes, referenceMedian);
 
+        Console.WriteLine("The egg hunt's scratch cards");
+        AddFrames(table, "While scratching", Scratching.Measure(player), referenceMedian);
+
         Console.WriteLine($"Up to {Spins} spins, then up to {Reloads} reloads");
         var memory = new List<long> { Resident() };
         var spinning = new List<double>();
@@ -49,7 +68,7 @@ internal static class Bench
         var fullCollections = 0;
         var spinsDone = 0;
         var clock = Stopwatch.StartNew();
-        while (spinsDone < Spins && clock.Elapsed < TimeSpan.FromSeconds(100))
+        while (spinsDone < Spins && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             var before = GC.CollectionCount(2);
             PlayOneSpin(player, spinning, spinBytes, winning);
@@ -58,7 +77,7 @@ internal static class Bench
         }
 
         var reloads = 0;
-        for (clock.Restart(); reloads < Reloads && clock.Elapsed < TimeSpan.FromSeconds(60); reloads++)
+        for (clock.Restart(); reloads < Reloads && clock.Elapsed < TimeSpan.FromSeconds(20); reloads++)
         {
             Scenes.Reload();
             player.ReachLobby();
@@ -70,14 +89,21 @@ internal static class Bench
         var perFrame = spinBytes.Count == 0 ? double.NaN : spinBytes.Average();
         table.Add("Allocation while the reels run", $"{perFrame:0} B a frame (p99 {Table.Percentile([.. spinBytes.Select(b => (double)b)], 0.99):0} B)", "under 1024 B", perFrame < 1024);
         table.Add("Full collections in spins", $"{fullCollections} in {spinsDone} spins", "none", fullCollections == 0);
-        var settled = memory.Skip(memory.Count / 4).ToList();
-        var growth = settled.Count > 1 ? settled[^1] - settled[0] : 0;
-        table.Add($"Resident memory over {spinsDone} spins, then {reloads} reloads", $"{Mb(memory.Min())}-{Mb(memory.Max())}, last quarter grew {Mb(growth)}", "under 350 MB, flat",
-            memory.Max() < 350L << 20 && growth < 20L << 20);
+        AddMemory(table, $"Resident memory over {spinsDone} spins, then {reloads} reloads", memory);
+
+        // Far more spins than real time allows, in a process of its own, while this one waits.
+        Console.WriteLine($"Up to {Spins} spins, then {Reloads} reloads, on a virtual clock");
+        var (virtualSpins, virtualReloads, virtualMemory) = ManySpins.Measure(Spins, Reloads, TimeSpan.FromSeconds(70));
+        AddMemory(table, $"Resident memory over {virtualSpins} spins, then {virtualReloads} reloads, frames on a virtual clock", virtualMemory);
+
+        Console.WriteLine("Spin claims over loopback");
+        var claims = Claims.Measure(300);
+        var claimed = (Median: Table.Percentile(claims, 0.5), Slow: Table.Percentile(claims, 0.99));
+        table.Add("A claim over loopback, durable, 99th percentile", $"{Table.Ms(claimed.Slow)} (median {Table.Ms(claimed.Median)}, {claims.Count} claims)", "under 10 ms", claimed.Slow < 10);
     }
 
     /// <summary>From the lobby into a machine, one spin, its win if any, and back, whatever it asks on the way.</summary>
-    private static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning)
+    public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning)
     {
         var pressedSpin = false;
         var clock = Stopwatch.StartNew();
@@ -86,6 +112,8 @@ internal static class Bench
             if (pressedSpin && !Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning) && (Player.InLobby || player.CanPress("Spin"))) return;
             if (Player.InLobby)
             {
+                // A message from the server, such as the welcome of a new player, covers the lobby until it is closed.
+                if (player.TryPress("Let's play") || player.TryPress("Close")) continue;
                 var machines = Scenes.FindAll<SlotButton>().ToList();
                 if (machines.Count == 0) throw new InvalidOperationException("The lobby shows no machine.");
                 if (!machines.Any(machine => player.TryPress(machine.Node))) player.Reveal(machines[0].Node);
@@ -98,7 +126,7 @@ internal static class Bench
                 continue;
             }
 
-            if (player.TryPress("CloseAd") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
+            if (player.TryPress("CloseAd") || player.TryPress("Not now") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
 
             // A win plays out in full, so that its frames are measured.
             var isWinning = pressedSpin && player.CanPress("Skip win");
@@ -154,6 +182,20 @@ internal static class Bench
         return shares;
     }
 
+    /// <summary>Medians of the same runs, without timelines and with many hours of them.</summary>
+    private static void AddHistory(Table table, string what, IEnumerable<double> without, IEnumerable<double> with)
+    {
+        var (fresh, old) = (Table.Percentile([.. without], 0.5), Table.Percentile([.. with], 0.5));
+        table.Add($"With {HistoryHours} hours of stored timelines, {what}", $"{Table.Ms(old)} against {Table.Ms(fresh)} without ({old / fresh:0.00}x)", "at most 1.5x", old <= 1.5 * fresh);
+    }
+
+    private static void AddMemory(Table table, string what, List<long> memory)
+    {
+        var settled = memory.Skip(memory.Count / 4).ToList();
+        var growth = settled.Count > 1 ? settled[^1] - settled[0] : 0;
+        table.Add(what, $"{Mb(memory.Min())}-{Mb(memory.Max())}, last three quarters grew {Mb(growth)}", "under 350 MB, flat", memory.Max() < 350L << 20 && growth < 20L << 20);
+    }
+
     private static void AddFrames(Table table, string what, List<double> frames, double reference)
     {
         var (median, slow) = (Table.Percentile(frames, 0.5), Table.Percentile(frames, 0.99));
@@ -161,7 +203,7 @@ internal static class Bench
         table.Add($"{what}, frame 99th percentile", Table.Ms(slow), "under 16.7 ms", slow < FrameBudget);
     }
 
-    private static long Resident()
+    public static long Resident()
     {
         using var process = Process.GetCurrentProcess();
         return process.WorkingSet64;

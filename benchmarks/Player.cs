@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Marpa.Backend;
 using Marpa.Desktop;
+using Microsoft.Extensions.Time.Testing;
 using Trelk;
 using Trelk.UI;
 
@@ -9,16 +10,28 @@ namespace Marpa.Benchmarks;
 /// <summary>The real program in the real window, in real time, with presses that go through real hit-testing.</summary>
 internal sealed class Player : IDisposable
 {
+    private const int GameFramesPerVirtualFrame = 4;
+
     private readonly GameWindow _window;
     private readonly BackendHost _backend;
+    private readonly FakeTimeProvider? _clock;
+    private readonly Exchanges _transport = new();
     private long _due = Stopwatch.GetTimestamp();
 
-    public Player(string folder, bool isNew)
+    /// <param name="clock">For game and backend together; with it, frames of a sixtieth of a second on it are run at once and not drawn.</param>
+    public Player(string folder, bool isNew, FakeTimeProvider? clock = null)
     {
         _window = new GameWindow("Marpa");
         _window.Show();
-        App = new App(new AppOptions(folder, _window) { Audio = _window.Audio, Reachability = () => Reachability.LocalNetwork });
-        _backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, LogError = Log.Error }).GetAwaiter().GetResult();
+        _clock = clock;
+        App = new App(new AppOptions(folder, _window)
+        {
+            Audio = _window.Audio,
+            Reachability = () => Reachability.LocalNetwork,
+            Clock = clock ?? TimeProvider.System,
+            Transport = _transport,
+        });
+        _backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, LogError = Log.Error, Time = clock ?? TimeProvider.System }).GetAwaiter().GetResult();
         Backend = _backend.BaseUri;
         Composition.Install(Backend, StartScene.Game);
         if (isNew) SkipOnboarding();
@@ -40,6 +53,12 @@ internal sealed class Player : IDisposable
     /// <summary>One frame, paced as the window paces it.</summary>
     public void Frame()
     {
+        if (_clock is not null)
+        {
+            VirtualFrame(_clock);
+            return;
+        }
+
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         _window.Frame(App);
         // Timed by the window, as the reference frame is, so that both sides of the ratio are clocked alike.
@@ -49,6 +68,21 @@ internal sealed class Player : IDisposable
         _due = Math.Max(_due + Stopwatch.Frequency / (App.IsPaused ? 10 : App.TargetFrameRate), Stopwatch.GetTimestamp());
         var rest = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), _due);
         if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+    }
+
+    // Several frames of the game for each of the harness, whose look for what to press costs more than a frame. The clock
+    // stands still while the backend answers, so that no call outlasts its timeout only because frames are quick.
+    private void VirtualFrame(FakeTimeProvider clock)
+    {
+        var start = Stopwatch.GetTimestamp();
+        for (var frame = 0; frame < GameFramesPerVirtualFrame; frame++)
+        {
+            if (_transport.InFlight == 0) clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
+            App.Frame();
+        }
+
+        FrameTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        FrameBytes.Add(0);
     }
 
     public void Clear()
@@ -179,4 +213,25 @@ internal sealed class Player : IDisposable
     private static bool IsReachable(Node node) => node.IsActiveInScene && node.Parent is not null
         && new Rect(Vector2.Zero, Screen.Size).Contains(node.WorldRect.Center)
         && Pointer.NodeAt(node.WorldRect.Center) is { } hit && (hit.IsWithin(node) || hit == node.FindAbove<Control>()?.Node);
+
+    /// <summary>The calls of the real transport, counted while they are under way.</summary>
+    private sealed class Exchanges : IHttpTransport
+    {
+        private int _inFlight;
+
+        public int InFlight => Volatile.Read(ref _inFlight);
+
+        public async Task<HttpReply> SendAsync(HttpCall call, CancellationToken cancel)
+        {
+            Interlocked.Increment(ref _inFlight);
+            try
+            {
+                return await HttpTransport.Shared.SendAsync(call, cancel).ConfigureAwait(false);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _inFlight);
+            }
+        }
+    }
 }

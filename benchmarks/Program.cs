@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Marpa.Benchmarks;
 using Trelk;
 
@@ -13,6 +14,9 @@ if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
 
 Environment.SetEnvironmentVariable("MARPA_RENDERER", Environment.GetEnvironmentVariable("MARPA_RENDERER") ?? "cpu");
 if (args is ["--start", var folder]) return Startup.Child(folder);
+if (args is ["--spins", var spinning, var spins, var reloads, var seconds])
+    return ManySpins.Child(spinning, int.Parse(spins, CultureInfo.InvariantCulture), int.Parse(reloads, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture));
+if (args is ["--timelines", var history, var hours]) return Timelines.Child(history, int.Parse(hours, CultureInfo.InvariantCulture));
 
 var table = new Table();
 var folderOfPlayer = Directory.CreateTempSubdirectory("marpa-bench-").FullName;

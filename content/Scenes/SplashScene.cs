@@ -3,7 +3,8 @@ namespace Marpa.Content;
 /// <summary>The logo springs into the place that it has on the loading screen, so that one scene seems to flow into the next.</summary>
 public static class SplashScene
 {
-    private const float Seconds = 1;
+    /// <summary>How long the logo's entrance lasts; the splash stays at least that long.</summary>
+    public const float Seconds = 1;
 
     public static Node Build()
     {

@@ -57,6 +57,15 @@ internal static class RasterCache
         }
     }
 
+    /// <summary>Lets go of a raster at once, for a picture that is known never to be drawn again.</summary>
+    public static void Drop(Raster raster)
+    {
+        if (raster.IsEvicted || !Rasters.Remove(raster.Key)) return;
+        _bytes -= raster.Image.Info.BytesSize;
+        raster.IsEvicted = true;
+        raster.Image.Dispose();
+    }
+
     private static Raster Add(RasterKey key)
     {
         var margin = (int)MathF.Ceiling(key.Artwork.Bleed * key.Density);

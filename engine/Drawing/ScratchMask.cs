@@ -16,6 +16,7 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
     private int _erasedCells;
     private Vector2? _last;
     private IArtwork? _look;
+    private ScratchedPixels? _pixels;
 
     public Sprite Cover { get; } = cover;
 
@@ -35,6 +36,7 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
     {
         Array.Clear(_erased);
         _strokes.Clear();
+        ForgetPixels();
         (_erasedCells, _last, _look, IsRevealed) = (0, null, null, false);
     }
 
@@ -43,6 +45,7 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
     {
         Array.Fill(_erased, true);
         (_erasedCells, _look, IsRevealed) = (_erased.Length, null, true);
+        ForgetPixels();
     }
 
     /// <summary>Scratches along a line between two points of the node, in steps short enough to leave no gaps.</summary>
@@ -69,8 +72,22 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
     protected internal override void Draw(Painter painter, Rect rect)
     {
         if (IsRevealed) return;
-        _look ??= _strokes.Count == 0 ? Cover : new ScratchedCover(Cover, [.. _strokes], BrushRadius / rect.Width);
+        if (_look is null && _strokes.Count > 0) _pixels ??= new ScratchedPixels(Cover, _strokes, BrushRadius / rect.Width);
+        _look ??= _strokes.Count == 0 ? Cover : new ScratchedCover(_pixels!, _strokes.Count);
+
+        // The picture before this stroke is never drawn again, so its raster goes at once rather than crowding the cache.
+        var before = LastRaster;
         painter.Artwork(_look, rect, Color);
+        if (before is { Key.Artwork: ScratchedCover } && before != LastRaster) RasterCache.Drop(before);
+    }
+
+    protected override void OnDisable() => ForgetPixels();
+
+    private void ForgetPixels()
+    {
+        _pixels?.Dispose();
+        _pixels = null;
+        if (_look is ScratchedCover) _look = null;
     }
 
     private void ScratchTo(Vector2 world)
@@ -100,20 +117,58 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
             }
     }
 
-    /// <summary>The cover with round holes, as it stands after some strokes. A new stroke makes a new one, since pictures are cached.</summary>
-    /// <param name="strokes">Centres as shares of the rectangle, y upwards.</param>
-    private sealed class ScratchedCover(Sprite cover, Vector2[] strokes, float radius) : IArtwork
+    /// <summary>The cover with round holes after its first strokes. A new stroke makes a new one, since pictures are cached.</summary>
+    private sealed class ScratchedCover(ScratchedPixels pixels, int strokes) : IArtwork
+    {
+        float IArtwork.Bleed => 0;
+
+        void IArtwork.Paint(SKCanvas canvas, Vector2 size) => pixels.Paint(canvas, size, strokes);
+    }
+
+    /// <summary>
+    /// The scratched cover's pixels, kept from one stroke to the next: the cover is painted once for each size it is shown
+    /// at, and each stroke then erases only its own holes.
+    /// </summary>
+    /// <param name="strokes">Centres as shares of the rectangle, y upwards; only ever appended to.</param>
+    private sealed class ScratchedPixels(Sprite cover, List<Vector2> strokes, float radius) : IDisposable
     {
         private static readonly SKPaint Eraser = new() { BlendMode = SKBlendMode.Clear, IsAntialias = true };
 
-        float IArtwork.Bleed => 0;
+        private SKSurface? _surface;
+        private SKSizeI _size;
+        private int _erased;
 
-        void IArtwork.Paint(SKCanvas canvas, Vector2 size)
+        public void Paint(SKCanvas canvas, Vector2 size, int count)
         {
-            canvas.SaveLayer();
-            ((IArtwork)cover).Paint(canvas, size);
-            foreach (var centre in strokes) canvas.DrawCircle(centre.X * size.X, (1 - centre.Y) * size.Y, radius * size.X, Eraser);
+            var scale = new Vector2(canvas.TotalMatrix.ScaleX, canvas.TotalMatrix.ScaleY);
+            var pixels = new SKSizeI(Math.Max(1, (int)MathF.Round(size.X * scale.X)), Math.Max(1, (int)MathF.Round(size.Y * scale.Y)));
+            if (_surface is null || _size != pixels || _erased > count)
+            {
+                _surface?.Dispose();
+                (_surface, _size, _erased) = (SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul)), pixels, 0);
+                _surface.Canvas.Clear();
+                _surface.Canvas.Save();
+                _surface.Canvas.Scale(scale.X, scale.Y);
+                ((IArtwork)cover).Paint(_surface.Canvas, size);
+                _surface.Canvas.Restore();
+            }
+
+            for (; _erased < count; _erased++)
+            {
+                var centre = strokes[_erased];
+                _surface.Canvas.DrawCircle(centre.X * pixels.Width, (1 - centre.Y) * pixels.Height, radius * pixels.Width, Eraser);
+            }
+
+            canvas.Save();
+            canvas.Scale(1 / scale.X, 1 / scale.Y);
+            canvas.DrawSurface(_surface, 0, 0);
             canvas.Restore();
+        }
+
+        public void Dispose()
+        {
+            _surface?.Dispose();
+            _surface = null;
         }
     }
 }

@@ -41,4 +41,29 @@ public sealed class ScratchMaskTests : HostTest
         mask.Scratch(Vector2.Zero, Vector2.Zero);
         Assert.Equal(1, events);
     }
+
+    [Fact]
+    public void Holes_erased_stroke_by_stroke_look_as_though_scratched_at_once_and_restart_brings_the_cover_back()
+    {
+        var mask = new ScratchMask(Sprite.Placeholder) { BrushRadius = 40 };
+        Show(Group(mask.Sized(600).At(Anchor.Center)).Fill());
+        var untouched = Screen.CapturePng();
+
+        // Each picture is drawn, so that every stroke adds its holes to the last.
+        (Vector2 From, Vector2 To)[] strokes = [(new(-200, -150), new(180, -100)), (new(-100, 200), new(-60, -220)), (new(150, 150), new(150, 140))];
+        foreach (var (from, to) in strokes)
+        {
+            mask.Scratch(from, to);
+            Screen.CapturePng();
+        }
+
+        var gradual = Screen.CapturePng();
+        Assert.NotEqual(untouched, gradual);
+
+        mask.Restart();
+        Assert.Equal(untouched, Screen.CapturePng());
+
+        foreach (var (from, to) in strokes) mask.Scratch(from, to);
+        Assert.Equal(gradual, Screen.CapturePng());
+    }
 }

@@ -6,6 +6,9 @@ namespace Trelk;
 /// </summary>
 public sealed partial class GameInitialiser(LoginManager loginManager, GameStatusChecker gameStatusChecker) : Download
 {
+    /// <summary>Pauses of the chain that let the player read a step: after the account, before the spin cycle, and at the end.</summary>
+    public const float AccountPause = 0.5f, SpinCyclePause = 0.5f, EndPause = 0.2f;
+
     private Loading _loading = null!;
 
     /// <summary>A scene to preload, and to switch to instead of announcing that loading has completed.</summary>
@@ -37,7 +40,7 @@ public sealed partial class GameInitialiser(LoginManager loginManager, GameStatu
         AWS.Instance.RecordEvent("Loading", "App_Initialised");
         _loading.SetProgress(0.2f, "Getting Account");
         if (AdController.Instance is { Initialized: false } ads) ads.Init(true, true, GameStatusChecker.ShowBannerAds);
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(AccountPause);
         yield return Wait.For(LogIn());
 
         AWS.Instance.RecordEvent("Login", Account.EventLoginTypeString, description2: "Loading");
@@ -63,14 +66,14 @@ public sealed partial class GameInitialiser(LoginManager loginManager, GameStatu
         yield return Wait.For(GetUserState());
 
         _loading.SetProgress(0.8f, "Loading Spin Cycle");
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(SpinCyclePause);
 
         yield return Online();
         _loading.SetProgress(0.9f, "Finishing Up");
         AWSLambda.Call(GameSettings.LambdaVersionChecks, new UpdateVersionPayload(App.Version));
 
         _loading.SetProgress(1, "");
-        yield return Wait.Seconds(0.2f);
+        yield return Wait.Seconds(EndPause);
         if (nextScene is null) Hub.LoadingCompleted?.Invoke();
         else nextScene.MayActivate = true;
     }

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
+using Trelk;
+
+namespace Marpa.Benchmarks;
+
+/// <summary>
+/// A thousand spins do not fit in real time, so a process of its own plays them with the real scenes and the real backend
+/// on one virtual clock, a sixtieth of a second a frame, as fast as the frames go and without drawing them. When the card
+/// set is played out, the clock moves on to the next one, as a player would come back for it.
+/// </summary>
+internal static class ManySpins
+{
+    private const string Mark = "RESIDENT ", DoneMark = "SPINS DONE ", StuckMark = "STUCK ";
+
+    /// <summary>The spins done and the resident bytes after every ten of them and after each reload.</summary>
+    public static (int Spins, int Reloads, List<long> Resident) Measure(int spins, int reloads, TimeSpan within)
+    {
+        var folder = Directory.CreateTempSubdirectory("marpa-bench-spins-").FullName;
+        try
+        {
+            var output = Startup.Run(folder, "--spins", spins.ToString(CultureInfo.InvariantCulture), reloads.ToString(CultureInfo.InvariantCulture),
+                within.TotalSeconds.ToString(CultureInfo.InvariantCulture));
+            var lines = output.Split('\n');
+            foreach (var stuck in lines.Where(line => line.StartsWith(StuckMark, StringComparison.Ordinal))) Console.WriteLine("  " + stuck);
+            var done = lines.Single(line => line.StartsWith(DoneMark, StringComparison.Ordinal))[DoneMark.Length..].Split(' ');
+            var resident = lines.Where(line => line.StartsWith(Mark, StringComparison.Ordinal)).Select(line => long.Parse(line[Mark.Length..], CultureInfo.InvariantCulture)).ToList();
+            return (int.Parse(done[0], CultureInfo.InvariantCulture), int.Parse(done[1], CultureInfo.InvariantCulture), resident);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    public static int Child(string folder, int spins, int reloads, double seconds)
+    {
+        var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        var (spinsDone, reloadsDone, watch) = (0, 0, Stopwatch.StartNew());
+        using (var player = new Player(folder, isNew: true, clock))
+        {
+            player.ReachLobby();
+            Console.WriteLine(Mark + Bench.Resident());
+            while (spinsDone < spins && watch.Elapsed.TotalSeconds < seconds * 0.6)
+            {
+                if (Player.InLobby && Scenes.FindAll<SlotButton>().All(machine => machine.Machine.State.isComplete)) NextCardSet(player, clock);
+                try
+                {
+                    Bench.PlayOneSpin(player, [], [], []);
+                }
+                catch (TimeoutException stuck)
+                {
+                    // Reported with what was done, rather than losing the whole table.
+                    Console.WriteLine($"{StuckMark}{stuck.Message.ReplaceLineEndings(" ")}");
+                    break;
+                }
+
+                if (++spinsDone % 10 == 0) Console.WriteLine(Mark + Bench.Resident());
+            }
+
+            for (; reloadsDone < reloads && watch.Elapsed.TotalSeconds < seconds; reloadsDone++)
+            {
+                Scenes.Reload();
+                player.ReachLobby();
+                Console.WriteLine(Mark + Bench.Resident());
+            }
+        }
+
+        Console.WriteLine($"{DoneMark}{spinsDone} {reloadsDone}");
+        return 0;
+    }
+
+    // New machines come at the next refresh time, and the player starts the game again for them.
+    private static void NextCardSet(Player player, FakeTimeProvider clock)
+    {
+        clock.Advance(TimeSpan.FromHours(8));
+        Scenes.Reload();
+        player.ReachLobby();
+        player.RunUntil(() => Player.InLobby && Scenes.FindAll<SlotButton>().Any(machine => !machine.Machine.State.isComplete), 30, "the next card set");
+    }
+}
