@@ -15,6 +15,7 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
     private readonly List<Vector2> _strokes = [];
     private int _erasedCells;
     private Vector2? _last;
+    private bool _waitsForPress;
     private IArtwork? _look;
     private ScratchedPixels? _pixels;
 
@@ -38,6 +39,9 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
         _strokes.Clear();
         ForgetPixels();
         (_erasedCells, _last, _look, IsRevealed) = (0, null, null, false);
+
+        // A finger still down from the card before must not scratch this one: it needs a press of its own.
+        _waitsForPress = true;
     }
 
     /// <summary>Erases everything at once. It raises no <see cref="Progress"/>: nobody scratched.</summary>
@@ -59,7 +63,11 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
         if (_erasedCells != before) Progress.Raise(Erased);
     }
 
-    void IPressHandler.OnPointerDown(Touch touch) => ScratchTo(touch.Position);
+    void IPressHandler.OnPointerDown(Touch touch)
+    {
+        _waitsForPress = false;
+        ScratchTo(touch.Position);
+    }
 
     void IPressHandler.OnPointerUp(Touch touch) => _last = null;
 
@@ -92,6 +100,7 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
 
     private void ScratchTo(Vector2 world)
     {
+        if (_waitsForPress) return;
         var point = Node.ToLocal(world);
         Scratch(_last ?? point, point);
         _last = point;

@@ -25,6 +25,31 @@ public sealed class ScratchMaskTests : HostTest
     }
 
     [Fact]
+    public void A_finger_still_down_when_the_card_restarts_scratches_the_new_card_only_after_a_press_of_its_own()
+    {
+        var mask = new ScratchMask(Sprite.Placeholder) { BrushRadius = 50 };
+        Show(Group(mask.Sized(800).At(Anchor.Center)).Fill());
+        var rect = mask.Node.WorldRect;
+        var (left, middle, right) = (new Vector2(rect.X + 50, rect.Center.Y), rect.Center, new Vector2(rect.Max.X - 50, rect.Center.Y));
+
+        Host.App.Input.SetButton(left, down: true);
+        Host.Step();
+        Host.App.Input.MovePointer(middle);
+        Host.Step();
+        Assert.True(mask.Erased > 0);
+
+        mask.Restart();
+        Host.App.Input.MovePointer(right);
+        Host.Step();
+        Host.App.Input.SetButton(right, down: false);
+        Host.Step();
+        Assert.Equal(0, mask.Erased);
+
+        Host.Drag(right, left);
+        Assert.True(mask.Erased > 0);
+    }
+
+    [Fact]
     public void Reveal_clears_all_at_once_without_a_progress_event_and_stops_scratching()
     {
         var mask = new ScratchMask(Sprite.Placeholder);
