@@ -65,13 +65,13 @@ internal static class Bench
         var spinning = new List<double>();
         var winning = new List<double>();
         var spinBytes = new List<long>();
-        var fullCollections = 0;
+        var (fullCollections, duringSpins) = (0, new List<int>());
         var spinsDone = 0;
         var clock = Stopwatch.StartNew();
         while (spinsDone < Spins && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             var before = GC.CollectionCount(2);
-            PlayOneSpin(player, spinning, spinBytes, winning);
+            PlayOneSpin(player, spinning, spinBytes, winning, duringSpins);
             fullCollections += GC.CollectionCount(2) - before;
             if (++spinsDone % 10 == 0) memory.Add(Resident());
         }
@@ -88,7 +88,8 @@ internal static class Bench
         AddFrames(table, "Win", winning, referenceMedian);
         var perFrame = spinBytes.Count == 0 ? double.NaN : spinBytes.Average();
         table.Add("Allocation while the reels run", $"{perFrame:0} B a frame (p99 {Table.Percentile([.. spinBytes.Select(b => (double)b)], 0.99):0} B)", "under 1024 B", perFrame < 1024);
-        table.Add("Full collections in spins", $"{fullCollections} in {spinsDone} spins", "none", fullCollections == 0);
+        table.Add("Full collections while the reels run", $"{duringSpins.Sum()} in {spinsDone} spins ({fullCollections} over the whole trips from the lobby and back)", "none",
+            duringSpins.Sum() == 0);
         AddMemory(table, $"Resident memory over {spinsDone} spins, then {reloads} reloads", memory);
 
         // Far more spins than real time allows, in a process of its own, while this one waits.
@@ -103,7 +104,8 @@ internal static class Bench
     }
 
     /// <summary>From the lobby into a machine, one spin, its win if any, and back, whatever it asks on the way.</summary>
-    public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning)
+    /// <param name="collections">Gets the full collections of each frame in which the reels ran.</param>
+    public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning, List<int>? collections = null)
     {
         var pressedSpin = false;
         var clock = Stopwatch.StartNew();
@@ -112,8 +114,9 @@ internal static class Bench
             if (pressedSpin && !Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning) && (Player.InLobby || player.CanPress("Spin"))) return;
             if (Player.InLobby)
             {
-                // A message from the server, such as the welcome of a new player, covers the lobby until it is closed.
-                if (player.TryPress("Let's play") || player.TryPress("Close")) continue;
+                // A message from the server, such as the welcome of a new player, or the invitation to rate the game
+                // covers the lobby until it is closed.
+                if (player.TryPress("Let's play") || player.TryPress("Close") || player.TryPress("Not now")) continue;
                 var machines = Scenes.FindAll<SlotButton>().ToList();
                 if (machines.Count == 0) throw new InvalidOperationException("The lobby shows no machine.");
                 if (!machines.Any(machine => player.TryPress(machine.Node))) player.Reveal(machines[0].Node);
@@ -131,12 +134,14 @@ internal static class Bench
             // A win plays out in full, so that its frames are measured.
             var isWinning = pressedSpin && player.CanPress("Skip win");
             player.Clear();
+            var gen2 = GC.CollectionCount(2);
             player.Frame();
             var isSpinning = Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning);
             if (isSpinning)
             {
                 spinning.Add(player.FrameTimes[^1]);
                 bytes.Add(player.FrameBytes[^1]);
+                collections?.Add(GC.CollectionCount(2) - gen2);
             }
             else if (isWinning) winning.Add(player.FrameTimes[^1]);
         }
