@@ -31,7 +31,7 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         var newStart = Fastest(() => StartToLobby(ForgetTimelines));
         var (newFrame, newEvents) = AdEventCost();
 
-        PlayHours(100);
+        TimelineHistory.Play(Sdk.MLManager, 100, Host.Clock.Advance);
         var entries = Containers().Sum(container => container.Collection.Entries.Count);
         var oldStart = Fastest(() => StartToLobby(null));
         var (oldFrame, oldEvents) = AdEventCost();
@@ -104,53 +104,6 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         }
 
         return best;
-    }
-
-    // A minute of play at a time: a level, two banners, and every three minutes an interstitial and a rewarded ad. One
-    // interstitial in ten is left open, as when the player quits during it.
-    private void PlayHours(int hours)
-    {
-        var ml = Sdk.MLManager;
-        var (sessions, levels) = ((SessionContainer)ml.SessionCollectionContainer, (LevelContainer)ml.LevelCollectionContainer);
-        var banner = (BannerAdContainer)ml.BannerAdCollectionContainer;
-        var interstitial = (InterstitialAdContainer)ml.InterstitialAdCollectionContainer;
-        var rewarded = (RewardedAdContainer)ml.RewardedAdCollectionContainer;
-        var session = 1000L;
-        for (var minute = 0; minute < hours * 60; minute++)
-        {
-            if (minute % 20 == 0)
-            {
-                sessions.EndSession(sessions.Collection.LastEntry()!.GetDetail<IdentifierDetail>()!.EntryID, ServerClock.NowMilliseconds);
-                sessions.StartSession(++session, ServerClock.NowMilliseconds);
-            }
-
-            levels.StartLevel(minute % 40);
-            if (minute % 3 == 0)
-            {
-                interstitial.AdRequested("interstitial");
-                interstitial.AdLoaded();
-                interstitial.AdTriggered("level_end");
-                interstitial.AdImpression("network", "placement", 0.01, 1);
-                if (minute % 30 != 0) interstitial.AdDismissed();
-                rewarded.AdRequested("rewarded");
-                rewarded.AdLoaded();
-                rewarded.AdTriggered("bonus");
-                rewarded.AdImpression("network", "placement", 0.02, 1);
-                rewarded.AdRewarded();
-                rewarded.AdDismissed();
-            }
-
-            for (var refresh = 0; refresh < 2; refresh++)
-            {
-                banner.AdRequested("banner", false);
-                banner.AdLoaded();
-                banner.AdImpression("network", "placement", 0.0004, 1);
-            }
-
-            Host.Clock.Advance(TimeSpan.FromSeconds(50));
-            levels.FinishLevel(minute % 40, minute % 4 != 0);
-            Host.Clock.Advance(TimeSpan.FromSeconds(10));
-        }
     }
 
     // A new player as far as the timelines go; the consent stays given.
