@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Marpa.Benchmarks;
+using Pelm.Platform.Core;
 using Trelk;
 
 // The figures of a fast game, measured on the real scenes in the real window against the real backend.
@@ -13,6 +14,8 @@ if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
 }
 
 Environment.SetEnvironmentVariable("MARPA_RENDERER", Environment.GetEnvironmentVariable("MARPA_RENDERER") ?? "cpu");
+// The backend client's diagnostics would bury the table; the game's own log already goes nowhere here.
+PelmConsole.Out = TextWriter.Null;
 if (args is ["--start", var folder]) return Startup.Child(folder);
 if (args is ["--spins", var spinning, var spins, var reloads, var seconds])
     return ManySpins.Child(spinning, int.Parse(spins, CultureInfo.InvariantCulture), int.Parse(reloads, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture));
