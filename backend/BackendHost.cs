@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
@@ -10,50 +12,100 @@ public sealed class BackendHost : IAsyncDisposable
 {
     internal const int MaxRequestBytes = 4 * 1024 * 1024;
 
-    private readonly WebApplication _app;
+    private readonly Task<WebApplication> _app;
+    private readonly Socket? _listener;
 
-    private BackendHost(WebApplication app)
+    private BackendHost(Uri baseUri, Task<WebApplication> app, Socket? listener)
     {
+        BaseUri = baseUri;
         _app = app;
-        BaseUri = new Uri(app.Urls.First());
+        _listener = listener;
     }
 
     public Uri BaseUri { get; }
 
-    public IServiceProvider Services => _app.Services;
+    /// <summary>Completes when the backend answers calls, or fails with the reason it could not start.</summary>
+    public Task Started => _app;
+
+    public IServiceProvider Services => _app.Result.Services;
 
     /// <exception cref="SettingsException">A setting is unknown or has a bad value.</exception>
-    public static Task<BackendHost> StartAsync(BackendOptions options) => Task.Run(async () =>
+    public static async Task<BackendHost> StartAsync(BackendOptions options)
     {
-        var app = Build(options);
+        var app = await Task.Run(() => StartApp(options, listener: null));
+        return new BackendHost(new Uri(app.Urls.First()), Task.FromResult(app), listener: null);
+    }
+
+    /// <summary>
+    /// Starts on a free loopback port, whatever <see cref="BackendOptions.Urls"/> says, and answers at once: the port
+    /// listens from the start, so calls made while the backend is still starting wait in its queue instead of failing.
+    /// Whether it started, and why not, <see cref="Started"/> tells.
+    /// </summary>
+    public static BackendHost StartOnLoopback(BackendOptions options)
+    {
+        var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            listener.Listen();
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
+
+        var address = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndPoint!).Port}");
+        return new BackendHost(address, Task.Run(() => StartApp(options, listener)), listener);
+    }
+
+    private static async Task<WebApplication> StartApp(BackendOptions options, Socket? listener)
+    {
+        var app = Build(options, listener);
         try
         {
             // Opened now, so that an unusable data folder stops start-up instead of the first request.
             app.Services.GetRequiredService<Database>();
             await app.StartAsync();
-            return new BackendHost(app);
+            return app;
         }
         catch
         {
             await app.DisposeAsync();
             throw;
         }
-    });
+    }
 
-    /// <summary>Lets requests in flight finish, then closes the database.</summary>
+    /// <summary>Lets requests in flight finish, then closes the database. One still starting is waited for first.</summary>
     public ValueTask DisposeAsync() => new(Task.Run(async () =>
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        try
+        {
+            var app = await _app;
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
+        catch when (!_app.IsCompletedSuccessfully)
+        {
+            // One that failed to start has nothing to stop; its owner heard why from Started.
+        }
+        finally
+        {
+            _listener?.Dispose();
+        }
     }));
 
-    private static WebApplication Build(BackendOptions options)
+    private static WebApplication Build(BackendOptions options, Socket? listener)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost
             .UseKestrelCore()
-            .ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBytes)
-            .UseUrls([.. options.Urls]);
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxRequestBodySize = MaxRequestBytes;
+                if (listener is not null) kestrel.ListenHandle((ulong)listener.Handle);
+            });
+        if (listener is null) builder.WebHost.UseUrls([.. options.Urls]);
         builder.Services
             .AddRoutingCore()
             .Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2))

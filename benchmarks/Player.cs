@@ -31,7 +31,8 @@ internal sealed class Player : IDisposable
             Clock = clock ?? TimeProvider.System,
             Transport = _transport,
         });
-        _backend = BackendHost.StartAsync(new BackendOptions { DataFolder = folder, LogError = Log.Error, Time = clock ?? TimeProvider.System }).GetAwaiter().GetResult();
+        // As the game starts it: behind the splash.
+        _backend = BackendHost.StartOnLoopback(new BackendOptions { DataFolder = folder, LogError = Log.Error, Time = clock ?? TimeProvider.System });
         Backend = _backend.BaseUri;
         Composition.Install(Backend, StartScene.Game);
         if (isNew) SkipOnboarding();
@@ -120,6 +121,8 @@ internal sealed class Player : IDisposable
                 Tap(submit.Node.WorldRect.Center);
             }
 
+            // A backend that could not start says why at once, rather than after the wait.
+            if (_backend.Started.IsFaulted) _backend.Started.GetAwaiter().GetResult();
             return IsLoaded;
         }, 60, "the lobby");
         var loaded = DateTime.Now;

@@ -22,7 +22,8 @@ static void Play(LaunchOptions options)
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
 
-    // The backend starts after the app, which claims the data folder, and outlives it, to hear its last calls.
+    // The backend starts after the app, which claims the data folder, and outlives it, to hear its last calls. It starts
+    // behind the splash: its port listens at once, and the game's first calls wait there until it answers.
     BackendHost? embedded = null;
     try
     {
@@ -34,10 +35,15 @@ static void Play(LaunchOptions options)
             Reachability = options.Backend is { IsLoopback: false } ? Connectivity.OfThisMachine : () => Reachability.LocalNetwork,
         });
         if (options.Backend is null)
-            embedded = BackendHost.StartAsync(new BackendOptions { DataFolder = options.GameFolder, LogError = Log.Error }).GetAwaiter().GetResult();
+        {
+            embedded = BackendHost.StartOnLoopback(new BackendOptions { DataFolder = options.GameFolder, LogError = Log.Error });
+            embedded.Started.ContinueWith(_ => window.Close(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        }
 
         Composition.Install(options.Backend ?? embedded!.BaseUri, options.Scene, options.Functions);
         window.Run(app);
+        // A backend that could not start ends the game with its reason, as it did before the window opened.
+        embedded?.Started.GetAwaiter().GetResult();
     }
     finally
     {
