@@ -124,8 +124,9 @@ internal static class Bench
                 // A message from the server, such as the welcome of a new player, or the invitation to rate the game
                 // covers the lobby until it is closed.
                 if (player.TryPress("Let's play") || player.TryPress("Close") || player.TryPress("Not now")) continue;
-                var machines = Scenes.FindAll<SlotButton>().ToList();
-                if (machines.Count == 0) throw new InvalidOperationException("The lobby shows no machine.");
+                // A played-out machine still opens, but only to show its result.
+                var machines = Scenes.FindAll<SlotButton>().Where(machine => !machine.Machine.State.isComplete).ToList();
+                if (machines.Count == 0) throw new InvalidOperationException("The lobby shows no machine with spins left.");
                 if (!machines.Any(machine => player.TryPress(machine.Node))) player.Reveal(machines[0].Node);
                 continue;
             }

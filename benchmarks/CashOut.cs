@@ -15,20 +15,37 @@ internal static class CashOut
 
     public static void Take(Player player)
     {
-        // Whatever is on top is answered: a press while a popup eases in can miss, and a new offer can cover the form.
+        // Whatever is on top is answered: a press while a popup eases in can miss, a new offer can cover the form, the
+        // latest form is the one on top, and it may keep the account of the last cash-out.
         player.RunUntil(() =>
         {
-            if (player.TryPress("Keep playing")) return true;
-            if (Scenes.Find<Popup_Cashout>()?.Node.FindAll<InputField>(includeInactive: true).Single() is { Text: "" } account && player.TryPress(account.Node))
+            if (player.TryPress("Keep playing"))
+            {
+                Requested++;
+                return true;
+            }
+
+            // An offer that has gone leaves nothing to take.
+            if (Scenes.FindAll<Popup_Cashout>().LastOrDefault() is not { } form) return !Offered() || Press(player, Offer);
+            var account = form.Node.FindAll<InputField>(includeInactive: true).Single();
+            if (account.Text == "" && player.TryPress(account.Node))
             {
                 player.App.Input.Type(new Keystroke(null, "player@example.com"));
                 player.Frame();
-                foreach (var toggle in account.Node.FindAbove<Popup_Cashout>()!.Node.FindAll<Toggle>().Where(toggle => !toggle.IsOn)) player.TryPress(toggle.Node);
             }
-            else _ = player.TryPress("Request payout") || player.TryPress("PayPal") || player.TryPress(Offer);
 
+            foreach (var toggle in form.Node.FindAll<Toggle>().Where(toggle => !toggle.IsOn)) player.TryPress(toggle.Node);
+            _ = player.TryPress("Request payout") || player.TryPress("PayPal") || player.TryPress(Offer);
             return false;
         }, 30, "the payout to be requested");
-        Requested++;
+    }
+
+    private static bool Offered() => Scenes.Find<Popup_Redeem>() is not null || Scenes.Find<Popup_CashoutRequested>() is not null;
+
+    // A press while a popup eases in can miss, so the harness presses until what it opens is there.
+    private static bool Press(Player player, string caption)
+    {
+        player.TryPress(caption);
+        return false;
     }
 }

@@ -40,7 +40,7 @@ internal static class ManySpins
     public static int Child(string folder, int spins, int reloads, double seconds)
     {
         var clock = new FakeTimeProvider(DateTimeOffset.UtcNow);
-        var (spinsDone, reloadsDone, watch) = (0, 0, Stopwatch.StartNew());
+        var (spinsDone, idleTrips, reloadsDone, watch) = (0, 0, 0, Stopwatch.StartNew());
         using (var player = new Player(folder, isNew: true, clock))
         {
             player.ReachLobby();
@@ -49,9 +49,10 @@ internal static class ManySpins
             while (spinsDone < spins && watch.Elapsed.TotalSeconds < seconds - reloads * ReloadAllowance)
             {
                 if (Player.InLobby && Scenes.FindAll<SlotButton>().All(machine => machine.Machine.State.isComplete)) NextCardSet(player, clock);
+                var reels = new List<double>();
                 try
                 {
-                    Bench.PlayOneSpin(player, [], [], []);
+                    Bench.PlayOneSpin(player, reels, [], []);
                 }
                 catch (TimeoutException stuck)
                 {
@@ -60,6 +61,15 @@ internal static class ManySpins
                     break;
                 }
 
+                // A trip in which the reels never ran, such as one that a cash-out took, is no spin.
+                if (reels.Count == 0)
+                {
+                    if (++idleTrips < 20) continue;
+                    Console.WriteLine($"{StuckMark}{idleTrips} trips in a row without a spin. On screen: {string.Join(" | ", Player.VisibleTexts().Take(40))}");
+                    break;
+                }
+
+                idleTrips = 0;
                 if (++spinsDone % 10 == 0) Console.WriteLine(Mark + Bench.Resident());
             }
 

@@ -113,7 +113,7 @@ internal sealed class Player : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Waited in vain for {what}. On screen: {string.Join(" | ", VisibleTexts().Take(20))}");
+            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Waited in vain for {what}. On screen: {string.Join(" | ", VisibleTexts().Take(40))}");
             Frame();
         }
     }
