@@ -94,8 +94,8 @@ internal static class Bench
 
         // Far more spins than real time allows, in a process of its own, while this one waits.
         Console.WriteLine($"Up to {Spins} spins, then {Reloads} reloads, on a virtual clock");
-        var (virtualSpins, virtualReloads, virtualMemory) = ManySpins.Measure(Spins, Reloads, TimeSpan.FromSeconds(70));
-        AddMemory(table, $"Resident memory over {virtualSpins} spins, then {virtualReloads} reloads, frames on a virtual clock", virtualMemory);
+        var (virtualSpins, cashOuts, virtualReloads, virtualMemory) = ManySpins.Measure(Spins, Reloads, TimeSpan.FromSeconds(70));
+        AddMemory(table, $"Resident memory over {virtualSpins} spins and {cashOuts} cash-outs, then {virtualReloads} reloads, frames on a virtual clock", virtualMemory);
 
         Console.WriteLine("Spin claims over loopback");
         var claims = Claims.Measure(300);
@@ -112,13 +112,21 @@ internal static class Bench
         while (clock.Elapsed.TotalSeconds < 30)
         {
             if (pressedSpin && !Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning) && (Player.InLobby || player.CanPress("Spin"))) return;
+            // A balance over the threshold is offered for cash-out, in the lobby or in the machine.
+            if (player.CanPress(CashOut.Offer))
+            {
+                CashOut.Take(player);
+                continue;
+            }
+
             if (Player.InLobby)
             {
                 // A message from the server, such as the welcome of a new player, or the invitation to rate the game
                 // covers the lobby until it is closed.
                 if (player.TryPress("Let's play") || player.TryPress("Close") || player.TryPress("Not now")) continue;
-                var machines = Scenes.FindAll<SlotButton>().ToList();
-                if (machines.Count == 0) throw new InvalidOperationException("The lobby shows no machine.");
+                // A played-out machine still opens, but only to show its result.
+                var machines = Scenes.FindAll<SlotButton>().Where(machine => !machine.Machine.State.isComplete).ToList();
+                if (machines.Count == 0) throw new InvalidOperationException("The lobby shows no machine with spins left.");
                 if (!machines.Any(machine => player.TryPress(machine.Node))) player.Reveal(machines[0].Node);
                 continue;
             }

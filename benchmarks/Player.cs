@@ -17,6 +17,8 @@ internal sealed class Player : IDisposable
     private readonly FakeTimeProvider? _clock;
     private readonly Exchanges _transport = new();
     private long _due = Stopwatch.GetTimestamp();
+    private long _frames, _captionsFrame = -1;
+    private Captions _captions = new();
 
     /// <param name="clock">For game and backend together; with it, frames of a sixtieth of a second on it are run at once and not drawn.</param>
     public Player(string folder, bool isNew, FakeTimeProvider? clock = null)
@@ -54,6 +56,7 @@ internal sealed class Player : IDisposable
     /// <summary>One frame, paced as the window paces it.</summary>
     public void Frame()
     {
+        _frames++;
         if (_clock is not null)
         {
             VirtualFrame(_clock);
@@ -92,8 +95,16 @@ internal sealed class Player : IDisposable
         FrameBytes.Clear();
     }
 
+    /// <summary>Seconds of real time, or of the virtual clock where there is one.</summary>
     public void RunFor(double seconds)
     {
+        if (_clock is { } virtualClock)
+        {
+            var end = virtualClock.GetUtcNow() + TimeSpan.FromSeconds(seconds);
+            while (virtualClock.GetUtcNow() < end) Frame();
+            return;
+        }
+
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds) Frame();
     }
@@ -103,7 +114,7 @@ internal sealed class Player : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Waited in vain for {what}. On screen: {string.Join(" | ", VisibleTexts().Take(20))}");
+            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Waited in vain for {what}. On screen: {string.Join(" | ", VisibleTexts().Take(40))}");
             Frame();
         }
     }
@@ -196,10 +207,11 @@ internal sealed class Player : IDisposable
     public static IEnumerable<string> VisibleTexts() => Scenes.FindAll<Label>().Where(label => label.IsRunning && label.Text != "" && IsVisible(label.Node))
         .Select(label => label.PlainText.Replace('\u00A0', ' '));
 
-    private static Node? Pressable(string name) => Scenes.FindAll<Label>()
-        .Where(label => label.IsRunning && IsVisible(label.Node) && label.PlainText.Replace('\u00A0', ' ') == name).Select(label => label.Node)
-        .Concat(Scenes.FindAll<Control>().Select(control => control.Node).Where(node => node.Name == name))
-        .FirstOrDefault(node => node.FindAbove<Control>() is { IsUsable: true } && IsReachable(node));
+    private Node? Pressable(string name)
+    {
+        if (_captionsFrame != _frames) (_captions, _captionsFrame) = (Captions.Read(), _frames);
+        return _captions.Of(name).FirstOrDefault(node => node.FindAbove<Control>() is { IsUsable: true } && IsReachable(node));
+    }
 
     private static bool IsVisible(Node node)
     {
@@ -216,6 +228,37 @@ internal sealed class Player : IDisposable
     private static bool IsReachable(Node node) => node.IsActiveInScene && node.Parent is not null
         && new Rect(Vector2.Zero, Screen.Size).Contains(node.WorldRect.Center)
         && Pointer.NodeAt(node.WorldRect.Center) is { } hit && (hit.IsWithin(node) || hit == node.FindAbove<Control>()?.Node);
+
+    /// <summary>
+    /// What can be pressed by its caption, read in one pass over the scenes and kept for the frame: the harness asks for
+    /// several captions a frame, and a pass for each cost more than the game's frame. Labels that show the caption come
+    /// first, then controls of that name.
+    /// </summary>
+    private sealed class Captions
+    {
+        private readonly Dictionary<string, List<Node>> _labels = [], _controls = [];
+
+        public static Captions Read()
+        {
+            var captions = new Captions();
+            foreach (var component in Scenes.FindAll<Component>())
+            {
+                if (component is Label { IsRunning: true } label) Add(captions._labels, label.PlainText.Replace('\u00A0', ' '), label.Node);
+                else if (component is Control control) Add(captions._controls, control.Node.Name, control.Node);
+            }
+
+            return captions;
+        }
+
+        public IEnumerable<Node> Of(string caption) =>
+            _labels.GetValueOrDefault(caption, []).Where(IsVisible).Concat(_controls.GetValueOrDefault(caption, []));
+
+        private static void Add(Dictionary<string, List<Node>> nodes, string caption, Node node)
+        {
+            if (nodes.TryGetValue(caption, out var same)) same.Add(node);
+            else nodes[caption] = [node];
+        }
+    }
 
     /// <summary>The calls of the real transport, counted while they are under way.</summary>
     private sealed class Exchanges : IHttpTransport

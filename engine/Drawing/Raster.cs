@@ -35,6 +35,9 @@ internal static class RasterCache
     private static readonly Dictionary<RasterKey, Raster> Rasters = [];
     private static long _bytes, _frame;
 
+    /// <summary>What is held now, for tests.</summary>
+    internal static IReadOnlyCollection<RasterKey> Keys => Rasters.Keys;
+
     public static Raster Get(in RasterKey key, Raster? likely)
     {
         var raster = likely is { IsEvicted: false } && likely.Key == key ? likely : Rasters.GetValueOrDefault(key) ?? Add(key);

@@ -5,12 +5,14 @@ using Svg.Skia;
 namespace Marpa.Engine;
 
 /// <summary>A named picture: SVG, or a PNG, JPEG or WebP image. It is decoded when first measured or drawn.</summary>
-public sealed class Sprite : IArtwork
+public sealed class Sprite : IArtwork, IEquatable<Sprite>
 {
     private const long MostPixels = 4096 * 4096;
     private const int MostRemembered = 64, LargestRemembered = 64 << 10;
 
-    private static readonly Dictionary<string, (byte[] Bytes, Sprite Sprite)> Decoded = [];
+    private const int MostOpened = 256;
+
+    private static readonly Dictionary<string, (byte[] Bytes, Sprite Sprite)> Decoded = [], Opened = [];
 
     private readonly Lazy<SKPicture?> _picture;
 
@@ -47,18 +49,27 @@ public sealed class Sprite : IArtwork
     /// Decodes at once; null when the bytes are no picture. A small picture fetched again with the same bytes, such as
     /// an avatar that comes round again in a feed, gives the sprite it gave before, whose pixels are then cached already.
     /// </summary>
-    public static Sprite? Decode(string name, byte[] bytes)
-    {
-        lock (Decoded)
-            if (Decoded.TryGetValue(name, out var known) && known.Bytes.AsSpan().SequenceEqual(bytes)) return known.Sprite;
+    public static Sprite? Decode(string name, byte[] bytes) => Remember(Decoded, MostRemembered, name, bytes,
+        () => Parse(bytes) is { } parsed ? new Sprite(name, new Lazy<SKPicture?>(parsed)) : null);
 
-        if (Parse(bytes) is not { } parsed) return null;
-        var sprite = new Sprite(name, new Lazy<SKPicture?>(parsed));
+    /// <summary>
+    /// As the constructor, for bytes at hand. The same name with the same bytes, such as a bundle opened again after a
+    /// scene load, gives the sprite it gave before, so that its pixels are not rasterised and kept a second time.
+    /// </summary>
+    public static Sprite Open(string name, byte[] bytes) => Remember(Opened, MostOpened, name, bytes, () => new Sprite(name, () => bytes))!;
+
+    // Bounded by clearing when full: what is still in use keeps its sprite, and the next opening remembers it again.
+    private static Sprite? Remember(Dictionary<string, (byte[] Bytes, Sprite Sprite)> known, int most, string name, byte[] bytes, Func<Sprite?> make)
+    {
+        lock (known)
+            if (known.TryGetValue(name, out var same) && same.Bytes.AsSpan().SequenceEqual(bytes)) return same.Sprite;
+
+        if (make() is not { } sprite) return null;
         if (bytes.Length > LargestRemembered) return sprite;
-        lock (Decoded)
+        lock (known)
         {
-            if (Decoded.Count >= MostRemembered) Decoded.Clear();
-            Decoded[name] = (bytes.ToArray(), sprite);
+            if (known.Count >= most) known.Clear();
+            known[name] = (bytes.ToArray(), sprite);
         }
 
         return sprite;
@@ -71,6 +82,14 @@ public sealed class Sprite : IArtwork
     public Sprite Renamed(string name) => new(name, _picture) { Border = Border };
 
     public override string ToString() => Name;
+
+    // Pixels are cached by artwork: a sliced or renamed copy made again, as a template does at each scene load, paints
+    // the same and finds the same pixels.
+    public bool Equals(Sprite? other) => ReferenceEquals(this, other) || (other is not null && other._picture == _picture && other.Border == Border);
+
+    public override bool Equals(object? obj) => Equals(obj as Sprite);
+
+    public override int GetHashCode() => HashCode.Combine(_picture, Border);
 
     void IArtwork.Paint(SKCanvas canvas, Vector2 size)
     {

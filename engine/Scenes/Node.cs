@@ -137,8 +137,12 @@ public sealed partial class Node(string name = "Node") : SceneObject
     /// <summary>Looks on this node, then downwards in hierarchy order.</summary>
     public T? Find<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
 
-    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class =>
-        Subtree(includeInactive).SelectMany(node => node._components).OfType<T>();
+    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var node in Subtree(includeInactive))
+            foreach (var component in node._components)
+                if (component is T found) yield return found;
+    }
 
     public Node? FindNamed(string name, bool includeInactive = false) => Subtree(includeInactive).FirstOrDefault(node => node.Name == name);
 

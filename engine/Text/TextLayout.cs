@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>A text broken into lines at one size and width. Positions count from its top left, y downwards.</summary>
-internal sealed partial class TextLayout : IArtwork
+internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
 {
     private const int LongestWord = 32;
 
@@ -12,10 +12,11 @@ internal sealed partial class TextLayout : IArtwork
     private readonly List<float> _lineWidths = [0];
     private readonly TextStyle _style;
     private readonly float _fontSize;
+    private readonly (string Text, bool Rich, float MaxWidth) _source;
 
-    private TextLayout(List<TextSpan> spans, TextStyle style, float fontSize, float maxWidth)
+    private TextLayout(string source, bool rich, List<TextSpan> spans, TextStyle style, float fontSize, float maxWidth)
     {
-        (_style, _fontSize) = (style, fontSize);
+        (_style, _fontSize, _source) = (style, fontSize, (source, rich, maxWidth));
         var x = 0f;
         foreach (var span in spans)
         {
@@ -55,7 +56,7 @@ internal sealed partial class TextLayout : IArtwork
         var spans = rich ? Markup.Parse(text) : [new TextSpan(text)];
         for (var size = style.Size; ; size *= 0.93f)
         {
-            var layout = new TextLayout(spans, style, size, box.X);
+            var layout = new TextLayout(text, rich, spans, style, size, box.X);
             if ((layout.Size.X <= box.X + 1 && layout.Size.Y <= box.Y + size * (style.LineHeight - 1) + 1) || size < style.Size * 0.3f) return layout;
         }
     }
@@ -66,6 +67,15 @@ internal sealed partial class TextLayout : IArtwork
     public Vector2? CenterOfLink(string id) => _words.Find(word => word.Span.Link == id) is { Span.Link: not null } word
         ? new Vector2(Left(word) + word.Advance / 2, (word.Line + 0.5f) * LineHeight)
         : null;
+
+    // Pixels are cached by artwork: the same text laid out alike, as a scene load lays out its labels again, paints the
+    // same and finds the same pixels.
+    public bool Equals(TextLayout? other) => ReferenceEquals(this, other)
+        || (other is not null && other._source == _source && other._fontSize == _fontSize && other._style.Equals(_style));
+
+    public override bool Equals(object? obj) => Equals(obj as TextLayout);
+
+    public override int GetHashCode() => HashCode.Combine(_source, _fontSize, _style);
 
     void IArtwork.Paint(SKCanvas canvas, Vector2 size)
     {

@@ -71,6 +71,24 @@ public sealed class RendererTests : HostTest
         Assert.Null(Sprite.Decode("avatar_3", "no picture"u8.ToArray()));
     }
 
+    [Fact]
+    public void A_bundle_picture_opened_again_or_sliced_again_is_the_same_artwork_within_a_bounded_memory()
+    {
+        static byte[] Svg(string colour) => System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="{colour}"/></svg>""");
+
+        var first = Sprite.Open("plate", Svg("#f00"));
+        Assert.Same(first, Sprite.Open("plate", Svg("#f00")));
+        Assert.NotSame(first, Sprite.Open("plate", Svg("#00f")));
+        Assert.Equal(first.Sliced(new Insets(2, 2, 2, 2)), first.Sliced(new Insets(2, 2, 2, 2)));
+        Assert.NotEqual(first.Sliced(new Insets(2, 2, 2, 2)), first.Sliced(new Insets(3, 2, 2, 2)));
+        Assert.NotEqual(first, Sprite.Open("other", Svg("#f00")));
+
+        // It forgets rather than grows: after many other names, the first is opened anew.
+        var kept = Sprite.Open("kept", Svg("#0f0"));
+        for (var name = 0; name < 300; name++) Sprite.Open($"picture_{name}", Svg("#0f0"));
+        Assert.NotSame(kept, Sprite.Open("kept", Svg("#0f0")));
+    }
+
     private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
         (a, b) => a!.Length == b!.Length && a.Zip(b).All(pair => Math.Abs(pair.First - pair.Second) <= 3), _ => 0);
 

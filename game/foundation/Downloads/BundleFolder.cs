@@ -71,8 +71,7 @@ internal sealed class BundleFolder
         using var packed = entry.Open();
         using var unpacked = new MemoryStream();
         packed.CopyTo(unpacked);
-        var bytes = unpacked.ToArray();
-        return new Sprite(Path.GetFileNameWithoutExtension(entry.Name), () => bytes);
+        return Sprite.Open(Path.GetFileNameWithoutExtension(entry.Name), unpacked.ToArray());
     }
 
     private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
