@@ -33,6 +33,10 @@ internal static class RasterCache
     private const long Budget = 56 << 20;
 
     private static readonly Dictionary<RasterKey, Raster> Rasters = [];
+
+    // Kept from one frame over budget to the next, which then allocates nothing, even when all that is kept is in use.
+    private static readonly List<Raster> Unused = [];
+    private static readonly Comparison<Raster> ByLastUse = static (a, b) => a.LastUse.CompareTo(b.LastUse);
     private static long _bytes, _frame;
 
     /// <summary>What is held now, for tests.</summary>
@@ -50,7 +54,10 @@ internal static class RasterCache
         _frame++;
         if (_bytes <= Budget) return;
 
-        foreach (var raster in Rasters.Values.Where(raster => raster.LastUse < _frame - 2).OrderBy(raster => raster.LastUse).ToList())
+        foreach (var raster in Rasters.Values)
+            if (raster.LastUse < _frame - 2) Unused.Add(raster);
+        Unused.Sort(ByLastUse);
+        foreach (var raster in Unused)
         {
             if (_bytes <= Budget * 3 / 4) break;
             _bytes -= raster.Image.Info.BytesSize;
@@ -58,6 +65,8 @@ internal static class RasterCache
             raster.IsEvicted = true;
             raster.Image.Dispose();
         }
+
+        Unused.Clear();
     }
 
     /// <summary>Lets go of a raster at once, for a picture that is known never to be drawn again.</summary>

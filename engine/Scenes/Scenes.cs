@@ -75,10 +75,11 @@ internal sealed class SceneDirector
         _pending = null;
         _active?.DestroyNow();
         (_active, ActiveName) = (null, load.Name);
-        Log.Guard(load.Name, name =>
+        // All it needs comes in its state: a lambda that captured the stage would be allocated on every call, even with nothing to switch.
+        Log.Guard((Director: this, load.Name, Stage: stage), static switching =>
         {
-            ActiveRoot(stage).Add(Builders[name]());
-            Loaded?.Invoke(name);
+            switching.Director.ActiveRoot(switching.Stage).Add(switching.Director.Builders[switching.Name]());
+            switching.Director.Loaded?.Invoke(switching.Name);
         });
         load.Progress = 1;
     }

@@ -9,6 +9,9 @@ public sealed class Font
 {
     private readonly Lazy<SKTypeface> _typeface;
 
+    // A font object kept between texts: a count-up lays out a new text every frame, and each new one would cost its wrapper.
+    private SKFont? _spare;
+
     private Font(string weight, float thickening = 0) => (_typeface, Thickening) = (new(() => Load($"/Assets/Inter-{weight}.ttf")), thickening);
 
     public static Font Regular { get; } = new("Regular");
@@ -26,6 +29,19 @@ public sealed class Font
     internal float Thickening { get; }
 
     internal SKFont At(float size) => new(_typeface.Value, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None };
+
+    /// <summary>As <see cref="At"/>, from any thread; give it back with <see cref="Return"/> and keep no hold of it.</summary>
+    internal SKFont Borrow(float size)
+    {
+        if (Interlocked.Exchange(ref _spare, null) is not { } font) return At(size);
+        font.Size = size;
+        return font;
+    }
+
+    internal void Return(SKFont font)
+    {
+        if (Interlocked.CompareExchange(ref _spare, font, null) is not null) font.Dispose();
+    }
 
     // The font package keeps its files in one resource: index length, version, count, (path, offset, size) entries, then the data.
     private static SKTypeface Load(string path)

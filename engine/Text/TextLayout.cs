@@ -6,7 +6,12 @@ namespace Marpa.Engine;
 /// <summary>A text broken into lines at one size and width. Positions count from its top left, y downwards.</summary>
 internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
 {
-    private const int LongestWord = 32;
+    private const int LongestWord = 32, MostKept = 512;
+
+    // Labels with the same text, style and box, such as the worths on the rows of the reels, share one layout and so
+    // one raster. Those not asked for over the last half of the cache's room go when it fills.
+    private static readonly Dictionary<(string Text, bool Rich, TextStyle Style, Vector2 Box), (TextLayout Layout, long Asked)> Kept = [];
+    private static long _asked;
 
     private readonly List<Word> _words = [];
     private readonly List<float> _lineWidths = [0];
@@ -20,27 +25,43 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
         var x = 0f;
         foreach (var span in spans)
         {
-            using var font = FontOf(span).At(fontSize);
-            foreach (var piece in Pieces().EnumerateMatches(span.Text))
+            var face = FontOf(span);
+            var font = face.Borrow(fontSize);
+            try
             {
-                var text = span.Text.Substring(piece.Index, piece.Length);
-                var ink = text == "\n" ? 0 : font.MeasureText(text.AsSpan().TrimEnd(' '));
-                var mayBreak = x > 0 && _words is [.., { Span.Text: [.., ' '] or { Length: LongestWord } }];
-                if (text == "\n" || (style.Wraps && mayBreak && ink > 0 && x + ink > maxWidth + 0.5f))
-                {
-                    _lineWidths.Add(0);
-                    x = 0;
-                    if (text == "\n") continue;
-                }
-
-                var advance = font.MeasureText(text);
-                _words.Add(new Word(span with { Text = text }, _lineWidths.Count - 1, x, advance));
-                if (ink > 0) _lineWidths[^1] = x + ink;
-                x += advance;
+                x = Place(span, font, style, maxWidth, x);
+            }
+            finally
+            {
+                face.Return(font);
             }
         }
 
         Size = new Vector2(MathF.Ceiling(_lineWidths.Max()), MathF.Ceiling(_lineWidths.Count * LineHeight));
+    }
+
+    /// <summary>Adds a span's words where they fall, from <paramref name="x"/> on the last line; returns where the next begins.</summary>
+    private float Place(TextSpan span, SKFont font, TextStyle style, float maxWidth, float x)
+    {
+        foreach (var piece in Pieces().EnumerateMatches(span.Text))
+        {
+            var text = span.Text.Substring(piece.Index, piece.Length);
+            var ink = text == "\n" ? 0 : font.MeasureText(text.AsSpan().TrimEnd(' '));
+            var mayBreak = x > 0 && _words is [.., { Span.Text: [.., ' '] or { Length: LongestWord } }];
+            if (text == "\n" || (style.Wraps && mayBreak && ink > 0 && x + ink > maxWidth + 0.5f))
+            {
+                _lineWidths.Add(0);
+                x = 0;
+                if (text == "\n") continue;
+            }
+
+            var advance = font.MeasureText(text);
+            _words.Add(new Word(span with { Text = text }, _lineWidths.Count - 1, x, advance));
+            if (ink > 0) _lineWidths[^1] = x + ink;
+            x += advance;
+        }
+
+        return x;
     }
 
     public Vector2 Size { get; }
@@ -51,6 +72,24 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
 
     /// <summary>Lays the text out at the largest size, up to the style's, at which it fits the box.</summary>
     public static TextLayout Fit(string text, bool rich, TextStyle style, Vector2 box)
+    {
+        lock (Kept)
+        {
+            var key = (text, rich, style, box);
+            var layout = Kept.TryGetValue(key, out var kept) ? kept.Layout : LayOut(text, rich, style, box);
+            Kept[key] = (layout, ++_asked);
+            if (Kept.Count > MostKept) Forget(olderThan: _asked - MostKept / 2);
+            return layout;
+        }
+    }
+
+    private static void Forget(long olderThan)
+    {
+        foreach (var (key, kept) in Kept)
+            if (kept.Asked < olderThan) Kept.Remove(key);
+    }
+
+    private static TextLayout LayOut(string text, bool rich, TextStyle style, Vector2 box)
     {
         text = text.Replace("\r", "").Replace("\t", "    ");
         var spans = rich ? Markup.Parse(text) : [new TextSpan(text)];
@@ -79,31 +118,60 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
 
     void IArtwork.Paint(SKCanvas canvas, Vector2 size)
     {
+        // Each word's glyphs are shaped once, for the shadow, the outline and the letters alike.
+        var blobs = new SKTextBlob?[_words.Count];
+        try
+        {
+            for (var i = 0; i < blobs.Length; i++) blobs[i] = Shape(_words[i]);
+            Paint(canvas, blobs);
+        }
+        finally
+        {
+            foreach (var blob in blobs) blob?.Dispose();
+        }
+    }
+
+    private void Paint(SKCanvas canvas, SKTextBlob?[] blobs)
+    {
         var outline = 2 * _style.Outline * _fontSize;
         if (_style.Shadow.Reach > 0)
         {
             using var shadow = _style.Shadow.NewPaint();
-            foreach (var word in _words) PaintWord(canvas, word, shadow, outline, _style.Shadow.Drop * _fontSize / _style.Size);
+            for (var i = 0; i < blobs.Length; i++) PaintWord(canvas, _words[i], blobs[i], shadow, outline, _style.Shadow.Drop * _fontSize / _style.Size);
         }
 
         using var paint = new SKPaint { IsAntialias = true, Color = _style.OutlineColor.ToSkia() };
         if (outline > 0)
-            foreach (var word in _words) PaintWord(canvas, word, paint, outline);
+            for (var i = 0; i < blobs.Length; i++) PaintWord(canvas, _words[i], blobs[i], paint, outline);
 
-        foreach (var word in _words)
+        for (var i = 0; i < blobs.Length; i++)
         {
+            var word = _words[i];
             using var shader = word.Span.Color is null ? _style.Gradient?.Shader(Baseline(word) - _fontSize * 0.75f, Baseline(word)) : null;
             (paint.Color, paint.Shader) = (shader is null ? (word.Span.Color ?? _style.Color.WithAlpha(1)).ToSkia() : SKColors.White, shader);
-            PaintWord(canvas, word, paint, 0);
+            PaintWord(canvas, word, blobs[i], paint, 0);
         }
     }
 
-    private void PaintWord(SKCanvas canvas, Word word, SKPaint paint, float outline, float drop = 0)
+    private SKTextBlob? Shape(Word word)
     {
-        using var font = FontOf(word.Span).At(_fontSize);
+        var face = FontOf(word.Span);
+        var font = face.Borrow(_fontSize);
+        try
+        {
+            return SKTextBlob.Create(word.Span.Text, font);
+        }
+        finally
+        {
+            face.Return(font);
+        }
+    }
+
+    private void PaintWord(SKCanvas canvas, Word word, SKTextBlob? blob, SKPaint paint, float outline, float drop = 0)
+    {
         var stroke = outline + FontOf(word.Span).Thickening * _fontSize;
         (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (stroke > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill, stroke, SKStrokeJoin.Round);
-        canvas.DrawText(word.Span.Text, Left(word), Baseline(word) + drop, SKTextAlign.Left, font, paint);
+        if (blob is not null) canvas.DrawText(blob, Left(word), Baseline(word) + drop, paint);
         if (word.Span.Underlined) canvas.DrawRect(Left(word), Baseline(word) + drop + _fontSize * 0.12f, word.Advance, _fontSize * 0.06f, paint);
     }
 

@@ -89,6 +89,26 @@ public sealed class RendererTests : HostTest
         Assert.NotSame(kept, Sprite.Open("kept", Svg("#0f0")));
     }
 
+    [Fact]
+    public void Labels_with_the_same_text_and_look_share_their_pixels_and_others_keep_their_own()
+    {
+        var style = new TextStyle(Font.Bold, 40, Color.White) { Outline = 0.1f, OutlineColor = Color.Hex(0x301040) };
+        Label[] labels = [new("1,500", style), new("1,500", style), new("1,500", style with { Size = 30 }), new("2,500", style)];
+        Show(Column(10, labels[0], labels[1], labels[2], labels[3]).At(Anchor.Center));
+        Capture();
+        Assert.NotNull(labels[0].LastRaster);
+        Assert.Same(labels[0].LastRaster, labels[1].LastRaster);
+        Assert.Equal(4 - 1, labels.Select(label => label.LastRaster).Distinct().Count());
+
+        // The one changed gets pixels of its own again, and the one left keeps what it had.
+        var shared = labels[0].LastRaster;
+        labels[1].Text = "1,501";
+        Host.Step();
+        Capture();
+        Assert.Same(shared, labels[0].LastRaster);
+        Assert.NotSame(shared, labels[1].LastRaster);
+    }
+
     private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
         (a, b) => a!.Length == b!.Length && a.Zip(b).All(pair => Math.Abs(pair.First - pair.Second) <= 3), _ => 0);
 

@@ -107,6 +107,46 @@ public sealed class SlotsJourney : Journey
         Assert.Equal(1, Machine.State.spinsDoneOnMachine);
     }
 
+    [Fact]
+    public void The_frames_in_which_the_reels_run_allocate_next_to_nothing()
+    {
+        LaunchToLobby();
+        Host.Press(NextCard()!);
+        Host.RunUntil(() => Host.CanPress("SPIN"), what: "the machine to open");
+        var reels = Play.RollerSlots.Select(reel => reel.spinner).ToList();
+
+        // The first spin meets what happens once: code compiled, pictures decoded, texts laid out.
+        SpinOnce();
+        var frames = new List<long>();
+        for (var spin = 0; spin < 3; spin++)
+        {
+            Host.RunUntil(() => Host.CanPress("SPIN") && !Play.IsSpinning, what: "the machine to be ready");
+            Host.Press("SPIN");
+            Host.RunUntil(() => reels.Exists(reel => reel.spinning), what: "the reels to start");
+            while (reels.Exists(reel => reel.spinning))
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Host.Step();
+                frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            Host.RunUntil(() =>
+            {
+                if (!Play.IsSpinning) return true;
+                if (Host.CanPress("COLLECT")) Host.Press("COLLECT");
+                return false;
+            }, what: "the spin to end");
+            Host.RunFor(2);
+        }
+
+        // Only frames with something new allocate, such as the claim's reply or a toast. The largest few, in which a player's
+        // picture arrives for the first time and is decoded, are left out.
+        frames.Sort();
+        Assert.True(frames.Count > 100, $"Only {frames.Count} frames were measured.");
+        Assert.Equal(0, frames[frames.Count / 2]);
+        Assert.InRange(frames.Take(frames.Count * 99 / 100).Average(), 0, 512);
+    }
+
     private static SlotButton? NextCard() =>
         Scenes.FindAll<SlotButton>().FirstOrDefault(card => !card.Machine.State.isComplete && HeadlessHost.IsVisible(card.Node));
 

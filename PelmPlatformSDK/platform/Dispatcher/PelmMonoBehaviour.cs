@@ -61,7 +61,8 @@ public sealed class PelmMonoBehaviour : Component
             }
         }
 
-        _callbackList.RemoveAll(callback => _executedListBuffer.Contains(callback));
+        // Most frames run nothing, and only those that ran something make the delegate that removes it.
+        if (_executedListBuffer.Count > 0) _callbackList.RemoveAll(_executedListBuffer.Contains);
         lock (_addBuffer)
         {
             _callbackList.AddRange(_addBuffer);

@@ -16,13 +16,17 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
     /// <summary>The platform has answered about the advertising identifier, even if with none.</summary>
     public bool RetrievedIDFA => deviceChecker.HasAnswered;
 
-    public static void Log(string message) => Debug.Log($"!aws - {message}");
+    public static void Log(string message)
+    {
+        if (Debug.WritesMessages) Debug.Log($"!aws - {message}");
+    }
 
     public void CallLambdaFunctionWithTypedCallback<T>(
         string functionName, object payload, Action<string?, T?>? callback, string? qualifier = null) where T : class =>
         Invoke(functionName, payload, qualifier, (error, text) =>
         {
-            Log(LogMask.Apply(text));
+            // Every call's reply would be masked and copied for a trace that is seldom asked for.
+            if (Debug.WritesMessages) Log(LogMask.Apply(text));
             T? reply = null;
             error ??= Parse(text, out reply);
             callback?.Invoke(error, reply);
@@ -43,7 +47,7 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
     private async void Invoke(string functionName, object payload, string? qualifier, Action<string?, string>? answer)
     {
         var json = Json.Plain.Write(payload);
-        Log($"{functionName} - payload: {LogMask.Apply(json)}");
+        if (Debug.WritesMessages) Log($"{functionName} - payload: {LogMask.Apply(json)}");
 
         var start = Time.SinceStart;
         CloudReply reply;
@@ -59,7 +63,7 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
 
         if (IsDestroyed) return;
 
-        Log($"{(float)(Time.SinceStart - start) * 1000}ms - Response From {functionName}");
+        if (Debug.WritesMessages) Log($"{(float)(Time.SinceStart - start) * 1000}ms - Response From {functionName}");
         if (reply.Error is not null) Debug.Log(reply.Error, LogLevel.Error);
         var error = reply.Error ?? ErrorIn(reply.Text);
         try
@@ -80,7 +84,7 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         var message = Json.Plain.TryRead(text, out LambdaError? error) && !string.IsNullOrEmpty(error.errorMessage)
             ? error.errorMessage
             : UnexplainedError;
-        Log($"parsed error as: {LogMask.Apply(message)}");
+        if (Debug.WritesMessages) Log($"parsed error as: {LogMask.Apply(message)}");
         return message;
     }
 

@@ -10,9 +10,12 @@ public static class Debug
     /// <summary>Also writes <see cref="LogLevel.Message"/> and <see cref="LogLevel.Info"/> lines.</summary>
     public static bool EnableAllLogs { get; set; }
 
+    /// <summary>Whether <see cref="LogLevel.Message"/> lines are written. A trace that costs something to make waits for it.</summary>
+    public static bool WritesMessages => EnableAllLogs && !DisableAllLogs;
+
     public static void Log(object? message, LogLevel level = LogLevel.Message, SceneObject? context = null)
     {
-        if (DisableAllLogs) return;
+        if (DisableAllLogs || (level is LogLevel.Message or LogLevel.Info && !EnableAllLogs)) return;
 
         var text = context is null ? $"{message}" : $"{message} ({context.Node.Path})";
         switch (level)

@@ -82,11 +82,17 @@ public sealed class SocialPlayerIcon(
 
     protected override void OnCreate() => _animator = Node.Require<Animator>();
 
-    // Only web addresses are fetched; any other shows the player without a picture.
+    // Only web addresses are fetched, and each once while it is kept; any other shows the player without a picture.
     private IEnumerable<Wait> Download(SocialProfile profile)
     {
+        var address = profile.ProfileUrl;
         Sprite? picture = null;
-        if (Links.IsWeb(profile.ProfileUrl)) yield return Wait.For(GetTextureFromURL(profile.ProfileUrl, sprite => picture = sprite));
+        if (Links.IsWeb(address) && !AvatarPictures.TryGet(address, out picture))
+        {
+            yield return Wait.For(GetTextureFromURL(address, sprite => picture = sprite));
+            if (picture is not null) AvatarPictures.Keep(address, picture);
+        }
+
         profile.Texture = picture;
         if (_isShowing) Run(SetNewPlayer());
         else Show();

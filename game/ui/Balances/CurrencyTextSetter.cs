@@ -83,14 +83,29 @@ public sealed class CurrencyTextSetter(CurrencyType typeToTrack, Label? text, La
             var remaining = change * (1 - Lerp.Fraction(0, incrementTime, elapsed));
             if (notice == _notices)
             {
-                added.Text = "+" + remaining.ToString(format);
-                SetText((newValue - remaining).ToString(format));
+                ShowCounted(added, "+", remaining, format);
+                if (_textRich is not null) ShowCounted(_textRich, "", newValue - remaining, format);
             }
 
             yield return Wait.Frame;
         }
 
         if (--_counting == 0) Settle();
+    }
+
+    /// <summary>Gives the label a new text only when the amount it shows changes: a slow count shows each step over several frames.</summary>
+    private static void ShowCounted(Label label, string prefix, double amount, string format)
+    {
+        Span<char> text = stackalloc char[64];
+        prefix.CopyTo(text);
+        if (!amount.TryFormat(text[prefix.Length..], out var length, format))
+        {
+            label.Text = prefix + amount.ToString(format);
+            return;
+        }
+
+        var shown = text[..(prefix.Length + length)];
+        if (!shown.SequenceEqual(label.Text)) label.Text = shown.ToString();
     }
 
     private void Settle()

@@ -74,6 +74,37 @@ public sealed class SocialWidgetTests : HostTest
     }
 
     [Fact]
+    public void An_avatar_is_downloaded_once_per_address_and_the_oldest_kept_go_first()
+    {
+        Host.Network.Answer("pictures.trelk.example", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><circle cx="4" cy="4" r="4" fill="#c39"/></svg>""");
+        var icon = Show(ActivityFeeds.Avatar()).Require<SocialPlayerIcon>();
+        var shown = new List<Sprite?>();
+        void Play(string uid, string picture)
+        {
+            var profile = Profiles(uid)[0];
+            profile.ProfileUrl = $"https://pictures.trelk.example/{picture}.svg";
+            icon.Set(profile);
+            Host.RunFor(0.1f);
+            shown.Add(profile.Texture);
+        }
+
+        int Fetches(string picture) => Host.Network.Calls.Count(call => call.Url.EndsWith($"/{picture}.svg", StringComparison.Ordinal));
+
+        Play("a", "ann");
+        Play("b", "ann");
+        Play("c", "cy");
+        Assert.Equal((1, 1), (Fetches("ann"), Fetches("cy")));
+        Assert.All(shown, Assert.NotNull);
+        Assert.Same(shown[0], shown[1]);
+
+        for (var other = 0; other < AvatarPictures.MostKept; other++) Play($"p{other}", $"p{other}");
+        Play("a", "cy");
+        Play("a", "ann");
+        Assert.Equal((2, 2), (Fetches("ann"), Fetches("cy")));
+        Assert.Equal(AvatarPictures.MostKept, AvatarPictures.Count);
+    }
+
+    [Fact]
     public void A_row_shows_progress_reward_and_collect_as_its_state_says()
     {
         var reply = Json.Plain.Read<UserAchievement>(
