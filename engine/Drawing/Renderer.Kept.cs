@@ -3,9 +3,9 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// The kept picture: the run of commands at the bottom of the frame that has stayed the same for a few frames, drawn once
-/// into an image of the viewport. A changed area above it starts from a plain copy of that image instead of from every
-/// command beneath. A screen that changes at the bottom every frame never holds a run, and so never pays for one.
+/// The kept picture: the run of commands from the base of the frame up that has stayed the same for a few frames, drawn
+/// once into an image of the viewport. A changed area above it starts from a plain copy of that image instead of from
+/// every command beneath. A screen that changes at the bottom every frame never holds a run, and so never pays for one.
 /// </summary>
 internal sealed partial class Renderer
 {
@@ -22,7 +22,7 @@ internal sealed partial class Renderer
     private SKRectI _viewport, _keptArea;
     private nint _keptContext;
 
-    /// <summary>Notes how many commands at the bottom are the same as in the frame before, and forgets a picture they no longer match.</summary>
+    /// <summary>Notes how many commands from the base up are the same as in the frame before, and forgets a picture they no longer match.</summary>
     private void HoldRun(int unchanged, SKRectI viewport)
     {
         if (unchanged < _kept || viewport != _keptArea) _kept = 0;
@@ -36,7 +36,7 @@ internal sealed partial class Renderer
 
     /// <summary>
     /// Brings the kept picture up to the run that has held, drawing only what it lacks, and returns how many of this
-    /// frame's commands it shows: none when there is no picture for this canvas.
+    /// frame's commands from the base up it shows: none when there is no picture for this canvas.
     /// </summary>
     private int Keep(SKCanvas canvas)
     {
@@ -52,16 +52,11 @@ internal sealed partial class Renderer
             _keptContext = context;
         }
 
+        // From the base, which either hides the whole viewport or lies on the backdrop.
         var into = _keptSurface.Canvas;
-        var from = _kept;
-        if (from == 0 && (from = TopCover(_viewport, 0, _keepable)) < 0)
-        {
-            into.Clear(Backdrop);
-            from = 0;
-        }
-
+        if (_kept == 0 && !Covers(_current[_base], _viewport)) into.Clear(Backdrop);
         _keptArea = _viewport;
-        for (var i = from; i < _keepable; i++) Draw(into, _current[i], _viewport.Location);
+        for (var i = _base + _kept; i < _base + _keepable; i++) Draw(into, _current[i], _viewport.Location);
         return _kept = _keepable;
     }
 

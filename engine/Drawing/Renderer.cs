@@ -19,6 +19,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
 
     private readonly List<SKRectI> _damage = [];
     private List<DrawCommand> _current = [], _previous = [];
+    // Where the last frame's drawing starts: its topmost command that hides the whole viewport, or the first.
+    private int _base;
     private SKSurface? _window;
 
     public static byte[] CapturePng(Stage stage, int width)
@@ -84,18 +86,21 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _painter.RecordFrame(stage, viewport, _current);
         _tinted.BeginFrame();
 
-        int start = 0, endNow = _current.Count, endBefore = _previous.Count;
-        while (start < endNow && start < endBefore && _current[start] == _previous[start]) start++;
-        while (endNow > start && endBefore > start && _current[endNow - 1] == _previous[endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
+        // Nothing below an opaque command that fills the viewport can show, so each frame is compared from its own such
+        // command up: what changes beneath it, such as a rocking icon on a page that another covers, is no change.
+        var (baseBefore, baseNow) = (_base, _base = Math.Max(0, TopCover(viewport, 0, _current.Count)));
+        int start = 0, endNow = _current.Count - baseNow, endBefore = _previous.Count - baseBefore;
+        while (start < endNow && start < endBefore && _current[baseNow + start] == _previous[baseBefore + start]) start++;
+        while (endNow > start && endBefore > start && _current[baseNow + endNow - 1] == _previous[baseBefore + endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
         HoldRun(start, viewport);
 
         _damage.Clear();
         var damage = SKRectI.Empty;
         for (var i = start; i < Math.Max(endNow, endBefore); i++)
         {
-            if (i < endNow && i < endBefore && _current[i] == _previous[i]) continue;
-            if (i < endNow) damage = AddDamage(damage, _current[i].Bounds);
-            if (i < endBefore) damage = AddDamage(damage, _previous[i].Bounds);
+            if (i < endNow && i < endBefore && _current[baseNow + i] == _previous[baseBefore + i]) continue;
+            if (i < endNow) damage = AddDamage(damage, _current[baseNow + i].Bounds);
+            if (i < endBefore) damage = AddDamage(damage, _previous[baseBefore + i].Bounds);
         }
 
         return damage;
@@ -111,13 +116,13 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     {
         canvas.Save();
         canvas.ClipRect(area);
-        var kept = DrawsEverything ? 0 : Keep(canvas);
-        var from = DrawsEverything ? -1 : TopCover(area, kept, _current.Count);
+        var above = DrawsEverything ? 0 : _base + Keep(canvas);
+        var from = DrawsEverything ? -1 : TopCover(area, above, _current.Count);
         if (from < 0)
         {
-            if (kept > 0) CopyKept(canvas, area);
+            if (above > _base) CopyKept(canvas, area);
             else canvas.Clear(Backdrop);
-            from = kept;
+            from = above;
         }
 
         for (var i = from; i < _current.Count; i++)

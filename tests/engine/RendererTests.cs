@@ -106,6 +106,31 @@ public sealed class RendererTests : HostTest
         Assert.All(drawn[^10..], frame => Assert.Equal(1, frame.Quick));
     }
 
+    [Fact]
+    public void What_changes_under_a_picture_that_fills_the_screen_is_no_change()
+    {
+        // A page with a rocking icon lies under another page's opaque background, on which a badge blinks.
+        var icon = new Node().Sized(200, 200).CenteredAt(Anchor.Center).With(new Image(Gradient));
+        var badge = new Solid(Color.Hex(0xFFD54F));
+        Show(Group().Fill().Containing(
+            icon,
+            new Node().Fill().With(new Image(Flat("page", "#3949ab")) { Fit = ImageFit.Stretch }),
+            new Node().Sized(500, 300).CenteredAt(Anchor.Center, 0, 400).With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Shadow = new Shadow(Color.Black.WithAlpha(0.5f), 8, 12) })),
+            new Node().Sized(100, 100).CenteredAt(Anchor.Center, 0, -400).With(badge)));
+
+        using var quick = new Renderer();
+        using var full = new Renderer { DrawsEverything = true };
+        for (var frame = 0; frame < 12; frame++)
+        {
+            icon.Rotation = 3 * frame;
+            if (frame >= 6) badge.Color = Color.Hex(0xFFD54F, frame % 2 == 0 ? 1 : 0.5f);
+            Host.Step();
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            if (frame is > 0 and < 6) Assert.Equal(0, quick.Drawn);
+            if (frame >= 7) Assert.Equal(2, quick.Drawn); // the page, which hides the icon, and the badge
+        }
+    }
+
     private static Sprite Flat(string name, string colour) => Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
         $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="{colour}"/></svg>"""))!;
 
