@@ -61,8 +61,8 @@ public sealed class RendererTests : HostTest
     {
         // A sky over a haze that it hides, a ground, and a strip of backdrop between them; a lamp low in the list changes
         // once, breaking the kept run; a symbol runs in a reel under a picture with transparent pixels and an added glow;
-        // a mover runs under an opaque plate; then a dim layer fades in, a popup of an opaque picture pops in scaled over
-        // it, and a spark sweeps across on top.
+        // a mover runs under an opaque plate; then a dim layer fades in, a popup of an opaque picture pops in over it and
+        // stays enlarged, and a spark sweeps across on top.
         var lamp = new Solid(Color.Hex(0xFFD54F));
         var symbol = new Node().Sized(200, 200).CenteredAt(Anchor.Center).With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Gloss = 0.3f }));
         var mover = new Node().Sized(402, 100).CenteredAt(Anchor.Center).With(new Solid(Color.Hex(0x00E5FF)));
@@ -92,7 +92,7 @@ public sealed class RendererTests : HostTest
         {
             if (frame < 40) (symbol.AnchoredPosition, mover.AnchoredPosition) = (new Vector2(0, 300 - 23 * frame % 600), new Vector2(0, 7 * frame % 90 - 45));
             if (frame == 8) lamp.Color = Color.Hex(0xFF7043);
-            if (frame >= 20) (dim.Color, popup.Active, popup.Scale) = (Color.Black.WithAlpha(Math.Min(0.6f, 0.1f * (frame - 19))), true, new Vector2(Math.Min(1, 0.3f + 0.06f * (frame - 20))));
+            if (frame >= 20) (dim.Color, popup.Active, popup.Scale) = (Color.Black.WithAlpha(Math.Min(0.6f, 0.1f * (frame - 19))), true, new Vector2(Math.Min(1.2f, 0.3f + 0.06f * (frame - 20))));
             if (frame >= 30) (spark.Color, sparkle.AnchoredPosition) = (Color.White.WithAlpha(0.5f + 0.05f * (frame % 10)), new Vector2(-400 + 27 * (frame - 30), -140));
             Host.Step();
 
