@@ -4,7 +4,7 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// Records frames, finds what changed since the one before, and draws it. An area is drawn from its topmost opaque cover
-/// up, or from the kept picture of the commands at the bottom, so that what cannot show is not drawn.
+/// up, or from the kept picture of the unchanged commands at the bottom, so that what cannot show is not drawn.
 /// </summary>
 internal sealed partial class Renderer : IFramePainter, IDisposable
 {
@@ -92,18 +92,17 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         int start = 0, endNow = _current.Count - baseNow, endBefore = _previous.Count - baseBefore;
         while (start < endNow && start < endBefore && _current[baseNow + start] == _previous[baseBefore + start]) start++;
         while (endNow > start && endBefore > start && _current[baseNow + endNow - 1] == _previous[baseBefore + endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
+        HoldRun(start, viewport);
 
         _damage.Clear();
-        var (damage, large) = (SKRectI.Empty, -1);
+        var damage = SKRectI.Empty;
         for (var i = start; i < Math.Max(endNow, endBefore); i++)
         {
             if (i < endNow && i < endBefore && _current[baseNow + i] == _previous[baseBefore + i]) continue;
             if (i < endNow) damage = AddDamage(damage, _current[baseNow + i].Bounds);
             if (i < endBefore) damage = AddDamage(damage, _previous[baseBefore + i].Bounds);
-            if (large < 0 && (i < endNow && IsLarge(_current[baseNow + i].Bounds, viewport) || i < endBefore && IsLarge(_previous[baseBefore + i].Bounds, viewport))) large = i;
         }
 
-        HoldRun(start, large, baseBefore, viewport);
         return damage;
     }
 
@@ -144,38 +143,33 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private SKRectI AddDamage(SKRectI damage, SKRectI more)
     {
         if (more.IsEmpty) return damage;
-        Join(_damage, more);
-        return damage.IsEmpty ? more : SKRectI.Union(damage, more);
-    }
 
-    /// <summary>Two areas become one where that adds little to draw, and the last few join whichever grows least.</summary>
-    private static void Join(List<SKRectI> areas, SKRectI more)
-    {
+        // Two areas become one where that adds little to draw, and the last few join whichever grows least.
         var into = -1;
-        for (var i = 0; i < areas.Count && into < 0; i++)
-            if (Grows(areas[i], more) <= JoinSlack) into = i;
-        if (into < 0 && areas.Count < MostAreas)
+        for (var i = 0; i < _damage.Count && into < 0; i++)
+            if (Grows(_damage[i], more) <= JoinSlack) into = i;
+        if (into < 0 && _damage.Count < MostAreas) _damage.Add(more);
+        else
         {
-            areas.Add(more);
-            return;
+            if (into < 0)
+            {
+                into = 0;
+                for (var i = 1; i < _damage.Count; i++)
+                    if (Grows(_damage[i], more) < Grows(_damage[into], more)) into = i;
+            }
+
+            _damage[into] = SKRectI.Union(_damage[into], more);
+            for (var other = _damage.Count - 1; other >= 0; other--)
+            {
+                if (other == into || Grows(_damage[other], _damage[into]) > JoinSlack) continue;
+                _damage[into] = SKRectI.Union(_damage[into], _damage[other]);
+                _damage.RemoveAt(other);
+                if (other < into) into--;
+                other = _damage.Count;
+            }
         }
 
-        if (into < 0)
-        {
-            into = 0;
-            for (var i = 1; i < areas.Count; i++)
-                if (Grows(areas[i], more) < Grows(areas[into], more)) into = i;
-        }
-
-        areas[into] = SKRectI.Union(areas[into], more);
-        for (var other = areas.Count - 1; other >= 0; other--)
-        {
-            if (other == into || Grows(areas[other], areas[into]) > JoinSlack) continue;
-            areas[into] = SKRectI.Union(areas[into], areas[other]);
-            areas.RemoveAt(other);
-            if (other < into) into--;
-            other = areas.Count;
-        }
+        return damage.IsEmpty ? more : SKRectI.Union(damage, more);
     }
 
     /// <summary>How many more pixels one area covering both would draw than the two do apart.</summary>

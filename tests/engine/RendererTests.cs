@@ -60,9 +60,9 @@ public sealed class RendererTests : HostTest
     public void Drawing_only_what_can_show_gives_the_pixels_of_a_full_redraw_in_every_frame()
     {
         // A sky over a haze that it hides, a ground, and a strip of backdrop between them; a lamp low in the list changes
-        // once, under the kept run; a symbol runs in a reel under a picture with transparent pixels and an added glow; a
-        // mover runs under an opaque plate; then a dim layer fades in over them, a popup of an opaque picture pops in over
-        // it and stays enlarged, and a spark sweeps across on top.
+        // once, breaking the kept run; a symbol runs in a reel under a picture with transparent pixels and an added glow;
+        // a mover runs under an opaque plate; then a dim layer fades in, a popup of an opaque picture pops in over it and
+        // stays enlarged, and a spark sweeps across on top.
         var lamp = new Solid(Color.Hex(0xFFD54F));
         var symbol = new Node().Sized(200, 200).CenteredAt(Anchor.Center).With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Gloss = 0.3f }));
         var mover = new Node().Sized(402, 100).CenteredAt(Anchor.Center).With(new Solid(Color.Hex(0x00E5FF)));
