@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Marpa.Engine;
@@ -15,13 +16,16 @@ internal interface IArtwork
 internal readonly record struct RasterKey(IArtwork Artwork, int Width, int Height, float Density, float CornerRadius);
 
 /// <summary>An artwork's pixels at the size it is drawn, which lets the CPU copy instead of scale.</summary>
-internal sealed class Raster(RasterKey key, SKImage image, int margin)
+internal sealed class Raster(RasterKey key, SKImage image, int margin, bool isOpaque)
 {
     public RasterKey Key => key;
     public SKImage Image => image;
 
     /// <summary>Pixels of bleed on each side.</summary>
     public int Margin => margin;
+
+    /// <summary>Not one pixel lets through what lies below: drawn straight, it hides all under its rectangle.</summary>
+    public bool IsOpaque => isOpaque;
 
     public long LastUse { get; set; }
     public bool IsEvicted { get; set; }
@@ -94,6 +98,19 @@ internal static class RasterCache
 
         bitmap.SetImmutable();
         _bytes += bitmap.ByteCount;
-        return Rasters[key] = new Raster(key, SKImage.FromBitmap(bitmap), margin);
+        return Rasters[key] = new Raster(key, SKImage.FromBitmap(bitmap), margin, IsOpaque(bitmap));
+    }
+
+    /// <summary>Whether every pixel has full alpha, which is the top byte of each in either order of the colours.</summary>
+    private static bool IsOpaque(SKBitmap bitmap)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        var (alpha, wide) = (0xFF000000u, new Vector<uint>(0xFF000000u));
+        var at = 0;
+        for (; at + Vector<uint>.Count <= pixels.Length; at += Vector<uint>.Count)
+            if ((new Vector<uint>(pixels[at..]) & wide) != wide) return false;
+        for (; at < pixels.Length; at++)
+            if ((pixels[at] & alpha) != alpha) return false;
+        return true;
     }
 }

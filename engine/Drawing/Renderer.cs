@@ -2,8 +2,11 @@ using SkiaSharp;
 
 namespace Marpa.Engine;
 
-/// <summary>Records frames, finds what changed since the one before, and draws it.</summary>
-internal sealed class Renderer : IFramePainter, IDisposable
+/// <summary>
+/// Records frames, finds what changed since the one before, and draws it. An area is drawn from its topmost opaque cover
+/// up, or from the kept picture of the unchanged commands at the bottom, so that what cannot show is not drawn.
+/// </summary>
+internal sealed partial class Renderer : IFramePainter, IDisposable
 {
     private static readonly SKColor Backdrop = new(0x12, 0x06, 0x2B);
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Exact = new(SKFilterMode.Nearest);
@@ -16,6 +19,9 @@ internal sealed class Renderer : IFramePainter, IDisposable
 
     private readonly List<SKRectI> _damage = [];
     private List<DrawCommand> _current = [], _previous = [];
+    // Where the last frame's drawing starts: its topmost command that hides the whole viewport, or the first.
+    private int _base;
+    private SKSurface? _window;
 
     public static byte[] CapturePng(Stage stage, int width)
     {
@@ -29,38 +35,72 @@ internal sealed class Renderer : IFramePainter, IDisposable
     internal byte[] CapturePixels(Stage stage, int width)
     {
         using var image = Capture(stage, width);
-        using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        image.ReadPixels(bitmap.PeekPixels());
-        return bitmap.Bytes;
+        return Pixels(image);
+    }
+
+    /// <summary>
+    /// Records the stage and draws only what changed into pixels kept from the last call, as a window does: all of them
+    /// the first time. Returns them as <see cref="CapturePixels"/> does.
+    /// </summary>
+    internal byte[] CaptureChanges(Stage stage, int width)
+    {
+        var area = Area(stage, width);
+        var first = _window is null || _window.Canvas.DeviceClipBounds != area;
+        if (first)
+        {
+            _window?.Dispose();
+            _window = SKSurface.Create(new SKImageInfo(area.Width, area.Height));
+        }
+
+        var changed = !Record(stage, area).IsEmpty;
+        foreach (var part in first ? [area] : changed ? _damage : []) Draw(_window!.Canvas, part);
+        using var image = _window!.Snapshot();
+        return Pixels(image);
     }
 
     private SKImage Capture(Stage stage, int width)
     {
-        var area = SKRectI.Create(width, (int)MathF.Round(width * stage.Root.Height / stage.Root.Width));
+        var area = Area(stage, width);
         using var surface = SKSurface.Create(new SKImageInfo(area.Width, area.Height));
         Record(stage, area);
         Draw(surface.Canvas, area);
         return surface.Snapshot();
     }
 
+    private static SKRectI Area(Stage stage, int width) => SKRectI.Create(width, (int)MathF.Round(width * stage.Root.Height / stage.Root.Width));
+
+    private static byte[] Pixels(SKImage image)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        image.ReadPixels(bitmap.PeekPixels());
+        return bitmap.Bytes;
+    }
+
+    /// <summary>How many commands were drawn since the frame was recorded, into the window or the kept picture.</summary>
+    internal int Drawn { get; private set; }
+
     /// <summary>Returns the pixels that differ from the last recorded frame; empty when there are none.</summary>
     public SKRectI Record(Stage stage, SKRectI viewport)
     {
-        (_current, _previous) = (_previous, _current);
+        (_current, _previous, Drawn) = (_previous, _current, 0);
         _painter.RecordFrame(stage, viewport, _current);
         _tinted.BeginFrame();
 
-        int start = 0, endNow = _current.Count, endBefore = _previous.Count;
-        while (start < endNow && start < endBefore && _current[start] == _previous[start]) start++;
-        while (endNow > start && endBefore > start && _current[endNow - 1] == _previous[endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
+        // Nothing below an opaque command that fills the viewport can show, so each frame is compared from its own such
+        // command up: what changes beneath it, such as a rocking icon on a page that another covers, is no change.
+        var (baseBefore, baseNow) = (_base, _base = Math.Max(0, TopCover(viewport, 0, _current.Count)));
+        int start = 0, endNow = _current.Count - baseNow, endBefore = _previous.Count - baseBefore;
+        while (start < endNow && start < endBefore && _current[baseNow + start] == _previous[baseBefore + start]) start++;
+        while (endNow > start && endBefore > start && _current[baseNow + endNow - 1] == _previous[baseBefore + endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
+        HoldRun(start, viewport);
 
         _damage.Clear();
         var damage = SKRectI.Empty;
         for (var i = start; i < Math.Max(endNow, endBefore); i++)
         {
-            if (i < endNow && i < endBefore && _current[i] == _previous[i]) continue;
-            if (i < endNow) damage = AddDamage(damage, _current[i].Bounds);
-            if (i < endBefore) damage = AddDamage(damage, _previous[i].Bounds);
+            if (i < endNow && i < endBefore && _current[baseNow + i] == _previous[baseBefore + i]) continue;
+            if (i < endNow) damage = AddDamage(damage, _current[baseNow + i].Bounds);
+            if (i < endBefore) damage = AddDamage(damage, _previous[baseBefore + i].Bounds);
         }
 
         return damage;
@@ -69,18 +109,32 @@ internal sealed class Renderer : IFramePainter, IDisposable
     /// <summary>The areas of the last recorded frame that changed: together they cover all of it, apart they leave out what lies between.</summary>
     public IReadOnlyList<SKRectI> Damage => _damage;
 
+    /// <summary>Draws every command of an area from the bottom up, hidden or not: the plain way, which the quick one must match.</summary>
+    internal bool DrawsEverything { get; init; }
+
     public void Draw(SKCanvas canvas, SKRectI area)
     {
         canvas.Save();
         canvas.ClipRect(area);
-        canvas.Clear(Backdrop);
-        foreach (var command in _current)
-            if (command.Bounds.IntersectsWith(area)) Draw(canvas, command);
+        var above = DrawsEverything ? 0 : _base + Keep(canvas);
+        var from = DrawsEverything ? -1 : TopCover(area, above, _current.Count);
+        if (from < 0)
+        {
+            if (above > _base) CopyKept(canvas, area);
+            else canvas.Clear(Backdrop);
+            from = above;
+        }
+
+        for (var i = from; i < _current.Count; i++)
+            if (_current[i].Bounds.IntersectsWith(area)) Draw(canvas, _current[i], default);
         canvas.Restore();
     }
 
     public void Dispose()
     {
+        ForgetKept();
+        _window?.Dispose();
+        _copy.Dispose();
         _paint.Dispose();
         _tinted.Dispose();
         ForgetTints();
@@ -125,12 +179,37 @@ internal sealed class Renderer : IFramePainter, IDisposable
         return (long)both.Width * both.Height - (long)a.Width * a.Height - (long)b.Width * b.Height;
     }
 
-    private void Draw(SKCanvas canvas, in DrawCommand command)
+    /// <summary>The topmost command from <paramref name="lowest"/> up to below <paramref name="end"/> that hides all of the area, or -1.</summary>
+    private int TopCover(SKRectI area, int lowest, int end)
+    {
+        for (var i = end - 1; i >= lowest; i--)
+            if (Covers(_current[i], area)) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// Whether the command paints every pixel of the area with full alpha. Unturned and without a clip of its own, it
+    /// fills at least the pixels whose centres lie in its rectangle: those whose whole square does are counted.
+    /// </summary>
+    private static bool Covers(in DrawCommand command, SKRectI area)
+    {
+        var (m, brush) = (command.Matrix, command.Brush);
+        if (!command.Bounds.Contains(area) || m.M12 != 0 || m.M21 != 0 || brush.Additive || command.Tint.ToSkia().Alpha != 255) return false;
+        if (command.Raster is { } raster && (!raster.IsOpaque || brush.Spokes.Count > 0 || brush.CornerRadius > 0 || brush.Fill != FillMode.None && brush.FillAmount < 1)) return false;
+
+        var (from, to) = (Vector2.Transform(Vector2.Zero, m), Vector2.Transform(command.Size, m));
+        var (min, max) = (Vector2.Min(from, to), Vector2.Max(from, to));
+        return new SKRectI((int)MathF.Ceiling(min.X), (int)MathF.Ceiling(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y)).Contains(area);
+    }
+
+    /// <summary>Draws a command with its pixels moved by -<paramref name="origin"/>, for a picture that starts there.</summary>
+    private void Draw(SKCanvas canvas, in DrawCommand command, SKPointI origin)
     {
         var (m, tint) = (command.Matrix, command.Tint.ToSkia());
+        Drawn++;
         canvas.Save();
-        canvas.ClipRect(command.Bounds);
-        canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+        canvas.ClipRect(SKRectI.Create(command.Bounds.Left - origin.X, command.Bounds.Top - origin.Y, command.Bounds.Width, command.Bounds.Height));
+        canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31 - origin.X, m.M12, m.M22, m.M32 - origin.Y, 0, 0, 1));
         _paint.BlendMode = command.Brush.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
         if (command.Raster is { } raster)

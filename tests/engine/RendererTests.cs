@@ -57,6 +57,84 @@ public sealed class RendererTests : HostTest
     }
 
     [Fact]
+    public void Drawing_only_what_can_show_gives_the_pixels_of_a_full_redraw_in_every_frame()
+    {
+        // A sky over a haze that it hides, a ground, and a strip of backdrop between them; a lamp low in the list changes
+        // once, breaking the kept run; a symbol runs in a reel under a picture with transparent pixels and an added glow;
+        // a mover runs under an opaque plate; then a dim layer fades in, a popup of an opaque picture pops in over it and
+        // stays enlarged, and a spark sweeps across on top.
+        var lamp = new Solid(Color.Hex(0xFFD54F));
+        var symbol = new Node().Sized(200, 200).CenteredAt(Anchor.Center).With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Gloss = 0.3f }));
+        var mover = new Node().Sized(402, 100).CenteredAt(Anchor.Center).With(new Solid(Color.Hex(0x00E5FF)));
+        var dim = new Solid(Color.Black.WithAlpha(0));
+        var popup = new Node().Sized(700, 500).CenteredAt(Anchor.Center).With(new Image(Flat("popup", "#6a1b9a")) { Fit = ImageFit.Stretch }).Hidden();
+        var spark = new Solid(Color.White);
+        var sparkle = new Node().Sized(200, 200).CenteredAt(Anchor.Center, -400, -140).With(spark);
+        Show(Group().Fill().Containing(
+            new Node().Spanning(new Vector2(0, 0.45f), Vector2.One).With(new Image(Flat("haze", "#9fa8da")) { Fit = ImageFit.Stretch }),
+            new Node().Spanning(new Vector2(0, 0.45f), Vector2.One).With(new Image(Flat("sky", "#1d3b8c")) { Fit = ImageFit.Stretch }),
+            new Node().Spanning(Vector2.Zero, new Vector2(1, 0.4f)).With(new Image(Flat("ground", "#2e7d32")) { Fit = ImageFit.Stretch }),
+            new Node().Sized(160, 160).At(Anchor.TopLeft, 60, -60).With(lamp),
+            new Node().Sized(900, 700).CenteredAt(Anchor.Center, 0, 250).With(new Box(new BoxStyle(Color.Hex(0xFFB300), 60) { Shadow = new Shadow(Color.Black.WithAlpha(0.5f), 8, 12) })),
+            new Node().Sized(360, 360).CenteredAt(Anchor.Center, 0, 250).Clipping().Containing(symbol),
+            new Node().Sized(400, 400).CenteredAt(Anchor.Center, 0, 250).With(new Image(Gradient)),
+            new Node().Sized(400, 400).CenteredAt(Anchor.Center, 0, 250).With(new Image(Flat("glow", "#301808")) { Fit = ImageFit.Stretch, Additive = true }),
+            new Node().Sized(402, 300).CenteredAt(Anchor.Center, 0, -500).Containing(mover),
+            new Node().Sized(402, 402).CenteredAt(Anchor.Center, 0, -500).With(new Solid(Color.Hex(0x455A64))),
+            new Node().Fill().With(dim),
+            popup,
+            sparkle));
+
+        using var quick = new Renderer();
+        using var full = new Renderer { DrawsEverything = true };
+        var drawn = new List<(int Quick, int Full)>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            if (frame < 40) (symbol.AnchoredPosition, mover.AnchoredPosition) = (new Vector2(0, 300 - 23 * frame % 600), new Vector2(0, 7 * frame % 90 - 45));
+            if (frame == 8) lamp.Color = Color.Hex(0xFF7043);
+            if (frame >= 20) (dim.Color, popup.Active, popup.Scale) = (Color.Black.WithAlpha(Math.Min(0.6f, 0.1f * (frame - 19))), true, new Vector2(Math.Min(1.2f, 0.3f + 0.06f * (frame - 20))));
+            if (frame >= 30) (spark.Color, sparkle.AnchoredPosition) = (Color.White.WithAlpha(0.5f + 0.05f * (frame % 10)), new Vector2(-400 + 27 * (frame - 30), -140));
+            Host.Step();
+
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            drawn.Add((quick.Drawn, full.Drawn));
+        }
+
+        // Once the lamp's change has held, the reel is drawn from a copy of what lies below it; once the popup has
+        // settled, only the spark is drawn.
+        Assert.All(drawn[13..20], frame => Assert.True(2 * frame.Quick <= frame.Full, $"{frame}"));
+        Assert.All(drawn[^10..], frame => Assert.Equal(1, frame.Quick));
+    }
+
+    [Fact]
+    public void What_changes_under_a_picture_that_fills_the_screen_is_no_change()
+    {
+        // A page with a rocking icon lies under another page's opaque background, on which a badge blinks.
+        var icon = new Node().Sized(200, 200).CenteredAt(Anchor.Center).With(new Image(Gradient));
+        var badge = new Solid(Color.Hex(0xFFD54F));
+        Show(Group().Fill().Containing(
+            icon,
+            new Node().Fill().With(new Image(Flat("page", "#3949ab")) { Fit = ImageFit.Stretch }),
+            new Node().Sized(500, 300).CenteredAt(Anchor.Center, 0, 400).With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Shadow = new Shadow(Color.Black.WithAlpha(0.5f), 8, 12) })),
+            new Node().Sized(100, 100).CenteredAt(Anchor.Center, 0, -400).With(badge)));
+
+        using var quick = new Renderer();
+        using var full = new Renderer { DrawsEverything = true };
+        for (var frame = 0; frame < 12; frame++)
+        {
+            icon.Rotation = 3 * frame;
+            if (frame >= 6) badge.Color = Color.Hex(0xFFD54F, frame % 2 == 0 ? 1 : 0.5f);
+            Host.Step();
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            if (frame is > 0 and < 6) Assert.Equal(0, quick.Drawn);
+            if (frame >= 7) Assert.Equal(2, quick.Drawn); // the page, which hides the icon, and the badge
+        }
+    }
+
+    private static Sprite Flat(string name, string colour) => Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
+        $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="{colour}"/></svg>"""))!;
+
+    [Fact]
     public void A_picture_fetched_again_is_decoded_once_and_a_changed_one_anew()
     {
         static byte[] Svg(string colour) => System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="{colour}"/></svg>""");
