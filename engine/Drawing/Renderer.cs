@@ -218,7 +218,9 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             var colour = tint.WithAlpha(255);
             var image = colour == SKColors.White ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
             (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), image == raster.Image ? TintFilter(colour) : null, false);
-            canvas.DrawImage(image, 0, 0, m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth, _paint);
+            var sampling = m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth;
+            if (command.Brush.Spokes.Count > 0) DrawThroughSpokes(canvas, image, command.Size, command.Brush.Spokes, sampling);
+            else canvas.DrawImage(image, 0, 0, sampling, _paint);
         }
         else
         {
@@ -231,7 +233,6 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
 
     private static void ClipToFill(SKCanvas canvas, Vector2 size, Brush brush)
     {
-        if (brush.Spokes.Count > 0) ClipToSpokes(canvas, size, brush.Spokes);
         if (brush.Fill == FillMode.None || brush.FillAmount >= 1) return;
         var part = size * brush.FillAmount;
         if (brush.Fill != FillMode.Radial)
@@ -253,8 +254,11 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         canvas.ClipPath(path, antialias: true);
     }
 
-    /// <summary>Each spoke is a triangle from the centre to the edge of the circle that the picture's longer side spans.</summary>
-    private static void ClipToSpokes(SKCanvas canvas, Vector2 size, Spokes spokes)
+    /// <summary>
+    /// Fills the spokes with the picture. Each spoke is a triangle from the centre to the edge of the circle that the
+    /// picture's longer side spans. Filling them costs about half of clipping to them and drawing the picture through.
+    /// </summary>
+    private void DrawThroughSpokes(SKCanvas canvas, SKImage image, Vector2 size, Spokes spokes, SKSamplingOptions sampling)
     {
         var (centre, reach) = (size / 2, Math.Max(size.X, size.Y) / 2);
         using var wedges = new SKPathBuilder();
@@ -269,7 +273,10 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         }
 
         using var path = wedges.Detach();
-        canvas.ClipPath(path, antialias: true);
+        using var shader = image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, sampling);
+        (_paint.Shader, _paint.IsAntialias) = (shader, true);
+        canvas.DrawPath(path, _paint);
+        _paint.Shader = null;
     }
 
     private SKColorFilter? TintFilter(SKColor tint)
