@@ -25,6 +25,9 @@ internal static class CashOut
                 return true;
             }
 
+            // The invitation to rate the game may come over the form.
+            if (player.TryPress("Not now")) return false;
+
             // An offer that has gone leaves nothing to take.
             if (Scenes.FindAll<Popup_Cashout>().LastOrDefault() is not { } form) return !Offered() || Press(player, Offer);
             var account = form.Node.FindAll<InputField>(includeInactive: true).Single();
