@@ -256,7 +256,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
 
     /// <summary>
     /// Fills the spokes with the picture. Each spoke is a triangle from the centre to the edge of the circle that the
-    /// picture's longer side spans. Filling them costs about half of clipping to them and drawing the picture through.
+    /// picture's longer side spans. Filling them costs less than clipping to them and drawing the picture through.
     /// </summary>
     private void DrawThroughSpokes(SKCanvas canvas, SKImage image, Vector2 size, Spokes spokes, SKSamplingOptions sampling)
     {
@@ -272,8 +272,11 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             wedges.Close();
         }
 
+        // Clamped rather than left transparent outside the picture, which is several times quicker to sample; the clip
+        // keeps the clamped edge from showing where a spoke reaches past a shorter side.
         using var path = wedges.Detach();
-        using var shader = image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, sampling);
+        using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
+        canvas.ClipRect(SKRect.Create(size.X, size.Y));
         (_paint.Shader, _paint.IsAntialias) = (shader, true);
         canvas.DrawPath(path, _paint);
         _paint.Shader = null;
