@@ -130,13 +130,7 @@ public sealed class SlotsJourney : Journey
                 frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             }
 
-            Host.RunUntil(() =>
-            {
-                if (!Play.IsSpinning) return true;
-                if (Host.CanPress("COLLECT")) Host.Press("COLLECT");
-                return false;
-            }, what: "the spin to end");
-            Host.RunFor(2);
+            FinishSpin();
         }
 
         // Only frames with something new allocate, such as the claim's reply or a toast. The largest few, in which a player's
@@ -163,16 +157,20 @@ public sealed class SlotsJourney : Journey
         if (outcome.winType == WinType.Loss) Assert.NotEqual(1, line.Distinct().Count());
         else Assert.Single(line.Distinct());
 
+        FinishSpin();
+        return outcome.winType;
+    }
+
+    /// <summary>Collects what the spin won, and waits while the coins fly to the header and the wallet is set.</summary>
+    private void FinishSpin()
+    {
         Host.RunUntil(() =>
         {
             if (!Play.IsSpinning) return true;
             if (Host.CanPress("COLLECT")) Host.Press("COLLECT");
             return false;
         }, what: "the spin to end");
-
-        // The coins fly to the header, and then the wallet is set.
         Host.RunFor(2);
-        return outcome.winType;
     }
 
     /// <summary>The balances in the header settle on the backend's wallet; they count up, so they are given a moment.</summary>
