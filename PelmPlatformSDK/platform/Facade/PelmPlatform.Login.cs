@@ -45,6 +45,7 @@ public static partial class PelmPlatform
             return;
         }
 
+        if (EndedByClose()) return;
         Log.Error($"Login attempt #{Volatile.Read(ref _loginAttempts)} failed on Open transport.");
         var delay = LoginDelayTimer;
         RunFromMainThread(() =>
@@ -154,6 +155,7 @@ public static partial class PelmPlatform
         PelmPlatformClient.LoginFailedEvent -= OnPelmPlatformLoginFailed;
         PelmPlatformClient.LoginSuccessfulEvent -= OnPelmPlatformLoginSuccessful;
         Volatile.Write(ref _pendingLogin, 0);
+        if (EndedByClose()) return;
         Log.Error($"Login attempt #{Volatile.Read(ref _loginAttempts)} failed.");
 
         var delay = LoginDelayTimer;
@@ -162,6 +164,18 @@ public static partial class PelmPlatform
             Log.Error($"Login attempt after delay {delay} seconds.");
             ContinueAttempt();
         }, delay);
+    }
+
+    /// <summary>
+    /// A call cut off because the client closed, as on quitting, is no failed login: the chain lets go and nothing
+    /// is retried. The client drops its connection before closing it, so such a failure always finds it gone.
+    /// </summary>
+    private static bool EndedByClose()
+    {
+        if (PelmPlatformClient.RuvelClient is not null) return false;
+        Log.Info("[LOGIN] The client is closed; the login stops.");
+        Volatile.Write(ref _loginChain, 0);
+        return true;
     }
 
     /// <summary>The steps of an attempt, for the chain that holds the right to log in.</summary>

@@ -61,6 +61,21 @@ public sealed class ClientTests : IDisposable
         Assert.Equal([false], answers);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_login_cut_off_by_the_client_closing_is_no_failure_and_is_not_retried(bool atTheTransport)
+    {
+        // On quitting, the loop may take one more request after the close: it fails for want of a connection.
+        PelmPlatformClient.Close();
+        if (atTheTransport) PelmPlatform.ScheduleLoginRequestToMainThread(false);
+        else PelmPlatform.OnPelmPlatformLoginFailed(FailedUnknown);
+        _host.Step(3);
+
+        Assert.Contains("[LOGIN] The client is closed; the login stops.", _host.Logged);
+        Assert.DoesNotContain(_host.Logged, line => line.Contains("Login attempt"));
+    }
+
     [Fact]
     public void The_sandbox_is_the_live_host_with_a_prefix_and_the_same_port()
     {
