@@ -11,7 +11,7 @@ public sealed class Motion(Func<Node, Tween> start) : Component
         return node.TweenScale(1, 0.28f).Ease(Curve.EaseOutBack).Delay(delay).InRealTime();
     });
 
-    public static Motion FadeIn(float seconds = 0.16f) => new(node => node.Faded(0).TweenAlpha(1, seconds).InRealTime());
+    public static Motion FadeIn(float seconds = 0.16f, float delay = 0) => new(node => node.Faded(0).TweenAlpha(1, seconds).Delay(delay).InRealTime());
 
     public static Motion Breathe(float scale = 1.06f, float seconds = 0.7f) => Swing(seconds, (node, t) => node.Scale = new Vector2(float.Lerp(1, scale, t)));
 

@@ -16,9 +16,10 @@ internal sealed class WinPopup
         var light = Group(_rays.At(Anchor.Center), new Image("glow") { Color = Colors.Gold }.Sized(820).At(Anchor.Center)).Sized(0);
         var amounts = Group(TokensShadow, Tokens, MoneyShadow, Money).Sized(960, 240);
 
-        // The prize waits a moment, so that the three on the line are seen first.
+        // The prize waits a moment, so that the three on the line are seen first. The light comes up behind it rather
+        // than growing: scaled, the two screen-sized layers of the rays would cost several times as much to draw.
         _show = Group(
-            light.CenteredAt(Anchor.Center, 0, 170).With(Motion.PopIn(0.25f)),
+            light.CenteredAt(Anchor.Center, 0, 170).With(Motion.FadeIn(0.35f, delay: 0.25f)),
             _fountain.Sized(0).CenteredAt(Anchor.Center, 0, 170),
             Group(Picture.Fill().With(Motion.Breathe(1.07f, 0.55f))).Sized(500).CenteredAt(Anchor.Center, 0, 170).With(Motion.PopIn(0.3f)),
             Skin.Ribbon(_title, 900).CenteredAt(Anchor.Center, 0, 530).With(Motion.PopIn(0.2f)),

@@ -3,9 +3,11 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// The kept picture: the run of commands from the base of the frame up that has stayed the same for a few frames, drawn
-/// once into an image of the viewport. A changed area above it starts from a plain copy of that image instead of from
-/// every command beneath. A screen that changes at the bottom every frame never holds a run, and so never pays for one.
+/// The kept picture: commands from the base of the frame up, drawn once into an image of the viewport, so that a changed
+/// area above them starts from a plain copy of that image instead of from every command beneath. It holds either the
+/// run that has stayed the same for a few frames, or, under a translucent layer that fills the viewport, such as the dim
+/// behind a popup, all that lies beneath the layer: what changes there is drawn again into the picture, area by area.
+/// A screen that changes at the bottom every frame, with no such layer, never holds a picture, and so never pays for one.
 /// </summary>
 internal sealed partial class Renderer
 {
@@ -16,31 +18,61 @@ internal sealed partial class Renderer
 
     private readonly int[] _unchangedRuns = new int[FramesHeld];
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
+    // Areas of the picture that no longer show its commands, to be drawn again before it is next copied.
+    private readonly List<SKRectI> _stale = [];
     private long _frames;
     private int _keepable, _kept;
     private SKSurface? _keptSurface;
     private SKRectI _viewport, _keptArea;
     private nint _keptContext;
 
-    /// <summary>Notes how many commands from the base up are the same as in the frame before, and forgets a picture they no longer match.</summary>
-    private void HoldRun(int unchanged, SKRectI viewport)
+    /// <summary>
+    /// Settles how many commands from the base up the picture is to hold this frame: the run under a translucent layer
+    /// of <paramref name="layer"/> commands, or the run of <paramref name="unchanged"/> ones that has held, whichever is
+    /// longer. A picture that cannot be brought up to date area by area is forgotten.
+    /// </summary>
+    private void HoldRun(int unchanged, SKRectI viewport, int baseBefore, int layer)
     {
-        if (unchanged < _kept || viewport != _keptArea) _kept = 0;
+        if (viewport != _keptArea) _kept = 0;
         _viewport = viewport;
 
         _unchangedRuns[_frames++ % FramesHeld] = unchanged;
         var held = int.MaxValue;
         foreach (var run in _unchangedRuns) held = Math.Min(held, run);
-        _keepable = _frames >= FramesHeld && held >= ShortestRun ? held : 0;
+        var keepable = _frames >= FramesHeld && held >= ShortestRun ? held : 0;
+
+        if (layer > keepable && layer >= ShortestRun)
+        {
+            // The picture shows the last frame's first commands; where they differ from those under the layer now, it is stale.
+            if (_kept > 0) Compare(_stale, baseBefore, _kept, _base, layer);
+            (_kept, _keepable) = (_kept > 0 ? layer : 0, layer);
+            return;
+        }
+
+        if (unchanged < _kept || _stale.Count > 0) _kept = 0;
+        _stale.Clear();
+        _keepable = keepable;
+    }
+
+    /// <summary>The number of commands from the base up to the topmost translucent solid that fills the viewport, or 0.</summary>
+    private int Layer(SKRectI viewport)
+    {
+        for (var i = _current.Count - 1; i > _base; i--)
+        {
+            var command = _current[i];
+            if (command.Raster is null && !command.Brush.Additive && command.Tint.ToSkia().Alpha < 255 && Fills(command, viewport)) return i - _base;
+        }
+
+        return 0;
     }
 
     /// <summary>
-    /// Brings the kept picture up to the run that has held, drawing only what it lacks, and returns how many of this
-    /// frame's commands from the base up it shows: none when there is no picture for this canvas.
+    /// Brings the kept picture up to date, drawing only what it lacks, and returns how many of this frame's commands
+    /// from the base up it shows: none when there is no picture for this canvas.
     /// </summary>
     private int Keep(SKCanvas canvas)
     {
-        if (_keepable <= _kept) return _kept;
+        if (_keepable <= _kept && _stale.Count == 0) return _kept;
 
         var context = canvas.Context?.Handle ?? 0;
         if (_keptSurface is null || _keptArea.Size != _viewport.Size || _keptContext != context)
@@ -52,12 +84,34 @@ internal sealed partial class Renderer
             _keptContext = context;
         }
 
-        // From the base, which either hides the whole viewport or lies on the backdrop.
         var into = _keptSurface.Canvas;
-        if (_kept == 0 && !Covers(_current[_base], _viewport)) into.Clear(Backdrop);
         _keptArea = _viewport;
+        if (_kept == 0) _stale.Clear();
+        foreach (var area in _stale) Redraw(into, area, _base + _kept);
+        _stale.Clear();
+
+        // From the base, which either hides the whole viewport or lies on the backdrop.
+        if (_kept == 0 && !Covers(_current[_base], _viewport)) into.Clear(Backdrop);
         for (var i = _base + _kept; i < _base + _keepable; i++) Draw(into, _current[i], _viewport.Location);
-        return _kept = _keepable;
+        return _kept = Math.Max(_kept, _keepable);
+    }
+
+    /// <summary>Draws one area of the picture again, from the topmost command below <paramref name="end"/> that hides it.</summary>
+    private void Redraw(SKCanvas into, SKRectI area, int end)
+    {
+        var origin = _viewport.Location;
+        into.Save();
+        into.ClipRect(SKRectI.Create(area.Left - origin.X, area.Top - origin.Y, area.Width, area.Height));
+        var from = TopCover(area, _base, end);
+        if (from < 0)
+        {
+            into.Clear(Backdrop);
+            from = _base;
+        }
+
+        for (var i = from; i < end; i++)
+            if (_current[i].Bounds.IntersectsWith(area)) Draw(into, _current[i], origin);
+        into.Restore();
     }
 
     private void CopyKept(SKCanvas canvas, SKRectI area)
@@ -70,5 +124,6 @@ internal sealed partial class Renderer
     {
         _keptSurface?.Dispose();
         (_keptSurface, _kept, _keptContext) = (null, 0, 0);
+        _stale.Clear();
     }
 }

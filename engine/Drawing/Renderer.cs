@@ -89,21 +89,32 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         // Nothing below an opaque command that fills the viewport can show, so each frame is compared from its own such
         // command up: what changes beneath it, such as a rocking icon on a page that another covers, is no change.
         var (baseBefore, baseNow) = (_base, _base = Math.Max(0, TopCover(viewport, 0, _current.Count)));
-        int start = 0, endNow = _current.Count - baseNow, endBefore = _previous.Count - baseBefore;
-        while (start < endNow && start < endBefore && _current[baseNow + start] == _previous[baseBefore + start]) start++;
-        while (endNow > start && endBefore > start && _current[baseNow + endNow - 1] == _previous[baseBefore + endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
-        HoldRun(start, viewport);
-
         _damage.Clear();
-        var damage = SKRectI.Empty;
+        var (start, damage) = Compare(_damage, baseBefore, _previous.Count - baseBefore, baseNow, _current.Count - baseNow);
+        HoldRun(start, viewport, baseBefore, Layer(viewport));
+        return damage;
+    }
+
+    /// <summary>
+    /// Compares a run of the last frame's commands with one of this frame's, position by position once their common
+    /// start and end are set aside, and adds the bounds of those that differ, then and now, to <paramref name="areas"/>.
+    /// Returns how many commands the runs start with in common, and the union of what was added.
+    /// </summary>
+    private (int Same, SKRectI Changed) Compare(List<SKRectI> areas, int before, int countBefore, int now, int countNow)
+    {
+        int start = 0, endNow = countNow, endBefore = countBefore;
+        while (start < endNow && start < endBefore && _current[now + start] == _previous[before + start]) start++;
+        while (endNow > start && endBefore > start && _current[now + endNow - 1] == _previous[before + endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
+
+        var changed = SKRectI.Empty;
         for (var i = start; i < Math.Max(endNow, endBefore); i++)
         {
-            if (i < endNow && i < endBefore && _current[baseNow + i] == _previous[baseBefore + i]) continue;
-            if (i < endNow) damage = AddDamage(damage, _current[baseNow + i].Bounds);
-            if (i < endBefore) damage = AddDamage(damage, _previous[baseBefore + i].Bounds);
+            if (i < endNow && i < endBefore && _current[now + i] == _previous[before + i]) continue;
+            if (i < endNow) changed = AddArea(areas, changed, _current[now + i].Bounds);
+            if (i < endBefore) changed = AddArea(areas, changed, _previous[before + i].Bounds);
         }
 
-        return damage;
+        return (start, changed);
     }
 
     /// <summary>The areas of the last recorded frame that changed: together they cover all of it, apart they leave out what lies between.</summary>
@@ -140,36 +151,36 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         ForgetTints();
     }
 
-    private SKRectI AddDamage(SKRectI damage, SKRectI more)
+    private static SKRectI AddArea(List<SKRectI> areas, SKRectI union, SKRectI more)
     {
-        if (more.IsEmpty) return damage;
+        if (more.IsEmpty) return union;
 
         // Two areas become one where that adds little to draw, and the last few join whichever grows least.
         var into = -1;
-        for (var i = 0; i < _damage.Count && into < 0; i++)
-            if (Grows(_damage[i], more) <= JoinSlack) into = i;
-        if (into < 0 && _damage.Count < MostAreas) _damage.Add(more);
+        for (var i = 0; i < areas.Count && into < 0; i++)
+            if (Grows(areas[i], more) <= JoinSlack) into = i;
+        if (into < 0 && areas.Count < MostAreas) areas.Add(more);
         else
         {
             if (into < 0)
             {
                 into = 0;
-                for (var i = 1; i < _damage.Count; i++)
-                    if (Grows(_damage[i], more) < Grows(_damage[into], more)) into = i;
+                for (var i = 1; i < areas.Count; i++)
+                    if (Grows(areas[i], more) < Grows(areas[into], more)) into = i;
             }
 
-            _damage[into] = SKRectI.Union(_damage[into], more);
-            for (var other = _damage.Count - 1; other >= 0; other--)
+            areas[into] = SKRectI.Union(areas[into], more);
+            for (var other = areas.Count - 1; other >= 0; other--)
             {
-                if (other == into || Grows(_damage[other], _damage[into]) > JoinSlack) continue;
-                _damage[into] = SKRectI.Union(_damage[into], _damage[other]);
-                _damage.RemoveAt(other);
+                if (other == into || Grows(areas[other], areas[into]) > JoinSlack) continue;
+                areas[into] = SKRectI.Union(areas[into], areas[other]);
+                areas.RemoveAt(other);
                 if (other < into) into--;
-                other = _damage.Count;
+                other = areas.Count;
             }
         }
 
-        return damage.IsEmpty ? more : SKRectI.Union(damage, more);
+        return union.IsEmpty ? more : SKRectI.Union(union, more);
     }
 
     /// <summary>How many more pixels one area covering both would draw than the two do apart.</summary>
@@ -187,16 +198,23 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         return -1;
     }
 
-    /// <summary>
-    /// Whether the command paints every pixel of the area with full alpha. Unturned and without a clip of its own, it
-    /// fills at least the pixels whose centres lie in its rectangle: those whose whole square does are counted.
-    /// </summary>
+    /// <summary>Whether the command paints every pixel of the area with full alpha.</summary>
     private static bool Covers(in DrawCommand command, SKRectI area)
     {
-        var (m, brush) = (command.Matrix, command.Brush);
-        if (!command.Bounds.Contains(area) || m.M12 != 0 || m.M21 != 0 || brush.Additive || command.Tint.ToSkia().Alpha != 255) return false;
+        var brush = command.Brush;
+        if (brush.Additive || command.Tint.ToSkia().Alpha != 255) return false;
         if (command.Raster is { } raster && (!raster.IsOpaque || brush.Spokes.Count > 0 || brush.CornerRadius > 0 || brush.Fill != FillMode.None && brush.FillAmount < 1)) return false;
+        return Fills(command, area);
+    }
 
+    /// <summary>
+    /// Whether the command's rectangle takes in every pixel of the area. Unturned and without a clip of its own, it
+    /// fills at least the pixels whose centres lie in it: those whose whole square does are counted.
+    /// </summary>
+    private static bool Fills(in DrawCommand command, SKRectI area)
+    {
+        var m = command.Matrix;
+        if (!command.Bounds.Contains(area) || m.M12 != 0 || m.M21 != 0) return false;
         var (from, to) = (Vector2.Transform(Vector2.Zero, m), Vector2.Transform(command.Size, m));
         var (min, max) = (Vector2.Min(from, to), Vector2.Max(from, to));
         return new SKRectI((int)MathF.Ceiling(min.X), (int)MathF.Ceiling(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y)).Contains(area);

@@ -131,6 +131,35 @@ public sealed class RendererTests : HostTest
         }
     }
 
+    [Fact]
+    public void Under_a_dim_that_fades_in_only_what_changes_beneath_it_is_drawn_again()
+    {
+        // A board of forty tiles, one of which blinks and one of which turns, under a dim that fades in for the whole
+        // screen, with a card popping up on top.
+        var tiles = Enumerable.Range(0, 40).Select(i => new Node().Sized(100, 100).At(Anchor.TopLeft, 30 + 130 * (i % 8), -40 - 130 * (i / 8))
+            .With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24) { Shadow = new Shadow(Color.Black.WithAlpha(0.4f), 6, 8) }))).ToArray();
+        var blink = new Solid(Color.Hex(0xFFD54F));
+        var dim = new Solid(Color.Black.WithAlpha(0));
+        var card = new Node().Sized(600, 400).CenteredAt(Anchor.Center, 0, -300).With(new Box(new BoxStyle(Color.Hex(0x6A1B9A), 40)));
+        Show(Group().Fill().Containing([.. tiles, new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink), new Node().Fill().With(dim), card]));
+
+        using var quick = new Renderer();
+        using var full = new Renderer { DrawsEverything = true };
+        for (var frame = 0; frame < 24; frame++)
+        {
+            blink.Color = Color.Hex(frame % 2 == 0 ? 0xFFD54Fu : 0xFF7043u);
+            tiles[21].Node.Rotation = 7 * frame;
+            dim.Color = Color.Black.WithAlpha(0.03f * frame);
+            card.Scale = new Vector2(0.5f + 0.02f * frame);
+            Host.Step();
+
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            // Beneath the dim: the blinking lamp and the tile under it, and the turning tile with those it reaches;
+            // over it: the dim itself and the card.
+            if (frame >= 2) Assert.True(3 * quick.Drawn <= full.Drawn, $"Frame {frame} drew {quick.Drawn} of {full.Drawn} commands.");
+        }
+    }
+
     private static Sprite Flat(string name, string colour) => Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
         $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="{colour}"/></svg>"""))!;
 
