@@ -27,6 +27,9 @@ internal sealed class Raster(RasterKey key, SKImage image, int margin, bool isOp
     /// <summary>Not one pixel lets through what lies below: drawn straight, it hides all under its rectangle.</summary>
     public bool IsOpaque => isOpaque;
 
+    /// <summary>The frames it was made in and last drawn in.</summary>
+    public long FirstUse { get; init; }
+
     public long LastUse { get; set; }
     public bool IsEvicted { get; set; }
 }
@@ -40,7 +43,10 @@ internal static class RasterCache
 
     // Kept from one frame over budget to the next, which then allocates nothing, even when all that is kept is in use.
     private static readonly List<Raster> Unused = [];
-    private static readonly Comparison<Raster> ByLastUse = static (a, b) => a.LastUse.CompareTo(b.LastUse);
+    // Those drawn in one frame only go first, such as each amount of a count-up: left to age with the rest, they would
+    // push out pictures that a screen shown again soon needs once more. Then the longest unused.
+    private static readonly Comparison<Raster> ByLastUse = static (a, b) =>
+        (a.LastUse != a.FirstUse).CompareTo(b.LastUse != b.FirstUse) is var once and not 0 ? once : a.LastUse.CompareTo(b.LastUse);
     private static long _bytes, _frame;
 
     /// <summary>What is held now, for tests.</summary>
@@ -98,7 +104,7 @@ internal static class RasterCache
 
         bitmap.SetImmutable();
         _bytes += bitmap.ByteCount;
-        return Rasters[key] = new Raster(key, SKImage.FromBitmap(bitmap), margin, IsOpaque(bitmap));
+        return Rasters[key] = new Raster(key, SKImage.FromBitmap(bitmap), margin, IsOpaque(bitmap)) { FirstUse = _frame };
     }
 
     /// <summary>Whether every pixel has full alpha, which is the top byte of each in either order of the colours.</summary>

@@ -75,6 +75,32 @@ public sealed class Sprite : IArtwork, IEquatable<Sprite>
         return sprite;
     }
 
+    /// <summary>
+    /// The picture drawn over itself: each copy in turn, moved by its offset in the picture's units, y downwards, and at
+    /// its opacity. The result spans every copy, and takes one draw where the copies would take one each.
+    /// </summary>
+    public Sprite Echoed(params (Vector2 Offset, float Alpha)[] copies)
+    {
+        var picture = new Lazy<SKPicture?>(() =>
+        {
+            var own = Picture.CullRect;
+            var bounds = own;
+            foreach (var (offset, _) in copies) bounds.Union(SKRect.Create(own.Left + offset.X, own.Top + offset.Y, own.Width, own.Height));
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create(bounds.Width, bounds.Height));
+            using var paint = new SKPaint();
+            foreach (var (offset, alpha) in copies)
+            {
+                paint.Color = SKColors.White.WithAlpha((byte)MathF.Round(Math.Clamp(alpha, 0, 1) * 255));
+                var place = SKMatrix.CreateTranslation(offset.X - bounds.Left, offset.Y - bounds.Top);
+                canvas.DrawPicture(Picture, in place, paint);
+            }
+
+            return recorder.EndRecording();
+        });
+        return new Sprite(Name, picture);
+    }
+
     /// <summary>The same picture, drawn nine-sliced.</summary>
     public Sprite Sliced(Insets border) => new(Name, _picture) { Border = border };
 

@@ -216,6 +216,23 @@ public sealed class RendererTests : HostTest
         Assert.NotSame(shared, labels[1].LastRaster);
     }
 
+    [Fact]
+    public void A_picture_echoed_over_itself_looks_as_its_copies_drawn_one_by_one()
+    {
+        // Copies 40 units apart, the lowest first, at the opacities of a smear; the picture's units are half the screen's.
+        (float Y, float Alpha)[] copies = [(80, 0.2f), (40, 0.4f), (-40, 0.4f), (0, 0.7f)];
+        var single = Show(Group().Fill().Containing([.. copies.Select(copy =>
+            new Node().Sized(200, 200).CenteredAt(Anchor.Center, 0, -copy.Y).With(new Image(Gradient) { Color = Color.White.WithAlpha(copy.Alpha) }))]));
+        var apart = Capture();
+        single.Destroy();
+
+        var echoed = Gradient.Echoed([.. copies.Select(copy => (new Vector2(0, copy.Y / 2), copy.Alpha))]);
+        Assert.Equal(new Vector2(100, 160), echoed.Size);
+        Show(new Node().Sized(200, 320).CenteredAt(Anchor.Center, 0, -20).With(new Image(echoed)));
+        Host.Step();
+        Assert.Equal(apart, Capture(), Close);
+    }
+
     private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
         (a, b) => a!.Length == b!.Length && a.Zip(b).All(pair => Math.Abs(pair.First - pair.Second) <= 3), _ => 0);
 
