@@ -166,7 +166,7 @@ public sealed partial class GamePlayController
             Machine.State.isComplete = true;
             _onBoarding = false;
             log("leaveing");
-            Run(DelayedLeave(Machine));
+            Run(DelayedLeave(Machine, _onBoarding));
         }
 
         BannerText.Text = hasSpinsLeft ? "SPIN AGAIN!" : "ALL SPINS PLAYED!";
@@ -178,7 +178,7 @@ public sealed partial class GamePlayController
     {
         EndSpin();
         Machine.State.isComplete = true;
-        Run(DelayedLeave(Machine));
+        Run(DelayedLeave(Machine, _onBoarding));
     }
 
     /// <summary>A cash-out offer can take the player away in mid-spin. The next state then tells what the spin came to.</summary>

@@ -145,10 +145,9 @@ public sealed partial class GamePlayController(IEnumerable<RowInformation> share
         }
     }
 
-    private IEnumerable<Wait> DelayedLeave(SlotMachine machine)
+    private IEnumerable<Wait> DelayedLeave(SlotMachine machine, bool isOnBoarding)
     {
         CanLeave = true;
-        var isOnBoarding = _onBoarding;
         yield return Wait.Frame;
         yield return Wait.Until(() => !coinAnimations.IsAnimating);
         yield return Wait.Seconds(0.5f);
