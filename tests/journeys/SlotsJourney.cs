@@ -107,6 +107,52 @@ public sealed class SlotsJourney : Journey
         Assert.Equal(1, Machine.State.spinsDoneOnMachine);
     }
 
+    // A cash-out offer that comes over the win takes the player out of the machine before its popup has closed, and the
+    // state fetched on the way out is lost. The win was paid and is on the line; if it was the machine's last, or a jackpot,
+    // the machine is played out and its card must go.
+    [Theory]
+    [InlineData("a token win on its only spin", 0, 1)]
+    [InlineData("a jackpot on the first of ten spins", 1, 10)]
+    public void A_machine_whose_last_win_a_cash_out_offer_cut_short_leaves_the_lobby_and_cannot_be_spun(string _, int jackpotOdds, int spins)
+    {
+        StartBackend(
+            ("Slots:Machines", $$"""
+                [{ "Name": "PirateCove", "Color": "#1596B8", "JackpotCents": 300, "JackpotOdds": {{jackpotOdds}} },
+                 { "Name": "FruitFiesta", "Color": "#FF4F6D", "JackpotCents": 100, "JackpotOdds": 0 }]
+                """),
+            ("Slots:SpinsPerMachine", spins.ToString(CultureInfo.InvariantCulture)),
+            ("Slots:TokenWinPercent", "100"),
+            ("Slots:MoneyWinPercent", "0"));
+        LaunchToLobby();
+        var card = Scenes.FindAll<SlotButton>().Single(card => card.Machine.EntityName == "PirateCove");
+        Host.Press(card.Node);
+        Host.RunUntil(() => Host.CanPress("SPIN"), what: "the machine to open");
+        var machine = Machine;
+
+        Host.Press("SPIN");
+        Host.RunUntil(() => Host.CanPress("COLLECT"), what: "the win to be shown");
+        Backend.Grant(Account.UID, cents: 1234);
+        Host.Network.DropReply("Framework-GetState");
+        Host.ExpectError("Connection reset");
+        GameManager.Instance.CheckForMoneyCashout(12.34f);
+        CashOut();
+        Host.RunFor(3);
+
+        Assert.DoesNotContain(Scenes.FindAll<SlotButton>(), card => card.Machine.EntityName == "PirateCove" && HeadlessHost.IsVisible(card.Node));
+        Assert.NotNull(NextCard());
+        Assert.True(machine.State.isComplete);
+
+        // Even from a stale card, the machine opens only to show that it is played out.
+        var claims = Host.Network.Calls.Count(call => call.Url.Contains("Framework-ClaimRewards"));
+        UIManager.Instance.UIEvents.GoToGameplay!(machine);
+        Host.RunUntil(() => GamePlayController.MachineInPlay == machine, what: "the machine to open");
+        Host.RunFor(1);
+        Host.Press("SPIN");
+        Host.RunFor(2);
+        Assert.False(Play.IsSpinning);
+        Assert.Equal(claims, Host.Network.Calls.Count(call => call.Url.Contains("Framework-ClaimRewards")));
+    }
+
     [Fact]
     public void The_frames_in_which_the_reels_run_allocate_next_to_nothing()
     {
@@ -171,6 +217,19 @@ public sealed class SlotsJourney : Journey
             return false;
         }, what: "the spin to end");
         Host.RunFor(2);
+    }
+
+    /// <summary>Takes the offer on screen as a player would: the provider, the account, the confirmations, the request.</summary>
+    private void CashOut()
+    {
+        Host.Press("Redeem");
+        Host.Press("PayPal");
+        var form = Scenes.Find<Popup_Cashout>()!.Node;
+        foreach (var toggle in form.FindAll<Toggle>()) Host.Press(toggle);
+        Host.Type(form.FindAll<InputField>().Single(), "player@example.com");
+        Host.Press("Request payout");
+        Host.Press("Keep playing");
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the lobby");
     }
 
     /// <summary>The balances in the header settle on the backend's wallet; they count up, so they are given a moment.</summary>

@@ -188,6 +188,21 @@ public sealed partial class GamePlayController
 
         EndSpin();
         if (spin.HasClaimReturned) SlotMenuController.instance?.FetchCardState();
+        if (spin is { HasLanded: true, Reply: not null }) CountCutShortWin(spin);
+    }
+
+    /// <summary>
+    /// A win on the line has been paid; only its popup was cut short. It counts as the popup would have counted it, or a
+    /// machine that it finished would keep its card in the lobby and open with a spin that it no longer has.
+    /// </summary>
+    private void CountCutShortWin(SpinInPlay spin)
+    {
+        var (record, isJackpot) = (spin.Machine.State, spin.Outcome.winType == WinType.Jackpot);
+        if (!isJackpot) record.spinsDoneOnMachine++;
+        if (!isJackpot && record.spinsDoneOnMachine < record.outcomes.Length) return;
+
+        record.isComplete = true;
+        Run(DelayedLeave(spin.Machine, isJackpot && spin.Machine.IsOnBoarding));
     }
 
     private void EndSpin()
