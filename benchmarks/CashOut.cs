@@ -28,8 +28,15 @@ internal static class CashOut
             // The invitation to rate the game may come over the form.
             if (player.TryPress("Not now")) return false;
 
-            // An offer that has gone leaves nothing to take.
-            if (Scenes.FindAll<Popup_Cashout>().LastOrDefault() is not { } form) return !Offered() || Press(player, Offer);
+            // An offer that has gone leaves nothing to take. A press while a popup eases in can miss, so the harness
+            // presses until what it opens is there.
+            if (Scenes.FindAll<Popup_Cashout>().LastOrDefault() is not { } form)
+            {
+                if (!Offered()) return true;
+                player.TryPress(Offer);
+                return false;
+            }
+
             var account = form.Node.FindAll<InputField>(includeInactive: true).Single();
             if (account.Text == "" && player.TryPress(account.Node))
             {
@@ -44,11 +51,4 @@ internal static class CashOut
     }
 
     private static bool Offered() => Scenes.Find<Popup_Redeem>() is not null || Scenes.Find<Popup_CashoutRequested>() is not null;
-
-    // A press while a popup eases in can miss, so the harness presses until what it opens is there.
-    private static bool Press(Player player, string caption)
-    {
-        player.TryPress(caption);
-        return false;
-    }
 }
