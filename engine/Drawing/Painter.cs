@@ -5,8 +5,8 @@ namespace Marpa.Engine;
 internal readonly record struct Brush(bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0, Spokes Spokes = default);
 
 /// <summary>
-/// Narrow wedges from a picture's centre, evenly spread, the first starting at <see cref="Turn"/>: all that shows of it.
-/// Angles are in degrees, clockwise as the picture is seen. Turning the spokes over a picture that stands still looks like
+/// Narrow wedges from a picture's centre out to its edges, evenly spread, the first starting at <see cref="Turn"/>: all
+/// that shows of it. Angles are in degrees, clockwise as the picture is seen, and a spoke is narrower than half a turn. Turning the spokes over a picture that stands still looks like
 /// a picture of beams turning, and costs far less than turning its pixels.
 /// </summary>
 public readonly record struct Spokes(int Count, float Width, float Turn);

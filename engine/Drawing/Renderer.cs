@@ -15,6 +15,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private readonly SKPaint _paint = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
     private readonly TintedRasters _tinted = new();
+    private readonly SpokedRasters _spoked = new();
     private const int MostAreas = 8, JoinSlack = 64 * 64;
 
     private readonly List<SKRectI> _damage = [];
@@ -85,6 +86,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         (_current, _previous, Drawn) = (_previous, _current, 0);
         _painter.RecordFrame(stage, viewport, _current);
         _tinted.BeginFrame();
+        _spoked.BeginFrame();
 
         // Nothing below an opaque command that fills the viewport can show, so each frame is compared from its own such
         // command up: what changes beneath it, such as a rocking icon on a page that another covers, is no change.
@@ -148,6 +150,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _copy.Dispose();
         _paint.Dispose();
         _tinted.Dispose();
+        _spoked.Dispose();
         ForgetTints();
     }
 
@@ -237,8 +240,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             var image = colour == SKColors.White ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
             (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), image == raster.Image ? TintFilter(colour) : null, false);
             var sampling = m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth;
-            if (command.Brush.Spokes.Count > 0) DrawThroughSpokes(canvas, image, command.Size, command.Brush.Spokes, sampling);
-            else canvas.DrawImage(image, 0, 0, sampling, _paint);
+            if (command.Brush.Spokes.Count > 0) image = _spoked.Find(raster, image, command.Brush.Spokes);
+            canvas.DrawImage(image, 0, 0, sampling, _paint);
         }
         else
         {
@@ -270,34 +273,6 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         wedge.ArcTo(SKRect.Inflate(SKRect.Create(size.X, size.Y), size.X, size.Y), -90, 360 * brush.FillAmount, forceMoveTo: false);
         using var path = wedge.Detach();
         canvas.ClipPath(path, antialias: true);
-    }
-
-    /// <summary>
-    /// Fills the spokes with the picture. Each spoke is a triangle from the centre to the edge of the circle that the
-    /// picture's longer side spans. Filling them costs less than clipping to them and drawing the picture through.
-    /// </summary>
-    private void DrawThroughSpokes(SKCanvas canvas, SKImage image, Vector2 size, Spokes spokes, SKSamplingOptions sampling)
-    {
-        var (centre, reach) = (size / 2, Math.Max(size.X, size.Y) / 2);
-        using var wedges = new SKPathBuilder();
-        for (var i = 0; i < spokes.Count; i++)
-        {
-            var from = (spokes.Turn + 360f * i / spokes.Count) * MathF.PI / 180;
-            var to = from + spokes.Width * MathF.PI / 180;
-            wedges.MoveTo(centre.X, centre.Y);
-            wedges.LineTo(centre.X + reach * MathF.Cos(from), centre.Y + reach * MathF.Sin(from));
-            wedges.LineTo(centre.X + reach * MathF.Cos(to), centre.Y + reach * MathF.Sin(to));
-            wedges.Close();
-        }
-
-        // Clamped rather than left transparent outside the picture, which is several times quicker to sample; the clip
-        // keeps the clamped edge from showing where a spoke reaches past a shorter side.
-        using var path = wedges.Detach();
-        using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, sampling);
-        canvas.ClipRect(SKRect.Create(size.X, size.Y));
-        (_paint.Shader, _paint.IsAntialias) = (shader, true);
-        canvas.DrawPath(path, _paint);
-        _paint.Shader = null;
     }
 
     private SKColorFilter? TintFilter(SKColor tint)

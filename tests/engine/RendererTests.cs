@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using static Marpa.Engine.Ui;
 
 namespace Marpa.Tests.Engine;
@@ -231,6 +233,73 @@ public sealed class RendererTests : HostTest
         Show(new Node().Sized(200, 320).CenteredAt(Anchor.Center, 0, -20).With(new Image(echoed)));
         Host.Step();
         Assert.Equal(apart, Capture(), Close);
+    }
+
+    [Theory]
+    [InlineData(16, 10, 0)]
+    [InlineData(16, 10, 7.3f)]
+    [InlineData(16, 10, 181.7f)]
+    [InlineData(3, 100, 90)]
+    [InlineData(1, 179, 33)]
+    public void A_picture_shown_through_spokes_looks_as_the_spokes_filled_with_it(int count, float degrees, float turn)
+    {
+        const string Fill = """
+            <defs><linearGradient id="g" gradientUnits="userSpaceOnUse" x1="0" y1="0" x2="600" y2="400"><stop offset="0" stop-color="#ffc94d" stop-opacity="0.9"/>
+            <stop offset="1" stop-color="#3888cc" stop-opacity="0.55"/></linearGradient></defs>
+            """;
+        var spokes = new Spokes(count, degrees, turn);
+        var empty = Capture();
+        var filled = Show(new Node().Sized(600, 400).At(Anchor.Center).With(new Image(Sprite.Decode("filled",
+            Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}<path d="{Wedges(spokes)}" fill="url(#g)"/></svg>"""))!)));
+        Host.Step();
+        var expected = Capture();
+        filled.Destroy();
+
+        var plain = Sprite.Decode("plain", Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}<rect width="600" height="400" fill="url(#g)"/></svg>"""))!;
+        Show(new Node().Sized(600, 400).At(Anchor.Center).With(new ThroughSpokes(plain, spokes)));
+        Host.Step();
+        var actual = Capture();
+
+        // Over the pixels that either shows, and the greatest difference away from the centre, where the spokes meet.
+        var (sum, shown, worst) = (0L, 0, 0);
+        for (var at = 0; at < actual.Length; at += 4)
+        {
+            if (expected.AsSpan(at, 4).SequenceEqual(empty.AsSpan(at, 4)) && actual.AsSpan(at, 4).SequenceEqual(empty.AsSpan(at, 4))) continue;
+            var (x, y) = (at / 4 % 540 + 0.5f - 270, at / 4 / 540 + 0.5f - 480);
+            for (var channel = at; channel < at + 4; channel++)
+            {
+                var difference = Math.Abs(actual[channel] - expected[channel]);
+                (sum, shown) = (sum + difference, shown + 1);
+                if (x * x + y * y > 9) worst = Math.Max(worst, difference);
+            }
+        }
+
+        Assert.True(shown > 0 && (double)sum / shown < 1.5 && worst <= 48, $"mean {(double)sum / shown:0.000} over {shown / 4} pixels, at most {worst} away from the centre");
+    }
+
+    /// <summary>Spokes from the centre of a picture of 600 by 400, as fans that reach past its edges.</summary>
+    private static string Wedges(Spokes spokes)
+    {
+        var path = new StringBuilder();
+        for (var i = 0; i < spokes.Count; i++)
+        {
+            var from = (spokes.Turn + 360f * i / spokes.Count) * MathF.PI / 180;
+            path.Append("M300 200");
+            for (var step = 0; step <= 20; step++)
+            {
+                var angle = from + spokes.Width * MathF.PI / 180 * step / 20;
+                path.Append(CultureInfo.InvariantCulture, $" L{300 + 2000 * MathF.Cos(angle):0.###} {200 + 2000 * MathF.Sin(angle):0.###}");
+            }
+
+            path.Append('Z');
+        }
+
+        return path.ToString();
+    }
+
+    private sealed class ThroughSpokes(Sprite sprite, Spokes spokes) : Graphic
+    {
+        protected internal override void Draw(Painter painter, Rect rect) => painter.Sprite(sprite, rect, Color, spokes);
     }
 
     private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
