@@ -45,6 +45,18 @@ public static class Http
         mainThread.Post(_ => answer(reply), null);
     }
 
+    /// <summary>
+    /// Answers on the main thread with what <paramref name="read"/> made of the reply where it arrived, such as a
+    /// decoded picture: work that then keeps no frame waiting. It must not throw.
+    /// </summary>
+    public static async void Send<T>(HttpCall call, Func<HttpReply, T> read, Action<HttpReply, T> answer)
+    {
+        var mainThread = App.Current.MainThread;
+        var reply = await Exchange(call, CancellationToken.None).ConfigureAwait(false);
+        var made = read(reply);
+        mainThread.Post(_ => answer(reply, made), null);
+    }
+
     /// <summary>Safe from any thread. Awaited on the main thread, it resumes there.</summary>
     public static async Task<HttpReply> SendAsync(HttpCall call, CancellationToken cancel = default)
     {

@@ -14,13 +14,17 @@ public class Download : Component
     public IEnumerable<Wait> PostToURL(string url, object data, Action<HttpReply> response) =>
         Send(HttpCall.Post(url, Json.Plain.Write(data)), response);
 
-    /// <summary>Hands over null when the picture cannot be had.</summary>
-    public IEnumerable<Wait> GetTextureFromURL(string url, Action<Sprite?>? response) => GetFromURL(url, reply =>
+    /// <summary>Hands over null when the picture cannot be had. The picture is decoded as the reply arrives, before it reaches the main thread.</summary>
+    public IEnumerable<Wait> GetTextureFromURL(string url, Action<Sprite?>? response)
     {
-        var picture = reply.Succeeded ? Sprite.Decode(url, reply.Body) : null;
+        (HttpReply Reply, Sprite? Picture)? answer = null;
+        Http.Send(HttpCall.Get(url), reply => reply.Succeeded ? Sprite.Decode(url, reply.Body) : null, (reply, picture) => answer = (reply, picture));
+        yield return Wait.Until(() => answer is not null);
+
+        var (reply, picture) = answer!.Value;
         if (picture is null) Debug.Log(reply.Error ?? $"Not a picture: {url}");
         response?.Invoke(picture);
-    });
+    }
 
     public IEnumerable<Wait> WaitForConnection()
     {
