@@ -137,7 +137,8 @@ internal static class Bench
                 continue;
             }
 
-            if (player.TryPress("CloseAd") || player.TryPress("Not now") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
+            // A message fetched in the lobby may show only once its picture has come, over the machine.
+            if (player.TryPress("CloseAd") || player.TryPress("Close") || player.TryPress("Not now") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
 
             // A win plays out in full, so that its frames are measured.
             var isWinning = pressedSpin && player.CanPress("Skip win");
