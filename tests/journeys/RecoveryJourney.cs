@@ -37,6 +37,26 @@ public sealed partial class RecoveryJourney : Journey
     }
 
     [Fact]
+    public void A_state_reply_that_a_later_fetch_overtakes_puts_no_old_balance_back()
+    {
+        LaunchToLobby();
+        var updater = GameManager.Instance.UserStateUpdater;
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        Host.Network.Delay("Framework-GetState", TimeSpan.FromSeconds(5));
+        updater.GetNewState();
+        Host.RunFor(0.5f);
+        Backend.Grant(Account.UID, coins: 2_661);
+        updater.GetNewState();
+        Host.RunFor(1);
+        Assert.Equal(before + 2_661, updater.User!.coins);
+
+        Host.RunFor(6);
+        Assert.Equal(before + 2_661, updater.User!.coins);
+        Assert.Equal((before + 2_661).ToString("#,##0"), Scenes.FindAll<Label>().First(label => label.IsRunning && label.Node.Name == "Coin balance").PlainText);
+    }
+
+    [Fact]
     public void Push_tokens_that_arrive_during_loading_go_out_in_order()
     {
         Launch();

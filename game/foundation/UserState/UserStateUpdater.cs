@@ -7,6 +7,8 @@ public class UserStateUpdater : Component
     private const float DeadBand = 0.0099f;
 
     private User? _user;
+    // The fetches made, and the latest of them whose record was taken.
+    private int _fetches, _newestTaken;
 
     public event Action<User>? OnUserStateUpdated;
 
@@ -32,11 +34,23 @@ public class UserStateUpdater : Component
 
     public void RefreshState() => GetNewState();
 
-    public void RequestRefresh(Payload payload) => AWSLambda.Call(SO_Manager.Instance.Settings.LambdaGetState, payload, (error, json) =>
+    public void RequestRefresh(Payload payload)
     {
-        if (string.IsNullOrEmpty(error)) TryParse(json);
-        else OnStateLoadFailed();
-    });
+        var fetch = ++_fetches;
+        AWSLambda.Call(SO_Manager.Instance.Settings.LambdaGetState, payload, (error, json) =>
+        {
+            // A slow reply that a later fetch's has overtaken holds an older record: taking it would put old balances back.
+            if (fetch < _newestTaken) return;
+            if (!string.IsNullOrEmpty(error))
+            {
+                OnStateLoadFailed();
+                return;
+            }
+
+            _newestTaken = fetch;
+            TryParse(json);
+        });
+    }
 
     public virtual void SetUser<T>(T user) where T : User => User = user;
 
