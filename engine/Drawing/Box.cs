@@ -17,6 +17,27 @@ public sealed class Gradient(params Color[] stops) : IEquatable<Gradient>
 
     internal SKShader Shader(float top, float bottom) =>
         SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), [.. stops.Select(stop => stop.ToSkia())], SKShaderTileMode.Clamp);
+
+    /// <summary>
+    /// The same colours as <see cref="Shader"/>, from a picture of them one pixel wide at <paramref name="pixelsPerUnit"/>.
+    /// The rasteriser fills glyphs from a picture several times faster than from a gradient, which it works out anew
+    /// for every pixel: a count-up shades new letters every frame.
+    /// </summary>
+    internal SKShader ColumnShader(float top, float bottom, float pixelsPerUnit)
+    {
+        // Twice as fine as it is shown, so that where a stop bends the gradient its colours are sampled on either side.
+        var height = Math.Max(2, (int)MathF.Ceiling((bottom - top) * pixelsPerUnit * 2));
+        using var column = new SKBitmap(new SKImageInfo(1, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(column))
+        using (var gradient = Shader(0, height))
+        using (var paint = new SKPaint { Shader = gradient })
+            canvas.DrawRect(0, 0, 1, height, paint);
+
+        column.SetImmutable();
+        using var image = SKImage.FromBitmap(column);
+        var placed = SKMatrix.CreateScale(1, (bottom - top) / height).PostConcat(SKMatrix.CreateTranslation(0, top));
+        return image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear), placed);
+    }
 }
 
 /// <summary>A soft copy of a shape, <paramref name="Drop"/> units below it. With no drop and a bright colour it is a glow.</summary>

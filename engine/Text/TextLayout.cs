@@ -133,6 +133,7 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
 
     private void Paint(SKCanvas canvas, SKTextBlob?[] blobs)
     {
+        var pixelsPerUnit = Math.Abs(canvas.TotalMatrix.ScaleY);
         var outline = 2 * _style.Outline * _fontSize;
         if (_style.Shadow.Reach > 0)
         {
@@ -147,7 +148,7 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
         for (var i = 0; i < blobs.Length; i++)
         {
             var word = _words[i];
-            using var shader = word.Span.Color is null ? _style.Gradient?.Shader(Baseline(word) - _fontSize * 0.75f, Baseline(word)) : null;
+            using var shader = word.Span.Color is null ? _style.Gradient?.ColumnShader(Baseline(word) - _fontSize * 0.75f, Baseline(word), pixelsPerUnit) : null;
             (paint.Color, paint.Shader) = (shader is null ? (word.Span.Color ?? _style.Color.WithAlpha(1)).ToSkia() : SKColors.White, shader);
             PaintWord(canvas, word, blobs[i], paint, 0);
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SkiaSharp;
 using static Marpa.Engine.Ui;
 
 namespace Marpa.Tests.Engine;
@@ -275,6 +276,35 @@ public sealed class RendererTests : HostTest
         }
 
         Assert.True(shown > 0 && (double)sum / shown < 1.5 && worst <= 48, $"mean {(double)sum / shown:0.000} over {shown / 4} pixels, at most {worst} away from the centre");
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0)]
+    [InlineData(1, 12.25f)]
+    [InlineData(2.5f, -7.6f)]
+    public void A_gradient_taken_from_its_column_has_the_colours_of_the_gradient_itself(float pixelsPerUnit, float top)
+    {
+        var gradient = new Gradient(Color.Hex(0xFFFBD6), Color.Hex(0xFFDA4A, 0.7f), Color.Hex(0x3888CC));
+        var (left, right) = (Paint(gradient.Shader(top, top + 137)), Paint(gradient.ColumnShader(top, top + 137, pixelsPerUnit)));
+
+        var differences = left.Zip(right, (a, b) => Math.Abs(a - b)).ToList();
+        Assert.True(differences.Max() <= 2, $"at most {differences.Max()}, mean {differences.Average():0.000}");
+
+        // Beyond both ends as well: the letters of a line reach past the span of its gradient.
+        byte[] Paint(SKShader shader)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(30, (int)(200 * pixelsPerUnit), SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            using (var paint = new SKPaint { Shader = shader })
+            {
+                canvas.Scale(pixelsPerUnit);
+                canvas.Translate(0, 30 - top);
+                canvas.DrawRect(-5, top - 30, 40, 200, paint);
+            }
+
+            shader.Dispose();
+            return bitmap.Bytes;
+        }
     }
 
     /// <summary>Spokes from the centre of a picture of 600 by 400, as fans that reach past its edges.</summary>
