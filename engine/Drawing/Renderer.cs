@@ -16,6 +16,9 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
     private readonly TintedRasters _tinted = new();
     private readonly SpokedRasters _spoked = new();
+    private readonly ScaledRasters _scaled = new();
+    // Whether the canvas being drawn keeps its pixels in the processor's memory, where scaling is done here.
+    private bool _scalesHere;
     private const int MostAreas = 8, JoinSlack = 64 * 64;
 
     private readonly List<SKRectI> _damage = [];
@@ -87,6 +90,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _painter.RecordFrame(stage, viewport, _current);
         _tinted.BeginFrame();
         _spoked.BeginFrame();
+        _scaled.BeginFrame();
 
         // Nothing below an opaque command that fills the viewport can show, so each frame is compared from its own such
         // command up: what changes beneath it, such as a rocking icon on a page that another covers, is no change.
@@ -125,8 +129,12 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// <summary>Draws every command of an area from the bottom up, hidden or not: the plain way, which the quick one must match.</summary>
     internal bool DrawsEverything { get; init; }
 
+    /// <summary>Scales pictures itself where it can, rather than leave that to the rasteriser, which the result must match.</summary>
+    internal bool ScalesHere { get; init; } = ScaledRasters.IsSupported;
+
     public void Draw(SKCanvas canvas, SKRectI area)
     {
+        _scalesHere = ScalesHere && canvas.Context is null;
         canvas.Save();
         canvas.ClipRect(area);
         var above = DrawsEverything ? 0 : _base + Keep(canvas);
@@ -151,6 +159,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _paint.Dispose();
         _tinted.Dispose();
         _spoked.Dispose();
+        _scaled.Dispose();
         ForgetTints();
     }
 
@@ -241,7 +250,14 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), image == raster.Image ? TintFilter(colour) : null, false);
             var sampling = m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth;
             if (command.Brush.Spokes.Count > 0) image = _spoked.Find(raster, image, command.Brush.Spokes);
-            canvas.DrawImage(image, 0, 0, sampling, _paint);
+            if (!ScalesOwn(command) || !_scaled.TryScale(raster, image, m, Showing(canvas, command, origin), out var scaled, out var shown))
+                canvas.DrawImage(image, 0, 0, sampling, _paint);
+            else if (scaled is not null)
+            {
+                canvas.SetMatrix(SKMatrix.CreateTranslation(shown.Left - origin.X, shown.Top - origin.Y));
+                var part = SKRect.Create(shown.Width, shown.Height);
+                canvas.DrawImage(scaled, part, part, Exact, _paint);
+            }
         }
         else
         {
@@ -251,6 +267,18 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
 
         canvas.Restore();
     }
+
+    /// <summary>The pixels of a command that the area being drawn takes in, in the frame's own.</summary>
+    private static SKRectI Showing(SKCanvas canvas, in DrawCommand command, SKPointI origin)
+    {
+        var clip = canvas.DeviceClipBounds;
+        clip.Offset(origin);
+        return SKRectI.Intersect(command.Bounds, clip);
+    }
+
+    /// <summary>Whether a raster is scaled here: only scaled, upright, and not cut by a fill of its own.</summary>
+    private bool ScalesOwn(in DrawCommand command) => _scalesHere && command.Matrix is { M12: 0, M21: 0, M11: > 0, M22: > 0 } and not { M11: 1, M22: 1 }
+        && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1);
 
     private static void ClipToFill(SKCanvas canvas, Vector2 size, Brush brush)
     {

@@ -11,28 +11,18 @@ namespace Marpa.Engine;
 /// </summary>
 internal sealed class SpokedRasters : IDisposable
 {
-    private const int FramesKept = 30;
-
-    private readonly Dictionary<Raster, Entry> _entries = [];
-    private long _frame;
-
-    /// <summary>Marks the start of a frame, and drops the cuts that have gone unused or whose raster is gone.</summary>
-    public void BeginFrame()
+    private readonly PerRaster<Entry> _entries = new(static entry =>
     {
-        _frame++;
-        if (_frame % FramesKept != 0) return;
+        entry.Image?.Dispose();
+        entry.Pixels?.Dispose();
+    });
 
-        List<Raster>? stale = null;
-        foreach (var (raster, entry) in _entries)
-            if (raster.IsEvicted || entry.LastFrame < _frame - FramesKept) (stale ??= []).Add(raster);
-        foreach (var raster in stale ?? []) Forget(raster);
-    }
+    public void BeginFrame() => _entries.BeginFrame();
 
     /// <summary>The picture, which is the raster's own or its tinted copy, with only what lies within the spokes left.</summary>
     public SKImage Find(Raster raster, SKImage picture, Spokes spokes)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, raster, out _);
-        entry.LastFrame = _frame;
+        ref var entry = ref _entries.Use(raster);
         if (entry.Picture == picture && entry.Spokes == spokes) return entry.Image!;
 
         if (entry.Pixels?.Info != picture.Info)
@@ -55,10 +45,7 @@ internal sealed class SpokedRasters : IDisposable
         return entry.Image;
     }
 
-    public void Dispose()
-    {
-        foreach (var raster in _entries.Keys.ToList()) Forget(raster);
-    }
+    public void Dispose() => _entries.Dispose();
 
     /// <summary>
     /// Writes the pixels of <paramref name="picture"/> that lie within the spokes to <paramref name="cut"/>, of the same
@@ -92,16 +79,8 @@ internal sealed class SpokedRasters : IDisposable
     private static Span<uint> Row(SKPixmap pixmap, int y) =>
         MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan()).Slice(y * pixmap.RowBytes / 4, pixmap.Width);
 
-    private void Forget(Raster raster)
-    {
-        if (!_entries.Remove(raster, out var entry)) return;
-        entry.Image?.Dispose();
-        entry.Pixels?.Dispose();
-    }
-
     private struct Entry
     {
-        public long LastFrame;
         public SKImage? Picture;
         public Spokes Spokes;
         public SKBitmap? Pixels;

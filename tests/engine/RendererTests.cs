@@ -53,6 +53,36 @@ public sealed class RendererTests : HostTest
         Assert.Equal(plain, renderer.CapturePixels(Host.App.Stage, 540));
     }
 
+    [Theory]
+    [InlineData(0.31f)]
+    [InlineData(0.848f)]
+    [InlineData(1.0039f)]
+    [InlineData(1.17f)]
+    [InlineData(1.39f)]
+    public void A_picture_scaled_by_the_renderer_looks_as_the_rasteriser_scales_it(float scale)
+    {
+        // A plain one, a tinted one at half alpha, and one half off the screen, each placed off the pixel grid.
+        var pictures = new[]
+        {
+            new Node().Sized(300, 300).CenteredAt(Anchor.Center, 13.3f, 240.7f).With(new Image(Gradient)),
+            new Node().Sized(420, 180).CenteredAt(Anchor.Center, -170.45f, -260.2f).With(new Image(Gradient) { Color = Color.Hex(0xD97A2B, 0.5f) }),
+            new Node().Sized(260, 260).CenteredAt(Anchor.Center, 540.6f, -20.1f).With(new Image(Gradient)),
+        };
+        var empty = Capture();
+        Show(Group().Fill().Containing(pictures));
+        foreach (var picture in pictures) picture.Scale = new Vector2(scale);
+        Host.Step(3);
+
+        using var own = new Renderer();
+        using var rasteriser = new Renderer { ScalesHere = false };
+        var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 540), own.CapturePixels(Host.App.Stage, 540));
+
+        // The rasteriser weighs the two pixels about a point in sixteenths, and this renderer in 128ths, so that on a
+        // sharp edge the two can differ by a sixteenth of the step each way; over the whole picture they hardly differ.
+        var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b)).Where((_, at) => expected[at] != empty[at] || actual[at] != empty[at]).ToList();
+        Assert.True(differences.Max() <= 2 * 255 / 16 && differences.Average() < 0.6, $"at most {differences.Max()}, mean {differences.Average():0.000} over {differences.Count} channels");
+    }
+
     private byte[] Capture()
     {
         using var renderer = new Renderer();
