@@ -54,7 +54,8 @@ internal sealed unsafe class ScaledRasters : IDisposable
 
         if (entry.Pixels is null || entry.Pixels.Width < area.Width || entry.Pixels.Height < area.Height)
         {
-            var size = new SKSizeI(Math.Max(area.Width, entry.Pixels?.Width ?? 0), Math.Max(area.Height, entry.Pixels?.Height ?? 0));
+            // Room to spare, so that a picture growing in from nothing takes new pixels a few times, not every frame.
+            var size = new SKSizeI(Room(area.Width, entry.Pixels?.Width ?? 0), Room(area.Height, entry.Pixels?.Height ?? 0));
             entry.Image?.Dispose();
             entry.Pixels?.Dispose();
             entry.Pixels = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
@@ -70,6 +71,8 @@ internal sealed unsafe class ScaledRasters : IDisposable
     }
 
     public void Dispose() => _entries.Dispose();
+
+    private static int Room(int needed, int held) => Math.Max(held, (needed + 63) / 64 * 64);
 
     /// <summary>
     /// The pixels within <paramref name="bounds"/> whose centres lie on the picture as <paramref name="m"/> places it:
