@@ -14,9 +14,5 @@ public sealed class Rays(float secondsPerTurn) : Graphic
 
     protected override void OnUpdate() => _turn = (_turn + 360 * Time.Delta / secondsPerTurn) % 360;
 
-    protected override void Draw(Painter painter, Rect rect)
-    {
-        painter.Sprite(_light, rect, Color.WithAlpha(Color.A * GlowShare));
-        painter.Sprite(_light, rect, Color, new Spokes(Beams, BeamDegrees, _turn));
-    }
+    protected override void Draw(Painter painter, Rect rect) => painter.Sprite(_light, rect, Color, new Spokes(Beams, BeamDegrees, _turn, GlowShare));
 }

@@ -20,6 +20,7 @@ internal sealed partial class Renderer
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     // Areas of the picture that no longer show its commands, to be drawn again before it is next copied.
     private readonly List<SKRectI> _stale = [];
+    private readonly SKPixmap _keptPixels = new();
     private long _frames;
     private int _keepable, _kept;
     private SKSurface? _keptSurface;
@@ -114,10 +115,32 @@ internal sealed partial class Renderer
         into.Restore();
     }
 
-    private void CopyKept(SKCanvas canvas, SKRectI area)
+    /// <summary>
+    /// Copies the kept picture into the area, and, where the canvas's pixels are written here, lays the command just
+    /// above the picture over it on the way if that is a dim that fills the area. True if it did.
+    /// </summary>
+    private unsafe bool CopyKept(SKCanvas canvas, SKRectI area, int above)
     {
+        if (_keptArea.Contains(area) && Target(canvas) is { } pixels && _keptSurface!.PeekPixels(_keptPixels))
+        {
+            var (dimmed, colour, rest) = (false, 0u, 0u);
+            if (above < _current.Count) dimmed = IsDim(_current[above], area, default, out colour, out rest);
+            var kept = new CanvasPixels((uint*)_keptPixels.GetPixels(), _keptPixels.RowBytes, _keptPixels.Width, _keptPixels.Height);
+            for (var y = area.Top; y < area.Bottom; y++)
+            {
+                var from = kept.Row(y - _keptArea.Top) + area.Left - _keptArea.Left;
+                var into = pixels.Row(y) + area.Left;
+                if (dimmed) PixelRows.Dim(from, into, area.Width, colour, rest);
+                else Buffer.MemoryCopy(from, into, area.Width * 4L, area.Width * 4L);
+            }
+
+            if (dimmed) Drawn++;
+            return dimmed;
+        }
+
         if (!_keptArea.Contains(area)) canvas.Clear(Backdrop);
         canvas.DrawSurface(_keptSurface!, _keptArea.Left, _keptArea.Top, _copy);
+        return false;
     }
 
     private void ForgetKept()

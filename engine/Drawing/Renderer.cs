@@ -46,7 +46,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// Records the stage and draws only what changed into pixels kept from the last call, as a window does: all of them
     /// the first time. Returns them as <see cref="CapturePixels"/> does.
     /// </summary>
-    internal byte[] CaptureChanges(Stage stage, int width)
+    internal unsafe byte[] CaptureChanges(Stage stage, int width)
     {
         var area = Area(stage, width);
         var first = _window is null || _window.Canvas.DeviceClipBounds != area;
@@ -58,8 +58,10 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
 
         var changed = !Record(stage, area).IsEmpty;
         foreach (var part in first ? [area] : changed ? _damage : []) Draw(_window!.Canvas, part);
-        using var image = _window!.Snapshot();
-        return Pixels(image);
+        // Read, not taken as an image: pixels that are written here must not be shared with one.
+        var pixels = new byte[area.Width * area.Height * 4];
+        fixed (byte* into = pixels) _window!.ReadPixels(new SKImageInfo(area.Width, area.Height, SKColorType.Rgba8888, SKAlphaType.Premul), (nint)into, area.Width * 4, 0, 0);
+        return pixels;
     }
 
     private SKImage Capture(Stage stage, int width)
@@ -141,9 +143,9 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         var from = DrawsEverything ? -1 : TopCover(area, above, _current.Count);
         if (from < 0)
         {
-            if (above > _base) CopyKept(canvas, area);
-            else canvas.Clear(Backdrop);
             from = above;
+            if (above > _base && CopyKept(canvas, area, above)) from++;
+            else if (above == _base) canvas.Clear(Backdrop);
         }
 
         for (var i = from; i < _current.Count; i++)
@@ -157,6 +159,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _window?.Dispose();
         _copy.Dispose();
         _paint.Dispose();
+        _target.Dispose();
+        _keptPixels.Dispose();
         _tinted.Dispose();
         _spoked.Dispose();
         _scaled.Dispose();
@@ -233,7 +237,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     }
 
     /// <summary>Draws a command with its pixels moved by -<paramref name="origin"/>, for a picture that starts there.</summary>
-    private void Draw(SKCanvas canvas, in DrawCommand command, SKPointI origin)
+    private unsafe void Draw(SKCanvas canvas, in DrawCommand command, SKPointI origin)
     {
         var (m, tint) = (command.Matrix, command.Tint.ToSkia());
         Drawn++;
@@ -249,23 +253,53 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             var image = colour == SKColors.White ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
             (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), image == raster.Image ? TintFilter(colour) : null, false);
             var sampling = m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth;
-            if (command.Brush.Spokes.Count > 0) image = _spoked.Find(raster, image, command.Brush.Spokes);
-            if (!ScalesOwn(command) || !_scaled.TryScale(raster, image, m, Showing(canvas, command, origin), out var scaled, out var shown))
-                canvas.DrawImage(image, 0, 0, sampling, _paint);
-            else if (scaled is not null)
+            var spokes = command.Brush.Spokes;
+            if (spokes.Count > 0)
             {
-                canvas.SetMatrix(SKMatrix.CreateTranslation(shown.Left - origin.X, shown.Top - origin.Y));
-                var part = SKRect.Create(shown.Width, shown.Height);
-                canvas.DrawImage(scaled, part, part, Exact, _paint);
+                var glow = Color.ToByte(command.Tint.A * spokes.Glow);
+                if (_paint.ColorFilter is null && !command.Brush.Additive && Straight(canvas, command, image, origin, out var pixels, out var at, out var area)
+                    && _spoked.TryDraw(raster, image, spokes, pixels, at, area, tint.Alpha, glow))
+                {
+                    canvas.Restore();
+                    return;
+                }
+
+                // The glow first, then the cut over it.
+                if (glow > 0)
+                {
+                    _paint.Color = SKColors.White.WithAlpha(glow);
+                    DrawPicture(canvas, command, raster, image, origin, sampling);
+                    _paint.Color = SKColors.White.WithAlpha(tint.Alpha);
+                }
+
+                image = _spoked.Find(raster, image, spokes);
             }
+
+            DrawPicture(canvas, command, raster, image, origin, sampling);
         }
-        else
+        else if (!TryDim(canvas, command, origin))
         {
             (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (tint, null, m.M12 != 0);
             canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, _paint);
         }
 
         canvas.Restore();
+    }
+
+    /// <summary>Draws a picture for a raster's command, which is the raster's own or a copy of it, with the paint as set.</summary>
+    private void DrawPicture(SKCanvas canvas, in DrawCommand command, Raster raster, SKImage image, SKPointI origin, SKSamplingOptions sampling)
+    {
+        var m = command.Matrix;
+        if (!ScalesOwn(command) || !_scaled.TryScale(raster, image, m, Showing(canvas, command, origin), out var scaled, out var shown))
+            canvas.DrawImage(image, 0, 0, sampling, _paint);
+        else if (scaled is not null)
+        {
+            canvas.Save();
+            canvas.SetMatrix(SKMatrix.CreateTranslation(shown.Left - origin.X, shown.Top - origin.Y));
+            var part = SKRect.Create(shown.Width, shown.Height);
+            canvas.DrawImage(scaled, part, part, Exact, _paint);
+            canvas.Restore();
+        }
     }
 
     /// <summary>The pixels of a command that the area being drawn takes in, in the frame's own.</summary>

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using SkiaSharp;
 
 namespace Marpa.Engine;
@@ -7,9 +9,10 @@ namespace Marpa.Engine;
 /// Rasters cut to spokes, one cut kept for each while its spokes hold. Filling spokes as a path with smooth edges costs
 /// the rasteriser several times what copying the same pixels does, so the cut is made here, row by row: each spoke's
 /// two edges cross a row at points that arithmetic gives, the pixels between them are copied, and only those that an
-/// edge passes through are blended.
+/// edge passes through are blended. On a canvas whose pixels are written here, each row of the cut is laid straight
+/// onto them, together with the glow between the spokes, and no cut is kept.
 /// </summary>
-internal sealed class SpokedRasters : IDisposable
+internal sealed unsafe class SpokedRasters : IDisposable
 {
     private readonly PerRaster<Entry> _entries = new(static entry =>
     {
@@ -54,26 +57,68 @@ internal sealed class SpokedRasters : IDisposable
     /// </summary>
     internal static void Cut(SKPixmap picture, SKPixmap cut, Spokes spokes)
     {
-        if (spokes.Width is <= 0 or >= 180) throw new ArgumentOutOfRangeException(nameof(spokes), spokes.Width, "A spoke must be narrower than half a turn.");
         var (width, height) = (picture.Width, picture.Height);
-        var centre = new Vector2(width, height) / 2;
         Span<Wedge> wedges = spokes.Count <= 64 ? stackalloc Wedge[spokes.Count] : new Wedge[spokes.Count];
+        Wedges(wedges, spokes);
+        for (var y = 0; y < height; y++) CutRow(wedges, Row(picture, y), Row(cut, y), 0, y, width, height);
+    }
+
+    /// <summary>
+    /// Lays a picture over the pixels of a canvas, unscaled with its top left at <paramref name="at"/>, as the glow and
+    /// then the cut would be drawn: the whole picture at <paramref name="glowAlpha"/> 255ths of its strength, and what
+    /// lies within the spokes at <paramref name="alpha"/>. Only the pixels of <paramref name="area"/>, which the picture
+    /// covers, are drawn, in one pass. False for a picture whose pixels cannot be read, which is left to the rasteriser.
+    /// </summary>
+    public bool TryDraw(Raster raster, SKImage picture, Spokes spokes, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha, uint glowAlpha)
+    {
+        ref var entry = ref _entries.Use(raster);
+        if (entry.Source != picture)
+        {
+            using var pixels = picture.PeekPixels();
+            if (pixels is not { ColorType: var type, AlphaType: SKAlphaType.Premul } || type != SKImageInfo.PlatformColorType) return false;
+            (entry.Source, entry.SourceRowBytes) = (picture, pixels.RowBytes);
+            entry.SourcePixels = (uint*)pixels.GetPixels();
+        }
+
+        var (width, height) = (picture.Width, picture.Height);
+        Span<Wedge> wedges = spokes.Count <= 64 ? stackalloc Wedge[spokes.Count] : new Wedge[spokes.Count];
+        Wedges(wedges, spokes);
+        // On the stack for anything up to twice the width of a phone's screen, so that a frame allocates nothing.
+        Span<uint> row = area.Width <= 2400 ? stackalloc uint[area.Width] : new uint[area.Width];
+        fixed (uint* cut = row)
+            for (var y = area.Top; y < area.Bottom; y++)
+            {
+                var light = (uint*)((byte*)entry.SourcePixels + (long)(y - at.Y) * entry.SourceRowBytes);
+                CutRow(wedges, new Span<uint>(light, width), row, area.Left - at.X, y - at.Y, width, height);
+                PixelRows.Over(light + area.Left - at.X, glowAlpha, cut, alpha, canvas.Row(y) + area.Left, area.Width);
+            }
+
+        return true;
+    }
+
+    /// <summary>The spokes' wedges, which must each be narrower than half a turn.</summary>
+    private static void Wedges(Span<Wedge> wedges, Spokes spokes)
+    {
+        if (spokes.Width is <= 0 or >= 180) throw new ArgumentOutOfRangeException(nameof(spokes), spokes.Width, "A spoke must be narrower than half a turn.");
         for (var i = 0; i < spokes.Count; i++)
         {
             var from = (spokes.Turn + 360f * i / spokes.Count) * MathF.PI / 180;
             var to = from + spokes.Width * MathF.PI / 180;
             wedges[i] = new Wedge(Edge.Starting(from), Edge.Ending(to), MathF.Sign(MathF.Sin(from)) + MathF.Sign(MathF.Sin(to)));
         }
+    }
 
-        for (var y = 0; y < height; y++)
-        {
-            var light = Row(picture, y);
-            var row = Row(cut, y);
-            row.Clear();
-            var across = y + 0.5f - centre.Y;
-            foreach (ref readonly var wedge in wedges)
-                if (wedge.Side * across > -2) wedge.Fill(light, row, across, centre.X);
-        }
+    /// <summary>
+    /// Cuts row <paramref name="y"/> of a picture of the given size: <paramref name="row"/> gets its pixels from column
+    /// <paramref name="left"/> on, those within the spokes from <paramref name="light"/>, the rest cleared.
+    /// </summary>
+    private static void CutRow(ReadOnlySpan<Wedge> wedges, ReadOnlySpan<uint> light, Span<uint> row, int left, int y, int width, int height)
+    {
+        row.Clear();
+        var centre = new Vector2(width, height) / 2;
+        var across = y + 0.5f - centre.Y;
+        foreach (ref readonly var wedge in wedges)
+            if (wedge.Side * across > -2) wedge.Fill(light, row, left, across, centre.X);
     }
 
     private static Span<uint> Row(SKPixmap pixmap, int y) =>
@@ -83,6 +128,10 @@ internal sealed class SpokedRasters : IDisposable
     {
         public SKImage? Picture;
         public Spokes Spokes;
+        // The picture drawn straight onto a canvas's pixels, and its own.
+        public SKImage? Source;
+        public uint* SourcePixels;
+        public int SourceRowBytes;
         public SKBitmap? Pixels;
         public SKImage? Image;
     }
@@ -99,7 +148,8 @@ internal sealed class SpokedRasters : IDisposable
 
         private static Edge Along(float perX, float perY) => new(perX, perY, Math.Abs(perX) + Math.Abs(perY));
 
-        public float Coverage(float x, float y) => Math.Clamp(0.5f + (PerX * x + PerY * y) * _sharpness, 0, 1);
+        /// <summary>The coverage, before it is held within 0 and 1, on a row as a + b x.</summary>
+        public (float At, float Step) Along(float y) => (0.5f + PerY * y * _sharpness, PerX * _sharpness);
 
         private readonly float _sharpness = 1 / Blur;
 
@@ -120,7 +170,8 @@ internal sealed class SpokedRasters : IDisposable
     /// </summary>
     private readonly record struct Wedge(Edge Start, Edge End, float Side)
     {
-        public void Fill(Span<uint> light, Span<uint> row, float y, float centreX)
+        /// <summary>Fills the pixels of <paramref name="row"/>, which starts at column <paramref name="left"/> of the picture's row <paramref name="light"/>.</summary>
+        public void Fill(ReadOnlySpan<uint> light, Span<uint> row, int left, float y, float centreX)
         {
             // Where the spoke covers some of a pixel, and where it covers all of it, as x from the centre.
             var (from, to) = (-centreX, centreX);
@@ -131,31 +182,39 @@ internal sealed class SpokedRasters : IDisposable
             Start.Narrow(y, Start.Blur / 2, ref fullFrom, ref fullTo);
             End.Narrow(y, End.Blur / 2, ref fullFrom, ref fullTo);
 
-            // Pixel i has its centre at x = i + 0.5 - centreX.
-            var edge = centreX - 0.5f;
-            var first = Math.Max(0, Index(MathF.Floor(from + edge), row.Length));
-            var last = Math.Min(row.Length - 1, Index(MathF.Ceiling(to + edge), row.Length));
+            // Pixel i has its centre at x = i + 0.5 - centreX; only the columns of the row are filled.
+            var (edge, end) = (centreX - 0.5f, left + row.Length);
+            var first = Math.Max(left, Index(MathF.Floor(from + edge), light.Length));
+            var last = Math.Min(end - 1, Index(MathF.Ceiling(to + edge), light.Length));
+            if (first > last) return;
             var (full, fullEnd) = (last + 1, last + 1);
             if (fullFrom <= fullTo)
             {
-                (full, fullEnd) = (Math.Max(first, Index(MathF.Ceiling(fullFrom + edge), row.Length)), Math.Min(last, Index(MathF.Floor(fullTo + edge), row.Length)) + 1);
-                if (full < fullEnd) light[full..fullEnd].CopyTo(row[full..]);
+                (full, fullEnd) = (Math.Max(first, Index(MathF.Ceiling(fullFrom + edge), light.Length)), Math.Min(last, Index(MathF.Floor(fullTo + edge), light.Length)) + 1);
+                if (full < fullEnd) light[full..fullEnd].CopyTo(row[(full - left)..]);
                 else (full, fullEnd) = (last + 1, last + 1);
             }
 
-            Blend(light, row, y, centreX, first, full);
-            Blend(light, row, y, centreX, fullEnd, last + 1);
+            Blend(light, row, left, y, centreX, first, full);
+            Blend(light, row, left, y, centreX, fullEnd, last + 1);
         }
 
-        private void Blend(Span<uint> light, Span<uint> row, float y, float centreX, int from, int end)
+        private void Blend(ReadOnlySpan<uint> light, Span<uint> row, int left, float y, float centreX, int from, int end)
         {
+            // Along a row, each edge's coverage before it is held within 0 and 1 is a + b x: worked out for each pixel
+            // afresh, not stepped, so that a pixel comes out the same whatever part of its row is drawn.
+            var (startAt, startStep) = Start.Along(y);
+            var (endAt, endStep) = End.Along(y);
             for (var i = from; i < end; i++)
             {
                 var x = i + 0.5f - centreX;
-                var share = Start.Coverage(x, y) * End.Coverage(x, y);
-                if (share > 0) row[i] = Add(row[i], light[i], share);
+                row[i - left] = Add(row[i - left], light[i], Held(startAt + startStep * x) * Held(endAt + endStep * x));
             }
         }
+
+        private static float Held(float coverage) => Sse.IsSupported
+            ? Sse.MinScalar(Sse.MaxScalar(Vector128.CreateScalarUnsafe(coverage), Vector128<float>.Zero), Vector128.CreateScalarUnsafe(1f)).ToScalar()
+            : Math.Clamp(coverage, 0, 1);
 
         // Clamped before it is made whole, so that an edge that barely slants cannot overflow it.
         private static int Index(float x, int count) => (int)Math.Clamp(x, -1, count);
@@ -167,8 +226,10 @@ internal sealed class SpokedRasters : IDisposable
         private static uint Add(uint under, uint pixel, float share)
         {
             // Two channels at a time, each in a half of the word with room above it for the product.
-            var scale = (uint)(share * 256 + 0.5f);
+            var scale = (uint)(int)(share * 256 + 0.5f);
             var part = (((pixel & 0x00FF00FFu) * scale >> 8) & 0x00FF00FFu) | (((pixel >> 8) & 0x00FF00FFu) * scale & 0xFF00FF00u);
+            if (Sse2.IsSupported)
+                return Sse2.Min(Vector128.CreateScalarUnsafe(pixel).AsByte(), Sse2.AddSaturate(Vector128.CreateScalarUnsafe(under).AsByte(), Vector128.CreateScalarUnsafe(part).AsByte())).AsUInt32().ToScalar();
             if (under == 0) return part;
 
             var sum = 0u;

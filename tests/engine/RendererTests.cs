@@ -309,6 +309,64 @@ public sealed class RendererTests : HostTest
     }
 
     [Theory]
+    [InlineData(7.3f, 0.57f, 0.5f, 0)]
+    [InlineData(181.7f, 1, 0.5f, 0)]
+    [InlineData(33, 0.2f, 0, 560)]
+    [InlineData(90, 0.8f, 0.3f, -420)]
+    public void Spokes_laid_straight_onto_the_pixels_look_as_their_glow_and_cut_drawn_by_the_rasteriser(float turn, float alpha, float glow, float across)
+    {
+        // Over a backdrop of colour, at full size, and off the right or left edge in part.
+        var light = Sprite.Decode("light", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400"><defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0"/>
+            <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs><rect width="600" height="400" fill="url(#g)"/></svg>
+            """u8.ToArray())!;
+        Show(Group().Fill().Containing(
+            new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
+            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(new ThroughSpokes(light, new Spokes(16, 10, turn, glow)) { Color = Color.White.WithAlpha(alpha) })));
+        Host.Step();
+
+        using var own = new Renderer();
+        using var rasteriser = new Renderer { ScalesHere = false };
+        var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 1080), own.CapturePixels(Host.App.Stage, 1080));
+
+        // The two round a blended channel each their own way, once for the glow and once for the spokes.
+        AssertNear(expected, actual, 3, 0.05);
+    }
+
+    [Theory]
+    [InlineData(0x000000, 0.62f)]
+    [InlineData(0x6A1B9A, 0.35f)]
+    [InlineData(0xFFFFFF, 0.04f)]
+    public void A_dim_laid_by_the_renderer_looks_as_the_rasteriser_lays_it(uint colour, float alpha)
+    {
+        // Over a picture, and under and over the kept copy of it, as a dim that fades in is drawn.
+        var dim = new Solid(Color.Hex(colour, alpha));
+        Show(Group().Fill().Containing(
+            new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
+            new Node().Sized(300, 300).CenteredAt(Anchor.Center, 120, 0).With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24))),
+            new Node().Sized(200, 500).CenteredAt(Anchor.Center, -200, 300).With(new Box(new BoxStyle(Color.Hex(0xFFB300), 40))),
+            new Node().Sized(400, 100).CenteredAt(Anchor.Center, 0, -500).With(new Solid(Color.Hex(0x2E7D32, 0.7f))),
+            new Node().Fill().With(dim)));
+
+        using var own = new Renderer();
+        using var rasteriser = new Renderer { ScalesHere = false };
+        for (var frame = 0; frame < 6; frame++)
+        {
+            dim.Color = Color.Hex(colour, alpha * (0.75f + 0.05f * frame));
+            Host.Step();
+            // The rasteriser rounds a blended channel its own way, by a step or two.
+            AssertNear(rasteriser.CapturePixels(Host.App.Stage, 540), own.CaptureChanges(Host.App.Stage, 540), 2, 1, $"Frame {frame}: ");
+        }
+    }
+
+    /// <summary>Fails unless no channel differs by more than <paramref name="most"/>, and all of them by less than <paramref name="mean"/> on average.</summary>
+    private static void AssertNear(byte[] expected, byte[] actual, int most, double mean, string what = "")
+    {
+        var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b)).ToList();
+        Assert.True(differences.Max() <= most && differences.Average() < mean, $"{what}at most {differences.Max()}, mean {differences.Average():0.000}, {differences.Count(d => d > 0)} channels differ");
+    }
+
+    [Theory]
     [InlineData(0.5f, 0)]
     [InlineData(1, 12.25f)]
     [InlineData(2.5f, -7.6f)]

@@ -1,0 +1,120 @@
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
+namespace Marpa.Engine;
+
+/// <summary>
+/// Rows of premultiplied pixels laid over others, eight at a time, for a canvas in the processor's memory: the
+/// rasteriser takes each pixel of a picture drawn at part alpha through its slow path. Each channel is scaled and
+/// rounded alike, so the order of the colours does not matter, and a pixel comes out the same wherever it falls in a run.
+/// </summary>
+internal static unsafe class PixelRows
+{
+    /// <summary>Whether this processor has what the blending needs; without it, the rasteriser draws as before.</summary>
+    public static bool IsSupported => Avx2.IsSupported;
+
+    /// <summary>
+    /// Lays <paramref name="count"/> pixels over as many of <paramref name="into"/>, each at <paramref name="alpha"/>
+    /// 255ths of its own strength.
+    /// </summary>
+    public static void Over(uint* from, uint* into, int count, uint alpha)
+    {
+        var x = 0;
+        if (Avx2.IsSupported)
+        {
+            var (strength, whole) = (Vector256.Create((ushort)alpha), Vector256.Create((ushort)255));
+            for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
+            {
+                var pixels = Vector256.Load(from + x);
+                if (pixels == Vector256<uint>.Zero) continue;
+                var (low, high) = Vector256.Widen(Vector256.Load(into + x).AsByte());
+                (low, high) = Laid(pixels, strength, low, high, whole);
+                Vector256.Narrow(low, high).AsUInt32().Store(into + x);
+            }
+        }
+
+        for (; x < count; x++)
+            if (from[x] != 0) into[x] = Over(from[x], into[x], alpha);
+    }
+
+    /// <summary>
+    /// Lays <paramref name="count"/> pixels of <paramref name="under"/> at <paramref name="underAlpha"/> 255ths of their
+    /// strength over as many of <paramref name="into"/>, and then those of <paramref name="over"/> at
+    /// <paramref name="overAlpha"/>: the same as two runs of <see cref="Over(uint*, uint*, int, uint)"/>, in one pass.
+    /// </summary>
+    public static void Over(uint* under, uint underAlpha, uint* over, uint overAlpha, uint* into, int count)
+    {
+        var x = 0;
+        if (Avx2.IsSupported)
+        {
+            var (first, second, whole) = (Vector256.Create((ushort)underAlpha), Vector256.Create((ushort)overAlpha), Vector256.Create((ushort)255));
+            for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
+            {
+                var (lower, upper) = (Vector256.Load(under + x), Vector256.Load(over + x));
+                if ((lower | upper) == Vector256<uint>.Zero) continue;
+                var (low, high) = Vector256.Widen(Vector256.Load(into + x).AsByte());
+                (low, high) = Laid(lower, first, low, high, whole);
+                (low, high) = Laid(upper, second, low, high, whole);
+                Vector256.Narrow(low, high).AsUInt32().Store(into + x);
+            }
+        }
+
+        for (; x < count; x++)
+            if ((under[x] | over[x]) != 0) into[x] = Over(over[x], Over(under[x], into[x], underAlpha), overAlpha);
+    }
+
+    /// <summary>Eight pixels, widened, with eight more laid over them at a strength.</summary>
+    private static (Vector256<ushort> Low, Vector256<ushort> High) Laid(Vector256<uint> pixels, Vector256<ushort> strength, Vector256<ushort> low, Vector256<ushort> high, Vector256<ushort> whole)
+    {
+        if (pixels == Vector256<uint>.Zero) return (low, high);
+        var (fromLow, fromHigh) = Vector256.Widen(pixels.AsByte());
+        (fromLow, fromHigh) = (Share(fromLow, strength), Share(fromHigh, strength));
+        return (fromLow + Share(low, whole - Alphas(fromLow)), fromHigh + Share(high, whole - Alphas(fromHigh)));
+    }
+
+    /// <summary>One pixel laid over another at <paramref name="alpha"/> 255ths of its own strength.</summary>
+    public static uint Over(uint from, uint into, uint alpha)
+    {
+        var scaled = 0u;
+        for (var shift = 0; shift < 32; shift += 8) scaled |= Share((from >> shift) & 0xFF, alpha) << shift;
+        var rest = 255 - (scaled >> 24);
+        var sum = 0u;
+        for (var shift = 0; shift < 32; shift += 8) sum |= (((scaled >> shift) & 0xFF) + Share((into >> shift) & 0xFF, rest)) << shift;
+        return sum;
+    }
+
+    /// <summary>
+    /// Lays a premultiplied <paramref name="colour"/> over <paramref name="count"/> pixels, which keep
+    /// <paramref name="rest"/> 255ths of themselves, and writes them to <paramref name="into"/>, which may be where they are.
+    /// </summary>
+    public static void Dim(uint* from, uint* into, int count, uint colour, uint rest)
+    {
+        var x = 0;
+        if (Avx2.IsSupported)
+        {
+            var (over, kept) = (Vector256.Widen(Vector256.Create(colour).AsByte()).Lower, Vector256.Create((ushort)rest));
+            for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
+            {
+                var (low, high) = Vector256.Widen(Vector256.Load(from + x).AsByte());
+                Vector256.Narrow(over + Share(low, kept), over + Share(high, kept)).AsUInt32().Store(into + x);
+            }
+        }
+
+        for (; x < count; x++)
+        {
+            var sum = 0u;
+            for (var shift = 0; shift < 32; shift += 8) sum |= (((colour >> shift) & 0xFF) + Share((from[x] >> shift) & 0xFF, rest)) << shift;
+            into[x] = sum;
+        }
+    }
+
+    /// <summary>A channel's share of <paramref name="of"/> 255ths, rounded to the nearest: exact for every channel and share.</summary>
+    public static uint Share(uint channel, uint of) => (channel * of + 128) * 257 >> 16;
+
+    private static Vector256<ushort> Share(Vector256<ushort> channels, Vector256<ushort> of) =>
+        Avx2.MultiplyHigh(channels * of + Vector256.Create((ushort)128), Vector256.Create((ushort)257));
+
+    /// <summary>Each pixel's alpha, which is its fourth channel in either order of the colours, in all four of its channels.</summary>
+    private static Vector256<ushort> Alphas(Vector256<ushort> pixels) =>
+        Avx2.ShuffleHigh(Avx2.ShuffleLow(pixels.AsInt16(), 0xFF), 0xFF).AsUInt16();
+}
