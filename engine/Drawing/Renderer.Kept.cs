@@ -7,7 +7,9 @@ namespace Marpa.Engine;
 /// area above them starts from a plain copy of that image instead of from every command beneath. It holds either the
 /// run that has stayed the same for a few frames, or, under a translucent layer that fills the viewport, such as the dim
 /// behind a popup, all that lies beneath the layer: what changes there is drawn again into the picture, area by area.
-/// A screen that changes at the bottom every frame, with no such layer, never holds a picture, and so never pays for one.
+/// Such an area starts from a second picture, the floor, of the run at the bottom that has stayed the same, such as a
+/// machine's cabinet under the symbols of a win that pulse beneath the dim. A screen that changes at the bottom every
+/// frame, with no such layer, never holds a picture, and so never pays for one.
 /// </summary>
 internal sealed partial class Renderer
 {
@@ -20,10 +22,10 @@ internal sealed partial class Renderer
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     // Areas of the picture that no longer show its commands, to be drawn again before it is next copied.
     private readonly List<SKRectI> _stale = [];
-    private readonly SKPixmap _keptPixels = new();
+    private readonly SKPixmap _keptPixels = new(), _floorPixels = new();
     private long _frames;
-    private int _keepable, _kept;
-    private SKSurface? _keptSurface;
+    private int _keepable, _kept, _floorable, _floor;
+    private SKSurface? _keptSurface, _floorSurface;
     private SKRectI _viewport, _keptArea;
     private nint _keptContext;
 
@@ -35,7 +37,8 @@ internal sealed partial class Renderer
     private void HoldRun(int unchanged, SKRectI viewport, int baseBefore, int layer)
     {
         if (viewport != _keptArea) _kept = 0;
-        _viewport = viewport;
+        if (viewport != _keptArea || unchanged < _floor) _floor = 0;
+        (_viewport, _floorable) = (viewport, 0);
 
         _unchangedRuns[_frames++ % FramesHeld] = unchanged;
         var held = int.MaxValue;
@@ -46,7 +49,7 @@ internal sealed partial class Renderer
         {
             // The picture shows the last frame's first commands; where they differ from those under the layer now, it is stale.
             if (_kept > 0) Compare(_stale, baseBefore, _kept, _base, layer);
-            (_kept, _keepable) = (_kept > 0 ? layer : 0, layer);
+            (_kept, _keepable, _floorable) = (_kept > 0 ? layer : 0, layer, keepable);
             return;
         }
 
@@ -79,8 +82,7 @@ internal sealed partial class Renderer
         if (_keptSurface is null || _keptArea.Size != _viewport.Size || _keptContext != context)
         {
             ForgetKept();
-            var info = new SKImageInfo(_viewport.Width, _viewport.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-            _keptSurface = canvas.Context is { } gpu ? SKSurface.Create(gpu, true, info) : SKSurface.Create(info);
+            _keptSurface = NewPicture(canvas);
             if (_keptSurface is null) return 0;
             _keptContext = context;
         }
@@ -88,6 +90,7 @@ internal sealed partial class Renderer
         var into = _keptSurface.Canvas;
         _keptArea = _viewport;
         if (_kept == 0) _stale.Clear();
+        if (_stale.Count > 0) HoldFloor(canvas);
         foreach (var area in _stale) Redraw(into, area, _base + _kept);
         _stale.Clear();
 
@@ -97,14 +100,46 @@ internal sealed partial class Renderer
         return _kept = Math.Max(_kept, _keepable);
     }
 
-    /// <summary>Draws one area of the picture again, from the topmost command below <paramref name="end"/> that hides it.</summary>
+    /// <summary>
+    /// Brings the floor up to the run at the bottom that has held, drawing only what it lacks, or forgets it where no
+    /// such run lies under the layer.
+    /// </summary>
+    private void HoldFloor(SKCanvas canvas)
+    {
+        if (_floorable < ShortestRun || _floorable < _floor) _floor = 0;
+        if (_floorable < ShortestRun) return;
+
+        _floorSurface ??= NewPicture(canvas);
+        if (_floorSurface is null) return;
+        var into = _floorSurface.Canvas;
+        if (_floor == 0 && !Covers(_current[_base], _viewport)) into.Clear(Backdrop);
+        for (var i = _base + _floor; i < _base + _floorable; i++) Draw(into, _current[i], _viewport.Location);
+        _floor = _floorable;
+    }
+
+    /// <summary>A picture of the viewport for the canvas: in its GPU's memory, or in the processor's.</summary>
+    private SKSurface? NewPicture(SKCanvas canvas)
+    {
+        var info = new SKImageInfo(_viewport.Width, _viewport.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        return canvas.Context is { } gpu ? SKSurface.Create(gpu, true, info) : SKSurface.Create(info);
+    }
+
+    /// <summary>
+    /// Draws one area of the picture again, from the topmost command below <paramref name="end"/> that hides it, or from
+    /// the floor where that lies beneath the floor's top.
+    /// </summary>
     private void Redraw(SKCanvas into, SKRectI area, int end)
     {
         var origin = _viewport.Location;
         into.Save();
         into.ClipRect(SKRectI.Create(area.Left - origin.X, area.Top - origin.Y, area.Width, area.Height));
         var from = TopCover(area, _base, end);
-        if (from < 0)
+        if (_floor > 0 && from < _base + _floor)
+        {
+            CopyFloor(into, area);
+            from = _base + _floor;
+        }
+        else if (from < 0)
         {
             into.Clear(Backdrop);
             from = _base;
@@ -143,10 +178,25 @@ internal sealed partial class Renderer
         return false;
     }
 
+    /// <summary>Copies an area of the floor into the kept picture, which is of the same size and canvas.</summary>
+    private unsafe void CopyFloor(SKCanvas into, SKRectI area)
+    {
+        var origin = _viewport.Location;
+        area.Offset(-origin.X, -origin.Y);
+        if (Target(into) is { } pixels && _floorSurface!.PeekPixels(_floorPixels))
+        {
+            var floor = new CanvasPixels((uint*)_floorPixels.GetPixels(), _floorPixels.RowBytes, _floorPixels.Width, _floorPixels.Height);
+            area.Intersect(SKRectI.Create(Math.Min(floor.Width, pixels.Width), Math.Min(floor.Height, pixels.Height)));
+            for (var y = area.Top; y < area.Bottom; y++) Buffer.MemoryCopy(floor.Row(y) + area.Left, pixels.Row(y) + area.Left, area.Width * 4L, area.Width * 4L);
+        }
+        else into.DrawSurface(_floorSurface!, 0, 0, _copy);
+    }
+
     private void ForgetKept()
     {
         _keptSurface?.Dispose();
-        (_keptSurface, _kept, _keptContext) = (null, 0, 0);
+        _floorSurface?.Dispose();
+        (_keptSurface, _floorSurface, _kept, _floor, _keptContext) = (null, null, 0, 0, 0);
         _stale.Clear();
     }
 }

@@ -161,6 +161,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _paint.Dispose();
         _target.Dispose();
         _keptPixels.Dispose();
+        _floorPixels.Dispose();
         _tinted.Dispose();
         _spoked.Dispose();
         _scaled.Dispose();

@@ -187,9 +187,10 @@ public sealed class RendererTests : HostTest
             Host.Step();
 
             Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
-            // Beneath the dim: the blinking lamp and the tile under it, and the turning tile with those it reaches;
-            // over it: the dim itself and the card.
-            if (frame >= 2) Assert.True(3 * quick.Drawn <= full.Drawn, $"Frame {frame} drew {quick.Drawn} of {full.Drawn} commands.");
+            // Beneath the dim: the blinking lamp, and the turning tile with those it reaches; over it: the dim itself and
+            // the card. The tiles below the turning one come from the floor, once that has been drawn in frame 3.
+            var (floor, share) = frame switch { < 2 => (0, 1), 2 => (0, 3), 3 => (21, 3), _ => (0, 5) };
+            Assert.True(share * (quick.Drawn - floor) <= full.Drawn, $"Frame {frame} drew {quick.Drawn} of {full.Drawn} commands.");
         }
     }
 
