@@ -12,6 +12,9 @@ internal sealed partial class HeadlessHost : IDisposable
 {
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
 
+    // Longer than any call to the local backend takes, even on a loaded machine; short enough that a hung one fails.
+    private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(20);
+
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("marpa-");
     private readonly ConcurrentQueue<LogEntry> _unexpected = new();
     private readonly ConcurrentBag<string> _expected = [];
@@ -64,6 +67,7 @@ internal sealed partial class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            Network.AwaitCalls(CallTimeout);
             Clock.Advance(FrameTime);
             App.Frame();
             FailOnErrors();

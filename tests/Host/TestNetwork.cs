@@ -10,6 +10,8 @@ namespace Marpa.Tests;
 internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
 {
     private readonly List<Fault> _faults = [];
+    private readonly object _wire = new();
+    private int _onTheWire;
 
     /// <summary>Decides a call's fate; <c>send</c> makes the real call.</summary>
     public delegate Task<HttpReply> Interceptor(HttpCall call, Func<HttpReply> send);
@@ -51,6 +53,19 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
         lock (_faults) _faults.Clear();
     }
 
+    /// <summary>
+    /// Waits, for at most that long in real time, until no call is on its way to the backend and back. The manual clock
+    /// stands still meanwhile, so that a slow machine cannot make a quick call outlast its timeout.
+    /// </summary>
+    public void AwaitCalls(TimeSpan most)
+    {
+        var until = Environment.TickCount64 + (long)most.TotalMilliseconds;
+        lock (_wire)
+        {
+            while (_onTheWire > 0 && Environment.TickCount64 < until) Monitor.Wait(_wire, TimeSpan.FromMilliseconds(until - Environment.TickCount64));
+        }
+    }
+
     public Task<HttpReply> SendAsync(HttpCall call, CancellationToken cancel)
     {
         Calls.Enqueue(call);
@@ -68,7 +83,19 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
         HttpReply Send()
         {
             if (!new Uri(call.Url).IsLoopback) return HttpReply.Failure("A test may not leave this machine");
-            return Task.Run(() => HttpTransport.Shared.SendAsync(call, CancellationToken.None)).GetAwaiter().GetResult();
+            lock (_wire) _onTheWire++;
+            try
+            {
+                return Task.Run(() => HttpTransport.Shared.SendAsync(call, CancellationToken.None)).GetAwaiter().GetResult();
+            }
+            finally
+            {
+                lock (_wire)
+                {
+                    _onTheWire--;
+                    Monitor.PulseAll(_wire);
+                }
+            }
         }
     }
 
