@@ -14,5 +14,11 @@ public sealed class Rays(float secondsPerTurn) : Graphic
 
     protected override void OnUpdate() => _turn = (_turn + 360 * Time.Delta / secondsPerTurn) % 360;
 
-    protected override void Draw(Painter painter, Rect rect) => painter.Sprite(_light, rect, Color, new Spokes(Beams, BeamDegrees, _turn, GlowShare));
+    // The glow, which stands still too, is drawn apart from the spokes: under a popup's dim it is kept with what lies
+    // beneath, and only the spokes are drawn again.
+    protected override void Draw(Painter painter, Rect rect)
+    {
+        painter.Sprite(_light, rect, Color.WithAlpha(Color.A * GlowShare));
+        painter.Sprite(_light, rect, Color, new Spokes(Beams, BeamDegrees, _turn));
+    }
 }

@@ -6,11 +6,11 @@ internal readonly record struct Brush(bool Additive = false, FillMode Fill = Fil
 
 /// <summary>
 /// Narrow wedges from a picture's centre out to its edges, evenly spread, the first starting at <see cref="Turn"/>: all
-/// that shows of it, but for a glow between them at <see cref="Glow"/> of its alpha. Angles are in degrees, clockwise as
-/// the picture is seen, and a spoke is narrower than half a turn. Turning the spokes over a picture that stands still
-/// looks like a picture of beams turning, and costs far less than turning its pixels.
+/// that shows of it. Angles are in degrees, clockwise as the picture is seen, and a spoke is narrower than half a turn.
+/// Turning the spokes over a picture that stands still looks like a picture of beams turning, and costs far less than
+/// turning its pixels.
 /// </summary>
-public readonly record struct Spokes(int Count, float Width, float Turn, float Glow = 0);
+public readonly record struct Spokes(int Count, float Width, float Turn);
 
 /// <summary>One thing to draw, in pixels. Two frames with equal commands look the same.</summary>
 internal readonly record struct DrawCommand(Raster? Raster, Vector2 Size, Matrix3x2 Matrix, Color Tint, Brush Brush, SKRectI Clip, SKRectI Bounds);

@@ -8,8 +8,9 @@ namespace Marpa.Engine;
 /// run that has stayed the same for a few frames, or, under a translucent layer that fills the viewport, such as the dim
 /// behind a popup, all that lies beneath the layer: what changes there is drawn again into the picture, area by area.
 /// Such an area starts from a second picture, the floor, of the run at the bottom that has stayed the same, such as a
-/// machine's cabinet under the symbols of a win that pulse beneath the dim. A screen that changes at the bottom every
-/// frame, with no such layer, never holds a picture, and so never pays for one.
+/// machine's cabinet under the symbols of a win that pulse beneath the dim. Once the layer, and what lies just above it,
+/// such as the glow behind a popup's turning rays, have stayed the same for a few frames, the picture holds them too.
+/// A screen that changes at the bottom every frame, with no such layer, never holds a picture, and so never pays for one.
 /// </summary>
 internal sealed partial class Renderer
 {
@@ -18,21 +19,24 @@ internal sealed partial class Renderer
     // Shorter runs cost about as much to draw as to copy.
     private const int ShortestRun = 3;
 
-    private readonly int[] _unchangedRuns = new int[FramesHeld];
+    private readonly int[] _unchangedRuns = new int[FramesHeld], _unchangedOverLayer = new int[FramesHeld];
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     // Areas of the picture that no longer show its commands, to be drawn again before it is next copied.
     private readonly List<SKRectI> _stale = [];
     private readonly SKPixmap _keptPixels = new(), _floorPixels = new();
     private long _frames;
     private int _keepable, _kept, _floorable, _floor;
+    // Where the last frame's layer lay among its commands, or -1.
+    private int _layerBefore = -1;
     private SKSurface? _keptSurface, _floorSurface;
     private SKRectI _viewport, _keptArea;
     private nint _keptContext;
 
     /// <summary>
     /// Settles how many commands from the base up the picture is to hold this frame: the run under a translucent layer
-    /// of <paramref name="layer"/> commands, or the run of <paramref name="unchanged"/> ones that has held, whichever is
-    /// longer. A picture that cannot be brought up to date area by area is forgotten.
+    /// of <paramref name="layer"/> commands, with the layer and those just above it that have held, or the run of
+    /// <paramref name="unchanged"/> ones that has held, whichever is longer. A picture that cannot be brought up to date
+    /// area by area is forgotten.
     /// </summary>
     private void HoldRun(int unchanged, SKRectI viewport, int baseBefore, int layer)
     {
@@ -40,22 +44,34 @@ internal sealed partial class Renderer
         if (viewport != _keptArea || unchanged < _floor) _floor = 0;
         (_viewport, _floorable) = (viewport, 0);
 
-        _unchangedRuns[_frames++ % FramesHeld] = unchanged;
-        var held = int.MaxValue;
-        foreach (var run in _unchangedRuns) held = Math.Min(held, run);
+        var overLayer = layer > 0 && _layerBefore >= 0 ? SameFrom(_base + layer, _layerBefore) : 0;
+        _layerBefore = layer > 0 ? _base + layer : -1;
+        (_unchangedRuns[_frames % FramesHeld], _unchangedOverLayer[_frames % FramesHeld]) = (unchanged, overLayer);
+        _frames++;
+        var (held, heldOver) = (int.MaxValue, int.MaxValue);
+        for (var i = 0; i < FramesHeld; i++) (held, heldOver) = (Math.Min(held, _unchangedRuns[i]), Math.Min(heldOver, _unchangedOverLayer[i]));
         var keepable = _frames >= FramesHeld && held >= ShortestRun ? held : 0;
 
         if (layer > keepable && layer >= ShortestRun)
         {
-            // The picture shows the last frame's first commands; where they differ from those under the layer now, it is stale.
-            if (_kept > 0) Compare(_stale, baseBefore, _kept, _base, layer);
-            (_kept, _keepable, _floorable) = (_kept > 0 ? layer : 0, layer, keepable);
+            // The picture shows the last frame's first commands; where they differ from those it is to show now, it is stale.
+            var run = layer + (_frames >= FramesHeld ? heldOver : 0);
+            if (_kept > 0) Compare(_stale, baseBefore, _kept, _base, run);
+            (_kept, _keepable, _floorable) = (_kept > 0 ? run : 0, run, keepable);
             return;
         }
 
         if (unchanged < _kept || _stale.Count > 0) _kept = 0;
         _stale.Clear();
         _keepable = keepable;
+    }
+
+    /// <summary>How many commands from <paramref name="now"/> on are the same as the last frame's from <paramref name="before"/> on.</summary>
+    private int SameFrom(int now, int before)
+    {
+        var same = 0;
+        while (now + same < _current.Count && before + same < _previous.Count && _current[now + same] == _previous[before + same]) same++;
+        return same;
     }
 
     /// <summary>The number of commands from the base up to the topmost translucent solid that fills the viewport, or 0.</summary>

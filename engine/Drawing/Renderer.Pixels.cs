@@ -4,14 +4,15 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// What the renderer draws into a canvas's pixels itself, where they lie in the processor's memory: a picture seen
-/// through turning spokes, a dim, and the kept picture with the dim laid over it on the way. The rasteriser takes
-/// each of these through its slow path, pixel by pixel, and a popup's entrance has all of them over the whole screen.
+/// through turning spokes, an unscaled picture at part alpha, a dim, and the kept picture with the dim laid over it on
+/// the way. The rasteriser takes each of these through its slow path, pixel by pixel, and a popup's entrance has all of
+/// them over the whole screen.
 /// No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
 /// </summary>
 internal sealed partial class Renderer
 {
-    // The pixels of a canvas being drawn.
-    private readonly SKPixmap _target = new();
+    // The pixels of a canvas being drawn, and of a picture laid onto them.
+    private readonly SKPixmap _target = new(), _source = new();
 
     /// <summary>The canvas's pixels, if they are written here.</summary>
     private unsafe CanvasPixels? Target(SKCanvas canvas)
@@ -39,6 +40,19 @@ internal sealed partial class Renderer
         var bounds = command.Bounds;
         bounds.Offset(-origin.X, -origin.Y);
         area = SKRectI.Intersect(SKRectI.Intersect(canvas.DeviceClipBounds, bounds), SKRectI.Intersect(SKRectI.Create(at.X, at.Y, image.Width, image.Height), SKRectI.Create(target.Width, target.Height)));
+        return true;
+    }
+
+    /// <summary>
+    /// Lays the pixels of <paramref name="area"/> of an unscaled picture, with its top left at <paramref name="at"/>, over
+    /// a canvas's at <paramref name="alpha"/> 255ths of their strength, as a glow is drawn. False for a picture whose
+    /// pixels cannot be read, which is left to the rasteriser.
+    /// </summary>
+    private unsafe bool TryLay(SKImage image, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
+    {
+        if (!image.PeekPixels(_source) || _source.ColorType != SKImageInfo.PlatformColorType || _source.AlphaType != SKAlphaType.Premul) return false;
+        var picture = new CanvasPixels((uint*)_source.GetPixels(), _source.RowBytes, _source.Width, _source.Height);
+        for (var y = area.Top; y < area.Bottom; y++) PixelRows.Over(picture.Row(y - at.Y) + area.Left - at.X, canvas.Row(y) + area.Left, area.Width, alpha);
         return true;
     }
 

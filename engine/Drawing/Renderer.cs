@@ -160,6 +160,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _copy.Dispose();
         _paint.Dispose();
         _target.Dispose();
+        _source.Dispose();
         _keptPixels.Dispose();
         _floorPixels.Dispose();
         _tinted.Dispose();
@@ -255,27 +256,16 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), image == raster.Image ? TintFilter(colour) : null, false);
             var sampling = m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth;
             var spokes = command.Brush.Spokes;
-            if (spokes.Count > 0)
+            // Spokes, and a picture at part alpha, are laid onto the pixels here where they can be.
+            if (_paint.ColorFilter is null && !command.Brush.Additive && (spokes.Count > 0 || tint.Alpha < 255)
+                && Straight(canvas, command, image, origin, out var pixels, out var at, out var area)
+                && (spokes.Count > 0 ? _spoked.TryDraw(raster, image, spokes, pixels, at, area, tint.Alpha) : TryLay(image, pixels, at, area, tint.Alpha)))
             {
-                var glow = Color.ToByte(command.Tint.A * spokes.Glow);
-                if (_paint.ColorFilter is null && !command.Brush.Additive && Straight(canvas, command, image, origin, out var pixels, out var at, out var area)
-                    && _spoked.TryDraw(raster, image, spokes, pixels, at, area, tint.Alpha, glow))
-                {
-                    canvas.Restore();
-                    return;
-                }
-
-                // The glow first, then the cut over it.
-                if (glow > 0)
-                {
-                    _paint.Color = SKColors.White.WithAlpha(glow);
-                    DrawPicture(canvas, command, raster, image, origin, sampling);
-                    _paint.Color = SKColors.White.WithAlpha(tint.Alpha);
-                }
-
-                image = _spoked.Find(raster, image, spokes);
+                canvas.Restore();
+                return;
             }
 
+            if (spokes.Count > 0) image = _spoked.Find(raster, image, spokes);
             DrawPicture(canvas, command, raster, image, origin, sampling);
         }
         else if (!TryDim(canvas, command, origin))

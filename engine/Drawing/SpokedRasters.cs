@@ -10,7 +10,7 @@ namespace Marpa.Engine;
 /// the rasteriser several times what copying the same pixels does, so the cut is made here, row by row: each spoke's
 /// two edges cross a row at points that arithmetic gives, the pixels between them are copied, and only those that an
 /// edge passes through are blended. On a canvas whose pixels are written here, each row of the cut is laid straight
-/// onto them, together with the glow between the spokes, and no cut is kept.
+/// onto them, and no cut is kept.
 /// </summary>
 internal sealed unsafe class SpokedRasters : IDisposable
 {
@@ -64,12 +64,12 @@ internal sealed unsafe class SpokedRasters : IDisposable
     }
 
     /// <summary>
-    /// Lays a picture over the pixels of a canvas, unscaled with its top left at <paramref name="at"/>, as the glow and
-    /// then the cut would be drawn: the whole picture at <paramref name="glowAlpha"/> 255ths of its strength, and what
-    /// lies within the spokes at <paramref name="alpha"/>. Only the pixels of <paramref name="area"/>, which the picture
-    /// covers, are drawn, in one pass. False for a picture whose pixels cannot be read, which is left to the rasteriser.
+    /// Lays what lies within the spokes of a picture over the pixels of a canvas, unscaled with its top left at
+    /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn. Only the
+    /// pixels of <paramref name="area"/>, which the picture covers, are drawn. False for a picture whose pixels cannot
+    /// be read, which is left to the rasteriser.
     /// </summary>
-    public bool TryDraw(Raster raster, SKImage picture, Spokes spokes, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha, uint glowAlpha)
+    public bool TryDraw(Raster raster, SKImage picture, Spokes spokes, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
     {
         ref var entry = ref _entries.Use(raster);
         if (entry.Source != picture)
@@ -90,7 +90,7 @@ internal sealed unsafe class SpokedRasters : IDisposable
             {
                 var light = (uint*)((byte*)entry.SourcePixels + (long)(y - at.Y) * entry.SourceRowBytes);
                 CutRow(wedges, new Span<uint>(light, width), row, area.Left - at.X, y - at.Y, width, height);
-                PixelRows.Over(light + area.Left - at.X, glowAlpha, cut, alpha, canvas.Row(y) + area.Left, area.Width);
+                PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha);
             }
 
         return true;

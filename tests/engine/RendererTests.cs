@@ -194,6 +194,37 @@ public sealed class RendererTests : HostTest
         }
     }
 
+    [Fact]
+    public void Over_a_settled_dim_the_glow_under_turning_spokes_is_kept_with_what_lies_beneath()
+    {
+        // A lamp that blinks beneath a dim, away from a glow that stands still over the dim, under spokes that turn; the
+        // dim and the glow hold, then the glow fades out and holds again.
+        var blink = new Solid(Color.Hex(0xFFD54F));
+        var dim = new Solid(Color.Black.WithAlpha(0.6f));
+        var rays = new ThroughSpokes(Gradient, new Spokes(16, 10, 0)) { Glow = 0.5f };
+        Show(Group().Fill().Containing(
+            new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
+            new Node().Sized(300, 300).CenteredAt(Anchor.Center, 120, 500).With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24))),
+            new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink),
+            new Node().Fill().With(dim),
+            new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, -300).With(rays)));
+
+        using var quick = new Renderer();
+        using var full = new Renderer { DrawsEverything = true };
+        for (var frame = 0; frame < 24; frame++)
+        {
+            blink.Color = Color.Hex(frame % 2 == 0 ? 0xFFD54Fu : 0xFF7043u);
+            rays.Spokes = rays.Spokes with { Turn = 7.3f * frame };
+            if (frame is >= 12 and < 16) rays.Color = Color.White.WithAlpha(1 - 0.2f * (frame - 11));
+            Host.Step();
+
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            // The lamp and the dim over it, drawn again into the picture, and the spokes.
+            // The backdrop, the lamp and the dim over them, drawn again into the picture, and the spokes.
+            if (frame is >= 6 and < 12 or >= 20) Assert.Equal(4, quick.Drawn);
+        }
+    }
+
     private static Sprite Flat(string name, string colour) => Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
         $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="{colour}"/></svg>"""))!;
 
@@ -314,7 +345,7 @@ public sealed class RendererTests : HostTest
     [InlineData(181.7f, 1, 0.5f, 0)]
     [InlineData(33, 0.2f, 0, 560)]
     [InlineData(90, 0.8f, 0.3f, -420)]
-    public void Spokes_laid_straight_onto_the_pixels_look_as_their_glow_and_cut_drawn_by_the_rasteriser(float turn, float alpha, float glow, float across)
+    public void Spokes_and_their_glow_laid_straight_onto_the_pixels_look_as_the_rasteriser_draws_them(float turn, float alpha, float glow, float across)
     {
         // Over a backdrop of colour, at full size, and off the right or left edge in part.
         var light = Sprite.Decode("light", """
@@ -323,7 +354,7 @@ public sealed class RendererTests : HostTest
             """u8.ToArray())!;
         Show(Group().Fill().Containing(
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
-            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(new ThroughSpokes(light, new Spokes(16, 10, turn, glow)) { Color = Color.White.WithAlpha(alpha) })));
+            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(new ThroughSpokes(light, new Spokes(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow })));
         Host.Step();
 
         using var own = new Renderer();
@@ -418,7 +449,16 @@ public sealed class RendererTests : HostTest
 
     private sealed class ThroughSpokes(Sprite sprite, Spokes spokes) : Graphic
     {
-        protected internal override void Draw(Painter painter, Rect rect) => painter.Sprite(sprite, rect, Color, spokes);
+        public Spokes Spokes { get; set; } = spokes;
+
+        /// <summary>The share of the alpha at which the whole picture is drawn first, under the spokes.</summary>
+        public float Glow { get; init; }
+
+        protected internal override void Draw(Painter painter, Rect rect)
+        {
+            if (Glow > 0) painter.Sprite(sprite, rect, Color.WithAlpha(Color.A * Glow));
+            painter.Sprite(sprite, rect, Color, Spokes);
+        }
     }
 
     private static IEqualityComparer<byte[]> Close { get; } = EqualityComparer<byte[]>.Create(
