@@ -40,7 +40,6 @@ internal static unsafe class PixelRows
     /// <summary>Eight pixels, widened, with eight more laid over them at a strength.</summary>
     private static (Vector256<ushort> Low, Vector256<ushort> High) Laid(Vector256<uint> pixels, Vector256<ushort> strength, Vector256<ushort> low, Vector256<ushort> high, Vector256<ushort> whole)
     {
-        if (pixels == Vector256<uint>.Zero) return (low, high);
         var (fromLow, fromHigh) = Vector256.Widen(pixels.AsByte());
         (fromLow, fromHigh) = (Share(fromLow, strength), Share(fromHigh, strength));
         return (fromLow + Share(low, whole - Alphas(fromLow)), fromHigh + Share(high, whole - Alphas(fromHigh)));
