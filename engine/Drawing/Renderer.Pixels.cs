@@ -43,17 +43,20 @@ internal sealed partial class Renderer
         return true;
     }
 
+    /// <summary>The pixels of a picture, if they lie in the processor's memory in the order and form of a canvas's.</summary>
+    private unsafe CanvasPixels? Readable(SKImage image)
+    {
+        if (!image.PeekPixels(_source) || _source.ColorType != SKImageInfo.PlatformColorType || _source.AlphaType != SKAlphaType.Premul) return null;
+        return new CanvasPixels((uint*)_source.GetPixels(), _source.RowBytes, _source.Width, _source.Height);
+    }
+
     /// <summary>
     /// Lays the pixels of <paramref name="area"/> of an unscaled picture, with its top left at <paramref name="at"/>, over
-    /// a canvas's at <paramref name="alpha"/> 255ths of their strength, as a glow is drawn. False for a picture whose
-    /// pixels cannot be read, which is left to the rasteriser.
+    /// a canvas's at <paramref name="alpha"/> 255ths of their strength, as a glow is drawn.
     /// </summary>
-    private unsafe bool TryLay(SKImage image, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
+    private static unsafe void Lay(CanvasPixels picture, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
     {
-        if (!image.PeekPixels(_source) || _source.ColorType != SKImageInfo.PlatformColorType || _source.AlphaType != SKAlphaType.Premul) return false;
-        var picture = new CanvasPixels((uint*)_source.GetPixels(), _source.RowBytes, _source.Width, _source.Height);
         for (var y = area.Top; y < area.Bottom; y++) PixelRows.Over(picture.Row(y - at.Y) + area.Left - at.X, canvas.Row(y) + area.Left, area.Width, alpha);
-        return true;
     }
 
     /// <summary>Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written here.</summary>

@@ -258,9 +258,10 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             var spokes = command.Brush.Spokes;
             // Spokes, and a picture at part alpha, are laid onto the pixels here where they can be.
             if (_paint.ColorFilter is null && !command.Brush.Additive && (spokes.Count > 0 || tint.Alpha < 255)
-                && Straight(canvas, command, image, origin, out var pixels, out var at, out var area)
-                && (spokes.Count > 0 ? _spoked.TryDraw(raster, image, spokes, pixels, at, area, tint.Alpha) : TryLay(image, pixels, at, area, tint.Alpha)))
+                && Straight(canvas, command, image, origin, out var pixels, out var at, out var area) && Readable(image) is { } picture)
             {
+                if (spokes.Count > 0) SpokedRasters.Lay(picture, spokes, pixels, at, area, tint.Alpha);
+                else Lay(picture, pixels, at, area, tint.Alpha);
                 canvas.Restore();
                 return;
             }

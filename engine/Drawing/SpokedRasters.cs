@@ -66,20 +66,10 @@ internal sealed unsafe class SpokedRasters : IDisposable
     /// <summary>
     /// Lays what lies within the spokes of a picture over the pixels of a canvas, unscaled with its top left at
     /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn. Only the
-    /// pixels of <paramref name="area"/>, which the picture covers, are drawn. False for a picture whose pixels cannot
-    /// be read, which is left to the rasteriser.
+    /// pixels of <paramref name="area"/>, which the picture covers, are drawn.
     /// </summary>
-    public bool TryDraw(Raster raster, SKImage picture, Spokes spokes, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
+    public static void Lay(CanvasPixels picture, Spokes spokes, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
     {
-        ref var entry = ref _entries.Use(raster);
-        if (entry.Source != picture)
-        {
-            using var pixels = picture.PeekPixels();
-            if (pixels is not { ColorType: var type, AlphaType: SKAlphaType.Premul } || type != SKImageInfo.PlatformColorType) return false;
-            (entry.Source, entry.SourceRowBytes) = (picture, pixels.RowBytes);
-            entry.SourcePixels = (uint*)pixels.GetPixels();
-        }
-
         var (width, height) = (picture.Width, picture.Height);
         Span<Wedge> wedges = spokes.Count <= 64 ? stackalloc Wedge[spokes.Count] : new Wedge[spokes.Count];
         Wedges(wedges, spokes);
@@ -88,12 +78,9 @@ internal sealed unsafe class SpokedRasters : IDisposable
         fixed (uint* cut = row)
             for (var y = area.Top; y < area.Bottom; y++)
             {
-                var light = (uint*)((byte*)entry.SourcePixels + (long)(y - at.Y) * entry.SourceRowBytes);
-                CutRow(wedges, new Span<uint>(light, width), row, area.Left - at.X, y - at.Y, width, height);
+                CutRow(wedges, new Span<uint>(picture.Row(y - at.Y), width), row, area.Left - at.X, y - at.Y, width, height);
                 PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha);
             }
-
-        return true;
     }
 
     /// <summary>The spokes' wedges, which must each be narrower than half a turn.</summary>
@@ -128,10 +115,7 @@ internal sealed unsafe class SpokedRasters : IDisposable
     {
         public SKImage? Picture;
         public Spokes Spokes;
-        // The picture drawn straight onto a canvas's pixels, and its own.
-        public SKImage? Source;
-        public uint* SourcePixels;
-        public int SourceRowBytes;
+        // The cut's own pixels, and the image over them.
         public SKBitmap? Pixels;
         public SKImage? Image;
     }
