@@ -51,12 +51,59 @@ internal sealed partial class Renderer
     }
 
     /// <summary>
-    /// Lays the pixels of <paramref name="area"/> of an unscaled picture, with its top left at <paramref name="at"/>, over
-    /// a canvas's at <paramref name="alpha"/> 255ths of their strength, as a glow is drawn.
+    /// A raster's command that is laid onto a canvas's pixels here, with the canvas's pixels: spokes, or a picture at
+    /// part alpha, drawn unscaled and without a colour filter. False for one that is left to the rasteriser.
     /// </summary>
-    private static unsafe void Lay(CanvasPixels picture, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
+    private bool TryLaid(SKCanvas canvas, in DrawCommand command, SKPointI origin, out CanvasPixels pixels, out Laid laid)
     {
-        for (var y = area.Top; y < area.Bottom; y++) PixelRows.Over(picture.Row(y - at.Y) + area.Left - at.X, canvas.Row(y) + area.Left, area.Width, alpha);
+        (pixels, laid) = (default, default);
+        var (tint, spokes) = (command.Tint.ToSkia(), command.Brush.Spokes);
+        if (command.Raster is not { } raster || command.Brush.Additive || spokes.Count == 0 && tint.Alpha == 255) return false;
+        var image = Tinted(raster, tint, out var filter);
+        if (filter is not null || !Straight(canvas, command, image, origin, out pixels, out var at, out var area) || Readable(image) is not { } picture) return false;
+        laid = new Laid(picture, spokes, at, area, tint.Alpha);
+        return true;
+    }
+
+    /// <summary>
+    /// Lays a picture at part alpha and the same picture's spokes, which command <paramref name="i"/> and the next draw
+    /// over it in the same place, in one pass over the canvas's pixels, as rays draw their glow and their beams:
+    /// <paramref name="i"/> is then moved on to the spokes. False, and nothing drawn, for any others.
+    /// </summary>
+    private bool TryLayUnderSpokes(SKCanvas canvas, ref int i)
+    {
+        var next = i + 1;
+        if (next == _current.Count || _current[next].Brush.Spokes.Count == 0 || _current[i].Raster != _current[next].Raster
+            || !TryLaid(canvas, _current[i], default, out var pixels, out var glow) || glow.Spokes.Count > 0
+            || !TryLaid(canvas, _current[next], default, out _, out var spokes) || !spokes.LaysOver(glow))
+            return false;
+
+        SpokedRasters.Lay(spokes.Picture, spokes.Spokes, pixels, spokes.At, spokes.Area, spokes.Alpha, glow.Alpha);
+        Drawn += 2;
+        i = next;
+        return true;
+    }
+
+    /// <summary>
+    /// A picture laid onto a canvas's pixels, unscaled with its top left at <paramref name="At"/>, at
+    /// <paramref name="Alpha"/> 255ths of its strength: all of it, or what lies within its spokes. Only the pixels of
+    /// <paramref name="Area"/>, which it covers, are drawn.
+    /// </summary>
+    private readonly unsafe record struct Laid(CanvasPixels Picture, Spokes Spokes, SKPointI At, SKRectI Area, uint Alpha)
+    {
+        /// <summary>Whether it lays the same pixels of the same picture as <paramref name="other"/>.</summary>
+        public bool LaysOver(in Laid other) => Picture.Row(0) == other.Picture.Row(0) && At == other.At && Area == other.Area;
+
+        public void Lay(CanvasPixels canvas)
+        {
+            if (Spokes.Count > 0)
+            {
+                SpokedRasters.Lay(Picture, Spokes, canvas, At, Area, Alpha);
+                return;
+            }
+
+            for (var y = Area.Top; y < Area.Bottom; y++) PixelRows.Over(Picture.Row(y - At.Y) + Area.Left - At.X, canvas.Row(y) + Area.Left, Area.Width, Alpha);
+        }
     }
 
     /// <summary>Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written here.</summary>

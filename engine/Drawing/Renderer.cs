@@ -149,7 +149,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         }
 
         for (var i = from; i < _current.Count; i++)
-            if (_current[i].Bounds.IntersectsWith(area)) Draw(canvas, _current[i], default);
+            if (_current[i].Bounds.IntersectsWith(area) && !TryLayUnderSpokes(canvas, ref i)) Draw(canvas, _current[i], default);
         canvas.Restore();
     }
 
@@ -239,10 +239,16 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     }
 
     /// <summary>Draws a command with its pixels moved by -<paramref name="origin"/>, for a picture that starts there.</summary>
-    private unsafe void Draw(SKCanvas canvas, in DrawCommand command, SKPointI origin)
+    private void Draw(SKCanvas canvas, in DrawCommand command, SKPointI origin)
     {
-        var (m, tint) = (command.Matrix, command.Tint.ToSkia());
         Drawn++;
+        if (TryLaid(canvas, command, origin, out var pixels, out var laid))
+        {
+            laid.Lay(pixels);
+            return;
+        }
+
+        var (m, tint) = (command.Matrix, command.Tint.ToSkia());
         canvas.Save();
         canvas.ClipRect(SKRectI.Create(command.Bounds.Left - origin.X, command.Bounds.Top - origin.Y, command.Bounds.Width, command.Bounds.Height));
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31 - origin.X, m.M12, m.M22, m.M32 - origin.Y, 0, 0, 1));
@@ -251,21 +257,10 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         if (command.Raster is { } raster)
         {
             ClipToFill(canvas, command.Size, command.Brush);
-            var colour = tint.WithAlpha(255);
-            var image = colour == SKColors.White ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
-            (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), image == raster.Image ? TintFilter(colour) : null, false);
+            var image = Tinted(raster, tint, out var filter);
+            (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), filter, false);
             var sampling = m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth;
             var spokes = command.Brush.Spokes;
-            // Spokes, and a picture at part alpha, are laid onto the pixels here where they can be.
-            if (_paint.ColorFilter is null && !command.Brush.Additive && (spokes.Count > 0 || tint.Alpha < 255)
-                && Straight(canvas, command, image, origin, out var pixels, out var at, out var area) && Readable(image) is { } picture)
-            {
-                if (spokes.Count > 0) SpokedRasters.Lay(picture, spokes, pixels, at, area, tint.Alpha);
-                else Lay(picture, pixels, at, area, tint.Alpha);
-                canvas.Restore();
-                return;
-            }
-
             if (spokes.Count > 0) image = _spoked.Find(raster, image, spokes);
             DrawPicture(canvas, command, raster, image, origin, sampling);
         }
@@ -327,6 +322,18 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         wedge.ArcTo(SKRect.Inflate(SKRect.Create(size.X, size.Y), size.X, size.Y), -90, 360 * brush.FillAmount, forceMoveTo: false);
         using var path = wedge.Detach();
         canvas.ClipPath(path, antialias: true);
+    }
+
+    /// <summary>
+    /// The picture of a raster in the tint's colour: a tinted copy of it where one is kept, or else its own, with the
+    /// filter that tints it as it is drawn.
+    /// </summary>
+    private SKImage Tinted(Raster raster, SKColor tint, out SKColorFilter? filter)
+    {
+        var colour = tint.WithAlpha(255);
+        var image = colour == SKColors.White ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
+        filter = image == raster.Image ? TintFilter(colour) : null;
+        return image;
     }
 
     private SKColorFilter? TintFilter(SKColor tint)

@@ -65,10 +65,11 @@ internal sealed unsafe class SpokedRasters : IDisposable
 
     /// <summary>
     /// Lays what lies within the spokes of a picture over the pixels of a canvas, unscaled with its top left at
-    /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn. Only the
-    /// pixels of <paramref name="area"/>, which the picture covers, are drawn.
+    /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn, over the
+    /// whole picture at <paramref name="under"/> 255ths, if any, in the same pass. Only the pixels of
+    /// <paramref name="area"/>, which the picture covers, are drawn.
     /// </summary>
-    public static void Lay(CanvasPixels picture, Spokes spokes, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
+    public static void Lay(CanvasPixels picture, Spokes spokes, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha, uint under = 0)
     {
         var (width, height) = (picture.Width, picture.Height);
         Span<Wedge> wedges = spokes.Count <= 64 ? stackalloc Wedge[spokes.Count] : new Wedge[spokes.Count];
@@ -78,8 +79,10 @@ internal sealed unsafe class SpokedRasters : IDisposable
         fixed (uint* cut = row)
             for (var y = area.Top; y < area.Bottom; y++)
             {
-                CutRow(wedges, new Span<uint>(picture.Row(y - at.Y), width), row, area.Left - at.X, y - at.Y, width, height);
-                PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha);
+                var light = picture.Row(y - at.Y);
+                CutRow(wedges, new Span<uint>(light, width), row, area.Left - at.X, y - at.Y, width, height);
+                if (under > 0) PixelRows.Over(light + area.Left - at.X, under, cut, alpha, canvas.Row(y) + area.Left, area.Width);
+                else PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha);
             }
     }
 

@@ -366,6 +366,29 @@ public sealed class RendererTests : HostTest
     }
 
     [Theory]
+    [InlineData(7.3f, 0.57f, 0.5f, 0)]
+    [InlineData(181.7f, 1, 0.3f, -420)]
+    public void A_glow_laid_with_the_spokes_over_it_in_one_pass_looks_as_the_two_laid_apart(float turn, float alpha, float glow, float across)
+    {
+        // Between the glow and the spokes, a speck of the backdrop's own colour far from them keeps the two apart.
+        var light = Sprite.Decode("light", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400"><defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0" stop-opacity=".8"/>
+            <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs><rect width="600" height="400" fill="url(#g)"/></svg>
+            """u8.ToArray())!;
+        var rays = new ThroughSpokes(light, new Spokes(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow, Between = Color.Hex(0x2E3A8C) };
+        Show(Group().Fill().Containing(
+            new Node().Fill().With(new Image(Flat("backdrop", "#2e3a8c")) { Fit = ImageFit.Stretch }),
+            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(rays)));
+        Host.Step();
+        using var renderer = new Renderer();
+        var together = renderer.CapturePixels(Host.App.Stage, 1080);
+
+        rays.Apart = true;
+        Host.Step();
+        Assert.Equal(together, renderer.CapturePixels(Host.App.Stage, 1080));
+    }
+
+    [Theory]
     [InlineData(0x000000, 0.62f)]
     [InlineData(0x6A1B9A, 0.35f)]
     [InlineData(0xFFFFFF, 0.04f)]
@@ -454,9 +477,15 @@ public sealed class RendererTests : HostTest
         /// <summary>The share of the alpha at which the whole picture is drawn first, under the spokes.</summary>
         public float Glow { get; init; }
 
+        /// <summary>Whether a speck of <see cref="Between"/> away from the picture is drawn between the glow and the spokes.</summary>
+        public bool Apart { get; set; }
+
+        public Color Between { get; init; }
+
         protected internal override void Draw(Painter painter, Rect rect)
         {
             if (Glow > 0) painter.Sprite(sprite, rect, Color.WithAlpha(Color.A * Glow));
+            if (Apart) painter.Solid(new Rect(rect.X + rect.Width / 2, rect.Y - 150, 8, 8), Between);
             painter.Sprite(sprite, rect, Color, Spokes);
         }
     }
