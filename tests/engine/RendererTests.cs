@@ -388,6 +388,31 @@ public sealed class RendererTests : HostTest
         Assert.Equal(together, renderer.CapturePixels(Host.App.Stage, 1080));
     }
 
+    [Fact]
+    public void A_pixel_of_the_spokes_comes_out_the_same_whatever_part_of_its_row_is_drawn()
+    {
+        // A card slides along under spokes and their glow that stand still, so that each frame draws a few rows of them
+        // again from a column of its own.
+        var light = Sprite.Decode("light", """
+            <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400"><defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0" stop-opacity=".9"/>
+            <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs><rect width="600" height="400" fill="url(#g)"/></svg>
+            """u8.ToArray())!;
+        var card = new Node().Sized(70, 50).CenteredAt(Anchor.Center, -300, -100).With(new Solid(Color.Hex(0x42A5F5)));
+        Show(Group().Fill().Containing(
+            new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
+            card,
+            new Node().Sized(600, 400).CenteredAt(Anchor.Center, 0, -100).With(new ThroughSpokes(light, new Spokes(16, 10, 11)) { Color = Color.White.WithAlpha(0.8f), Glow = 0.4f })));
+
+        using var quick = new Renderer();
+        using var full = new Renderer { DrawsEverything = true };
+        for (var frame = 0; frame < 16; frame++)
+        {
+            card.Node.AnchoredPosition = new Vector2(-300 + 37 * frame, -100 + 9 * (frame % 5));
+            Host.Step();
+            Assert.True(full.CapturePixels(Host.App.Stage, 1080).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 1080)), $"Frame {frame} differs from a full redraw.");
+        }
+    }
+
     [Theory]
     [InlineData(0x000000, 0.62f)]
     [InlineData(0x6A1B9A, 0.35f)]
