@@ -4,8 +4,8 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// What the renderer draws into a canvas's pixels itself, where they lie in the processor's memory: a picture seen
-/// through turning spokes, an unscaled picture at part alpha, a dim, and the kept picture with the dim laid over it on
-/// the way. The rasteriser takes each of these through its slow path, pixel by pixel, and a popup's entrance has all of
+/// through turning spokes, an unscaled picture at part alpha, the two together where the spokes turn over a glow of
+/// their own picture, a dim, and the kept picture with the dim laid over it on the way. The rasteriser takes each of these through its slow path, pixel by pixel, and a popup's entrance has all of
 /// them over the whole screen.
 /// No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
 /// </summary>
