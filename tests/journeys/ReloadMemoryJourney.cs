@@ -24,9 +24,11 @@ public sealed class ReloadMemoryJourney : Journey
 
         var growth = Collected() - heap;
         Assert.Empty(old.Where(entry => entry.Reference.IsAlive).Select(entry => entry.What).Distinct());
-        Assert.Equal(pictures, Rasterised<Sprite>());
+        // The cache is the process's: once over its budget, it may let go of what an earlier test left in it, so only
+        // what is new counts.
+        Assert.Empty(Rasterised<Sprite>().Except(pictures).Select(sprite => sprite.Name));
         // Only texts that changed meanwhile, such as the countdown to the next machines, are new.
-        Assert.InRange(Rasterised<TextLayout>() - texts, 0, Reloads * 5);
+        Assert.InRange(Rasterised<TextLayout>().Except(texts).Count(), 0, Reloads * 5);
         // Generous: the host's own record of calls and log lines grows a little with each start.
         Assert.True(growth < Reloads * (256 << 10), $"The heap grew {growth >> 10} KB over {Reloads} reloads.");
     }
@@ -47,7 +49,7 @@ public sealed class ReloadMemoryJourney : Journey
         return [("the scene", new WeakReference(root)), .. kinds.Select(component => (component.GetType().Name, new WeakReference(component)))];
     }
 
-    private static int Rasterised<T>() => RasterCache.Keys.Select(key => key.Artwork).OfType<T>().Distinct().Count();
+    private static HashSet<T> Rasterised<T>() => [.. RasterCache.Keys.Select(key => key.Artwork).OfType<T>()];
 
     private static long Collected()
     {
