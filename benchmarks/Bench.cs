@@ -12,6 +12,8 @@ internal static class Bench
     // The splash's logo, and the pauses of the loading screen between its steps.
     private const double FixedWaits = SplashScene.Seconds + GameInitialiser.AccountPause + GameInitialiser.SpinCyclePause + GameInitialiser.EndPause;
     private const int Spins = 1000, Reloads = 20, HistoryHours = 100;
+    // Seconds: the popup's own coming in, and how long it shows its counted amount before it would close by itself.
+    private const double WinEntrance = 0.5, WinReading = 0.5;
 
     public static void Run(Table table, string folder)
     {
@@ -64,6 +66,7 @@ internal static class Bench
         var memory = new List<long> { Resident() };
         var spinning = new List<double>();
         var winning = new List<double>();
+        var entering = new List<double>();
         var spinBytes = new List<long>();
         var (fullCollections, duringSpins) = (0, new List<int>());
         var spinsDone = 0;
@@ -71,7 +74,7 @@ internal static class Bench
         while (spinsDone < Spins && clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             var before = GC.CollectionCount(2);
-            PlayOneSpin(player, spinning, spinBytes, winning, duringSpins);
+            PlayOneSpin(player, spinning, spinBytes, winning, entering, duringSpins);
             fullCollections += GC.CollectionCount(2) - before;
             if (++spinsDone % 10 == 0) memory.Add(Resident());
         }
@@ -86,6 +89,7 @@ internal static class Bench
 
         AddFrames(table, "Spin", spinning, referenceMedian);
         AddFrames(table, "Win", winning, referenceMedian);
+        AddFrames(table, $"Win, its first {WinEntrance} s", entering, referenceMedian);
         var perFrame = spinBytes.Count == 0 ? double.NaN : spinBytes.Average();
         table.Add("Allocation while the reels run", $"{perFrame:0} B a frame (p99 {Table.Percentile([.. spinBytes.Select(b => (double)b)], 0.99):0} B)", "under 1024 B", perFrame < 1024);
         table.Add("Full collections while the reels run", $"{duringSpins.Sum()} in {spinsDone} spins ({fullCollections} over the whole trips from the lobby and back)", "none",
@@ -104,11 +108,14 @@ internal static class Bench
     }
 
     /// <summary>From the lobby into a machine, one spin, its win if any, and back, whatever it asks on the way.</summary>
+    /// <param name="winning">Gets each frame of the win popup, from when it comes up until its amount has been read.</param>
+    /// <param name="entering">Gets those of its frames that come in its first moments, while it comes in.</param>
     /// <param name="collections">Gets the full collections of each frame in which the reels ran.</param>
-    public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning, List<int>? collections = null)
+    public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning, List<double>? entering = null, List<int>? collections = null)
     {
         var pressedSpin = false;
         var clock = Stopwatch.StartNew();
+        var win = new WinWatch();
         while (clock.Elapsed.TotalSeconds < 30)
         {
             if (pressedSpin && !Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning) && (Player.InLobby || player.CanPress("Spin"))) return;
@@ -138,10 +145,11 @@ internal static class Bench
             }
 
             // A message fetched in the lobby may show only once its picture has come, over the machine.
-            if (player.TryPress("CloseAd") || player.TryPress("Close") || player.TryPress("Not now") || player.TryPress("COLLECT") || player.TryPress("Collect") || player.TryPress("Continue") || player.TryPress("OK")) continue;
+            if (player.TryPress("CloseAd") || player.TryPress("Close") || player.TryPress("Not now") || player.TryPress("Continue") || player.TryPress("OK")) continue;
 
-            // A win plays out in full, so that its frames are measured.
+            // A win plays out in full, so that its frames are measured: it is collected as the popup would close by itself.
             var isWinning = pressedSpin && player.CanPress("Skip win");
+            if ((!isWinning || win.IsPlayedOut(Time.RealSinceStart)) && (player.TryPress("COLLECT") || player.TryPress("Collect"))) continue;
             player.Clear();
             var gen2 = GC.CollectionCount(2);
             player.Frame();
@@ -152,11 +160,36 @@ internal static class Bench
                 bytes.Add(player.FrameBytes[^1]);
                 collections?.Add(GC.CollectionCount(2) - gen2);
             }
-            else if (isWinning) winning.Add(player.FrameTimes[^1]);
+            else if (isWinning)
+            {
+                winning.Add(player.FrameTimes[^1]);
+                if (win.Since(Time.RealSinceStart) < WinEntrance) entering?.Add(player.FrameTimes[^1]);
+            }
         }
 
         var spinButton = Scenes.FindAll<Control>().FirstOrDefault(control => control.Node.Name == "Spin");
         throw new TimeoutException($"A spin did not come back to the lobby. On screen: {string.Join(" | ", Player.VisibleTexts().Take(25))}; spin {spinButton?.Node.Path} usable {spinButton?.IsUsable} at {spinButton?.Node.WorldRect} hit {(spinButton is null ? null : Pointer.NodeAt(spinButton.Node.WorldRect.Center)?.Path)} screen {Screen.Size}");
+    }
+
+    /// <summary>
+    /// When the win popup came up, and when its amount last changed, on the game's own clock. Left alone, the popup
+    /// closes half a second after its count-up ends; a player who reads the win collects it then.
+    /// </summary>
+    private sealed class WinWatch
+    {
+        private double _shown = double.NaN, _changed;
+        private string? _amount;
+
+        public double Since(double now) => double.IsNaN(_shown) ? 0 : now - _shown;
+
+        public bool IsPlayedOut(double now)
+        {
+            var game = Scenes.FindAll<GamePlayController>().FirstOrDefault();
+            var amount = game is null ? null : game.winAmountText.Node.IsActiveInScene ? game.winAmountText.Text : game.winAmountText_Cash.Text;
+            if (double.IsNaN(_shown)) _shown = now;
+            if (amount != _amount) (_amount, _changed) = (amount, now);
+            return now - _changed >= WinReading;
+        }
     }
 
     private static void Scroll(Player player)
