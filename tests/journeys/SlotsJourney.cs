@@ -187,6 +187,45 @@ public sealed class SlotsJourney : Journey
         Assert.InRange(frames.Take(frames.Count * 99 / 100).Average(), 0, 512);
     }
 
+    // The popup's dim lets a little of the cabinet through, and what stirs beneath a dim is drawn again every frame.
+    [Fact]
+    public void The_cabinet_holds_still_under_the_win_popup_and_lives_again_once_it_is_collected()
+    {
+        StartBackend(("Slots:TokenWinPercent", "100"), ("Slots:MoneyWinPercent", "0"));
+        LaunchToLobby();
+        Host.Press(NextCard()!);
+        Host.RunUntil(() => Host.CanPress("SPIN"), what: "the machine to open");
+        var popup = Play.winPopup;
+        byte[] Cabinet()
+        {
+            // Seen without the popup, between two frames, so that the game does not know it was hidden. The last of a few
+            // captures, by which a picture that is drawn scaled has settled at the size it is shown.
+            (var shown, popup.Active) = (popup.Active, false);
+            using var renderer = new Renderer();
+            for (var settling = 0; settling < 3; settling++) renderer.CapturePixels(Host.App.Stage, 270);
+            var pixels = renderer.CapturePixels(Host.App.Stage, 270);
+            popup.Active = shown;
+            return pixels;
+        }
+
+        Host.Press("SPIN");
+        Host.RunUntil(() => Host.CanPress("COLLECT"), what: "the win to be shown");
+        // Once the winning symbols have throbbed, which they do once, as the reels land.
+        Host.RunFor(0.2f);
+        var covered = Cabinet();
+        foreach (var _ in Enumerable.Range(0, 6))
+        {
+            Host.RunFor(0.15f);
+            Assert.True(popup.Active);
+            Assert.Equal(covered, Cabinet());
+        }
+
+        FinishSpin();
+        var uncovered = Cabinet();
+        Host.RunFor(0.5f);
+        Assert.NotEqual(uncovered, Cabinet());
+    }
+
     private static SlotButton? NextCard() =>
         Scenes.FindAll<SlotButton>().FirstOrDefault(card => !card.Machine.State.isComplete && HeadlessHost.IsVisible(card.Node));
 
