@@ -176,7 +176,7 @@ internal sealed partial class Renderer
         {
             var (dimmed, colour, rest) = (false, 0u, 0u);
             if (above < _current.Count) dimmed = IsDim(_current[above], area, default, out colour, out rest);
-            var kept = new CanvasPixels((uint*)_keptPixels.GetPixels(), _keptPixels.RowBytes, _keptPixels.Width, _keptPixels.Height);
+            var kept = CanvasPixels.Of(_keptPixels);
             for (var y = area.Top; y < area.Bottom; y++)
             {
                 var from = kept.Row(y - _keptArea.Top) + area.Left - _keptArea.Left;
@@ -201,7 +201,7 @@ internal sealed partial class Renderer
         area.Offset(-origin.X, -origin.Y);
         if (Target(into) is { } pixels && _floorSurface!.PeekPixels(_floorPixels))
         {
-            var floor = new CanvasPixels((uint*)_floorPixels.GetPixels(), _floorPixels.RowBytes, _floorPixels.Width, _floorPixels.Height);
+            var floor = CanvasPixels.Of(_floorPixels);
             area.Intersect(SKRectI.Create(Math.Min(floor.Width, pixels.Width), Math.Min(floor.Height, pixels.Height)));
             for (var y = area.Top; y < area.Bottom; y++) Buffer.MemoryCopy(floor.Row(y) + area.Left, pixels.Row(y) + area.Left, area.Width * 4L, area.Width * 4L);
         }

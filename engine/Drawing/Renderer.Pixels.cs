@@ -5,8 +5,8 @@ namespace Marpa.Engine;
 /// <summary>
 /// What the renderer draws into a canvas's pixels itself, where they lie in the processor's memory: a picture seen
 /// through turning spokes, an unscaled picture at part alpha, the two together where the spokes turn over a glow of
-/// their own picture, a dim, and the kept picture with the dim laid over it on the way. The rasteriser takes each of these through its slow path, pixel by pixel, and a popup's entrance has all of
-/// them over the whole screen.
+/// their own picture, a dim, and the kept picture with the dim laid over it on the way. The rasteriser takes each of
+/// these through its slow path, pixel by pixel, and a popup's entrance has all of them over the whole screen.
 /// No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
 /// </summary>
 internal sealed partial class Renderer
@@ -15,12 +15,12 @@ internal sealed partial class Renderer
     private readonly SKPixmap _target = new(), _source = new();
 
     /// <summary>The canvas's pixels, if they are written here.</summary>
-    private unsafe CanvasPixels? Target(SKCanvas canvas)
+    private CanvasPixels? Target(SKCanvas canvas)
     {
         if (!_scalesHere || !PixelRows.IsSupported || canvas.Surface is not { } surface || !surface.PeekPixels(_target)
             || _target.ColorType != SKImageInfo.PlatformColorType || _target.AlphaType != SKAlphaType.Premul)
             return null;
-        return new CanvasPixels((uint*)_target.GetPixels(), _target.RowBytes, _target.Width, _target.Height);
+        return CanvasPixels.Of(_target);
     }
 
     /// <summary>
@@ -44,10 +44,10 @@ internal sealed partial class Renderer
     }
 
     /// <summary>The pixels of a picture, if they lie in the processor's memory in the order and form of a canvas's.</summary>
-    private unsafe CanvasPixels? Readable(SKImage image)
+    private CanvasPixels? Readable(SKImage image)
     {
         if (!image.PeekPixels(_source) || _source.ColorType != SKImageInfo.PlatformColorType || _source.AlphaType != SKAlphaType.Premul) return null;
-        return new CanvasPixels((uint*)_source.GetPixels(), _source.RowBytes, _source.Width, _source.Height);
+        return CanvasPixels.Of(_source);
     }
 
     /// <summary>
@@ -143,4 +143,7 @@ internal readonly unsafe struct CanvasPixels(uint* start, int rowBytes, int widt
     public int RowBytes => rowBytes;
 
     public uint* Row(int y) => (uint*)((byte*)start + (long)y * rowBytes);
+
+    /// <summary>The pixels of a pixmap, which must be of the canvas's colour order and premultiplied, for as long as it lives.</summary>
+    public static CanvasPixels Of(SKPixmap pixmap) => new((uint*)pixmap.GetPixels(), pixmap.RowBytes, pixmap.Width, pixmap.Height);
 }

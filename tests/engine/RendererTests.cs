@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
 using static Marpa.Engine.Ui;
@@ -386,6 +387,53 @@ public sealed class RendererTests : HostTest
         rays.Apart = true;
         Host.Step();
         Assert.Equal(together, renderer.CapturePixels(Host.App.Stage, 1080));
+    }
+
+    [Theory]
+    [InlineData(16, 10, 7.3f, -105, 105, 0, 105, 540, 855, 230, 0)]
+    [InlineData(16, 10, 181.7f, -300, -200, 0, 0, 450, 550, 204, 128)]
+    [InlineData(60, 5, 33, 40, 100, 40, 100, 540, 850, 255, 0)]
+    [InlineData(5, 60, 90, 100, 300, 180, 420, 500, 960, 77, 200)]
+    public void Spokes_laid_straight_onto_pixels_come_out_as_their_cut_laid_over_them(
+        int count, float width, float turn, int atX, int atY, int left, int top, int right, int bottom, int alpha, int under)
+    {
+        // Whole and cut by the canvas's edges, over a glow of their own or not, and with spokes so close that they
+        // share pixels far from the centre.
+        var info = new SKImageInfo(750, 750, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var light = new SKBitmap(info);
+        using (var canvas = new SKCanvas(light))
+        using (var glow = new SKPaint { Shader = SKShader.CreateRadialGradient(new SKPoint(375, 375), 375, [new SKColor(255, 243, 176, 191), new SKColor(255, 201, 77, 66), new SKColor(255, 138, 216, 0)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
+            canvas.DrawRect(0, 0, 750, 750, glow);
+        using var cut = new SKBitmap(info);
+        using var backdrop = new SKBitmap(new SKImageInfo(540, 960, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        var random = new Random(count);
+        var pixels = MemoryMarshal.Cast<byte, uint>(backdrop.GetPixelSpan());
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var (colour, opacity) = ((uint)random.Next(), (uint)random.Next(256));
+            pixels[i] = opacity << 24 | Math.Min((colour >> 16) & 0xFF, opacity) << 16 | Math.Min((colour >> 8) & 0xFF, opacity) << 8 | Math.Min(colour & 0xFF, opacity);
+        }
+
+        var spokes = new Spokes(count, width, turn);
+        var (at, area) = (new SKPointI(atX, atY), new SKRectI(left, top, right, bottom));
+        var expected = pixels.ToArray();
+        using (var from = light.PeekPixels())
+        using (var into = cut.PeekPixels())
+            SpokedRasters.Cut(from, into, spokes);
+        var lit = MemoryMarshal.Cast<byte, uint>(light.GetPixelSpan());
+        var kept = MemoryMarshal.Cast<byte, uint>(cut.GetPixelSpan());
+        for (var y = top; y < bottom; y++)
+            for (var x = left; x < right; x++)
+            {
+                var own = (y - atY) * 750 + x - atX;
+                var below = under > 0 ? PixelRows.Over(lit[own], expected[y * 540 + x], (uint)under) : expected[y * 540 + x];
+                expected[y * 540 + x] = PixelRows.Over(kept[own], below, (uint)alpha);
+            }
+
+        using (var from = light.PeekPixels())
+        using (var into = backdrop.PeekPixels())
+            SpokedRasters.Lay(CanvasPixels.Of(from), spokes, CanvasPixels.Of(into), at, area, (uint)alpha, (uint)under);
+        Assert.True(expected.AsSpan().SequenceEqual(MemoryMarshal.Cast<byte, uint>(backdrop.GetPixelSpan())));
     }
 
     [Fact]
