@@ -74,21 +74,12 @@ internal static unsafe class PixelRows
     /// <summary>One pixel laid over another at <paramref name="alpha"/> 255ths of its own strength.</summary>
     public static uint Over(uint from, uint into, uint alpha)
     {
-        // Two channels at a time, each in a half of the word; a premultiplied channel and what is left of the one below
-        // it never pass 255 together.
-        var (fromEven, fromOdd) = (Shares(from & 0x00FF00FFu, alpha), Shares((from >> 8) & 0x00FF00FFu, alpha));
-        var rest = 255 - (fromOdd >> 16);
-        return fromEven + Shares(into & 0x00FF00FFu, rest) | (fromOdd + Shares((into >> 8) & 0x00FF00FFu, rest)) << 8;
-    }
-
-    /// <summary>
-    /// <see cref="Share(uint, uint)"/> of the two channels in the low bytes of each half of the word: (t + (t >> 8)) >> 8
-    /// for t = channel × share + 128 is the same as (t × 257) >> 16, and neither half carries into the other.
-    /// </summary>
-    private static uint Shares(uint channels, uint of)
-    {
-        var t = channels * of + 0x00800080u;
-        return ((t + ((t >> 8) & 0x00FF00FFu)) >> 8) & 0x00FF00FFu;
+        var scaled = 0u;
+        for (var shift = 0; shift < 32; shift += 8) scaled |= Share((from >> shift) & 0xFF, alpha) << shift;
+        var rest = 255 - (scaled >> 24);
+        var sum = 0u;
+        for (var shift = 0; shift < 32; shift += 8) sum |= (((scaled >> shift) & 0xFF) + Share((into >> shift) & 0xFF, rest)) << shift;
+        return sum;
     }
 
     /// <summary>

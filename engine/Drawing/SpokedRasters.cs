@@ -9,9 +9,8 @@ namespace Marpa.Engine;
 /// Rasters cut to spokes, one cut kept for each while its spokes hold. Filling spokes as a path with smooth edges costs
 /// the rasteriser several times what copying the same pixels does, so the cut is made here, row by row: each spoke's
 /// two edges cross a row at points that arithmetic gives, the pixels between them are copied, and only those that an
-/// edge passes through are blended. On a canvas whose pixels are written here no cut is kept: where the spokes cross a
-/// row apart, as they do away from the centre, only their own pixels of the picture and the canvas are read, and laid
-/// straight; near the centre, where two may share a pixel, the row is cut first and the cut laid.
+/// edge passes through are blended. On a canvas whose pixels are written here, each row of the cut is laid straight
+/// onto them, and no cut is kept.
 /// </summary>
 internal sealed unsafe class SpokedRasters : IDisposable
 {
@@ -75,72 +74,16 @@ internal sealed unsafe class SpokedRasters : IDisposable
         var (width, height) = (picture.Width, picture.Height);
         Span<Wedge> wedges = spokes.Count <= 64 ? stackalloc Wedge[spokes.Count] : new Wedge[spokes.Count];
         Wedges(wedges, spokes);
-        Span<Reach> reaches = spokes.Count <= 64 ? stackalloc Reach[spokes.Count] : new Reach[spokes.Count];
         // On the stack for anything up to twice the width of a phone's screen, so that a frame allocates nothing.
         Span<uint> row = area.Width <= 2400 ? stackalloc uint[area.Width] : new uint[area.Width];
-        var centre = new Vector2(width, height) / 2;
-        var left = area.Left - at.X;
         fixed (uint* cut = row)
             for (var y = area.Top; y < area.Bottom; y++)
             {
                 var light = picture.Row(y - at.Y);
-                var into = canvas.Row(y) + area.Left;
-                var across = y - at.Y + 0.5f - centre.Y;
-                if (Apart(wedges, reaches, across, centre.X, left, area.Width, width) is var count and >= 0)
-                {
-                    LayStraight(wedges, reaches[..count], light + left, into, left, area.Width, across, centre.X, alpha, under);
-                    continue;
-                }
-
-                CutRow(wedges, new Span<uint>(light, width), row, left, y - at.Y, width, height);
-                if (under > 0) PixelRows.Over(light + left, under, cut, alpha, into, area.Width);
-                else PixelRows.Over(cut, into, area.Width, alpha);
+                CutRow(wedges, new Span<uint>(light, width), row, area.Left - at.X, y - at.Y, width, height);
+                if (under > 0) PixelRows.Over(light + area.Left - at.X, under, cut, alpha, canvas.Row(y) + area.Left, area.Width);
+                else PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha);
             }
-    }
-
-    /// <summary>
-    /// Finds where the spokes cross a row of the picture within <paramref name="count"/> columns from
-    /// <paramref name="left"/>, in order along it, and returns how many do, or -1 where two share a pixel, as they do
-    /// near the centre: that row is cut whole.
-    /// </summary>
-    private static int Apart(ReadOnlySpan<Wedge> wedges, Span<Reach> reaches, float across, float centreX, int left, int count, int width)
-    {
-        var found = 0;
-        for (var w = 0; w < wedges.Length; w++)
-        {
-            if (wedges[w].Side * across <= -2 || wedges[w].ReachOf(across, centreX, left, left + count, width) is not { } reach) continue;
-            // Few enough to be put in order as they come.
-            var at = found++;
-            for (; at > 0 && reaches[at - 1].First > reach.First; at--) reaches[at] = reaches[at - 1];
-            reaches[at] = reach with { Wedge = w };
-        }
-
-        for (var i = 1; i < found; i++)
-            if (reaches[i].First <= reaches[i - 1].Last) return -1;
-        return found;
-    }
-
-    /// <summary>
-    /// Lays a row of the spokes straight over <paramref name="into"/>, the canvas's pixels from column
-    /// <paramref name="left"/> of the picture on, where <paramref name="light"/> is the picture's: the same pixels as its
-    /// cut laid over them, without the cut.
-    /// </summary>
-    private static void LayStraight(ReadOnlySpan<Wedge> wedges, ReadOnlySpan<Reach> reaches, uint* light, uint* into, int left, int count, float across, float centreX, uint alpha, uint under)
-    {
-        var done = 0;
-        foreach (var reach in reaches)
-        {
-            var (first, full, fullEnd, end) = (reach.First - left, reach.Full - left, reach.FullEnd - left, reach.Last + 1 - left);
-            if (under > 0) PixelRows.Over(light + done, into + done, first - done, under);
-            var wedge = wedges[reach.Wedge];
-            wedge.Blend(light, into, left, across, centreX, first, full, alpha, under);
-            if (under > 0) PixelRows.Over(light + full, under, light + full, alpha, into + full, fullEnd - full);
-            else PixelRows.Over(light + full, into + full, fullEnd - full, alpha);
-            wedge.Blend(light, into, left, across, centreX, fullEnd, end, alpha, under);
-            done = end;
-        }
-
-        if (under > 0) PixelRows.Over(light + done, into + done, count - done, under);
     }
 
     /// <summary>The spokes' wedges, which must each be narrower than half a turn.</summary>
@@ -212,51 +155,33 @@ internal sealed unsafe class SpokedRasters : IDisposable
     /// <paramref name="Side"/> is positive for one that lies below the centre, negative above, and 0 across it: a row more
     /// than a pixel from the centre on the other side crosses none of it.
     /// </summary>
-    /// <summary>
-    /// Where a spoke crosses a row, in columns of the picture: from <paramref name="First"/> to <paramref name="Last"/>,
-    /// of which it covers <paramref name="Full"/> up to <paramref name="FullEnd"/> whole, and the rest in part.
-    /// </summary>
-    private readonly record struct Reach(int Wedge, int First, int Full, int FullEnd, int Last);
-
     private readonly record struct Wedge(Edge Start, Edge End, float Side)
     {
-        /// <summary>
-        /// Where the spoke crosses a row, <paramref name="y"/> from the centre, within the columns from
-        /// <paramref name="left"/> to <paramref name="end"/> of a picture <paramref name="width"/> wide; none if it
-        /// crosses none of them.
-        /// </summary>
-        public Reach? ReachOf(float y, float centreX, int left, int end, int width)
+        /// <summary>Fills the pixels of <paramref name="row"/>, which starts at column <paramref name="left"/> of the picture's row <paramref name="light"/>.</summary>
+        public void Fill(ReadOnlySpan<uint> light, Span<uint> row, int left, float y, float centreX)
         {
             // Where the spoke covers some of a pixel, and where it covers all of it, as x from the centre.
             var (from, to) = (-centreX, centreX);
             Start.Narrow(y, -Start.Blur / 2, ref from, ref to);
             End.Narrow(y, -End.Blur / 2, ref from, ref to);
-            if (from > to) return null;
+            if (from > to) return;
             var (fullFrom, fullTo) = (from, to);
             Start.Narrow(y, Start.Blur / 2, ref fullFrom, ref fullTo);
             End.Narrow(y, End.Blur / 2, ref fullFrom, ref fullTo);
 
-            // Pixel i has its centre at x = i + 0.5 - centreX; only the columns asked for are filled.
-            var edge = centreX - 0.5f;
-            var first = Math.Max(left, Index(MathF.Floor(from + edge), width));
-            var last = Math.Min(end - 1, Index(MathF.Ceiling(to + edge), width));
-            if (first > last) return null;
+            // Pixel i has its centre at x = i + 0.5 - centreX; only the columns of the row are filled.
+            var (edge, end) = (centreX - 0.5f, left + row.Length);
+            var first = Math.Max(left, Index(MathF.Floor(from + edge), light.Length));
+            var last = Math.Min(end - 1, Index(MathF.Ceiling(to + edge), light.Length));
+            if (first > last) return;
             var (full, fullEnd) = (last + 1, last + 1);
             if (fullFrom <= fullTo)
             {
-                (full, fullEnd) = (Math.Max(first, Index(MathF.Ceiling(fullFrom + edge), width)), Math.Min(last, Index(MathF.Floor(fullTo + edge), width)) + 1);
-                if (full >= fullEnd) (full, fullEnd) = (last + 1, last + 1);
+                (full, fullEnd) = (Math.Max(first, Index(MathF.Ceiling(fullFrom + edge), light.Length)), Math.Min(last, Index(MathF.Floor(fullTo + edge), light.Length)) + 1);
+                if (full < fullEnd) light[full..fullEnd].CopyTo(row[(full - left)..]);
+                else (full, fullEnd) = (last + 1, last + 1);
             }
 
-            return new Reach(0, first, full, fullEnd, last);
-        }
-
-        /// <summary>Fills the pixels of <paramref name="row"/>, which starts at column <paramref name="left"/> of the picture's row <paramref name="light"/>.</summary>
-        public void Fill(ReadOnlySpan<uint> light, Span<uint> row, int left, float y, float centreX)
-        {
-            if (ReachOf(y, centreX, left, left + row.Length, light.Length) is not { } reach) return;
-            var (_, first, full, fullEnd, last) = reach;
-            if (full < fullEnd) light[full..fullEnd].CopyTo(row[(full - left)..]);
             Blend(light, row, left, y, centreX, first, full);
             Blend(light, row, left, y, centreX, fullEnd, last + 1);
         }
@@ -274,24 +199,6 @@ internal sealed unsafe class SpokedRasters : IDisposable
             }
         }
 
-        /// <summary>
-        /// Lays the pixels from <paramref name="from"/> to <paramref name="end"/>, counted from column
-        /// <paramref name="left"/>, through which an edge passes, straight over <paramref name="into"/>, as
-        /// <see cref="Blend(ReadOnlySpan{uint}, Span{uint}, int, float, float, int, int)"/> cuts them.
-        /// </summary>
-        public void Blend(uint* light, uint* into, int left, float y, float centreX, int from, int end, uint alpha, uint under)
-        {
-            var (startAt, startStep) = Start.Along(y);
-            var (endAt, endStep) = End.Along(y);
-            for (var i = from; i < end; i++)
-            {
-                var x = i + left + 0.5f - centreX;
-                var part = Part(light[i], Held(startAt + startStep * x) * Held(endAt + endStep * x));
-                var below = under > 0 && light[i] != 0 ? PixelRows.Over(light[i], into[i], under) : into[i];
-                into[i] = part == 0 ? below : PixelRows.Over(part, below, alpha);
-            }
-        }
-
         private static float Held(float coverage) => Sse.IsSupported
             ? Sse.MinScalar(Sse.MaxScalar(Vector128.CreateScalarUnsafe(coverage), Vector128<float>.Zero), Vector128.CreateScalarUnsafe(1f)).ToScalar()
             : Math.Clamp(coverage, 0, 1);
@@ -305,7 +212,9 @@ internal sealed unsafe class SpokedRasters : IDisposable
         /// </summary>
         private static uint Add(uint under, uint pixel, float share)
         {
-            var part = Part(pixel, share);
+            // Two channels at a time, each in a half of the word with room above it for the product.
+            var scale = (uint)(int)(share * 256 + 0.5f);
+            var part = (((pixel & 0x00FF00FFu) * scale >> 8) & 0x00FF00FFu) | (((pixel >> 8) & 0x00FF00FFu) * scale & 0xFF00FF00u);
             if (Sse2.IsSupported)
                 return Sse2.Min(Vector128.CreateScalarUnsafe(pixel).AsByte(), Sse2.AddSaturate(Vector128.CreateScalarUnsafe(under).AsByte(), Vector128.CreateScalarUnsafe(part).AsByte())).AsUInt32().ToScalar();
             if (under == 0) return part;
@@ -314,13 +223,6 @@ internal sealed unsafe class SpokedRasters : IDisposable
             for (var shift = 0; shift < 32; shift += 8)
                 sum |= Math.Min((pixel >> shift) & 0xFF, ((under >> shift) & 0xFF) + ((part >> shift) & 0xFF)) << shift;
             return sum;
-        }
-
-        /// <summary>A share of a premultiplied pixel, two channels at a time, each in a half of the word with room above it for the product.</summary>
-        private static uint Part(uint pixel, float share)
-        {
-            var scale = (uint)(int)(share * 256 + 0.5f);
-            return (((pixel & 0x00FF00FFu) * scale >> 8) & 0x00FF00FFu) | (((pixel >> 8) & 0x00FF00FFu) * scale & 0xFF00FF00u);
         }
     }
 }

@@ -394,11 +394,11 @@ public sealed class RendererTests : HostTest
     [InlineData(16, 10, 181.7f, -300, -200, 0, 0, 450, 550, 204, 128)]
     [InlineData(60, 5, 33, 40, 100, 40, 100, 540, 850, 255, 0)]
     [InlineData(5, 60, 90, 100, 300, 180, 420, 500, 960, 77, 200)]
-    public void Spokes_laid_straight_onto_pixels_come_out_as_their_cut_laid_over_them(
+    public void Spokes_laid_onto_pixels_come_out_as_their_cut_laid_over_them(
         int count, float width, float turn, int atX, int atY, int left, int top, int right, int bottom, int alpha, int under)
     {
         // Whole and cut by the canvas's edges, over a glow of their own or not, and with spokes so close that they
-        // share pixels far from the centre.
+        // share pixels.
         var info = new SKImageInfo(750, 750, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var light = new SKBitmap(info);
         using (var canvas = new SKCanvas(light))
