@@ -92,11 +92,16 @@ internal static class ManySpins
         player.ReachLobby();
     }
 
-    // New machines come at the next refresh time, and the player starts the game again for them.
+    // New machines come at the next refresh time, and the player starts the game again for them. A balance over the
+    // cash-out threshold is offered at once, and the offer covers the lobby until it is taken.
     private static void NextCardSet(Player player, FakeTimeProvider clock)
     {
         clock.Advance(TimeSpan.FromHours(8));
         Reload(player);
-        player.RunUntil(() => Player.InLobby && Scenes.FindAll<SlotButton>().Any(machine => !machine.Machine.State.isComplete), 30, "the next card set");
+        player.RunUntil(() =>
+        {
+            if (player.CanPress(CashOut.Offer)) CashOut.Take(player);
+            return Player.InLobby && Scenes.FindAll<SlotButton>().Any(machine => !machine.Machine.State.isComplete);
+        }, 30, "the next card set");
     }
 }
