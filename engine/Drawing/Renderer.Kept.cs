@@ -23,7 +23,7 @@ internal sealed partial class Renderer
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     // Areas of the picture that no longer show its commands, to be drawn again before it is next copied.
     private readonly List<SKRectI> _stale = [];
-    private readonly SKPixmap _keptPixels = new(), _floorPixels = new();
+    private readonly SKPixmap _floorPixels = new();
     private long _frames;
     private int _keepable, _kept, _floorable, _floor;
     // Where the last frame's layer lay among its commands, or -1.
@@ -170,13 +170,13 @@ internal sealed partial class Renderer
     /// Copies the kept picture into the area, and, where the canvas's pixels are written here, lays the command just
     /// above the picture over it on the way if that is a dim that fills the area. True if it did.
     /// </summary>
-    private unsafe bool CopyKept(SKCanvas canvas, SKRectI area, int above)
+    private unsafe bool CopyKept(SKCanvas canvas, Hand hand, SKRectI area, int above)
     {
-        if (_keptArea.Contains(area) && Target(canvas) is { } pixels && _keptSurface!.PeekPixels(_keptPixels))
+        if (_keptArea.Contains(area) && Target(canvas, hand) is { } pixels && _keptSurface!.PeekPixels(hand.Kept))
         {
             var (dimmed, colour, rest) = (false, 0u, 0u);
             if (above < _current.Count) dimmed = IsDim(_current[above], area, default, out colour, out rest);
-            var kept = CanvasPixels.Of(_keptPixels);
+            var kept = CanvasPixels.Of(hand.Kept);
             for (var y = area.Top; y < area.Bottom; y++)
             {
                 var from = kept.Row(y - _keptArea.Top) + area.Left - _keptArea.Left;
@@ -185,7 +185,6 @@ internal sealed partial class Renderer
                 else Buffer.MemoryCopy(from, into, area.Width * 4L, area.Width * 4L);
             }
 
-            if (dimmed) Drawn++;
             return dimmed;
         }
 
@@ -199,7 +198,7 @@ internal sealed partial class Renderer
     {
         var origin = _viewport.Location;
         area.Offset(-origin.X, -origin.Y);
-        if (Target(into) is { } pixels && _floorSurface!.PeekPixels(_floorPixels))
+        if (Target(into, _hands[0]) is { } pixels && _floorSurface!.PeekPixels(_floorPixels))
         {
             var floor = CanvasPixels.Of(_floorPixels);
             area.Intersect(SKRectI.Create(Math.Min(floor.Width, pixels.Width), Math.Min(floor.Height, pixels.Height)));

@@ -11,58 +11,48 @@ namespace Marpa.Engine;
 /// </summary>
 internal sealed partial class Renderer
 {
-    // The pixels of a canvas being drawn, and of a picture laid onto them.
-    private readonly SKPixmap _target = new(), _source = new();
-
     /// <summary>The canvas's pixels, if they are written here.</summary>
-    private CanvasPixels? Target(SKCanvas canvas)
+    private CanvasPixels? Target(SKCanvas canvas, Hand hand)
     {
-        if (!_scalesHere || !PixelRows.IsSupported || canvas.Surface is not { } surface || !surface.PeekPixels(_target)
-            || _target.ColorType != SKImageInfo.PlatformColorType || _target.AlphaType != SKAlphaType.Premul)
+        if (!_scalesHere || !PixelRows.IsSupported || canvas.Surface is not { } surface || !surface.PeekPixels(hand.Target)
+            || hand.Target.ColorType != SKImageInfo.PlatformColorType || hand.Target.AlphaType != SKAlphaType.Premul)
             return null;
-        return CanvasPixels.Of(_target);
-    }
-
-    /// <summary>
-    /// Where a picture that the command draws unscaled, at whole pixels and within a plain clip, lands on a canvas whose
-    /// pixels are written here: the canvas's pixels, the place of the picture's top left among them, and the part of the
-    /// picture that the area being drawn shows. False where the pixels are the rasteriser's to write.
-    /// </summary>
-    private bool Straight(SKCanvas canvas, in DrawCommand command, SKImage image, SKPointI origin, out CanvasPixels pixels, out SKPointI at, out SKRectI area)
-    {
-        (pixels, at, area) = (default, default, default);
-        var m = command.Matrix;
-        if (m is not { M11: 1, M22: 1, M12: 0, M21: 0 } || m.M31 != MathF.Round(m.M31) || m.M32 != MathF.Round(m.M32)
-            || command.Brush.Fill != FillMode.None && command.Brush.FillAmount < 1 || Target(canvas) is not { } target)
-            return false;
-
-        (pixels, at) = (target, new SKPointI((int)m.M31 - origin.X, (int)m.M32 - origin.Y));
-        var bounds = command.Bounds;
-        bounds.Offset(-origin.X, -origin.Y);
-        area = SKRectI.Intersect(SKRectI.Intersect(canvas.DeviceClipBounds, bounds), SKRectI.Intersect(SKRectI.Create(at.X, at.Y, image.Width, image.Height), SKRectI.Create(target.Width, target.Height)));
-        return true;
+        return CanvasPixels.Of(hand.Target);
     }
 
     /// <summary>The pixels of a picture, if they lie in the processor's memory in the order and form of a canvas's.</summary>
-    private CanvasPixels? Readable(SKImage image)
+    private static CanvasPixels? Readable(SKImage image, Hand hand)
     {
-        if (!image.PeekPixels(_source) || _source.ColorType != SKImageInfo.PlatformColorType || _source.AlphaType != SKAlphaType.Premul) return null;
-        return CanvasPixels.Of(_source);
+        if (!image.PeekPixels(hand.Source) || hand.Source.ColorType != SKImageInfo.PlatformColorType || hand.Source.AlphaType != SKAlphaType.Premul) return null;
+        return CanvasPixels.Of(hand.Source);
     }
 
     /// <summary>
-    /// A raster's command that is laid onto a canvas's pixels here, with the canvas's pixels: spokes, or a picture at
-    /// part alpha, drawn unscaled and without a colour filter. False for one that is left to the rasteriser.
+    /// Whether a raster's command is laid onto the canvas's pixels here: spokes, or a picture at part alpha, drawn
+    /// unscaled at whole pixels, within a plain clip and without a colour filter, onto pixels that are written here.
     /// </summary>
-    private bool TryLaid(SKCanvas canvas, in DrawCommand command, SKPointI origin, out CanvasPixels pixels, out Laid laid)
+    private bool Lays(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter)
     {
-        (pixels, laid) = (default, default);
-        var (tint, spokes) = (command.Tint.ToSkia(), command.Brush.Spokes);
-        if (command.Raster is not { } raster || command.Brush.Additive || spokes.Count == 0 && tint.Alpha == 255) return false;
-        var image = Tinted(raster, tint, out var filter);
-        if (filter is not null || !Straight(canvas, command, image, origin, out pixels, out var at, out var area) || Readable(image) is not { } picture) return false;
-        laid = new Laid(picture, spokes, at, area, tint.Alpha);
-        return true;
+        var m = command.Matrix;
+        return !command.Brush.Additive && (command.Brush.Spokes.Count > 0 || command.Tint.ToSkia().Alpha < 255) && filter is null
+            && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32)
+            && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1)
+            && Target(canvas, hand) is not null && Readable(image, hand) is not null;
+    }
+
+    /// <summary>
+    /// Where a command that <see cref="Lays"/> lands: the canvas's pixels, and the picture placed among them, as much
+    /// of it as the area being drawn shows.
+    /// </summary>
+    private Laid LaidHere(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKPointI origin, out CanvasPixels pixels)
+    {
+        pixels = Target(canvas, hand)!.Value;
+        var m = command.Matrix;
+        var at = new SKPointI((int)m.M31 - origin.X, (int)m.M32 - origin.Y);
+        var bounds = command.Bounds;
+        bounds.Offset(-origin.X, -origin.Y);
+        var area = SKRectI.Intersect(SKRectI.Intersect(canvas.DeviceClipBounds, bounds), SKRectI.Intersect(SKRectI.Create(at.X, at.Y, image.Width, image.Height), SKRectI.Create(pixels.Width, pixels.Height)));
+        return new Laid(Readable(image, hand)!.Value, command.Brush.Spokes, at, area, command.Tint.ToSkia().Alpha);
     }
 
     /// <summary>
@@ -70,17 +60,21 @@ internal sealed partial class Renderer
     /// over it in the same place, in one pass over the canvas's pixels, as rays draw their glow and their beams:
     /// <paramref name="i"/> is then moved on to the spokes. False, and nothing drawn, for any others.
     /// </summary>
-    private bool TryLayUnderSpokes(SKCanvas canvas, ref int i)
+    private bool TryLayUnderSpokes(SKCanvas canvas, Hand hand, ref int i, bool resolved)
     {
         var next = i + 1;
-        if (next == _current.Count || _current[next].Brush.Spokes.Count == 0 || _current[i].Raster != _current[next].Raster
-            || !TryLaid(canvas, _current[i], default, out var pixels, out var glow) || glow.Spokes.Count > 0
-            || !TryLaid(canvas, _current[next], default, out _, out var spokes) || !spokes.LaysOver(glow))
+        if (next == _current.Count || _current[next].Brush.Spokes.Count == 0 || _current[i].Raster is null || _current[i].Raster != _current[next].Raster
+            || _current[i].Brush.Spokes.Count > 0 || !_current[next].Bounds.IntersectsWith(canvas.DeviceClipBounds))
             return false;
 
+        var (under, over) = resolved ? (_looks[i], _looks[next]) : (LookOf(canvas, hand, _current[i], default), LookOf(canvas, hand, _current[next], default));
+        if (!under.Lays || !over.Lays) return false;
+        var glow = LaidHere(canvas, hand, _current[i], under.Picture!, default, out var pixels);
+        var spokes = LaidHere(canvas, hand, _current[next], over.Picture!, default, out _);
+        if (!spokes.LaysOver(glow)) return false;
+
         SpokedRasters.Lay(spokes.Picture, spokes.Spokes, pixels, spokes.At, spokes.Area, spokes.Alpha, glow.Alpha);
-        Drawn += 2;
-        i = next;
+        (_marks[i], _marks[next], i) = (true, true, next);
         return true;
     }
 
@@ -107,10 +101,10 @@ internal sealed partial class Renderer
     }
 
     /// <summary>Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written here.</summary>
-    private unsafe bool TryDim(SKCanvas canvas, in DrawCommand command, SKPointI origin)
+    private unsafe bool TryDim(SKCanvas canvas, Hand hand, in DrawCommand command, SKPointI origin)
     {
         var clip = canvas.DeviceClipBounds;
-        if (!IsDim(command, clip, origin, out var colour, out var rest) || Target(canvas) is not { } pixels) return false;
+        if (!IsDim(command, clip, origin, out var colour, out var rest) || Target(canvas, hand) is not { } pixels) return false;
         clip.Intersect(SKRectI.Create(pixels.Width, pixels.Height));
         for (var y = clip.Top; y < clip.Bottom; y++) PixelRows.Dim(pixels.Row(y) + clip.Left, pixels.Row(y) + clip.Left, clip.Width, colour, rest);
         return true;

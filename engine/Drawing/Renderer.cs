@@ -12,7 +12,6 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Exact = new(SKFilterMode.Nearest);
 
     private readonly Painter _painter = new();
-    private readonly SKPaint _paint = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
     private readonly TintedRasters _tinted = new();
     private readonly SpokedRasters _spoked = new();
@@ -88,7 +87,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// <summary>Returns the pixels that differ from the last recorded frame; empty when there are none.</summary>
     public SKRectI Record(Stage stage, SKRectI viewport)
     {
-        (_current, _previous, Drawn) = (_previous, _current, 0);
+        (_current, _previous, Drawn, Bands) = (_previous, _current, 0, 0);
         _painter.RecordFrame(stage, viewport, _current);
         _tinted.BeginFrame();
         _spoked.BeginFrame();
@@ -137,19 +136,37 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     public void Draw(SKCanvas canvas, SKRectI area)
     {
         _scalesHere = ScalesHere && canvas.Context is null;
+        var above = DrawsEverything ? 0 : _base + Keep(canvas);
+        if (_marks.Length < _current.Count) (_marks, _looks) = (new bool[_current.Count * 2], new Look[_current.Count * 2]);
+        if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _hands[0], area, above, resolved: false);
+
+        for (var i = 0; i < _current.Count; i++)
+            if (_marks[i]) (Drawn, _marks[i]) = (Drawn + 1, false);
+    }
+
+    /// <summary>
+    /// Draws the area from its topmost opaque cover up, or from the kept picture, with the hand's own paint and views of
+    /// pixels, marking each command drawn: with the looks found for the area beforehand, or finding each as it comes.
+    /// </summary>
+    private void DrawArea(SKCanvas canvas, Hand hand, SKRectI area, int above, bool resolved)
+    {
         canvas.Save();
         canvas.ClipRect(area);
-        var above = DrawsEverything ? 0 : _base + Keep(canvas);
         var from = DrawsEverything ? -1 : TopCover(area, above, _current.Count);
         if (from < 0)
         {
             from = above;
-            if (above > _base && CopyKept(canvas, area, above)) from++;
+            if (above > _base && CopyKept(canvas, hand, area, above)) _marks[from++] = true;
             else if (above == _base) canvas.Clear(Backdrop);
         }
 
         for (var i = from; i < _current.Count; i++)
-            if (_current[i].Bounds.IntersectsWith(area) && !TryLayUnderSpokes(canvas, ref i)) Draw(canvas, _current[i], default);
+        {
+            if (!_current[i].Bounds.IntersectsWith(area) || TryLayUnderSpokes(canvas, hand, ref i, resolved)) continue;
+            Draw(canvas, hand, _current[i], resolved ? _looks[i] : LookOf(canvas, hand, _current[i], default), default);
+            _marks[i] = true;
+        }
+
         canvas.Restore();
     }
 
@@ -158,10 +175,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         ForgetKept();
         _window?.Dispose();
         _copy.Dispose();
-        _paint.Dispose();
-        _target.Dispose();
-        _source.Dispose();
-        _keptPixels.Dispose();
+        foreach (var hand in _hands) hand.Dispose();
         _floorPixels.Dispose();
         _tinted.Dispose();
         _spoked.Dispose();
@@ -238,55 +252,66 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         return new SKRectI((int)MathF.Ceiling(min.X), (int)MathF.Ceiling(min.Y), (int)MathF.Floor(max.X), (int)MathF.Floor(max.Y)).Contains(area);
     }
 
-    /// <summary>Draws a command with its pixels moved by -<paramref name="origin"/>, for a picture that starts there.</summary>
+    /// <summary>Draws a command with its pixels moved by -<paramref name="origin"/>, for a picture that starts there, finding its look as it goes.</summary>
     private void Draw(SKCanvas canvas, in DrawCommand command, SKPointI origin)
     {
         Drawn++;
-        if (TryLaid(canvas, command, origin, out var pixels, out var laid))
+        var hand = _hands[0];
+        Draw(canvas, hand, command, LookOf(canvas, hand, command, origin), origin);
+    }
+
+    /// <summary>Draws a command in the look found for it, with its pixels moved by -<paramref name="origin"/>.</summary>
+    private void Draw(SKCanvas canvas, Hand hand, in DrawCommand command, in Look look, SKPointI origin)
+    {
+        if (look.Lays)
         {
-            laid.Lay(pixels);
+            LaidHere(canvas, hand, command, look.Picture!, origin, out var pixels).Lay(pixels);
             return;
         }
 
-        var (m, tint) = (command.Matrix, command.Tint.ToSkia());
+        var (m, tint, paint) = (command.Matrix, command.Tint.ToSkia(), hand.Paint);
         canvas.Save();
         canvas.ClipRect(SKRectI.Create(command.Bounds.Left - origin.X, command.Bounds.Top - origin.Y, command.Bounds.Width, command.Bounds.Height));
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31 - origin.X, m.M12, m.M22, m.M32 - origin.Y, 0, 0, 1));
-        _paint.BlendMode = command.Brush.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        paint.BlendMode = command.Brush.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
-        if (command.Raster is { } raster)
+        if (command.Raster is not null)
         {
             ClipToFill(canvas, command.Size, command.Brush);
-            var image = Tinted(raster, tint, out var filter);
-            (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), filter, false);
-            var sampling = m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth;
-            var spokes = command.Brush.Spokes;
-            if (spokes.Count > 0) image = _spoked.Find(raster, image, spokes);
-            DrawPicture(canvas, command, raster, image, origin, sampling);
+            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), look.Filter, false);
+            if (!look.ScaledHere) canvas.DrawImage(look.Picture, 0, 0, m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth, paint);
+            else if (look.Scaled is { } scaled)
+            {
+                canvas.SetMatrix(SKMatrix.CreateTranslation(look.Shown.Left - origin.X, look.Shown.Top - origin.Y));
+                var part = SKRect.Create(look.Shown.Width, look.Shown.Height);
+                canvas.DrawImage(scaled, part, part, Exact, paint);
+            }
         }
-        else if (!TryDim(canvas, command, origin))
+        else if (!TryDim(canvas, hand, command, origin))
         {
-            (_paint.Color, _paint.ColorFilter, _paint.IsAntialias) = (tint, null, m.M12 != 0);
-            canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, _paint);
+            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, m.M12 != 0);
+            canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, paint);
         }
 
         canvas.Restore();
     }
 
-    /// <summary>Draws a picture for a raster's command, which is the raster's own or a copy of it, with the paint as set.</summary>
-    private void DrawPicture(SKCanvas canvas, in DrawCommand command, Raster raster, SKImage image, SKPointI origin, SKSamplingOptions sampling)
+    /// <summary>
+    /// The picture that a command is drawn with, which is the raster's own, its tinted copy, or that cut to spokes or
+    /// scaled to the pixels shown, and how: laid onto the canvas's pixels here, or by the rasteriser. Finding it may
+    /// make the copy, the cut or the scaled pixels, kept per raster.
+    /// </summary>
+    private Look LookOf(SKCanvas canvas, Hand hand, in DrawCommand command, SKPointI origin)
     {
-        var m = command.Matrix;
-        if (!ScalesOwn(command) || !_scaled.TryScale(raster, image, m, Showing(canvas, command, origin), out var scaled, out var shown))
-            canvas.DrawImage(image, 0, 0, sampling, _paint);
-        else if (scaled is not null)
-        {
-            canvas.Save();
-            canvas.SetMatrix(SKMatrix.CreateTranslation(shown.Left - origin.X, shown.Top - origin.Y));
-            var part = SKRect.Create(shown.Width, shown.Height);
-            canvas.DrawImage(scaled, part, part, Exact, _paint);
-            canvas.Restore();
-        }
+        if (command.Raster is not { } raster) return default;
+        var image = Tinted(raster, command.Tint.ToSkia(), out var filter);
+        if (Lays(canvas, hand, command, image, filter)) return new Look(image, filter, Lays: true);
+
+        var spokes = command.Brush.Spokes;
+        if (spokes.Count > 0) image = _spoked.Find(raster, image, spokes);
+        if (ScalesOwn(command) && _scaled.TryScale(raster, image, command.Matrix, Showing(canvas, command, origin), out var scaled, out var shown))
+            return new Look(image, filter, ScaledHere: true, Scaled: scaled, Shown: shown);
+        return new Look(image, filter);
     }
 
     /// <summary>The pixels of a command that the area being drawn takes in, in the frame's own.</summary>

@@ -226,6 +226,57 @@ public sealed class RendererTests : HostTest
         }
     }
 
+    [Fact]
+    public void An_area_drawn_in_bands_by_several_threads_has_the_pixels_of_the_area_drawn_whole()
+    {
+        // A win's look over a board: a lamp that blinks beneath a dim that fades in and settles, rays turning over their
+        // glow, a prize that breathes, a card at part alpha, an added glow, a ring that fills, and confetti and coins that
+        // tumble across where the bands would meet.
+        var blink = new Solid(Color.Hex(0xFFD54F));
+        var dim = new Solid(Color.Black.WithAlpha(0));
+        var rays = new ThroughSpokes(Gradient, new Spokes(16, 10, 0)) { Glow = 0.5f };
+        var prize = new Node().Sized(300, 300).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
+        var ring = new Image(Gradient) { FillMode = FillMode.Radial, Color = Color.Hex(0x66BB6A) };
+        var confetti = Enumerable.Range(0, 12).Select(i => new Node().Sized(60, 36).CenteredAt(Anchor.Center, -480 + 82 * i, 760 - 134 * i).With(new Solid(Color.Hex(0xEC407A + 0x1F3A * (uint)i)))).ToArray();
+        var coins = Enumerable.Range(0, 6).Select(i => new Node().Sized(110, 110).CenteredAt(Anchor.Center, 400 - 150 * i, 800 - 260 * i).With(new Image(Gradient) { Color = Color.White.WithAlpha(0.9f) })).ToArray();
+        Show(Group().Fill().Containing([
+            new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
+            .. Enumerable.Range(0, 12).Select(i => new Node().Sized(220, 220).At(Anchor.TopLeft, 40 + 260 * (i % 4), -80 - 300 * (i / 4))
+                .With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 30) { Shadow = new Shadow(Color.Black.WithAlpha(0.4f), 6, 8) }))),
+            new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink),
+            new Node().Fill().With(dim),
+            new Node().Sized(1200, 1200).CenteredAt(Anchor.Center, 0, 170).With(rays),
+            prize,
+            new Node().Sized(700, 260).CenteredAt(Anchor.Center, 0, -330).With(new Image(Gradient) { Color = Color.Hex(0xD97A2B, 0.7f) }),
+            new Node().Sized(500, 500).CenteredAt(Anchor.Center, 0, 170).With(new Image(Flat("shine", "#402010")) { Fit = ImageFit.Stretch, Additive = true }),
+            new Node().Sized(240, 240).CenteredAt(Anchor.Center, 0, -650).With(ring),
+            .. confetti,
+            .. coins]));
+
+        using var crew = new Crew(3);
+        using var banded = new Renderer { Crew = crew };
+        using var whole = new Renderer { MostBands = 1 };
+        var bands = new List<int>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            blink.Color = Color.Hex(frame % 2 == 0 ? 0xFFD54Fu : 0xFF7043u);
+            dim.Color = Color.Black.WithAlpha(Math.Min(0.86f, 0.12f * frame));
+            rays.Spokes = rays.Spokes with { Turn = 7.3f * frame };
+            prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
+            ring.FillAmount = frame / 29f;
+            for (var i = 0; i < confetti.Length; i++) confetti[i].Rotation = 13 * frame + 29 * i;
+            for (var i = 0; i < coins.Length; i++) (coins[i].Rotation, coins[i].Scale) = (11 * frame + 47 * i, new Vector2(0.6f + 0.4f * MathF.Abs(MathF.Cos(frame + i)), 1));
+            Host.Step();
+
+            var (drawnWhole, drawnInBands) = (whole.CaptureChanges(Host.App.Stage, 540), banded.CaptureChanges(Host.App.Stage, 540));
+            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInBands), $"Frame {frame} differs from the area drawn whole in {drawnWhole.Zip(drawnInBands).Count(pair => pair.First != pair.Second)} channels.");
+            bands.Add(banded.Bands);
+            Assert.Equal(0, whole.Bands);
+        }
+
+        Assert.All(bands, count => Assert.True(count >= 4, $"Bands in each frame: {string.Join(", ", bands)}"));
+    }
+
     private static Sprite Flat(string name, string colour) => Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
         $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="{colour}"/></svg>"""))!;
 

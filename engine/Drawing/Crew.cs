@@ -1,0 +1,110 @@
+using System.Runtime.ExceptionServices;
+
+namespace Marpa.Engine;
+
+/// <summary>Work split into bands, any of which any hand may draw, each hand with what it draws with.</summary>
+internal interface IBanded
+{
+    void DrawBand(int hand, int band);
+}
+
+/// <summary>
+/// Threads that draw beside the one that asks, each hand taking the next band of the work until none is left, so that
+/// an area that changes whole, such as the rays of a win turning behind its popup, is drawn by several cores at once.
+/// They start on first use and wait between frames without spinning. Work that finds them busy with another's is
+/// drawn by its own thread alone.
+/// </summary>
+internal sealed class Crew : IDisposable
+{
+    private readonly SemaphoreSlim[] _starts;
+    private readonly ManualResetEventSlim _done = new();
+    private IBanded? _work;
+    private ExceptionDispatchInfo? _failure;
+    private int _busy, _bands, _next, _pending;
+    private bool _started, _stopping;
+
+    /// <summary>A crew of the caller and <paramref name="helpers"/> threads.</summary>
+    internal Crew(int helpers) => _starts = [.. Enumerable.Range(0, helpers).Select(_ => new SemaphoreSlim(0))];
+
+    /// <summary>
+    /// One for the process, of as many hands as half the cores, and at most six: the rest are left to the game's other
+    /// threads and to the machine.
+    /// </summary>
+    public static Crew Shared { get; } = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 6) - 1);
+
+    /// <summary>How many hands draw at once, the caller's among them.</summary>
+    public int Hands => _starts.Length + 1;
+
+    /// <summary>
+    /// Draws every band of the work and returns once all are drawn, rethrowing the first failure of any hand; false,
+    /// with nothing drawn, when the crew is busy with other work.
+    /// </summary>
+    public bool TryRun(IBanded work, int bands)
+    {
+        if (Interlocked.CompareExchange(ref _busy, 1, 0) != 0) return false;
+        try
+        {
+            Start();
+            (_work, _bands, _next, _failure) = (work, bands, 0, null);
+            var helpers = Math.Min(_starts.Length, bands - 1);
+            _pending = helpers;
+            _done.Reset();
+            for (var i = 0; i < helpers; i++) _starts[i].Release();
+            Draw(0);
+            if (helpers > 0) _done.Wait();
+            _work = null;
+            _failure?.Throw();
+            return true;
+        }
+        finally
+        {
+            Volatile.Write(ref _busy, 0);
+        }
+    }
+
+    /// <summary>Lets the helpers end, once no work is under way.</summary>
+    public void Dispose()
+    {
+        while (Interlocked.CompareExchange(ref _busy, 1, 0) != 0) Thread.Yield();
+        _stopping = true;
+        if (_started)
+            foreach (var start in _starts) start.Release();
+    }
+
+    private void Start()
+    {
+        if (_started) return;
+        _started = true;
+        for (var i = 0; i < _starts.Length; i++)
+        {
+            var hand = i + 1;
+            new Thread(() => Serve(hand)) { IsBackground = true, Name = $"Drawing hand {hand}" }.Start();
+        }
+    }
+
+    private void Serve(int hand)
+    {
+        var start = _starts[hand - 1];
+        while (true)
+        {
+            start.Wait();
+            if (_stopping) return;
+            Draw(hand);
+            if (Interlocked.Decrement(ref _pending) == 0) _done.Set();
+        }
+    }
+
+    private void Draw(int hand)
+    {
+        try
+        {
+            for (var band = Interlocked.Increment(ref _next) - 1; band < _bands; band = Interlocked.Increment(ref _next) - 1) _work!.DrawBand(hand, band);
+        }
+        catch (Exception failure)
+        {
+            Interlocked.CompareExchange(ref _failure, ExceptionDispatchInfo.Capture(failure), null);
+            // The bands not yet taken are left undrawn: the work has failed.
+            Volatile.Write(ref _next, _bands);
+        }
+    }
+}

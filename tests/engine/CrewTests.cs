@@ -1,0 +1,63 @@
+using System.Collections.Concurrent;
+
+namespace Marpa.Tests.Engine;
+
+/// <summary>The threads that draw bands side by side: every band once, and a failure where the caller sees it.</summary>
+public sealed class CrewTests
+{
+    [Fact]
+    public void Every_band_is_drawn_once_by_some_hand_and_the_crew_serves_again_after_a_failure()
+    {
+        using var crew = new Crew(3);
+        Assert.Equal(4, crew.Hands);
+
+        for (var run = 0; run < 20; run++)
+        {
+            var work = new Work(crew.Hands, 40);
+            Assert.True(crew.TryRun(work, 40));
+            Assert.All(work.Drawn, count => Assert.Equal(1, count));
+            Assert.All(work.ByHand.Keys, hand => Assert.InRange(hand, 0, crew.Hands - 1));
+        }
+
+        // A failing band reaches the caller; work that asks for the crew while it is busy is refused.
+        var failing = new Work(crew.Hands, 40, failAt: 7);
+        Assert.Equal("band 7", Assert.Throws<InvalidOperationException>(() => crew.TryRun(failing, 40)).Message);
+        var nested = new Work(crew.Hands, 8) { Crew = crew };
+        Assert.True(crew.TryRun(nested, 8));
+        Assert.False(nested.NestedRan);
+
+        var after = new Work(crew.Hands, 12);
+        Assert.True(crew.TryRun(after, 12));
+        Assert.All(after.Drawn, count => Assert.Equal(1, count));
+    }
+
+    [Fact]
+    public void A_crew_without_helpers_draws_every_band_on_the_callers_thread()
+    {
+        using var crew = new Crew(0);
+        var work = new Work(crew.Hands, 5);
+        Assert.True(crew.TryRun(work, 5));
+        Assert.Equal([0], work.ByHand.Keys);
+        Assert.Equal([Environment.CurrentManagedThreadId], work.Threads.Distinct());
+    }
+
+    private sealed class Work(int hands, int bands, int failAt = -1) : IBanded
+    {
+        public int[] Drawn { get; } = new int[bands];
+        public ConcurrentDictionary<int, int> ByHand { get; } = new();
+        public ConcurrentBag<int> Threads { get; } = [];
+        public Crew? Crew { get; init; }
+        public bool NestedRan { get; private set; }
+
+        public void DrawBand(int hand, int band)
+        {
+            Assert.InRange(hand, 0, hands - 1);
+            if (band == failAt) throw new InvalidOperationException($"band {band}");
+            Interlocked.Increment(ref Drawn[band]);
+            ByHand.AddOrUpdate(hand, 1, (_, count) => count + 1);
+            Threads.Add(Environment.CurrentManagedThreadId);
+            if (Crew is { } crew && band == 0) NestedRan |= crew.TryRun(new Work(hands, 2), 2);
+            Thread.SpinWait(2000);
+        }
+    }
+}
