@@ -18,7 +18,7 @@ internal sealed partial class Renderer : IBanded
     private Hand[] _hands = [new()];
     private readonly HashSet<Raster> _madeOnce = [];
     // The rows that the bands of the area being drawn start at, then the row below the last; and the rows over which
-    // what it draws turned reaches.
+    // what it draws turned, or cut to a wedge, reaches.
     private readonly List<int> _edges = [];
     private readonly List<(int Top, int Bottom)> _turned = [];
     // Per command of the frame: whether it was drawn in the area, and the look found for it beforehand.
@@ -29,7 +29,10 @@ internal sealed partial class Renderer : IBanded
     /// <summary>The threads that draw the bands.</summary>
     internal Crew Crew { get; init; } = Crew.Shared;
 
-    /// <summary>How many bands an area may be cut into at most; 1 draws every area whole. By default, two for each hand.</summary>
+    /// <summary>
+    /// How many bands an area may be cut into at most; 1 draws every area whole. By default, two for each hand, or 1
+    /// where the crew has no hand but the caller's.
+    /// </summary>
     internal int MostBands { get; init; }
 
     /// <summary>How many bands the areas of the last recorded frame were drawn in, those drawn whole not counted.</summary>
@@ -38,7 +41,7 @@ internal sealed partial class Renderer : IBanded
     /// <summary>Draws a large area in bands, if the canvas's pixels are written here; false, with nothing drawn, otherwise.</summary>
     private bool TryDrawInBands(SKCanvas canvas, SKRectI area, int above)
     {
-        var bands = Math.Min(MostBands > 0 ? MostBands : Crew.Hands * BandsPerHand, area.Height / LowestBand);
+        var bands = Math.Min(MostBands > 0 ? MostBands : Crew.Hands > 1 ? Crew.Hands * BandsPerHand : 1, area.Height / LowestBand);
         if (bands < 2 || (long)area.Width * area.Height < FewestBandedPixels || Target(canvas, _hands[0]) is null) return false;
 
         // Where the canvas's pixels lie, as the first hand has just found them.
@@ -81,7 +84,7 @@ internal sealed partial class Renderer : IBanded
                 var command = _current[i];
                 if (!command.Bounds.IntersectsWith(area)) continue;
                 var look = _looks[i] = LookOf(canvas, _hands[0], command, default);
-                if (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) _turned.Add((command.Bounds.Top, command.Bounds.Bottom));
+                if (command.Matrix.M12 != 0 || command.Matrix.M21 != 0 || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1) _turned.Add((command.Bounds.Top, command.Bounds.Bottom));
                 if ((look.ScaledHere || command.Brush.Spokes.Count > 0 && !look.Lays) && !_madeOnce.Add(command.Raster!)) return false;
             }
 
@@ -95,8 +98,9 @@ internal sealed partial class Renderer : IBanded
 
     /// <summary>
     /// Settles the rows at which the area's bands start, about evenly apart, and returns how many bands there are. The
-    /// rasteriser finds the edges of a turned picture or solid that a clip cuts a little differently from those of a
-    /// whole one, so no band's edge passes through one: an edge moves up or down to a row that none crosses, or is left out.
+    /// rasteriser finds the edges of a turned picture or solid, and smooths those of a dial's wedge, a little differently
+    /// where a clip cuts them, so no band's edge passes through one: an edge moves up or down to a row that none
+    /// crosses, or is left out.
     /// </summary>
     private int CutIntoBands(SKRectI area, int bands)
     {
@@ -118,7 +122,7 @@ internal sealed partial class Renderer : IBanded
         return _edges.Count - 1;
     }
 
-    /// <summary>Whether a band starting at the row would cut something turned.</summary>
+    /// <summary>Whether a band starting at the row would cut something turned, or a wedge.</summary>
     private bool Crossed(int row)
     {
         foreach (var (top, bottom) in _turned)
@@ -132,7 +136,7 @@ internal sealed partial class Renderer : IBanded
     {
         var (canvas, pixels, area, above) = _job;
         var drawer = _hands[hand];
-        DrawArea(hand == 0 ? canvas : drawer.CanvasOver(pixels), drawer, new SKRectI(area.Left, _edges[band], area.Right, _edges[band + 1]), above, resolved: true);
+        DrawArea(hand == 0 ? canvas : drawer.CanvasOver(pixels), drawer, new SKRectI(area.Left, _edges[band], area.Right, _edges[band + 1]), area, above, resolved: true);
     }
 
     /// <summary>
@@ -151,6 +155,9 @@ internal sealed partial class Renderer : IBanded
         private Place _over;
 
         public SKPaint Paint { get; } = new();
+
+        /// <summary>The area of which this hand draws a band, or all, in the frame's pixels; empty outside one.</summary>
+        public SKRectI Whole { get; set; }
 
         // The pixels of the canvas being drawn, of a picture laid onto them, and of the kept picture.
         public SKPixmap Target { get; } = new();

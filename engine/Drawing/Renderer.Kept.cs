@@ -168,14 +168,15 @@ internal sealed partial class Renderer
 
     /// <summary>
     /// Copies the kept picture into the area, and, where the canvas's pixels are written here, lays the command just
-    /// above the picture over it on the way if that is a dim that fills the area. True if it did.
+    /// above the picture over it on the way if that is a dim that fills <paramref name="whole"/>, of which the area is
+    /// a band or all. True if it did.
     /// </summary>
-    private unsafe bool CopyKept(SKCanvas canvas, Hand hand, SKRectI area, int above)
+    private unsafe bool CopyKept(SKCanvas canvas, Hand hand, SKRectI area, SKRectI whole, int above)
     {
         if (_keptArea.Contains(area) && Target(canvas, hand) is { } pixels && _keptSurface!.PeekPixels(hand.Kept))
         {
             var (dimmed, colour, rest) = (false, 0u, 0u);
-            if (above < _current.Count) dimmed = IsDim(_current[above], area, default, out colour, out rest);
+            if (above < _current.Count) dimmed = IsDim(_current[above], whole, default, out colour, out rest);
             var kept = CanvasPixels.Of(hand.Kept);
             for (var y = area.Top; y < area.Bottom; y++)
             {

@@ -103,8 +103,10 @@ internal sealed partial class Renderer
     /// <summary>Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written here.</summary>
     private unsafe bool TryDim(SKCanvas canvas, Hand hand, in DrawCommand command, SKPointI origin)
     {
+        // Within a band, whether the dim is laid here is settled for the whole area, as the rasteriser rounds its own way.
         var clip = canvas.DeviceClipBounds;
-        if (!IsDim(command, clip, origin, out var colour, out var rest) || Target(canvas, hand) is not { } pixels) return false;
+        var deciding = hand.Whole.IsEmpty ? clip : SKRectI.Intersect(hand.Whole, command.Bounds);
+        if (!IsDim(command, deciding, origin, out var colour, out var rest) || Target(canvas, hand) is not { } pixels) return false;
         clip.Intersect(SKRectI.Create(pixels.Width, pixels.Height));
         for (var y = clip.Top; y < clip.Bottom; y++) PixelRows.Dim(pixels.Row(y) + clip.Left, pixels.Row(y) + clip.Left, clip.Width, colour, rest);
         return true;

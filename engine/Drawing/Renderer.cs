@@ -138,7 +138,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _scalesHere = ScalesHere && canvas.Context is null;
         var above = DrawsEverything ? 0 : _base + Keep(canvas);
         if (_marks.Length < _current.Count) (_marks, _looks) = (new bool[_current.Count * 2], new Look[_current.Count * 2]);
-        if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _hands[0], area, above, resolved: false);
+        if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _hands[0], area, area, above, resolved: false);
 
         for (var i = 0; i < _current.Count; i++)
             if (_marks[i]) (Drawn, _marks[i]) = (Drawn + 1, false);
@@ -147,16 +147,18 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// <summary>
     /// Draws the area from its topmost opaque cover up, or from the kept picture, with the hand's own paint and views of
     /// pixels, marking each command drawn: with the looks found for the area beforehand, or finding each as it comes.
+    /// The area is a band of <paramref name="whole"/>, or all of it, and each command is drawn the way it is for all of it.
     /// </summary>
-    private void DrawArea(SKCanvas canvas, Hand hand, SKRectI area, int above, bool resolved)
+    private void DrawArea(SKCanvas canvas, Hand hand, SKRectI area, SKRectI whole, int above, bool resolved)
     {
+        hand.Whole = whole;
         canvas.Save();
         canvas.ClipRect(area);
         var from = DrawsEverything ? -1 : TopCover(area, above, _current.Count);
         if (from < 0)
         {
             from = above;
-            if (above > _base && CopyKept(canvas, hand, area, above)) _marks[from++] = true;
+            if (above > _base && CopyKept(canvas, hand, area, whole, above)) _marks[from++] = true;
             else if (above == _base) canvas.Clear(Backdrop);
         }
 
@@ -168,6 +170,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         }
 
         canvas.Restore();
+        hand.Whole = default;
     }
 
     public void Dispose()

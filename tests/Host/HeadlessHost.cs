@@ -14,6 +14,8 @@ internal sealed partial class HeadlessHost : IDisposable
 
     // Longer than any call to the local backend takes, even on a loaded machine; short enough that a hung one fails.
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(20);
+    // The hands that draw the saved screens in bands, whichever test saves one.
+    private static readonly Crew Bands = new(3);
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("marpa-");
     private readonly ConcurrentQueue<LogEntry> _unexpected = new();
@@ -100,11 +102,22 @@ internal sealed partial class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>Saves what is on screen to artifacts/screens, for people to look at.</summary>
+    /// <summary>
+    /// Saves what is on screen to artifacts/screens, for people to look at. The screen is also drawn in twelve bands,
+    /// as many as the window cuts a large area into at most, and must come out as drawn whole.
+    /// </summary>
     public void SaveScreen(string name)
     {
         var screens = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "../../../screens"));
         File.WriteAllBytes(Path.Combine(screens.FullName, name + ".png"), Screen.CapturePng());
+        using (var whole = new Renderer { MostBands = 1 })
+        using (var banded = new Renderer { Crew = Bands, MostBands = 12 })
+        {
+            var (drawnWhole, drawnInBands) = (whole.CapturePixels(App.Stage, 540), banded.CapturePixels(App.Stage, 540));
+            if (!drawnWhole.AsSpan().SequenceEqual(drawnInBands))
+                throw new InvalidOperationException($"The screen {name}, drawn in {banded.Bands} bands, differs from it drawn whole in {drawnWhole.Zip(drawnInBands).Count(pair => pair.First != pair.Second)} channels.");
+        }
+
         FailOnErrors();
     }
 

@@ -237,6 +237,7 @@ public sealed class RendererTests : HostTest
         var rays = new ThroughSpokes(Gradient, new Spokes(16, 10, 0)) { Glow = 0.5f };
         var prize = new Node().Sized(300, 300).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
         var ring = new Image(Gradient) { FillMode = FillMode.Radial, Color = Color.Hex(0x66BB6A) };
+        var dial = new Node().Sized(240, 240).CenteredAt(Anchor.Center, 0, -650).With(ring);
         var confetti = Enumerable.Range(0, 12).Select(i => new Node().Sized(60, 36).CenteredAt(Anchor.Center, -480 + 82 * i, 760 - 134 * i).With(new Solid(Color.Hex(0xEC407A + 0x1F3A * (uint)i)))).ToArray();
         var coins = Enumerable.Range(0, 6).Select(i => new Node().Sized(110, 110).CenteredAt(Anchor.Center, 400 - 150 * i, 800 - 260 * i).With(new Image(Gradient) { Color = Color.White.WithAlpha(0.9f) })).ToArray();
         Show(Group().Fill().Containing([
@@ -249,13 +250,15 @@ public sealed class RendererTests : HostTest
             prize,
             new Node().Sized(700, 260).CenteredAt(Anchor.Center, 0, -330).With(new Image(Gradient) { Color = Color.Hex(0xD97A2B, 0.7f) }),
             new Node().Sized(500, 500).CenteredAt(Anchor.Center, 0, 170).With(new Image(Flat("shine", "#402010")) { Fit = ImageFit.Stretch, Additive = true }),
-            new Node().Sized(240, 240).CenteredAt(Anchor.Center, 0, -650).With(ring),
+            dial,
             .. confetti,
             .. coins]));
 
         using var crew = new Crew(3);
+        using var alone = new Crew(0);
         using var banded = new Renderer { Crew = crew };
         using var whole = new Renderer { MostBands = 1 };
+        using var single = new Renderer { Crew = alone };
         var bands = new List<int>();
         for (var frame = 0; frame < 30; frame++)
         {
@@ -263,7 +266,7 @@ public sealed class RendererTests : HostTest
             dim.Color = Color.Black.WithAlpha(Math.Min(0.86f, 0.12f * frame));
             rays.Spokes = rays.Spokes with { Turn = 7.3f * frame };
             prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
-            ring.FillAmount = frame / 29f;
+            (ring.FillAmount, ring.Color, dial.Scale) = (frame / 29f, Color.Hex(0x66BB6A + 0x030201 * (uint)frame), new Vector2(0.87f + 0.01f * (frame % 5)));
             for (var i = 0; i < confetti.Length; i++) confetti[i].Rotation = 13 * frame + 29 * i;
             for (var i = 0; i < coins.Length; i++) (coins[i].Rotation, coins[i].Scale) = (11 * frame + 47 * i, new Vector2(0.6f + 0.4f * MathF.Abs(MathF.Cos(frame + i)), 1));
             Host.Step();
@@ -271,7 +274,9 @@ public sealed class RendererTests : HostTest
             var (drawnWhole, drawnInBands) = (whole.CaptureChanges(Host.App.Stage, 540), banded.CaptureChanges(Host.App.Stage, 540));
             Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInBands), $"Frame {frame} differs from the area drawn whole in {drawnWhole.Zip(drawnInBands).Count(pair => pair.First != pair.Second)} channels.");
             bands.Add(banded.Bands);
-            Assert.Equal(0, whole.Bands);
+            // With no hand but its own, a renderer draws each area whole.
+            single.CaptureChanges(Host.App.Stage, 540);
+            Assert.Equal((0, 0), (whole.Bands, single.Bands));
         }
 
         Assert.All(bands, count => Assert.True(count >= 4, $"Bands in each frame: {string.Join(", ", bands)}"));
