@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Marpa.Engine;
@@ -17,10 +18,15 @@ internal sealed partial class Renderer : IBanded
     // The first draws all that is not drawn in bands.
     private Hand[] _hands = [new()];
     private readonly HashSet<Raster> _madeOnce = [];
+    // While the looks of an area are found beforehand, scaled pixels are left for each band to make its own rows of.
+    private bool _deferring;
     // The rows that the bands of the area being drawn start at, then the row below the last; and the rows over which
-    // what it draws turned, or cut to a wedge, reaches.
+    // what the rasteriser draws turned, or cut to a wedge, reaches.
     private readonly List<int> _edges = [];
     private readonly List<(int Top, int Bottom)> _turned = [];
+    // What each row of the canvas took to draw, in ticks of the clock, as last measured; and what each band just took.
+    private float[] _rowCosts = [];
+    private long[] _bandTicks = [];
     // Per command of the frame: whether it was drawn in the area, and the look found for it beforehand.
     private bool[] _marks = [];
     private Look[] _looks = [];
@@ -47,18 +53,22 @@ internal sealed partial class Renderer : IBanded
         // Where the canvas's pixels lie, as the first hand has just found them.
         var target = _hands[0].Target;
         var place = new Place(target.GetPixels(), target.Info, target.RowBytes);
+        var drawn = false;
         try
         {
             if (!TryFindLooks(canvas, area, above) || (bands = CutIntoBands(area, bands)) < 2) return false;
             if (_hands.Length < Crew.Hands) _hands = [.. _hands, .. Enumerable.Range(0, Crew.Hands - _hands.Length).Select(_ => new Hand())];
             _job = (canvas, place, area, above);
+            if (_bandTicks.Length < bands) _bandTicks = new long[bands];
             if (!Crew.TryRun(this, bands))
                 for (var band = 0; band < bands; band++) DrawBand(0, band);
-            Bands += bands;
+            LearnCosts(bands);
+            (Bands, drawn) = (Bands + bands, true);
             return true;
         }
         finally
         {
+            _scaled.EndDeferring(drawn);
             _job = default;
             // Nothing drawn later is to see these, nor are their pictures to be held.
             Array.Clear(_looks);
@@ -77,6 +87,7 @@ internal sealed partial class Renderer : IBanded
         _turned.Clear();
         canvas.Save();
         canvas.ClipRect(area);
+        _deferring = true;
         try
         {
             for (var i = from < 0 ? above : from; i < _current.Count; i++)
@@ -84,7 +95,7 @@ internal sealed partial class Renderer : IBanded
                 var command = _current[i];
                 if (!command.Bounds.IntersectsWith(area)) continue;
                 var look = _looks[i] = LookOf(canvas, _hands[0], command, default);
-                if (command.Matrix.M12 != 0 || command.Matrix.M21 != 0 || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1) _turned.Add((command.Bounds.Top, command.Bounds.Bottom));
+                if (!look.Turns && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1) _turned.Add((command.Bounds.Top, command.Bounds.Bottom));
                 if ((look.ScaledHere || command.Brush.Spokes.Count > 0 && !look.Lays) && !_madeOnce.Add(command.Raster!)) return false;
             }
 
@@ -92,27 +103,32 @@ internal sealed partial class Renderer : IBanded
         }
         finally
         {
+            _deferring = false;
             canvas.Restore();
         }
     }
 
     /// <summary>
-    /// Settles the rows at which the area's bands start, about evenly apart, and returns how many bands there are. The
-    /// rasteriser finds the edges of a turned picture or solid, and smooths those of a dial's wedge, a little differently
-    /// where a clip cuts them, so no band's edge passes through one: an edge moves up or down to a row that none
-    /// crosses, or is left out.
+    /// Settles the rows at which the area's bands start, so that each band takes about as long to draw as the rows it
+    /// holds took last time, and returns how many bands there are. The rasteriser finds the edges of a turned solid, or
+    /// of a picture that it turns, and smooths those of a dial's wedge, a little differently where a clip cuts them, so no
+    /// band's edge passes through one: an edge moves up or down to a row that none crosses, or is left out. Pictures that
+    /// are turned here come out the same however they are cut.
     /// </summary>
     private int CutIntoBands(SKRectI area, int bands)
     {
+        if (_rowCosts.Length < area.Bottom) Array.Resize(ref _rowCosts, area.Bottom);
+        Span<int> cuts = stackalloc int[bands - 1];
+        CutEvenly(_rowCosts.AsSpan(area.Top, area.Height), cuts);
         _edges.Clear();
         _edges.Add(area.Top);
-        for (var band = 1; band < bands; band++)
+        foreach (var cut in cuts)
         {
-            var even = area.Top + area.Height * band / bands;
+            var even = area.Top + cut;
             for (var shift = 0; shift <= LowestBand / 2; shift++)
             {
                 if (even - shift > _edges[^1] && !Crossed(even - shift)) _edges.Add(even - shift);
-                else if (shift > 0 && !Crossed(even + shift)) _edges.Add(even + shift);
+                else if (shift > 0 && even + shift < area.Bottom && !Crossed(even + shift)) _edges.Add(even + shift);
                 else continue;
                 break;
             }
@@ -122,7 +138,44 @@ internal sealed partial class Renderer : IBanded
         return _edges.Count - 1;
     }
 
-    /// <summary>Whether a band starting at the row would cut something turned, or a wedge.</summary>
+    /// <summary>
+    /// Where bands of about equal cost start, after the first, as rows from the first of <paramref name="costs"/>: one
+    /// for each of <paramref name="cuts"/>. A row of no known cost is taken to cost what the known ones do on average,
+    /// so that rows of none known are cut evenly.
+    /// </summary>
+    internal static void CutEvenly(ReadOnlySpan<float> costs, Span<int> cuts)
+    {
+        var (known, counted) = (0.0, 0);
+        foreach (var cost in costs)
+            if (cost > 0) (known, counted) = (known + cost, counted + 1);
+        var unknown = counted == 0 ? 1 : known / counted;
+        var total = known + (costs.Length - counted) * unknown;
+
+        var (sum, row) = (0.0, 0);
+        for (var cut = 0; cut < cuts.Length; cut++)
+        {
+            var share = total * (cut + 1) / (cuts.Length + 1);
+            // The cut falls before the row that would carry the sum past the share, or after it where that is nearer.
+            while (row < costs.Length && sum + CostOf(costs[row], unknown) <= share) sum += CostOf(costs[row++], unknown);
+            if (row < costs.Length && share - sum > CostOf(costs[row], unknown) / 2) sum += CostOf(costs[row++], unknown);
+            cuts[cut] = row;
+        }
+
+        static double CostOf(float cost, double unknown) => cost > 0 ? cost : unknown;
+    }
+
+    /// <summary>Takes what each band of the area just drawn took into the cost of its rows, half and half with what they cost before.</summary>
+    private void LearnCosts(int bands)
+    {
+        for (var band = 0; band < bands; band++)
+        {
+            var (top, bottom) = (_edges[band], _edges[band + 1]);
+            var cost = (float)_bandTicks[band] / (bottom - top);
+            foreach (ref var row in _rowCosts.AsSpan(top, bottom - top)) row = row > 0 ? (row + cost) / 2 : cost;
+        }
+    }
+
+    /// <summary>Whether a band starting at the row would cut something that the rasteriser turns, or a wedge.</summary>
     private bool Crossed(int row)
     {
         foreach (var (top, bottom) in _turned)
@@ -136,14 +189,19 @@ internal sealed partial class Renderer : IBanded
     {
         var (canvas, pixels, area, above) = _job;
         var drawer = _hands[hand];
-        DrawArea(hand == 0 ? canvas : drawer.CanvasOver(pixels), drawer, new SKRectI(area.Left, _edges[band], area.Right, _edges[band + 1]), area, above, resolved: true);
+        var (top, bottom) = (_edges[band], _edges[band + 1]);
+        var start = Stopwatch.GetTimestamp();
+        _scaled.ResampleRows(top, bottom);
+        DrawArea(hand == 0 ? canvas : drawer.CanvasOver(pixels), drawer, new SKRectI(area.Left, top, area.Right, bottom), area, above, resolved: true);
+        _bandTicks[band] = Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>
     /// How a command's picture is drawn: which picture, through which colour filter, and whether it is laid onto the
-    /// canvas's pixels here or was scaled here to the pixels shown, which are then the top left of <paramref name="Scaled"/>.
+    /// canvas's pixels here, upright or turned, or was scaled here to the pixels shown, which are then the top left of
+    /// <paramref name="Scaled"/>.
     /// </summary>
-    private readonly record struct Look(SKImage? Picture, SKColorFilter? Filter, bool Lays = false, bool ScaledHere = false, SKImage? Scaled = null, SKRectI Shown = default);
+    private readonly record struct Look(SKImage? Picture, SKColorFilter? Filter, bool Lays = false, bool Turns = false, bool ScaledHere = false, SKImage? Scaled = null, SKRectI Shown = default);
 
     /// <summary>Where a canvas's pixels lie, and in what form.</summary>
     private readonly record struct Place(nint Start, SKImageInfo Info, int RowBytes);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Marpa.Engine;
@@ -5,12 +6,16 @@ namespace Marpa.Engine;
 /// <summary>
 /// What the renderer draws into a canvas's pixels itself, where they lie in the processor's memory: a picture seen
 /// through turning spokes, an unscaled picture at part alpha, the two together where the spokes turn over a glow of
-/// their own picture, a dim, and the kept picture with the dim laid over it on the way. The rasteriser takes each of
-/// these through its slow path, pixel by pixel, and a popup's entrance has all of them over the whole screen.
+/// their own picture, a dim, the kept picture with the dim laid over it on the way, and a small picture turned. The
+/// rasteriser takes each of these through its slow path, pixel by pixel, and a popup's entrance has all of them over the
+/// whole screen.
 /// No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
 /// </summary>
 internal sealed partial class Renderer
 {
+    // Pixels of the largest picture that is turned here; a larger one is left to the rasteriser.
+    private const int LargestTurnedHere = 128 * 128;
+
     /// <summary>The canvas's pixels, if they are written here.</summary>
     private CanvasPixels? Target(SKCanvas canvas, Hand hand)
     {
@@ -38,6 +43,26 @@ internal sealed partial class Renderer
             && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32)
             && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1)
             && Target(canvas, hand) is not null && Readable(image, hand) is not null;
+    }
+
+    /// <summary>
+    /// Whether a raster's command that turns is laid onto the canvas's pixels here: a small picture, within a plain clip,
+    /// without a colour filter, laid over what lies below, onto pixels that are written here. The rasteriser's set-up of
+    /// each draw outweighs what it does per pixel for a coin, but not for a wheel.
+    /// </summary>
+    private bool Turns(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
+        (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && !command.Brush.Additive && filter is null && command.Brush.Spokes.Count == 0
+        && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1) && Target(canvas, hand) is not null && Readable(image, hand) is not null;
+
+    /// <summary>Lays a command that <see cref="Turns"/> onto the canvas's pixels, within the area being drawn, its pixels moved by -<paramref name="origin"/>.</summary>
+    private void LayTurned(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKPointI origin)
+    {
+        var pixels = Target(canvas, hand)!.Value;
+        var (bounds, m) = (command.Bounds, command.Matrix);
+        bounds.Offset(-origin.X, -origin.Y);
+        m.Translation -= new Vector2(origin.X, origin.Y);
+        var area = SKRectI.Intersect(SKRectI.Intersect(canvas.DeviceClipBounds, bounds), SKRectI.Create(pixels.Width, pixels.Height));
+        TurnedRasters.Lay(Readable(image, hand)!.Value, m, pixels, area, command.Tint.ToSkia().Alpha);
     }
 
     /// <summary>

@@ -272,6 +272,12 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             return;
         }
 
+        if (look.Turns)
+        {
+            LayTurned(canvas, hand, command, look.Picture!, origin);
+            return;
+        }
+
         var (m, tint, paint) = (command.Matrix, command.Tint.ToSkia(), hand.Paint);
         canvas.Save();
         canvas.ClipRect(SKRectI.Create(command.Bounds.Left - origin.X, command.Bounds.Top - origin.Y, command.Bounds.Width, command.Bounds.Height));
@@ -309,10 +315,11 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         if (command.Raster is not { } raster) return default;
         var image = Tinted(raster, command.Tint.ToSkia(), out var filter);
         if (Lays(canvas, hand, command, image, filter)) return new Look(image, filter, Lays: true);
+        if (Turns(canvas, hand, command, image, filter)) return new Look(image, filter, Turns: true);
 
         var spokes = command.Brush.Spokes;
         if (spokes.Count > 0) image = _spoked.Find(raster, image, spokes);
-        if (ScalesOwn(command) && _scaled.TryScale(raster, image, command.Matrix, Showing(canvas, command, origin), out var scaled, out var shown))
+        if (ScalesOwn(command) && _scaled.TryScale(raster, image, command.Matrix, Showing(canvas, command, origin), out var scaled, out var shown, defer: _deferring))
             return new Look(image, filter, ScaledHere: true, Scaled: scaled, Shown: shown);
         return new Look(image, filter);
     }

@@ -19,6 +19,9 @@ internal sealed unsafe class ScaledRasters : IDisposable
         entry.Pixels?.Dispose();
     });
 
+    // The pictures found while deferring and not yet resampled, each row of which any thread may resample.
+    private readonly List<(Raster Raster, Resampling Work)> _deferred = [];
+
     /// <summary>Whether this processor has what the resampling needs; without it, the rasteriser scales as before.</summary>
     public static bool IsSupported => Avx2.IsSupported;
 
@@ -28,9 +31,10 @@ internal sealed unsafe class ScaledRasters : IDisposable
     /// Makes the pixels that <paramref name="m"/>, which only scales and moves, makes of the picture within
     /// <paramref name="bounds"/>: the top left <paramref name="area"/> of <paramref name="image"/>, or no image where no
     /// pixel's centre falls within it. The picture is the raster's own or a copy of it, such as its tinted one. False
-    /// for one whose pixels cannot be read, which is left to the rasteriser.
+    /// for one whose pixels cannot be read, which is left to the rasteriser. <paramref name="defer"/> leaves the pixels
+    /// to be made by <see cref="ResampleRows"/>, before the image is drawn.
     /// </summary>
-    public bool TryScale(Raster raster, SKImage picture, Matrix3x2 m, SKRectI bounds, out SKImage? image, out SKRectI area)
+    public bool TryScale(Raster raster, SKImage picture, Matrix3x2 m, SKRectI bounds, out SKImage? image, out SKRectI area, bool defer = false)
     {
         (image, area) = (null, Covered(picture.Width, picture.Height, m, bounds));
         if (area.Width <= 0 || area.Height <= 0) return true;
@@ -65,9 +69,31 @@ internal sealed unsafe class ScaledRasters : IDisposable
             entry.Image = SKImage.FromPixels(over);
         }
 
-        Resample(entry.Source, picture.Width, picture.Height, entry.SourceRowBytes, m, area, (uint*)entry.Pixels.GetPixels(), entry.Pixels.RowBytes);
+        var work = new Resampling(entry.Source, picture.Width, picture.Height, entry.SourceRowBytes, m, area, (uint*)entry.Pixels.GetPixels(), entry.Pixels.RowBytes);
+        if (defer) _deferred.Add((raster, work));
+        else work.Rows(area.Top, area.Bottom);
         (entry.Matrix, entry.Area, image) = (m, area, entry.Image);
         return true;
+    }
+
+    /// <summary>
+    /// Resamples the rows from <paramref name="top"/> to <paramref name="bottom"/> of the frame of every picture whose
+    /// pixels were deferred. Threads may resample rows that do not overlap at once: each row is made alone.
+    /// </summary>
+    public void ResampleRows(int top, int bottom)
+    {
+        foreach (var (_, work) in _deferred) work.Rows(top, bottom);
+    }
+
+    /// <summary>
+    /// Ends the deferring: once every row has been resampled, or else with the pictures' pixels left to be made again
+    /// the next time they are asked for.
+    /// </summary>
+    public void EndDeferring(bool resampled)
+    {
+        if (!resampled)
+            foreach (var (raster, _) in _deferred) _entries.Use(raster).Area = default;
+        _deferred.Clear();
     }
 
     public void Dispose() => _entries.Dispose();
@@ -176,6 +202,17 @@ internal sealed unsafe class ScaledRasters : IDisposable
         for (var shift = 0; shift < 32; shift += 8)
             sum |= ((((from >> shift) & 0xFF) * (128 - share) + ((to >> shift) & 0xFF) * share + 64) >> 7) << shift;
         return sum;
+    }
+
+    /// <summary>The resampling of a picture into the pixels of <paramref name="area"/>, whose top left is at <paramref name="into"/>.</summary>
+    private readonly struct Resampling(uint* picture, int width, int height, int pictureRowBytes, Matrix3x2 m, SKRectI area, uint* into, int rowBytes)
+    {
+        /// <summary>Those of its rows that lie from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+        public void Rows(int top, int bottom)
+        {
+            var (from, end) = (Math.Max(top, area.Top), Math.Min(bottom, area.Bottom));
+            if (from < end) Resample(picture, width, height, pictureRowBytes, m, new SKRectI(area.Left, from, area.Right, end), (uint*)((byte*)into + (long)(from - area.Top) * rowBytes), rowBytes);
+        }
     }
 
     private struct Entry

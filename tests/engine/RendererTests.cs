@@ -282,6 +282,82 @@ public sealed class RendererTests : HostTest
         Assert.All(bands, count => Assert.True(count >= 4, $"Bands in each frame: {string.Join(", ", bands)}"));
     }
 
+    [Theory]
+    [InlineData("100*0", new[] { 25, 50, 75 })]
+    [InlineData("50*3 50*1", new[] { 17, 33, 50 })]
+    [InlineData("50*2 50*0", new[] { 25, 50, 75 })]
+    [InlineData("10*1 80*0.01 10*1", new[] { 7, 93 })]
+    [InlineData("3*1", new[] { 1, 1, 2, 2 })]
+    public void Bands_are_cut_where_the_rows_above_have_cost_an_equal_share(string rows, int[] expected)
+    {
+        // Runs of rows, each as how many rows and what each cost to draw last time: 0 for a row not yet measured.
+        var costs = rows.Split(' ').SelectMany(run => run.Split('*') is [var count, var cost]
+            ? Enumerable.Repeat(float.Parse(cost, CultureInfo.InvariantCulture), int.Parse(count, CultureInfo.InvariantCulture)) : []).ToArray();
+        var cuts = new int[expected.Length];
+        Renderer.CutEvenly(costs, cuts);
+        Assert.Equal(expected, cuts);
+    }
+
+    [Theory]
+    [InlineData(33, 1, 1)]
+    [InlineData(-121.5f, 0.55f, 0.8f)]
+    [InlineData(90, 1, 0.35f)]
+    public void A_small_picture_turned_by_the_renderer_looks_as_the_rasteriser_turns_it(float degrees, float squash, float alpha)
+    {
+        // Coins over a board, one of them half off the screen, each placed off the pixel grid; and a wheel too large to be turned here.
+        var coins = new[]
+        {
+            new Node().Sized(110, 110).CenteredAt(Anchor.Center, 13.3f, 240.7f),
+            new Node().Sized(90, 150).CenteredAt(Anchor.Center, -301.45f, -260.2f),
+            new Node().Sized(200, 200).CenteredAt(Anchor.Center, 530.6f, -20.1f),
+            new Node().Sized(600, 600).CenteredAt(Anchor.Center, -100, 600),
+        };
+        foreach (var coin in coins)
+            (coin.Rotation, coin.Scale) = (degrees, new Vector2(squash, 1));
+        Show(Group().Fill().Containing([
+            new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
+            .. coins.Select(coin => coin.With(new Image(Gradient) { Color = Color.White.WithAlpha(alpha) }))]));
+        Host.Step();
+
+        using var own = new Renderer();
+        using var rasteriser = new Renderer { ScalesHere = false };
+        var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 540), own.CapturePixels(Host.App.Stage, 540));
+
+        // The two weigh the pixels about a point each in steps of their own, and differ by a step or two; but for a few
+        // pixels on the pictures' very edges, which each finds its own way.
+        var apart = Enumerable.Range(0, expected.Length / 4).Count(pixel => Enumerable.Range(pixel * 4, 4).Any(at => Math.Abs(expected[at] - actual[at]) > 2));
+        Assert.True(apart <= 6, $"{apart} pixels differ by more than 2 in a channel");
+        AssertNear(expected, actual, 255, 0.05);
+    }
+
+    [Fact]
+    public void An_area_that_cannot_be_drawn_in_bands_is_drawn_whole_with_its_pictures_scaled_for_the_frame()
+    {
+        // A prize that breathes, then two cards of one picture at two sizes, which a picture's one set of scaled
+        // pixels cannot serve in bands: the prize's scaled pixels, left for the bands to make, must be made all the same.
+        var prize = new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
+        var cards = new[] { new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100), new Node().Sized(300, 200).CenteredAt(Anchor.Center, 200, 300) };
+        Show(Group().Fill().Containing([
+            new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
+            prize,
+            .. cards.Select(card => card.With(new Image(Flat("card", "#d97a2b"))))]));
+
+        using var crew = new Crew(3);
+        using var banded = new Renderer { Crew = crew };
+        using var whole = new Renderer { MostBands = 1 };
+        for (var frame = 0; frame < 6; frame++)
+        {
+            prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
+            // Every other frame the cards part, at two sizes.
+            (cards[0].Scale, cards[1].Scale) = frame % 2 == 0 ? (new Vector2(1.1f), new Vector2(0.9f)) : (new Vector2(1.2f), new Vector2(1.2f));
+            cards[1].Active = frame % 2 == 0;
+            Host.Step();
+            var (drawnWhole, drawnInBands) = (whole.CaptureChanges(Host.App.Stage, 540), banded.CaptureChanges(Host.App.Stage, 540));
+            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInBands), $"Frame {frame}, in {banded.Bands} bands, differs from the area drawn whole in {drawnWhole.Zip(drawnInBands).Count(pair => pair.First != pair.Second)} channels.");
+            Assert.Equal(frame % 2 == 0, banded.Bands == 0);
+        }
+    }
+
     private static Sprite Flat(string name, string colour) => Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
         $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="{colour}"/></svg>"""))!;
 
