@@ -165,8 +165,10 @@ public sealed partial class ChaosJourney : Journey
         ReachLobby();
     }
 
-    private static bool IsAtAFailedStart => !IsLoaded &&
-        (Scenes.Find<Popup_Error_Server>() is not null || Scenes.Find<Popup_Error_Update>() is not null || Scenes.Find<Popup_Error_Internet>() is not null);
+    // The popup of a server that could not be reached may be closed; the loading screen behind it then says so.
+    private bool IsAtAFailedStart => !IsLoaded &&
+        (Scenes.Find<Popup_Error_Server>() is not null || Scenes.Find<Popup_Error_Update>() is not null || Scenes.Find<Popup_Error_Internet>() is not null
+            || Host.Sees(TextManager.Instance.Get("LOADING_NO_SERVER")));
 
     /// <summary>In the lobby, at rest, a fresh state fetch puts the backend's balance in the header.</summary>
     private void AssertTheHeaderIsTheBackend()
@@ -208,6 +210,8 @@ public sealed partial class ChaosJourney : Journey
         Host.ExpectError("Connection reset");
         Host.ExpectError("Network is unreachable");
         Host.ExpectError("Request timeout");
+        // The sign-in service says so of a reply that gives no reason of its own, as when the network is away.
+        Host.ExpectError("The server could not be reached.");
 
         // The SDK's platform client retries its login while the network or the backend is away.
         Host.ExpectError("Login attempt");
