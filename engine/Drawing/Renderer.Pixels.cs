@@ -34,25 +34,31 @@ internal sealed partial class Renderer
 
     /// <summary>
     /// Whether a raster's command is laid onto the canvas's pixels here: spokes, or a picture at part alpha, drawn
-    /// unscaled at whole pixels, within a plain clip and without a colour filter, onto pixels that are written here.
+    /// unscaled at whole pixels.
     /// </summary>
     private bool Lays(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter)
     {
         var m = command.Matrix;
-        return !command.Brush.Additive && (command.Brush.Spokes.Count > 0 || command.Tint.ToSkia().Alpha < 255) && filter is null
+        return (command.Brush.Spokes.Count > 0 || command.Tint.ToSkia().Alpha < 255)
             && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32)
-            && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1)
-            && Target(canvas, hand) is not null && Readable(image, hand) is not null;
+            && MayLay(canvas, hand, command, image, filter);
     }
 
     /// <summary>
-    /// Whether a raster's command that turns is laid onto the canvas's pixels here: a small picture, within a plain clip,
-    /// without a colour filter, laid over what lies below, onto pixels that are written here. The rasteriser's set-up of
-    /// each draw outweighs what it does per pixel for a coin, but not for a wheel.
+    /// Whether a raster's command that turns is laid onto the canvas's pixels here: a small picture, without spokes. The
+    /// rasteriser's set-up of each draw outweighs what it does per pixel for a coin, but not for a wheel.
     /// </summary>
     private bool Turns(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
-        (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && !command.Brush.Additive && filter is null && command.Brush.Spokes.Count == 0
-        && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1) && Target(canvas, hand) is not null && Readable(image, hand) is not null;
+        (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && command.Brush.Spokes.Count == 0
+        && MayLay(canvas, hand, command, image, filter);
+
+    /// <summary>
+    /// Whether a raster's command may be laid onto the canvas's pixels here at all: laid over what lies below, without a
+    /// colour filter, within a plain clip, from pixels that can be read onto pixels that are written here.
+    /// </summary>
+    private bool MayLay(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
+        !command.Brush.Additive && filter is null && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1)
+        && Target(canvas, hand) is not null && Readable(image, hand) is not null;
 
     /// <summary>Lays a command that <see cref="Turns"/> onto the canvas's pixels, within the area being drawn, its pixels moved by -<paramref name="origin"/>.</summary>
     private void LayTurned(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKPointI origin)
