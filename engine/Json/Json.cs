@@ -30,11 +30,14 @@ public sealed class Json
             NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { info => JsonContract.Rewrite(info, plain) } },
         };
-        if (plain) _compact.Converters.Add(new NeverNullText());
+        if (plain) _compact.Converters.Add(PlainText.NeverNull);
         _indented = new JsonSerializerOptions(_compact) { WriteIndented = true, NewLine = "\n" };
     }
 
-    /// <summary>Fields only. Null text is "", a null list is [], and maps, optional numbers and unmarked records are skipped.</summary>
+    /// <summary>
+    /// Fields only. A null list is [], and maps, optional numbers and unmarked records are skipped. Null text is read as
+    /// null only into a field declared to hold null, and as "" into any other; it is always written as "".
+    /// </summary>
     public static Json Plain { get; } = new(plain: true);
 
     /// <summary>Also public properties, maps, optional numbers, nulls and any record.</summary>
@@ -61,18 +64,5 @@ public sealed class Json
             (value, error) = (default, failure.Message);
             return false;
         }
-    }
-
-    private sealed class NeverNullText : JsonConverter<string>
-    {
-        public override bool HandleNull => true;
-
-        public override string Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.TokenType switch
-        {
-            JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False => System.Text.Encoding.UTF8.GetString(reader.ValueSpan),
-            _ => reader.GetString() ?? "",
-        };
-
-        public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) => writer.WriteStringValue(value ?? "");
     }
 }

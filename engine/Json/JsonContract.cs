@@ -36,9 +36,11 @@ internal static class JsonContract
         {
             case FieldInfo field when (field.IsPublic || field.IsDefined(typeof(JsonFieldAttribute))) && (!plain || IsPlain(field.FieldType)):
                 var neverNull = plain && ElementOf(field.FieldType) is not null;
-                return Property(field.FieldType,
+                var described = Property(field.FieldType,
                     record => field.GetValue(record) ?? (neverNull ? Empty(field.FieldType) : null),
                     (record, value) => field.SetValue(record, value ?? (neverNull ? Empty(field.FieldType) : null)));
+                if (plain && field.FieldType == typeof(string) && MayHoldNull(field)) described.CustomConverter = PlainText.MayBeNull;
+                return described;
 
             case PropertyInfo { GetMethod.IsPublic: true } property when !plain && property.GetIndexParameters() is []:
                 return Property(property.PropertyType, property.GetValue, property.CanWrite ? property.SetValue : null);
@@ -54,6 +56,9 @@ internal static class JsonContract
             return property;
         }
     }
+
+    // The context keeps a cache and is not safe across threads; contracts are made rarely enough for one each.
+    private static bool MayHoldNull(FieldInfo field) => new NullabilityInfoContext().Create(field).ReadState == NullabilityState.Nullable;
 
     private static IEnumerable<Type> Lineage(Type? type) => type is null ? [] : Lineage(type.BaseType).Append(type);
 

@@ -4,15 +4,15 @@ public sealed class JsonTests
 {
     [Fact]
     public void Plain_writes_fields_base_first_and_skips_what_it_does_not_know() => Assert.Equal(
-        """{"id":9007199254740993,"name":"","state":{"level":1},"numbers":[],"_share":0.1}""",
+        """{"id":9007199254740993,"name":"","state":{"level":1},"numbers":[],"title":"untitled","_share":0.1}""",
         Json.Plain.Write(new Derived()));
 
     [Fact]
     public void Plain_fills_the_shadowing_field_and_keeps_defaults_for_absent_ones()
     {
-        var read = Json.Plain.Read<Derived>("""{"state":{"level":5},"_share":0.5,"map":{"a":1},"name":null,"other":1}""");
+        var read = Json.Plain.Read<Derived>("""{"state":{"level":5},"_share":0.5,"map":{"a":1},"title":null,"other":1}""");
 
-        Assert.Equal((5, 0.5f, "", 9007199254740993), (read.state.level, read.Share, read.name, read.id));
+        Assert.Equal((5, 0.5f, "", 9007199254740993), (read.state.level, read.Share, read.title, read.id));
         Assert.Null(((Base)read).state);
         Assert.Null(read.map);
     }
@@ -27,6 +27,17 @@ public sealed class JsonTests
     }
 
     [Theory]
+    [InlineData("""{"name":null,"title":null}""", null)]
+    [InlineData("""{"title":null}""", "unnamed")]
+    [InlineData("""{"name":"","title":null}""", "")]
+    [InlineData("""{"name":7,"title":null}""", "7")]
+    public void Plain_reads_null_text_as_null_where_the_field_may_hold_it(string text, string? name)
+    {
+        var read = Json.Plain.Read<Named>(text);
+        Assert.Equal((name, ""), (read.name, read.title));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1]")]
@@ -37,6 +48,12 @@ public sealed class JsonTests
     {
         Assert.False(Json.Plain.TryRead<Derived>(text, out _, out var error));
         Assert.NotEmpty(error);
+    }
+
+    public sealed class Named
+    {
+        public string? name = "unnamed";
+        public string title = "untitled";
     }
 
     public class Unmarked
@@ -60,6 +77,7 @@ public sealed class JsonTests
         public int[]? numbers;
         public Dictionary<string, long>? map;
         public int? optional;
+        public string title = "untitled";
 
         [JsonField]
         private readonly float _share = 0.1f;

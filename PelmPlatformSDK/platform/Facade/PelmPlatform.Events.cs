@@ -39,7 +39,8 @@ public static partial class PelmPlatform
             Timestamp = PelmPlatformUtils.ToUnixTimeMilliseconds(PelmPlatformClient.ServerTime),
             Replay_id = Guid.NewGuid().ToString(),
         };
-        if (parameters is not null) happened.Data = parameters.ToDictionary(entry => entry.Key, entry => (string?)entry.Value ?? "");
+        // Set even when there are none: the flag then stands for an event without parameters, as stored and compared.
+        happened.Data = parameters?.ToDictionary(entry => entry.Key, entry => (string?)entry.Value ?? "");
         if (_sessionPropertyFetcher?.Invoke() is { } session) (happened.GameSessionID, happened.IsOffline) = (session.GameSessionID, session.IsOffline);
 
         lock (PendingEventsLock)
@@ -181,7 +182,8 @@ public static partial class PelmPlatform
             var e = new AnalyticsEvent();
             if (IsSet("name")) e.Name = stored["Name"]!.GetValue<string>();
             if (IsSet("timestamp")) e.Timestamp = stored["Timestamp"]!.GetValue<long>();
-            if (IsSet("data")) e.Data = stored["Data"]!.AsObject().ToDictionary(entry => entry.Key, entry => entry.Value?.GetValue<string>() ?? "");
+            // A set map may be null: that is an event made without parameters.
+            if (IsSet("data")) e.Data = stored["Data"]?.AsObject().ToDictionary(entry => entry.Key, entry => entry.Value?.GetValue<string>() ?? "");
             if (IsSet("replay_id")) e.Replay_id = stored["Replay_id"]!.GetValue<string>();
             if (IsSet("gameSessionID")) e.GameSessionID = stored["GameSessionID"]!.GetValue<long>();
             if (IsSet("isOffline")) e.IsOffline = stored["IsOffline"]!.GetValue<bool>();

@@ -26,11 +26,16 @@ public abstract class RewardTierText(
 
     public string GetFormattedReward(int reward) => FormatReward(reward, shortenedReward);
 
-    /// <summary>"#,##0", or shortened above 1,000 to "2.5k" and above 999,999 to "3m".</summary>
+    /// <summary>
+    /// "#,##0", or shortened above 1,000 to "2.5k" and above 999,999 to "3m". Thousands and millions are divided as
+    /// decimals, exactly: a binary fraction would show 1,001 as "1.0010000000000001k".
+    /// </summary>
     public static string FormatReward(int reward, bool shortened) =>
         !shortened || reward <= 1000 ? reward.ToString("#,##0", CultureInfo.InvariantCulture)
-        : reward > 999999 ? (reward * 0.000001).ToString(CultureInfo.InvariantCulture) + "m"
-        : (reward * 0.001).ToString(CultureInfo.InvariantCulture) + "k";
+        : reward > 999999 ? Shortened(reward, 1_000_000m) + "m"
+        : Shortened(reward, 1000m) + "k";
+
+    private static string Shortened(int reward, decimal unit) => (reward / unit).ToString("0.######", CultureInfo.InvariantCulture);
 
     /// <summary>Writes the tier's label; a promotion without such a tier leaves it alone.</summary>
     protected void ShowTier(PromoContainer? promoInfo)

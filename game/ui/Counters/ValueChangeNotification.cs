@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Trelk.UI;
 
 /// <summary>Shows by how much a shared variable grew. Hiding the text again is up to whatever animates it.</summary>
@@ -24,9 +26,15 @@ public sealed class ValueChangeNotification(Label notificationText, IntVar? intT
         var (wholeGrowth, growth) = (intToWatch?.Value - intToWatch?.PreviousValue, floatToWatch?.Value - floatToWatch?.PreviousValue);
         if (wholeGrowth <= 0 || growth <= 0) return;
 
-        var text = "+" + (growth?.ToString(DoFloatMultiplier ? "G" : "F2") ?? wholeGrowth?.ToString("N0"));
+        var text = "+" + (growth is { } grown ? FloatGrowth(floatToWatch!, grown) : wholeGrowth?.ToString("N0"));
         Log.Info($"value changed by {text}");
         notificationText.Text = text;
         notificationText.Node.Active = true;
     }
+
+    // In its general form the growth is taken between the two figures as written: the difference of the floats
+    // themselves would show a growth from 1 to 1.1 as "0.100000024".
+    private string FloatGrowth(FloatVars watched, float growth) => DoFloatMultiplier
+        ? ((decimal)watched.Value - (decimal)watched.PreviousValue).ToString(CultureInfo.InvariantCulture)
+        : growth.ToString("F2");
 }

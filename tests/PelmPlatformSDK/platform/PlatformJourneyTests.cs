@@ -133,7 +133,14 @@ public sealed class PlatformJourneyTests : SdkTest
         Assert.Equal(0, Stored("At_Quit"));
 
         Host.Restart();
+
+        // It has no parameters: its map is set, to nothing, and it must still be restored.
+        var key = Assert.Single(Prefs.Keys, key => key.StartsWith("pelm_event_") && Prefs.GetString(key).Contains("At_Quit"));
+        Assert.Contains("\"Data\":null", Prefs.GetString(key));
+        Assert.Contains("\"data\":true", Prefs.GetString(key));
         Host.RunUntil(() => Stored("At_Quit") == 1, seconds: 60);
+        Host.RunUntil(() => !Prefs.Has(key));
+        Assert.Equal("{}", Backend.Query<string>("SELECT data FROM ruvel_events WHERE name = 'At_Quit'").Single());
     }
 
     [Fact]

@@ -70,4 +70,22 @@ public sealed class StoredDataTests : IDisposable
         Assert.Equal(e, PelmPlatform.ReadEvent(text));
         Assert.Null(PelmPlatform.ReadEvent("""{"Name":"N"}"""));
     }
+
+    [Fact]
+    public void An_event_made_without_parameters_is_stored_with_its_map_set_to_nothing_and_read_back_so()
+    {
+        const string Stored = """
+            {"Name":"Bare","Timestamp":7,"Data":null,"Replay_id":"r","GameSessionID":0,"IsOffline":false,
+             "__isset":{"name":true,"timestamp":true,"data":true,"replay_id":true,"gameSessionID":false,"isOffline":false}}
+            """;
+        var read = PelmPlatform.ReadEvent(Stored);
+        Assert.NotNull(read);
+        Assert.True(read.__isset.data);
+        Assert.Null(read.Data);
+
+        var made = new Pelm.Platform.RuvelClient.AnalyticsEvent { Name = "Bare", Timestamp = 7, Data = null, Replay_id = "r" };
+        Assert.Equal(made, read);
+        Assert.Equal(made, PelmPlatform.ReadEvent(PelmPlatform.WriteEvent(made)));
+        Assert.Null(PelmPlatform.ReadEvent(Stored.Replace("\"Data\":null", "\"Data\":\"v\"")));
+    }
 }

@@ -25,6 +25,12 @@ public sealed class PromoRuleTests
     [InlineData(3_000_000, true, "3m")]
     [InlineData(15000, true, "15k")]
     [InlineData(2500, false, "2,500")]
+    [InlineData(1001, true, "1.001k")]
+    [InlineData(9700, true, "9.7k")]
+    [InlineData(999_999, true, "999.999k")]
+    [InlineData(1_000_000, true, "1m")]
+    [InlineData(1_100_000, true, "1.1m")]
+    [InlineData(2_147_483_647, true, "2147.483647m")]
     public void Tier_rewards_may_be_shortened(int reward, bool shortened, string expected) =>
         Assert.Equal(expected, RewardTierText.FormatReward(reward, shortened));
 

@@ -16,12 +16,7 @@ public sealed class ProductVariantTests : HostTest
     [InlineData("Tulvo", 0)]
     public void Only_the_Marpa_loader_reads_the_statistics_rules(string product, int rules)
     {
-        GameServerSettings_Quenbo loader = product switch
-        {
-            "Marpa" => new GameServerSettings_Marpa(),
-            "Tulvo" => new GameServerSettings_Tulvo(),
-            _ => new GameServerSettings_Quenbo(),
-        };
+        var loader = Loader(product);
         Show(new Node("Settings").With(loader));
         var grabbed = 0;
         loader.GrabbedSettings += () => grabbed++;
@@ -30,6 +25,25 @@ public sealed class ProductVariantTests : HostTest
         loader.SettingsReceved(null, Settings);
 
         Assert.Equal((true, 1, 5, rules), (loader.Done, grabbed, loader.GameSettings!.spinsPerMachine, loader.GameSettings.statsSettings.Count));
+    }
+
+    [Theory]
+    [InlineData("Marpa")]
+    [InlineData("Quenbo")]
+    [InlineData("Tulvo")]
+    public void Every_loader_takes_a_share_link_of_null_for_none_and_keeps_an_empty_one(string product)
+    {
+        string? Read(string reply)
+        {
+            var loader = Loader(product);
+            Show(new Node("Settings").With(loader));
+            loader.SettingsReceved(null, reply);
+            return loader.GameSettings!.shareLink;
+        }
+
+        Assert.Null(Read("""{"shareLink": null}"""));
+        Assert.Null(Read("""{}"""));
+        Assert.Equal("", Read("""{"shareLink": ""}"""));
     }
 
     [Theory]
@@ -87,4 +101,11 @@ public sealed class ProductVariantTests : HostTest
 
         public void ForgetIdentity() { }
     }
+
+    private static GameServerSettings_Quenbo Loader(string product) => product switch
+    {
+        "Marpa" => new GameServerSettings_Marpa(),
+        "Tulvo" => new GameServerSettings_Tulvo(),
+        _ => new GameServerSettings_Quenbo(),
+    };
 }

@@ -91,6 +91,22 @@ public sealed class SocialRuleTests : HostTest
     }
 
     [Theory]
+    [InlineData(""" "info":{"android":null,"ios":"https://trelk.example/ios"} """, null, false)]
+    [InlineData(""" "info":{"ios":"https://trelk.example/ios"} """, null, false)]
+    [InlineData(""" "info":{"android":"https://trelk.example/a","ios":null} """, "https://trelk.example/a", true)]
+    [InlineData(""" "info":null,"destination":null """, null, false)]
+    [InlineData(""" "info":{"android":null,"ios":null} """, null, false)]
+    [InlineData(""" "destination":"Lobby" """, "Lobby", true)]
+    [InlineData(""" "destination":"" """, "", true)]
+    public void A_claimed_reply_counts_as_complete_only_when_a_link_was_sent(string condition, string? link, bool complete)
+    {
+        var reply = Json.Plain.Read<UserAchievement>($$$"""{"achievements":[{"claimed":true,"condition":{"type":"progress",{{{condition}}}}}]}""");
+        var achievement = Assert.Single(reply.achievements);
+
+        Assert.Equal((link, complete), (achievement.GetLink(), achievement.IsComplete));
+    }
+
+    [Theory]
     [InlineData(false, false, false, false, true, false, false)]
     [InlineData(true, false, false, false, false, true, false)]
     [InlineData(false, false, true, false, false, true, false)]

@@ -36,6 +36,20 @@ public sealed class SceneWidgetTests : HostTest
         Assert.Equal("+0.75", notice.Text);
     }
 
+    [Theory]
+    [InlineData(1f, 1.1f, "+0.1")]
+    [InlineData(0.1f, 0.3f, "+0.2")]
+    [InlineData(9.99f, 10.24f, "+0.25")]
+    [InlineData(1_000f, 1_234.56f, "+234.56")]
+    public void A_decimal_growth_in_its_general_form_is_written_as_the_figures_differ(float from, float to, string shown)
+    {
+        var (cash, notice) = (new FloatVars("cash", from), Skin.Body(""));
+        Show(Group(notice, new Node("Notifier").With(new ValueChangeNotification(notice, floatToWatch: cash) { DoFloatMultiplier = true })));
+
+        cash.Value = to;
+        Assert.Equal(shown, notice.Text);
+    }
+
     [Fact]
     public void A_counter_follows_its_variable_while_shown_and_catches_up_when_shown_again()
     {
