@@ -10,6 +10,9 @@ internal sealed class Database : IDisposable
     private static readonly string Schema =
         string.Join('\n', EmbeddedFile.Under("schemas").Select(file => Encoding.UTF8.GetString(file.Bytes)));
 
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerOnlyFolder = OwnerOnlyFile | UnixFileMode.UserExecute;
+
     private readonly SemaphoreSlim _turn = new(1, 1);
     private readonly SqliteConnection _connection;
     private readonly TimeProvider _time;
@@ -18,8 +21,8 @@ internal sealed class Database : IDisposable
 
     public Database(BackendOptions options)
     {
-        Directory.CreateDirectory(options.DataFolder);
-        var path = Path.Combine(options.DataFolder, "backend.db");
+        var path = Path.Combine(CreateOwnerOnly(options.DataFolder), "backend.db");
+        MakeOwnerOnly(path);
         _time = options.Time;
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
@@ -34,6 +37,32 @@ internal sealed class Database : IDisposable
         {
             _connection.Dispose();
             throw new IOException($"Cannot open {path}: {failure.Message}", failure);
+        }
+    }
+
+    /// <summary>The folder holds players' contacts, payout accounts and password hashes: only its owner may enter it.</summary>
+    private static string CreateOwnerOnly(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return Directory.CreateDirectory(folder).FullName;
+        var created = Directory.CreateDirectory(folder, OwnerOnlyFolder);
+        if ((created.UnixFileMode & ~OwnerOnlyFolder) != 0) created.UnixFileMode &= OwnerOnlyFolder;
+        return created.FullName;
+    }
+
+    /// <summary>
+    /// Creates the database file owner-only before SQLite opens it, which gives its journals the same mode, and
+    /// narrows a file and journals left wider by an earlier version.
+    /// </summary>
+    private static void MakeOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var create = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = OwnerOnlyFile };
+        new FileStream(path, create).Dispose();
+
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" }.Where(File.Exists))
+        {
+            var mode = File.GetUnixFileMode(file);
+            if ((mode & ~OwnerOnlyFile) != 0) File.SetUnixFileMode(file, mode & OwnerOnlyFile);
         }
     }
 

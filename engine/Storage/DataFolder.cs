@@ -1,6 +1,6 @@
 namespace Marpa.Engine;
 
-/// <summary>The app's private folder, held exclusively while the app runs.</summary>
+/// <summary>The app's private folder, owner-only and held exclusively while the app runs.</summary>
 internal sealed class DataFolder : IDisposable
 {
     private readonly FileStream _claim;
@@ -10,7 +10,7 @@ internal sealed class DataFolder : IDisposable
         string lockFile;
         try
         {
-            Root = Directory.CreateDirectory(path).FullName;
+            Root = OwnerOnly.Folder(path).FullName;
             lockFile = PathOf("game.lock");
             if (!File.Exists(lockFile)) File.WriteAllBytes(lockFile, []);
         }

@@ -92,6 +92,7 @@ internal sealed class PrefsStore : IDisposable
 
     private void Open(string path)
     {
+        OwnerOnly.Database(path);
         _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         _database.Open();
         using var command = _database.CreateCommand();

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Marpa.Engine;
 
-/// <summary>A file of lines that moves to "name.old" when full. Safe from any thread; a disk that refuses loses lines, not the game.</summary>
+/// <summary>
+/// A file of lines, readable by its owner only, that moves to "name.old" when full. Safe from any thread; a disk that
+/// refuses loses lines, not the game.
+/// </summary>
 public sealed class RollingFile(string path, long maxBytes) : IDisposable
 {
     private readonly Lock _gate = new();
@@ -43,7 +46,13 @@ public sealed class RollingFile(string path, long maxBytes) : IDisposable
     private FileStream Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        return new FileStream(path, OwnerOnly.Create(new FileStreamOptions
+        {
+            Mode = FileMode.Append,
+            Access = FileAccess.Write,
+            Share = FileShare.ReadWrite | FileShare.Delete,
+            BufferSize = 0,
+        }));
     }
 
     private void Release()

@@ -5,8 +5,7 @@ public static class SafeFile
     /// <summary>Writes by temporary file and rename, so that a kill leaves the old contents or the new. Only the owner can read it.</summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var options = OwnerOnly.Create(new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write });
 
         var temporary = path + ".tmp";
         using (var file = new FileStream(temporary, options))

@@ -54,6 +54,31 @@ public sealed class StorageAndNetworkTests : HostTest
         Assert.Null(Secrets.Unprotect(box));
     }
 
+    [UnixFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_data_folder_and_the_stored_preferences_are_the_owner_s_alone_and_a_wider_folder_is_narrowed()
+    {
+        const UnixFileMode folder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        const UnixFileMode file = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var (root, store) = (Host.DataFolder, Path.Combine(Host.DataFolder, "preferences.db"));
+        var written = new[] { "preferences.db", "preferences.db-wal", "preferences.db-shm", "logs/marpa.log" }
+            .Select(name => Path.Combine(root, name));
+        Prefs.SetString("email", "ann@example.com");
+        Log.Info("Signed in as ann@example.com");
+        Assert.All(written, path => Assert.Equal(file, File.GetUnixFileMode(path)));
+
+        // As an earlier version left them.
+        Host.Quit();
+        const UnixFileMode wide = UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(root, folder | wide | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+        File.SetUnixFileMode(store, file | wide);
+        Host.Restart();
+
+        Assert.Equal(folder, File.GetUnixFileMode(root));
+        Assert.Equal(file, File.GetUnixFileMode(store));
+        Assert.Equal("ann@example.com", Prefs.GetString("email"));
+    }
+
     [Fact]
     public void A_second_app_cannot_take_the_same_data_folder() =>
         Assert.Contains("already running", Assert.Throws<StartupException>(() => new App(new AppOptions(Host.DataFolder, Host.Desktop))).Message);

@@ -8,7 +8,34 @@ public static partial class PelmPlatformClient
 {
     private const int PollMs = 100;
 
-    private static async Task MainLoop(int generation, Queue<RequestHandler> queue, CancellationToken stop)
+    /// <summary>How long <see cref="Close"/> waits for each loop to end, in real time.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
+    private static async Task MainLoop(int generation, Queue<RequestHandler> queue, ManualResetEventSlim ended, CancellationToken stop)
+    {
+        try
+        {
+            await DrainMainQueue(generation, queue, stop).ConfigureAwait(false);
+        }
+        finally
+        {
+            ended.Set();
+        }
+    }
+
+    private static async Task QueueExecutor(int generation, Queue<RequestHandler> queue, ManualResetEventSlim ended, CancellationToken stop)
+    {
+        try
+        {
+            await DrainEventQueue(generation, queue, stop).ConfigureAwait(false);
+        }
+        finally
+        {
+            ended.Set();
+        }
+    }
+
+    private static async Task DrainMainQueue(int generation, Queue<RequestHandler> queue, CancellationToken stop)
     {
         while (true)
         {
@@ -17,7 +44,7 @@ public static partial class PelmPlatformClient
                 PelmConsole.WriteLine("Main Loop Canceled!");
                 if (generation == Volatile.Read(ref _generation))
                 {
-                    _mainRequestHandler = null;
+                    Volatile.Write(ref _mainRequestHandler, null);
                     Initialized = false;
                     Volatile.Write(ref _loggedIn, 0);
                 }
@@ -45,7 +72,7 @@ public static partial class PelmPlatformClient
         }
     }
 
-    private static async Task QueueExecutor(int generation, Queue<RequestHandler> queue, CancellationToken stop)
+    private static async Task DrainEventQueue(int generation, Queue<RequestHandler> queue, CancellationToken stop)
     {
         var backOff = false;
         while (true)
@@ -53,7 +80,7 @@ public static partial class PelmPlatformClient
             await Sleep(PollMs, stop).ConfigureAwait(false);
             if (stop.IsCancellationRequested)
             {
-                if (generation == Volatile.Read(ref _generation)) _queueExecutionTask = null;
+                if (generation == Volatile.Read(ref _generation)) Volatile.Write(ref _queueExecutionTask, null);
                 return;
             }
 

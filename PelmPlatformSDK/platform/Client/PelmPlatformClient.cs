@@ -27,6 +27,7 @@ public static partial class PelmPlatformClient
     private static bool _debugMode;
     private static long _deltaTimeWithServerTicks;
     private static Task? _mainRequestHandler, _queueExecutionTask;
+    private static ManualResetEventSlim? _mainLoopEnded, _queueExecutionEnded;
     private static CancellationTokenSource? _mainCancellationSource, _queueCancellationSource;
     private static LoginResponse? _loginResponse;
     private static RuvelConnection? _ruvelClient;
@@ -91,13 +92,15 @@ public static partial class PelmPlatformClient
         if (Initialized) return;
         Clock = Marpa.Engine.Clock.Provider;
         var generation = Interlocked.Increment(ref _generation);
-        if (_mainRequestHandler is null)
+        if (Volatile.Read(ref _mainRequestHandler) is not { IsCompleted: false })
         {
             // The loops of a client closed before keep their own queues, so that they cannot touch these.
             lock (_mainRequestQueue) _mainRequestQueue = new(_mainRequestQueue);
             lock (_requestQueue) _requestQueue = new(_requestQueue);
             var (stop, queue) = (_mainCancellationSource = new CancellationTokenSource(), _mainRequestQueue);
-            _mainRequestHandler = Task.Run(() => MainLoop(generation, queue, stop.Token));
+            var ended = new ManualResetEventSlim();
+            Volatile.Write(ref _mainLoopEnded, ended);
+            Volatile.Write(ref _mainRequestHandler, Task.Run(() => MainLoop(generation, queue, ended, stop.Token)));
         }
 
         if (RuvelClient is null) Volatile.Write(ref _ruvelClient, new RuvelConnection(EndpointOf(env), debugMode));
@@ -109,8 +112,9 @@ public static partial class PelmPlatformClient
         lock (_mainRequestQueue)
         {
             if (!_mainRequestQueue.Any(IsWaiting<OpenTransportRequestHandler>)) _mainRequestQueue.Enqueue(new OpenTransportRequestHandler());
-            if (_mainRequestHandler is not { IsCompleted: false })
-                PelmConsole.WriteLine($"[MAIN LOOP] Main Loop is not processing. (Open Transport)\n Exception: {_mainRequestHandler?.Exception}");
+            var loop = Volatile.Read(ref _mainRequestHandler);
+            if (loop is not { IsCompleted: false })
+                PelmConsole.WriteLine($"[MAIN LOOP] Main Loop is not processing. (Open Transport)\n Exception: {loop?.Exception}");
         }
     }
 
@@ -158,12 +162,25 @@ public static partial class PelmPlatformClient
         return made;
     }
 
-    /// <summary>Stops both loops at their next check. Safe before any login, and more than once.</summary>
+    /// <summary>
+    /// Stops both loops and waits until they have ended, for at most <see cref="CloseWait"/> each: a call in flight
+    /// fails at once as the connection goes, so each ends at its next check. A loop that outlasts the wait is cut
+    /// loose and touches nothing of the client when it ends, so that a later <see cref="Initialize"/> starts loops of
+    /// its own. Safe before any login, and more than once. Not to be called by a listener of this client.
+    /// </summary>
     public static void Close()
     {
         _mainCancellationSource?.Cancel();
         _queueCancellationSource?.Cancel();
         Interlocked.Exchange(ref _ruvelClient, null)?.Dispose();
+        foreach (var ended in new[] { Volatile.Read(ref _mainLoopEnded), Volatile.Read(ref _queueExecutionEnded) })
+            if (ended?.Wait(CloseWait) == false) PelmConsole.WriteLine("A loop of the client did not end in time and was left behind.");
+
+        Interlocked.Increment(ref _generation);
+        Volatile.Write(ref _mainRequestHandler, null);
+        Volatile.Write(ref _queueExecutionTask, null);
+        Initialized = false;
+        Volatile.Write(ref _loggedIn, 0);
         PelmConsole.WriteLine("Client is disconnected");
     }
 
@@ -185,11 +202,12 @@ public static partial class PelmPlatformClient
         Volatile.Write(ref _loggedIn, 1);
         PelmConsole.WriteLine("Logged In Completed");
         Raise(LoginSuccessfulEvent);
-        if (_queueExecutionTask is not { IsCompleted: false })
+        if (Volatile.Read(ref _queueExecutionTask) is not { IsCompleted: false })
         {
             var (stop, queue) = (_queueCancellationSource = new CancellationTokenSource(), _requestQueue);
-            var generation = Volatile.Read(ref _generation);
-            _queueExecutionTask = Task.Run(() => QueueExecutor(generation, queue, stop.Token));
+            var (generation, ended) = (Volatile.Read(ref _generation), new ManualResetEventSlim());
+            Volatile.Write(ref _queueExecutionEnded, ended);
+            Volatile.Write(ref _queueExecutionTask, Task.Run(() => QueueExecutor(generation, queue, ended, stop.Token)));
             PelmConsole.WriteLine("Queue Execution Started.");
         }
 

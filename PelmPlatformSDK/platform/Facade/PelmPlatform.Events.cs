@@ -54,11 +54,12 @@ public static partial class PelmPlatform
             // On the main thread it is stored at once: while quitting, a queued store would never run.
             if (MainThread.IsCurrent) StoreEvent(happened);
             else RunFromMainThread(() => StoreEvent(happened));
-
-            AnalyticsEventRequested?.Invoke(happened);
-            PelmPlatformClient.TrackAnalyticsEvent([happened]);
-            Log.Info("Tracking \"" + PelmPlatformUtils.ToPrettyString(happened) + "\"");
         }
+
+        // Outside the lock: a listener may wait for another thread that reads the pending events.
+        AnalyticsEventRequested?.Invoke(happened);
+        PelmPlatformClient.TrackAnalyticsEvent([happened]);
+        Log.Info("Tracking \"" + PelmPlatformUtils.ToPrettyString(happened) + "\"");
     }
 
     public static void SaveEventCache()

@@ -77,6 +77,21 @@ public sealed class ClientTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_of_tracked_events_may_wait_for_another_thread_that_reads_the_pending_ones()
+    {
+        var seen = new List<int>();
+        PelmPlatform.AnalyticsEventRequested += _ =>
+        {
+            var read = Task.Run(() => PelmPlatform.SnapshotPendingEvents().Count);
+            seen.Add(read.Wait(TimeSpan.FromSeconds(5)) ? read.Result : -1);
+        };
+        PelmPlatform.TrackAnalyticsEvent("Level_Started", null);
+        PelmPlatform.TrackAnalyticsEvent("Level_Ended", null);
+
+        Assert.Equal([1, 2], seen);
+    }
+
+    [Fact]
     public void The_sandbox_is_the_live_host_with_a_prefix_and_the_same_port()
     {
         PelmPlatformClient.Domain = new Uri("https://ruvel.example.com:8443");

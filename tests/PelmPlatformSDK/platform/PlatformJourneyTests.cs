@@ -1,6 +1,9 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Pelm.Platform;
 using Pelm.Platform.Core;
+using Pelm.Platform.Core.RequestHandlers;
+using Pelm.Platform.Models;
 using Pelm.Platform.RuvelClient;
 using Thrift;
 using Thrift.Protocol;
@@ -159,6 +162,56 @@ public sealed class PlatformJourneyTests : SdkTest
         Track("Still", 1);
         Host.RunUntil(() => Stored("Still") == 1);
         Assert.True(failures >= 3);
+    }
+
+    [Fact]
+    public void A_client_closed_and_initialised_again_with_requests_in_flight_sends_every_event_exactly_once()
+    {
+        StartSdk();
+        Track("Before", 2);
+        Host.RunUntil(() => Stored("Before") == 2 && PelmPlatform.SnapshotPendingEvents().Count == 0);
+
+        // An event batch goes out and hangs, and a login's first request waits behind it for the connection. What reaches
+        // the backend is counted.
+        var (reached, held, holding) = (new ConcurrentQueue<byte[]>(), 0, 1);
+        Host.Network.Intercept(Rpc, (call, send) =>
+        {
+            Read(call.Body!, out var name);
+            if (Volatile.Read(ref holding) == 1 && name == "trackEvents")
+            {
+                Interlocked.Increment(ref held);
+                return new TaskCompletionSource<HttpReply>().Task;
+            }
+
+            reached.Enqueue(call.Body!);
+            return Task.FromResult(send());
+        });
+        Track("Held", 3);
+        Host.RunUntil(() => Volatile.Read(ref held) == 1);
+        PelmPlatform.AttemptLogin();
+        Host.RunUntil(() => PelmPlatformClient.MainRequests() is [{ Status: RequestHandler.RequestStatus.WaitingForAnswer }, ..]);
+
+        Volatile.Write(ref holding, 0);
+        var settings = Assets.Load<PelmPlatformSettings>(PelmPlatformSettings.AssetPath)!;
+        var closing = new ConcurrentQueue<string>();
+        PelmConsole.LineWritten += closing.Enqueue;
+        PelmPlatformClient.Close();
+        PelmConsole.LineWritten -= closing.Enqueue;
+
+        // The calls in flight were cut, and both loops ended before the close returned.
+        Assert.Contains("Main Loop Halted!", closing);
+        Assert.DoesNotContain(closing, line => line.Contains("left behind"));
+        PelmPlatformClient.Initialize(settings.Environment, settings.DebugMode);
+        Track("After", 2);
+        PelmPlatform.AttemptLogin();
+        Host.RunUntil(() => PelmPlatform.SnapshotPendingEvents().Count == 0, seconds: 60);
+        Host.Step(3);
+
+        Assert.Equal((2, 3, 2), (Stored("Before"), Stored("Held"), Stored("After")));
+        var sent = reached.SelectMany(TrackedIn).Where(e => e.Name is "Held" or "After").GroupBy(e => e.Replay_id).ToList();
+        Assert.Equal(5, sent.Count);
+        Assert.All(sent, copies => Assert.Single(copies));
+        Assert.DoesNotContain(Host.Logged, line => line.StartsWith("Successfully sent event was not on the event cache!"));
     }
 
     [Fact]
