@@ -372,7 +372,8 @@ public sealed class AdsJourney : Journey
             if (UIManager.Instance.UIState == Trelk.UI.State.Menu) return true;
             if (Host.CanPress("SPIN")) Host.Press("SPIN");
             else if (Host.CanPress("COLLECT")) Host.Press("COLLECT");
-            else if (Host.CanPress("Back")) Host.Press("Back");
+            // Not in a spin, where the play screen holds the player: a press that ends as the reels land would leave.
+            else if (Scenes.Find<GamePlayController>() is { IsSpinning: false } && Host.CanPress("Back")) Host.Press("Back");
             return false;
         }, 120, "the machine to be played out");
         Host.RunUntil(() => IsAllPlayed, what: "the offer of extra cards");

@@ -76,6 +76,62 @@ public sealed class ShellJourney : Journey
     }
 
     [Fact]
+    public void Escape_goes_back_as_the_headers_back_arrow_does_and_a_field_that_is_being_typed_in_keeps_it()
+    {
+        LaunchToLobby();
+        var ui = UIManager.Instance;
+
+        // In the lobby there is nowhere to go back to.
+        Host.Press("Ranking");
+        Host.RunFor(1);
+        Escape();
+        Assert.Equal((Trelk.UI.State.Menu, 2f), (ui.UIState, MathF.Round(Page)));
+
+        Host.Press("Settings");
+        Host.Press("Contact Us");
+        Host.WaitFor("Send");
+        var field = Scenes.FindAll<InputField>().First(field => HeadlessHost.IsVisible(field.Node));
+        Host.Press(field);
+        Assert.True(field.IsFocused);
+        Escape();
+        Assert.False(field.IsFocused);
+        Assert.True(Host.Sees("Send"));
+
+        // The sheet lies on the settings page, which goes back as a whole.
+        Escape();
+        Assert.Equal((Trelk.UI.State.Menu, false), (ui.UIState, ui.IsOpen(PopupType.Settings)));
+        Assert.False(Host.Sees("Send"));
+
+        Host.Press("Settings");
+        Host.Press("Preferences");
+        Host.WaitFor("Vibration");
+        Escape();
+        Assert.Equal((false, true), (ui.IsOpen(PopupType.Preferences), Host.Sees("Privacy Policy")));
+        Escape();
+        Assert.Equal((Trelk.UI.State.Menu, false), (ui.UIState, ui.IsOpen(PopupType.Settings)));
+
+        // A popup that only its own code may close stays.
+        ui.Show(PopupType.ErrorInternet, canClose: false);
+        Escape();
+        Assert.True(ui.IsOpen(PopupType.ErrorInternet));
+        ui.Hide(PopupType.ErrorInternet);
+        ui.CheckState();
+
+        Host.Press("Slots");
+        Host.Press(Scenes.FindAll<SlotButton>().First());
+        Host.RunUntil(() => ui.UIState == Trelk.UI.State.Game, what: "a machine to open");
+        Host.RunFor(1);
+        Escape();
+        Assert.Equal(Trelk.UI.State.Menu, ui.UIState);
+    }
+
+    private void Escape()
+    {
+        Host.Type(new Keystroke(Key.Escape));
+        Host.RunFor(1);
+    }
+
+    [Fact]
     public void A_balance_over_its_threshold_is_cashed_out_once_and_a_bad_account_is_refused_on_screen()
     {
         // With every log line on, as in a development build.

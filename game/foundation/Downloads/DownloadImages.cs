@@ -62,9 +62,10 @@ public sealed class DownloadImages : Download
 
     private IEnumerable<Wait> LoadBundle(string name, string crc, BundleFolder shipped, BundleFolder downloaded)
     {
+        // A bundle that was downloaded stands in for the one that shipped, even when it is the older of the two.
         List<Sprite>? sprites = null;
         if (downloaded.Crcs.GetValueOrDefault(name) == crc && (sprites = downloaded.Open(name)) is null) downloaded.Forget(name);
-        if (shipped.Crcs.GetValueOrDefault(name) == crc) sprites ??= shipped.Open(name);
+        if (!downloaded.Crcs.ContainsKey(name) && shipped.Crcs.GetValueOrDefault(name) == crc) sprites ??= shipped.Open(name);
         if (sprites is null) yield return Wait.For(GetFromURL(AssetBundlePath + name, reply => sprites = Receive(name, crc, reply, downloaded)));
 
         foreach (var sprite in sprites ?? []) _sprites[sprite.Name] = sprite;

@@ -16,6 +16,10 @@ public sealed class SlotSpinner(Func<ImageInfo> normalRowTemplate, Func<ImageInf
     private readonly List<string> _rowSpritesNames = [];
     private int _parentOffset;
 
+    // The landing under way: how far it runs and has run, as it counts, and the wraps it still has to pass.
+    private float _traversed, _distance;
+    private int _rowCount, _wrapsToCome;
+
     public bool spinning { get; private set; }
 
     /// <summary>In units a second.</summary>
@@ -23,7 +27,14 @@ public sealed class SlotSpinner(Func<ImageInfo> normalRowTemplate, Func<ImageInf
 
     public Signal Landed { get; } = new();
 
+    /// <summary>How far the landing runs, as it counts.</summary>
+    public float Distance => _distance;
+
+    /// <summary>What the strip moves back up by at a wrap: the rows it repeats.</summary>
     private float TurnLength => RowHeight * _rowSpritesNames.Count;
+
+    /// <summary>What a landing counts for a turn of the strip: one row more than the strip moves back up by.</summary>
+    private float LandingTurn => RowHeight * _rowCount + RowHeight;
 
     private float Y
     {
@@ -86,8 +97,18 @@ public sealed class SlotSpinner(Func<ImageInfo> normalRowTemplate, Func<ImageInf
         (spinning, Speed) = (false, 0);
     }
 
-    /// <summary>Moves the strip back up by whole turns. What it had run past the wrap is kept, so nothing jerks.</summary>
-    public void Newspin(float startPos) => Y = startPos + (Y - startPos + TurnLength) % TurnLength;
+    /// <summary>
+    /// Moves the strip back up by whole turns. What it had run past the wrap is kept, so nothing jerks. A landing counts each
+    /// turn as a whole <see cref="LandingTurn"/>, less what the strip moved back up by: a row a turn.
+    /// </summary>
+    public void Newspin(float startPos)
+    {
+        var before = Y;
+        Y = startPos + (Y - startPos + TurnLength) % TurnLength;
+        var turns = (int)MathF.Round((Y - before) / TurnLength);
+        _traversed += turns * LandingTurn - (Y - before);
+        _wrapsToCome -= turns;
+    }
 
     private IEnumerable<Wait> Spin(string wantedSpriteName, float spinTime, Curve curve, Func<bool> canLand)
     {
@@ -110,18 +131,33 @@ public sealed class SlotSpinner(Func<ImageInfo> normalRowTemplate, Func<ImageInf
         while (!canLand());
     }
 
+    /// <remarks>
+    /// The speed is the distance over <paramref name="spinTime"/>, shaped by the curve. Each wrap adds a row to what the
+    /// landing has run beyond what the strip moved, so the strip, which runs a row a turn less than the landing counts,
+    /// reaches its end row before that time and stops there from the speed it has then.
+    /// </remarks>
     private IEnumerable<Wait> ControlledSpin(float endY, float spinTime, Curve curve, float area)
     {
-        var turns = Math.Max((int)spinTime + 1, 2);
-        var distance = turns * TurnLength + Y - endY;
+        _rowCount = _rowSpritesNames.Count;
+        _traversed = 0;
+        _wrapsToCome = Math.Max((int)spinTime + 1, 2);
+        _distance = _wrapsToCome * LandingTurn + (int)Y - endY;
+        var normalisedSpeed = _distance / spinTime;
 
-        // Time is tested too: a curve that ends at a standstill might never cover the last of the distance.
-        for (float elapsed = 0, traversed = 0; traversed < distance && elapsed < spinTime; elapsed += Time.Delta)
+        var elapsed = 0f;
+        while (_traversed < _distance)
         {
-            Speed = curve.At((elapsed + Time.Delta / 2) / spinTime) * distance / spinTime / area;
-            var step = Math.Min(Speed * Time.Delta, distance - traversed);
+            // The last step stops on the end row, counting the row that each wrap still to come will add.
+            var left = _distance - _traversed - RowHeight * Math.Max(_wrapsToCome, 0);
+            var step = Math.Max(0, Math.Min(curve.At(elapsed / spinTime) * normalisedSpeed / area * Time.Delta, left));
+
+            // A curve that ends at a standstill would never cover the rest.
+            if (step <= 0 && elapsed >= spinTime) break;
+
+            Speed = Time.Delta > 0 ? step / Time.Delta : 0;
             Y -= step;
-            traversed += step;
+            _traversed += step;
+            elapsed = Math.Min(elapsed + Time.Delta, spinTime);
             yield return Wait.Frame;
         }
 

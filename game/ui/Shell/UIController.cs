@@ -64,6 +64,16 @@ public sealed class UIController(Button headerBackButton, Node headerSettingsBut
         headerHowToPlay.Active = (palette.ShowHowToPlayInGame && inGame) || (palette.ShowHowToPlayInMenu && inMenu);
     }
 
+    // A desktop's Escape is a phone's back key: it does what the header's back button does, where that is offered. A text
+    // field that has the focus takes the key in its update, before this one.
+    protected override void OnLateUpdate()
+    {
+        if (Input.WasPressed(Key.Escape) && IsBackOffered) Back();
+    }
+
+    private bool IsBackOffered => headerBackButton.Node.IsActiveInScene && headerBackButton.IsUsable && !Manager.IsInputBlocked
+        && !(_openPopups is [var newest, ..] && Manager.IsUnclosable(newest));
+
     protected override void OnDestroy()
     {
         _events?.GoToGameplay -= CheckIsOnboarding;

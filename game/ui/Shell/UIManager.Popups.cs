@@ -5,9 +5,13 @@ public sealed partial class UIManager
 {
     private readonly List<PopupType> _openPopups = [];
     private readonly Dictionary<PopupType, Popup> _instances = [];
+    private readonly HashSet<PopupType> _unclosable = [];
     private Dictionary<PopupType, Func<SceneObject>> _popups = [];
 
     public bool IsOpen(PopupType t) => _openPopups.Contains(t);
+
+    /// <summary>Open, and shown so that only its own code closes it, such as a server error.</summary>
+    public bool IsUnclosable(PopupType t) => IsOpen(t) && _unclosable.Contains(t);
 
     /// <summary>Null when the kind is open already, or has no template.</summary>
     /// <param name="canClose">Whether the popup's <see cref="Popup.Close"/> removes it, after running <paramref name="onClose"/>.</param>
@@ -70,6 +74,8 @@ public sealed partial class UIManager
         var closeAction = onClose - back + back;
 
         var popup = _instances[t] = template().Node.Require<Popup>();
+        if (canClose) _unclosable.Remove(t);
+        else _unclosable.Add(t);
         UIController.AddToOpenList(t);
         (popup.FullScreen ? fullScreenPopupPanel : popupPanel).Show(popup, closeAction);
         if (t != PopupType.Loading) GoToState(UIState is State.Game or State.GamePopup ? State.GamePopup : State.MenuPopup);

@@ -35,7 +35,11 @@ public sealed partial class UIManager(
         }
     }
 
-    public bool CanNavigateMenu => !inputBlockerCanvas.Node.Active && UIState == State.Menu;
+    public bool CanNavigateMenu => !IsInputBlocked && UIState == State.Menu;
+
+    /// <summary>A slide is under way, and nothing on screen takes a press.</summary>
+    public bool IsInputBlocked => inputBlockerCanvas.Node.Active;
+
     public Node CoinIcon => header.CoinIcon;
     public Node CashIcon => header.CashIcon;
     public Node MenuPanel => menuPanel;

@@ -47,11 +47,39 @@ public sealed class ReelTests : HostTest
                 Assert.Equal(_icons.Count + 3, rows.Count);
             }
 
-            Assert.InRange(Time.SinceStart - start, spinTime - 0.1, spinTime + 0.35);
+            Assert.InRange(Time.SinceStart - start, 0, spinTime + 0.35);
             Host.RunFor(0.5f);
             Assert.Equal(wanted, _reel.RowOnLine().nameImage);
             Assert.Equal(_reel.Node.WorldRect.Center.Y, _reel.RowOnLine().Node.WorldRect.Center.Y, tolerance: 1);
         }
+    }
+
+    // Four icons in 150-unit rows and a window 375 high: the line is 112 up, a wrap moves the strip up by 600, and a
+    // landing counts 750 a turn. A curve that holds at 1 has an area of 1 and cruises at 600 a second, so the claim, which
+    // answers at once, finds the strip 10 lower than it stood. The landing runs max(⌊spinTime⌋ + 1, 2) turns plus the
+    // whole units of its start, less where its row stands; the strip itself runs a row less a turn, at distance ÷ spinTime.
+    [Theory]
+    [InlineData(1f, -188.5f, 0, 1340f, 1040f)] // 2·750 − 198 (of −198.5) + 38; the strip runs 1340 − 2·150 at 1340 a second
+    [InlineData(2.5f, -100.6f, 3, 2628f, 2178f)] // 3·750 − 110 (of −110.6) + 488; 2628 − 3·150 at 1051.2 a second
+    [InlineData(3f, -38.25f, 2, 3290f, 2690f)] // 4·750 − 48 (of −48.25) + 338; 3290 − 4·150 at 1096.7 a second
+    public void A_landing_runs_the_turns_that_its_time_asks_for_and_ends_on_its_row(
+        float spinTime, float startY, int row, float distance, float stripRuns)
+    {
+        Strip.Node.AnchoredPosition = new Vector2(0, startY);
+        var wanted = Strip.Node.Children[_icons.Count + 1 - row].Require<ImageInfo>().nameImage;
+        var (start, ran) = (Time.SinceStart, 0f);
+        Strip.StartSpin(wanted, spinTime, Curve.Lines((0, 1), (1, 1)), () => true);
+        while (Strip.spinning)
+        {
+            Host.Step();
+            ran += Strip.Speed * Time.Delta;
+        }
+
+        Assert.Equal(distance, Strip.Distance, 0.01f);
+        Assert.Equal(stripRuns, ran, 0.1f);
+        Assert.Equal(stripRuns / (distance / spinTime), Time.SinceStart - start, 0.05);
+        Assert.Equal(112 - 150 * (row + 1), Strip.Node.AnchoredPosition.Y);
+        Assert.Equal(wanted, _reel.RowOnLine().nameImage);
     }
 
     [Fact]

@@ -14,9 +14,15 @@ public sealed partial class PelmShopScreen
         var price = GetItemPrice(rarity);
         if (LockedItemCount(rarity) == 0 || Controller is not { } controller) return;
         var before = controller.GetTotalCoins();
-        if (controller.RemoveCoins(price) != before - price) return;
 
+        // Set before paying: whoever hears of the payment sees the item being drawn as gone already.
         (_buyInProgress, _boxRarity) = (true, rarity);
+        if (controller.RemoveCoins(price) != before - price)
+        {
+            _buyInProgress = false;
+            return;
+        }
+
         Run(OpenBox(WaitingTime, ItemCountToTravel));
     }
 

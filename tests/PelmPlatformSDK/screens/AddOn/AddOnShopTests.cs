@@ -1,4 +1,5 @@
 using System.Text;
+using Marpa.Content;
 using Pelm.Common;
 using PelmExternals.PelmGameEconomics;
 using static PelmExternals.PelmGameEconomics.PelmShopScreen;
@@ -47,6 +48,27 @@ public sealed class AddOnShopTests : AddOnTest
         Assert.Equal([item], Economics.GetUnlockedItems());
         Assert.Equal(["GEM_Item_Selected", "source", "Shop", "item_id", $"{item.ItemId}", "item_name", item.ItemName, "category", "Common"],
             GemEvents.Single(data => data[0] == "GEM_Item_Selected"));
+    }
+
+    [Fact]
+    public void WhoeverHearsOfTheBoxsPaymentSeesItsItemAsGoneAlready()
+    {
+        StartAddOn();
+        for (var id = 0; id < 6; id++) Economics.UnlockItemById(id, ItemRarity.Common);
+        var badge = Scenes.Add(AddOnWidgets.ShopButton()).Node.FindNamed("Badge", includeInactive: true)!;
+        Host.Step();
+        SetCoins(2500);
+        Economics.ShowShopScreen();
+        Assert.True(badge.Active);
+
+        var heard = new List<(int Balance, int Least, bool Badge)>();
+        Economics.TotalCoinsChanged += (_, balance) => heard.Add((balance, Economics.MinMoneyRequiredToBuyItem(), badge.Active));
+        Shop.BuyRandomBox();
+
+        // The last Common item is being drawn, so the cheapest box left is a Rare one, which 1750 coins do not pay for.
+        Assert.Equal([(1750, 2000, false)], heard);
+        Host.RunUntil(() => !Shop.BuyInProgress);
+        Assert.Equal(0, Shop.LockedItemCount(ItemRarity.Common));
     }
 
     [Fact]

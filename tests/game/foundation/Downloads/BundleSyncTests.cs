@@ -35,6 +35,20 @@ public sealed class BundleSyncTests : HostTest
     }
 
     [Fact]
+    public void A_stale_download_is_replaced_even_when_the_shipped_copy_is_current()
+    {
+        Put(Downloaded, "a 10\nb 20\n", "b");
+        File.WriteAllBytes(Path.Combine(Downloaded, "a"), Bundle("old"));
+        Put(Shipped, "a 11\n", "a");
+        Serve("a 11\nb 20\n", "a");
+
+        Assert.All("ab", AllLoadedBy(Sync()));
+        Assert.Equal(["a"], Fetched);
+        Assert.Equal(_hosted["a"], File.ReadAllBytes(Path.Combine(Downloaded, "a")));
+        Assert.Equal("a 11\nb 20\n", File.ReadAllText(Path.Combine(Downloaded, List)));
+    }
+
+    [Fact]
     public void Without_the_hosts_list_the_copies_on_the_device_serve()
     {
         Host.ExpectError("getting server bundles");
