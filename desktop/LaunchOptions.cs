@@ -11,7 +11,9 @@ public enum CloudFunctionsAt { Backend, Provider }
 /// <summary>The command line.</summary>
 /// <param name="Functions">Where the cloud functions are called: null for the backend, <see cref="CloudFunctionsAt.Provider"/> for the
 /// cloud provider's own regional hosts.</param>
-internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlatform Platform, StartScene Scene, CloudFunctionsAt Functions)
+/// <param name="Verbose">Whether the game's traces and progress lines are written too; they are left out by default, as on a phone.</param>
+internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlatform Platform, StartScene Scene, CloudFunctionsAt Functions,
+    bool Verbose = false)
 {
     /// <summary>The sample game is another product, so it keeps data of its own.</summary>
     public string GameFolder => Scene == StartScene.Sample ? Path.Combine(DataFolder, "sample") : DataFolder;
@@ -35,14 +37,16 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlat
             Description = "Call the cloud functions at the backend, or at the cloud provider's own hosts",
             DefaultValueFactory = _ => "backend",
         }.AcceptOnlyFromAmong("backend", "provider");
+        var verbose = new Option<bool>("--verbose") { Description = "Also write the game's traces and progress lines" };
 
-        var command = new RootCommand("Marpa, a slot-machine game.") { dataDir, backend, platform, scene, functions };
+        var command = new RootCommand("Marpa, a slot-machine game.") { dataDir, backend, platform, scene, functions, verbose };
         command.SetAction(given => run(new LaunchOptions(
             given.GetRequiredValue(dataDir),
             given.GetValue(backend),
             given.GetValue(platform) == "ios" ? DevicePlatform.IPhonePlayer : DevicePlatform.Android,
             given.GetValue(scene) is null ? StartScene.Game : StartScene.Sample,
-            given.GetValue(functions) == "provider" ? CloudFunctionsAt.Provider : CloudFunctionsAt.Backend)));
+            given.GetValue(functions) == "provider" ? CloudFunctionsAt.Provider : CloudFunctionsAt.Backend,
+            given.GetValue(verbose))));
 
         var result = command.Parse(args);
         if (result.Errors is not [var first, ..]) return result.Invoke(new InvocationConfiguration { ProcessTerminationTimeout = null });

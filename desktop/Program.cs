@@ -18,6 +18,7 @@ return LaunchOptions.Parse(args, options =>
 
 static void Play(LaunchOptions options)
 {
+    Trelk.Debug.EnableAllLogs = options.Verbose;
     using var window = new GameWindow("Marpa");
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);

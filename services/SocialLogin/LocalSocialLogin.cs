@@ -43,6 +43,7 @@ public sealed class LocalSocialLogin(Uri backend, Func<SignInSheet> newSheet) : 
     {
         if (_sheet.IsAlive()) _sheet.Cancel();
         var sheet = _sheet = Scenes.Add(newSheet());
+        Log.Info("[SOCIAL LOGIN] The sign-in sheet is open.");
         sheet.Cancelled += () => answer(new LoginResult(Cancelled: true));
         sheet.Submitted += form => Http.Send(Request(form), reply =>
         {
@@ -57,6 +58,7 @@ public sealed class LocalSocialLogin(Uri backend, Func<SignInSheet> newSheet) : 
             Prefs.SetString(TokenKey, Secrets.Protect(reply.Text));
             Prefs.Save();
             sheet.Node.DestroyNow();
+            Log.Info("[SOCIAL LOGIN] Signed in.");
             answer(new LoginResult());
         });
     }

@@ -63,6 +63,7 @@ public sealed class UIDailySpinScreen(DailySpinParts parts) : Component
 
         parts.DrawResultPrizeEntry.Setup();
         parts.AdSpinButton?.Node.Active = false;
+        Log.Info("Daily Spin: opened");
     }
 
     // Each frame covers a fiftieth of the way left, so the wheel slows down towards its stop.
@@ -84,5 +85,6 @@ public sealed class UIDailySpinScreen(DailySpinParts parts) : Component
 
         if (Spinning || LastResult is not { } result) return;
         parts.DrawResultPrizeEntry.Reveal(result);
+        Log.Info($"Daily Spin: {result.payoutName} revealed");
     }
 }

@@ -62,6 +62,7 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
     public void Show(int score, int bestScore, bool success, bool rewardedWatched, bool skip, float autoCloseSeconds)
     {
         (_rewardDoubled, _levelPassed, _chosen, _collected) = (false, success, false, false);
+        Log.Info($"Result Screen: Show, level {(success ? "passed" : "failed")}");
         Ad.End();
         StopRoutines();
 

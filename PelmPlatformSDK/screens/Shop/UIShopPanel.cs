@@ -79,9 +79,14 @@ public sealed class UIShopPanel(ShopPanelParts parts) : Component
         OpenSelectedTab(true, 0);
         StartAnimations();
         Node.Active = true;
+        Log.Info("Shop Panel: opened");
     }
 
-    public void CloseShop() => Node.Active = false;
+    public void CloseShop()
+    {
+        Node.Active = false;
+        Log.Info("Shop Panel: closed");
+    }
 
     public void ChangeToTab(int tabIndex)
     {

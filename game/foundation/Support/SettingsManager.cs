@@ -51,6 +51,7 @@ public sealed class SettingsManager : Component
     // A panel that is made after loading has missed the notice.
     protected override void OnStart()
     {
+        Debug.Log("SettingsManager: the account sheet is open", LogLevel.Info);
         if (UIManager.Instance.UIState == UI.State.Login) return;
 
         setUserUI();

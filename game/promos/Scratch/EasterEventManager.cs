@@ -36,6 +36,7 @@ public sealed class EasterEventManager(
     {
         HideAllPages();
         _currentState = newState;
+        Debug.Log($"EasterEventManager: page {newState}", LogLevel.Info);
         switch (newState)
         {
             case EasterStates.OnBoarding: _easterOnBoarding.ShowCanvasGroup(); break;

@@ -58,6 +58,7 @@ public sealed partial class GamePlayController
         if (!isMoney && !ShowBankButtonOnTokens) _closing = Run(ClosePopUp());
 
         WinPresented.Raise(kind);
+        log($"Showing a win of kind {kind}");
         winPopup.Active = true;
         yield return Wait.For(isMoney
             ? CountUpText(CountUp.OfMoney(spin.Outcome.amount, Currency, App.Platform), winAmountText_Cash, winAmountShadowText_Cash)

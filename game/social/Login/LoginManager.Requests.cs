@@ -47,6 +47,7 @@ public sealed partial class LoginManager
         AWS.Instance.ClearCredentials();
         _loginUI = Scenes.Add(mainLoginPage());
         _loginUI.Show("");
+        Debug.Log("LoginManager: the login page is open", LogLevel.Info);
         _loginUI.FacebookLoginPressed = ShowFBLogin;
         _loginUI.GuestLoginPressed = ShowLoginPopup;
     }

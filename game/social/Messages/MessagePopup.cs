@@ -24,7 +24,11 @@ public sealed class MessagePopup(Image image, Label title, Label body, Node butt
         }
     }
 
-    public void ClosePopup() => Node.Destroy();
+    public void ClosePopup()
+    {
+        Debug.Log("Message closed", LogLevel.Info);
+        Node.Destroy();
+    }
 }
 
 /// <summary>A message's button: it opens its link, if it has one, and closes the message.</summary>

@@ -60,6 +60,7 @@ public sealed class Messaging(string menuToShowOn, Node parent, Func<Node> fullS
 
     private void Show(Message message, Func<Node> template, Sprite? sprite)
     {
+        Debug.Log($"Showing message {message.id}: {message.title}", LogLevel.Info);
         parent.Add(template()).Require<MessagePopup>().Set(message, sprite);
         var link = message.buttons.FirstOrDefault(button => button.type == "image")?.link;
         AWS.Instance.RecordEvent(menuToShowOn, "Popup_Shown", description2: link ?? "", description3: message.id.ToString(System.Globalization.CultureInfo.InvariantCulture));

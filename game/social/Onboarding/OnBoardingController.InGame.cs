@@ -78,7 +78,7 @@ public sealed partial class OnBoardingController
         if (InGamePromptPrefab is not null) _inGamePrompt ??= UI.GamePanel.Add(InGamePromptPrefab());
         if (InGameWelcomePopup is not null && !IsSet(PlayerPrefsManager.HasSeenInGameWelcome))
         {
-            ShowOverlay(InGameWelcomePopup);
+            ShowOverlay("welcome", InGameWelcomePopup);
             Set(PlayerPrefsManager.HasSeenInGameWelcome);
         }
 
@@ -87,20 +87,20 @@ public sealed partial class OnBoardingController
 
     private void OnTokenChange(int balance, int change)
     {
-        if (change != 0) ExplainGain(TokenGainPopup, PlayerPrefsManager.HasSeenTokenOnboarding);
+        if (change != 0) ExplainGain("tokens", TokenGainPopup, PlayerPrefsManager.HasSeenTokenOnboarding);
     }
 
     private void OnMoneyChange(float balance, float change)
     {
-        if (change > 0) ExplainGain(MoneyGainPopup, PlayerPrefsManager.HasSeenMoneyOnboarding);
+        if (change > 0) ExplainGain("money", MoneyGainPopup, PlayerPrefsManager.HasSeenMoneyOnboarding);
     }
 
-    private void ExplainGain(Func<OnBoardingUI>? template, string seenFlag)
+    private void ExplainGain(string step, Func<OnBoardingUI>? template, string seenFlag)
     {
         if (template is null || _showingPopup || IsSet(seenFlag) || GameStatusChecker.IsInReview) return;
 
         _showingPopup = true;
-        Run(WaitToShowPopup(GainDelay, template, () =>
+        Run(WaitToShowPopup(GainDelay, step, template, () =>
         {
             Set(seenFlag);
             _showingPopup = false;
@@ -108,11 +108,11 @@ public sealed partial class OnBoardingController
         }));
     }
 
-    private static IEnumerable<Wait> WaitToShowPopup(float delay, Func<OnBoardingUI> template, Action onComplete)
+    private static IEnumerable<Wait> WaitToShowPopup(float delay, string step, Func<OnBoardingUI> template, Action onComplete)
     {
         UI.SetInputBlocker(true);
         yield return Wait.Seconds(delay);
         UI.SetInputBlocker(false);
-        ShowOverlay(template, onComplete);
+        ShowOverlay(step, template, onComplete);
     }
 }

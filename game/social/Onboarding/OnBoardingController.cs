@@ -57,7 +57,8 @@ public sealed partial class OnBoardingController(LoginManager facebookManager) :
     {
         Record("Onboarding_Started");
         foreach (var node in ObjectsToDisable) node.Active = false;
-        ShowOverlay(HowToPlayPopup ?? throw new InvalidOperationException("The full flow needs a how-to-play overlay."), PlayCard);
+        var howToPlay = HowToPlayPopup ?? throw new InvalidOperationException("The full flow needs a how-to-play overlay.");
+        ShowOverlay("how to play", howToPlay, PlayCard);
         Set(PlayerPrefsManager.HasSeenHowToPlay);
     }
 
@@ -130,8 +131,9 @@ public sealed partial class OnBoardingController(LoginManager facebookManager) :
         });
     }
 
-    private static void ShowOverlay(Func<OnBoardingUI> template, Action? onContinue = null)
+    private static void ShowOverlay(string step, Func<OnBoardingUI> template, Action? onContinue = null)
     {
+        Debug.Log($"Onboarding: {step}", LogLevel.Info);
         var overlay = Scenes.Add(template());
         overlay.ContinueButton.AddAction(() =>
         {

@@ -39,7 +39,10 @@ public sealed partial class UIManager
 
     public void RemovePopup(PopupType t)
     {
-        if (_openPopups.Remove(t)) UIEvents.OnPopupClose?.Invoke(t);
+        if (!_openPopups.Remove(t)) return;
+
+        Debug.Log($"UIManager: popup {t} closed", LogLevel.Info);
+        UIEvents.OnPopupClose?.Invoke(t);
     }
 
     public void DestroyPopup(PopupType t)
@@ -85,6 +88,7 @@ public sealed partial class UIManager
     private void RecordOpen(PopupType t)
     {
         _openPopups.Add(t);
+        Debug.Log($"UIManager: popup {t} opened", LogLevel.Info);
         UIEvents.OnPopupOpen?.Invoke(t);
     }
 }

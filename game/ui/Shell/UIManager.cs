@@ -31,6 +31,7 @@ public sealed partial class UIManager(
         {
             var previous = field;
             field = value;
+            Debug.Log($"UIManager: state {value}", LogLevel.Info);
             UIEvents.OnStateChanged?.Invoke(value, previous);
         }
     }
@@ -92,7 +93,11 @@ public sealed partial class UIManager(
 
     public void SetInputBlocker(bool active) => inputBlockerCanvas.Node.Active = active;
 
-    public void SetMenuItem(HomeMenuItem item) => _menuItem = item;
+    public void SetMenuItem(HomeMenuItem item)
+    {
+        if (item != _menuItem) Debug.Log($"UIManager: page {item.Name}", LogLevel.Info);
+        _menuItem = item;
+    }
 
     /// <summary>The home page on screen, if any has been.</summary>
     public HomeMenuItem? MenuItem => _menuItem;

@@ -61,7 +61,11 @@ public sealed class ConsentManagementUI : Component
         CloseWithResult();
     }
 
-    public void CloseConsentPopup() => Node.Active = false;
+    public void CloseConsentPopup()
+    {
+        Node.Active = false;
+        Log.Info("[CONSENT] Consent management closed");
+    }
 
     public void RequestModifyData()
     {
@@ -94,6 +98,7 @@ public sealed class ConsentManagementUI : Component
     private void Open(PageType shown)
     {
         foreach (var (type, page) in Pages) page.Active = type == shown;
+        Log.Info($"[CONSENT] Consent management page {shown}");
     }
 
     private void CloseWithResult()
