@@ -19,7 +19,7 @@ internal sealed partial class HeadlessHost : IDisposable
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("marpa-");
     private readonly ConcurrentQueue<LogEntry> _unexpected = new();
-    private readonly ConcurrentBag<string> _expected = [];
+    private readonly ConcurrentBag<(string Text, Func<bool> When)> _expected = [];
     private Action _install = () => { };
     private App? _app;
 
@@ -63,7 +63,13 @@ internal sealed partial class HeadlessHost : IDisposable
     public void Quit() => Interlocked.Exchange(ref _app, null)?.Dispose();
 
     /// <summary>Allows, from now on, errors that contain this text.</summary>
-    public void ExpectError(string text) => _expected.Add(text);
+    public void ExpectError(string text) => ExpectError(text, () => true);
+
+    /// <summary>Allows errors that contain this text while the condition holds, as it is asked at the moment each is logged.</summary>
+    public void ExpectError(string text, Func<bool> when) => _expected.Add((text, when));
+
+    /// <summary>The frames run since the host was made, across restarts.</summary>
+    public long Frames { get; private set; }
 
     public void Step(int frames = 1)
     {
@@ -71,6 +77,7 @@ internal sealed partial class HeadlessHost : IDisposable
         {
             Network.AwaitCalls(CallTimeout);
             Clock.Advance(FrameTime);
+            Frames++;
             App.Frame();
             FailOnErrors();
         }
@@ -135,7 +142,8 @@ internal sealed partial class HeadlessHost : IDisposable
     {
         Logged.Enqueue(entry.Message);
         var isError = entry.Kind is LogKind.Error or LogKind.Exception || entry.Message.StartsWith("WARN: ERROR: ");
-        if (isError && !_expected.Any(entry.Message.Contains)) _unexpected.Enqueue(entry);
+        if (isError && !_expected.Any(expected => entry.Message.Contains(expected.Text, StringComparison.Ordinal) && expected.When()))
+            _unexpected.Enqueue(entry);
     }
 
     private void FailOnErrors()

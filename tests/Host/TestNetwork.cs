@@ -18,34 +18,39 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
 
     public bool Reachable { get; set; } = true;
 
+    /// <summary>Heard as a fault is laid over a call, or a call meets the network away, before its reply is given.</summary>
+    public event Action<Injection>? Injected;
+
     /// <summary>Every call attempted, in order.</summary>
     public ConcurrentQueue<HttpCall> Calls { get; } = new();
 
     public List<string> BodiesSentTo(string address) =>
         [.. Calls.Where(call => call.Url.Contains(address)).Select(call => Encoding.UTF8.GetString(call.Body ?? []))];
 
-    public void DropRequest(string address, int times = 1) => Intercept(address, (_, _) => Task.FromResult(HttpReply.Failure("Connection refused")), times);
+    public void DropRequest(string address, int times = 1) =>
+        Intercept(address, (_, _) => Task.FromResult(HttpReply.Failure("Connection refused")), times, FaultKind.DroppedRequest);
 
     public void DropReply(string address, int times = 1) => Intercept(address, (_, send) =>
     {
         send();
         return Task.FromResult(HttpReply.Failure("Connection reset"));
-    }, times);
+    }, times, FaultKind.DroppedReply);
 
     /// <summary>Answers with this text instead of calling.</summary>
     public void Answer(string address, string body, int times = int.MaxValue) =>
-        Intercept(address, (_, _) => Task.FromResult(new HttpReply(200, Encoding.UTF8.GetBytes(body))), times);
+        Intercept(address, (_, _) => Task.FromResult(new HttpReply(200, Encoding.UTF8.GetBytes(body))), times, FaultKind.Answered, body);
 
     public void Delay(string address, TimeSpan by, int times = 1) => Intercept(address, (_, send) =>
     {
         var (reply, late) = (send(), new TaskCompletionSource<HttpReply>());
         clock.CreateTimer(_ => late.SetResult(reply), null, by, Timeout.InfiniteTimeSpan);
         return late.Task;
-    }, times);
+    }, times, FaultKind.Delayed, by: by);
 
-    public void Intercept(string address, Interceptor interceptor, int times = int.MaxValue)
+    public void Intercept(string address, Interceptor interceptor, int times = int.MaxValue,
+        FaultKind kind = FaultKind.Intercepted, string? body = null, TimeSpan by = default)
     {
-        lock (_faults) _faults.Add(new Fault(address, interceptor) { Left = times });
+        lock (_faults) _faults.Add(new Fault(address, interceptor, kind, body, by) { Left = times });
     }
 
     public void Heal()
@@ -69,7 +74,11 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
     public Task<HttpReply> SendAsync(HttpCall call, CancellationToken cancel)
     {
         Calls.Enqueue(call);
-        if (!Reachable) return Task.FromResult(HttpReply.Failure("Network is unreachable"));
+        if (!Reachable)
+        {
+            Injected?.Invoke(new Injection(FaultKind.Unreachable, call.Url));
+            return Task.FromResult(HttpReply.Failure("Network is unreachable"));
+        }
 
         Fault? fault;
         lock (_faults)
@@ -78,6 +87,7 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
             fault?.Left -= 1;
         }
 
+        if (fault is not null) Injected?.Invoke(new Injection(fault.Kind, call.Url, fault.Body, fault.By));
         return fault?.Interceptor(call, Send).WaitAsync(cancel) ?? Task.FromResult(Send());
 
         HttpReply Send()
@@ -99,8 +109,13 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
         }
     }
 
-    private sealed record Fault(string Address, Interceptor Interceptor)
+    private sealed record Fault(string Address, Interceptor Interceptor, FaultKind Kind, string? Body, TimeSpan By)
     {
         public int Left { get; set; }
     }
 }
+
+internal enum FaultKind { DroppedRequest, DroppedReply, Answered, Delayed, Intercepted, Unreachable }
+
+/// <summary>A fault met by a call: the body it was answered with, or how long its reply was held back.</summary>
+internal sealed record Injection(FaultKind Kind, string Url, string? Body = null, TimeSpan By = default);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -24,7 +25,28 @@ public sealed partial class ChaosJourney : Journey
     private static readonly string[] Functions =
         ["/functions/", "Framework-GetState", "Framework-ClaimRewards", "Framework-InitCheck", "GameSettings", "Framework-SpendTokens", "IdleFunctions", "Framework-Cashout"];
 
-    private static readonly string[] Garbage = ["", "{", "null", "[]", "{\"coins\":\"many\"}", "{\"errorMessage\":\"Nope\"}", "<html>502</html>"];
+    // Each garbled reply, and what the game reports of it: a parse failure, or a function's own error passed on as it came.
+    private static readonly (string Body, string Report)[] Garbage =
+    [
+        ("", "The input does not contain any JSON tokens."),
+        ("{", "Expected depth to be zero at the end of the JSON payload."),
+        ("null", "The JSON value is null."),
+        ("[]", "The JSON value could not be converted to"),
+        ("{\"coins\":\"many\"}", "Path: $.coins |"),
+        ("{\"errorMessage\":\"Nope\"}", "Nope"),
+        ("<html>502</html>", "'<' is an invalid start of a value."),
+    ];
+
+    // How many frames after a fault the game may report it. A reply is heard on the frame after its call, and reported
+    // within a few more; a held reply times out once a call's time is up; the SDK's platform client waits up to a minute
+    // between logins; and a game's analytics notice a quit that they missed as the next start gets going.
+    private const long Soon = 5, CallTime = 31 * 60, LoginRetry = 70 * 60, NextStart = 30 * 60;
+
+    private static readonly string[] SessionLeftOpen =
+        ["Consecutive App Continue Requested For Tracking Data", "[ML] A session was paused after it was already paused!"];
+
+    // The last frame until which each report is explained by a fault met so far.
+    private readonly ConcurrentDictionary<string, long> _explainedUntil = new();
 
     private readonly List<string> _steps = [];
     private Random _random = new(1);
@@ -90,10 +112,10 @@ public sealed partial class ChaosJourney : Journey
             case < 80: Fault(); break;
             case < 84: Note("network away for a while", () => Host.Network.Reachable = false); break;
             case < 88: Note("network back", () => Host.Network.Reachable = true); break;
-            case < 91: Note("pause", () => Host.PauseFor(TimeSpan.FromMinutes(_random.Next(1, 60 * 30)))); break;
-            case < 94: Note("clock jumps", () => Host.Clock.Advance(TimeSpan.FromMinutes(_random.Next(1, 60 * 26)))); break;
-            case < 96: Note("backend restarts", () => StartBackend()); break;
-            case < 98: Note("game restarts", Host.Restart); break;
+            case < 91: Note("pause", () => JumpClock(() => Host.PauseFor(Minutes(60 * 30)))); break;
+            case < 94: Note("clock jumps", () => JumpClock(() => Host.Clock.Advance(Minutes(60 * 26)))); break;
+            case < 96: Note("backend restarts", RestartBackend); break;
+            case < 98: Note("game restarts", RestartGame); break;
             default: Note("waits", () => { }); break;
         }
 
@@ -134,7 +156,7 @@ public sealed partial class ChaosJourney : Journey
                 Note($"delay {times} calls to {address} by {by}", () => Host.Network.Delay(address, by, times));
                 break;
             default:
-                var body = Garbage[_random.Next(Garbage.Length)];
+                var body = Garbage[_random.Next(Garbage.Length)].Body;
                 Note($"answer {times} calls to {address} with {body}", () => Host.Network.Answer(address, body, times));
                 break;
         }
@@ -161,7 +183,7 @@ public sealed partial class ChaosJourney : Journey
         if (!IsAtAFailedStart) return;
 
         // A failed start is a dead end by design: the player quits and starts again.
-        Host.Restart();
+        RestartGame();
         ReachLobby();
     }
 
@@ -170,20 +192,37 @@ public sealed partial class ChaosJourney : Journey
         (Scenes.Find<Popup_Error_Server>() is not null || Scenes.Find<Popup_Error_Update>() is not null || Scenes.Find<Popup_Error_Internet>() is not null
             || Host.Sees(TextManager.Instance.Get("LOADING_NO_SERVER")));
 
-    /// <summary>In the lobby, at rest, a fresh state fetch puts the backend's balance in the header.</summary>
+    /// <summary>
+    /// Wherever the header is on screen, in the lobby, a game or a promotion and under any popup, a fresh state fetch puts
+    /// the backend's balances in it. Until the fetch is answered the game may be behind, as with a win not yet collected or
+    /// a reply that was lost; and a count-up may still be running when it is. So the header has a few seconds to come to
+    /// the backend's figures, and must then keep them.
+    /// </summary>
     private void AssertTheHeaderIsTheBackend()
     {
-        if (!IsLoaded || UIManager.Instance.UIState != Trelk.UI.State.Menu || Account.UID == "") return;
+        if (!IsHeaderOnScreen || Account.UID == "") return;
 
         var fetches = GetStateReplies;
         GameManager.Instance.UserStateUpdater.GetNewState();
         Host.RunUntil(() => GetStateReplies > fetches, 10, "the state fetch to be answered");
-        Host.RunFor(3);
 
-        var shown = Scenes.FindAll<Label>().FirstOrDefault(label => label.IsRunning && label.Node.Name == "Coin balance" && label.Node.FindAbove<Header>() is not null);
-        if (shown is null || UIManager.Instance.UIState != Trelk.UI.State.Menu) return;
-        Assert.Equal(Backend.WalletOf(Account.UID).Coins.ToString("#,##0"), shown.PlainText);
+        var wallet = Backend.WalletOf(Account.UID);
+        var money = (float)wallet.Money;
+        var format = GameManager.Instance.CurrencyController.GetCurrencyFormat(money, true);
+        var expected = (Coins: wallet.Coins.ToString("#,##0"), Money: ((double)money).ToString(format));
+        for (var frame = 0; frame < 5 * 60 && ShownBalances() != expected; frame++) Host.Step();
+        Host.RunFor(1);
+        Assert.Equal(expected, ShownBalances());
     }
+
+    private static bool IsHeaderOnScreen => IsLoaded && HeaderLabel("Coin balance") is not null;
+
+    private static (string? Coins, string? Money) ShownBalances() =>
+        (HeaderLabel("Coin balance")?.PlainText, HeaderLabel("Money balance")?.PlainText);
+
+    private static Label? HeaderLabel(string name) =>
+        Scenes.FindAll<Label>().FirstOrDefault(label =>
+            label.IsRunning && label.Node.Name == name && label.Node.FindAbove<Header>() is not null);
 
     private int GetStateReplies => Host.Network.Calls.Count(call => call.Url.Contains("Framework-GetState"));
 
@@ -203,30 +242,75 @@ public sealed partial class ChaosJourney : Journey
         }
     }
 
+    /// <summary>
+    /// Allows what the game reports of the faults injected here, each only for a while after a fault that explains it was
+    /// met. Anything else, or the same report with no such fault before it, is a fault of the game.
+    /// </summary>
     private void ExpectInjectedFaults()
     {
-        // What the game reports when it meets the faults injected here. Anything else is a fault of the game.
-        Host.ExpectError("Connection refused");
-        Host.ExpectError("Connection reset");
-        Host.ExpectError("Network is unreachable");
-        Host.ExpectError("Request timeout");
-        // The sign-in service says so of a reply that gives no reason of its own, as when the network is away.
-        Host.ExpectError("The server could not be reached.");
-
-        // The SDK's platform client retries its login while the network or the backend is away.
-        Host.ExpectError("Login attempt");
-
-        // A garbled reply fails to parse, and a function's own error is passed on as it came.
-        Host.ExpectError("| LineNumber:");
-        Host.ExpectError("The JSON value is null.");
-        Host.ExpectError("Nope");
-        Host.ExpectError("The server offers no currency.");
-
-        // A quit in the frames between the SDK's analytics starting a session and the SDK announcing its start is not
-        // heard, so the next start finds the session still open and closes it as it would after a crash.
-        Host.ExpectError("Consecutive App Continue Requested For Tracking Data");
-        Host.ExpectError("[ML] A session was paused after it was already paused!");
+        Host.Network.Injected += Explain;
+        string[] reports =
+        [
+            "Connection refused", "Connection reset", "Network is unreachable", "Request timeout",
+            .. Garbage.Select(garbage => garbage.Report), "The server offers no currency.",
+            // The sign-in service says so of a reply that gives no reason of its own, as when the network is away.
+            "The server could not be reached.",
+            // The SDK's platform client retries its login while the network or the backend is away, or after a timeout.
+            "Login attempt",
+            // A quit in the frames between the SDK's analytics starting a session and the SDK announcing its start is
+            // not heard, so the next start finds the session still open and closes it as it would after a crash.
+            .. SessionLeftOpen,
+        ];
+        foreach (var report in reports) Host.ExpectError(report, () => IsExplained(report));
     }
+
+    private bool IsExplained(string report) => _explainedUntil.TryGetValue(report, out var until) && Host.Frames <= until;
+
+    private void Explain(Injection fault)
+    {
+        switch (fault.Kind)
+        {
+            case FaultKind.DroppedRequest: Explain(Soon, "Connection refused"); break;
+            case FaultKind.DroppedReply: Explain(Soon, "Connection reset"); break;
+            case FaultKind.Delayed: Explain(CallTime, "Request timeout"); break;
+            case FaultKind.Unreachable:
+                Explain(Soon, "Network is unreachable", "The server could not be reached.");
+                Explain(LoginRetry, "Login attempt");
+                break;
+            case FaultKind.Answered:
+                Explain(Soon, Garbage.First(garbage => garbage.Body == fault.Body).Report);
+                if (fault.Url.Contains("/GameSettings/", StringComparison.Ordinal) && fault.Body == "{\"coins\":\"many\"}")
+                    Explain(Soon, "The server offers no currency.");
+                break;
+        }
+    }
+
+    private void Explain(long frames, params string[] reports)
+    {
+        var until = Host.Frames + frames;
+        foreach (var report in reports) _explainedUntil.AddOrUpdate(report, until, (_, before) => Math.Max(before, until));
+    }
+
+    // A login on its way on the SDK's own thread as the clock jumps has timed out by the time its reply comes.
+    private void JumpClock(Action jump)
+    {
+        Explain(LoginRetry, "Login attempt");
+        jump();
+    }
+
+    private void RestartBackend()
+    {
+        StartBackend();
+        Explain(LoginRetry, "Login attempt");
+    }
+
+    private void RestartGame()
+    {
+        Explain(NextStart, SessionLeftOpen);
+        Host.Restart();
+    }
+
+    private TimeSpan Minutes(int most) => TimeSpan.FromMinutes(_random.Next(1, most));
 
     private Vector2 RandomPoint() => new(_random.NextSingle() * Screen.Size.X, _random.NextSingle() * Screen.Size.Y);
 
