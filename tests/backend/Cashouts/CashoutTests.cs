@@ -45,6 +45,28 @@ public sealed class CashoutTests
     }
 
     [Fact]
+    public async Task A_request_sent_again_is_answered_as_the_first_while_another_voucher_is_a_new_one()
+    {
+        await using var backend = await TestBackend.StartAsync();
+        var caller = await PlayerIn("USD", backend);
+        backend.Grant(caller.Uid, coins: 4 * 250_000);
+
+        var copies = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ => caller.CallAsync(Cashout, Request("Tokens"))));
+        Assert.All(copies, reply => Assert.Equal(new Wallet(750_000, 0, 2), reply.Wallet()));
+        backend.Clock.Advance(TimeSpan.FromMinutes(9));
+        Assert.Equal(new Wallet(750_000, 0, 2), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
+
+        // Another account, or the same one once the minutes of a repeat are over, is asked for on purpose.
+        await caller.CallAsync(Cashout, Request("Tokens", "PayPal", "bob@mail.example"));
+        await caller.CallAsync(Cashout, Request("Tokens"));
+        backend.Clock.Advance(TimeSpan.FromMinutes(11));
+        Assert.Equal(new Wallet(0, 0, 8), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
+        Assert.Equal(
+            ["ann@mail.example", "bob@mail.example", "ann@mail.example", "ann@mail.example"],
+            backend.Query<string>("SELECT account FROM cashouts ORDER BY id"));
+    }
+
+    [Fact]
     public async Task Changing_currency_moves_the_balance_and_the_threshold_together()
     {
         await using var backend = await TestBackend.StartAsync();
