@@ -15,34 +15,21 @@ internal sealed class FunctionEndpoint(
         var verified = verifier.Verify(http, payload);
         var function = _functions.GetValueOrDefault((string)http.Request.RouteValues["name"]!)
             ?? throw ServiceError.NotFound("There is no such function.");
+        replays.Admit(verified.Signature, verified.AcceptedUntil);
 
-        // A copy of a signed call, replayed by whoever captured it, gets the first one's answer and runs nothing.
-        var outcome = await replays.RunAsync(verified.Signature, verified.AcceptedUntil, () => RunAsync(function, http, payload, verified));
-        if (outcome.Refused)
-        {
-            // As at the provider: the invocation worked, and the function's own error is its payload.
-            http.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
-            await http.ReplyErrorAsync(StatusCodes.Status200OK, outcome.Text);
-        }
-        else
-        {
-            await http.ReplyJsonAsync(outcome.Text);
-        }
-    }
-
-    private async Task<ReplayGuard.Outcome> RunAsync(CloudFunction function, HttpContext http, byte[] payload, VerifiedRequest verified)
-    {
         try
         {
             var caller = new Caller(ClientContext.DeviceIdOf(http.Request), verified.Credentials.SocialUserId);
 
             // Written inside the transaction: a reply that cannot be written must not leave its change behind.
             var reply = await database.TransactAsync(db => Wire.WriteSuccess(function.Run(new Call(db, caller, payload, players))));
-            return new(reply, Refused: false);
+            await http.ReplyJsonAsync(reply);
         }
         catch (Refusal refusal)
         {
-            return new(refusal.Message, Refused: true);
+            // As at the provider: the invocation worked, and the function's own error is its payload.
+            http.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
+            await http.ReplyErrorAsync(StatusCodes.Status200OK, refusal.Message);
         }
     }
 }
