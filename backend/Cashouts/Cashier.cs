@@ -71,15 +71,28 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
     }
 
     // The popup stays open after an error and sends the same request again, signed anew, so a request that names what the
-    // player's latest cash-out named, within minutes of it, is that one again. Transactions run one at a time, so
-    // concurrent copies find the first one recorded.
+    // player's latest cash-out named, within minutes of it, is that one again, unless the game has since recorded the event
+    // that it records, and sends at once, only on the reply: then the player saw it and asks for another on purpose.
+    // Transactions run one at a time, so concurrent copies find the first one recorded.
     private static bool IsRepeat(Call call, Request request, Currency currency) => call.Db.Find<bool>(
         """
         SELECT claim_type = @ClaimType AND provider = @PaymentMethod AND account = @Account AND currency = @Name
             AND created_at > @now - @RepeatSeconds
+            AND NOT EXISTS (
+                SELECT 1 FROM events
+                WHERE events.player_id = cashouts.player_id AND description = @seen AND events.created_at >= cashouts.created_at)
         FROM cashouts WHERE player_id = @Id ORDER BY id DESC LIMIT 1
         """,
-        new { call.Player.Id, request.ClaimType, request.PaymentMethod, request.Account, currency.Name, RepeatSeconds });
+        new
+        {
+            call.Player.Id,
+            request.ClaimType,
+            request.PaymentMethod,
+            request.Account,
+            currency.Name,
+            RepeatSeconds,
+            seen = request.ClaimType == "Tokens" ? "Token_Cash_Out_Requested" : "Money_Cash_Out_Requested",
+        });
 
     private sealed record Request(string Account, string ClaimType, string PaymentMethod, string ClaimCurrency = "");
 }

@@ -56,13 +56,19 @@ public sealed class CashoutTests
         backend.Clock.Advance(TimeSpan.FromMinutes(9));
         Assert.Equal(new Wallet(750_000, 0, 2), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
 
-        // Another account, or the same one once the minutes of a repeat are over, is asked for on purpose.
-        await caller.CallAsync(Cashout, Request("Tokens", "PayPal", "bob@mail.example"));
-        await caller.CallAsync(Cashout, Request("Tokens"));
+        // The game records that it has the reply, and then the same request is a voucher asked for on purpose; so is one
+        // to another account, or one sent once the minutes of a repeat are over.
+        await caller.CallAsync("Framework-RecordEvent", new { location = "Cashout", eventDescription = "Token_Cash_Out_Requested" });
+        backend.Clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.Equal(new Wallet(500_000, 0, 4), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
+        var bob = Request("Tokens", "PayPal", "bob@mail.example");
+        Assert.Equal(new Wallet(250_000, 0, 6), (await caller.CallAsync(Cashout, bob)).Wallet());
+        backend.Clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.Equal(new Wallet(250_000, 0, 6), (await caller.CallAsync(Cashout, bob)).Wallet());
         backend.Clock.Advance(TimeSpan.FromMinutes(11));
-        Assert.Equal(new Wallet(0, 0, 8), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
+        Assert.Equal(new Wallet(0, 0, 8), (await caller.CallAsync(Cashout, bob)).Wallet());
         Assert.Equal(
-            ["ann@mail.example", "bob@mail.example", "ann@mail.example", "ann@mail.example"],
+            ["ann@mail.example", "ann@mail.example", "bob@mail.example", "bob@mail.example"],
             backend.Query<string>("SELECT account FROM cashouts ORDER BY id"));
     }
 
