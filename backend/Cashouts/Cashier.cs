@@ -26,15 +26,14 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
             ? exchange.ChosenBy(call.Player) ?? throw new Refusal("Please choose your currency first.")
             : exchange.Named(request.ClaimCurrency);
 
-        if (Debit(request.ClaimType, ledger.Balances(call.Db, call.Player)) is { } debit)
+        if (IsRepeat(call, request, currency))
         {
-            Record(call, request, debit, currency);
-        }
-        else
-        {
-            Refusal.Unless(IsRepeat(call, request), "You don't have enough to cash out yet. Keep playing!");
+            return ledger.WalletOf(call);
         }
 
+        var debit = Debit(request.ClaimType, ledger.Balances(call.Db, call.Player))
+            ?? throw new Refusal("You don't have enough to cash out yet. Keep playing!");
+        Record(call, request, debit, currency);
         return ledger.WalletOf(call);
     }
 
@@ -71,13 +70,29 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
         events.Raise(call.Db, new CashoutRequested(call.Player, request.ClaimType, cents, currency));
     }
 
-    // A player whose reply was lost submits again, from a popup that only a success closes.
-    private static bool IsRepeat(Call call, Request request) => call.Db.Find<bool>(
+    // The popup stays open after an error and sends the same request again, signed anew, so a request that names what the
+    // player's latest cash-out named, within minutes of it, is that one again, unless the game has since recorded the event
+    // that it records, and sends at once, only on the reply: then the player saw it and asks for another on purpose.
+    // Transactions run one at a time, so concurrent copies find the first one recorded.
+    private static bool IsRepeat(Call call, Request request, Currency currency) => call.Db.Find<bool>(
         """
-        SELECT 1 FROM cashouts
-        WHERE player_id = @Id AND claim_type = @ClaimType AND account = @Account AND created_at > @now - @RepeatSeconds
+        SELECT claim_type = @ClaimType AND provider = @PaymentMethod AND account = @Account AND currency = @Name
+            AND created_at > @now - @RepeatSeconds
+            AND NOT EXISTS (
+                SELECT 1 FROM events
+                WHERE events.player_id = cashouts.player_id AND description = @seen AND events.created_at >= cashouts.created_at)
+        FROM cashouts WHERE player_id = @Id ORDER BY id DESC LIMIT 1
         """,
-        new { call.Player.Id, request.ClaimType, request.Account, RepeatSeconds });
+        new
+        {
+            call.Player.Id,
+            request.ClaimType,
+            request.PaymentMethod,
+            request.Account,
+            currency.Name,
+            RepeatSeconds,
+            seen = request.ClaimType == "Tokens" ? "Token_Cash_Out_Requested" : "Money_Cash_Out_Requested",
+        });
 
     private sealed record Request(string Account, string ClaimType, string PaymentMethod, string ClaimCurrency = "");
 }

@@ -10,3 +10,5 @@ CREATE TABLE IF NOT EXISTS cashouts (
     minor_units INTEGER NOT NULL, -- the cents in that currency
     created_at  INTEGER NOT NULL
 ) STRICT;
+
+CREATE INDEX IF NOT EXISTS cashouts_by_player ON cashouts (player_id, id);

@@ -11,7 +11,7 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
 {
     private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(15);
 
-    public IssuedCredentials Verify(HttpContext http, byte[] body)
+    public VerifiedRequest Verify(HttpContext http, byte[] body)
     {
         var headers = http.Request.Headers;
         var authorization = Authorization().Match(headers.Authorization.ToString());
@@ -27,7 +27,7 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
         }
 
         var (stamp, scope) = (headers["X-Amz-Date"].ToString(), authorization.Groups["scope"].Value);
-        if (!IsRecent(stamp) || !scope.StartsWith(stamp[..8], StringComparison.Ordinal))
+        if (SignedAt(stamp) is not { } signedAt || !scope.StartsWith(stamp[..8], StringComparison.Ordinal))
         {
             throw Forbidden("InvalidSignatureException", "The signature has expired. Please check your device's clock.");
         }
@@ -42,15 +42,21 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
         // An unsigned client context would let someone replay the call as another install.
         var coversEnough = signed.Contains("host")
             && (!headers.ContainsKey(ClientContext.Header) || signed.Contains(ClientContext.Header, StringComparer.OrdinalIgnoreCase));
-        return coversEnough && SameSecret(request.Signature(issued.SecretKey, stamp, scope), authorization.Groups["signature"].Value)
-            ? issued
+        var signature = authorization.Groups["signature"].Value;
+        return coversEnough && SameSecret(request.Signature(issued.SecretKey, stamp, scope), signature)
+            ? new VerifiedRequest(issued, signature, Min(signedAt + AllowedSkew, issued.Expires))
             : throw Forbidden("InvalidSignatureException", "The signature does not match the request.");
     }
 
-    private bool IsRecent(string stamp) =>
+    /// <returns>None when the stamp is malformed or too far from now.</returns>
+    private DateTimeOffset? SignedAt(string stamp) =>
         DateTimeOffset.TryParseExact(
             stamp, SignedRequest.StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at)
-        && (time.GetUtcNow() - at).Duration() <= AllowedSkew;
+        && (time.GetUtcNow() - at).Duration() <= AllowedSkew
+            ? at
+            : null;
+
+    private static DateTimeOffset Min(DateTimeOffset one, DateTimeOffset other) => one < other ? one : other;
 
     private static bool SameSecret(string expected, string given) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given));
@@ -62,3 +68,7 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
         @"SignedHeaders=(?<headers>[a-z0-9-]+(;[a-z0-9-]+)*), ?Signature=(?<signature>[0-9a-f]{64})$")]
     private static partial Regex Authorization();
 }
+
+/// <param name="Signature">Carried by every copy of the request, whatever unsigned parts a copy changes.</param>
+/// <param name="AcceptedUntil">The last instant at which the same signature would pass again.</param>
+internal sealed record VerifiedRequest(IssuedCredentials Credentials, string Signature, DateTimeOffset AcceptedUntil);

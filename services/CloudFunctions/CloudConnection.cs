@@ -75,10 +75,12 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
         return Http.SendAsync(signer.Sign(call, region, "lambda", with.ServerTime));
     }
 
-    // The install key is what proves that this device owns its guest id.
+    // The install key is what proves that this device owns its guest id. The nonce, new for each call and signed with it,
+    // keeps two calls alike in the same second from sharing a signature, which the backend refuses to run twice.
     private static Dictionary<string, string> Headers() => new()
     {
         ["Content-Type"] = "application/json",
+        ["X-Request-Nonce"] = Guid.NewGuid().ToString("N"),
         ["X-Amz-Client-Context"] = Convert.ToBase64String(
             Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { custom = new { installKey = Device.InstallKey } }))),
     };

@@ -45,4 +45,49 @@ public sealed class CashoutRuleJourney : Journey
         Host.RunFor(1);
         Assert.Single(Scenes.FindAll<Popup>(), popup => popup is Popup_Redeem or Popup_Cashout);
     }
+
+    [Fact]
+    public void Tokens_for_two_vouchers_buy_both_and_a_request_sent_again_after_a_lost_reply_buys_one()
+    {
+        LaunchToLobby();
+        var perVoucher = GameManager.Instance.GameServerSettings.GameSettings!.coinsPerVoucher;
+        Backend.Grant(Account.UID, coins: 2 * perVoucher);
+        Host.Quit();
+        Host.Restart();
+        ReachLobby();
+
+        // The first reply is lost: the popup stays open with the error, and the player presses again.
+        FillCashoutForm();
+        Host.Network.DropReply("Framework-Cashout");
+        Host.ExpectError("Connection reset");
+        Host.Press("Request payout");
+        Host.RunUntil(() => Backend.Query<long>("select count(*) from cashouts").Single() == 1, what: "the first request");
+        Host.RunFor(2);
+        Assert.NotNull(Scenes.Find<Popup_Cashout>());
+        Host.Press("Request payout");
+        Host.WaitFor("Request Sent!");
+        Assert.Equal(perVoucher, Backend.WalletOf(Account.UID).Coins);
+
+        // The game offers the second voucher at once, over the confirmation, and the player takes it to the same account,
+        // which the backend tells from a repeat by the event that the game has sent as soon as it had the reply.
+        Host.RunUntil(() => Backend.Query<long>("select count(*) from events where description = 'Token_Cash_Out_Requested'").Single() == 1,
+            what: "the game to report the voucher");
+        FillCashoutForm();
+        Host.Press("Request payout");
+        Host.RunUntil(() => Scenes.Find<Popup_Cashout>() is null, what: "the second request to be answered");
+        Host.RunFor(1);
+        Host.SaveScreen("cashout_second_voucher");
+        Assert.Equal(0, Backend.WalletOf(Account.UID).Coins);
+        Assert.Equal(2, Backend.Query<long>("select count(*) from cashouts").Single());
+    }
+
+    private void FillCashoutForm()
+    {
+        Host.WaitFor("You have enough tokens for a voucher.");
+        Host.Press("Redeem");
+        Host.Press("PayPal");
+        var form = Scenes.Find<Popup_Cashout>()!.Node;
+        foreach (var toggle in form.FindAll<Toggle>()) Host.Press(toggle);
+        Host.Type(form.FindAll<InputField>().Single(), "player@example.com");
+    }
 }

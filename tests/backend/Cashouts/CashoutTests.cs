@@ -45,6 +45,34 @@ public sealed class CashoutTests
     }
 
     [Fact]
+    public async Task A_request_sent_again_is_answered_as_the_first_while_another_voucher_is_a_new_one()
+    {
+        await using var backend = await TestBackend.StartAsync();
+        var caller = await PlayerIn("USD", backend);
+        backend.Grant(caller.Uid, coins: 4 * 250_000);
+
+        var copies = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ => caller.CallAsync(Cashout, Request("Tokens"))));
+        Assert.All(copies, reply => Assert.Equal(new Wallet(750_000, 0, 2), reply.Wallet()));
+        backend.Clock.Advance(TimeSpan.FromMinutes(9));
+        Assert.Equal(new Wallet(750_000, 0, 2), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
+
+        // The game records that it has the reply, and then the same request is a voucher asked for on purpose; so is one
+        // to another account, or one sent once the minutes of a repeat are over.
+        await caller.CallAsync("Framework-RecordEvent", new { location = "Cashout", eventDescription = "Token_Cash_Out_Requested" });
+        backend.Clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.Equal(new Wallet(500_000, 0, 4), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
+        var bob = Request("Tokens", "PayPal", "bob@mail.example");
+        Assert.Equal(new Wallet(250_000, 0, 6), (await caller.CallAsync(Cashout, bob)).Wallet());
+        backend.Clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.Equal(new Wallet(250_000, 0, 6), (await caller.CallAsync(Cashout, bob)).Wallet());
+        backend.Clock.Advance(TimeSpan.FromMinutes(11));
+        Assert.Equal(new Wallet(0, 0, 8), (await caller.CallAsync(Cashout, bob)).Wallet());
+        Assert.Equal(
+            ["ann@mail.example", "ann@mail.example", "bob@mail.example", "bob@mail.example"],
+            backend.Query<string>("SELECT account FROM cashouts ORDER BY id"));
+    }
+
+    [Fact]
     public async Task Changing_currency_moves_the_balance_and_the_threshold_together()
     {
         await using var backend = await TestBackend.StartAsync();

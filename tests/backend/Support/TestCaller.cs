@@ -81,6 +81,22 @@ internal sealed class TestCaller(Uri backend, TimeProvider clock)
         return request;
     }
 
+    /// <summary>One signed call, and byte-identical copies of it, as someone who captured it would send them.</summary>
+    public async Task<HttpRequestMessage[]> SignCopiesAsync(string function, string body, int count)
+    {
+        var signed = await SignAsync(function, body);
+        return [.. Enumerable.Range(0, count).Select(_ =>
+        {
+            var copy = new HttpRequestMessage(signed.Method, signed.RequestUri) { Content = new StringContent(body) };
+            foreach (var (name, values) in signed.Headers)
+            {
+                copy.Headers.TryAddWithoutValidation(name, values);
+            }
+
+            return copy;
+        })];
+    }
+
     public Task<TestReply> AskPoolAsync(string operation, object request) => TestReply.ToAsync(new(HttpMethod.Post, backend)
     {
         Headers = { { "X-Amz-Target", $"AWSCognitoIdentityService.{operation}" } },
