@@ -48,7 +48,7 @@ internal sealed partial class Renderer : IBanded
     private bool TryDrawInBands(SKCanvas canvas, SKRectI area, int above)
     {
         var bands = Math.Min(MostBands > 0 ? MostBands : Crew.Hands > 1 ? Crew.Hands * BandsPerHand : 1, area.Height / LowestBand);
-        if (bands < 2 || (long)area.Width * area.Height < FewestBandedPixels || Target(canvas, _hands[0]) is null) return false;
+        if (bands < 2 || !On(FastPaths.Tiles) || (long)area.Width * area.Height < FewestBandedPixels || Target(canvas, _hands[0]) is null) return false;
 
         // Where the canvas's pixels lie, as the first hand has just found them.
         var target = _hands[0].Target;
@@ -82,7 +82,7 @@ internal sealed partial class Renderer : IBanded
     /// </summary>
     private bool TryFindLooks(SKCanvas canvas, SKRectI area, int above)
     {
-        var from = DrawsEverything ? -1 : TopCover(area, above, _current.Count);
+        var from = Occludes ? TopCover(area, above, _current.Count) : -1;
         _madeOnce.Clear();
         _turned.Clear();
         canvas.Save();
@@ -95,7 +95,9 @@ internal sealed partial class Renderer : IBanded
                 var command = _current[i];
                 if (!command.Bounds.IntersectsWith(area)) continue;
                 var look = _looks[i] = LookOf(canvas, _hands[0], command, default);
-                if (!look.Turns && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1) _turned.Add((command.Bounds.Top, command.Bounds.Bottom));
+                if (!look.Turns && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1
+                    || command.Brush.Spokes.Count > 0 && !On(FastPaths.SpokeCut))
+                    _turned.Add((command.Bounds.Top, command.Bounds.Bottom));
                 if ((look.ScaledHere || command.Brush.Spokes.Count > 0 && !look.Lays) && !_madeOnce.Add(command.Raster!)) return false;
             }
 

@@ -176,7 +176,7 @@ internal sealed partial class Renderer
         if (_keptArea.Contains(area) && Target(canvas, hand) is { } pixels && _keptSurface!.PeekPixels(hand.Kept))
         {
             var (dimmed, colour, rest) = (false, 0u, 0u);
-            if (above < _current.Count) dimmed = IsDim(_current[above], whole, default, out colour, out rest);
+            if (above < _current.Count && On(FastPaths.Dim)) dimmed = IsDim(_current[above], whole, default, out colour, out rest);
             var kept = CanvasPixels.Of(hand.Kept);
             for (var y = area.Top; y < area.Bottom; y++)
             {

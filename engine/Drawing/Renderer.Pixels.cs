@@ -39,7 +39,7 @@ internal sealed partial class Renderer
     private bool Lays(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter)
     {
         var m = command.Matrix;
-        return (command.Brush.Spokes.Count > 0 || command.Tint.ToSkia().Alpha < 255)
+        return (command.Brush.Spokes.Count > 0 ? On(FastPaths.SpokeCut) : command.Tint.ToSkia().Alpha < 255 && On(FastPaths.PartAlpha))
             && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32)
             && MayLay(canvas, hand, command, image, filter);
     }
@@ -49,7 +49,7 @@ internal sealed partial class Renderer
     /// rasteriser's set-up of each draw outweighs what it does per pixel for a coin, but not for a wheel.
     /// </summary>
     private bool Turns(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
-        (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && command.Brush.Spokes.Count == 0
+        On(FastPaths.SmallRotation) && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && command.Brush.Spokes.Count == 0
         && MayLay(canvas, hand, command, image, filter);
 
     /// <summary>
@@ -94,7 +94,7 @@ internal sealed partial class Renderer
     private bool TryLayUnderSpokes(SKCanvas canvas, Hand hand, ref int i, bool resolved)
     {
         var next = i + 1;
-        if (next == _current.Count || _current[next].Brush.Spokes.Count == 0 || _current[i].Raster is null || _current[i].Raster != _current[next].Raster
+        if (!On(FastPaths.GlowUnderSpokes) || next == _current.Count || _current[next].Brush.Spokes.Count == 0 || _current[i].Raster is null || _current[i].Raster != _current[next].Raster
             || _current[i].Brush.Spokes.Count > 0 || !_current[next].Bounds.IntersectsWith(canvas.DeviceClipBounds))
             return false;
 
@@ -137,7 +137,7 @@ internal sealed partial class Renderer
         // Within a band, whether the dim is laid here is settled for the whole area, as the rasteriser rounds its own way.
         var clip = canvas.DeviceClipBounds;
         var deciding = hand.Whole.IsEmpty ? clip : SKRectI.Intersect(hand.Whole, command.Bounds);
-        if (!IsDim(command, deciding, origin, out var colour, out var rest) || Target(canvas, hand) is not { } pixels) return false;
+        if (!On(FastPaths.Dim) || !IsDim(command, deciding, origin, out var colour, out var rest) || Target(canvas, hand) is not { } pixels) return false;
         clip.Intersect(SKRectI.Create(pixels.Width, pixels.Height));
         for (var y = clip.Top; y < clip.Bottom; y++) PixelRows.Dim(pixels.Row(y) + clip.Left, pixels.Row(y) + clip.Left, clip.Width, colour, rest);
         return true;

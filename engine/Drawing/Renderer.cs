@@ -8,8 +8,7 @@ namespace Marpa.Engine;
 /// </summary>
 internal sealed partial class Renderer : IFramePainter, IDisposable
 {
-    private static readonly SKColor Backdrop = new(0x12, 0x06, 0x2B);
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Exact = new(SKFilterMode.Nearest);
+    private static readonly SKColor Backdrop = ReferenceRenderer.Backdrop;
 
     private readonly Painter _painter = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
@@ -45,9 +44,25 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// Records the stage and draws only what changed into pixels kept from the last call, as a window does: all of them
     /// the first time. Returns them as <see cref="CapturePixels"/> does.
     /// </summary>
-    internal unsafe byte[] CaptureChanges(Stage stage, int width)
+    internal byte[] CaptureChanges(Stage stage, int width)
     {
         var area = Area(stage, width);
+        (_current, _previous) = (_previous, _current);
+        _painter.RecordFrame(stage, area, _current);
+        return DrawChanges(area);
+    }
+
+    /// <summary>Takes the commands as the next frame and draws what changed, as <see cref="CaptureChanges"/> does.</summary>
+    internal byte[] CaptureChanges(IReadOnlyList<DrawCommand> commands, SKSizeI size)
+    {
+        (_current, _previous) = (_previous, _current);
+        _current.Clear();
+        _current.AddRange(commands);
+        return DrawChanges(SKRectI.Create(size));
+    }
+
+    private unsafe byte[] DrawChanges(SKRectI area)
+    {
         var first = _window is null || _window.Canvas.DeviceClipBounds != area;
         if (first)
         {
@@ -55,7 +70,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             _window = SKSurface.Create(new SKImageInfo(area.Width, area.Height));
         }
 
-        var changed = !Record(stage, area).IsEmpty;
+        var changed = !Compared(area).IsEmpty;
         foreach (var part in first ? [area] : changed ? _damage : []) Draw(_window!.Canvas, part);
         // Read, not taken as an image: pixels that are written here must not be shared with one.
         var pixels = new byte[area.Width * area.Height * 4];
@@ -87,19 +102,29 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// <summary>Returns the pixels that differ from the last recorded frame; empty when there are none.</summary>
     public SKRectI Record(Stage stage, SKRectI viewport)
     {
-        (_current, _previous, Drawn, Bands) = (_previous, _current, 0, 0);
+        (_current, _previous) = (_previous, _current);
         _painter.RecordFrame(stage, viewport, _current);
+        return Compared(viewport);
+    }
+
+    /// <summary>Compares the commands just recorded with the last frame's, and settles what to keep and draw.</summary>
+    private SKRectI Compared(SKRectI viewport)
+    {
+        (Drawn, Bands) = (0, 0);
         _tinted.BeginFrame();
         _spoked.BeginFrame();
         _scaled.BeginFrame();
 
         // Nothing below an opaque command that fills the viewport can show, so each frame is compared from its own such
         // command up: what changes beneath it, such as a rocking icon on a page that another covers, is no change.
-        var (baseBefore, baseNow) = (_base, _base = Math.Max(0, TopCover(viewport, 0, _current.Count)));
+        var (baseBefore, baseNow) = (_base, _base = On(FastPaths.Occlusion) ? Math.Max(0, TopCover(viewport, 0, _current.Count)) : 0);
         _damage.Clear();
         var (start, damage) = Compare(_damage, baseBefore, _previous.Count - baseBefore, baseNow, _current.Count - baseNow);
         HoldRun(start, viewport, baseBefore, Layer(viewport));
-        return damage;
+        if (On(FastPaths.DirtyRectangles) || damage.IsEmpty) return damage;
+        _damage.Clear();
+        _damage.Add(viewport);
+        return viewport;
     }
 
     /// <summary>
@@ -133,10 +158,26 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// <summary>Scales pictures itself where it can, rather than leave that to the rasteriser, which the result must match.</summary>
     internal bool ScalesHere { get; init; } = ScaledRasters.IsSupported;
 
+    /// <summary>The fast paths this renderer takes; a change takes effect from the next frame, drawn afresh.</summary>
+    internal FastPaths Paths
+    {
+        get;
+        set
+        {
+            field = value;
+            ForgetKept();
+        }
+    } = FastPaths.All;
+
+    private bool On(FastPaths path) => (Paths & path) != 0;
+
+    /// <summary>Whether areas are drawn from their topmost opaque cover.</summary>
+    private bool Occludes => !DrawsEverything && On(FastPaths.Occlusion);
+
     public void Draw(SKCanvas canvas, SKRectI area)
     {
         _scalesHere = ScalesHere && canvas.Context is null;
-        var above = DrawsEverything ? 0 : _base + Keep(canvas);
+        var above = DrawsEverything ? 0 : _base + (On(FastPaths.RetainedLayer) ? Keep(canvas) : 0);
         if (_marks.Length < _current.Count) (_marks, _looks) = (new bool[_current.Count * 2], new Look[_current.Count * 2]);
         if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _hands[0], area, area, above, resolved: false);
 
@@ -154,7 +195,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         hand.Whole = whole;
         canvas.Save();
         canvas.ClipRect(area);
-        var from = DrawsEverything ? -1 : TopCover(area, above, _current.Count);
+        var from = Occludes ? TopCover(area, above, _current.Count) : -1;
         if (from < 0)
         {
             from = above;
@@ -286,14 +327,15 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
 
         if (command.Raster is not null)
         {
-            ClipToFill(canvas, command.Size, command.Brush);
+            Clips.ToFill(canvas, command.Size, command.Brush);
+            if (command.Brush.Spokes.Count > 0 && !On(FastPaths.SpokeCut)) Clips.ToSpokes(canvas, look.Picture!.Width, look.Picture.Height, command.Brush.Spokes);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), look.Filter, false);
-            if (!look.ScaledHere) canvas.DrawImage(look.Picture, 0, 0, m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth, paint);
+            if (!look.ScaledHere) canvas.DrawImage(look.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
             else if (look.Scaled is { } scaled)
             {
                 canvas.SetMatrix(SKMatrix.CreateTranslation(look.Shown.Left - origin.X, look.Shown.Top - origin.Y));
                 var part = SKRect.Create(look.Shown.Width, look.Shown.Height);
-                canvas.DrawImage(scaled, part, part, Exact, paint);
+                canvas.DrawImage(scaled, part, part, ReferenceRenderer.Exact, paint);
             }
         }
         else if (!TryDim(canvas, hand, command, origin))
@@ -318,7 +360,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         if (Turns(canvas, hand, command, image, filter)) return new Look(image, filter, Turns: true);
 
         var spokes = command.Brush.Spokes;
-        if (spokes.Count > 0) image = _spoked.Find(raster, image, spokes);
+        if (spokes.Count > 0 && On(FastPaths.SpokeCut)) image = _spoked.Find(raster, image, spokes);
         if (ScalesOwn(command) && _scaled.TryScale(raster, image, command.Matrix, Showing(canvas, command, origin), out var scaled, out var shown, defer: _deferring))
             return new Look(image, filter, ScaledHere: true, Scaled: scaled, Shown: shown);
         return new Look(image, filter);
@@ -333,31 +375,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     }
 
     /// <summary>Whether a raster is scaled here: only scaled, upright, and not cut by a fill of its own.</summary>
-    private bool ScalesOwn(in DrawCommand command) => _scalesHere && command.Matrix is { M12: 0, M21: 0, M11: > 0, M22: > 0 } and not { M11: 1, M22: 1 }
+    private bool ScalesOwn(in DrawCommand command) => _scalesHere && On(FastPaths.Resampling) && command.Matrix is { M12: 0, M21: 0, M11: > 0, M22: > 0 } and not { M11: 1, M22: 1 }
         && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1);
-
-    private static void ClipToFill(SKCanvas canvas, Vector2 size, Brush brush)
-    {
-        if (brush.Fill == FillMode.None || brush.FillAmount >= 1) return;
-        var part = size * brush.FillAmount;
-        if (brush.Fill != FillMode.Radial)
-        {
-            canvas.ClipRect(brush.Fill switch
-            {
-                FillMode.Rightwards => new SKRect(0, 0, part.X, size.Y),
-                FillMode.Leftwards => new SKRect(size.X - part.X, 0, size.X, size.Y),
-                FillMode.Downwards => new SKRect(0, 0, size.X, part.Y),
-                _ => new SKRect(0, size.Y - part.Y, size.X, size.Y),
-            });
-            return;
-        }
-
-        using var wedge = new SKPathBuilder();
-        wedge.MoveTo(size.X / 2, size.Y / 2);
-        wedge.ArcTo(SKRect.Inflate(SKRect.Create(size.X, size.Y), size.X, size.Y), -90, 360 * brush.FillAmount, forceMoveTo: false);
-        using var path = wedge.Detach();
-        canvas.ClipPath(path, antialias: true);
-    }
 
     /// <summary>
     /// The picture of a raster in the tint's colour: a tinted copy of it where one is kept, or else its own, with the
@@ -366,7 +385,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private SKImage Tinted(Raster raster, SKColor tint, out SKColorFilter? filter)
     {
         var colour = tint.WithAlpha(255);
-        var image = colour == SKColors.White ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
+        var image = colour == SKColors.White || !On(FastPaths.TintCache) ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
         filter = image == raster.Image ? TintFilter(colour) : null;
         return image;
     }
