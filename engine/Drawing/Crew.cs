@@ -17,14 +17,24 @@ internal interface IBanded
 internal sealed class Crew : IDisposable
 {
     private readonly SemaphoreSlim[] _starts;
+    private readonly TimeSpan _longest;
     private readonly ManualResetEventSlim _done = new();
     private IBanded? _work;
     private ExceptionDispatchInfo? _failure;
     private int _busy, _bands, _next, _pending;
     private bool _started, _stopping;
+    // Set once worker threads have outlasted the wait: they may still hold the work, so they are given no more.
+    private volatile bool _stuck;
 
-    /// <summary>A crew of the caller and <paramref name="helpers"/> threads.</summary>
-    internal Crew(int helpers) => _starts = [.. Enumerable.Range(0, helpers).Select(_ => new SemaphoreSlim(0))];
+    /// <summary>
+    /// A crew of the caller and <paramref name="helpers"/> worker threads, which waits at most <paramref name="longest"/>
+    /// (by default two seconds, far beyond any frame) for them to finish their bands.
+    /// </summary>
+    internal Crew(int helpers, TimeSpan? longest = null)
+    {
+        _starts = [.. Enumerable.Range(0, helpers).Select(_ => new SemaphoreSlim(0))];
+        _longest = longest ?? TimeSpan.FromSeconds(2);
+    }
 
     /// <summary>
     /// One for the process, of as many hands as half the cores, and at most six: the rest are left to the game's other
@@ -37,11 +47,12 @@ internal sealed class Crew : IDisposable
 
     /// <summary>
     /// Draws every band of the work and returns once all are drawn, rethrowing the first failure of any hand; false,
-    /// with nothing drawn, when the crew is busy with other work.
+    /// with nothing drawn, when the crew is busy with other work, or has given up on its worker threads.
     /// </summary>
+    /// <exception cref="TimeoutException">The worker threads did not finish within the wait; the crew takes no more work.</exception>
     public bool TryRun(IBanded work, int bands)
     {
-        if (Interlocked.CompareExchange(ref _busy, 1, 0) != 0) return false;
+        if (_stuck || Interlocked.CompareExchange(ref _busy, 1, 0) != 0) return false;
         try
         {
             Start();
@@ -51,7 +62,12 @@ internal sealed class Crew : IDisposable
             _done.Reset();
             for (var i = 0; i < helpers; i++) _starts[i].Release();
             Draw(0);
-            if (helpers > 0) _done.Wait();
+            if (helpers > 0 && !_done.Wait(_longest))
+            {
+                _stuck = true;
+                throw new TimeoutException($"The worker threads did not finish drawing within {_longest.TotalSeconds:0.###} s.");
+            }
+
             _work = null;
             _failure?.Throw();
             return true;

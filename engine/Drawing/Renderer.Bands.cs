@@ -41,6 +41,21 @@ internal sealed partial class Renderer : IBanded
     /// </summary>
     internal int MostBands { get; init; }
 
+    /// <summary>
+    /// Whether bands are cut by what their rows took to draw the last time, as timed, rather than evenly. The cuts of a
+    /// window that learns them differ from run to run, so tests draw with even cuts, which follow from the area alone.
+    /// </summary>
+    internal bool LearnsCosts { get; init; }
+
+    /// <summary>
+    /// Rows of the canvas at which a test wants bands to start, in place of the cuts found: those within the area are
+    /// taken, each moved as a found one is to clear what must not be cut.
+    /// </summary>
+    internal IReadOnlyList<int>? CutsAt { get; init; }
+
+    /// <summary>The rows at which the bands of the last area drawn in bands start, then the row below the last.</summary>
+    internal IReadOnlyList<int> BandEdges => _edges;
+
     /// <summary>How many bands the areas of the last recorded frame were drawn in, those drawn whole not counted.</summary>
     internal int Bands { get; private set; }
 
@@ -62,7 +77,7 @@ internal sealed partial class Renderer : IBanded
             if (_bandTicks.Length < bands) _bandTicks = new long[bands];
             if (!Crew.TryRun(this, bands))
                 for (var band = 0; band < bands; band++) DrawBand(0, band);
-            LearnCosts(bands);
+            if (LearnsCosts) LearnCosts(bands);
             (Bands, drawn) = (Bands + bands, true);
             return true;
         }
@@ -122,11 +137,12 @@ internal sealed partial class Renderer : IBanded
         if (_rowCosts.Length < area.Bottom) Array.Resize(ref _rowCosts, area.Bottom);
         Span<int> cuts = stackalloc int[bands - 1];
         CutEvenly(_rowCosts.AsSpan(area.Top, area.Height), cuts);
+        for (var i = 0; i < cuts.Length; i++) cuts[i] += area.Top;
+        if (CutsAt is { } wanted) cuts = [.. wanted.Where(row => row > area.Top && row < area.Bottom).Order()];
         _edges.Clear();
         _edges.Add(area.Top);
-        foreach (var cut in cuts)
+        foreach (var even in cuts)
         {
-            var even = area.Top + cut;
             for (var shift = 0; shift <= LowestBand / 2; shift++)
             {
                 if (even - shift > _edges[^1] && !Crossed(even - shift)) _edges.Add(even - shift);

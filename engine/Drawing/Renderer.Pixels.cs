@@ -19,7 +19,7 @@ internal sealed partial class Renderer
     /// <summary>The canvas's pixels, if they are written here.</summary>
     private CanvasPixels? Target(SKCanvas canvas, Hand hand)
     {
-        if (!_scalesHere || !PixelRows.IsSupported || canvas.Surface is not { } surface || !surface.PeekPixels(hand.Target)
+        if (!_scalesHere || canvas.Surface is not { } surface || !surface.PeekPixels(hand.Target)
             || hand.Target.ColorType != SKImageInfo.PlatformColorType || hand.Target.AlphaType != SKAlphaType.Premul)
             return null;
         return CanvasPixels.Of(hand.Target);

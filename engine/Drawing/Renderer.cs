@@ -156,7 +156,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     internal bool DrawsEverything { get; init; }
 
     /// <summary>Scales pictures itself where it can, rather than leave that to the rasteriser, which the result must match.</summary>
-    internal bool ScalesHere { get; init; } = ScaledRasters.IsSupported;
+    internal bool ScalesHere { get; init; } = true;
 
     /// <summary>The fast paths this renderer takes; a change takes effect from the next frame, drawn afresh.</summary>
     internal FastPaths Paths

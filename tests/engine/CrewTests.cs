@@ -41,6 +41,37 @@ public sealed class CrewTests
         Assert.Equal([Environment.CurrentManagedThreadId], work.Threads.Distinct());
     }
 
+    [Fact]
+    public void A_worker_thread_that_never_finishes_fails_the_run_within_the_wait_and_the_crew_takes_no_more()
+    {
+        using var release = new ManualResetEventSlim();
+        using var crew = new Crew(1, TimeSpan.FromMilliseconds(200));
+        using var entered = new ManualResetEventSlim();
+        var blocked = new Blocking(release, entered);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Throws<TimeoutException>(() => crew.TryRun(blocked, 2));
+        Assert.InRange(clock.Elapsed, TimeSpan.FromMilliseconds(150), TimeSpan.FromSeconds(5));
+        // The caller then draws alone, as it does where the crew is busy.
+        Assert.False(crew.TryRun(new Work(crew.Hands, 2), 2));
+        release.Set();
+    }
+
+    /// <summary>Work of which a worker thread's band waits until released; the caller's waits until a worker has begun.</summary>
+    private sealed class Blocking(ManualResetEventSlim release, ManualResetEventSlim entered) : IBanded
+    {
+        public void DrawBand(int hand, int band)
+        {
+            if (hand == 0)
+            {
+                entered.Wait(TimeSpan.FromSeconds(5));
+                return;
+            }
+
+            entered.Set();
+            release.Wait();
+        }
+    }
+
     private sealed class Work(int hands, int bands, int failAt = -1) : IBanded
     {
         public int[] Drawn { get; } = new int[bands];

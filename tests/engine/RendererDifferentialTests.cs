@@ -63,7 +63,12 @@ public sealed class RendererDifferentialTests : HostTest
         Show(root);
 
         using var crew = new Crew(3);
-        using var fast = new Renderer { Crew = crew, MostBands = 9 };
+        // Tiles cut at rows of the seed's choosing, and evenly, which must come out the same in every run.
+        IReadOnlyList<int> cutsAt = [.. Enumerable.Range(0, random.Next(1, 10)).Select(_ => random.Next(Size.Height))];
+        using var fast = new Renderer { Crew = crew, MostBands = 9, CutsAt = cutsAt };
+        using var portable = new Renderer { Crew = crew, MostBands = 9, CutsAt = cutsAt };
+        using var evenly = new Renderer { Crew = crew, MostBands = 9 };
+        using var evenlyAgain = new Renderer { Crew = crew, MostBands = 9 };
         using var whole = new Renderer { MostBands = 1 };
         using var plain = new Renderer { Paths = FastPaths.None };
         using var exact = new Renderer { Crew = crew, MostBands = 9, Paths = Exact };
@@ -85,6 +90,19 @@ public sealed class RendererDifferentialTests : HostTest
             // Tiles come out as the area drawn whole, to the byte.
             var drawn = fast.CaptureChanges(commands, Size);
             Same(whole.CaptureChanges(commands, Size), drawn, $"{where}: drawn in {fast.Bands} tiles against whole");
+            // The portable kernels, which a processor without AVX2 takes, give the same pixels.
+            PixelRows.Portable = true;
+            try
+            {
+                Same(drawn, portable.CaptureChanges(commands, Size), $"{where}: drawn with the portable kernels");
+            }
+            finally
+            {
+                PixelRows.Portable = false;
+            }
+
+            Same(evenly.CaptureChanges(commands, Size), evenlyAgain.CaptureChanges(commands, Size), $"{where}: drawn in even tiles twice");
+            Assert.Equal(evenly.BandEdges, evenlyAgain.BandEdges);
             // A spoke's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
             // finds it exactly; at the centre, where spokes are thinner than a pixel, the two part most.
             var spokes = cut.CaptureChanges(commands, Size);
