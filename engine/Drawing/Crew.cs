@@ -10,7 +10,7 @@ internal interface IBanded
 
 /// <summary>
 /// Threads that draw beside the one that asks, each hand taking the next band of the work until none is left, so that
-/// an area that changes whole, such as the rays of a win turning behind its popup, is drawn by several cores at once.
+/// an area that changes whole, such as rays turning full screen behind a dialog, is drawn by several cores at once.
 /// They start on first use and wait between frames without spinning. Work that finds them busy with another's is
 /// drawn by its own thread alone.
 /// </summary>

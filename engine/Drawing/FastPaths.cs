@@ -13,10 +13,10 @@ internal enum FastPaths
     /// <summary>Only the dirty rectangles of a frame are drawn; without it, every changed frame is drawn whole.</summary>
     DirtyRectangles = 1 << 0,
 
-    /// <summary>An area is drawn from the topmost opaque command that hides it, and a frame from the topmost that hides the viewport.</summary>
+    /// <summary>An area is drawn from the topmost opaque command that hides it; a frame, from the topmost that hides the viewport.</summary>
     Occlusion = 1 << 1,
 
-    /// <summary>The commands at the bottom that have held for a few frames, or lie under a translucent layer, are kept in a retained layer.</summary>
+    /// <summary>Commands at the bottom that have held for a few frames, or lie under a translucent layer, are kept in a retained layer.</summary>
     RetainedLayer = 1 << 2,
 
     /// <summary>A large area is cut into tiles of rows that worker threads draw at once.</summary>
@@ -37,7 +37,7 @@ internal enum FastPaths
     /// <summary>A glow and the spokes of the same raster over it are composited in one pass.</summary>
     GlowUnderSpokes = 1 << 8,
 
-    /// <summary>A translucent solid that fills the area, such as a dim, is composited here, and onto the copy of the retained layer.</summary>
+    /// <summary>A translucent solid that fills the area, such as a dim, is composited here, also onto the retained layer's copy.</summary>
     Dim = 1 << 9,
 
     /// <summary>A small rotated raster is sampled here pixel by pixel.</summary>

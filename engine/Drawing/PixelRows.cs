@@ -4,7 +4,7 @@ using System.Runtime.Intrinsics.X86;
 namespace Marpa.Engine;
 
 /// <summary>
-/// Rows of premultiplied pixels laid over others, eight at a time, for a canvas in the processor's memory: the
+/// Rows of premultiplied pixels composited src-over others, eight at a time, for a canvas in main memory (a CPU raster surface): the
 /// rasteriser takes each pixel of a picture drawn at part alpha through its slow path. Each channel is scaled and
 /// rounded alike, so the order of the colours does not matter, and a pixel comes out the same wherever it falls in a run.
 /// </summary>

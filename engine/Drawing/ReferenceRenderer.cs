@@ -32,7 +32,8 @@ internal static class ReferenceRenderer
         using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height));
         Draw(surface.Canvas, commands, SKRectI.Create(size));
         var pixels = new byte[size.Width * size.Height * 4];
-        fixed (byte* into = pixels) surface.ReadPixels(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul), (nint)into, size.Width * 4, 0, 0);
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        fixed (byte* into = pixels) surface.ReadPixels(info, (nint)into, size.Width * 4, 0, 0);
         return pixels;
     }
 

@@ -6,10 +6,10 @@ namespace Marpa.Engine;
 /// The kept picture: commands from the base of the frame up, drawn once into an image of the viewport, so that a changed
 /// area above them starts from a plain copy of that image instead of from every command beneath. It holds either the
 /// run that has stayed the same for a few frames, or, under a translucent layer that fills the viewport, such as the dim
-/// behind a popup, all that lies beneath the layer: what changes there is drawn again into the picture, area by area.
+/// behind a dialog, all that lies beneath the layer: what changes there is drawn again into the picture, area by area.
 /// Such an area starts from a second picture, the floor, of the run at the bottom that has stayed the same, such as a
-/// machine's cabinet under the symbols of a win that pulse beneath the dim. Once the layer, and what lies just above it,
-/// such as the glow behind a popup's turning rays, have stayed the same for a few frames, the picture holds them too.
+/// static background under sprites that pulse beneath the dim. Once the layer, and what lies just above it,
+/// such as the glow behind a dialog's turning rays, have stayed the same for a few frames, the picture holds them too.
 /// A screen that changes at the bottom every frame, with no such layer, never holds a picture, and so never pays for one.
 /// </summary>
 internal sealed partial class Renderer

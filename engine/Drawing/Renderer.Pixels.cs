@@ -4,10 +4,10 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// What the renderer draws into a canvas's pixels itself, where they lie in the processor's memory: a picture seen
+/// What the renderer draws into a canvas's pixels itself, where they lie in main memory (a CPU raster surface): a picture seen
 /// through turning spokes, an unscaled picture at part alpha, the two together where the spokes turn over a glow of
 /// their own picture, a dim, the kept picture with the dim laid over it on the way, and a small picture turned. The
-/// rasteriser takes each of these through its slow path, pixel by pixel, and a popup's entrance has all of them over the
+/// rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance has all of them over the
 /// whole screen.
 /// No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
 /// </summary>
@@ -25,7 +25,7 @@ internal sealed partial class Renderer
         return CanvasPixels.Of(hand.Target);
     }
 
-    /// <summary>The pixels of a picture, if they lie in the processor's memory in the order and form of a canvas's.</summary>
+    /// <summary>The pixels of a picture, if they lie in main memory in the order and form of a canvas's.</summary>
     private static CanvasPixels? Readable(SKImage image, Hand hand)
     {
         if (!image.PeekPixels(hand.Source) || hand.Source.ColorType != SKImageInfo.PlatformColorType || hand.Source.AlphaType != SKAlphaType.Premul) return null;
@@ -46,7 +46,7 @@ internal sealed partial class Renderer
 
     /// <summary>
     /// Whether a raster's command that turns is laid onto the canvas's pixels here: a small picture, without spokes. The
-    /// rasteriser's set-up of each draw outweighs what it does per pixel for a coin, but not for a wheel.
+    /// rasteriser's set-up of each draw outweighs what it does per pixel for a small sprite, but not for a large one.
     /// </summary>
     private bool Turns(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
         On(FastPaths.SmallRotation) && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && command.Brush.Spokes.Count == 0

@@ -15,7 +15,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private readonly TintedRasters _tinted = new();
     private readonly SpokedRasters _spoked = new();
     private readonly ScaledRasters _scaled = new();
-    // Whether the canvas being drawn keeps its pixels in the processor's memory, where scaling is done here.
+    // Whether the canvas being drawn is a CPU raster surface, where scaling is done here.
     private bool _scalesHere;
     private const int MostAreas = 8, JoinSlack = 64 * 64;
 
@@ -328,7 +328,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         if (command.Raster is not null)
         {
             Clips.ToFill(canvas, command.Size, command.Brush);
-            if (command.Brush.Spokes.Count > 0 && !On(FastPaths.SpokeCut)) Clips.ToSpokes(canvas, look.Picture!.Width, look.Picture.Height, command.Brush.Spokes);
+            if (command.Brush.Spokes.Count > 0 && !On(FastPaths.SpokeCut))
+                Clips.ToSpokes(canvas, look.Picture!.Width, look.Picture.Height, command.Brush.Spokes);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), look.Filter, false);
             if (!look.ScaledHere) canvas.DrawImage(look.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
             else if (look.Scaled is { } scaled)

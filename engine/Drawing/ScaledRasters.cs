@@ -5,10 +5,10 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// Rasters resampled to the size and place at which a frame shows them, for a canvas in the processor's memory, whose
+/// Rasters resampled to the size and place at which a frame shows them, for a canvas in main memory (a CPU raster surface), whose
 /// rasteriser scales smoothly at about twice the cost of the resampling here: each row shown is first blended from the
 /// two rows of the picture about it, then each pixel from the two pixels of that row about it, eight pixels at a time.
-/// What it leaves is copied to the canvas unscaled. A popup that grows in, or a prize that breathes, is scaled anew
+/// What it leaves is copied to the canvas unscaled. A dialog that grows in, or a sprite that pulses, is scaled anew
 /// every frame.
 /// </summary>
 internal sealed unsafe class ScaledRasters : IDisposable
