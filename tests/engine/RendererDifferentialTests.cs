@@ -19,12 +19,17 @@ public sealed class RendererDifferentialTests : HostTest
     private static readonly SKSizeI Size = new(270, 480);
 
     private static readonly Sprite Gradient = Svg("gradient", """
-        <defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#38c" stop-opacity="0.5"/></linearGradient></defs>
+        <defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/>
+        <stop offset="1" stop-color="#38c" stop-opacity="0.5"/></linearGradient></defs>
         <rect width="100" height="100" rx="20" fill="url(#g)"/>
         """);
-    private static readonly Sprite Plate = Svg("plate", """<rect width="100" height="100" fill="#6a1b9a"/><rect x="20" y="20" width="60" height="60" fill="#ffd54f"/>""");
-    private static readonly Sprite Coin = Svg("coin", """<circle cx="50" cy="50" r="48" fill="#f9a825"/><circle cx="50" cy="50" r="34" fill="#fff176"/>""");
-    private static readonly Sprite[] Sprites = [Gradient, Plate, Coin];
+    private static readonly Sprite Plate = Svg("plate", """
+        <rect width="100" height="100" fill="#6a1b9a"/><rect x="20" y="20" width="60" height="60" fill="#ffd54f"/>
+        """);
+    private static readonly Sprite Disc = Svg("disc", """
+        <circle cx="50" cy="50" r="48" fill="#f9a825"/><circle cx="50" cy="50" r="34" fill="#fff176"/>
+        """);
+    private static readonly Sprite[] Sprites = [Gradient, Plate, Disc];
 
     public static TheoryData<int> Seeds => [1, 2, 3, 4];
 
@@ -119,7 +124,8 @@ public sealed class RendererDifferentialTests : HostTest
     {
         if (expected.AsSpan().SequenceEqual(actual)) return;
         var first = expected.Zip(actual).TakeWhile(pair => pair.First == pair.Second).Count() / 4;
-        Assert.Fail($"{what}: differs in {expected.Zip(actual).Count(pair => pair.First != pair.Second)} channels, first at ({first % Size.Width}, {first / Size.Width}).");
+        var count = expected.Zip(actual).Count(pair => pair.First != pair.Second);
+        Assert.Fail($"{what}: differs in {count} channels, first at ({first % Size.Width}, {first / Size.Width}).");
     }
 
     /// <summary>
@@ -137,7 +143,8 @@ public sealed class RendererDifferentialTests : HostTest
         }
 
         var average = (double)sum / expected.Length;
-        Assert.True(over <= beyond && average <= mean, $"{what}: {over} channels differ by more than {most}, and they differ by {average:0.000} on average.");
+        Assert.True(over <= beyond && average <= mean,
+            $"{what}: {over} channels differ by more than {most}, and they differ by {average:0.000} on average.");
     }
 
     /// <summary>A random thing to draw, and what changes it from frame to frame, if anything does.</summary>
@@ -150,7 +157,9 @@ public sealed class RendererDifferentialTests : HostTest
         var node = new Node().Sized(Between(80, 700), Between(80, 700)).CenteredAt(Anchor.Center, Between(-500, 500), Between(-900, 900));
         // How often it changes: every frame, every few, or never, so that some runs hold and are retained.
         var every = random.Next(4) switch { 0 => 1, 1 => 3, _ => 0 };
-        var (spin, grow, drift) = (random.Next(3) == 0 ? Between(-20, 20) : 0, random.Next(3) == 0 ? Between(0.02f, 0.1f) : 0, new Vector2(Between(-30, 30), Between(-30, 30)));
+        var spin = random.Next(3) == 0 ? Between(-20, 20) : 0;
+        var grow = random.Next(3) == 0 ? Between(0.02f, 0.1f) : 0;
+        var drift = new Vector2(Between(-30, 30), Between(-30, 30));
         var start = node.AnchoredPosition;
         node.Rotation = random.Next(4) == 0 ? Between(0, 360) : 0;
         switch (kind)
@@ -184,7 +193,8 @@ public sealed class RendererDifferentialTests : HostTest
                 if (kind == 4 && every > 0) changes.Add(frame => image.FillAmount = 0.1f + 0.08f * frame);
                 break;
             case 5:
-                var rays = new ThroughSpokes(Sprites[random.Next(Sprites.Length)], new Spokes(random.Next(3, 13), Between(5, 40), Between(0, 360)))
+                var spokes = new Spokes(random.Next(3, 13), Between(5, 40), Between(0, 360));
+                var rays = new ThroughSpokes(Sprites[random.Next(Sprites.Length)], spokes)
                 {
                     Glow = random.Next(2) == 0 ? Between(0.2f, 0.6f) : 0,
                     Color = random.Next(2) == 0 ? Color.White : Colour(Between(0.5f, 1)),
@@ -194,11 +204,16 @@ public sealed class RendererDifferentialTests : HostTest
                 if (every > 0) changes.Add(frame => rays.Spokes = rays.Spokes with { Turn = (rays.Spokes.Turn + turn) % 360 });
                 break;
             case 6:
-                var style = new TextStyle(Font.Bold, Between(20, 90), Colour(1)) { Outline = random.Next(2) * 0.1f, OutlineColor = Colour(1) };
+                var style = new TextStyle(Font.Bold, Between(20, 90), Colour(1))
+                {
+                    Outline = random.Next(2) * 0.1f,
+                    OutlineColor = Colour(1),
+                };
                 node.Sized(900, 160).With(new Label(random.Next(100000).ToString(CultureInfo.InvariantCulture) + " WIN", style));
                 break;
             default:
-                var inner = new Node().Sized(Between(100, 500), Between(100, 500)).CenteredAt(Anchor.Center, Between(-200, 200), Between(-200, 200))
+                var inner = new Node().Sized(Between(100, 500), Between(100, 500))
+                    .CenteredAt(Anchor.Center, Between(-200, 200), Between(-200, 200))
                     .With(new Image(Sprites[random.Next(Sprites.Length)]) { Fit = ImageFit.Stretch });
                 node.Clipping().Containing(inner);
                 var step = Between(-40, 40);
@@ -222,7 +237,8 @@ public sealed class RendererDifferentialTests : HostTest
     }
 
     private static Sprite Svg(string name, string body) =>
-        Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100">{body}</svg>"""))!;
+        Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100">{body}</svg>"""))!;
 
     private sealed class ThroughSpokes(Sprite sprite, Spokes spokes) : Graphic
     {
@@ -239,7 +255,10 @@ public sealed class RendererDifferentialTests : HostTest
     }
 }
 
-/// <summary>Many seeds of the differential test at once, for a long run by hand: set <c>MARPA_RENDER_SEEDS</c> to a seed or a range such as 1-500.</summary>
+/// <summary>
+/// Many seeds of the differential test at once, for a long run by hand: set <c>MARPA_RENDER_SEEDS</c> to a seed or a
+/// range such as 1-500.
+/// </summary>
 internal sealed class RenderSweepAttribute : FactAttribute
 {
     private const string Variable = "MARPA_RENDER_SEEDS";
