@@ -17,7 +17,6 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private readonly ScaledRasters _scaled = new();
     // Whether the canvas being drawn is a CPU raster surface, where scaling is done here.
     private bool _scalesHere;
-    private const int MostAreas = 8, JoinSlack = 64 * 64;
 
     private readonly List<SKRectI> _damage = [];
     private List<DrawCommand> _current = [], _previous = [];
@@ -127,27 +126,9 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         return viewport;
     }
 
-    /// <summary>
-    /// Compares a run of the last frame's commands with one of this frame's, position by position once their common
-    /// start and end are set aside, and adds the bounds of those that differ, then and now, to <paramref name="areas"/>.
-    /// Returns how many commands the runs start with in common, and the union of what was added.
-    /// </summary>
-    private (int Same, SKRectI Changed) Compare(List<SKRectI> areas, int before, int countBefore, int now, int countNow)
-    {
-        int start = 0, endNow = countNow, endBefore = countBefore;
-        while (start < endNow && start < endBefore && _current[now + start] == _previous[before + start]) start++;
-        while (endNow > start && endBefore > start && _current[now + endNow - 1] == _previous[before + endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
-
-        var changed = SKRectI.Empty;
-        for (var i = start; i < Math.Max(endNow, endBefore); i++)
-        {
-            if (i < endNow && i < endBefore && _current[now + i] == _previous[before + i]) continue;
-            if (i < endNow) changed = AddArea(areas, changed, _current[now + i].Bounds);
-            if (i < endBefore) changed = AddArea(areas, changed, _previous[before + i].Bounds);
-        }
-
-        return (start, changed);
-    }
+    /// <summary>Compares a run of the last frame's commands with one of this frame's, as <see cref="DirtyRectangles.Compare"/> does.</summary>
+    private (int Same, SKRectI Changed) Compare(List<SKRectI> areas, int before, int countBefore, int now, int countNow) =>
+        DirtyRectangles.Compare(areas, _previous, before, countBefore, _current, now, countNow);
 
     /// <summary>The areas of the last recorded frame that changed: together they cover all of it, apart they leave out what lies between.</summary>
     public IReadOnlyList<SKRectI> Damage => _damage;
@@ -225,45 +206,6 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _spoked.Dispose();
         _scaled.Dispose();
         ForgetTints();
-    }
-
-    private static SKRectI AddArea(List<SKRectI> areas, SKRectI union, SKRectI more)
-    {
-        if (more.IsEmpty) return union;
-
-        // Two areas become one where that adds little to draw, and the last few join whichever grows least.
-        var into = -1;
-        for (var i = 0; i < areas.Count && into < 0; i++)
-            if (Grows(areas[i], more) <= JoinSlack) into = i;
-        if (into < 0 && areas.Count < MostAreas) areas.Add(more);
-        else
-        {
-            if (into < 0)
-            {
-                into = 0;
-                for (var i = 1; i < areas.Count; i++)
-                    if (Grows(areas[i], more) < Grows(areas[into], more)) into = i;
-            }
-
-            areas[into] = SKRectI.Union(areas[into], more);
-            for (var other = areas.Count - 1; other >= 0; other--)
-            {
-                if (other == into || Grows(areas[other], areas[into]) > JoinSlack) continue;
-                areas[into] = SKRectI.Union(areas[into], areas[other]);
-                areas.RemoveAt(other);
-                if (other < into) into--;
-                other = areas.Count;
-            }
-        }
-
-        return union.IsEmpty ? more : SKRectI.Union(union, more);
-    }
-
-    /// <summary>How many more pixels one area covering both would draw than the two do apart.</summary>
-    private static long Grows(SKRectI a, SKRectI b)
-    {
-        var both = SKRectI.Union(a, b);
-        return (long)both.Width * both.Height - (long)a.Width * a.Height - (long)b.Width * b.Height;
     }
 
     /// <summary>The topmost command from <paramref name="lowest"/> up to below <paramref name="end"/> that hides all of the area, or -1.</summary>

@@ -309,7 +309,7 @@ public sealed class RendererTests : HostTest
         var costs = rows.Split(' ').SelectMany(run => run.Split('*') is [var count, var cost]
             ? Enumerable.Repeat(float.Parse(cost, CultureInfo.InvariantCulture), int.Parse(count, CultureInfo.InvariantCulture)) : []).ToArray();
         var cuts = new int[expected.Length];
-        Renderer.CutEvenly(costs, cuts);
+        TileCuts.CutEvenly(costs, cuts);
         Assert.Equal(expected, cuts);
     }
 
