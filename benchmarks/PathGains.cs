@@ -19,7 +19,8 @@ internal static class PathGains
     public static void Run(string folder)
     {
         var quick = Environment.GetEnvironmentVariable("BENCH_QUICK") is not null;
-        var (rounds, spins) = quick ? (1, 2) : (2, 4);
+        // A new player's machines hold about ninety spins in all, which the runs share.
+        var (rounds, spins) = quick ? (1, 2) : (2, 3);
         FastPaths[] paths = [.. Enum.GetValues<FastPaths>().Where(path => path is not FastPaths.None and not FastPaths.All)];
         FastPaths[] runs = [FastPaths.All, .. paths.Select(path => FastPaths.All & ~path)];
         var frames = runs.ToDictionary(run => run, _ => Scenes.ToDictionary(scene => scene, _ => new List<double>()));
@@ -31,6 +32,23 @@ internal static class PathGains
         Console.WriteLine("Warming up");
         Bench.Scroll(player);
         Bench.PlayOneSpin(player, [], [], []);
+        try
+        {
+            Play(player, runs, frames, rounds, spins);
+        }
+        catch (InvalidOperationException ranOut)
+            when (ranOut.Message.Contains("no machine with spins left", StringComparison.Ordinal))
+        {
+            Console.WriteLine("The machines ran out of spins: the table covers the runs played so far.");
+        }
+
+        player.FastPaths = FastPaths.All;
+        Print(paths, frames);
+    }
+
+    private static void Play(Player player, FastPaths[] runs, Dictionary<FastPaths, Dictionary<string, List<double>>> frames, int rounds,
+        int spins)
+    {
         for (var round = 0; round < rounds; round++)
             // Every other round in the reverse order, so that no run always follows the same one.
             foreach (var run in round % 2 == 0 ? runs : runs.Reverse())
@@ -45,9 +63,6 @@ internal static class PathGains
                 for (var spin = 0; spin < spins; spin++)
                     Bench.PlayOneSpin(player, scenes[Scenes[1]], bytes, scenes[Scenes[2]], scenes[Scenes[3]]);
             }
-
-        player.FastPaths = FastPaths.All;
-        Print(paths, frames);
     }
 
     private static void Print(FastPaths[] paths, Dictionary<FastPaths, Dictionary<string, List<double>>> frames)
