@@ -12,11 +12,11 @@ namespace Marpa.Engine;
 /// </summary>
 internal sealed partial class Renderer : IBanded
 {
-    // Smaller areas cost less to draw than to hand out. Two bands to a hand even out bands of unequal work.
-    private const int FewestBandedPixels = 256 * 256, BandsPerHand = 2;
+    // Smaller areas cost less to draw than to share out. Two bands to a worker even out bands of unequal work.
+    private const int FewestBandedPixels = 256 * 256, BandsPerWorker = 2;
 
     // The first draws all that is not drawn in bands.
-    private Hand[] _hands = [new()];
+    private Worker[] _workers = [new()];
     private readonly HashSet<Raster> _madeOnce = [];
     // While the looks of an area are found beforehand, scaled pixels are left for each band to make its own rows of.
     private bool _deferring;
@@ -30,8 +30,8 @@ internal sealed partial class Renderer : IBanded
     internal Crew Crew { get; init; } = Crew.Shared;
 
     /// <summary>
-    /// How many bands an area may be cut into at most; 1 draws every area whole. By default, two for each hand, or 1
-    /// where the crew has no hand but the caller's.
+    /// How many bands an area may be cut into at most; 1 draws every area whole. By default, two for each worker, or 1
+    /// where the crew has no worker but the caller's.
     /// </summary>
     internal int MostBands { get; init; }
 
@@ -56,17 +56,17 @@ internal sealed partial class Renderer : IBanded
     /// <summary>Draws a large area in bands, if the canvas's pixels are written here; false, with nothing drawn, otherwise.</summary>
     private bool TryDrawInBands(SKCanvas canvas, SKRectI area, int above)
     {
-        var bands = Math.Min(MostBands > 0 ? MostBands : Crew.Hands > 1 ? Crew.Hands * BandsPerHand : 1, area.Height / TileCuts.LowestTile);
-        if (bands < 2 || !On(FastPaths.Tiles) || (long)area.Width * area.Height < FewestBandedPixels || Target(canvas, _hands[0]) is null) return false;
+        var bands = Math.Min(MostBands > 0 ? MostBands : Crew.Threads > 1 ? Crew.Threads * BandsPerWorker : 1, area.Height / TileCuts.LowestTile);
+        if (bands < 2 || !On(FastPaths.Tiles) || (long)area.Width * area.Height < FewestBandedPixels || Target(canvas, _workers[0]) is null) return false;
 
-        // Where the canvas's pixels lie, as the first hand has just found them.
-        var target = _hands[0].Target;
+        // Where the canvas's pixels lie, as the first worker has just found them.
+        var target = _workers[0].Target;
         var place = new Place(target.GetPixels(), target.Info, target.RowBytes);
         var drawn = false;
         try
         {
             if (!TryFindLooks(canvas, area, above) || (bands = _cuts.Cut(area, bands, CutsAt)) < 2) return false;
-            if (_hands.Length < Crew.Hands) _hands = [.. _hands, .. Enumerable.Range(0, Crew.Hands - _hands.Length).Select(_ => new Hand())];
+            if (_workers.Length < Crew.Threads) _workers = [.. _workers, .. Enumerable.Range(0, Crew.Threads - _workers.Length).Select(_ => new Worker())];
             _job = (canvas, place, area, above);
             if (!Crew.TryRun(this, bands))
                 for (var band = 0; band < bands; band++) DrawBand(0, band);
@@ -102,7 +102,7 @@ internal sealed partial class Renderer : IBanded
             {
                 var command = _current[i];
                 if (!command.Bounds.IntersectsWith(area)) continue;
-                var look = _looks[i] = LookOf(canvas, _hands[0], command, default);
+                var look = _looks[i] = LookOf(canvas, _workers[0], command, default);
                 if (!look.Turns && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1
                     || command.Brush.Spokes.Count > 0 && !On(FastPaths.SpokeCut))
                     _cuts.Avoid(command.Bounds.Top, command.Bounds.Bottom);
@@ -118,16 +118,16 @@ internal sealed partial class Renderer : IBanded
         }
     }
 
-    void IBanded.DrawBand(int hand, int band) => DrawBand(hand, band);
+    void IBanded.DrawBand(int worker, int band) => DrawBand(worker, band);
 
-    private void DrawBand(int hand, int band)
+    private void DrawBand(int worker, int band)
     {
         var (canvas, pixels, area, above) = _job;
-        var drawer = _hands[hand];
+        var drawer = _workers[worker];
         var (top, bottom) = _cuts[band];
         var start = Stopwatch.GetTimestamp();
         _scaled.ResampleRows(top, bottom);
-        DrawArea(hand == 0 ? canvas : drawer.CanvasOver(pixels), drawer, new SKRectI(area.Left, top, area.Right, bottom), area, above, resolved: true);
+        DrawArea(worker == 0 ? canvas : drawer.CanvasOver(pixels), drawer, new SKRectI(area.Left, top, area.Right, bottom), area, above, resolved: true);
         _cuts.Took(band, Stopwatch.GetTimestamp() - start);
     }
 
@@ -142,22 +142,22 @@ internal sealed partial class Renderer : IBanded
     private readonly record struct Place(nint Start, SKImageInfo Info, int RowBytes);
 
     /// <summary>What one thread draws with: its own paint, its own views of pixels, and its own canvas over a band's.</summary>
-    private sealed class Hand : IDisposable
+    private sealed class Worker : IDisposable
     {
         private SKSurface? _surface;
         private Place _over;
 
         public SKPaint Paint { get; } = new();
 
-        /// <summary>The area of which this hand draws a band, or all, in the frame's pixels; empty outside one.</summary>
+        /// <summary>The area of which this worker draws a band, or all, in the frame's pixels; empty outside one.</summary>
         public SKRectI Whole { get; set; }
 
-        // The pixels of the canvas being drawn, of a picture laid onto them, and of the kept picture.
+        // The pixels of the canvas being drawn, of a picture laid onto them, and of the retained layer.
         public SKPixmap Target { get; } = new();
         public SKPixmap Source { get; } = new();
         public SKPixmap Kept { get; } = new();
 
-        /// <summary>A canvas of this hand's own over the given pixels.</summary>
+        /// <summary>A canvas of this worker's own over the given pixels.</summary>
         public SKCanvas CanvasOver(Place pixels)
         {
             if (_surface is null || _over != pixels)

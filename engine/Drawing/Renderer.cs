@@ -4,7 +4,7 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// Records frames, finds what changed since the one before, and draws it. An area is drawn from its topmost opaque cover
-/// up, or from the kept picture of the unchanged commands at the bottom, so that what cannot show is not drawn.
+/// up, or from the retained layer of the unchanged commands at the bottom, so that what cannot show is not drawn.
 /// </summary>
 internal sealed partial class Renderer : IFramePainter, IDisposable
 {
@@ -95,7 +95,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         return bitmap.Bytes;
     }
 
-    /// <summary>How many commands were drawn since the frame was recorded, into the window or the kept picture.</summary>
+    /// <summary>How many commands were drawn since the frame was recorded, into the window or the retained layer.</summary>
     internal int Drawn { get; private set; }
 
     /// <summary>Returns the pixels that differ from the last recorded frame; empty when there are none.</summary>
@@ -160,39 +160,39 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _scalesHere = ScalesHere && canvas.Context is null;
         var above = DrawsEverything ? 0 : _base + (On(FastPaths.RetainedLayer) ? Keep(canvas) : 0);
         if (_marks.Length < _current.Count) (_marks, _looks) = (new bool[_current.Count * 2], new Look[_current.Count * 2]);
-        if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _hands[0], area, area, above, resolved: false);
+        if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _workers[0], area, area, above, resolved: false);
 
         for (var i = 0; i < _current.Count; i++)
             if (_marks[i]) (Drawn, _marks[i]) = (Drawn + 1, false);
     }
 
     /// <summary>
-    /// Draws the area from its topmost opaque cover up, or from the kept picture, with the hand's own paint and views of
+    /// Draws the area from its topmost opaque cover up, or from the retained layer, with the worker's own paint and views of
     /// pixels, marking each command drawn: with the looks found for the area beforehand, or finding each as it comes.
     /// The area is a band of <paramref name="whole"/>, or all of it, and each command is drawn the way it is for all of it.
     /// </summary>
-    private void DrawArea(SKCanvas canvas, Hand hand, SKRectI area, SKRectI whole, int above, bool resolved)
+    private void DrawArea(SKCanvas canvas, Worker worker, SKRectI area, SKRectI whole, int above, bool resolved)
     {
-        hand.Whole = whole;
+        worker.Whole = whole;
         canvas.Save();
         canvas.ClipRect(area);
         var from = Occludes ? TopCover(area, above, _current.Count) : -1;
         if (from < 0)
         {
             from = above;
-            if (above > _base && CopyKept(canvas, hand, area, whole, above)) _marks[from++] = true;
+            if (above > _base && CopyKept(canvas, worker, area, whole, above)) _marks[from++] = true;
             else if (above == _base) canvas.Clear(Backdrop);
         }
 
         for (var i = from; i < _current.Count; i++)
         {
-            if (!_current[i].Bounds.IntersectsWith(area) || TryLayUnderSpokes(canvas, hand, ref i, resolved)) continue;
-            Draw(canvas, hand, _current[i], resolved ? _looks[i] : LookOf(canvas, hand, _current[i], default), default);
+            if (!_current[i].Bounds.IntersectsWith(area) || TryLayUnderSpokes(canvas, worker, ref i, resolved)) continue;
+            Draw(canvas, worker, _current[i], resolved ? _looks[i] : LookOf(canvas, worker, _current[i], default), default);
             _marks[i] = true;
         }
 
         canvas.Restore();
-        hand.Whole = default;
+        worker.Whole = default;
     }
 
     public void Dispose()
@@ -200,7 +200,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         ForgetKept();
         _window?.Dispose();
         _copy.Dispose();
-        foreach (var hand in _hands) hand.Dispose();
+        foreach (var worker in _workers) worker.Dispose();
         _floorPixels.Dispose();
         _tinted.Dispose();
         _spoked.Dispose();
@@ -242,26 +242,26 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private void Draw(SKCanvas canvas, in DrawCommand command, SKPointI origin)
     {
         Drawn++;
-        var hand = _hands[0];
-        Draw(canvas, hand, command, LookOf(canvas, hand, command, origin), origin);
+        var worker = _workers[0];
+        Draw(canvas, worker, command, LookOf(canvas, worker, command, origin), origin);
     }
 
     /// <summary>Draws a command in the look found for it, with its pixels moved by -<paramref name="origin"/>.</summary>
-    private void Draw(SKCanvas canvas, Hand hand, in DrawCommand command, in Look look, SKPointI origin)
+    private void Draw(SKCanvas canvas, Worker worker, in DrawCommand command, in Look look, SKPointI origin)
     {
         if (look.Lays)
         {
-            LaidHere(canvas, hand, command, look.Picture!, origin, out var pixels).Lay(pixels);
+            LaidHere(canvas, worker, command, look.Picture!, origin, out var pixels).Lay(pixels);
             return;
         }
 
         if (look.Turns)
         {
-            LayTurned(canvas, hand, command, look.Picture!, origin);
+            LayTurned(canvas, worker, command, look.Picture!, origin);
             return;
         }
 
-        var (m, tint, paint) = (command.Matrix, command.Tint.ToSkia(), hand.Paint);
+        var (m, tint, paint) = (command.Matrix, command.Tint.ToSkia(), worker.Paint);
         canvas.Save();
         canvas.ClipRect(SKRectI.Create(command.Bounds.Left - origin.X, command.Bounds.Top - origin.Y, command.Bounds.Width, command.Bounds.Height));
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31 - origin.X, m.M12, m.M22, m.M32 - origin.Y, 0, 0, 1));
@@ -281,7 +281,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
                 canvas.DrawImage(scaled, part, part, ReferenceRenderer.Exact, paint);
             }
         }
-        else if (!TryDim(canvas, hand, command, origin))
+        else if (!TryDim(canvas, worker, command, origin))
         {
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, m.M12 != 0);
             canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, paint);
@@ -295,12 +295,12 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// scaled to the pixels shown, and how: laid onto the canvas's pixels here, or by the rasteriser. Finding it may
     /// make the copy, the cut or the scaled pixels, kept per raster.
     /// </summary>
-    private Look LookOf(SKCanvas canvas, Hand hand, in DrawCommand command, SKPointI origin)
+    private Look LookOf(SKCanvas canvas, Worker worker, in DrawCommand command, SKPointI origin)
     {
         if (command.Raster is not { } raster) return default;
         var image = Tinted(raster, command.Tint.ToSkia(), out var filter);
-        if (Lays(canvas, hand, command, image, filter)) return new Look(image, filter, Lays: true);
-        if (Turns(canvas, hand, command, image, filter)) return new Look(image, filter, Turns: true);
+        if (Lays(canvas, worker, command, image, filter)) return new Look(image, filter, Lays: true);
+        if (Turns(canvas, worker, command, image, filter)) return new Look(image, filter, Turns: true);
 
         var spokes = command.Brush.Spokes;
         if (spokes.Count > 0 && On(FastPaths.SpokeCut)) image = _spoked.Find(raster, image, spokes);
