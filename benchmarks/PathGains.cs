@@ -25,7 +25,9 @@ internal static class PathGains
         FastPaths[] runs = [FastPaths.All, .. paths.Select(path => FastPaths.All & ~path)];
         var frames = runs.ToDictionary(run => run, _ => Scenes.ToDictionary(scene => scene, _ => new List<double>()));
 
-        using var player = new Player(folder, isNew: true);
+        // Every spin wins, so that each run plays wins as well as spins.
+        using var player = new Player(folder, isNew: true, settings:
+            [new("Slots:TokenWinPercent", "100"), new("Slots:MoneyWinPercent", "0")]);
         player.ReachLobby();
         player.RunFor(2);
         // A first pass, not counted, so that no run pays for what the game does only the first time.
