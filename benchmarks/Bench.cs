@@ -13,7 +13,8 @@ internal static class Bench
     private const double FixedWaits = SplashScene.Seconds + GameInitialiser.AccountPause + GameInitialiser.SpinCyclePause + GameInitialiser.EndPause;
     private const int Spins = 1000, Reloads = 20, HistoryHours = 100;
     // Seconds: the popup's own coming in, and how long it shows its counted amount before it would close by itself.
-    private const double WinEntrance = 0.5, WinReading = 0.5;
+    public const double WinEntrance = 0.5;
+    private const double WinReading = 0.5;
 
     public static void Run(Table table, string folder)
     {
@@ -192,7 +193,7 @@ internal static class Bench
         }
     }
 
-    private static void Scroll(Player player)
+    public static void Scroll(Player player)
     {
         var list = Scenes.FindAll<ScrollView>().Where(view => view.MaxOffset > 0).MaxBy(view => view.Node.WorldRect.Height)
             ?? throw new InvalidOperationException("The lobby has nothing to scroll.");

@@ -21,7 +21,9 @@ internal sealed class Player : IDisposable
     private Captions _captions = new();
 
     /// <param name="clock">For game and backend together; with it, frames of a sixtieth of a second on it are run at once and not drawn.</param>
-    public Player(string folder, bool isNew, FakeTimeProvider? clock = null)
+    /// <param name="settings">The backend's settings that differ from its defaults.</param>
+    public Player(string folder, bool isNew, FakeTimeProvider? clock = null,
+        IEnumerable<KeyValuePair<string, string>>? settings = null)
     {
         _window = new GameWindow("Marpa");
         _window.Show();
@@ -34,13 +36,22 @@ internal sealed class Player : IDisposable
             Transport = _transport,
         });
         // As the game starts it: behind the splash.
-        _backend = BackendHost.StartOnLoopback(new BackendOptions { DataFolder = folder, LogError = Log.Error, Time = clock ?? TimeProvider.System });
+        _backend = BackendHost.StartOnLoopback(new BackendOptions
+        {
+            DataFolder = folder,
+            LogError = Log.Error,
+            Time = clock ?? TimeProvider.System,
+            Settings = settings ?? [],
+        });
         Backend = _backend.BaseUri;
         Composition.Install(Backend, StartScene.Game);
         if (isNew) SkipOnboarding();
     }
 
     public App App { get; }
+
+    /// <summary>The fast paths the window's renderer takes.</summary>
+    public FastPaths FastPaths { get => _window.FastPaths; set => _window.FastPaths = value; }
 
     public Uri Backend { get; }
 

@@ -21,6 +21,21 @@ if (args is ["--spins", var spinning, var spins, var reloads, var seconds])
     return ManySpins.Child(spinning, int.Parse(spins, CultureInfo.InvariantCulture), int.Parse(reloads, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture));
 if (args is ["--timelines", var history, var hours]) return Timelines.Child(history, int.Parse(hours, CultureInfo.InvariantCulture));
 
+if (args is ["--paths"])
+{
+    var folderOfGains = Directory.CreateTempSubdirectory("marpa-bench-").FullName;
+    try
+    {
+        PathGains.Run(folderOfGains);
+    }
+    finally
+    {
+        Directory.Delete(folderOfGains, recursive: true);
+    }
+
+    return 0;
+}
+
 var table = new Table();
 var folderOfPlayer = Directory.CreateTempSubdirectory("marpa-bench-").FullName;
 try

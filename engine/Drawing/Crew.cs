@@ -2,46 +2,57 @@ using System.Runtime.ExceptionServices;
 
 namespace Marpa.Engine;
 
-/// <summary>Work split into bands, any of which any hand may draw, each hand with what it draws with.</summary>
+/// <summary>Work split into bands, any of which any worker may draw, each worker with what it draws with.</summary>
 internal interface IBanded
 {
-    void DrawBand(int hand, int band);
+    void DrawBand(int worker, int band);
 }
 
 /// <summary>
-/// Threads that draw beside the one that asks, each hand taking the next band of the work until none is left, so that
-/// an area that changes whole, such as the rays of a win turning behind its popup, is drawn by several cores at once.
+/// Threads that draw beside the one that asks, each worker taking the next band of the work until none is left, so that
+/// an area that changes whole, such as rays turning full screen behind a dialog, is drawn by several cores at once.
 /// They start on first use and wait between frames without spinning. Work that finds them busy with another's is
 /// drawn by its own thread alone.
 /// </summary>
 internal sealed class Crew : IDisposable
 {
     private readonly SemaphoreSlim[] _starts;
+    private readonly TimeSpan _longest;
     private readonly ManualResetEventSlim _done = new();
     private IBanded? _work;
     private ExceptionDispatchInfo? _failure;
     private int _busy, _bands, _next, _pending;
     private bool _started, _stopping;
-
-    /// <summary>A crew of the caller and <paramref name="helpers"/> threads.</summary>
-    internal Crew(int helpers) => _starts = [.. Enumerable.Range(0, helpers).Select(_ => new SemaphoreSlim(0))];
+    // Set once worker threads have outlasted the wait: they may still hold the work, so they are given no more.
+    private volatile bool _stuck;
 
     /// <summary>
-    /// One for the process, of as many hands as half the cores, and at most six: the rest are left to the game's other
+    /// A crew of the caller and <paramref name="helpers"/> worker threads, which waits at most <paramref name="longest"/>
+    /// (by default two seconds, far beyond any frame) for them to finish their bands.
+    /// </summary>
+    internal Crew(int helpers, TimeSpan? longest = null)
+    {
+        _starts = [.. Enumerable.Range(0, helpers).Select(_ => new SemaphoreSlim(0))];
+        _longest = longest ?? TimeSpan.FromSeconds(2);
+    }
+
+    /// <summary>
+    /// One for the process, of as many workers as half the cores, and at most six: the rest are left to the game's other
     /// threads and to the machine.
     /// </summary>
     public static Crew Shared { get; } = new(Math.Clamp(Environment.ProcessorCount / 2, 1, 6) - 1);
 
-    /// <summary>How many hands draw at once, the caller's among them.</summary>
-    public int Hands => _starts.Length + 1;
+    /// <summary>How many workers draw at once, the caller's among them.</summary>
+    public int Threads => _starts.Length + 1;
 
     /// <summary>
-    /// Draws every band of the work and returns once all are drawn, rethrowing the first failure of any hand; false,
-    /// with nothing drawn, when the crew is busy with other work.
+    /// Draws every band of the work and returns once all are drawn, rethrowing the first failure of any worker; false,
+    /// with nothing drawn, when the crew is busy with other work, or has given up on its worker threads.
     /// </summary>
+    /// <exception cref="TimeoutException">The worker threads did not finish within the wait; the crew takes no more work.</exception>
     public bool TryRun(IBanded work, int bands)
     {
-        if (Interlocked.CompareExchange(ref _busy, 1, 0) != 0) return false;
+        if (_stuck || Interlocked.CompareExchange(ref _busy, 1, 0) != 0) return false;
         try
         {
             Start();
@@ -51,7 +62,12 @@ internal sealed class Crew : IDisposable
             _done.Reset();
             for (var i = 0; i < helpers; i++) _starts[i].Release();
             Draw(0);
-            if (helpers > 0) _done.Wait();
+            if (helpers > 0 && !_done.Wait(_longest))
+            {
+                _stuck = true;
+                throw new TimeoutException($"The worker threads did not finish drawing within {_longest.TotalSeconds:0.###} s.");
+            }
+
             _work = null;
             _failure?.Throw();
             return true;
@@ -77,28 +93,28 @@ internal sealed class Crew : IDisposable
         _started = true;
         for (var i = 0; i < _starts.Length; i++)
         {
-            var hand = i + 1;
-            new Thread(() => Serve(hand)) { IsBackground = true, Name = $"Drawing hand {hand}" }.Start();
+            var worker = i + 1;
+            new Thread(() => Serve(worker)) { IsBackground = true, Name = $"Drawing worker {worker}" }.Start();
         }
     }
 
-    private void Serve(int hand)
+    private void Serve(int worker)
     {
-        var start = _starts[hand - 1];
+        var start = _starts[worker - 1];
         while (true)
         {
             start.Wait();
             if (_stopping) return;
-            Draw(hand);
+            Draw(worker);
             if (Interlocked.Decrement(ref _pending) == 0) _done.Set();
         }
     }
 
-    private void Draw(int hand)
+    private void Draw(int worker)
     {
         try
         {
-            for (var band = Interlocked.Increment(ref _next) - 1; band < _bands; band = Interlocked.Increment(ref _next) - 1) _work!.DrawBand(hand, band);
+            for (var band = Interlocked.Increment(ref _next) - 1; band < _bands; band = Interlocked.Increment(ref _next) - 1) _work!.DrawBand(worker, band);
         }
         catch (Exception failure)
         {

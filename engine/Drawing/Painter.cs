@@ -45,7 +45,7 @@ public sealed partial class Painter
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || Visible(rect.Inflated(new Vector2(artwork.Bleed)), Transform, _clip).IsEmpty) return;
 
         // Scale animations reuse the pixels of the node's own size; only a real enlargement gets finer ones. One that holds
-        // from frame to frame, as a reel's does, gets pixels of just the size shown, which are then copied, not scaled.
+        // from frame to frame, as a scrolling strip's does, gets pixels of just the size shown, which are then copied, not scaled.
         var zoom = Math.Max(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length()) / _density;
         var isSteady = Math.Abs(zoom - _graphic!.LastZoom) < 0.0005f;
         _graphic.LastZoom = zoom;

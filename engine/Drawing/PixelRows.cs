@@ -4,14 +4,20 @@ using System.Runtime.Intrinsics.X86;
 namespace Marpa.Engine;
 
 /// <summary>
-/// Rows of premultiplied pixels laid over others, eight at a time, for a canvas in the processor's memory: the
+/// Rows of premultiplied pixels composited src-over others, eight at a time, for a canvas in main memory (a CPU raster surface): the
 /// rasteriser takes each pixel of a picture drawn at part alpha through its slow path. Each channel is scaled and
 /// rounded alike, so the order of the colours does not matter, and a pixel comes out the same wherever it falls in a run.
 /// </summary>
 internal static unsafe class PixelRows
 {
-    /// <summary>Whether this processor has what the blending needs; without it, the rasteriser draws as before.</summary>
-    public static bool IsSupported => Avx2.IsSupported;
+    /// <summary>
+    /// Whether the kernels take eight pixels at a time, as they do where the processor has AVX2; the portable loops
+    /// give the same pixels, one at a time.
+    /// </summary>
+    public static bool Vectorised => Avx2.IsSupported && !Portable;
+
+    /// <summary>Makes the kernels take their portable loops, as on a processor without AVX2.</summary>
+    internal static bool Portable { get; set; }
 
     /// <summary>
     /// Lays <paramref name="count"/> pixels over as many of <paramref name="into"/>, each at <paramref name="alpha"/>
@@ -20,7 +26,7 @@ internal static unsafe class PixelRows
     public static void Over(uint* from, uint* into, int count, uint alpha)
     {
         var x = 0;
-        if (Avx2.IsSupported)
+        if (Vectorised)
         {
             var (strength, whole) = (Vector256.Create((ushort)alpha), Vector256.Create((ushort)255));
             for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
@@ -45,7 +51,7 @@ internal static unsafe class PixelRows
     public static void Over(uint* under, uint underAlpha, uint* over, uint overAlpha, uint* into, int count)
     {
         var x = 0;
-        if (Avx2.IsSupported)
+        if (Vectorised)
         {
             var (first, second, whole) = (Vector256.Create((ushort)underAlpha), Vector256.Create((ushort)overAlpha), Vector256.Create((ushort)255));
             for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
@@ -89,7 +95,7 @@ internal static unsafe class PixelRows
     public static void Dim(uint* from, uint* into, int count, uint colour, uint rest)
     {
         var x = 0;
-        if (Avx2.IsSupported)
+        if (Vectorised)
         {
             var (over, kept) = (Vector256.Widen(Vector256.Create(colour).AsByte()).Lower, Vector256.Create((ushort)rest));
             for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)

@@ -3,14 +3,14 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// The kept picture: commands from the base of the frame up, drawn once into an image of the viewport, so that a changed
-/// area above them starts from a plain copy of that image instead of from every command beneath. It holds either the
-/// run that has stayed the same for a few frames, or, under a translucent layer that fills the viewport, such as the dim
-/// behind a popup, all that lies beneath the layer: what changes there is drawn again into the picture, area by area.
-/// Such an area starts from a second picture, the floor, of the run at the bottom that has stayed the same, such as a
-/// machine's cabinet under the symbols of a win that pulse beneath the dim. Once the layer, and what lies just above it,
-/// such as the glow behind a popup's turning rays, have stayed the same for a few frames, the picture holds them too.
-/// A screen that changes at the bottom every frame, with no such layer, never holds a picture, and so never pays for one.
+/// The retained layer: commands from the base of the frame up, drawn once into an offscreen surface of the viewport, so
+/// that a dirty rectangle above them starts from a plain copy of it instead of from every command beneath. It holds
+/// either the run that has stayed the same for a few frames, or, under a translucent solid that fills the viewport, such
+/// as the dim behind a dialog, all that lies beneath the dim: what changes there is drawn again into the layer, area by
+/// area. Such an area starts from a second layer, the floor, of the run at the bottom that has stayed the same, such as
+/// a static background under sprites that pulse beneath the dim. Once the dim, and what lies just above it, such as the
+/// glow behind a dialog's turning rays, have stayed the same for a few frames, the layer holds them too. A screen that
+/// changes at the bottom every frame, with no such dim, never holds a layer, and so never pays for one.
 /// </summary>
 internal sealed partial class Renderer
 {
@@ -87,7 +87,7 @@ internal sealed partial class Renderer
     }
 
     /// <summary>
-    /// Brings the kept picture up to date, drawing only what it lacks, and returns how many of this frame's commands
+    /// Brings the retained layer up to date, drawing only what it lacks, and returns how many of this frame's commands
     /// from the base up it shows: none when there is no picture for this canvas.
     /// </summary>
     private int Keep(SKCanvas canvas)
@@ -167,17 +167,17 @@ internal sealed partial class Renderer
     }
 
     /// <summary>
-    /// Copies the kept picture into the area, and, where the canvas's pixels are written here, lays the command just
+    /// Copies the retained layer into the area, and, where the canvas's pixels are written here, lays the command just
     /// above the picture over it on the way if that is a dim that fills <paramref name="whole"/>, of which the area is
     /// a band or all. True if it did.
     /// </summary>
-    private unsafe bool CopyKept(SKCanvas canvas, Hand hand, SKRectI area, SKRectI whole, int above)
+    private unsafe bool CopyKept(SKCanvas canvas, Worker worker, SKRectI area, SKRectI whole, int above)
     {
-        if (_keptArea.Contains(area) && Target(canvas, hand) is { } pixels && _keptSurface!.PeekPixels(hand.Kept))
+        if (_keptArea.Contains(area) && Target(canvas, worker) is { } pixels && _keptSurface!.PeekPixels(worker.Kept))
         {
             var (dimmed, colour, rest) = (false, 0u, 0u);
-            if (above < _current.Count) dimmed = IsDim(_current[above], whole, default, out colour, out rest);
-            var kept = CanvasPixels.Of(hand.Kept);
+            if (above < _current.Count && On(FastPaths.Dim)) dimmed = IsDim(_current[above], whole, default, out colour, out rest);
+            var kept = CanvasPixels.Of(worker.Kept);
             for (var y = area.Top; y < area.Bottom; y++)
             {
                 var from = kept.Row(y - _keptArea.Top) + area.Left - _keptArea.Left;
@@ -194,12 +194,12 @@ internal sealed partial class Renderer
         return false;
     }
 
-    /// <summary>Copies an area of the floor into the kept picture, which is of the same size and canvas.</summary>
+    /// <summary>Copies an area of the floor into the retained layer, which is of the same size and canvas.</summary>
     private unsafe void CopyFloor(SKCanvas into, SKRectI area)
     {
         var origin = _viewport.Location;
         area.Offset(-origin.X, -origin.Y);
-        if (Target(into, _hands[0]) is { } pixels && _floorSurface!.PeekPixels(_floorPixels))
+        if (Target(into, _workers[0]) is { } pixels && _floorSurface!.PeekPixels(_floorPixels))
         {
             var floor = CanvasPixels.Of(_floorPixels);
             area.Intersect(SKRectI.Create(Math.Min(floor.Width, pixels.Width), Math.Min(floor.Height, pixels.Height)));

@@ -4,10 +4,10 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// What the renderer draws into a canvas's pixels itself, where they lie in the processor's memory: a picture seen
+/// What the renderer draws into a canvas's pixels itself, where they lie in main memory (a CPU raster surface): a picture seen
 /// through turning spokes, an unscaled picture at part alpha, the two together where the spokes turn over a glow of
-/// their own picture, a dim, the kept picture with the dim laid over it on the way, and a small picture turned. The
-/// rasteriser takes each of these through its slow path, pixel by pixel, and a popup's entrance has all of them over the
+/// their own picture, a dim, the retained layer with the dim laid over it on the way, and a small picture turned. The
+/// rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance has all of them over the
 /// whole screen.
 /// No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
 /// </summary>
@@ -17,73 +17,73 @@ internal sealed partial class Renderer
     private const int LargestTurnedHere = 128 * 128;
 
     /// <summary>The canvas's pixels, if they are written here.</summary>
-    private CanvasPixels? Target(SKCanvas canvas, Hand hand)
+    private CanvasPixels? Target(SKCanvas canvas, Worker worker)
     {
-        if (!_scalesHere || !PixelRows.IsSupported || canvas.Surface is not { } surface || !surface.PeekPixels(hand.Target)
-            || hand.Target.ColorType != SKImageInfo.PlatformColorType || hand.Target.AlphaType != SKAlphaType.Premul)
+        if (!_scalesHere || canvas.Surface is not { } surface || !surface.PeekPixels(worker.Target)
+            || worker.Target.ColorType != SKImageInfo.PlatformColorType || worker.Target.AlphaType != SKAlphaType.Premul)
             return null;
-        return CanvasPixels.Of(hand.Target);
+        return CanvasPixels.Of(worker.Target);
     }
 
-    /// <summary>The pixels of a picture, if they lie in the processor's memory in the order and form of a canvas's.</summary>
-    private static CanvasPixels? Readable(SKImage image, Hand hand)
+    /// <summary>The pixels of a picture, if they lie in main memory in the order and form of a canvas's.</summary>
+    private static CanvasPixels? Readable(SKImage image, Worker worker)
     {
-        if (!image.PeekPixels(hand.Source) || hand.Source.ColorType != SKImageInfo.PlatformColorType || hand.Source.AlphaType != SKAlphaType.Premul) return null;
-        return CanvasPixels.Of(hand.Source);
+        if (!image.PeekPixels(worker.Source) || worker.Source.ColorType != SKImageInfo.PlatformColorType || worker.Source.AlphaType != SKAlphaType.Premul) return null;
+        return CanvasPixels.Of(worker.Source);
     }
 
     /// <summary>
     /// Whether a raster's command is laid onto the canvas's pixels here: spokes, or a picture at part alpha, drawn
     /// unscaled at whole pixels.
     /// </summary>
-    private bool Lays(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter)
+    private bool Lays(SKCanvas canvas, Worker worker, in DrawCommand command, SKImage image, SKColorFilter? filter)
     {
         var m = command.Matrix;
-        return (command.Brush.Spokes.Count > 0 || command.Tint.ToSkia().Alpha < 255)
+        return (command.Brush.Spokes.Count > 0 ? On(FastPaths.SpokeCut) : command.Tint.ToSkia().Alpha < 255 && On(FastPaths.PartAlpha))
             && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32)
-            && MayLay(canvas, hand, command, image, filter);
+            && MayLay(canvas, worker, command, image, filter);
     }
 
     /// <summary>
     /// Whether a raster's command that turns is laid onto the canvas's pixels here: a small picture, without spokes. The
-    /// rasteriser's set-up of each draw outweighs what it does per pixel for a coin, but not for a wheel.
+    /// rasteriser's set-up of each draw outweighs what it does per pixel for a small sprite, but not for a large one.
     /// </summary>
-    private bool Turns(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
-        (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && command.Brush.Spokes.Count == 0
-        && MayLay(canvas, hand, command, image, filter);
+    private bool Turns(SKCanvas canvas, Worker worker, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
+        On(FastPaths.SmallRotation) && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && command.Brush.Spokes.Count == 0
+        && MayLay(canvas, worker, command, image, filter);
 
     /// <summary>
     /// Whether a raster's command may be laid onto the canvas's pixels here at all: laid over what lies below, without a
     /// colour filter, within a plain clip, from pixels that can be read onto pixels that are written here.
     /// </summary>
-    private bool MayLay(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
+    private bool MayLay(SKCanvas canvas, Worker worker, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
         !command.Brush.Additive && filter is null && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1)
-        && Target(canvas, hand) is not null && Readable(image, hand) is not null;
+        && Target(canvas, worker) is not null && Readable(image, worker) is not null;
 
     /// <summary>Lays a command that <see cref="Turns"/> onto the canvas's pixels, within the area being drawn, its pixels moved by -<paramref name="origin"/>.</summary>
-    private void LayTurned(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKPointI origin)
+    private void LayTurned(SKCanvas canvas, Worker worker, in DrawCommand command, SKImage image, SKPointI origin)
     {
-        var pixels = Target(canvas, hand)!.Value;
+        var pixels = Target(canvas, worker)!.Value;
         var (bounds, m) = (command.Bounds, command.Matrix);
         bounds.Offset(-origin.X, -origin.Y);
         m.Translation -= new Vector2(origin.X, origin.Y);
         var area = SKRectI.Intersect(SKRectI.Intersect(canvas.DeviceClipBounds, bounds), SKRectI.Create(pixels.Width, pixels.Height));
-        TurnedRasters.Lay(Readable(image, hand)!.Value, m, pixels, area, command.Tint.ToSkia().Alpha);
+        TurnedRasters.Lay(Readable(image, worker)!.Value, m, pixels, area, command.Tint.ToSkia().Alpha);
     }
 
     /// <summary>
     /// Where a command that <see cref="Lays"/> lands: the canvas's pixels, and the picture placed among them, as much
     /// of it as the area being drawn shows.
     /// </summary>
-    private Laid LaidHere(SKCanvas canvas, Hand hand, in DrawCommand command, SKImage image, SKPointI origin, out CanvasPixels pixels)
+    private Laid LaidHere(SKCanvas canvas, Worker worker, in DrawCommand command, SKImage image, SKPointI origin, out CanvasPixels pixels)
     {
-        pixels = Target(canvas, hand)!.Value;
+        pixels = Target(canvas, worker)!.Value;
         var m = command.Matrix;
         var at = new SKPointI((int)m.M31 - origin.X, (int)m.M32 - origin.Y);
         var bounds = command.Bounds;
         bounds.Offset(-origin.X, -origin.Y);
         var area = SKRectI.Intersect(SKRectI.Intersect(canvas.DeviceClipBounds, bounds), SKRectI.Intersect(SKRectI.Create(at.X, at.Y, image.Width, image.Height), SKRectI.Create(pixels.Width, pixels.Height)));
-        return new Laid(Readable(image, hand)!.Value, command.Brush.Spokes, at, area, command.Tint.ToSkia().Alpha);
+        return new Laid(Readable(image, worker)!.Value, command.Brush.Spokes, at, area, command.Tint.ToSkia().Alpha);
     }
 
     /// <summary>
@@ -91,17 +91,17 @@ internal sealed partial class Renderer
     /// over it in the same place, in one pass over the canvas's pixels, as rays draw their glow and their beams:
     /// <paramref name="i"/> is then moved on to the spokes. False, and nothing drawn, for any others.
     /// </summary>
-    private bool TryLayUnderSpokes(SKCanvas canvas, Hand hand, ref int i, bool resolved)
+    private bool TryLayUnderSpokes(SKCanvas canvas, Worker worker, ref int i, bool resolved)
     {
         var next = i + 1;
-        if (next == _current.Count || _current[next].Brush.Spokes.Count == 0 || _current[i].Raster is null || _current[i].Raster != _current[next].Raster
+        if (!On(FastPaths.GlowUnderSpokes) || next == _current.Count || _current[next].Brush.Spokes.Count == 0 || _current[i].Raster is null || _current[i].Raster != _current[next].Raster
             || _current[i].Brush.Spokes.Count > 0 || !_current[next].Bounds.IntersectsWith(canvas.DeviceClipBounds))
             return false;
 
-        var (under, over) = resolved ? (_looks[i], _looks[next]) : (LookOf(canvas, hand, _current[i], default), LookOf(canvas, hand, _current[next], default));
+        var (under, over) = resolved ? (_looks[i], _looks[next]) : (LookOf(canvas, worker, _current[i], default), LookOf(canvas, worker, _current[next], default));
         if (!under.Lays || !over.Lays) return false;
-        var glow = LaidHere(canvas, hand, _current[i], under.Picture!, default, out var pixels);
-        var spokes = LaidHere(canvas, hand, _current[next], over.Picture!, default, out _);
+        var glow = LaidHere(canvas, worker, _current[i], under.Picture!, default, out var pixels);
+        var spokes = LaidHere(canvas, worker, _current[next], over.Picture!, default, out _);
         if (!spokes.LaysOver(glow)) return false;
 
         SpokedRasters.Lay(spokes.Picture, spokes.Spokes, pixels, spokes.At, spokes.Area, spokes.Alpha, glow.Alpha);
@@ -132,12 +132,12 @@ internal sealed partial class Renderer
     }
 
     /// <summary>Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written here.</summary>
-    private unsafe bool TryDim(SKCanvas canvas, Hand hand, in DrawCommand command, SKPointI origin)
+    private unsafe bool TryDim(SKCanvas canvas, Worker worker, in DrawCommand command, SKPointI origin)
     {
         // Within a band, whether the dim is laid here is settled for the whole area, as the rasteriser rounds its own way.
         var clip = canvas.DeviceClipBounds;
-        var deciding = hand.Whole.IsEmpty ? clip : SKRectI.Intersect(hand.Whole, command.Bounds);
-        if (!IsDim(command, deciding, origin, out var colour, out var rest) || Target(canvas, hand) is not { } pixels) return false;
+        var deciding = worker.Whole.IsEmpty ? clip : SKRectI.Intersect(worker.Whole, command.Bounds);
+        if (!On(FastPaths.Dim) || !IsDim(command, deciding, origin, out var colour, out var rest) || Target(canvas, worker) is not { } pixels) return false;
         clip.Intersect(SKRectI.Create(pixels.Width, pixels.Height));
         for (var y = clip.Top; y < clip.Bottom; y++) PixelRows.Dim(pixels.Row(y) + clip.Left, pixels.Row(y) + clip.Left, clip.Width, colour, rest);
         return true;

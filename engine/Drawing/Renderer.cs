@@ -4,21 +4,19 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// Records frames, finds what changed since the one before, and draws it. An area is drawn from its topmost opaque cover
-/// up, or from the kept picture of the unchanged commands at the bottom, so that what cannot show is not drawn.
+/// up, or from the retained layer of the unchanged commands at the bottom, so that what cannot show is not drawn.
 /// </summary>
 internal sealed partial class Renderer : IFramePainter, IDisposable
 {
-    private static readonly SKColor Backdrop = new(0x12, 0x06, 0x2B);
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Exact = new(SKFilterMode.Nearest);
+    private static readonly SKColor Backdrop = ReferenceRenderer.Backdrop;
 
     private readonly Painter _painter = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
     private readonly TintedRasters _tinted = new();
     private readonly SpokedRasters _spoked = new();
     private readonly ScaledRasters _scaled = new();
-    // Whether the canvas being drawn keeps its pixels in the processor's memory, where scaling is done here.
+    // Whether the canvas being drawn is a CPU raster surface, where scaling is done here.
     private bool _scalesHere;
-    private const int MostAreas = 8, JoinSlack = 64 * 64;
 
     private readonly List<SKRectI> _damage = [];
     private List<DrawCommand> _current = [], _previous = [];
@@ -45,9 +43,25 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// Records the stage and draws only what changed into pixels kept from the last call, as a window does: all of them
     /// the first time. Returns them as <see cref="CapturePixels"/> does.
     /// </summary>
-    internal unsafe byte[] CaptureChanges(Stage stage, int width)
+    internal byte[] CaptureChanges(Stage stage, int width)
     {
         var area = Area(stage, width);
+        (_current, _previous) = (_previous, _current);
+        _painter.RecordFrame(stage, area, _current);
+        return DrawChanges(area);
+    }
+
+    /// <summary>Takes the commands as the next frame and draws what changed, as <see cref="CaptureChanges"/> does.</summary>
+    internal byte[] CaptureChanges(IReadOnlyList<DrawCommand> commands, SKSizeI size)
+    {
+        (_current, _previous) = (_previous, _current);
+        _current.Clear();
+        _current.AddRange(commands);
+        return DrawChanges(SKRectI.Create(size));
+    }
+
+    private unsafe byte[] DrawChanges(SKRectI area)
+    {
         var first = _window is null || _window.Canvas.DeviceClipBounds != area;
         if (first)
         {
@@ -55,7 +69,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
             _window = SKSurface.Create(new SKImageInfo(area.Width, area.Height));
         }
 
-        var changed = !Record(stage, area).IsEmpty;
+        var changed = !Compared(area).IsEmpty;
         foreach (var part in first ? [area] : changed ? _damage : []) Draw(_window!.Canvas, part);
         // Read, not taken as an image: pixels that are written here must not be shared with one.
         var pixels = new byte[area.Width * area.Height * 4];
@@ -81,48 +95,40 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         return bitmap.Bytes;
     }
 
-    /// <summary>How many commands were drawn since the frame was recorded, into the window or the kept picture.</summary>
+    /// <summary>How many commands were drawn since the frame was recorded, into the window or the retained layer.</summary>
     internal int Drawn { get; private set; }
 
     /// <summary>Returns the pixels that differ from the last recorded frame; empty when there are none.</summary>
     public SKRectI Record(Stage stage, SKRectI viewport)
     {
-        (_current, _previous, Drawn, Bands) = (_previous, _current, 0, 0);
+        (_current, _previous) = (_previous, _current);
         _painter.RecordFrame(stage, viewport, _current);
+        return Compared(viewport);
+    }
+
+    /// <summary>Compares the commands just recorded with the last frame's, and settles what to keep and draw.</summary>
+    private SKRectI Compared(SKRectI viewport)
+    {
+        (Drawn, Bands) = (0, 0);
         _tinted.BeginFrame();
         _spoked.BeginFrame();
         _scaled.BeginFrame();
 
         // Nothing below an opaque command that fills the viewport can show, so each frame is compared from its own such
         // command up: what changes beneath it, such as a rocking icon on a page that another covers, is no change.
-        var (baseBefore, baseNow) = (_base, _base = Math.Max(0, TopCover(viewport, 0, _current.Count)));
+        var (baseBefore, baseNow) = (_base, _base = On(FastPaths.Occlusion) ? Math.Max(0, TopCover(viewport, 0, _current.Count)) : 0);
         _damage.Clear();
         var (start, damage) = Compare(_damage, baseBefore, _previous.Count - baseBefore, baseNow, _current.Count - baseNow);
         HoldRun(start, viewport, baseBefore, Layer(viewport));
-        return damage;
+        if (On(FastPaths.DirtyRectangles) || damage.IsEmpty) return damage;
+        _damage.Clear();
+        _damage.Add(viewport);
+        return viewport;
     }
 
-    /// <summary>
-    /// Compares a run of the last frame's commands with one of this frame's, position by position once their common
-    /// start and end are set aside, and adds the bounds of those that differ, then and now, to <paramref name="areas"/>.
-    /// Returns how many commands the runs start with in common, and the union of what was added.
-    /// </summary>
-    private (int Same, SKRectI Changed) Compare(List<SKRectI> areas, int before, int countBefore, int now, int countNow)
-    {
-        int start = 0, endNow = countNow, endBefore = countBefore;
-        while (start < endNow && start < endBefore && _current[now + start] == _previous[before + start]) start++;
-        while (endNow > start && endBefore > start && _current[now + endNow - 1] == _previous[before + endBefore - 1]) (endNow, endBefore) = (endNow - 1, endBefore - 1);
-
-        var changed = SKRectI.Empty;
-        for (var i = start; i < Math.Max(endNow, endBefore); i++)
-        {
-            if (i < endNow && i < endBefore && _current[now + i] == _previous[before + i]) continue;
-            if (i < endNow) changed = AddArea(areas, changed, _current[now + i].Bounds);
-            if (i < endBefore) changed = AddArea(areas, changed, _previous[before + i].Bounds);
-        }
-
-        return (start, changed);
-    }
+    /// <summary>Compares a run of the last frame's commands with one of this frame's, as <see cref="DirtyRectangles.Compare"/> does.</summary>
+    private (int Same, SKRectI Changed) Compare(List<SKRectI> areas, int before, int countBefore, int now, int countNow) =>
+        DirtyRectangles.Compare(areas, _previous, before, countBefore, _current, now, countNow);
 
     /// <summary>The areas of the last recorded frame that changed: together they cover all of it, apart they leave out what lies between.</summary>
     public IReadOnlyList<SKRectI> Damage => _damage;
@@ -131,46 +137,62 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     internal bool DrawsEverything { get; init; }
 
     /// <summary>Scales pictures itself where it can, rather than leave that to the rasteriser, which the result must match.</summary>
-    internal bool ScalesHere { get; init; } = ScaledRasters.IsSupported;
+    internal bool ScalesHere { get; init; } = true;
+
+    /// <summary>The fast paths this renderer takes; a change takes effect from the next frame, drawn afresh.</summary>
+    internal FastPaths Paths
+    {
+        get;
+        set
+        {
+            field = value;
+            ForgetKept();
+        }
+    } = FastPaths.All;
+
+    private bool On(FastPaths path) => (Paths & path) != 0;
+
+    /// <summary>Whether areas are drawn from their topmost opaque cover.</summary>
+    private bool Occludes => !DrawsEverything && On(FastPaths.Occlusion);
 
     public void Draw(SKCanvas canvas, SKRectI area)
     {
         _scalesHere = ScalesHere && canvas.Context is null;
-        var above = DrawsEverything ? 0 : _base + Keep(canvas);
+        var above = DrawsEverything ? 0 : _base + (On(FastPaths.RetainedLayer) ? Keep(canvas) : 0);
         if (_marks.Length < _current.Count) (_marks, _looks) = (new bool[_current.Count * 2], new Look[_current.Count * 2]);
-        if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _hands[0], area, area, above, resolved: false);
+        if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _workers[0], area, area, above, resolved: false);
 
         for (var i = 0; i < _current.Count; i++)
             if (_marks[i]) (Drawn, _marks[i]) = (Drawn + 1, false);
     }
 
     /// <summary>
-    /// Draws the area from its topmost opaque cover up, or from the kept picture, with the hand's own paint and views of
+    /// Draws the area from its topmost opaque cover up, or from the retained layer, with the worker's own paint and views of
     /// pixels, marking each command drawn: with the looks found for the area beforehand, or finding each as it comes.
     /// The area is a band of <paramref name="whole"/>, or all of it, and each command is drawn the way it is for all of it.
     /// </summary>
-    private void DrawArea(SKCanvas canvas, Hand hand, SKRectI area, SKRectI whole, int above, bool resolved)
+    private void DrawArea(SKCanvas canvas, Worker worker, SKRectI area, SKRectI whole, int above, bool resolved)
     {
-        hand.Whole = whole;
+        worker.Whole = whole;
         canvas.Save();
         canvas.ClipRect(area);
-        var from = DrawsEverything ? -1 : TopCover(area, above, _current.Count);
+        var from = Occludes ? TopCover(area, above, _current.Count) : -1;
         if (from < 0)
         {
             from = above;
-            if (above > _base && CopyKept(canvas, hand, area, whole, above)) _marks[from++] = true;
+            if (above > _base && CopyKept(canvas, worker, area, whole, above)) _marks[from++] = true;
             else if (above == _base) canvas.Clear(Backdrop);
         }
 
         for (var i = from; i < _current.Count; i++)
         {
-            if (!_current[i].Bounds.IntersectsWith(area) || TryLayUnderSpokes(canvas, hand, ref i, resolved)) continue;
-            Draw(canvas, hand, _current[i], resolved ? _looks[i] : LookOf(canvas, hand, _current[i], default), default);
+            if (!_current[i].Bounds.IntersectsWith(area) || TryLayUnderSpokes(canvas, worker, ref i, resolved)) continue;
+            Draw(canvas, worker, _current[i], resolved ? _looks[i] : LookOf(canvas, worker, _current[i], default), default);
             _marks[i] = true;
         }
 
         canvas.Restore();
-        hand.Whole = default;
+        worker.Whole = default;
     }
 
     public void Dispose()
@@ -178,51 +200,12 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         ForgetKept();
         _window?.Dispose();
         _copy.Dispose();
-        foreach (var hand in _hands) hand.Dispose();
+        foreach (var worker in _workers) worker.Dispose();
         _floorPixels.Dispose();
         _tinted.Dispose();
         _spoked.Dispose();
         _scaled.Dispose();
         ForgetTints();
-    }
-
-    private static SKRectI AddArea(List<SKRectI> areas, SKRectI union, SKRectI more)
-    {
-        if (more.IsEmpty) return union;
-
-        // Two areas become one where that adds little to draw, and the last few join whichever grows least.
-        var into = -1;
-        for (var i = 0; i < areas.Count && into < 0; i++)
-            if (Grows(areas[i], more) <= JoinSlack) into = i;
-        if (into < 0 && areas.Count < MostAreas) areas.Add(more);
-        else
-        {
-            if (into < 0)
-            {
-                into = 0;
-                for (var i = 1; i < areas.Count; i++)
-                    if (Grows(areas[i], more) < Grows(areas[into], more)) into = i;
-            }
-
-            areas[into] = SKRectI.Union(areas[into], more);
-            for (var other = areas.Count - 1; other >= 0; other--)
-            {
-                if (other == into || Grows(areas[other], areas[into]) > JoinSlack) continue;
-                areas[into] = SKRectI.Union(areas[into], areas[other]);
-                areas.RemoveAt(other);
-                if (other < into) into--;
-                other = areas.Count;
-            }
-        }
-
-        return union.IsEmpty ? more : SKRectI.Union(union, more);
-    }
-
-    /// <summary>How many more pixels one area covering both would draw than the two do apart.</summary>
-    private static long Grows(SKRectI a, SKRectI b)
-    {
-        var both = SKRectI.Union(a, b);
-        return (long)both.Width * both.Height - (long)a.Width * a.Height - (long)b.Width * b.Height;
     }
 
     /// <summary>The topmost command from <paramref name="lowest"/> up to below <paramref name="end"/> that hides all of the area, or -1.</summary>
@@ -259,26 +242,26 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private void Draw(SKCanvas canvas, in DrawCommand command, SKPointI origin)
     {
         Drawn++;
-        var hand = _hands[0];
-        Draw(canvas, hand, command, LookOf(canvas, hand, command, origin), origin);
+        var worker = _workers[0];
+        Draw(canvas, worker, command, LookOf(canvas, worker, command, origin), origin);
     }
 
     /// <summary>Draws a command in the look found for it, with its pixels moved by -<paramref name="origin"/>.</summary>
-    private void Draw(SKCanvas canvas, Hand hand, in DrawCommand command, in Look look, SKPointI origin)
+    private void Draw(SKCanvas canvas, Worker worker, in DrawCommand command, in Look look, SKPointI origin)
     {
         if (look.Lays)
         {
-            LaidHere(canvas, hand, command, look.Picture!, origin, out var pixels).Lay(pixels);
+            LaidHere(canvas, worker, command, look.Picture!, origin, out var pixels).Lay(pixels);
             return;
         }
 
         if (look.Turns)
         {
-            LayTurned(canvas, hand, command, look.Picture!, origin);
+            LayTurned(canvas, worker, command, look.Picture!, origin);
             return;
         }
 
-        var (m, tint, paint) = (command.Matrix, command.Tint.ToSkia(), hand.Paint);
+        var (m, tint, paint) = (command.Matrix, command.Tint.ToSkia(), worker.Paint);
         canvas.Save();
         canvas.ClipRect(SKRectI.Create(command.Bounds.Left - origin.X, command.Bounds.Top - origin.Y, command.Bounds.Width, command.Bounds.Height));
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31 - origin.X, m.M12, m.M22, m.M32 - origin.Y, 0, 0, 1));
@@ -286,17 +269,19 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
 
         if (command.Raster is not null)
         {
-            ClipToFill(canvas, command.Size, command.Brush);
+            Clips.ToFill(canvas, command.Size, command.Brush);
+            if (command.Brush.Spokes.Count > 0 && !On(FastPaths.SpokeCut))
+                Clips.ToSpokes(canvas, look.Picture!.Width, look.Picture.Height, command.Brush.Spokes);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), look.Filter, false);
-            if (!look.ScaledHere) canvas.DrawImage(look.Picture, 0, 0, m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth, paint);
+            if (!look.ScaledHere) canvas.DrawImage(look.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
             else if (look.Scaled is { } scaled)
             {
                 canvas.SetMatrix(SKMatrix.CreateTranslation(look.Shown.Left - origin.X, look.Shown.Top - origin.Y));
                 var part = SKRect.Create(look.Shown.Width, look.Shown.Height);
-                canvas.DrawImage(scaled, part, part, Exact, paint);
+                canvas.DrawImage(scaled, part, part, ReferenceRenderer.Exact, paint);
             }
         }
-        else if (!TryDim(canvas, hand, command, origin))
+        else if (!TryDim(canvas, worker, command, origin))
         {
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, m.M12 != 0);
             canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, paint);
@@ -310,15 +295,15 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// scaled to the pixels shown, and how: laid onto the canvas's pixels here, or by the rasteriser. Finding it may
     /// make the copy, the cut or the scaled pixels, kept per raster.
     /// </summary>
-    private Look LookOf(SKCanvas canvas, Hand hand, in DrawCommand command, SKPointI origin)
+    private Look LookOf(SKCanvas canvas, Worker worker, in DrawCommand command, SKPointI origin)
     {
         if (command.Raster is not { } raster) return default;
         var image = Tinted(raster, command.Tint.ToSkia(), out var filter);
-        if (Lays(canvas, hand, command, image, filter)) return new Look(image, filter, Lays: true);
-        if (Turns(canvas, hand, command, image, filter)) return new Look(image, filter, Turns: true);
+        if (Lays(canvas, worker, command, image, filter)) return new Look(image, filter, Lays: true);
+        if (Turns(canvas, worker, command, image, filter)) return new Look(image, filter, Turns: true);
 
         var spokes = command.Brush.Spokes;
-        if (spokes.Count > 0) image = _spoked.Find(raster, image, spokes);
+        if (spokes.Count > 0 && On(FastPaths.SpokeCut)) image = _spoked.Find(raster, image, spokes);
         if (ScalesOwn(command) && _scaled.TryScale(raster, image, command.Matrix, Showing(canvas, command, origin), out var scaled, out var shown, defer: _deferring))
             return new Look(image, filter, ScaledHere: true, Scaled: scaled, Shown: shown);
         return new Look(image, filter);
@@ -333,31 +318,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     }
 
     /// <summary>Whether a raster is scaled here: only scaled, upright, and not cut by a fill of its own.</summary>
-    private bool ScalesOwn(in DrawCommand command) => _scalesHere && command.Matrix is { M12: 0, M21: 0, M11: > 0, M22: > 0 } and not { M11: 1, M22: 1 }
+    private bool ScalesOwn(in DrawCommand command) => _scalesHere && On(FastPaths.Resampling) && command.Matrix is { M12: 0, M21: 0, M11: > 0, M22: > 0 } and not { M11: 1, M22: 1 }
         && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1);
-
-    private static void ClipToFill(SKCanvas canvas, Vector2 size, Brush brush)
-    {
-        if (brush.Fill == FillMode.None || brush.FillAmount >= 1) return;
-        var part = size * brush.FillAmount;
-        if (brush.Fill != FillMode.Radial)
-        {
-            canvas.ClipRect(brush.Fill switch
-            {
-                FillMode.Rightwards => new SKRect(0, 0, part.X, size.Y),
-                FillMode.Leftwards => new SKRect(size.X - part.X, 0, size.X, size.Y),
-                FillMode.Downwards => new SKRect(0, 0, size.X, part.Y),
-                _ => new SKRect(0, size.Y - part.Y, size.X, size.Y),
-            });
-            return;
-        }
-
-        using var wedge = new SKPathBuilder();
-        wedge.MoveTo(size.X / 2, size.Y / 2);
-        wedge.ArcTo(SKRect.Inflate(SKRect.Create(size.X, size.Y), size.X, size.Y), -90, 360 * brush.FillAmount, forceMoveTo: false);
-        using var path = wedge.Detach();
-        canvas.ClipPath(path, antialias: true);
-    }
 
     /// <summary>
     /// The picture of a raster in the tint's colour: a tinted copy of it where one is kept, or else its own, with the
@@ -366,7 +328,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private SKImage Tinted(Raster raster, SKColor tint, out SKColorFilter? filter)
     {
         var colour = tint.WithAlpha(255);
-        var image = colour == SKColors.White ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
+        var image = colour == SKColors.White || !On(FastPaths.TintCache) ? raster.Image : _tinted.Find(raster, colour, TintFilter(colour)!);
         filter = image == raster.Image ? TintFilter(colour) : null;
         return image;
     }

@@ -5,10 +5,10 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// Rasters resampled to the size and place at which a frame shows them, for a canvas in the processor's memory, whose
+/// Rasters resampled to the size and place at which a frame shows them, for a canvas in main memory (a CPU raster surface), whose
 /// rasteriser scales smoothly at about twice the cost of the resampling here: each row shown is first blended from the
 /// two rows of the picture about it, then each pixel from the two pixels of that row about it, eight pixels at a time.
-/// What it leaves is copied to the canvas unscaled. A popup that grows in, or a prize that breathes, is scaled anew
+/// What it leaves is copied to the canvas unscaled. A dialog that grows in, or a sprite that pulses, is scaled anew
 /// every frame.
 /// </summary>
 internal sealed unsafe class ScaledRasters : IDisposable
@@ -22,8 +22,8 @@ internal sealed unsafe class ScaledRasters : IDisposable
     // The pictures found while deferring and not yet resampled, each row of which any thread may resample.
     private readonly List<(Raster Raster, Resampling Work)> _deferred = [];
 
-    /// <summary>Whether this processor has what the resampling needs; without it, the rasteriser scales as before.</summary>
-    public static bool IsSupported => Avx2.IsSupported;
+    // Where the picture's pixels lie, looked up afresh for each picture: they are the picture's for as long as it lives.
+    private readonly SKPixmap _source = new();
 
     public void BeginFrame() => _entries.BeginFrame();
 
@@ -46,15 +46,8 @@ internal sealed unsafe class ScaledRasters : IDisposable
             return true;
         }
 
-        if (entry.Picture != picture)
-        {
-            using var pixels = picture.PeekPixels();
-            if (pixels is not { ColorType: var type, AlphaType: SKAlphaType.Premul } || type != SKImageInfo.PlatformColorType) return false;
-            entry.Picture = picture;
-            entry.Source = (uint*)pixels.GetPixels();
-            entry.SourceRowBytes = pixels.RowBytes;
-            entry.Area = default;
-        }
+        if (!picture.PeekPixels(_source) || _source.ColorType != SKImageInfo.PlatformColorType || _source.AlphaType != SKAlphaType.Premul) return false;
+        if (entry.Picture != picture) (entry.Picture, entry.Area) = (picture, default);
 
         if (entry.Pixels is null || entry.Pixels.Width < area.Width || entry.Pixels.Height < area.Height)
         {
@@ -69,7 +62,7 @@ internal sealed unsafe class ScaledRasters : IDisposable
             entry.Image = SKImage.FromPixels(over);
         }
 
-        var work = new Resampling(entry.Source, picture.Width, picture.Height, entry.SourceRowBytes, m, area, (uint*)entry.Pixels.GetPixels(), entry.Pixels.RowBytes);
+        var work = new Resampling((uint*)_source.GetPixels(), picture.Width, picture.Height, _source.RowBytes, m, area, (uint*)entry.Pixels.GetPixels(), entry.Pixels.RowBytes);
         if (defer) _deferred.Add((raster, work));
         else work.Rows(area.Top, area.Bottom);
         (entry.Matrix, entry.Area, image) = (m, area, entry.Image);
@@ -96,7 +89,11 @@ internal sealed unsafe class ScaledRasters : IDisposable
         _deferred.Clear();
     }
 
-    public void Dispose() => _entries.Dispose();
+    public void Dispose()
+    {
+        _entries.Dispose();
+        _source.Dispose();
+    }
 
     private static int Room(int needed, int held) => Math.Max(held, (needed + 63) / 64 * 64);
 
@@ -165,7 +162,7 @@ internal sealed unsafe class ScaledRasters : IDisposable
     {
         var x = from;
         var (ups, downs, half) = (Vector256.Create((ushort)(128 - down)), Vector256.Create(down), Vector256.Create((ushort)64));
-        for (; x + Vector256<uint>.Count <= end; x += Vector256<uint>.Count)
+        for (; PixelRows.Vectorised && x + Vector256<uint>.Count <= end; x += Vector256<uint>.Count)
         {
             var (upperLow, upperHigh) = Vector256.Widen(Vector256.Load(upper + x).AsByte());
             var (lowerLow, lowerHigh) = Vector256.Widen(Vector256.Load(lower + x).AsByte());
@@ -181,7 +178,7 @@ internal sealed unsafe class ScaledRasters : IDisposable
     {
         var x = 0;
         var (whole, half) = (Vector256.Create((ushort)128), Vector256.Create((ushort)64));
-        for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
+        for (; PixelRows.Vectorised && x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
         {
             var at = Vector256.Load(lefts + x);
             var (leftLow, leftHigh) = Vector256.Widen(Avx2.GatherVector256(row, at, 4).AsByte());
@@ -218,8 +215,6 @@ internal sealed unsafe class ScaledRasters : IDisposable
     private struct Entry
     {
         public SKImage? Picture;
-        public uint* Source;
-        public int SourceRowBytes;
         public Matrix3x2 Matrix;
         public SKRectI Area;
         public SKBitmap? Pixels;

@@ -4,11 +4,11 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// Pictures that turn, such as coins that tumble, laid onto a canvas's pixels in the processor's memory. Each pixel
+/// Small rotated pictures, such as tumbling particles, laid onto a canvas's pixels in main memory (a CPU raster surface). Each pixel
 /// whose centre falls on the picture takes the picture smoothly sampled there, worked out for that pixel alone, so that
 /// it comes out the same whatever part of the canvas is drawn: the rasteriser steps along a row from the first pixel it
 /// draws, and finds a turned picture's pixels a little differently where a clip cuts it. For a picture as small as a
-/// coin, this costs a fraction of the rasteriser's way, which sets up each draw at length.
+/// particle, this costs a fraction of the rasteriser's way, which sets up each draw at length.
 /// </summary>
 internal static unsafe class TurnedRasters
 {

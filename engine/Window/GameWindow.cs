@@ -12,7 +12,7 @@ public sealed unsafe class GameWindow : IShell, IDisposable
 
     private readonly Presenter _presenter;
     private readonly SdlAudio? _audio;
-    private readonly Renderer _renderer = new();
+    private readonly Renderer _renderer = new() { LearnsCosts = true };
     private SKSizeI _pixels;
     private SKRectI _viewport;
     private SKRectI[] _whole = [];
@@ -69,6 +69,13 @@ public sealed unsafe class GameWindow : IShell, IDisposable
             var rest = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
             if (rest > TimeSpan.Zero) SDL_DelayNS((ulong)rest.TotalNanoseconds);
         }
+    }
+
+    /// <summary>The renderer's fast paths, for a benchmark that weighs each: a change draws the next frame whole.</summary>
+    internal FastPaths FastPaths
+    {
+        get => _renderer.Paths;
+        set => (_renderer.Paths, _mustRedraw) = (value, true);
     }
 
     /// <summary>Where the last <see cref="Frame"/> spent its time.</summary>

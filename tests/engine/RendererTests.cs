@@ -74,14 +74,29 @@ public sealed class RendererTests : HostTest
         foreach (var picture in pictures) picture.Scale = new Vector2(scale);
         Host.Step(3);
 
-        using var own = new Renderer();
         using var rasteriser = new Renderer { ScalesHere = false };
-        var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 540), own.CapturePixels(Host.App.Stage, 540));
+        var expected = rasteriser.CapturePixels(Host.App.Stage, 540);
+        // With the kernels' vector loops and with their portable ones, which a processor without AVX2 takes.
+        foreach (var portable in new[] { false, true })
+        {
+            using var own = new Renderer();
+            PixelRows.Portable = portable;
+            byte[] actual;
+            try
+            {
+                actual = own.CapturePixels(Host.App.Stage, 540);
+            }
+            finally
+            {
+                PixelRows.Portable = false;
+            }
 
-        // The rasteriser weighs the two pixels about a point in sixteenths, and this renderer in 128ths, so that on a
-        // sharp edge the two can differ by a sixteenth of the step each way; over the whole picture they hardly differ.
-        var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b)).Where((_, at) => expected[at] != empty[at] || actual[at] != empty[at]).ToList();
-        Assert.True(differences.Max() <= 2 * 255 / 16 && differences.Average() < 0.6, $"at most {differences.Max()}, mean {differences.Average():0.000} over {differences.Count} channels");
+            // The rasteriser weighs the two pixels about a point in sixteenths, and this renderer in 128ths, so that on a
+            // sharp edge the two can differ by a sixteenth of the step each way; over the whole picture they hardly differ.
+            var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b)).Where((_, at) => expected[at] != empty[at] || actual[at] != empty[at]).ToList();
+            Assert.True(differences.Max() <= 2 * 255 / 16 && differences.Average() < 0.6,
+                $"portable {portable}: at most {differences.Max()}, mean {differences.Average():0.000} over {differences.Count} channels");
+        }
     }
 
     private byte[] Capture()
@@ -294,7 +309,7 @@ public sealed class RendererTests : HostTest
         var costs = rows.Split(' ').SelectMany(run => run.Split('*') is [var count, var cost]
             ? Enumerable.Repeat(float.Parse(cost, CultureInfo.InvariantCulture), int.Parse(count, CultureInfo.InvariantCulture)) : []).ToArray();
         var cuts = new int[expected.Length];
-        Renderer.CutEvenly(costs, cuts);
+        TileCuts.CutEvenly(costs, cuts);
         Assert.Equal(expected, cuts);
     }
 

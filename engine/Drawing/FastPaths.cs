@@ -1,0 +1,47 @@
+namespace Marpa.Engine;
+
+/// <summary>
+/// The renderer's ways of drawing a frame faster than the rasteriser drawing every command, each of which can be
+/// switched off: with none, a frame comes out as <see cref="ReferenceRenderer"/> draws it, to the byte. Each is held
+/// against the reference by the renderer's differential test, and the benchmark shows what each gains.
+/// </summary>
+[Flags]
+internal enum FastPaths
+{
+    None = 0,
+
+    /// <summary>Only the dirty rectangles of a frame are drawn; without it, every changed frame is drawn whole.</summary>
+    DirtyRectangles = 1 << 0,
+
+    /// <summary>An area is drawn from the topmost opaque command that hides it; a frame, from the topmost that hides the viewport.</summary>
+    Occlusion = 1 << 1,
+
+    /// <summary>Commands at the bottom that have held for a few frames, or lie under a translucent layer, are kept in a retained layer.</summary>
+    RetainedLayer = 1 << 2,
+
+    /// <summary>A large area is cut into tiles of rows that worker threads draw at once.</summary>
+    Tiles = 1 << 3,
+
+    /// <summary>A tint that lasts is baked into a copy of the raster instead of applied by a colour filter at every draw.</summary>
+    TintCache = 1 << 4,
+
+    /// <summary>A scaled raster is resampled here to the pixels shown, then copied.</summary>
+    Resampling = 1 << 5,
+
+    /// <summary>A raster drawn unscaled at part alpha is composited src-over onto the canvas's premultiplied pixels here.</summary>
+    PartAlpha = 1 << 6,
+
+    /// <summary>Spokes are cut from their raster here, row by row, instead of through a clip path.</summary>
+    SpokeCut = 1 << 7,
+
+    /// <summary>A glow and the spokes of the same raster over it are composited in one pass.</summary>
+    GlowUnderSpokes = 1 << 8,
+
+    /// <summary>A translucent solid that fills the area, such as a dim, is composited here, also onto the retained layer's copy.</summary>
+    Dim = 1 << 9,
+
+    /// <summary>A small rotated raster is sampled here pixel by pixel.</summary>
+    SmallRotation = 1 << 10,
+
+    All = (1 << 11) - 1,
+}
