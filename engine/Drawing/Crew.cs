@@ -78,7 +78,9 @@ internal sealed class Crew : IDisposable
         for (var i = 0; i < _starts.Length; i++)
         {
             var hand = i + 1;
-            new Thread(() => Serve(hand)) { IsBackground = true, Name = $"Drawing hand {hand}" }.Start();
+            // A crew may serve the process, so its threads keep none of the starting app's state alive.
+            using (ExecutionContext.SuppressFlow())
+                new Thread(() => Serve(hand)) { IsBackground = true, Name = $"Drawing hand {hand}" }.Start();
         }
     }
 
