@@ -65,6 +65,12 @@ public sealed class App : IDisposable
     internal AssetRegistry Assets { get; } = new();
     internal int FrameRate { get; private set; } = 60;
 
+    /// <summary>
+    /// Waits until none of the app's worker threads, tasks and timers is running or about to run, so that a host on a
+    /// manual clock can step on knowing that what the last step woke has had its turn. False after <paramref name="most"/>.
+    /// </summary>
+    public bool AwaitWorkers(TimeSpan most) => _store.AwaitIdle(most);
+
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit() => Current.QuitRequested = true;
 
@@ -73,6 +79,8 @@ public sealed class App : IDisposable
     {
         if (IsPaused || _hasQuit) return;
 
+        // The thread that runs the frames is in this app's flow, whichever app it ran before.
+        _store.Enter();
         MainThread.Install();
         Time.BeginFrame();
         Scenes.SwitchIfAsked(Stage);

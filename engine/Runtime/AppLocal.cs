@@ -26,10 +26,13 @@ public sealed class AppLocal<T>
 internal sealed class AppStore
 {
     private static int _slots;
-    private static readonly AsyncLocal<AppStore?> Ambient = new();
+    private static readonly AsyncLocal<AppStore?> Ambient = new(OnFlowChanged);
 
     private readonly Lock _lock = new();
+    private readonly object _idle = new();
     private object?[] _cells = new object?[64];
+    // Threads now running in this store's flow: the one that entered it and any worker thread, task or timer of its.
+    private int _threads;
 
     /// <summary>For code that runs outside any app.</summary>
     internal static AppStore Detached { get; } = new();
@@ -47,6 +50,58 @@ internal sealed class AppStore
     internal void Leave()
     {
         if (Ambient.Value == this) Ambient.Value = null;
+    }
+
+    /// <summary>
+    /// Waits until no thread but the caller runs in this store's flow and the thread pool has nothing queued that could
+    /// be of it, such as the next step of a loop that a timer has just woken. False if that takes longer than
+    /// <paramref name="most"/>: work that never stops.
+    /// </summary>
+    internal bool AwaitIdle(TimeSpan most)
+    {
+        var own = Ambient.Value == this ? 1 : 0;
+        var until = Environment.TickCount64 + (long)most.TotalMilliseconds;
+        var spin = new SpinWait();
+        while (true)
+        {
+            lock (_idle)
+            {
+                while (_threads > own)
+                {
+                    var left = until - Environment.TickCount64;
+                    if (left <= 0) return false;
+                    Monitor.Wait(_idle, TimeSpan.FromMilliseconds(left));
+                }
+            }
+
+            // Looked at twice: a thread that has just taken up queued work takes up its flow a moment later.
+            if (IsIdle(own))
+            {
+                Thread.Yield();
+                if (IsIdle(own)) return true;
+            }
+
+            if (Environment.TickCount64 > until) return false;
+            spin.SpinOnce();
+        }
+    }
+
+    private bool IsIdle(int own) => ThreadPool.PendingWorkItemCount == 0 && Volatile.Read(ref _threads) <= own;
+
+    // Raised on each thread as it takes up or puts down a flow: a worker thread starting or ending a piece of the app's work.
+    private static void OnFlowChanged(AsyncLocalValueChangedArgs<AppStore?> change)
+    {
+        if (change.PreviousValue == change.CurrentValue) return;
+        if (change.PreviousValue is { } left)
+        {
+            lock (left._idle)
+            {
+                left._threads--;
+                Monitor.PulseAll(left._idle);
+            }
+        }
+
+        if (change.CurrentValue is { } joined) Interlocked.Increment(ref joined._threads);
     }
 
     internal Cell<T> Cell<T>(AppLocal<T> local)
