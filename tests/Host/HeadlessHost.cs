@@ -63,13 +63,18 @@ internal sealed partial class HeadlessHost : IDisposable
 
     public void Restart() => Start(_install);
 
-    /// <summary>Quits the app, once the calls it has on their way are back, so that none outlives it.</summary>
+    /// <summary>
+    /// Quits the app once the calls it has on their way are back, and waits for the loops that the quit stops, such as
+    /// the SDK's, to end on their worker threads, so that none outlives it.
+    /// </summary>
     public void Quit()
     {
         if (Interlocked.Exchange(ref _app, null) is not { } app) return;
         var settled = Network.AwaitCalls(CallTimeout);
         app.Dispose();
         if (!settled) FailOnHungCall();
+        if (!app.AwaitWorkers(CallTimeout))
+            Assert.Fail($"The app's worker threads were still busy {CallTimeout.TotalSeconds} s after it quit.\n{LogTail}");
     }
 
     /// <summary>Allows, from now on, errors that contain this text.</summary>
