@@ -25,7 +25,7 @@ public sealed class ReloadMemoryJourney : Journey
 
         var growth = Collected() - heap;
         Assert.Empty(old.Where(entry => entry.Reference.IsAlive).Select(entry => entry.What).Distinct());
-        // What the first reload rasterised stays; nothing new may be rasterised again.
+        // The cache is the app's own: every picture was rasterised by the first reload, and no later one rasterises any anew.
         Assert.Empty(Rasterised<Sprite>().Except(pictures).Select(sprite => sprite.Name));
         // Only texts that changed meanwhile, such as the countdown to the next machines, are new.
         Assert.InRange(Rasterised<TextLayout>().Except(texts).Count(), 0, Reloads * 5);
