@@ -3,7 +3,8 @@ namespace Marpa.Content;
 /// <summary>Launch buttons that the minigames make with the main scene, for the lobby page that is built later.</summary>
 public static class MinigameLaunchers
 {
-    private static List<SceneObject> _waiting = [];
+    private static ref List<SceneObject> _waiting => ref WaitingOfApp.Value;
+    private static readonly AppLocal<List<SceneObject>> WaitingOfApp = new(() => []);
 
     internal static void Offer(params SceneObject[] launchers) => _waiting = [.. launchers];
 

@@ -3,8 +3,12 @@ namespace Marpa.Content;
 /// <summary>The shared variables that screens bind to.</summary>
 public static class Variables
 {
-    public static IntVar Tokens { get; } = new("Tokens");
-    public static FloatVars Money { get; } = new("Money");
-    public static StringVar PlayerName { get; } = new("PlayerName");
-    public static StringVar PlayerEmail { get; } = new("PlayerEmail");
+    public static IntVar Tokens => TokensOfApp.Value;
+    private static readonly AppLocal<IntVar> TokensOfApp = new(() => new("Tokens"));
+    public static FloatVars Money => MoneyOfApp.Value;
+    private static readonly AppLocal<FloatVars> MoneyOfApp = new(() => new("Money"));
+    public static StringVar PlayerName => PlayerNameOfApp.Value;
+    private static readonly AppLocal<StringVar> PlayerNameOfApp = new(() => new("PlayerName"));
+    public static StringVar PlayerEmail => PlayerEmailOfApp.Value;
+    private static readonly AppLocal<StringVar> PlayerEmailOfApp = new(() => new("PlayerEmail"));
 }

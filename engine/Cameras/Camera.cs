@@ -7,7 +7,8 @@ namespace Marpa.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly HashSet<Node> Filmed = [];
+    private static HashSet<Node> Filmed => FilmedOfApp.Value;
+    private static readonly AppLocal<HashSet<Node>> FilmedOfApp = new(() => []);
 
     /// <summary>Half the height of the view, in world units.</summary>
     public float OrthographicSize { get; set; } = 5;

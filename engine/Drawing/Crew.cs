@@ -94,7 +94,9 @@ internal sealed class Crew : IDisposable
         for (var i = 0; i < _starts.Length; i++)
         {
             var worker = i + 1;
-            new Thread(() => Serve(worker)) { IsBackground = true, Name = $"Drawing worker {worker}" }.Start();
+            // A crew may serve the process, so its threads keep none of the starting app's state alive.
+            using (ExecutionContext.SuppressFlow())
+                new Thread(() => Serve(worker)) { IsBackground = true, Name = $"Drawing worker {worker}" }.Start();
         }
     }
 

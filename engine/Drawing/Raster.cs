@@ -39,15 +39,20 @@ internal static class RasterCache
 {
     private const long Budget = 56 << 20;
 
-    private static readonly Dictionary<RasterKey, Raster> Rasters = [];
+    private static Dictionary<RasterKey, Raster> Rasters => RastersOfApp.Value;
+    private static readonly AppLocal<Dictionary<RasterKey, Raster>> RastersOfApp = new(() => []);
 
     // Kept from one frame over budget to the next, which then allocates nothing, even when all that is kept is in use.
-    private static readonly List<Raster> Unused = [];
+    private static List<Raster> Unused => UnusedOfApp.Value;
+    private static readonly AppLocal<List<Raster>> UnusedOfApp = new(() => []);
     // Those drawn in one frame only go first, such as each amount of a count-up: left to age with the rest, they would
     // push out pictures that a screen shown again soon needs once more. Then the longest unused.
     private static readonly Comparison<Raster> ByLastUse = static (a, b) =>
         (a.LastUse != a.FirstUse).CompareTo(b.LastUse != b.FirstUse) is var once and not 0 ? once : a.LastUse.CompareTo(b.LastUse);
-    private static long _bytes, _frame;
+    private static ref long _bytes => ref BytesOfApp.Value;
+    private static readonly AppLocal<long> BytesOfApp = new();
+    private static ref long _frame => ref FrameOfApp.Value;
+    private static readonly AppLocal<long> FrameOfApp = new();
 
     /// <summary>What is held now, for tests.</summary>
     internal static IReadOnlyCollection<RasterKey> Keys => Rasters.Keys;

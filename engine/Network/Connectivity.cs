@@ -7,7 +7,8 @@ public enum Reachability { NotReachable, CarrierData, LocalNetwork }
 /// <summary>Whether a network is present; not whether anything on it answers.</summary>
 public static class Connectivity
 {
-    private static (long Until, Reachability Value) _lastLook;
+    private static ref (long Until, Reachability Value) _lastLook => ref LastLookOfApp.Value;
+    private static readonly AppLocal<(long Until, Reachability Value)> LastLookOfApp = new();
 
     public static Reachability Reachability => App.Running?.Options.Reachability() ?? Reachability.NotReachable;
 

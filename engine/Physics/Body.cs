@@ -4,7 +4,8 @@ namespace Marpa.Engine;
 public sealed class Body : Component
 {
     /// <summary>Per second, per second; downwards is negative, as y runs upwards.</summary>
-    public static Vector2 Gravity { get; set; } = new(0, -9.81f);
+    public static Vector2 Gravity { get => GravityOfApp.Value; set => GravityOfApp.Value = value; }
+    private static readonly AppLocal<Vector2> GravityOfApp = new(() => new(0, -9.81f));
 
     public Vector2 Velocity { get; set; }
 

@@ -6,10 +6,9 @@ namespace Marpa.Engine;
 /// </summary>
 public sealed class App : IDisposable
 {
-    private static App? _current;
-
     private readonly DataFolder _folder;
-    private bool _hasQuit;
+    private readonly AppStore _store = new();
+    private bool _hasQuit, _ended;
     private readonly List<Action> _endOfFrame = [];
 
     /// <exception cref="StartupException">The data folder is unusable or taken.</exception>
@@ -17,16 +16,18 @@ public sealed class App : IDisposable
     {
         _folder = new DataFolder(options.DataFolder);
         Options = options;
-        _current = this;
+        _store.Owner = this;
+        _store.Enter();
         Log = new LogSink(options, _folder.PathOf("logs/marpa.log"));
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Time = new FrameClock(options.Clock);
         Keys = new InstallKeys(_folder.PathOf("install.key"));
-        Prefs = new PrefsStore(_folder.PathOf("preferences.db"));
+        Prefs = new PrefsStore(_folder.PathOf("preferences.db"), options.Clock);
         MainThread.Install();
     }
 
-    public static App Current => _current ?? throw new InvalidOperationException("No app is running.");
+    /// <summary>The app whose flow this code runs in: the one that started it, on whichever thread.</summary>
+    public static App Current => Running ?? throw new InvalidOperationException("No app is running.");
 
     public static string DataPath => Current._folder.Root;
     public static string ProductName => Current.Options.ProductName;
@@ -44,10 +45,10 @@ public sealed class App : IDisposable
     /// <summary>Where the host reports the mouse and the keyboard.</summary>
     public InputQueue Input { get; } = new();
 
-    internal static App? Running => _current;
+    internal static App? Running => AppStore.Current.Owner is { _ended: false } app ? app : null;
 
     /// <summary>False once the app has quit: work that outlives it, on another thread, can tell.</summary>
-    public static bool IsRunning => _current is not null;
+    public static bool IsRunning => Running is not null;
     internal AppOptions Options { get; }
     internal LogSink Log { get; }
     internal Random Random { get; set; }
@@ -64,6 +65,12 @@ public sealed class App : IDisposable
     internal AssetRegistry Assets { get; } = new();
     internal int FrameRate { get; private set; } = 60;
 
+    /// <summary>
+    /// Waits until none of the app's worker threads, tasks and timers is running or about to run, so that a host on a
+    /// manual clock can step on knowing that what the last step woke has had its turn. False after <paramref name="most"/>.
+    /// </summary>
+    public bool AwaitWorkers(TimeSpan most) => _store.AwaitIdle(most);
+
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit() => Current.QuitRequested = true;
 
@@ -72,6 +79,8 @@ public sealed class App : IDisposable
     {
         if (IsPaused || _hasQuit) return;
 
+        // The thread that runs the frames is in this app's flow, whichever app it ran before.
+        _store.Enter();
         MainThread.Install();
         Time.BeginFrame();
         Scenes.SwitchIfAsked(Stage);
@@ -136,7 +145,8 @@ public sealed class App : IDisposable
         Log.Dispose();
         _folder.Dispose();
         MainThread.Uninstall();
-        if (_current == this) _current = null;
+        _ended = true;
+        _store.Leave();
     }
 }
 

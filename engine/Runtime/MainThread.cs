@@ -14,6 +14,7 @@ public static class MainThread
 internal sealed class MainThreadQueue : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private SynchronizationContext? _before;
     private int _threadId;
 
     public bool IsCurrent => Environment.CurrentManagedThreadId == _threadId;
@@ -25,12 +26,15 @@ internal sealed class MainThreadQueue : SynchronizationContext
     public void Install()
     {
         _threadId = Environment.CurrentManagedThreadId;
+        if (Current == this) return;
+        _before = Current;
         SetSynchronizationContext(this);
     }
 
+    /// <summary>Gives the thread back the context it had, such as a test runner's.</summary>
     public void Uninstall()
     {
-        if (Current == this) SetSynchronizationContext(null);
+        if (Current == this) SetSynchronizationContext(_before);
     }
 
     /// <summary>Runs what was queued before this call; what those callbacks post waits for the next frame.</summary>

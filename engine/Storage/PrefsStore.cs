@@ -2,7 +2,11 @@ using Microsoft.Data.Sqlite;
 
 namespace Marpa.Engine;
 
-/// <summary>Preferences in memory, with the changed keys written behind to SQLite in one transaction.</summary>
+/// <summary>
+/// Preferences in memory, with the changed keys written behind to SQLite in one transaction, a second after the first
+/// change on the app's clock. The timer is armed only while something is unwritten, so an idle app, or a clock that
+/// jumps hours ahead, writes once.
+/// </summary>
 internal sealed class PrefsStore : IDisposable
 {
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
@@ -10,10 +14,10 @@ internal sealed class PrefsStore : IDisposable
     private readonly Lock _memory = new(), _disk = new();
     private readonly Dictionary<string, object> _values = [];
     private readonly HashSet<string> _changed = [];
-    private readonly Timer _timer;
+    private readonly ITimer _timer;
     private SqliteConnection? _database;
 
-    public PrefsStore(string path)
+    public PrefsStore(string path, TimeProvider clock)
     {
         try
         {
@@ -28,7 +32,7 @@ internal sealed class PrefsStore : IDisposable
             Open(path);
         }
 
-        _timer = new Timer(_ => Flush(), null, Interval, Interval);
+        _timer = clock.CreateTimer(_ => Flush(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
     public string[] Keys
@@ -43,16 +47,19 @@ internal sealed class PrefsStore : IDisposable
 
     public void Set(string key, object? value)
     {
+        bool first;
         lock (_memory)
         {
             if (Equals(_values.GetValueOrDefault(key), value)) return;
             if (value is null) _values.Remove(key);
             else _values[key] = value;
-            _changed.Add(key);
+            first = _changed.Add(key) && _changed.Count == 1;
         }
+
+        if (first) WriteLater(Interval);
     }
 
-    public void FlushSoon() => _timer.Change(TimeSpan.Zero, Interval);
+    public void FlushSoon() => WriteLater(TimeSpan.Zero);
 
     public void Flush()
     {
@@ -75,6 +82,7 @@ internal sealed class PrefsStore : IDisposable
             {
                 Log.Warning($"The preferences could not be written and will be tried again: {error.Message}");
                 lock (_memory) _changed.UnionWith(batch.Select(entry => entry.Key));
+                WriteLater(Interval);
             }
         }
     }
@@ -87,6 +95,18 @@ internal sealed class PrefsStore : IDisposable
             Flush();
             _database?.Dispose();
             _database = null;
+        }
+    }
+
+    // Disposed on quit, after which the last changes are written by the quit itself.
+    private void WriteLater(TimeSpan due)
+    {
+        try
+        {
+            _timer.Change(due, Timeout.InfiniteTimeSpan);
+        }
+        catch (ObjectDisposedException)
+        {
         }
     }
 

@@ -2,8 +2,8 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 
-// One app runs at a time: the game reaches it through statics.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each app keeps its own state behind the statics, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]
 
 namespace Marpa.Tests;
 
@@ -14,8 +14,9 @@ internal sealed partial class HeadlessHost : IDisposable
 
     // Longer than any call to the local backend takes, even on a loaded machine; short enough that a hung one fails.
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(20);
-    // The hands that draw the saved screens in bands, whichever test saves one.
-    private static readonly Crew Bands = new(3);
+
+    // The hands that draw this host's saved screens in bands: its own, so that another test's cannot leave them busy.
+    private readonly Crew _bands = new(3);
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("marpa-");
     private readonly ConcurrentQueue<LogEntry> _unexpected = new();
@@ -38,11 +39,13 @@ internal sealed partial class HeadlessHost : IDisposable
     /// <summary>Every line logged, across restarts.</summary>
     public ConcurrentQueue<string> Logged { get; } = new();
 
-    /// <summary>Starts an app with fresh static state, quitting the one before. <paramref name="setUp"/> is repeated by <see cref="Restart"/>.</summary>
+    /// <summary>
+    /// Starts an app, quitting the one before. A new app starts with fresh static state, which it keeps to itself and to
+    /// the work it begins. <paramref name="setUp"/> is repeated by <see cref="Restart"/>.
+    /// </summary>
     public void Start(Action setUp)
     {
         Quit();
-        StaticState.Reset();
         _app = new App(new AppOptions(DataFolder, Desktop)
         {
             Clock = Clock,
@@ -60,7 +63,19 @@ internal sealed partial class HeadlessHost : IDisposable
 
     public void Restart() => Start(_install);
 
-    public void Quit() => Interlocked.Exchange(ref _app, null)?.Dispose();
+    /// <summary>
+    /// Quits the app once the calls it has on their way are back, and waits for the loops that the quit stops, such as
+    /// the SDK's, to end on their worker threads, so that none outlives it.
+    /// </summary>
+    public void Quit()
+    {
+        if (Interlocked.Exchange(ref _app, null) is not { } app) return;
+        var settled = Network.AwaitCalls(CallTimeout);
+        app.Dispose();
+        if (!settled) FailOnHungCall();
+        if (!app.AwaitWorkers(CallTimeout))
+            Assert.Fail($"The app's worker threads were still busy {CallTimeout.TotalSeconds} s after it quit.\n{LogTail}");
+    }
 
     /// <summary>Allows, from now on, errors that contain this text.</summary>
     public void ExpectError(string text) => ExpectError(text, () => true);
@@ -75,7 +90,7 @@ internal sealed partial class HeadlessHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Network.AwaitCalls(CallTimeout);
+            AwaitCalls();
             Clock.Advance(FrameTime);
             Frames++;
             App.Frame();
@@ -91,9 +106,6 @@ internal sealed partial class HeadlessHost : IDisposable
         for (var frame = 0; !condition(); frame++)
         {
             if (frame > seconds * 60) Assert.Fail($"Waited in vain for: {what}\nOn screen: {string.Join(" | ", VisibleTexts)}\n{LogTail}");
-
-            // A long wait may be for a worker thread, which needs real time.
-            if (frame > 60) Thread.Sleep(1);
             Step();
         }
     }
@@ -116,9 +128,13 @@ internal sealed partial class HeadlessHost : IDisposable
     public void SaveScreen(string name)
     {
         var screens = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "../../../screens"));
-        File.WriteAllBytes(Path.Combine(screens.FullName, name + ".png"), Screen.CapturePng());
+        // Written aside and moved into place, so that a test saving a screen of the same name at once cannot tear it.
+        var path = Path.Combine(screens.FullName, name + ".png");
+        var aside = $"{path}.{Guid.NewGuid():N}.part";
+        File.WriteAllBytes(aside, Screen.CapturePng());
+        File.Move(aside, path, overwrite: true);
         using (var whole = new Renderer { MostBands = 1 })
-        using (var banded = new Renderer { Crew = Bands, MostBands = 12 })
+        using (var banded = new Renderer { Crew = _bands, MostBands = 12 })
         {
             var (drawnWhole, drawnInBands) = (whole.CapturePixels(App.Stage, 540), banded.CapturePixels(App.Stage, 540));
             if (!drawnWhole.AsSpan().SequenceEqual(drawnInBands))
@@ -131,10 +147,20 @@ internal sealed partial class HeadlessHost : IDisposable
     public void Dispose()
     {
         Quit();
-        StaticState.Reset();
+        _bands.Dispose();
         _folder.Delete(recursive: true);
         FailOnErrors();
     }
+
+    // What the last frame and the clock woke on other threads, such as the SDK's loops, has its turn before the next.
+    private void AwaitCalls()
+    {
+        if (!Network.AwaitCalls(CallTimeout)) FailOnHungCall();
+        if (!App.AwaitWorkers(CallTimeout))
+            Assert.Fail($"The app's worker threads were still busy after {CallTimeout.TotalSeconds} s.\n{LogTail}");
+    }
+
+    private void FailOnHungCall() => Assert.Fail($"A call was still on its way after {CallTimeout.TotalSeconds} s.\n{LogTail}");
 
     private string LogTail => string.Join('\n', Logged.TakeLast(15).Select(line => line[..Math.Min(line.Length, 200)]));
 

@@ -59,16 +59,24 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
     }
 
     /// <summary>
-    /// Waits, for at most that long in real time, until no call is on its way to the backend and back. The manual clock
-    /// stands still meanwhile, so that a slow machine cannot make a quick call outlast its timeout.
+    /// Waits until no call is on its way to the backend and back, woken as each one ends. The manual clock stands still
+    /// meanwhile, so that a slow machine cannot make a quick call outlast its timeout. False if one is still on its way
+    /// after <paramref name="most"/> in real time: a hung call, which fails the test.
     /// </summary>
-    public void AwaitCalls(TimeSpan most)
+    public bool AwaitCalls(TimeSpan most)
     {
         var until = Environment.TickCount64 + (long)most.TotalMilliseconds;
         lock (_wire)
         {
-            while (_onTheWire > 0 && Environment.TickCount64 < until) Monitor.Wait(_wire, TimeSpan.FromMilliseconds(until - Environment.TickCount64));
+            while (_onTheWire > 0)
+            {
+                var left = until - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(_wire, TimeSpan.FromMilliseconds(left));
+            }
         }
+
+        return true;
     }
 
     public Task<HttpReply> SendAsync(HttpCall call, CancellationToken cancel)

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Marpa.Tests.Journeys;
 
 /// <summary>What a scene reload leaves behind: nothing of the old scene, no second raster of a picture or a text, no growing heap.</summary>
+[Collection(Alone.Name)]
 public sealed class ReloadMemoryJourney : Journey
 {
     private const int Reloads = 6;
@@ -24,8 +25,7 @@ public sealed class ReloadMemoryJourney : Journey
 
         var growth = Collected() - heap;
         Assert.Empty(old.Where(entry => entry.Reference.IsAlive).Select(entry => entry.What).Distinct());
-        // The cache is the process's: once over its budget, it may let go of what an earlier test left in it, so only
-        // what is new counts.
+        // The cache is the app's own: every picture was rasterised by the first reload, and no later one rasterises any anew.
         Assert.Empty(Rasterised<Sprite>().Except(pictures).Select(sprite => sprite.Name));
         // Only texts that changed meanwhile, such as the countdown to the next machines, are new.
         Assert.InRange(Rasterised<TextLayout>().Except(texts).Count(), 0, Reloads * 5);

@@ -8,7 +8,8 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
 {
     public const string ModuleKey = "ab-testing-module";
 
-    private static readonly ABTestingAdapter NoAdapter = new();
+    private static ABTestingAdapter NoAdapter => NoAdapterOfApp.Value;
+    private static readonly AppLocal<ABTestingAdapter> NoAdapterOfApp = new(() => new());
 
     private readonly Dictionary<MLConfigKeys, Dictionary<string, PelmConfigValue>> _possibleOverrideSets = new() { [MLConfigKeys.Default] = [] };
     private Dictionary<string, ABVariantBool> boolCache = [];

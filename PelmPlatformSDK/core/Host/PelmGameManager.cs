@@ -8,10 +8,12 @@ public sealed partial class PelmGameManager(PelmGlobalConfig config, PelmMonoBeh
 {
     private event OnPelmSDKStartedDelegate? OnPelmSDKStartedEvent;
 
-    public static PelmGameManager Instance { get; private set; } = null!;
+    public static PelmGameManager Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<PelmGameManager> InstanceOfApp = new(() => null!);
 
     /// <summary>As sampled in the latest frame; false before the first.</summary>
-    public static bool InternetReachable { get; private set; }
+    public static bool InternetReachable { get => InternetReachableOfApp.Value; private set => InternetReachableOfApp.Value = value; }
+    private static readonly AppLocal<bool> InternetReachableOfApp = new();
 
     public PelmGlobalConfig PelmGlobalConfig { get; set; } = config;
 

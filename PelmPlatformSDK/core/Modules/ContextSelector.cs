@@ -7,7 +7,8 @@ public sealed class ContextSelector : Component
 {
     private readonly Dictionary<string, string> _moduleContextMap = [];
 
-    public static ContextSelector Instance { get; private set; } = null!;
+    public static ContextSelector Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<ContextSelector> InstanceOfApp = new(() => null!);
 
     public IReadOnlyList<ModuleContextOption> DefaultContextOptions { get; init; } = [];
 

@@ -9,7 +9,8 @@ public sealed partial class TrackingData
 
     private const long Never = -1;
 
-    private static bool _didSendFirstSessionEvent;
+    private static ref bool _didSendFirstSessionEvent => ref DidSendFirstSessionEventOfApp.Value;
+    private static readonly AppLocal<bool> DidSendFirstSessionEventOfApp = new();
 
     // The names and the order of these fields are the stored format.
     [JsonField] private int _sessionCountAllTime;

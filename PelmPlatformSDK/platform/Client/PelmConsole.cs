@@ -6,13 +6,15 @@ namespace Pelm.Platform.Core;
 /// </summary>
 public static class PelmConsole
 {
-    public static event Action<string>? LineWritten;
+    public static event Action<string>? LineWritten { add => LineWrittenOfApp.Value += value; remove => LineWrittenOfApp.Value -= value; }
+    private static readonly AppLocal<Action<string>?> LineWrittenOfApp = new();
 
-    public static TextWriter Out { get; set; } = Console.Out;
+    public static TextWriter Out { get => OutOfApp.Value; set => OutOfApp.Value = value; }
+    private static readonly AppLocal<TextWriter> OutOfApp = new(() => Console.Out);
 
     public static void WriteLine(string line)
     {
         Out.WriteLine(line);
-        LineWritten?.Invoke(line);
+        LineWrittenOfApp.Value?.Invoke(line);
     }
 }

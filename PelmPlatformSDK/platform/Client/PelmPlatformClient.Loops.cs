@@ -61,8 +61,10 @@ public static partial class PelmPlatformClient
                 if (generation != Volatile.Read(ref _generation)) return;
                 switch (head.Status)
                 {
-                    case FailedSessionExpired or FailedInvalidData or FailedTimeOut or FailedUnknown: Raise(RequestFailedEvent, head); break;
-                    case SuccessCompleted: Raise(RequestSucceededEvent, head); break;
+                    case FailedSessionExpired or FailedInvalidData or FailedTimeOut or FailedUnknown:
+                        Raise(RequestFailedEventOfApp.Value, head);
+                        break;
+                    case SuccessCompleted: Raise(RequestSucceededEventOfApp.Value, head); break;
                 }
 
                 lock (queue) queue.Dequeue();
@@ -124,30 +126,30 @@ public static partial class PelmPlatformClient
                     Volatile.Write(ref _failedQueueExecutionAttempts, 0);
                     PelmConsole.WriteLine("Request Completed Successfully");
                     Dequeue(queue, head);
-                    Raise(RequestSucceededEvent, head);
+                    Raise(RequestSucceededEventOfApp.Value, head);
                     break;
                 case FailedTimeOut:
                     PelmConsole.WriteLine("Request Time out");
-                    Raise(RequestFailedEvent, head);
+                    Raise(RequestFailedEventOfApp.Value, head);
                     head.SetRequestStatus(ReadyToSend);
                     break;
                 case FailedInvalidData:
                     PelmConsole.WriteLine("Request Failed Due To Invalid Data");
                     Dequeue(queue, head);
-                    Raise(RequestFailedEvent, head);
+                    Raise(RequestFailedEventOfApp.Value, head);
                     break;
                 case FailedUnknown:
                     PelmConsole.WriteLine("Request Failed Due To Unknown Error");
                     backOff = true;
                     Interlocked.Increment(ref _failedQueueExecutionAttempts);
-                    Raise(RequestFailedEvent, head);
+                    Raise(RequestFailedEventOfApp.Value, head);
                     head.SetRequestStatus(ReadyToSend);
                     break;
                 case FailedSessionExpired:
                     PelmConsole.WriteLine("Request Failed Due To Expired Session");
                     backOff = true;
                     Interlocked.Increment(ref _failedQueueExecutionAttempts);
-                    Raise(RequestFailedEvent, head);
+                    Raise(RequestFailedEventOfApp.Value, head);
                     head.SetRequestStatus(ReadyToSend);
                     Volatile.Write(ref _loggedIn, 0);
                     break;

@@ -20,29 +20,88 @@ public delegate void OpenTransportCompletedCallback(bool success);
 /// </summary>
 public static partial class PelmPlatformClient
 {
-    private static Queue<RequestHandler> _mainRequestQueue = new();
-    private static Queue<RequestHandler> _requestQueue = new();
+    private static ref Queue<RequestHandler> _mainRequestQueue => ref MainRequestQueueOfApp.Value;
+    private static readonly AppLocal<Queue<RequestHandler>> MainRequestQueueOfApp = new(() => new());
+    private static ref Queue<RequestHandler> _requestQueue => ref RequestQueueOfApp.Value;
+    private static readonly AppLocal<Queue<RequestHandler>> RequestQueueOfApp = new(() => new());
 
-    private static int _initialized, _loggedIn, _failedQueueExecutionAttempts, _generation;
-    private static bool _debugMode;
-    private static long _deltaTimeWithServerTicks;
-    private static Task? _mainRequestHandler, _queueExecutionTask;
-    private static ManualResetEventSlim? _mainLoopEnded, _queueExecutionEnded;
-    private static CancellationTokenSource? _mainCancellationSource, _queueCancellationSource;
-    private static LoginResponse? _loginResponse;
-    private static RuvelConnection? _ruvelClient;
-    private static TimeProvider? _clock;
+    private static ref int _initialized => ref InitializedOfApp.Value;
+    private static readonly AppLocal<int> InitializedOfApp = new();
+    private static ref int _loggedIn => ref LoggedInOfApp.Value;
+    private static readonly AppLocal<int> LoggedInOfApp = new();
+    private static ref int _failedQueueExecutionAttempts => ref FailedQueueExecutionAttemptsOfApp.Value;
+    private static readonly AppLocal<int> FailedQueueExecutionAttemptsOfApp = new();
+    private static ref int _generation => ref GenerationOfApp.Value;
+    private static readonly AppLocal<int> GenerationOfApp = new();
+    private static ref bool _debugMode => ref DebugModeOfApp.Value;
+    private static readonly AppLocal<bool> DebugModeOfApp = new();
+    private static ref long _deltaTimeWithServerTicks => ref DeltaTimeWithServerTicksOfApp.Value;
+    private static readonly AppLocal<long> DeltaTimeWithServerTicksOfApp = new();
+    private static ref Task? _mainRequestHandler => ref MainRequestHandlerOfApp.Value;
+    private static readonly AppLocal<Task?> MainRequestHandlerOfApp = new();
+    private static ref Task? _queueExecutionTask => ref QueueExecutionTaskOfApp.Value;
+    private static readonly AppLocal<Task?> QueueExecutionTaskOfApp = new();
+    private static ref ManualResetEventSlim? _mainLoopEnded => ref MainLoopEndedOfApp.Value;
+    private static readonly AppLocal<ManualResetEventSlim?> MainLoopEndedOfApp = new();
+    private static ref ManualResetEventSlim? _queueExecutionEnded => ref QueueExecutionEndedOfApp.Value;
+    private static readonly AppLocal<ManualResetEventSlim?> QueueExecutionEndedOfApp = new();
+    private static ref CancellationTokenSource? _mainCancellationSource => ref MainCancellationSourceOfApp.Value;
+    private static readonly AppLocal<CancellationTokenSource?> MainCancellationSourceOfApp = new();
+    private static ref CancellationTokenSource? _queueCancellationSource => ref QueueCancellationSourceOfApp.Value;
+    private static readonly AppLocal<CancellationTokenSource?> QueueCancellationSourceOfApp = new();
+    private static ref LoginResponse? _loginResponse => ref LoginResponseOfApp.Value;
+    private static readonly AppLocal<LoginResponse?> LoginResponseOfApp = new();
+    private static ref RuvelConnection? _ruvelClient => ref RuvelClientOfApp.Value;
+    private static readonly AppLocal<RuvelConnection?> RuvelClientOfApp = new();
+    private static ref TimeProvider? _clock => ref ClockOfApp.Value;
+    private static readonly AppLocal<TimeProvider?> ClockOfApp = new();
 
-    public static event OnRequestFailed? RequestFailedEvent;
-    public static event OnRequestSucceeded? RequestSucceededEvent;
-    public static event OnLoginSuccessful? LoginSuccessfulEvent;
-    public static event OnLoginFailed? LoginFailedEvent;
-    public static event OnDataAccessResponseReceived? DataDownloadRequestCompleted;
-    public static event OnDataAccessResponseReceived? DataRemovalRequestCompleted;
-    public static event OpenTransportCompletedCallback? OpenTransportCompletedEvent;
+    public static event OnRequestFailed? RequestFailedEvent
+    {
+        add => RequestFailedEventOfApp.Value += value;
+        remove => RequestFailedEventOfApp.Value -= value;
+    }
+    private static readonly AppLocal<OnRequestFailed?> RequestFailedEventOfApp = new();
+    public static event OnRequestSucceeded? RequestSucceededEvent
+    {
+        add => RequestSucceededEventOfApp.Value += value;
+        remove => RequestSucceededEventOfApp.Value -= value;
+    }
+    private static readonly AppLocal<OnRequestSucceeded?> RequestSucceededEventOfApp = new();
+    public static event OnLoginSuccessful? LoginSuccessfulEvent
+    {
+        add => LoginSuccessfulEventOfApp.Value += value;
+        remove => LoginSuccessfulEventOfApp.Value -= value;
+    }
+    private static readonly AppLocal<OnLoginSuccessful?> LoginSuccessfulEventOfApp = new();
+    public static event OnLoginFailed? LoginFailedEvent
+    {
+        add => LoginFailedEventOfApp.Value += value;
+        remove => LoginFailedEventOfApp.Value -= value;
+    }
+    private static readonly AppLocal<OnLoginFailed?> LoginFailedEventOfApp = new();
+    public static event OnDataAccessResponseReceived? DataDownloadRequestCompleted
+    {
+        add => DataDownloadRequestCompletedOfApp.Value += value;
+        remove => DataDownloadRequestCompletedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<OnDataAccessResponseReceived?> DataDownloadRequestCompletedOfApp = new();
+    public static event OnDataAccessResponseReceived? DataRemovalRequestCompleted
+    {
+        add => DataRemovalRequestCompletedOfApp.Value += value;
+        remove => DataRemovalRequestCompletedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<OnDataAccessResponseReceived?> DataRemovalRequestCompletedOfApp = new();
+    public static event OpenTransportCompletedCallback? OpenTransportCompletedEvent
+    {
+        add => OpenTransportCompletedEventOfApp.Value += value;
+        remove => OpenTransportCompletedEventOfApp.Value -= value;
+    }
+    private static readonly AppLocal<OpenTransportCompletedCallback?> OpenTransportCompletedEventOfApp = new();
 
     /// <summary>The live backend: scheme, host and port. The sandbox's host has "sandbox-" in front.</summary>
-    public static Uri? Domain { get; set; }
+    public static Uri? Domain { get => DomainOfApp.Value; set => DomainOfApp.Value = value; }
+    private static readonly AppLocal<Uri?> DomainOfApp = new();
 
     /// <summary>The loops' clock: the app's, so that tests move it.</summary>
     public static TimeProvider Clock
@@ -128,10 +187,12 @@ public static partial class PelmPlatformClient
     }
 
     public static void RequestDataDownload(string? email, string? phone) =>
-        RequestDataAccess(session => new DataDownloadRequestHandler(session, Input(email, phone)), success => Raise(DataDownloadRequestCompleted, success));
+        RequestDataAccess(session => new DataDownloadRequestHandler(session, Input(email, phone)),
+            success => Raise(DataDownloadRequestCompletedOfApp.Value, success));
 
     public static void RequestDataRemoval(string? email, string? phone) =>
-        RequestDataAccess(session => new DataRemovalRequestHandler(session, Input(email, phone)), success => Raise(DataRemovalRequestCompleted, success));
+        RequestDataAccess(session => new DataRemovalRequestHandler(session, Input(email, phone)),
+            success => Raise(DataRemovalRequestCompletedOfApp.Value, success));
 
     /// <summary>Packs the events into batches, filling the unsent ones first. The list is empty afterwards.</summary>
     public static List<TrackAnalyticsEventsRequestHandler> TrackAnalyticsEvent(List<AnalyticsEvent> analyticsEvents)
@@ -184,24 +245,24 @@ public static partial class PelmPlatformClient
         PelmConsole.WriteLine("Client is disconnected");
     }
 
-    internal static void OnOpenTransportCompleted(bool success) => Raise(OpenTransportCompletedEvent, success);
+    internal static void OnOpenTransportCompleted(bool success) => Raise(OpenTransportCompletedEventOfApp.Value, success);
 
-    internal static void OnDataDownloadRequestCompleted(bool success) => Raise(DataDownloadRequestCompleted, success);
+    internal static void OnDataDownloadRequestCompleted(bool success) => Raise(DataDownloadRequestCompletedOfApp.Value, success);
 
-    internal static void OnDataRemovalRequestCompleted(bool success) => Raise(DataRemovalRequestCompleted, success);
+    internal static void OnDataRemovalRequestCompleted(bool success) => Raise(DataRemovalRequestCompletedOfApp.Value, success);
 
     internal static void OnLoginRequestCompleted(RequestHandler.RequestStatus status)
     {
         if (status != RequestHandler.RequestStatus.SuccessCompleted)
         {
             PelmConsole.WriteLine("Logged In Failed");
-            Raise(LoginFailedEvent, status);
+            Raise(LoginFailedEventOfApp.Value, status);
             return;
         }
 
         Volatile.Write(ref _loggedIn, 1);
         PelmConsole.WriteLine("Logged In Completed");
-        Raise(LoginSuccessfulEvent);
+        Raise(LoginSuccessfulEventOfApp.Value);
         if (Volatile.Read(ref _queueExecutionTask) is not { IsCompleted: false })
         {
             var (stop, queue) = (_queueCancellationSource = new CancellationTokenSource(), _requestQueue);

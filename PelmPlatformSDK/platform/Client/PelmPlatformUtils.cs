@@ -30,7 +30,8 @@ public static class PelmPlatformUtils
 
 public static class PelmPlatformConfig
 {
-    private static int _maxAnalyticsEventBatchCount = 10;
+    private static ref int _maxAnalyticsEventBatchCount => ref MaxAnalyticsEventBatchCountOfApp.Value;
+    private static readonly AppLocal<int> MaxAnalyticsEventBatchCountOfApp = new(() => 10);
 
     /// <summary>The most events in one batch; the backend sets it at each login.</summary>
     public static int MaxAnalyticsEventBatchCount

@@ -10,12 +10,20 @@ public static partial class PelmPlatform
     private const string EventKeyPrefix = "pelm_event_";
 
     private static readonly Lock PendingEventsLock = new();
-    private static readonly StringBuilder _eventLookupString = new();
-    private static readonly StorableData<PelmEventLookup> _pelmEventLookupDataHandler = new();
-    private static HashSet<AnalyticsEvent> _pendingAnalyticsEvents = [];
+    private static StringBuilder _eventLookupString => EventLookupStringOfApp.Value;
+    private static readonly AppLocal<StringBuilder> EventLookupStringOfApp = new(() => new());
+    private static StorableData<PelmEventLookup> _pelmEventLookupDataHandler => PelmEventLookupDataHandlerOfApp.Value;
+    private static readonly AppLocal<StorableData<PelmEventLookup>> PelmEventLookupDataHandlerOfApp = new(() => new());
+    private static ref HashSet<AnalyticsEvent> _pendingAnalyticsEvents => ref PendingAnalyticsEventsOfApp.Value;
+    private static readonly AppLocal<HashSet<AnalyticsEvent>> PendingAnalyticsEventsOfApp = new(() => []);
 
     /// <summary>Raised for each event handed to the client, new or restored. Listeners may run on any thread.</summary>
-    public static event Action<AnalyticsEvent>? AnalyticsEventRequested;
+    public static event Action<AnalyticsEvent>? AnalyticsEventRequested
+    {
+        add => AnalyticsEventRequestedOfApp.Value += value;
+        remove => AnalyticsEventRequestedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action<AnalyticsEvent>?> AnalyticsEventRequestedOfApp = new();
 
     /// <summary>Take <see cref="PendingEventsLock"/> through <see cref="SnapshotPendingEvents"/> to read it.</summary>
     public static HashSet<AnalyticsEvent> PendingAnalyticsEvents => _pendingAnalyticsEvents;
@@ -57,7 +65,7 @@ public static partial class PelmPlatform
         }
 
         // Outside the lock: a listener may wait for another thread that reads the pending events.
-        AnalyticsEventRequested?.Invoke(happened);
+        AnalyticsEventRequestedOfApp.Value?.Invoke(happened);
         PelmPlatformClient.TrackAnalyticsEvent([happened]);
         Log.Info("Tracking \"" + PelmPlatformUtils.ToPrettyString(happened) + "\"");
     }
@@ -97,7 +105,7 @@ public static partial class PelmPlatform
 
         _pelmMono!.DoAfter(() => PelmPlatformClient.LoggedIn, () =>
         {
-            foreach (var cached in restored) AnalyticsEventRequested?.Invoke(cached);
+            foreach (var cached in restored) AnalyticsEventRequestedOfApp.Value?.Invoke(cached);
             PelmPlatformClient.TrackAnalyticsEvent(restored);
         });
     }

@@ -6,11 +6,24 @@ namespace Pelm.Platform;
 // _loginChain through its retries, and lets go only when a login succeeds (or cannot be made at all).
 public static partial class PelmPlatform
 {
-    private static string? _idfa;
-    private static bool _trackingEnabled;
-    private static int _pendingLogin, _loggedIn, _loginAttempts, _pendingLoginForUserConsentChange, _loginChain;
-    private static Routine? _pendingLoginCoroutine;
-    private static readonly ProtectedStorableData _userLoginDataHandler = new();
+    private static ref string? _idfa => ref IdfaOfApp.Value;
+    private static readonly AppLocal<string?> IdfaOfApp = new();
+    private static ref bool _trackingEnabled => ref TrackingEnabledOfApp.Value;
+    private static readonly AppLocal<bool> TrackingEnabledOfApp = new();
+    private static ref int _pendingLogin => ref PendingLoginOfApp.Value;
+    private static readonly AppLocal<int> PendingLoginOfApp = new();
+    private static ref int _loggedIn => ref LoggedInOfApp.Value;
+    private static readonly AppLocal<int> LoggedInOfApp = new();
+    private static ref int _loginAttempts => ref LoginAttemptsOfApp.Value;
+    private static readonly AppLocal<int> LoginAttemptsOfApp = new();
+    private static ref int _pendingLoginForUserConsentChange => ref PendingLoginForUserConsentChangeOfApp.Value;
+    private static readonly AppLocal<int> PendingLoginForUserConsentChangeOfApp = new();
+    private static ref int _loginChain => ref LoginChainOfApp.Value;
+    private static readonly AppLocal<int> LoginChainOfApp = new();
+    private static ref Routine? _pendingLoginCoroutine => ref PendingLoginCoroutineOfApp.Value;
+    private static readonly AppLocal<Routine?> PendingLoginCoroutineOfApp = new();
+    private static ProtectedStorableData _userLoginDataHandler => UserLoginDataHandlerOfApp.Value;
+    private static readonly AppLocal<ProtectedStorableData> UserLoginDataHandlerOfApp = new(() => new());
 
     public static bool PendingLogin => Volatile.Read(ref _pendingLogin) == 1;
 
@@ -29,7 +42,7 @@ public static partial class PelmPlatform
     public static void OnAdvertisingIdentifierResponse(string? advertisingId, bool trackingEnabled, string? errorMsg)
     {
         Log.Warning($"[IDFA] Idfa response received, adId: {advertisingId}, trackingEnabled: {trackingEnabled}, errorMsg: {errorMsg}");
-        IDFAResponseReceived?.Invoke(advertisingId, trackingEnabled, errorMsg);
+        IDFAResponseReceivedOfApp.Value?.Invoke(advertisingId, trackingEnabled, errorMsg);
         (_idfa, _trackingEnabled) = (advertisingId ?? "", trackingEnabled);
         if (!string.IsNullOrEmpty(errorMsg)) Log.Error("IDFA could not be fetched: \n" + errorMsg);
         ContinueAttempt();
@@ -108,7 +121,7 @@ public static partial class PelmPlatform
         {
             Log.Info("Login successful, firing initialized event!");
             _userLoginDataHandler.Save();
-            PelmPlatformInitialized?.Invoke();
+            PelmPlatformInitializedOfApp.Value?.Invoke();
         }
         else
         {

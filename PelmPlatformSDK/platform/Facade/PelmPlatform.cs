@@ -8,16 +8,33 @@ namespace Pelm.Platform;
 /// </summary>
 public static partial class PelmPlatform
 {
-    private static PelmMonoBehaviour? _pelmMono;
-    private static PelmPlatformSettings? _platformSettings;
-    private static AppProperties? _appProperties;
-    private static SessionPropertyDelegate? _sessionPropertyFetcher;
-    private static bool _initialized;
-    private static bool _debugRouted;
-    private static readonly StorableData<UserConsentData> _userConsentDataHandler = new();
+    private static ref PelmMonoBehaviour? _pelmMono => ref PelmMonoOfApp.Value;
+    private static readonly AppLocal<PelmMonoBehaviour?> PelmMonoOfApp = new();
+    private static ref PelmPlatformSettings? _platformSettings => ref PlatformSettingsOfApp.Value;
+    private static readonly AppLocal<PelmPlatformSettings?> PlatformSettingsOfApp = new();
+    private static ref AppProperties? _appProperties => ref AppPropertiesOfApp.Value;
+    private static readonly AppLocal<AppProperties?> AppPropertiesOfApp = new();
+    private static ref SessionPropertyDelegate? _sessionPropertyFetcher => ref SessionPropertyFetcherOfApp.Value;
+    private static readonly AppLocal<SessionPropertyDelegate?> SessionPropertyFetcherOfApp = new();
+    private static ref bool _initialized => ref InitializedOfApp.Value;
+    private static readonly AppLocal<bool> InitializedOfApp = new();
+    private static ref bool _debugRouted => ref DebugRoutedOfApp.Value;
+    private static readonly AppLocal<bool> DebugRoutedOfApp = new();
+    private static StorableData<UserConsentData> _userConsentDataHandler => UserConsentDataHandlerOfApp.Value;
+    private static readonly AppLocal<StorableData<UserConsentData>> UserConsentDataHandlerOfApp = new(() => new());
 
-    public static event PelmPlatformInitCallback? PelmPlatformInitialized;
-    public static event IDFAResponseCallback? IDFAResponseReceived;
+    public static event PelmPlatformInitCallback? PelmPlatformInitialized
+    {
+        add => PelmPlatformInitializedOfApp.Value += value;
+        remove => PelmPlatformInitializedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<PelmPlatformInitCallback?> PelmPlatformInitializedOfApp = new();
+    public static event IDFAResponseCallback? IDFAResponseReceived
+    {
+        add => IDFAResponseReceivedOfApp.Value += value;
+        remove => IDFAResponseReceivedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<IDFAResponseCallback?> IDFAResponseReceivedOfApp = new();
 
     public static bool IsInitialized => _initialized;
 

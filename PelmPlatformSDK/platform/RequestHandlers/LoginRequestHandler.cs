@@ -2,7 +2,8 @@ namespace Pelm.Platform.Core.RequestHandlers;
 
 public sealed class LoginRequestHandler(LoginRequest request) : RequestHandler
 {
-    private static int _waitingForLogin;
+    private static ref int _waitingForLogin => ref WaitingForLoginOfApp.Value;
+    private static readonly AppLocal<int> WaitingForLoginOfApp = new();
 
     public LoginRequest request { get; } = request;
 

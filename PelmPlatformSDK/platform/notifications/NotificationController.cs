@@ -12,7 +12,8 @@ public sealed class NotificationController(ILocalNotifications notificationsMana
 
     public const string ChannelId = "Notification_Android_Channel";
 
-    private static NotificationController? _instance;
+    private static ref NotificationController? _instance => ref InstanceOfApp.Value;
+    private static readonly AppLocal<NotificationController?> InstanceOfApp = new();
 
     private readonly List<string> _notificationContents = [];
     private LocalNotification? _notification;

@@ -3,7 +3,8 @@ namespace Pelm.Examples.Games.Cutter;
 /// <summary>A component of which the sample's scene holds one: another, made while it lives, destroys itself at once.</summary>
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 {
-    public static T? Instance { get; private set; }
+    public static T? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<T?> InstanceOfApp = new();
 
     protected override void OnCreate()
     {

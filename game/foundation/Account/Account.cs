@@ -3,16 +3,22 @@ namespace Trelk;
 /// <summary>Who is playing. These facts outlive the scene, and none of them is stored.</summary>
 public static class Account
 {
-    private static LoginType _loginType;
+    private static ref LoginType _loginType => ref LoginTypeOfApp.Value;
+    private static readonly AppLocal<LoginType> LoginTypeOfApp = new();
 
     /// <summary>The names are sent to the backend.</summary>
     public enum LoginType { None, Facebook, Guest, Apple, Google }
 
-    public static string UID { get; private set; } = "";
-    public static string DBID { get; set; } = "";
-    public static string IDFA { get; set; } = "";
-    public static string Country { get; set; } = "";
-    public static string ShareCode { get; set; } = "";
+    public static string UID { get => UIDOfApp.Value; private set => UIDOfApp.Value = value; }
+    private static readonly AppLocal<string> UIDOfApp = new(() => "");
+    public static string DBID { get => DBIDOfApp.Value; set => DBIDOfApp.Value = value; }
+    private static readonly AppLocal<string> DBIDOfApp = new(() => "");
+    public static string IDFA { get => IDFAOfApp.Value; set => IDFAOfApp.Value = value; }
+    private static readonly AppLocal<string> IDFAOfApp = new(() => "");
+    public static string Country { get => CountryOfApp.Value; set => CountryOfApp.Value = value; }
+    private static readonly AppLocal<string> CountryOfApp = new(() => "");
+    public static string ShareCode { get => ShareCodeOfApp.Value; set => ShareCodeOfApp.Value = value; }
+    private static readonly AppLocal<string> ShareCodeOfApp = new(() => "");
 
     public static bool LoggedIn => _loginType != LoginType.None;
     public static bool LoggedInAsFacebook => _loginType == LoginType.Facebook;

@@ -8,7 +8,8 @@ public sealed class AdController(GDPRController gdprController, bool startManual
     private Advert? _adProvider;
 
     /// <summary>The controller that the first main scene brought; null before that.</summary>
-    public static AdController Instance { get; private set; } = null!;
+    public static AdController Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<AdController> InstanceOfApp = new(() => null!);
 
     public bool Initialized { get; private set; }
     public string RewardNetwork => _adProvider?.RewardNetwork ?? "";

@@ -11,13 +11,20 @@ namespace Trelk;
 public static class Pelm
 {
     /// <summary>Raised whenever the SDK applies consent, with the ad consent.</summary>
-    public static event Action<bool>? AdConsentChanged;
+    public static event Action<bool>? AdConsentChanged
+    {
+        add => AdConsentChangedOfApp.Value += value;
+        remove => AdConsentChangedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action<bool>?> AdConsentChangedOfApp = new();
 
     /// <summary>Whether the consent module has finished initialising.</summary>
-    public static bool ConsentApplied { get; private set; }
+    public static bool ConsentApplied { get => ConsentAppliedOfApp.Value; private set => ConsentAppliedOfApp.Value = value; }
+    private static readonly AppLocal<bool> ConsentAppliedOfApp = new();
 
     /// <summary>The player's latest answer.</summary>
-    public static bool AdConsent { get; private set; }
+    public static bool AdConsent { get => AdConsentOfApp.Value; private set => AdConsentOfApp.Value = value; }
+    private static readonly AppLocal<bool> AdConsentOfApp = new();
 
     public static void WaitForConsent()
     {
@@ -35,6 +42,6 @@ public static class Pelm
     private static void ConsentSet(ConsentChangeReason reason, ConsentApplicability applicability, bool analyticsConsent, bool adConsent)
     {
         AdConsent = adConsent;
-        AdConsentChanged?.Invoke(adConsent);
+        AdConsentChangedOfApp.Value?.Invoke(adConsent);
     }
 }

@@ -5,9 +5,19 @@ namespace Trelk;
 public sealed partial class AWS
 {
     /// <summary>The backend has recognised the player. Listeners remove themselves with their scene.</summary>
-    public static event Action? OnUserInitChecksComplete;
+    public static event Action? OnUserInitChecksComplete
+    {
+        add => OnUserInitChecksCompleteOfApp.Value += value;
+        remove => OnUserInitChecksCompleteOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action?> OnUserInitChecksCompleteOfApp = new();
 
-    public static bool userInitChecksComplete { get; private set; }
+    public static bool userInitChecksComplete
+    {
+        get => UserInitChecksCompleteOfApp.Value;
+        private set => UserInitChecksCompleteOfApp.Value = value;
+    }
+    private static readonly AppLocal<bool> UserInitChecksCompleteOfApp = new();
 
     /// <summary>Begins a load of the main scene.</summary>
     public void Setup() => userInitChecksComplete = false;
@@ -17,8 +27,8 @@ public sealed partial class AWS
     {
         Log("init completed.");
         userInitChecksComplete = true;
-        Log($"calling complete on : {OnUserInitChecksComplete?.Target}");
-        OnUserInitChecksComplete?.Invoke();
+        Log($"calling complete on : {OnUserInitChecksCompleteOfApp.Value?.Target}");
+        OnUserInitChecksCompleteOfApp.Value?.Invoke();
     }
 
     /// <summary>The init check of a scene without the loading chain.</summary>

@@ -9,7 +9,8 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
     private const string ErrorMarker = "errorMessage";
     private const string UnexplainedError = "The server reported an error.";
 
-    public static AWS Instance { get; private set; } = null!;
+    public static AWS Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<AWS> InstanceOfApp = new(() => null!);
 
     public Payload BasePayload => new();
 

@@ -5,7 +5,8 @@ public sealed class AWSQualifier : Component
 {
     private string? _overrideQualifier;
 
-    public static AWSQualifier Instance { get; private set; } = null!;
+    public static AWSQualifier Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<AWSQualifier> InstanceOfApp = new(() => null!);
 
     public void Set(string? qualifier)
     {

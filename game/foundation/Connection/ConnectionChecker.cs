@@ -4,7 +4,8 @@ namespace Trelk;
 public sealed class ConnectionChecker : Component
 {
     /// <summary>Run once, by whichever check first finds a network.</summary>
-    public static Action? OnReconnect { get; set; }
+    public static Action? OnReconnect { get => OnReconnectOfApp.Value; set => OnReconnectOfApp.Value = value; }
+    private static readonly AppLocal<Action?> OnReconnectOfApp = new();
 
     /// <summary>Says only that a network is present, not that the backend answers.</summary>
     public static bool IsConnected => Connectivity.IsReachable;

@@ -4,7 +4,8 @@
 /// <param name="offlineScreen">A state of a <see cref="StateMachine"/>.</param>
 public sealed class ConnectionChecker(Node offlineScreen, float checkIntervalInSeconds = 0) : Component
 {
-    private static Node? _staticScreen;
+    private static ref Node? _staticScreen => ref StaticScreenOfApp.Value;
+    private static readonly AppLocal<Node?> StaticScreenOfApp = new();
     private double _lastCheckTime;
 
     /// <summary>Checks now, on the screen of the checker created last.</summary>

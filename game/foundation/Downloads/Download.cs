@@ -4,7 +4,8 @@ namespace Trelk;
 public class Download : Component
 {
     /// <summary>Whether <see cref="DownloadSettings"/> has taken the bundle list's name from the server.</summary>
-    public static bool AssetBundleSet { get; protected set; }
+    public static bool AssetBundleSet { get => AssetBundleSetOfApp.Value; protected set => AssetBundleSetOfApp.Value = value; }
+    private static readonly AppLocal<bool> AssetBundleSetOfApp = new();
 
     protected static SO_Settings GameSettings => SO_Manager.Instance.Settings;
 

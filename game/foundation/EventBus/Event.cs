@@ -7,7 +7,8 @@ public abstract class Event<T> where T : Event<T>
 {
     public delegate void EventListener(T info);
 
-    private static EventListener? _listeners;
+    private static ref EventListener? _listeners => ref ListenersOfApp.Value;
+    private static readonly AppLocal<EventListener?> ListenersOfApp = new();
     private bool _hasFired;
 
     public string Description { get; set; } = "";

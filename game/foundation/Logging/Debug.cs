@@ -5,10 +5,12 @@ public enum LogLevel { Message, Info, ErrorEditorOnly, Warning, Error }
 /// <summary>The game's levelled log. Every build is a player build, so traces are dropped unless they are asked for.</summary>
 public static class Debug
 {
-    public static bool DisableAllLogs { get; set; }
+    public static bool DisableAllLogs { get => DisableAllLogsOfApp.Value; set => DisableAllLogsOfApp.Value = value; }
+    private static readonly AppLocal<bool> DisableAllLogsOfApp = new();
 
     /// <summary>Also writes <see cref="LogLevel.Message"/> and <see cref="LogLevel.Info"/> lines.</summary>
-    public static bool EnableAllLogs { get; set; }
+    public static bool EnableAllLogs { get => EnableAllLogsOfApp.Value; set => EnableAllLogsOfApp.Value = value; }
+    private static readonly AppLocal<bool> EnableAllLogsOfApp = new();
 
     /// <summary>Whether <see cref="LogLevel.Message"/> lines are written. A trace that costs something to make waits for it.</summary>
     public static bool WritesMessages => EnableAllLogs && !DisableAllLogs;

@@ -12,7 +12,8 @@ public sealed partial class GameManager(
     private readonly List<Component> _globalBehaviours = [];
 
     /// <summary>The manager of the current main scene; it is there before any component's first frame.</summary>
-    public static GameManager Instance { get; private set; } = null!;
+    public static GameManager Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<GameManager> InstanceOfApp = new(() => null!);
 
     public UserStateUpdater UserStateUpdater => userStateUpdater;
     public GameServerSettings GameServerSettings => gameServerSettings;

@@ -16,7 +16,8 @@ public sealed class CPAEventsController(string lifetimeStatsPrefKey) : Component
     // Stays null when the backend could not be asked: counting from zero would pass old milestones again.
     private Dictionary<string, float>? _lifetimeStats;
 
-    public static CPAEventsController? instance { get; private set; }
+    public static CPAEventsController? instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<CPAEventsController?> InstanceOfApp = new();
 
     private static GameServerSettings Loader => GameManager.Instance.GameServerSettings;
 

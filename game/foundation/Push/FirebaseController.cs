@@ -7,7 +7,8 @@ public sealed class FirebaseController : Component
     private IPushMessaging? _listeningTo;
 
     /// <summary>Loading has completed in this scene.</summary>
-    public static bool IsReady { get; private set; }
+    public static bool IsReady { get => IsReadyOfApp.Value; private set => IsReadyOfApp.Value = value; }
+    private static readonly AppLocal<bool> IsReadyOfApp = new();
 
     private static UIEvents Hub => UIManager.Instance.UIEvents;
 

@@ -8,7 +8,8 @@ public sealed record Notification(string Message, DateTime FireDateTime);
 /// </summary>
 public sealed class NotificationManager : Component
 {
-    public static NotificationManager? instance;
+    public static ref NotificationManager? instance => ref InstanceOfApp.Value;
+    private static readonly AppLocal<NotificationManager?> InstanceOfApp = new();
 
     public bool debug_notifications;
     public string EarlyMorningDailyReminderMessage = "", MorningDailyReminderMessage = "", EveningDailyReminderMessage = "";

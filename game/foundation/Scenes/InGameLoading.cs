@@ -3,8 +3,10 @@ namespace Trelk;
 /// <summary>A waiting overlay over the current screen. The component only brings the template into the scene.</summary>
 public sealed class InGameLoading(Func<SceneObject> inGameLoadingTemplate) : Component
 {
-    private static Func<SceneObject>? _template;
-    private static Node? _overlay;
+    private static ref Func<SceneObject>? _template => ref TemplateOfApp.Value;
+    private static readonly AppLocal<Func<SceneObject>?> TemplateOfApp = new();
+    private static ref Node? _overlay => ref OverlayOfApp.Value;
+    private static readonly AppLocal<Node?> OverlayOfApp = new();
 
     public static bool Loading => _overlay.IsAlive();
 

@@ -11,7 +11,8 @@ public sealed class SoundsController(AudioSource? source, AudioSource background
     private UIEvents? _events;
 
     /// <summary>Null until the main scene has loaded once, and in scenes without sound.</summary>
-    public static SoundsController? Instance { get; private set; }
+    public static SoundsController? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<SoundsController?> InstanceOfApp = new();
 
     public AudioClip? BtnClickSound { get; init; }
     public AudioClip? GoToCardSound { get; init; }

@@ -5,9 +5,12 @@ public sealed class SettingsManager : Component
 {
     private const string StorePage = "market://store/apps/details?id=";
 
-    public static bool isSoundEnabled = true;
-    public static bool isVibrateActive = true;
-    public static Action<bool> OnSoundEnabledChanged = delegate { };
+    public static ref bool isSoundEnabled => ref IsSoundEnabledOfApp.Value;
+    private static readonly AppLocal<bool> IsSoundEnabledOfApp = new(() => true);
+    public static ref bool isVibrateActive => ref IsVibrateActiveOfApp.Value;
+    private static readonly AppLocal<bool> IsVibrateActiveOfApp = new(() => true);
+    public static ref Action<bool> OnSoundEnabledChanged => ref OnSoundEnabledChangedOfApp.Value;
+    private static readonly AppLocal<Action<bool>> OnSoundEnabledChangedOfApp = new(() => delegate { });
 
     public required ToggleObject adConsentToggle { get; init; }
     public required ToggleObject facebookToggle { get; init; }

@@ -7,7 +7,8 @@ public sealed record GameFont(FontType FontType, Font Font, Font RichFont);
 /// <summary>The game's fonts by role.</summary>
 public sealed class FontManager(params GameFont[] gameFonts) : Component
 {
-    private static FontManager? _instance;
+    private static ref FontManager? _instance => ref InstanceOfApp.Value;
+    private static readonly AppLocal<FontManager?> InstanceOfApp = new();
 
     private readonly GameFont[] _gameFonts = gameFonts;
 

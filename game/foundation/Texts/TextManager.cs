@@ -16,7 +16,8 @@ public sealed class TextManager : Component
         ("[TRADEMARKED]", "TRADEMARKED"),
     ];
 
-    private static TextManager? _instance;
+    private static ref TextManager? _instance => ref InstanceOfApp.Value;
+    private static readonly AppLocal<TextManager?> InstanceOfApp = new();
 
     private readonly Dictionary<string, string> _text = [];
     private readonly Dictionary<string, string> _expansions = [];

@@ -9,10 +9,12 @@ public class SessionTracker : Component
     public float gracePeriodInSeconds { get; init; } = 1800;
 
     /// <summary>Interstitials shown in this run of the app.</summary>
-    public static int Inters { get; set; }
+    public static int Inters { get => IntersOfApp.Value; set => IntersOfApp.Value = value; }
+    private static readonly AppLocal<int> IntersOfApp = new();
 
     /// <summary>Rewarded ads watched in this run of the app.</summary>
-    public static int Rewarded { get; set; }
+    public static int Rewarded { get => RewardedOfApp.Value; set => RewardedOfApp.Value = value; }
+    private static readonly AppLocal<int> RewardedOfApp = new();
 
     public static string CurrentSessionGUID
     {

@@ -17,7 +17,8 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
     private AdventButton? _currentButtonClaiming;
     private bool _isClaiming;
 
-    public static CalendarController? Instance { get; private set; }
+    public static CalendarController? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<CalendarController?> InstanceOfApp = new();
 
     public Sprite? TokenSprite => GameManager.Instance.CurrencyController.CoinImages.menuImage;
     public Sprite GoldBG => art.GoldBG;

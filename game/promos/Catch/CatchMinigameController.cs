@@ -31,7 +31,12 @@ public sealed class CatchMinigameController(CatchFieldParts parts) : Component
     private Sprite? catchableObjectSprite;
 
     /// <summary>The field made the texture that its camera films into.</summary>
-    public static event Action<RenderTexture>? RenderTextureCreated;
+    public static event Action<RenderTexture>? RenderTextureCreated
+    {
+        add => RenderTextureCreatedOfApp.Value += value;
+        remove => RenderTextureCreatedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action<RenderTexture>?> RenderTextureCreatedOfApp = new();
 
     public int Score => _score;
 
@@ -79,7 +84,7 @@ public sealed class CatchMinigameController(CatchFieldParts parts) : Component
         Debug.Log(_captureTexture.Height);
         _miniGameCamera.TargetTexture?.Release();
         _miniGameCamera.TargetTexture = _captureTexture;
-        RenderTextureCreated?.Invoke(_captureTexture);
+        RenderTextureCreatedOfApp.Value?.Invoke(_captureTexture);
     }
 
     protected override void OnDestroy()

@@ -24,7 +24,8 @@ public sealed class CatcherMovement(Image glow, Image burst, Node catcherBack, F
     private Routine? _activeCoroutine;
 
     /// <summary>A coin was caught.</summary>
-    public static event Action? coinGrabbed;
+    public static event Action? coinGrabbed { add => CoinGrabbedOfApp.Value += value; remove => CoinGrabbedOfApp.Value -= value; }
+    private static readonly AppLocal<Action?> CoinGrabbedOfApp = new();
 
     public flashAnimationState AnimationState => _animationState;
     public (float Left, float Right) Clamps => (_leftClamp, _rightClamp);
@@ -72,7 +73,7 @@ public sealed class CatcherMovement(Image glow, Image burst, Node catcherBack, F
                 break;
         }
 
-        coinGrabbed?.Invoke();
+        CoinGrabbedOfApp.Value?.Invoke();
     }
 
     protected override void OnUpdate()

@@ -23,7 +23,8 @@ public sealed partial class BingoChestController(
     private ChestButton? _currentButtonClaiming;
     private int _selectedDayIndex;
 
-    public static BingoChestController? Instance { get; private set; }
+    public static BingoChestController? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<BingoChestController?> InstanceOfApp = new();
 
     public PromoBingoState CurrentState => _mostRecentCalendarState?.promoState.bingochests.currentPromo ?? new();
     public PromoBingoState PreviousState => _mostRecentCalendarState?.promoState.bingochests.previousPromo ?? new();

@@ -13,7 +13,8 @@ public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObje
     private int _value;
 
     /// <summary>An object was collected.</summary>
-    public static event Action? ObjectClicked;
+    public static event Action? ObjectClicked { add => ObjectClickedOfApp.Value += value; remove => ObjectClickedOfApp.Value -= value; }
+    private static readonly AppLocal<Action?> ObjectClickedOfApp = new();
 
     public bool HasBeenClicked => _hasBeenClicked;
 
@@ -37,7 +38,7 @@ public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObje
         _rewardObjects.Active = true;
         _rise?.Stop();
         _hasBeenClicked = true;
-        ObjectClicked?.Invoke();
+        ObjectClickedOfApp.Value?.Invoke();
         After(0.5f, Node.Destroy);
     }
 }

@@ -20,10 +20,20 @@ public sealed class MiniGameController(
     private Trelk.UI.State? _stateBeneath;
 
     /// <summary>After a minigame has been opened. Nothing listens.</summary>
-    public static event Action? MiniGameStarted;
+    public static event Action? MiniGameStarted
+    {
+        add => MiniGameStartedOfApp.Value += value;
+        remove => MiniGameStartedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action?> MiniGameStartedOfApp = new();
 
     /// <summary>After every close, whether a minigame was open or not.</summary>
-    public static event Action? MiniGameComplete;
+    public static event Action? MiniGameComplete
+    {
+        add => MiniGameCompleteOfApp.Value += value;
+        remove => MiniGameCompleteOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action?> MiniGameCompleteOfApp = new();
 
     public string lambdaFunction { get; init; } = "Marpa-Minigames";
 
@@ -64,7 +74,7 @@ public sealed class MiniGameController(
         (_activeMiniGame, _activeGame) = (instance, instance.Require<MiniGame>());
         CoverScreen();
         _activeGame.Init(this, settings);
-        MiniGameStarted?.Invoke();
+        MiniGameStartedOfApp.Value?.Invoke();
     }
 
     public GameSetting? GetGameSettings(string miniGameName)
@@ -118,7 +128,7 @@ public sealed class MiniGameController(
             Debug.Log("Cannot close minigame " + miniGameToClose + ", because it was never active", LogLevel.Error);
         }
 
-        MiniGameComplete?.Invoke();
+        MiniGameCompleteOfApp.Value?.Invoke();
     }
 
     protected override void OnStart() => UIManager.Instance.UIEvents.LoadingCompleted += Setup;

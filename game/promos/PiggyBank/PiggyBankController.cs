@@ -14,7 +14,8 @@ public sealed class PiggyBankController(PiggyBankButton bankButton, Button? show
     private int currentBankValue;
     private bool recievedValueFromServer;
 
-    public static PiggyBankController? Instance { get; private set; }
+    public static PiggyBankController? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<PiggyBankController?> InstanceOfApp = new();
 
     public string _getBankValueFunction { get; init; } = "Wexlo-live-getNewPiggyBankValue";
     public string _collectBankFunction { get; init; } = "Wexlo-live-CollectPiggyBankTokens";

@@ -11,7 +11,8 @@ public sealed class NewReferralsCheck : Component
     private const int TokensPerReferral = 100_000;
 
     /// <summary>The player has redeemed a friend's code.</summary>
-    public static bool usedCode { get; set; }
+    public static bool usedCode { get => UsedCodeOfApp.Value; set => UsedCodeOfApp.Value = value; }
+    private static readonly AppLocal<bool> UsedCodeOfApp = new();
 
     public required StateMachine states { get; init; }
     public required Node _claimReferal { get; init; }

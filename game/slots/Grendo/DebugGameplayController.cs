@@ -9,7 +9,8 @@ public sealed class DebugGameplayController : Component
 
     private int _currentMatchIndex;
 
-    public static DebugGameplayController? Instance { get; private set; }
+    public static DebugGameplayController? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<DebugGameplayController?> InstanceOfApp = new();
 
     public DebugMatchType DebugMatchedType { get; private set; }
 

@@ -5,7 +5,8 @@ public sealed class DebugValueSetter : Component
 {
     private float _jackpotAmount;
 
-    public static DebugValueSetter? Instance { get; private set; }
+    public static DebugValueSetter? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<DebugValueSetter?> InstanceOfApp = new();
 
     public int _jackpotStartingValue { get; init; }
     public int _miniJackpot { get; init; }

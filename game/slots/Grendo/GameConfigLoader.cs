@@ -4,7 +4,8 @@ namespace Grendo;
 public sealed class GameConfigLoader : Download
 {
     /// <summary>Empty until the file has been read.</summary>
-    public static GrendoSettings Config { get; private set; } = new();
+    public static GrendoSettings Config { get => ConfigOfApp.Value; private set => ConfigOfApp.Value = value; }
+    private static readonly AppLocal<GrendoSettings> ConfigOfApp = new(() => new());
 
     protected override void OnStart() => Run(Load());
 

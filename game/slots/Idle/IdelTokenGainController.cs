@@ -32,7 +32,8 @@ public sealed class IdelTokenGainController : Component
     public static Action OnRewardClaimed { get; set; } = () => { };
 
     /// <summary>This run's idle reward is settled: there was none, or a collect or double has been answered.</summary>
-    public static bool IsClaimed { get; private set; }
+    public static bool IsClaimed { get => IsClaimedOfApp.Value; private set => IsClaimedOfApp.Value = value; }
+    private static readonly AppLocal<bool> IsClaimedOfApp = new();
 
     public required StringVar name { get; init; }
     public required Node popup { get; init; }

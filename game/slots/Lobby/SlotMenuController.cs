@@ -5,10 +5,12 @@ namespace Trelk;
 /// <summary>The home page with the player's machine cards. This file keeps it in step with the server's state.</summary>
 public sealed partial class SlotMenuController : HomePanel
 {
-    public static SlotMenuController? instance;
+    public static ref SlotMenuController? instance => ref InstanceOfApp.Value;
+    private static readonly AppLocal<SlotMenuController?> InstanceOfApp = new();
 
     /// <summary>A state has arrived since this lobby was made.</summary>
-    public static bool userInfoIsDone;
+    public static ref bool userInfoIsDone => ref UserInfoIsDoneOfApp.Value;
+    private static readonly AppLocal<bool> UserInfoIsDoneOfApp = new();
     public static Action OnStateRecived = () => { };
 
     /// <summary>Null until the first state.</summary>
@@ -25,7 +27,8 @@ public sealed partial class SlotMenuController : HomePanel
     private UserStateUpdater? _updater;
 
     /// <summary>The extra card sets that the player may still have for an ad.</summary>
-    public static int refreshesRemaining { get; private set; }
+    public static int refreshesRemaining { get => RefreshesRemainingOfApp.Value; private set => RefreshesRemainingOfApp.Value = value; }
+    private static readonly AppLocal<int> RefreshesRemainingOfApp = new();
 
     public required Node slotsScreen { get; init; }
     public required Node noMore { get; init; }

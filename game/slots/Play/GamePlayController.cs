@@ -11,7 +11,8 @@ public sealed partial class GamePlayController(IEnumerable<RowInformation> share
 {
     private const float CloudFadeSeconds = 0.25f;
 
-    public static SlotMachine? currentMachine;
+    public static ref SlotMachine? currentMachine => ref CurrentMachineOfApp.Value;
+    private static readonly AppLocal<SlotMachine?> CurrentMachineOfApp = new();
 
     /// <summary>The shared icons and the machine's own. Stop icons are indexes into it.</summary>
     private readonly List<RowInformation> _rows = [.. sharedIcons];
@@ -19,7 +20,8 @@ public sealed partial class GamePlayController(IEnumerable<RowInformation> share
     private bool _onBoarding;
 
     /// <summary>The machine on screen. Unlike <see cref="currentMachine"/> it is null again once the player has left.</summary>
-    public static SlotMachine? MachineInPlay { get; private set; }
+    public static SlotMachine? MachineInPlay { get => MachineInPlayOfApp.Value; private set => MachineInPlayOfApp.Value = value; }
+    private static readonly AppLocal<SlotMachine?> MachineInPlayOfApp = new();
 
     public required Button spinBtn { get; init; }
     public required Label spinAmountText { get; init; }

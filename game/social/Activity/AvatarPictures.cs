@@ -10,8 +10,10 @@ public static class AvatarPictures
 {
     public const int MostKept = 64;
 
-    private static readonly Dictionary<string, Sprite> Kept = [];
-    private static readonly Queue<string> Order = new();
+    private static Dictionary<string, Sprite> Kept => KeptOfApp.Value;
+    private static readonly AppLocal<Dictionary<string, Sprite>> KeptOfApp = new(() => []);
+    private static Queue<string> Order => OrderOfApp.Value;
+    private static readonly AppLocal<Queue<string>> OrderOfApp = new(() => new());
 
     public static int Count => Kept.Count;
 

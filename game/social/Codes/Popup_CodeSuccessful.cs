@@ -2,7 +2,8 @@ namespace Trelk.UI;
 
 public sealed class Popup_CodeSuccessful(Image rewardImage, Label reward, Label message) : ClosablePopup, IPopupWithInfo<ReferralResponse>
 {
-    public static ReferralResponse? Info { get; set; }
+    public static ReferralResponse? Info { get => InfoOfApp.Value; set => InfoOfApp.Value = value; }
+    private static readonly AppLocal<ReferralResponse?> InfoOfApp = new();
 
     public override void Redraw()
     {

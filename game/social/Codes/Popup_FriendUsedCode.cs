@@ -6,7 +6,8 @@ public sealed class Popup_FriendUsedCode : ClosablePopup, IPopupWithInfo<FriendC
     private const float FlightSeconds = 0.5f, FlightStartScale = 0.4f, PauseAfterCount = 0.75f;
     private const int CountStep = 1000;
 
-    public static FriendCodeResponse? Info { get; set; }
+    public static FriendCodeResponse? Info { get => InfoOfApp.Value; set => InfoOfApp.Value = value; }
+    private static readonly AppLocal<FriendCodeResponse?> InfoOfApp = new();
 
     public required Node RewardPanel { get; init; }
     public required Image RewardImage { get; init; }

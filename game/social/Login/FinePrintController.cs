@@ -4,7 +4,8 @@ namespace Trelk;
 /// <param name="finePrintKey">The text's key; {0} is the store's owner.</param>
 public sealed class FinePrintController(string finePrintKey, params Label[] finePrintTexts) : Component
 {
-    private static string _showTextRef = "";
+    private static ref string _showTextRef => ref ShowTextRefOfApp.Value;
+    private static readonly AppLocal<string> ShowTextRefOfApp = new(() => "");
 
     public static void SetFinePrintText(Label text) => text.Text = _showTextRef;
 

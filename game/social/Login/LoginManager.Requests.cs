@@ -66,7 +66,7 @@ public sealed partial class LoginManager
         UsedGuestLogin = true;
         UsedAppleLogin = false;
         HideLoginPage();
-        OnGuestInitComplete?.Invoke();
+        OnGuestInitCompleteOfApp.Value?.Invoke();
     }
 
     private void OnLoginReturn(LoginResult result)

@@ -6,14 +6,35 @@ namespace Trelk;
 /// </summary>
 public sealed partial class LoginManager(Func<UI_FacebookLogin> mainLoginPage, Func<FBLoginPrompt> accountFoundPopup) : Download
 {
-    private static LoginManager? _kept;
+    private static ref LoginManager? _kept => ref KeptOfApp.Value;
+    private static readonly AppLocal<LoginManager?> KeptOfApp = new();
 
     private UIEvents? _hub;
 
-    public static event Action? OnFBInitComplete;
-    public static event Action? OnGuestInitComplete;
-    public static event Action? OnAppleInitComplete;
-    public static event Action? OnGoogleInitComplete;
+    public static event Action? OnFBInitComplete
+    {
+        add => OnFBInitCompleteOfApp.Value += value;
+        remove => OnFBInitCompleteOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action?> OnFBInitCompleteOfApp = new();
+    public static event Action? OnGuestInitComplete
+    {
+        add => OnGuestInitCompleteOfApp.Value += value;
+        remove => OnGuestInitCompleteOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action?> OnGuestInitCompleteOfApp = new();
+    public static event Action? OnAppleInitComplete
+    {
+        add => OnAppleInitCompleteOfApp.Value += value;
+        remove => OnAppleInitCompleteOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action?> OnAppleInitCompleteOfApp = new();
+    public static event Action? OnGoogleInitComplete
+    {
+        add => OnGoogleInitCompleteOfApp.Value += value;
+        remove => OnGoogleInitCompleteOfApp.Value -= value;
+    }
+    private static readonly AppLocal<Action?> OnGoogleInitCompleteOfApp = new();
 
     /// <summary>The social login's access token, or empty. Never log it.</summary>
     public static string Token
@@ -111,7 +132,7 @@ public sealed partial class LoginManager(Func<UI_FacebookLogin> mainLoginPage, F
     private void GuestInitCompleteChecks()
     {
         StartWithoutFacebook(Account.LoginType.Guest);
-        OnGuestInitComplete?.Invoke();
+        OnGuestInitCompleteOfApp.Value?.Invoke();
     }
 
     // The platforms' own sign-ins happen outside the game, and leave their results in the preferences.
@@ -119,7 +140,7 @@ public sealed partial class LoginManager(Func<UI_FacebookLogin> mainLoginPage, F
     {
         StartWithoutFacebook(Account.LoginType.Apple);
         Profile.Set(displayName: PlayerPrefs.GetString(PlayerPrefsManager.AppleName));
-        OnAppleInitComplete?.Invoke();
+        OnAppleInitCompleteOfApp.Value?.Invoke();
     }
 
     private void GoogleInitCompleteChecks()
@@ -127,7 +148,7 @@ public sealed partial class LoginManager(Func<UI_FacebookLogin> mainLoginPage, F
         StartWithoutFacebook(Account.LoginType.Google);
         Profile.Set(displayName: PlayerPrefs.GetString(PlayerPrefsManager.GoogleName));
         Run(FetchProfilePic(PlayerPrefs.GetString(PlayerPrefsManager.GoogleProfile)));
-        OnGoogleInitComplete?.Invoke();
+        OnGoogleInitCompleteOfApp.Value?.Invoke();
     }
 
     private void FacebookInitCompleteChecks()
@@ -143,7 +164,7 @@ public sealed partial class LoginManager(Func<UI_FacebookLogin> mainLoginPage, F
             HideLoginPage();
         }
 
-        OnFBInitComplete?.Invoke();
+        OnFBInitCompleteOfApp.Value?.Invoke();
     }
 
     private void StartWithoutFacebook(Account.LoginType kind)

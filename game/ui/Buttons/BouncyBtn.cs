@@ -9,7 +9,8 @@ public sealed class BouncyBtn : Component, IPressHandler
         Curve.Through((0, 0), (0.278777f, 1.68126f), (0.618924f, 0.666737f), (0.784361f, 1.162714f), (0.891726f, 0.999298f), (1, 1));
 
     // The game-wide press lock: the button whose press was accepted, until a release animation ends.
-    private static BouncyBtn? _held;
+    private static ref BouncyBtn? _held => ref HeldOfApp.Value;
+    private static readonly AppLocal<BouncyBtn?> HeldOfApp = new();
 
     private Vector2 _startingScale;
     private Tween? _currentAnimation;

@@ -10,7 +10,8 @@ public sealed class Popup_Cashout : ClosablePopup, IPopupWithInfo<CashoutWrapper
     private const string SubtitleKey = "UI_CASHOUT_SUBTITLE", PlaceholderKey = "UI_CASHOUT_INPUT_PLACEHOLDER";
 
     [AllowNull]
-    public static CashoutWrapper Info { get; set; } = null!;
+    public static CashoutWrapper Info { get => InfoOfApp.Value; set => InfoOfApp.Value = value!; }
+    private static readonly AppLocal<CashoutWrapper> InfoOfApp = new(() => null!);
 
     private string _inputValidation = "";
     private string _emailWarningText = "";

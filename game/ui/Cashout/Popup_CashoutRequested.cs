@@ -7,7 +7,8 @@ public sealed class Popup_CashoutRequested(Image image, Label summaryText)
     : ClosablePopup, IPopupWithInfo<CashoutWrapper>
 {
     [AllowNull]
-    public static CashoutWrapper Info { get; set; } = null!;
+    public static CashoutWrapper Info { get => InfoOfApp.Value; set => InfoOfApp.Value = value!; }
+    private static readonly AppLocal<CashoutWrapper> InfoOfApp = new(() => null!);
 
     private readonly Image _image = image;
     private readonly Label _summaryText = summaryText;

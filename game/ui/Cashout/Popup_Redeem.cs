@@ -7,7 +7,8 @@ public sealed class Popup_Redeem(Node moneyPanel, Node tokensPanel, Label tokens
     : ClosablePopup, IPopupWithInfo<CashoutWrapper>
 {
     [AllowNull]
-    public static CashoutWrapper Info { get; set; } = null!;
+    public static CashoutWrapper Info { get => InfoOfApp.Value; set => InfoOfApp.Value = value!; }
+    private static readonly AppLocal<CashoutWrapper> InfoOfApp = new(() => null!);
 
     private readonly Node _moneyPanel = moneyPanel;
     private readonly Node _tokensPanel = tokensPanel;

@@ -16,7 +16,8 @@ public sealed partial class Footer(
     private List<HomeMenuItem> _items = [];
 
     /// <summary>Whether the scene's footer has built its tabs.</summary>
-    public static bool IsDone { get; private set; }
+    public static bool IsDone { get => IsDoneOfApp.Value; private set => IsDoneOfApp.Value = value; }
+    private static readonly AppLocal<bool> IsDoneOfApp = new();
 
     public required Sprite FooterBacker { get; init; }
     public required Sprite FooterHandle { get; init; }

@@ -18,7 +18,8 @@ public sealed partial class UIManager(
     private Vector2 _gameAnchorMin, _gameAnchorMax;
     private HomeMenuItem? _menuItem;
 
-    public static UIManager Instance { get; private set; } = null!;
+    public static UIManager Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<UIManager> InstanceOfApp = new(() => null!);
 
     public UIEvents UIEvents { get; private set; } = null!;
     public UIController UIController { get; private set; } = null!;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pelm.Platform;
 using Pelm.Platform.Core;
 using Pelm.Platform.Core.RequestHandlers;
@@ -107,7 +108,8 @@ public sealed class ClientTests : IDisposable
     [InlineData(20, 64)]
     public void The_login_back_off_doubles_up_to_a_minute(int attempts, float seconds)
     {
-        typeof(PelmPlatform).GetField("_loginAttempts", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, attempts);
+        var count = typeof(PelmPlatform).GetProperty("_loginAttempts", BindingFlags.NonPublic | BindingFlags.Static)!;
+        count.GetMethod!.CreateDelegate<Counter>()() = attempts;
         Assert.Equal(seconds, PelmPlatform.LoginDelayTimer);
     }
 
@@ -134,4 +136,6 @@ public sealed class ClientTests : IDisposable
 
     private static List<AnalyticsEvent> Events(int count) =>
         [.. Enumerable.Range(0, count).Select(i => new AnalyticsEvent { Name = "E", Replay_id = Guid.NewGuid().ToString() })];
+
+    private delegate ref int Counter();
 }

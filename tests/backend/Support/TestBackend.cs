@@ -47,11 +47,22 @@ internal sealed class TestBackend : IAsyncDisposable
         }
     }
 
-    /// <summary>Starts again on the same port and database, with only these overrides.</summary>
+    /// <summary>
+    /// Starts again on the same port and database, with only these overrides. The server runs outside the flow of the
+    /// app that asks, even in the middle of a game, so that its threads are not taken for the app's own.
+    /// </summary>
     public async Task RestartAsync(params (string Key, string Value)[] settings)
     {
         await StopAsync().ConfigureAwait(false);
-        _host = await BackendHost.StartAsync(new BackendOptions
+        Task<BackendHost> start;
+        using (ExecutionContext.SuppressFlow())
+            start = Task.Run(() => StartHostAsync(settings));
+        _host = await start.ConfigureAwait(false);
+        BaseUri = _host.BaseUri;
+    }
+
+    private Task<BackendHost> StartHostAsync((string Key, string Value)[] settings) =>
+        BackendHost.StartAsync(new BackendOptions
         {
             DataFolder = DataFolder,
             Urls = [BaseUri.ToString()],
@@ -59,9 +70,7 @@ internal sealed class TestBackend : IAsyncDisposable
             Time = Clock,
             Seed = 1,
             LogError = Faults.Enqueue,
-        }).ConfigureAwait(false);
-        BaseUri = _host.BaseUri;
-    }
+        });
 
     public ValueTask StopAsync() => Interlocked.Exchange(ref _host, null)?.DisposeAsync() ?? ValueTask.CompletedTask;
 

@@ -3,19 +3,29 @@ namespace Pelm.Modules.Consent;
 /// <summary>The popup in which the player changes either consent, and asks for a copy or the removal of their data.</summary>
 public sealed class ConsentManagementUI : Component
 {
-    private static bool _isAnalyticsConsentOn, _isAdvertisementConsentOn;
+    private static ref bool _isAnalyticsConsentOn => ref IsAnalyticsConsentOnOfApp.Value;
+    private static readonly AppLocal<bool> IsAnalyticsConsentOnOfApp = new();
+    private static ref bool _isAdvertisementConsentOn => ref IsAdvertisementConsentOnOfApp.Value;
+    private static readonly AppLocal<bool> IsAdvertisementConsentOnOfApp = new();
 
     public delegate void OnPelmConsentAppliedDelegate(ConsentChangeReason reason, bool analyticsConsent, bool adConsent);
 
-    public static event OnPelmConsentAppliedDelegate? ConsentApplied;
+    public static event OnPelmConsentAppliedDelegate? ConsentApplied
+    {
+        add => ConsentAppliedOfApp.Value += value;
+        remove => ConsentAppliedOfApp.Value -= value;
+    }
+    private static readonly AppLocal<OnPelmConsentAppliedDelegate?> ConsentAppliedOfApp = new();
 
     public enum PageType { Welcome, Details, Reconsider, RequestDataPage, DeleteDataPage, Settings }
 
     /// <summary>The page to show when the popup is next opened.</summary>
-    public static PageType Page { get; set; }
+    public static PageType Page { get => PageOfApp.Value; set => PageOfApp.Value = value; }
+    private static readonly AppLocal<PageType> PageOfApp = new();
 
     /// <summary>Set by the opener, and passed on with the result.</summary>
-    public static ConsentChangeReason PopupOpenReason { get; set; }
+    public static ConsentChangeReason PopupOpenReason { get => PopupOpenReasonOfApp.Value; set => PopupOpenReasonOfApp.Value = value; }
+    private static readonly AppLocal<ConsentChangeReason> PopupOpenReasonOfApp = new();
 
     /// <summary>Filled by the template, whose buttons need this component first.</summary>
     public Dictionary<PageType, Node> Pages { get; } = [];
@@ -104,7 +114,7 @@ public sealed class ConsentManagementUI : Component
     private void CloseWithResult()
     {
         CloseConsentPopup();
-        ConsentApplied?.Invoke(PopupOpenReason, _isAnalyticsConsentOn, _isAdvertisementConsentOn);
+        ConsentAppliedOfApp.Value?.Invoke(PopupOpenReason, _isAnalyticsConsentOn, _isAdvertisementConsentOn);
     }
 }
 

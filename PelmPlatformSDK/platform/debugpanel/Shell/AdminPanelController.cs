@@ -11,7 +11,8 @@ public sealed class AdminPanelController(Node parentGameObject, Canvas adminPane
     private float gestureLength;
     private int gestureCount;
 
-    public static AdminPanelController? Instance { get; private set; }
+    public static AdminPanelController? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<AdminPanelController?> InstanceOfApp = new();
 
     /// <summary>Closed loops recognised in the current touch.</summary>
     public int GestureCount => gestureCount;

@@ -37,7 +37,8 @@ public sealed partial class GameEconomicsController : Component, IGameEconomicsC
     // The screens that a later one was opened over; closing that one shows them again, last first.
     private readonly List<IGameEconomicsScreen> _coveredScreens = [];
 
-    public static GameEconomicsController? Instance { get; private set; }
+    public static GameEconomicsController? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
+    private static readonly AppLocal<GameEconomicsController?> InstanceOfApp = new();
 
     public bool DevelopmentMode => _developmentMode;
     public Node? GameEconomicsCamera => _shopCamera;

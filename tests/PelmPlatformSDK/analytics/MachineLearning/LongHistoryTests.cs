@@ -16,6 +16,7 @@ namespace Marpa.Tests.Sdk.MachineLearning;
 /// A frame costs a fraction of a millisecond and the machine's other work moves that by half, so the bound is loose: what
 /// it guards against, writing a timeline's record whole at each event, costs more than the whole frame at every event.
 /// </remarks>
+[Collection(Alone.Name)]
 public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
 {
     private const double FrameBudget = 1000 / 60.0;
