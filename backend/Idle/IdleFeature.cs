@@ -1,4 +1,4 @@
-using Marpa.Backend.Slots;
+using Marpa.Backend.Play;
 using Marpa.Backend.Wallets;
 
 namespace Marpa.Backend.Idle;

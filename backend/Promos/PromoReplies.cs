@@ -39,3 +39,6 @@ internal sealed record StoredPrize(long Number, string Type, long Amount, long C
 
     public Funds Funds => IsMoney ? new Funds(Cents: Amount) : IsTokens ? new Funds(Coins: Amount) : new Funds();
 }
+
+/// <summary>The fields that the promotions' requests add to the sender's.</summary>
+internal sealed record PromoRequest(string Promo, int? Index = null, bool IsClaiming = false, string GameName = "");

@@ -1,5 +1,6 @@
 using Marpa.Backend.Players;
-using Marpa.Backend.Slots;
+using Marpa.Backend.Lobby;
+using Marpa.Backend.Play;
 
 namespace Marpa.Backend.Social;
 

@@ -1,5 +1,5 @@
 using Marpa.Backend.Avatars;
-using Marpa.Backend.Slots;
+using Marpa.Backend.Lobby;
 
 namespace Marpa.Backend.Social;
 

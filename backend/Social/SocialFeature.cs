@@ -1,4 +1,4 @@
-using Marpa.Backend.Slots;
+using Marpa.Backend.Play;
 
 namespace Marpa.Backend.Social;
 
@@ -9,9 +9,7 @@ internal sealed class SocialFeature : IFeature
         .Service<PublicFaces>()
         .Service<SamplePlayers>()
         .On<SpinClaimed, PlayRecord>(record => record.Spun)
-        .On<MachineCompleted, PlayRecord>(record => record.Completed)
-        .Function<Leaderboard>("Framework-GetLeaderboard", board => board.List)
-        .Function<RecentActivity>("Framework-RecentActivity", activity => activity.List);
+        .On<MachineCompleted, PlayRecord>(record => record.Completed);
 }
 
 internal sealed record SocialSettings(bool SamplePlayers, int LeaderboardLength, int ActivityLength) : ISettings

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Marpa.Backend.Currencies;
-using Marpa.Backend.Slots;
+using Marpa.Backend.Lobby;
+using Marpa.Backend.Play;
 using Marpa.Backend.Social;
 
 namespace Marpa.Backend.Winners;

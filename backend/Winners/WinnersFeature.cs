@@ -1,4 +1,4 @@
-using Marpa.Backend.Slots;
+using Marpa.Backend.Play;
 
 namespace Marpa.Backend.Winners;
 

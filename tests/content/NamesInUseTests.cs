@@ -176,7 +176,7 @@ public sealed partial class NamesInUseTests : Journey
         var suffixes = MachinePicture().Matches(File.ReadAllText(dresser)).Select(match => match.Groups["suffix"].Value).ToList();
         Assert.NotEmpty(suffixes);
 
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "backend/Slots/settings.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "backend/Lobby/settings.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
         foreach (var machine in settings.RootElement.GetProperty("Slots").GetProperty("Machines").EnumerateArray().Select(machine => machine.GetProperty("Name").GetString()!))
         {
             foreach (var suffix in suffixes.Where(suffix => !File.Exists(Path.Combine(Root, "content/bundles", machine, machine + suffix + ".svg"))))

@@ -1,6 +1,6 @@
 using Marpa.Backend;
 using Marpa.Backend.Hosting;
-using Marpa.Backend.Slots;
+using Marpa.Backend.Lobby;
 
 namespace Marpa.Tests.Backend.Configuration;
 

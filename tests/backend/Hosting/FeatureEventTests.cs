@@ -3,7 +3,8 @@ using Marpa.Backend.Cashouts;
 using Marpa.Backend.Functions;
 using Marpa.Backend.Hosting;
 using Marpa.Backend.Players;
-using Marpa.Backend.Slots;
+using Marpa.Backend.Lobby;
+using Marpa.Backend.Play;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Marpa.Tests.Backend.Hosting;
