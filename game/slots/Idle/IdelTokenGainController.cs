@@ -29,7 +29,8 @@ public sealed class IdelTokenGainController : Component
     private bool _isReady;
 
     /// <summary>Raised right after every "IdleFunctions" request is sent; the referral checks listen.</summary>
-    public static Action OnRewardClaimed { get; set; } = () => { };
+    public static Action OnRewardClaimed { get => OnRewardClaimedOfApp.Value; set => OnRewardClaimedOfApp.Value = value; }
+    private static readonly AppLocal<Action> OnRewardClaimedOfApp = new(() => () => { });
 
     /// <summary>This run's idle reward is settled: there was none, or a collect or double has been answered.</summary>
     public static bool IsClaimed { get => IsClaimedOfApp.Value; private set => IsClaimedOfApp.Value = value; }

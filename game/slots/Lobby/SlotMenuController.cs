@@ -11,7 +11,8 @@ public sealed partial class SlotMenuController : HomePanel
     /// <summary>A state has arrived since this lobby was made.</summary>
     public static ref bool userInfoIsDone => ref UserInfoIsDoneOfApp.Value;
     private static readonly AppLocal<bool> UserInfoIsDoneOfApp = new();
-    public static Action OnStateRecived = () => { };
+    public static ref Action OnStateRecived => ref OnStateRecivedOfApp.Value;
+    private static readonly AppLocal<Action> OnStateRecivedOfApp = new(() => () => { });
 
     /// <summary>Null until the first state.</summary>
     public SlotsState? slotStates;

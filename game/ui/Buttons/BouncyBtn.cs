@@ -18,7 +18,8 @@ public sealed class BouncyBtn : Component, IPressHandler
     private bool _isEligibleForClick;
 
     /// <summary>Raised as any bouncy button is released; it drives the click sound.</summary>
-    public static event Action OnClick = () => { };
+    public static event Action? OnClick { add => OnClickOfApp.Value += value; remove => OnClickOfApp.Value -= value; }
+    private static readonly AppLocal<Action?> OnClickOfApp = new();
 
     /// <summary>Raised when the bounce ends, unless a working <see cref="Button"/> on the node has reported the click itself.</summary>
     public Signal Clicked { get; private set; } = new();
@@ -48,7 +49,7 @@ public sealed class BouncyBtn : Component, IPressHandler
         var doCallback = isOnButton && !(_existingBtn is { Enabled: true } && Clicked == _existingBtn.Clicked);
 
         _currentAnimation?.Stop();
-        OnClick();
+        OnClickOfApp.Value?.Invoke();
         _currentAnimation = Node.TweenScale(_startingScale, UpTime).Ease(BounceBackCurve).OnComplete(() => OnAnimateUpFinished(doCallback));
     }
 
