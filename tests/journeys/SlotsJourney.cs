@@ -6,69 +6,8 @@ using Trelk.UI;
 namespace Marpa.Tests.Journeys;
 
 /// <summary>The game itself: machines played to their last spin, with the reels, the header and the backend in agreement.</summary>
-public sealed class SlotsJourney : Journey
+public sealed class SlotsJourney : SlotPlay
 {
-    private static GamePlayController Play => Scenes.Find<GamePlayController>()!;
-
-    private static SlotMachine Machine => GamePlayController.currentMachine!;
-
-    // The first run meets the onboarding, and its machine, before the lobby.
-    [Theory]
-    [InlineData(1, true)]
-    [InlineData(7, false)]
-    public void A_player_plays_a_whole_card_set_with_the_line_the_header_and_the_books_agreeing(int seed, bool newPlayer)
-    {
-        (Host.Seed, IsNewPlayer) = (seed, newPlayer);
-        Launch();
-        FinishLoading();
-        HeaderMatchesBackend();
-
-        var (spins, wins, opened) = (0, 0, new HashSet<string>());
-        Host.RunUntil(() =>
-        {
-            if (IsAllPlayed) return true;
-            if (Greeting() is { } greeting) Host.Press(greeting);
-            else if (GamePlayController.MachineInPlay is { State.isComplete: false } && Host.CanPress("SPIN") && !Play.IsSpinning)
-            {
-                if (opened.Add(Machine.EntityName) && opened.Count == 1) Host.SaveScreen("machine_open");
-                if (SpinOnce() > WinType.Loss) wins++;
-                spins++;
-                HeaderMatchesBackend();
-            }
-            else if (GamePlayController.MachineInPlay is null && UIManager.Instance.UIState == Trelk.UI.State.Menu && NextCard() is { } card)
-            {
-                // A prompt may be on its way in.
-                Host.RunFor(3);
-                if (Greeting() is not null) return false;
-                Host.Press(card);
-                Host.RunUntil(() => GamePlayController.MachineInPlay == card.Machine, what: "the machine to open");
-            }
-            else Host.RunFor(0.5f);
-            return false;
-        }, 900, "every machine to be played");
-
-        var lobby = SlotMenuController.instance!;
-        Assert.True(lobby.slots.Count >= 9);
-        Assert.Null(NextCard());
-        Assert.True(wins > 0);
-        Host.SaveScreen(newPlayer ? "all_played_new_player" : "all_played");
-
-        // A jackpot ends its machine early.
-        Assert.InRange(spins, lobby.slots.Count * 5, lobby.slots.Count * 10 + 5);
-        Assert.Equal(spins, Backend.Query<long>("select count(*) from ledger where key like 'spin:%'").Single());
-
-        Host.Quit();
-        Host.Restart();
-        ReachLobby();
-        HeaderMatchesBackend();
-        Assert.True(IsAllPlayed);
-    }
-
-    private bool IsAllPlayed => UIManager.Instance.UIState == Trelk.UI.State.Menu && Host.Sees("All played!");
-
-    /// <summary>What the first run shows before play, each with the button that goes on.</summary>
-    private string? Greeting() => new[] { "Let's play!", "I'm ready", "Got it", "Stay a guest", "Play as guest", "Not now" }.FirstOrDefault(Host.CanPress);
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -225,66 +164,4 @@ public sealed class SlotsJourney : Journey
         Host.RunFor(0.5f);
         Assert.NotEqual(uncovered, Cabinet());
     }
-
-    private static SlotButton? NextCard() =>
-        Scenes.FindAll<SlotButton>().FirstOrDefault(card => !card.Machine.State.isComplete && HeadlessHost.IsVisible(card.Node));
-
-    /// <summary>Plays the next spin to its end, and checks that the line shows what it won.</summary>
-    private int SpinOnce(Spins? expected = null)
-    {
-        var outcome = Machine.State.outcomes.First(spin => !spin.isClaimed);
-        if (expected is not null) Assert.Same(expected, outcome);
-
-        Host.Press("SPIN");
-        Host.RunUntil(() => !Play.IsSpinning || Play.WinOnLine != WinType.Loss, what: "the reels to land");
-        var line = Play.RollerSlots.Select(reel => reel.RowOnLine().nameImage).ToList();
-        Assert.True(outcome.isClaimed);
-        if (outcome.winType == WinType.Loss) Assert.NotEqual(1, line.Distinct().Count());
-        else Assert.Single(line.Distinct());
-
-        FinishSpin();
-        return outcome.winType;
-    }
-
-    /// <summary>Collects what the spin won, and waits while the coins fly to the header and the wallet is set.</summary>
-    private void FinishSpin()
-    {
-        Host.RunUntil(() =>
-        {
-            if (!Play.IsSpinning) return true;
-            if (Host.CanPress("COLLECT")) Host.Press("COLLECT");
-            return false;
-        }, what: "the spin to end");
-        Host.RunFor(2);
-    }
-
-    /// <summary>Takes the offer on screen as a player would: the provider, the account, the confirmations, the request.</summary>
-    private void CashOut()
-    {
-        Host.Press("Redeem");
-        Host.Press("PayPal");
-        var form = Scenes.Find<Popup_Cashout>()!.Node;
-        foreach (var toggle in form.FindAll<Toggle>()) Host.Press(toggle);
-        Host.Type(form.FindAll<InputField>().Single(), "player@example.com");
-        Host.Press("Request payout");
-        Host.Press("Keep playing");
-        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the lobby");
-    }
-
-    /// <summary>The balances in the header settle on the backend's wallet; they count up, so they are given a moment.</summary>
-    private void HeaderMatchesBackend()
-    {
-        var wallet = Backend.WalletOf(Account.UID);
-        var header = Scenes.Find<Header>()!.Node;
-        Host.RunUntil(() => Figure(header, "Tokens") == wallet.Coins && Figure(header, "Money") == wallet.Money, 10,
-            $"the header to show {wallet.Coins} tokens and {wallet.Money} money, not {Shown(header, "Tokens")} and {Shown(header, "Money")}");
-
-        var kept = GameManager.Instance.UserStateUpdater.GetWallet()!;
-        Assert.Equal((wallet.Coins, (double)wallet.Money), (kept.coins, Math.Round(kept.money, 2)));
-    }
-
-    private static string Shown(Node header, string balance) => header.FindNamed(balance)!.Find<Label>()!.Text;
-
-    private static decimal Figure(Node header, string balance) =>
-        decimal.Parse(new string([.. Shown(header, balance).Where(c => char.IsAsciiDigit(c) || c == '.')]), CultureInfo.InvariantCulture);
 }
