@@ -11,11 +11,12 @@ public static partial class PelmPlatformClient
     /// <summary>How long <see cref="Close"/> waits for each loop to end, in real time.</summary>
     public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
 
-    private static async Task MainLoop(int generation, Queue<RequestHandler> queue, ManualResetEventSlim ended, CancellationToken stop)
+    /// <summary>Runs a loop and signals once it has ended, however it ends, for <see cref="Close"/> to wait on.</summary>
+    private static async Task Signalling(Func<Task> loop, ManualResetEventSlim ended)
     {
         try
         {
-            await DrainMainQueue(generation, queue, stop).ConfigureAwait(false);
+            await loop().ConfigureAwait(false);
         }
         finally
         {
@@ -23,19 +24,7 @@ public static partial class PelmPlatformClient
         }
     }
 
-    private static async Task QueueExecutor(int generation, Queue<RequestHandler> queue, ManualResetEventSlim ended, CancellationToken stop)
-    {
-        try
-        {
-            await DrainEventQueue(generation, queue, stop).ConfigureAwait(false);
-        }
-        finally
-        {
-            ended.Set();
-        }
-    }
-
-    private static async Task DrainMainQueue(int generation, Queue<RequestHandler> queue, CancellationToken stop)
+    private static async Task MainLoop(int generation, Queue<RequestHandler> queue, CancellationToken stop)
     {
         while (true)
         {
@@ -74,7 +63,7 @@ public static partial class PelmPlatformClient
         }
     }
 
-    private static async Task DrainEventQueue(int generation, Queue<RequestHandler> queue, CancellationToken stop)
+    private static async Task QueueExecutor(int generation, Queue<RequestHandler> queue, CancellationToken stop)
     {
         var backOff = false;
         while (true)

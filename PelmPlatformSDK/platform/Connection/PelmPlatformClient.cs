@@ -159,7 +159,7 @@ public static partial class PelmPlatformClient
             var (stop, queue) = (_mainCancellationSource = new CancellationTokenSource(), _mainRequestQueue);
             var ended = new ManualResetEventSlim();
             Volatile.Write(ref _mainLoopEnded, ended);
-            Volatile.Write(ref _mainRequestHandler, Task.Run(() => MainLoop(generation, queue, ended, stop.Token)));
+            Volatile.Write(ref _mainRequestHandler, Task.Run(() => Signalling(() => MainLoop(generation, queue, stop.Token), ended)));
         }
 
         if (RuvelClient is null) Volatile.Write(ref _ruvelClient, new RuvelConnection(EndpointOf(env), debugMode));
@@ -268,7 +268,7 @@ public static partial class PelmPlatformClient
             var (stop, queue) = (_queueCancellationSource = new CancellationTokenSource(), _requestQueue);
             var (generation, ended) = (Volatile.Read(ref _generation), new ManualResetEventSlim());
             Volatile.Write(ref _queueExecutionEnded, ended);
-            Volatile.Write(ref _queueExecutionTask, Task.Run(() => QueueExecutor(generation, queue, ended, stop.Token)));
+            Volatile.Write(ref _queueExecutionTask, Task.Run(() => Signalling(() => QueueExecutor(generation, queue, stop.Token), ended)));
             PelmConsole.WriteLine("Queue Execution Started.");
         }
 
