@@ -32,7 +32,9 @@ internal sealed class PrefsStore : IDisposable
             Open(path);
         }
 
-        _timer = clock.CreateTimer(_ => Flush(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        // A worker thread writes, as under the system clock; a manual clock would otherwise write inside the call that moves it.
+        _timer = clock.CreateTimer(_ => ThreadPool.UnsafeQueueUserWorkItem(_ => Flush(), null), null, Timeout.InfiniteTimeSpan,
+            Timeout.InfiniteTimeSpan);
     }
 
     public string[] Keys

@@ -42,7 +42,7 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
 
     public void Delay(string address, TimeSpan by, int times = 1) => Intercept(address, (_, send) =>
     {
-        var (reply, late) = (send(), new TaskCompletionSource<HttpReply>());
+        var (reply, late) = (send(), new TaskCompletionSource<HttpReply>(TaskCreationOptions.RunContinuationsAsynchronously));
         clock.CreateTimer(_ => late.SetResult(reply), null, by, Timeout.InfiniteTimeSpan);
         return late.Task;
     }, times, FaultKind.Delayed, by: by);

@@ -159,6 +159,10 @@ public static partial class PelmPlatformClient
         try
         {
             await Task.Delay(TimeSpan.FromMilliseconds(milliseconds), Clock, stop).ConfigureAwait(false);
+
+            // A manual clock runs what waits on it inside the call that moves it, and lets no other timer fire meanwhile;
+            // the loop goes on on a worker thread so that a pass of it never holds the clock.
+            await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
         }
         catch (OperationCanceledException)
         {
