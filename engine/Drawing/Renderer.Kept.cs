@@ -169,7 +169,7 @@ internal sealed partial class Renderer
     /// <summary>
     /// Copies the retained layer into the area, and, where the canvas's pixels are written here, lays the command just
     /// above the picture over it on the way if that is a dim that fills <paramref name="whole"/>, of which the area is
-    /// a band or all. True if it did.
+    /// a tile or all. True if it did.
     /// </summary>
     private unsafe bool CopyKept(SKCanvas canvas, Worker worker, SKRectI area, SKRectI whole, int above)
     {

@@ -134,7 +134,7 @@ internal sealed partial class Renderer
     /// <summary>Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written here.</summary>
     private unsafe bool TryDim(SKCanvas canvas, Worker worker, in DrawCommand command, SKPointI origin)
     {
-        // Within a band, whether the dim is laid here is settled for the whole area, as the rasteriser rounds its own way.
+        // Within a tile, whether the dim is laid here is settled for the whole area, as the rasteriser rounds its own way.
         var clip = canvas.DeviceClipBounds;
         var deciding = worker.Whole.IsEmpty ? clip : SKRectI.Intersect(worker.Whole, command.Bounds);
         if (!On(FastPaths.Dim) || !IsDim(command, deciding, origin, out var colour, out var rest) || Target(canvas, worker) is not { } pixels) return false;

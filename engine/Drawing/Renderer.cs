@@ -109,7 +109,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// <summary>Compares the commands just recorded with the last frame's, and settles what to keep and draw.</summary>
     private SKRectI Compared(SKRectI viewport)
     {
-        (Drawn, Bands) = (0, 0);
+        (Drawn, Tiles) = (0, 0);
         _tinted.BeginFrame();
         _spoked.BeginFrame();
         _scaled.BeginFrame();
@@ -160,7 +160,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         _scalesHere = ScalesHere && canvas.Context is null;
         var above = DrawsEverything ? 0 : _base + (On(FastPaths.RetainedLayer) ? Keep(canvas) : 0);
         if (_marks.Length < _current.Count) (_marks, _looks) = (new bool[_current.Count * 2], new Look[_current.Count * 2]);
-        if (!TryDrawInBands(canvas, area, above)) DrawArea(canvas, _workers[0], area, area, above, resolved: false);
+        if (!TryDrawInTiles(canvas, area, above)) DrawArea(canvas, _workers[0], area, area, above, resolved: false);
 
         for (var i = 0; i < _current.Count; i++)
             if (_marks[i]) (Drawn, _marks[i]) = (Drawn + 1, false);
@@ -169,7 +169,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     /// <summary>
     /// Draws the area from its topmost opaque cover up, or from the retained layer, with the worker's own paint and views of
     /// pixels, marking each command drawn: with the looks found for the area beforehand, or finding each as it comes.
-    /// The area is a band of <paramref name="whole"/>, or all of it, and each command is drawn the way it is for all of it.
+    /// The area is a tile of <paramref name="whole"/>, or all of it, and each command is drawn the way it is for all of it.
     /// </summary>
     private void DrawArea(SKCanvas canvas, Worker worker, SKRectI area, SKRectI whole, int above, bool resolved)
     {

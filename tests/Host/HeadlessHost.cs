@@ -15,8 +15,8 @@ internal sealed partial class HeadlessHost : IDisposable
     // Longer than any call to the local backend takes, even on a loaded machine; short enough that a hung one fails.
     private static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(20);
 
-    // The hands that draw this host's saved screens in bands: its own, so that another test's cannot leave them busy.
-    private readonly Crew _bands = new(3);
+    // The worker threads that draw this host's saved screens in tiles: its own, so that another test's cannot leave them busy.
+    private readonly TileWorkers _tiles = new(3);
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("marpa-");
     private readonly ConcurrentQueue<LogEntry> _unexpected = new();
@@ -122,7 +122,7 @@ internal sealed partial class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// Saves what is on screen to artifacts/screens, for people to look at. The screen is also drawn in twelve bands,
+    /// Saves what is on screen to artifacts/screens, for people to look at. The screen is also drawn in twelve tiles,
     /// as many as the window cuts a large area into at most, and must come out as drawn whole.
     /// </summary>
     public void SaveScreen(string name)
@@ -133,12 +133,12 @@ internal sealed partial class HeadlessHost : IDisposable
         var aside = $"{path}.{Guid.NewGuid():N}.part";
         File.WriteAllBytes(aside, Screen.CapturePng());
         File.Move(aside, path, overwrite: true);
-        using (var whole = new Renderer { MostBands = 1 })
-        using (var banded = new Renderer { Crew = _bands, MostBands = 12 })
+        using (var whole = new Renderer { MostTiles = 1 })
+        using (var tiled = new Renderer { TileWorkers = _tiles, MostTiles = 12 })
         {
-            var (drawnWhole, drawnInBands) = (whole.CapturePixels(App.Stage, 540), banded.CapturePixels(App.Stage, 540));
-            if (!drawnWhole.AsSpan().SequenceEqual(drawnInBands))
-                throw new InvalidOperationException($"The screen {name}, drawn in {banded.Bands} bands, differs from it drawn whole in {drawnWhole.Zip(drawnInBands).Count(pair => pair.First != pair.Second)} channels.");
+            var (drawnWhole, drawnInTiles) = (whole.CapturePixels(App.Stage, 540), tiled.CapturePixels(App.Stage, 540));
+            if (!drawnWhole.AsSpan().SequenceEqual(drawnInTiles))
+                throw new InvalidOperationException($"The screen {name}, drawn in {tiled.Tiles} tiles, differs from it drawn whole in {drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
         }
 
         FailOnErrors();
@@ -147,7 +147,7 @@ internal sealed partial class HeadlessHost : IDisposable
     public void Dispose()
     {
         Quit();
-        _bands.Dispose();
+        _tiles.Dispose();
         _folder.Delete(recursive: true);
         FailOnErrors();
     }

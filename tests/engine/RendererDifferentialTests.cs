@@ -67,16 +67,16 @@ public sealed class RendererDifferentialTests : HostTest
         for (var i = 0; i < count; i++) root.Add(Element(random, changes, i == 0));
         Show(root);
 
-        using var crew = new Crew(3);
+        using var workers = new TileWorkers(3);
         // Tiles cut at rows of the seed's choosing, and evenly, which must come out the same in every run.
         IReadOnlyList<int> cutsAt = [.. Enumerable.Range(0, random.Next(1, 10)).Select(_ => random.Next(Size.Height))];
-        using var fast = new Renderer { Crew = crew, MostBands = 9, CutsAt = cutsAt };
-        using var portable = new Renderer { Crew = crew, MostBands = 9, CutsAt = cutsAt };
-        using var evenly = new Renderer { Crew = crew, MostBands = 9 };
-        using var evenlyAgain = new Renderer { Crew = crew, MostBands = 9 };
-        using var whole = new Renderer { MostBands = 1 };
+        using var fast = new Renderer { TileWorkers = workers, MostTiles = 9, CutsAt = cutsAt };
+        using var portable = new Renderer { TileWorkers = workers, MostTiles = 9, CutsAt = cutsAt };
+        using var evenly = new Renderer { TileWorkers = workers, MostTiles = 9 };
+        using var evenlyAgain = new Renderer { TileWorkers = workers, MostTiles = 9 };
+        using var whole = new Renderer { MostTiles = 1 };
         using var plain = new Renderer { Paths = FastPaths.None };
-        using var exact = new Renderer { Crew = crew, MostBands = 9, Paths = Exact };
+        using var exact = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = Exact };
         // Drawn whole each frame with the spokes cut here, as the OpenGL path also cuts them: what the other paths are held to.
         using var cut = new Renderer { Paths = Exact | FastPaths.SpokeCut };
         var painter = new Painter();
@@ -94,7 +94,7 @@ public sealed class RendererDifferentialTests : HostTest
             Same(reference, exact.CaptureChanges(commands, Size), $"{where}: drawn with {Exact}");
             // Tiles come out as the area drawn whole, to the byte.
             var drawn = fast.CaptureChanges(commands, Size);
-            Same(whole.CaptureChanges(commands, Size), drawn, $"{where}: drawn in {fast.Bands} tiles against whole");
+            Same(whole.CaptureChanges(commands, Size), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
             // The portable kernels, which a processor without AVX2 takes, give the same pixels.
             PixelRows.Portable = true;
             try
@@ -107,7 +107,7 @@ public sealed class RendererDifferentialTests : HostTest
             }
 
             Same(evenly.CaptureChanges(commands, Size), evenlyAgain.CaptureChanges(commands, Size), $"{where}: drawn in even tiles twice");
-            Assert.Equal(evenly.BandEdges, evenlyAgain.BandEdges);
+            Assert.Equal(evenly.TileEdges, evenlyAgain.TileEdges);
             // A spoke's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
             // finds it exactly; at the centre, where spokes are thinner than a pixel, the two part most.
             var spokes = cut.CaptureChanges(commands, Size);

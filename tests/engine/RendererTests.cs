@@ -246,7 +246,7 @@ public sealed class RendererTests : HostTest
     {
         // A win's look over a board: a lamp that blinks beneath a dim that fades in and settles, rays turning over their
         // glow, a prize that breathes, a card at part alpha, an added glow, a ring that fills, and confetti and coins that
-        // tumble across where the bands would meet.
+        // tumble across where the tiles would meet.
         var blink = new Solid(Color.Hex(0xFFD54F));
         var dim = new Solid(Color.Black.WithAlpha(0));
         var rays = new ThroughSpokes(Gradient, new Spokes(16, 10, 0)) { Glow = 0.5f };
@@ -269,12 +269,12 @@ public sealed class RendererTests : HostTest
             .. confetti,
             .. coins]));
 
-        using var crew = new Crew(3);
-        using var alone = new Crew(0);
-        using var banded = new Renderer { Crew = crew };
-        using var whole = new Renderer { MostBands = 1 };
-        using var single = new Renderer { Crew = alone };
-        var bands = new List<int>();
+        using var workers = new TileWorkers(3);
+        using var alone = new TileWorkers(0);
+        using var tiled = new Renderer { TileWorkers = workers };
+        using var whole = new Renderer { MostTiles = 1 };
+        using var single = new Renderer { TileWorkers = alone };
+        var tiles = new List<int>();
         for (var frame = 0; frame < 30; frame++)
         {
             blink.Color = Color.Hex(frame % 2 == 0 ? 0xFFD54Fu : 0xFF7043u);
@@ -286,15 +286,15 @@ public sealed class RendererTests : HostTest
             for (var i = 0; i < coins.Length; i++) (coins[i].Rotation, coins[i].Scale) = (11 * frame + 47 * i, new Vector2(0.6f + 0.4f * MathF.Abs(MathF.Cos(frame + i)), 1));
             Host.Step();
 
-            var (drawnWhole, drawnInBands) = (whole.CaptureChanges(Host.App.Stage, 540), banded.CaptureChanges(Host.App.Stage, 540));
-            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInBands), $"Frame {frame} differs from the area drawn whole in {drawnWhole.Zip(drawnInBands).Count(pair => pair.First != pair.Second)} channels.");
-            bands.Add(banded.Bands);
+            var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
+            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles), $"Frame {frame} differs from the area drawn whole in {drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
+            tiles.Add(tiled.Tiles);
             // With no hand but its own, a renderer draws each area whole.
             single.CaptureChanges(Host.App.Stage, 540);
-            Assert.Equal((0, 0), (whole.Bands, single.Bands));
+            Assert.Equal((0, 0), (whole.Tiles, single.Tiles));
         }
 
-        Assert.All(bands, count => Assert.True(count >= 4, $"Bands in each frame: {string.Join(", ", bands)}"));
+        Assert.All(tiles, count => Assert.True(count >= 4, $"Tiles in each frame: {string.Join(", ", tiles)}"));
     }
 
     [Theory]
@@ -349,7 +349,7 @@ public sealed class RendererTests : HostTest
     public void An_area_that_cannot_be_drawn_in_bands_is_drawn_whole_with_its_pictures_scaled_for_the_frame()
     {
         // A prize that breathes, then two cards of one picture at two sizes, which a picture's one set of scaled
-        // pixels cannot serve in bands: the prize's scaled pixels, left for the bands to make, must be made all the same.
+        // pixels cannot serve in tiles: the prize's scaled pixels, left for the tiles to make, must be made all the same.
         var prize = new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
         var cards = new[] { new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100), new Node().Sized(300, 200).CenteredAt(Anchor.Center, 200, 300) };
         Show(Group().Fill().Containing([
@@ -357,9 +357,9 @@ public sealed class RendererTests : HostTest
             prize,
             .. cards.Select(card => card.With(new Image(Flat("card", "#d97a2b"))))]));
 
-        using var crew = new Crew(3);
-        using var banded = new Renderer { Crew = crew };
-        using var whole = new Renderer { MostBands = 1 };
+        using var workers = new TileWorkers(3);
+        using var tiled = new Renderer { TileWorkers = workers };
+        using var whole = new Renderer { MostTiles = 1 };
         for (var frame = 0; frame < 6; frame++)
         {
             prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
@@ -367,9 +367,9 @@ public sealed class RendererTests : HostTest
             (cards[0].Scale, cards[1].Scale) = frame % 2 == 0 ? (new Vector2(1.1f), new Vector2(0.9f)) : (new Vector2(1.2f), new Vector2(1.2f));
             cards[1].Active = frame % 2 == 0;
             Host.Step();
-            var (drawnWhole, drawnInBands) = (whole.CaptureChanges(Host.App.Stage, 540), banded.CaptureChanges(Host.App.Stage, 540));
-            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInBands), $"Frame {frame}, in {banded.Bands} bands, differs from the area drawn whole in {drawnWhole.Zip(drawnInBands).Count(pair => pair.First != pair.Second)} channels.");
-            Assert.Equal(frame % 2 == 0, banded.Bands == 0);
+            var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
+            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles), $"Frame {frame}, in {tiled.Tiles} tiles, differs from the area drawn whole in {drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
+            Assert.Equal(frame % 2 == 0, tiled.Tiles == 0);
         }
     }
 

@@ -4,21 +4,21 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// A large area of a canvas whose pixels are written here is drawn in bands, by several threads at once. Whatever
+/// A large area of a canvas whose pixels are written here is drawn in tiles, by several threads at once. Whatever
 /// drawing makes and keeps, such as a tinted copy or a picture scaled to the pixels shown, is made first, on the
-/// frame's own thread, so that the bands only read it; each thread draws with its own paint, its own views of pixels
-/// and its own canvas over the same pixels, clipped to its band. A band's pixels come out as they do when the area is
+/// frame's own thread, so that the tiles only read it; each thread draws with its own paint, its own views of pixels
+/// and its own canvas over the same pixels, clipped to its tile. A tile's pixels come out as they do when the area is
 /// drawn whole.
 /// </summary>
-internal sealed partial class Renderer : IBanded
+internal sealed partial class Renderer : ITiledWork
 {
-    // Smaller areas cost less to draw than to share out. Two bands to a worker even out bands of unequal work.
-    private const int FewestBandedPixels = 256 * 256, BandsPerWorker = 2;
+    // Smaller areas cost less to draw than to share out. Two tiles to a worker even out tiles of unequal work.
+    private const int FewestTiledPixels = 256 * 256, TilesPerWorker = 2;
 
-    // The first draws all that is not drawn in bands.
+    // The first draws all that is not drawn in tiles.
     private Worker[] _workers = [new()];
     private readonly HashSet<Raster> _madeOnce = [];
-    // While the looks of an area are found beforehand, scaled pixels are left for each band to make its own rows of.
+    // While the looks of an area are found beforehand, scaled pixels are left for each tile to make its own rows of.
     private bool _deferring;
     private readonly TileCuts _cuts = new();
     // Per command of the frame: whether it was drawn in the area, and the look found for it beforehand.
@@ -26,38 +26,38 @@ internal sealed partial class Renderer : IBanded
     private Look[] _looks = [];
     private (SKCanvas Canvas, Place Pixels, SKRectI Area, int Above) _job;
 
-    /// <summary>The threads that draw the bands.</summary>
-    internal Crew Crew { get; init; } = Crew.Shared;
+    /// <summary>The threads that draw the tiles.</summary>
+    internal TileWorkers TileWorkers { get; init; } = TileWorkers.Shared;
 
     /// <summary>
-    /// How many bands an area may be cut into at most; 1 draws every area whole. By default, two for each worker, or 1
-    /// where the crew has no worker but the caller's.
+    /// How many tiles an area may be cut into at most; 1 draws every area whole. By default, two for each worker, or 1
+    /// where there is no worker thread but the caller's.
     /// </summary>
-    internal int MostBands { get; init; }
+    internal int MostTiles { get; init; }
 
     /// <summary>
-    /// Whether bands are cut by what their rows took to draw the last time, as timed, rather than evenly. The cuts of a
+    /// Whether tiles are cut by what their rows took to draw the last time, as timed, rather than evenly. The cuts of a
     /// window that learns them differ from run to run, so tests draw with even cuts, which follow from the area alone.
     /// </summary>
     internal bool LearnsCosts { get; init; }
 
     /// <summary>
-    /// Rows of the canvas at which a test wants bands to start, in place of the cuts found: those within the area are
+    /// Rows of the canvas at which a test wants tiles to start, in place of the cuts found: those within the area are
     /// taken, each moved as a found one is to clear what must not be cut.
     /// </summary>
     internal IReadOnlyList<int>? CutsAt { get; init; }
 
-    /// <summary>The rows at which the bands of the last area drawn in bands start, then the row below the last.</summary>
-    internal IReadOnlyList<int> BandEdges => _cuts.Edges;
+    /// <summary>The rows at which the tiles of the last area drawn in tiles start, then the row below the last.</summary>
+    internal IReadOnlyList<int> TileEdges => _cuts.Edges;
 
-    /// <summary>How many bands the areas of the last recorded frame were drawn in, those drawn whole not counted.</summary>
-    internal int Bands { get; private set; }
+    /// <summary>How many tiles the areas of the last recorded frame were drawn in, those drawn whole not counted.</summary>
+    internal int Tiles { get; private set; }
 
-    /// <summary>Draws a large area in bands, if the canvas's pixels are written here; false, with nothing drawn, otherwise.</summary>
-    private bool TryDrawInBands(SKCanvas canvas, SKRectI area, int above)
+    /// <summary>Draws a large area in tiles, if the canvas's pixels are written here; false, with nothing drawn, otherwise.</summary>
+    private bool TryDrawInTiles(SKCanvas canvas, SKRectI area, int above)
     {
-        var bands = Math.Min(MostBands > 0 ? MostBands : Crew.Threads > 1 ? Crew.Threads * BandsPerWorker : 1, area.Height / TileCuts.LowestTile);
-        if (bands < 2 || !On(FastPaths.Tiles) || (long)area.Width * area.Height < FewestBandedPixels || Target(canvas, _workers[0]) is null) return false;
+        var tiles = Math.Min(MostTiles > 0 ? MostTiles : TileWorkers.Threads > 1 ? TileWorkers.Threads * TilesPerWorker : 1, area.Height / TileCuts.LowestTile);
+        if (tiles < 2 || !On(FastPaths.Tiles) || (long)area.Width * area.Height < FewestTiledPixels || Target(canvas, _workers[0]) is null) return false;
 
         // Where the canvas's pixels lie, as the first worker has just found them.
         var target = _workers[0].Target;
@@ -65,13 +65,13 @@ internal sealed partial class Renderer : IBanded
         var drawn = false;
         try
         {
-            if (!TryFindLooks(canvas, area, above) || (bands = _cuts.Cut(area, bands, CutsAt)) < 2) return false;
-            if (_workers.Length < Crew.Threads) _workers = [.. _workers, .. Enumerable.Range(0, Crew.Threads - _workers.Length).Select(_ => new Worker())];
+            if (!TryFindLooks(canvas, area, above) || (tiles = _cuts.Cut(area, tiles, CutsAt)) < 2) return false;
+            if (_workers.Length < TileWorkers.Threads) _workers = [.. _workers, .. Enumerable.Range(0, TileWorkers.Threads - _workers.Length).Select(_ => new Worker())];
             _job = (canvas, place, area, above);
-            if (!Crew.TryRun(this, bands))
-                for (var band = 0; band < bands; band++) DrawBand(0, band);
+            if (!TileWorkers.TryRun(this, tiles))
+                for (var tile = 0; tile < tiles; tile++) DrawTile(0, tile);
             if (LearnsCosts) _cuts.Learn();
-            (Bands, drawn) = (Bands + bands, true);
+            (Tiles, drawn) = (Tiles + tiles, true);
             return true;
         }
         finally
@@ -118,17 +118,17 @@ internal sealed partial class Renderer : IBanded
         }
     }
 
-    void IBanded.DrawBand(int worker, int band) => DrawBand(worker, band);
+    void ITiledWork.DrawTile(int worker, int tile) => DrawTile(worker, tile);
 
-    private void DrawBand(int worker, int band)
+    private void DrawTile(int worker, int tile)
     {
         var (canvas, pixels, area, above) = _job;
         var drawer = _workers[worker];
-        var (top, bottom) = _cuts[band];
+        var (top, bottom) = _cuts[tile];
         var start = Stopwatch.GetTimestamp();
         _scaled.ResampleRows(top, bottom);
         DrawArea(worker == 0 ? canvas : drawer.CanvasOver(pixels), drawer, new SKRectI(area.Left, top, area.Right, bottom), area, above, resolved: true);
-        _cuts.Took(band, Stopwatch.GetTimestamp() - start);
+        _cuts.Took(tile, Stopwatch.GetTimestamp() - start);
     }
 
     /// <summary>
@@ -141,7 +141,7 @@ internal sealed partial class Renderer : IBanded
     /// <summary>Where a canvas's pixels lie, and in what form.</summary>
     private readonly record struct Place(nint Start, SKImageInfo Info, int RowBytes);
 
-    /// <summary>What one thread draws with: its own paint, its own views of pixels, and its own canvas over a band's.</summary>
+    /// <summary>What one thread draws with: its own paint, its own views of pixels, and its own canvas over a tile's.</summary>
     private sealed class Worker : IDisposable
     {
         private SKSurface? _surface;
@@ -149,7 +149,7 @@ internal sealed partial class Renderer : IBanded
 
         public SKPaint Paint { get; } = new();
 
-        /// <summary>The area of which this worker draws a band, or all, in the frame's pixels; empty outside one.</summary>
+        /// <summary>The area of which this worker draws a tile, or all, in the frame's pixels; empty outside one.</summary>
         public SKRectI Whole { get; set; }
 
         // The pixels of the canvas being drawn, of a picture laid onto them, and of the retained layer.
