@@ -22,8 +22,13 @@ internal static class PathGains
         // A new player's machines hold about ninety spins in all, which the runs share.
         var (rounds, spins) = quick ? (1, 2) : (2, 3);
         FastPaths[] paths = [.. Enum.GetValues<FastPaths>().Where(path => path is not FastPaths.None and not FastPaths.All)];
-        FastPaths[] runs = [FastPaths.All, .. paths.Select(path => FastPaths.All & ~path)];
-        var frames = runs.ToDictionary(run => run, _ => Scenes.ToDictionary(scene => scene, _ => new List<double>()));
+        // Every path on twice, the second a control: what it "gains" over the first is the noise of the run.
+        Trial[] runs =
+        [
+            new(FastPaths.All, Every), new(FastPaths.All, Control),
+            .. paths.Select(path => new Trial(FastPaths.All & ~path, $"without {path}")),
+        ];
+        var frames = runs.ToDictionary(run => run.Name, _ => Scenes.ToDictionary(scene => scene, _ => new List<double>()));
 
         // Every spin wins, so that each run plays wins as well as spins.
         using var player = new Player(folder, isNew: true, settings:
@@ -48,17 +53,16 @@ internal static class PathGains
         Print(paths, frames);
     }
 
-    private static void Play(Player player, FastPaths[] runs, Dictionary<FastPaths, Dictionary<string, List<double>>> frames, int rounds,
+    private static void Play(Player player, Trial[] runs, Dictionary<string, Dictionary<string, List<double>>> frames, int rounds,
         int spins)
     {
         for (var round = 0; round < rounds; round++)
             // Every other round in the reverse order, so that no run always follows the same one.
             foreach (var run in round % 2 == 0 ? runs : runs.Reverse())
             {
-                var what = run == FastPaths.All ? "every path" : $"without {FastPaths.All & ~run}";
-                Console.WriteLine($"Round {round + 1} of {rounds}: {what}");
-                player.FastPaths = run;
-                var scenes = frames[run];
+                Console.WriteLine($"Round {round + 1} of {rounds}: {run.Name}");
+                player.FastPaths = run.Paths;
+                var scenes = frames[run.Name];
                 Bench.Scroll(player);
                 scenes[Scenes[0]].AddRange(player.FrameTimes);
                 var bytes = new List<long>();
@@ -67,9 +71,12 @@ internal static class PathGains
             }
     }
 
-    private static void Print(FastPaths[] paths, Dictionary<FastPaths, Dictionary<string, List<double>>> frames)
+    private static void Print(FastPaths[] paths, Dictionary<string, Dictionary<string, List<double>>> frames)
     {
-        var all = frames[FastPaths.All];
+        var all = frames[Every];
+        var again = frames[Control];
+        var noise = Scenes.Select(scene => (Median: Gain(all[scene], again[scene], 0.5), Slow: Gain(all[scene], again[scene], 0.99)))
+            .ToList();
         Console.WriteLine();
         Console.WriteLine("Frame times with every path on, and the gain of each path: what its frames take with it off,");
         Console.WriteLine("as a share of them with it on.");
@@ -83,24 +90,35 @@ internal static class PathGains
         Console.WriteLine();
         Console.WriteLine($"{"Path",-16} | {string.Join(" | ", Scenes.Select(scene => $"{Short(scene),-15}"))} | Earns its place");
         Console.WriteLine($"{new string('-', 16)}-|-{string.Join("-|-", Scenes.Select(_ => new string('-', 15)))}-|----------------");
+        Console.WriteLine($"{"(control)",-16} | {Cells(noise)} |");
         foreach (var path in paths)
         {
-            var off = frames[FastPaths.All & ~path];
+            var off = frames[$"without {path}"];
             var gains = Scenes.Select(scene => (Median: Gain(all[scene], off[scene], 0.5), Slow: Gain(all[scene], off[scene], 0.99)))
                 .ToList();
-            var earns = gains.Any(gain => gain.Median >= Earns || gain.Slow >= Earns);
-            var cells = string.Join(" | ", gains.Select(gain => $"{Percent(gain.Median),6} {Percent(gain.Slow),7}  "));
-            Console.WriteLine($"{path,-16} | {cells} | {(earns ? "yes" : "no")}");
+            // A gain counts where it is at least the share asked for and beyond the noise of the same cell.
+            var earns = gains.Zip(noise).Any(cell => cell.First.Median >= Math.Max(Earns, Math.Abs(cell.Second.Median))
+                || cell.First.Slow >= Math.Max(Earns, Math.Abs(cell.Second.Slow)));
+            Console.WriteLine($"{path,-16} | {Cells(gains)} | {(earns ? "yes" : "no")}");
         }
 
-        Console.WriteLine("Each scene's cell: the gain in the median frame, then in the 99th-percentile frame.");
+        Console.WriteLine("Each scene's cell: the gain in the median frame, then in the 99th-percentile frame. The control is");
+        Console.WriteLine("every path on, played again: its gains are the noise. A path earns its place with a gain of at");
+        Console.WriteLine($"least {Earns:P0} that is beyond the noise of the same cell.");
     }
+
+    private static string Cells(IEnumerable<(double Median, double Slow)> gains) =>
+        string.Join(" | ", gains.Select(gain => $"{Percent(gain.Median),6} {Percent(gain.Slow),7}  "));
 
     private static double Gain(List<double> on, List<double> off, double share) =>
         Table.Percentile(off, share) / Table.Percentile(on, share) - 1;
 
     private static string Percent(double share) =>
-        double.IsNaN(share) ? "-" : (share * 100).ToString("+0;-0", CultureInfo.InvariantCulture) + " %";
+        double.IsNaN(share) ? "-" : Math.Round(share * 100).ToString("+0;-0;0", CultureInfo.InvariantCulture) + " %";
+
+    private const string Every = "every path", Control = "every path, again";
+
+    private readonly record struct Trial(FastPaths Paths, string Name);
 
     private static string Short(string scene) => scene.Length <= 15 ? scene : scene[..15];
 }
