@@ -21,6 +21,9 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
 {
     private const double FrameBudget = 1000 / 60.0;
 
+    // The starts are only shown, and each costs about a second.
+    private const int StartRuns = 3;
+
     [Fact]
     public void AHundredHoursOfTimelinesCostLittleMoreThanNone()
     {
@@ -29,12 +32,12 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         foreach (var complaint in (string[])["[ML] Session ID Mismatch", "[ML] A session was", "[ML] Banner ad"])
             Host.ExpectError(complaint);
         LaunchToLobby();
-        var newStart = Fastest(() => StartToLobby(ForgetTimelines));
+        var newStart = Fastest(() => StartToLobby(ForgetTimelines), StartRuns);
         var (newFrame, newEvents) = AdEventCost();
 
         TimelineHistory.Play(Sdk.MLManager, 100, Host.Clock.Advance);
         var entries = Containers().Sum(container => container.Collection.Entries.Count);
-        var oldStart = Fastest(() => StartToLobby(null));
+        var oldStart = Fastest(() => StartToLobby(null), StartRuns);
         var (oldFrame, oldEvents) = AdEventCost();
 
         var banners = Sdk.MLManager.BannerAdCollectionContainer.Collection;
@@ -92,10 +95,10 @@ public sealed class LongHistoryTests(ITestOutputHelper output) : Journey
         }
     }
 
-    private static double Fastest(Action action)
+    private static double Fastest(Action action, int runs = 10)
     {
         var best = double.MaxValue;
-        for (var run = 0; run < 10; run++)
+        for (var run = 0; run < runs; run++)
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
