@@ -22,7 +22,7 @@ public sealed class App : IDisposable
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Time = new FrameClock(options.Clock);
         Keys = new InstallKeys(_folder.PathOf("install.key"));
-        Prefs = new PrefsStore(_folder.PathOf("preferences.db"), options.Clock);
+        Prefs = new PrefsStore(_folder.PathOf("preferences.db"), options.Clock, _store);
         MainThread.Install();
     }
 

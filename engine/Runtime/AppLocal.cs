@@ -86,6 +86,21 @@ internal sealed class AppStore
         }
     }
 
+    /// <summary>
+    /// Counts work as running in this store's flow from now until it calls <see cref="Release"/>: work handed to a worker
+    /// thread, which <see cref="AwaitIdle"/> might otherwise find neither queued nor yet begun.
+    /// </summary>
+    internal void Hold() => Interlocked.Increment(ref _threads);
+
+    internal void Release()
+    {
+        lock (_idle)
+        {
+            _threads--;
+            Monitor.PulseAll(_idle);
+        }
+    }
+
     private bool IsIdle(int own) => ThreadPool.PendingWorkItemCount == 0 && Volatile.Read(ref _threads) <= own;
 
     // Raised on each thread as it takes up or puts down a flow: a worker thread starting or ending a piece of the app's work.

@@ -17,7 +17,7 @@ internal sealed class PrefsStore : IDisposable
     private readonly ITimer _timer;
     private SqliteConnection? _database;
 
-    public PrefsStore(string path, TimeProvider clock)
+    public PrefsStore(string path, TimeProvider clock, AppStore app)
     {
         try
         {
@@ -32,9 +32,9 @@ internal sealed class PrefsStore : IDisposable
             Open(path);
         }
 
-        // A worker thread writes, as under the system clock; a manual clock would otherwise write inside the call that moves it.
-        _timer = clock.CreateTimer(_ => ThreadPool.UnsafeQueueUserWorkItem(_ => Flush(), null), null, Timeout.InfiniteTimeSpan,
-            Timeout.InfiniteTimeSpan);
+        // A worker thread writes, as under the system clock; a manual clock would otherwise write inside the call that moves
+        // it. The write counts as the app's work from the moment it is due, so whoever waits for the app's workers waits for it.
+        _timer = clock.CreateTimer(_ => WriteOnWorker(app), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
     }
 
     public string[] Keys
@@ -98,6 +98,22 @@ internal sealed class PrefsStore : IDisposable
             _database?.Dispose();
             _database = null;
         }
+    }
+
+    private void WriteOnWorker(AppStore app)
+    {
+        app.Hold();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                Flush();
+            }
+            finally
+            {
+                app.Release();
+            }
+        });
     }
 
     // Disposed on quit, after which the last changes are written by the quit itself.
