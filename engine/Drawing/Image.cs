@@ -36,7 +36,7 @@ public sealed class Image(Sprite? sprite = null) : Graphic, ILayout
     public float FillAmount { get; set => field = Math.Clamp(value, 0, 1); } = 1;
     public float CornerRadius { get; set; }
 
-    /// <summary>Adds light instead of covering: for glows and rays.</summary>
+    /// <summary>Adds light instead of covering (additive blending): for glows and light beams.</summary>
     public bool Additive { get; set; }
 
     void ILayout.Arrange(Axes free)

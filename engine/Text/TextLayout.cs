@@ -8,7 +8,7 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
 {
     private const int LongestWord = 32, MostKept = 512;
 
-    // Labels with the same text, style and box, such as the worths on the rows of the reels, share one layout and so
+    // Labels with the same text, style and box, such as the values repeated down a list, share one layout and so
     // one raster. Those not asked for over the last half of the cache's room go when it fills.
     private static readonly Dictionary<(string Text, bool Rich, TextStyle Style, Vector2 Box), (TextLayout Layout, long Asked)> Kept = [];
     private static long _asked;
