@@ -14,8 +14,8 @@ public sealed class Rays(float secondsPerTurn) : Graphic
 
     protected override void OnUpdate() => _turn = (_turn + 360 * Time.Delta / secondsPerTurn) % 360;
 
-    // The glow, which stands still too, is drawn apart from the spokes: under a popup's dim it is kept with what lies
-    // beneath, and only the spokes are drawn again.
+    // The glow, which stands still too, is drawn apart from the spokes, as the whole picture at part alpha beneath them:
+    // the renderer lays the two in one pass.
     protected override void Draw(Painter painter, Rect rect)
     {
         painter.Sprite(_light, rect, Color.WithAlpha(Color.A * GlowShare));

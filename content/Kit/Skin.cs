@@ -20,7 +20,9 @@ public static partial class Skin
     public static Image Backdrop() => new Image("backdrop") { Fit = ImageFit.Cover }.Fill();
 
     /// <summary>Dims what lies below and keeps the pointer from it.</summary>
-    public static Node Scrim() => new Solid(Colors.Scrim).Fill().With(new PointerBlocker(), Motion.FadeIn()).Node;
+    // What lies beneath a backdrop is kept in a retained layer, so that a frame copies it, dimmed, and draws only what
+    // changes there, such as a light that blinks through the dim, again.
+    public static Node Scrim() => new Solid(Colors.Scrim).Fill().RetainingBeneath().With(new PointerBlocker(), Motion.FadeIn()).Node;
 
     /// <summary>Slowly turning light, to put behind a prize.</summary>
     public static Rays Rays(float size) => new Rays(secondsPerTurn: 24).Sized(size);

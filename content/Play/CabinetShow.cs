@@ -8,12 +8,7 @@ internal sealed class CabinetShow(GamePlayController play, ChasingLights lights,
     protected override void OnLateUpdate()
     {
         var hasWon = play.WinOnLine > WinType.Loss;
-        var chase = hasWon ? Chase.Flashing : play.IsAnticipating ? Chase.Racing : play.IsSpinning ? Chase.Running : Chase.Resting;
-        // Under the win popup's dim the cabinet holds still: the popup tells the win now, and all that stirs beneath a
-        // dim is drawn again, every frame, for the little of it that shows through.
-        var isCovered = play.winPopup.Active;
-        lights.Chase = isCovered ? chase with { StepsPerSecond = 0 } : chase;
-        if (winLine.Get<Motion>() is { } twinkle && twinkle.Enabled == isCovered) twinkle.Enabled = !isCovered;
+        lights.Chase = hasWon ? Chase.Flashing : play.IsAnticipating ? Chase.Racing : play.IsSpinning ? Chase.Running : Chase.Resting;
 
         if (play.IsAnticipating && !suspense.Active) ReelSounds.Suspense.Play();
         if (hasWon && !winLine.Active) ThrobWinningSymbols();

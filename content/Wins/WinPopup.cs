@@ -12,7 +12,7 @@ internal sealed class WinPopup
 
     public WinPopup()
     {
-        var scrim = new Solid(Colors.Scrim.WithAlpha(0.86f)).Fill().With(new PointerBlocker(), Motion.FadeIn(0.6f));
+        var scrim = new Solid(Colors.Scrim.WithAlpha(0.86f)).Fill().RetainingBeneath().With(new PointerBlocker(), Motion.FadeIn(0.6f));
         var light = Group(_rays.At(Anchor.Center), new Image("glow") { Color = Colors.Gold }.Sized(820).At(Anchor.Center)).Sized(0);
         var amounts = Group(TokensShadow, Tokens, MoneyShadow, Money).Sized(960, 240);
 

@@ -16,7 +16,10 @@ internal enum FastPaths
     /// <summary>An area is drawn from the topmost opaque command that hides it; a frame, from the topmost that hides the viewport.</summary>
     Occlusion = 1 << 1,
 
-    /// <summary>Commands at the bottom that have held for a few frames, or lie under a translucent layer, are kept in a retained layer.</summary>
+    /// <summary>
+    /// What a frame declares to lie beneath a node that retains it is kept in an offscreen retained layer, and only its
+    /// dirty rectangles are drawn into it again; without it, those commands are drawn in every area.
+    /// </summary>
     RetainedLayer = 1 << 2,
 
     /// <summary>A large area is cut into tiles of rows that worker threads draw at once.</summary>

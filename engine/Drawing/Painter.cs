@@ -22,6 +22,8 @@ public sealed partial class Painter
 
     private Graphic? _graphic;
     private float _density, _alpha;
+    // How many commands were recorded before the topmost node that retains what lies beneath it, or -1.
+    private int _retainedEnd;
     private SKRectI _clip;
 
     internal Painter() { }
@@ -61,12 +63,15 @@ public sealed partial class Painter
         Record(raster, size, SnapToPixels(matrix), tint, brush);
     }
 
-    /// <summary>Records the whole stage, as seen in a viewport.</summary>
-    internal void RecordFrame(Stage stage, SKRectI viewport, List<DrawCommand> commands)
+    /// <summary>
+    /// Records the whole stage, as seen in a viewport. Returns where the retained layer that it declares ends: the number
+    /// of commands recorded before the topmost node shown that retains what lies beneath it, or -1 where none does.
+    /// </summary>
+    internal int RecordFrame(Stage stage, SKRectI viewport, List<DrawCommand> commands)
     {
         RasterCache.BeginFrame();
         stage.Root.Arrange();
-        (Commands, _density) = (commands, viewport.Width / stage.Root.Width);
+        (Commands, _density, _retainedEnd) = (commands, viewport.Width / stage.Root.Width, -1);
         commands.Clear();
 
         var view = new Matrix3x2(_density, 0, 0, -_density, viewport.Left, viewport.Bottom);
@@ -78,12 +83,15 @@ public sealed partial class Painter
             for (var above = parent; above is not null; above = above.Parent) inherited *= above.Alpha;
             Visit(layer.Node, parent.Size, parent.WorldMatrix * view, inherited, viewport);
         }
+
+        return _retainedEnd;
     }
 
     private void Visit(Node node, Vector2 parentSize, in Matrix3x2 parentMatrix, float opacity, SKRectI area)
     {
         opacity *= node.Alpha;
         if (opacity <= 0.002f) return;
+        if (node.RetainsBeneath) _retainedEnd = Commands.Count;
 
         var size = node.SizeIn(parentSize);
         var matrix = node.MatrixIn(parentSize) * parentMatrix;

@@ -155,7 +155,7 @@ internal sealed partial class Renderer : ITiledWork
         // The pixels of the canvas being drawn, of a picture laid onto them, and of the retained layer.
         public SKPixmap Target { get; } = new();
         public SKPixmap Source { get; } = new();
-        public SKPixmap Kept { get; } = new();
+        public SKPixmap Retained { get; } = new();
 
         /// <summary>A canvas of this worker's own over the given pixels.</summary>
         public SKCanvas CanvasOver(Place pixels)
@@ -175,7 +175,7 @@ internal sealed partial class Renderer : ITiledWork
             Paint.Dispose();
             Target.Dispose();
             Source.Dispose();
-            Kept.Dispose();
+            Retained.Dispose();
         }
     }
 }

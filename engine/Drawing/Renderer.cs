@@ -4,9 +4,9 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// Records frames, finds what changed since the one before, and draws it. An area is drawn from its topmost opaque cover
-/// up, or from the retained layer of the unchanged commands at the bottom, so that what cannot show is not drawn.
+/// up, or from the retained layer that the frame declares, so that what cannot show is not drawn.
 /// </summary>
-internal sealed partial class Renderer : IFramePainter, IDisposable
+internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsCommands
 {
     private static readonly SKColor Backdrop = ReferenceRenderer.Backdrop;
 
@@ -15,6 +15,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private readonly TintedRasters _tinted = new();
     private readonly SpokedRasters _spoked = new();
     private readonly ScaledRasters _scaled = new();
+    private readonly RetainedLayer _retained = new();
     // Whether the canvas being drawn is a CPU raster surface, where scaling is done here.
     private bool _scalesHere;
 
@@ -22,6 +23,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     private List<DrawCommand> _current = [], _previous = [];
     // Where the last frame's drawing starts: its topmost command that hides the whole viewport, or the first.
     private int _base;
+    // Where the retained layer that this frame declares ends among its commands, or -1.
+    private int _retainedEnd = -1;
     private SKSurface? _window;
 
     public static byte[] CapturePng(Stage stage, int width)
@@ -47,16 +50,20 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     {
         var area = Area(stage, width);
         (_current, _previous) = (_previous, _current);
-        _painter.RecordFrame(stage, area, _current);
+        _retainedEnd = _painter.RecordFrame(stage, area, _current);
         return DrawChanges(area);
     }
 
-    /// <summary>Takes the commands as the next frame and draws what changed, as <see cref="CaptureChanges"/> does.</summary>
-    internal byte[] CaptureChanges(IReadOnlyList<DrawCommand> commands, SKSizeI size)
+    /// <summary>
+    /// Takes the commands as the next frame, with a retained layer of those below <paramref name="retainedEnd"/> where
+    /// that is not -1, and draws what changed, as <see cref="CaptureChanges"/> does.
+    /// </summary>
+    internal byte[] CaptureChanges(IReadOnlyList<DrawCommand> commands, SKSizeI size, int retainedEnd = -1)
     {
         (_current, _previous) = (_previous, _current);
         _current.Clear();
         _current.AddRange(commands);
+        _retainedEnd = retainedEnd;
         return DrawChanges(SKRectI.Create(size));
     }
 
@@ -102,7 +109,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     public SKRectI Record(Stage stage, SKRectI viewport)
     {
         (_current, _previous) = (_previous, _current);
-        _painter.RecordFrame(stage, viewport, _current);
+        _retainedEnd = _painter.RecordFrame(stage, viewport, _current);
         return Compared(viewport);
     }
 
@@ -118,8 +125,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         // command up: what changes beneath it, such as a rocking icon on a page that another covers, is no change.
         var (baseBefore, baseNow) = (_base, _base = On(FastPaths.Occlusion) ? Math.Max(0, TopCover(viewport, 0, _current.Count)) : 0);
         _damage.Clear();
-        var (start, damage) = Compare(_damage, baseBefore, _previous.Count - baseBefore, baseNow, _current.Count - baseNow);
-        HoldRun(start, viewport, baseBefore, Layer(viewport));
+        var (_, damage) = Compare(_damage, baseBefore, _previous.Count - baseBefore, baseNow, _current.Count - baseNow);
+        _retained.Settle(_previous, baseBefore, _current, baseNow, _retainedEnd, viewport);
         if (On(FastPaths.DirtyRectangles) || damage.IsEmpty) return damage;
         _damage.Clear();
         _damage.Add(viewport);
@@ -146,7 +153,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         set
         {
             field = value;
-            ForgetKept();
+            _retained.Forget();
         }
     } = FastPaths.All;
 
@@ -158,7 +165,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
     public void Draw(SKCanvas canvas, SKRectI area)
     {
         _scalesHere = ScalesHere && canvas.Context is null;
-        var above = DrawsEverything ? 0 : _base + (On(FastPaths.RetainedLayer) ? Keep(canvas) : 0);
+        var above = DrawsEverything ? 0 : _base + (On(FastPaths.RetainedLayer) ? _retained.BringUpToDate(canvas, this, _base) : 0);
         if (_marks.Length < _current.Count) (_marks, _looks) = (new bool[_current.Count * 2], new Look[_current.Count * 2]);
         if (!TryDrawInTiles(canvas, area, above)) DrawArea(canvas, _workers[0], area, area, above, resolved: false);
 
@@ -180,7 +187,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         if (from < 0)
         {
             from = above;
-            if (above > _base && CopyKept(canvas, worker, area, whole, above)) _marks[from++] = true;
+            if (above > _base && CopyRetained(canvas, worker, area, whole, above)) _marks[from++] = true;
             else if (above == _base) canvas.Clear(Backdrop);
         }
 
@@ -195,21 +202,38 @@ internal sealed partial class Renderer : IFramePainter, IDisposable
         worker.Whole = default;
     }
 
+    /// <summary>
+    /// Copies the retained layer into the area, and, where the canvas's pixels are written here, lays the command just
+    /// above the layer over it on the way if that is a dim that fills <paramref name="whole"/>, of which the area is a
+    /// tile or all. True if it did.
+    /// </summary>
+    private bool CopyRetained(SKCanvas canvas, Worker worker, SKRectI area, SKRectI whole, int above)
+    {
+        var pixels = Target(canvas, worker);
+        (uint, uint)? dim = pixels is not null && above < _current.Count && On(FastPaths.Dim)
+            && IsDim(_current[above], whole, default, out var colour, out var rest) ? (colour, rest) : null;
+        return _retained.CopyInto(canvas, pixels, worker.Retained, area, dim);
+    }
+
     public void Dispose()
     {
-        ForgetKept();
+        _retained.Dispose();
         _window?.Dispose();
-        _copy.Dispose();
         foreach (var worker in _workers) worker.Dispose();
-        _floorPixels.Dispose();
         _tinted.Dispose();
         _spoked.Dispose();
         _scaled.Dispose();
         ForgetTints();
     }
 
+    SKRectI IDrawsCommands.Bounds(int command) => _current[command].Bounds;
+
+    bool IDrawsCommands.Covers(int command, SKRectI area) => Covers(_current[command], area);
+
+    void IDrawsCommands.Draw(SKCanvas canvas, int command, SKPointI origin) => Draw(canvas, _current[command], origin);
+
     /// <summary>The topmost command from <paramref name="lowest"/> up to below <paramref name="end"/> that hides all of the area, or -1.</summary>
-    private int TopCover(SKRectI area, int lowest, int end)
+    public int TopCover(SKRectI area, int lowest, int end)
     {
         for (var i = end - 1; i >= lowest; i--)
             if (Covers(_current[i], area)) return i;

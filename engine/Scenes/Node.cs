@@ -41,6 +41,14 @@ public sealed partial class Node(string name = "Node") : SceneObject
     /// <summary>Cuts drawing and hit-testing of the children to this node's rectangle.</summary>
     public bool ClipsChildren { get; set; }
 
+    /// <summary>
+    /// Keeps all that is drawn beneath this node, before its own drawing, in a retained layer, while the node is shown:
+    /// a frame then starts from a copy of the layer, and only what changes beneath is drawn into it again. It pays under
+    /// a translucent backdrop that fills the screen, with much beneath it that changes little. The topmost such node
+    /// shown makes the layer.
+    /// </summary>
+    public bool RetainsBeneath { get; set; }
+
     /// <summary>Position among the siblings; later ones are drawn on top.</summary>
     public int SiblingIndex
     {

@@ -45,6 +45,8 @@ public static class Placing
 
         public T Clipping() => item.Set(node => node.ClipsChildren = true);
 
+        public T RetainingBeneath() => item.Set(node => node.RetainsBeneath = true);
+
         public T Faded(float alpha) => item.Set(node => node.Alpha = alpha);
 
         public T Rotated(float degrees) => item.Set(node => node.Rotation = degrees);

@@ -7,7 +7,8 @@ namespace Marpa.Tests.Engine;
 /// <summary>
 /// The renderer held against the plain reference, which draws every frame whole with the rasteriser: random scenes of
 /// solids, dims, pictures at part alpha, scaled, rotated, clipped, filled radially, added, cut to spokes and text, over
-/// frames in which some of them change. A failure names its seed; <c>MARPA_RENDER_SEEDS</c> runs a range of them.
+/// frames in which some of them change, most with a retained layer declared beneath one of them, in which some change
+/// too. A failure names its seed; <c>MARPA_RENDER_SEEDS</c> runs a range of them.
 /// </summary>
 public sealed class RendererDifferentialTests : HostTest
 {
@@ -16,6 +17,9 @@ public sealed class RendererDifferentialTests : HostTest
     // and the retained layer draw a picture through a clip or in pieces, and the rasteriser steps along a row from the
     // first pixel it draws, so that a rotated or smoothly scaled picture cut by them may differ a little.
     private const FastPaths Exact = FastPaths.Occlusion | FastPaths.Tiles;
+    // With nothing rotated, scaled or cut by a partial fill, no picture is drawn differently through a clip, so that the
+    // retained layer, whose dirty rectangles are drawn again through one, comes out as the frame drawn whole, to the byte.
+    private const FastPaths ExactUpright = Exact | FastPaths.SpokeCut | FastPaths.RetainedLayer;
     private static readonly SKSizeI Size = new(270, 480);
 
     private static readonly Sprite Gradient = Svg("gradient", """
@@ -64,7 +68,11 @@ public sealed class RendererDifferentialTests : HostTest
         var changes = new List<Action<int>>();
         var root = Group().Fill();
         var count = random.Next(5, 13);
-        for (var i = 0; i < count; i++) root.Add(Element(random, changes, i == 0));
+        var upright = random.Next(3) == 0;
+        var elements = Enumerable.Range(0, count).Select(i => Element(random, changes, i == 0, upright)).ToArray();
+        foreach (var element in elements) root.Add(element);
+        // Beneath which of them, if any, a retained layer is kept.
+        if (random.Next(4) != 0) elements[random.Next(count)].RetainsBeneath = true;
         Show(root);
 
         using var workers = new TileWorkers(3);
@@ -79,38 +87,41 @@ public sealed class RendererDifferentialTests : HostTest
         using var exact = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = Exact };
         // Drawn whole each frame with the spokes cut here, as the OpenGL path also cuts them: what the other paths are held to.
         using var cut = new Renderer { Paths = Exact | FastPaths.SpokeCut };
+        using var retained = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = ExactUpright };
         var painter = new Painter();
         var commands = new List<DrawCommand>();
         for (var frame = 0; frame < Frames; frame++)
         {
             foreach (var change in changes) change(frame);
             Host.Step();
-            painter.RecordFrame(Host.App.Stage, SKRectI.Create(Size), commands);
+            var end = painter.RecordFrame(Host.App.Stage, SKRectI.Create(Size), commands);
 
             var reference = ReferenceRenderer.Pixels(commands, Size);
             var where = $"Seed {seed}, frame {frame} (replay with MARPA_RENDER_SEEDS={seed})";
             // Without its fast paths, the renderer is the reference, to the byte; with those that change no pixel, too.
-            Same(reference, plain.CaptureChanges(commands, Size), $"{where}: drawn with no fast path");
-            Same(reference, exact.CaptureChanges(commands, Size), $"{where}: drawn with {Exact}");
+            Same(reference, plain.CaptureChanges(commands, Size, end), $"{where}: drawn with no fast path");
+            Same(reference, exact.CaptureChanges(commands, Size, end), $"{where}: drawn with {Exact}");
             // Tiles come out as the area drawn whole, to the byte.
-            var drawn = fast.CaptureChanges(commands, Size);
-            Same(whole.CaptureChanges(commands, Size), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
+            var drawn = fast.CaptureChanges(commands, Size, end);
+            Same(whole.CaptureChanges(commands, Size, end), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
             // The portable kernels, which a processor without AVX2 takes, give the same pixels.
             PixelRows.Portable = true;
             try
             {
-                Same(drawn, portable.CaptureChanges(commands, Size), $"{where}: drawn with the portable kernels");
+                Same(drawn, portable.CaptureChanges(commands, Size, end), $"{where}: drawn with the portable kernels");
             }
             finally
             {
                 PixelRows.Portable = false;
             }
 
-            Same(evenly.CaptureChanges(commands, Size), evenlyAgain.CaptureChanges(commands, Size), $"{where}: drawn in even tiles twice");
+            Same(evenly.CaptureChanges(commands, Size, end), evenlyAgain.CaptureChanges(commands, Size, end), $"{where}: drawn in even tiles twice");
             Assert.Equal(evenly.TileEdges, evenlyAgain.TileEdges);
             // A spoke's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
             // finds it exactly; at the centre, where spokes are thinner than a pixel, the two part most.
-            var spokes = cut.CaptureChanges(commands, Size);
+            var spokes = cut.CaptureChanges(commands, Size, end);
+            var withLayer = retained.CaptureChanges(commands, Size, end);
+            if (upright) Same(spokes, withLayer, $"{where}: drawn upright with {ExactUpright}, the layer ending at {end}");
             Near(reference, spokes, 31, spokes.Length / 200, 0.5, $"{where}: spokes cut here");
             // The rasteriser weighs two pixels in sixteenths where the resampling here weighs them in 128ths, so that on
             // a sharp edge they can differ by a sixteenth of the step each way; a baked tint, src-over and a dim round a
@@ -148,7 +159,7 @@ public sealed class RendererDifferentialTests : HostTest
     }
 
     /// <summary>A random thing to draw, and what changes it from frame to frame, if anything does.</summary>
-    private static Node Element(Random random, List<Action<int>> changes, bool first)
+    private static Node Element(Random random, List<Action<int>> changes, bool first, bool upright)
     {
         float Between(float from, float to) => from + (float)random.NextDouble() * (to - from);
         Color Colour(float alpha) => Color.Hex((uint)random.Next(0x1000000), alpha);
@@ -187,7 +198,7 @@ public sealed class RendererDifferentialTests : HostTest
                     Additive = random.Next(5) == 0,
                 };
                 if (random.Next(3) == 0) image.Color = image.Color.WithAlpha(Between(0.2f, 0.9f));
-                if (kind == 4) (image.FillMode, image.FillAmount) = ((FillMode)random.Next(1, 6), Between(0.1f, 0.95f));
+                if (kind == 4 && !upright) (image.FillMode, image.FillAmount) = ((FillMode)random.Next(1, 6), Between(0.1f, 0.95f));
                 node.Scale = new Vector2(random.Next(3) == 0 ? Between(0.4f, 1.8f) : 1);
                 node.With(image);
                 if (kind == 4 && every > 0) changes.Add(frame => image.FillAmount = 0.1f + 0.08f * frame);
@@ -221,6 +232,7 @@ public sealed class RendererDifferentialTests : HostTest
                 break;
         }
 
+        if (upright) (node.Rotation, node.Scale, spin, grow) = (0, Vector2.One, 0, 0);
         if (every > 0)
         {
             var (rotation, scale) = (node.Rotation, node.Scale);

@@ -110,8 +110,8 @@ public sealed class RendererTests : HostTest
     {
         // A sky over a haze that it hides, a ground, and a strip of backdrop between them; a lamp low in the list changes
         // once, breaking the kept run; a symbol runs in a reel under a picture with transparent pixels and an added glow;
-        // a mover runs under an opaque plate; then a dim layer fades in, a popup of an opaque picture pops in over it and
-        // stays enlarged, and a spark sweeps across on top.
+        // a mover runs under an opaque plate; then a dim that retains what lies beneath it fades in, a popup of an opaque
+        // picture pops in over it and stays enlarged, and a spark sweeps across on top.
         var lamp = new Solid(Color.Hex(0xFFD54F));
         var symbol = new Node().Sized(200, 200).CenteredAt(Anchor.Center).With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Gloss = 0.3f }));
         var mover = new Node().Sized(402, 100).CenteredAt(Anchor.Center).With(new Solid(Color.Hex(0x00E5FF)));
@@ -130,7 +130,7 @@ public sealed class RendererTests : HostTest
             new Node().Sized(400, 400).CenteredAt(Anchor.Center, 0, 250).With(new Image(Flat("glow", "#301808")) { Fit = ImageFit.Stretch, Additive = true }),
             new Node().Sized(402, 300).CenteredAt(Anchor.Center, 0, -500).Containing(mover),
             new Node().Sized(402, 402).CenteredAt(Anchor.Center, 0, -500).With(new Solid(Color.Hex(0x455A64))),
-            new Node().Fill().With(dim),
+            new Node().Fill().RetainingBeneath().With(dim),
             popup,
             sparkle));
 
@@ -149,10 +149,11 @@ public sealed class RendererTests : HostTest
             drawn.Add((quick.Drawn, full.Drawn));
         }
 
-        // Once the lamp's change has held, the reel is drawn from a copy of what lies below it; once the popup has
-        // settled, only the spark is drawn.
-        Assert.All(drawn[13..20], frame => Assert.True(2 * frame.Quick <= frame.Full, $"{frame}"));
-        Assert.All(drawn[^10..], frame => Assert.Equal(1, frame.Quick));
+        // What moves beneath the dim is drawn again into the retained layer, and the rest of it comes from a copy. Once
+        // nothing beneath moves and the popup has settled, a frame draws the spark, the dim laid over the copy on the way,
+        // and the popup where the spark crosses it.
+        Assert.All(drawn[1..20], frame => Assert.True(frame.Quick < frame.Full, $"{frame}"));
+        Assert.All(drawn[^10..], frame => Assert.InRange(frame.Quick, 2, 3));
     }
 
     [Fact]
@@ -184,13 +185,13 @@ public sealed class RendererTests : HostTest
     public void Under_a_dim_that_fades_in_only_what_changes_beneath_it_is_drawn_again()
     {
         // A board of forty tiles, one of which blinks and one of which turns, under a dim that fades in for the whole
-        // screen, with a card popping up on top.
+        // screen and retains what lies beneath it, with a card popping up on top.
         var tiles = Enumerable.Range(0, 40).Select(i => new Node().Sized(100, 100).At(Anchor.TopLeft, 30 + 130 * (i % 8), -40 - 130 * (i / 8))
             .With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24) { Shadow = new Shadow(Color.Black.WithAlpha(0.4f), 6, 8) }))).ToArray();
         var blink = new Solid(Color.Hex(0xFFD54F));
         var dim = new Solid(Color.Black.WithAlpha(0));
         var card = new Node().Sized(600, 400).CenteredAt(Anchor.Center, 0, -300).With(new Box(new BoxStyle(Color.Hex(0x6A1B9A), 40)));
-        Show(Group().Fill().Containing([.. tiles, new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink), new Node().Fill().With(dim), card]));
+        Show(Group().Fill().Containing([.. tiles, new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink), new Node().Fill().RetainingBeneath().With(dim), card]));
 
         using var quick = new Renderer();
         using var full = new Renderer { DrawsEverything = true };
@@ -203,27 +204,28 @@ public sealed class RendererTests : HostTest
             Host.Step();
 
             Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
-            // Beneath the dim: the blinking lamp, and the turning tile with those it reaches; over it: the dim itself and
-            // the card. The tiles below the turning one come from the floor, once that has been drawn in frame 3.
-            var (floor, share) = frame switch { < 2 => (0, 1), 2 => (0, 3), 3 => (21, 3), _ => (0, 5) };
-            Assert.True(share * (quick.Drawn - floor) <= full.Drawn, $"Frame {frame} drew {quick.Drawn} of {full.Drawn} commands.");
+            // Beneath the dim, into the retained layer: the blinking lamp, and the turning tile with those it reaches;
+            // over it: the dim itself, laid over the layer's copy, and the card.
+            Assert.True((frame == 0 ? 1 : 3) * quick.Drawn <= full.Drawn, $"Frame {frame} drew {quick.Drawn} of {full.Drawn} commands.");
         }
     }
 
     [Fact]
-    public void Over_a_settled_dim_the_glow_under_turning_spokes_is_kept_with_what_lies_beneath()
+    public void Over_a_dim_that_retains_a_board_only_the_lamp_beneath_and_what_lies_over_the_dim_are_drawn()
     {
-        // A lamp that blinks beneath a dim, away from a glow that stands still over the dim, under spokes that turn; the
-        // dim and the glow hold, then the glow fades out and holds again.
+        // A lamp that blinks beneath a dim, away from a board of tiles beneath a glow that stands still over the dim,
+        // under spokes that turn; the glow fades out, then holds again.
         var blink = new Solid(Color.Hex(0xFFD54F));
         var dim = new Solid(Color.Black.WithAlpha(0.6f));
         var rays = new ThroughSpokes(Gradient, new Spokes(16, 10, 0)) { Glow = 0.5f };
-        Show(Group().Fill().Containing(
+        Show(Group().Fill().Containing([
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
             new Node().Sized(300, 300).CenteredAt(Anchor.Center, 120, 500).With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24))),
+            .. Enumerable.Range(0, 12).Select(i => new Node().Sized(160, 160).CenteredAt(Anchor.Center, -300 + 200 * (i % 4), -500 + 200 * (i / 4))
+                .With(new Box(new BoxStyle(Color.Hex(0x66BB6A), 24)))),
             new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink),
-            new Node().Fill().With(dim),
-            new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, -300).With(rays)));
+            new Node().Fill().RetainingBeneath().With(dim),
+            new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, -300).With(rays)]));
 
         using var quick = new Renderer();
         using var full = new Renderer { DrawsEverything = true };
@@ -235,9 +237,9 @@ public sealed class RendererTests : HostTest
             Host.Step();
 
             Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
-            // The lamp and the dim over it, drawn again into the picture, and the spokes.
-            // The backdrop, the lamp and the dim over them, drawn again into the picture, and the spokes.
-            if (frame is >= 6 and < 12 or >= 20) Assert.Equal(4, quick.Drawn);
+            // The picture under the lamp and the lamp, drawn again into the retained layer; the dim, laid over its copy in
+            // the lamp's area and in the spokes'; the glow and the spokes. None of the board.
+            if (frame > 0) Assert.Equal(6, quick.Drawn);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marpa.Content;
+using SkiaSharp;
 using Trelk;
 using Trelk.UI;
 
@@ -126,42 +127,39 @@ public sealed class SlotsJourney : SlotPlay
         Assert.InRange(frames.Take(frames.Count * 99 / 100).Average(), 0, 512);
     }
 
-    // The popup's dim lets a little of the cabinet through, and what stirs beneath a dim is drawn again every frame.
+    // Under the win popup the cabinet lives as it does without it, its lights chasing. What lies beneath the popup's
+    // backdrop is retained, so that a frame draws again only what stirs there, and what lies over the backdrop.
     [Fact]
-    public void The_cabinet_holds_still_under_the_win_popup_and_lives_again_once_it_is_collected()
+    public void The_cabinet_lives_under_the_win_popup_and_a_frame_draws_little_of_it_again()
     {
         StartBackend(("Slots:TokenWinPercent", "100"), ("Slots:MoneyWinPercent", "0"));
         LaunchToLobby();
         Host.Press(NextCard()!);
         Host.RunUntil(() => Host.CanPress("SPIN"), what: "the machine to open");
-        var popup = Play.winPopup;
-        byte[] Cabinet()
-        {
-            // Seen without the popup, between two frames, so that the game does not know it was hidden. The last of a few
-            // captures, by which a picture that is drawn scaled has settled at the size it is shown.
-            (var shown, popup.Active) = (popup.Active, false);
-            using var renderer = new Renderer();
-            for (var settling = 0; settling < 3; settling++) renderer.CapturePixels(Host.App.Stage, 270);
-            var pixels = renderer.CapturePixels(Host.App.Stage, 270);
-            popup.Active = shown;
-            return pixels;
-        }
-
         Host.Press("SPIN");
         Host.RunUntil(() => Host.CanPress("COLLECT"), what: "the win to be shown");
-        // Once the winning symbols have throbbed, which they do once, as the reels land.
-        Host.RunFor(0.2f);
-        var covered = Cabinet();
-        foreach (var _ in Enumerable.Range(0, 6))
+        // Once the popup's entrance is over.
+        Host.RunFor(1);
+
+        var (painter, commands, viewport) = (new Painter(), new List<DrawCommand>(), SKRectI.Create(270, 480));
+        using var window = new Renderer();
+        using var unretained = new Renderer { Paths = FastPaths.All & ~FastPaths.RetainedLayer };
+        var beneath = new List<DrawCommand[]>();
+        var (drawn, drawnUnretained) = (0, 0);
+        for (var frame = 0; frame < 12; frame++)
         {
-            Host.RunFor(0.15f);
-            Assert.True(popup.Active);
-            Assert.Equal(covered, Cabinet());
+            Host.Step();
+            Assert.True(Play.winPopup.Active);
+            var end = painter.RecordFrame(Host.App.Stage, viewport, commands);
+            Assert.InRange(end, 1, commands.Count - 1);
+            beneath.Add(commands[..end].ToArray());
+            window.CaptureChanges(commands, viewport.Size, end);
+            unretained.CaptureChanges(commands, viewport.Size, end);
+            if (frame == 0) continue;
+            (drawn, drawnUnretained) = (drawn + window.Drawn, drawnUnretained + unretained.Drawn);
         }
 
-        FinishSpin();
-        var uncovered = Cabinet();
-        Host.RunFor(0.5f);
-        Assert.NotEqual(uncovered, Cabinet());
+        Assert.Contains(beneath, frame => !frame.SequenceEqual(beneath[0]));
+        Assert.True(3 * drawn <= 2 * drawnUnretained, $"{drawn} commands drawn with the retained layer, {drawnUnretained} without it.");
     }
 }
