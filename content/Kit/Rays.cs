@@ -1,7 +1,7 @@
 namespace Marpa.Content;
 
 /// <summary>
-/// Beams of light turning over a glow, the look of the "rays" picture. The light itself stands still: only the spokes
+/// Beams of light turning over a glow, the look of the "rays" picture. The light itself stands still: only the sectors
 /// through which it shows turn, so a frame copies its pixels instead of turning them.
 /// </summary>
 public sealed class Rays(float secondsPerTurn) : Graphic
@@ -14,11 +14,11 @@ public sealed class Rays(float secondsPerTurn) : Graphic
 
     protected override void OnUpdate() => _turn = (_turn + 360 * Time.Delta / secondsPerTurn) % 360;
 
-    // The glow, which stands still too, is drawn apart from the spokes, as the whole picture at part alpha beneath them:
+    // The glow, which stands still too, is drawn apart from the sectors, as the whole picture at part alpha beneath them:
     // the renderer lays the two in one pass.
     protected override void Draw(Painter painter, Rect rect)
     {
         painter.Sprite(_light, rect, Color.WithAlpha(Color.A * GlowShare));
-        painter.Sprite(_light, rect, Color, new Spokes(Beams, BeamDegrees, _turn));
+        painter.Sprite(_light, rect, Color, new Sectors(Beams, BeamDegrees, _turn));
     }
 }

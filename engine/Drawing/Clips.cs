@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Marpa.Engine;
 
-/// <summary>The clips through which the rasteriser draws part of a raster: a partial fill, or spokes.</summary>
+/// <summary>The clips through which the rasteriser draws part of a raster: a partial fill, or sectors.</summary>
 internal static class Clips
 {
     /// <summary>Clips a raster of <paramref name="size"/>, in its own pixels, to the part that its fill shows.</summary>
@@ -29,17 +29,17 @@ internal static class Clips
         canvas.ClipPath(path, antialias: true);
     }
 
-    /// <summary>Clips a picture of the given size, in its own pixels, to its spokes, with smoothed edges.</summary>
-    public static void ToSpokes(SKCanvas canvas, int width, int height, Spokes spokes)
+    /// <summary>Clips a picture of the given size, in its own pixels, to its sectors, with smoothed edges.</summary>
+    public static void ToSectors(SKCanvas canvas, int width, int height, Sectors sectors)
     {
-        // A circle that takes in the whole picture: on an oval, an arc's angles would not be the spokes' own.
+        // A circle that takes in the whole picture: on an oval, an arc's angles would not be the sectors' own.
         var (centre, reach) = (new SKPoint(width / 2f, height / 2f), width + height);
         var circle = new SKRect(centre.X - reach, centre.Y - reach, centre.X + reach, centre.Y + reach);
         using var wedges = new SKPathBuilder();
-        for (var i = 0; i < spokes.Count; i++)
+        for (var i = 0; i < sectors.Count; i++)
         {
             wedges.MoveTo(centre);
-            wedges.ArcTo(circle, spokes.Turn + 360f * i / spokes.Count, spokes.Width, forceMoveTo: false);
+            wedges.ArcTo(circle, sectors.Turn + 360f * i / sectors.Count, sectors.Width, forceMoveTo: false);
             wedges.Close();
         }
 

@@ -34,11 +34,11 @@ internal enum FastPaths
     /// <summary>A raster drawn unscaled at part alpha is composited src-over onto the canvas's premultiplied pixels here.</summary>
     PartAlpha = 1 << 6,
 
-    /// <summary>Spokes are cut from their raster here, row by row, instead of through a clip path.</summary>
-    SpokeCut = 1 << 7,
+    /// <summary>Sectors are cut from their raster here, row by row, instead of through a clip path.</summary>
+    SectorCut = 1 << 7,
 
-    /// <summary>A glow and the spokes of the same raster over it are composited in one pass.</summary>
-    GlowUnderSpokes = 1 << 8,
+    /// <summary>A glow and the sectors of the same raster over it are composited in one pass.</summary>
+    GlowUnderSectors = 1 << 8,
 
     /// <summary>A translucent solid that fills the area, such as a dim, is composited here, also onto the retained layer's copy.</summary>
     Dim = 1 << 9,

@@ -2,15 +2,15 @@ using SkiaSharp;
 
 namespace Marpa.Engine;
 
-internal readonly record struct Brush(bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0, Spokes Spokes = default);
+internal readonly record struct Brush(bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0, Sectors Sectors = default);
 
 /// <summary>
-/// Narrow wedges from a picture's centre out to its edges, evenly spread, the first starting at <see cref="Turn"/>: all
-/// that shows of it. Angles are in degrees, clockwise as the picture is seen, and a spoke is narrower than half a turn.
-/// Turning the spokes over a picture that stands still looks like a picture of beams turning, and costs far less than
+/// Narrow circular sectors (wedges) from a picture's centre out to its edges, evenly spread, the first starting at <see cref="Turn"/>: all
+/// that shows of it. Angles are in degrees, clockwise as the picture is seen, and a sector is narrower than half a turn.
+/// Turning the sectors over a picture that stands still looks like a picture of beams turning, and costs far less than
 /// turning its pixels.
 /// </summary>
-public readonly record struct Spokes(int Count, float Width, float Turn);
+public readonly record struct Sectors(int Count, float Width, float Turn);
 
 /// <summary>One thing to draw, in pixels. Two frames with equal commands look the same.</summary>
 internal readonly record struct DrawCommand(Raster? Raster, Vector2 Size, Matrix3x2 Matrix, Color Tint, Brush Brush, SKRectI Clip, SKRectI Bounds);
@@ -39,8 +39,8 @@ public sealed partial class Painter
     /// <summary>Stretches a sprite over a rectangle. For a size that changes every frame, scale <see cref="Transform"/> instead.</summary>
     public void Sprite(Sprite sprite, Rect rect, Color tint, bool additive = false) => Artwork(sprite, rect, tint, new Brush(additive));
 
-    /// <summary>Shows a sprite only within spokes from its centre.</summary>
-    public void Sprite(Sprite sprite, Rect rect, Color tint, Spokes spokes) => Artwork(sprite, rect, tint, new Brush(Spokes: spokes));
+    /// <summary>Shows a sprite only within sectors from its centre.</summary>
+    public void Sprite(Sprite sprite, Rect rect, Color tint, Sectors sectors) => Artwork(sprite, rect, tint, new Brush(Sectors: sectors));
 
     internal void Artwork(IArtwork artwork, Rect rect, Color tint, Brush brush = default)
     {

@@ -48,7 +48,7 @@ internal static class ReferenceRenderer
         {
             var image = raster.Image;
             Clips.ToFill(canvas, command.Size, command.Brush);
-            if (command.Brush.Spokes.Count > 0) Clips.ToSpokes(canvas, image.Width, image.Height, command.Brush.Spokes);
+            if (command.Brush.Sectors.Count > 0) Clips.ToSectors(canvas, image.Width, image.Height, command.Brush.Sectors);
             var colour = tint.WithAlpha(255);
             using var filter = colour == SKColors.White ? null : SKColorFilter.CreateBlendMode(colour, SKBlendMode.Modulate);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), filter, false);

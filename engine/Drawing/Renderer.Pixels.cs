@@ -5,7 +5,7 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// What the renderer draws into a canvas's pixels itself, where they lie in main memory (a CPU raster surface): a picture seen
-/// through turning spokes, an unscaled picture at part alpha, the two together where the spokes turn over a glow of
+/// through turning sectors, an unscaled picture at part alpha, the two together where the sectors turn over a glow of
 /// their own picture, a dim, the retained layer with the dim laid over it on the way, and a small picture turned. The
 /// rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance has all of them over the
 /// whole screen.
@@ -33,23 +33,23 @@ internal sealed partial class Renderer
     }
 
     /// <summary>
-    /// Whether a raster's command is laid onto the canvas's pixels here: spokes, or a picture at part alpha, drawn
+    /// Whether a raster's command is laid onto the canvas's pixels here: sectors, or a picture at part alpha, drawn
     /// unscaled at whole pixels.
     /// </summary>
     private bool Lays(SKCanvas canvas, Worker worker, in DrawCommand command, SKImage image, SKColorFilter? filter)
     {
         var m = command.Matrix;
-        return (command.Brush.Spokes.Count > 0 ? On(FastPaths.SpokeCut) : command.Tint.ToSkia().Alpha < 255 && On(FastPaths.PartAlpha))
+        return (command.Brush.Sectors.Count > 0 ? On(FastPaths.SectorCut) : command.Tint.ToSkia().Alpha < 255 && On(FastPaths.PartAlpha))
             && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32)
             && MayLay(canvas, worker, command, image, filter);
     }
 
     /// <summary>
-    /// Whether a raster's command that turns is laid onto the canvas's pixels here: a small picture, without spokes. The
+    /// Whether a raster's command that turns is laid onto the canvas's pixels here: a small picture, without sectors. The
     /// rasteriser's set-up of each draw outweighs what it does per pixel for a small sprite, but not for a large one.
     /// </summary>
     private bool Turns(SKCanvas canvas, Worker worker, in DrawCommand command, SKImage image, SKColorFilter? filter) =>
-        On(FastPaths.SmallRotation) && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && command.Brush.Spokes.Count == 0
+        On(FastPaths.SmallRotation) && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) && image.Width * image.Height <= LargestTurnedHere && command.Brush.Sectors.Count == 0
         && MayLay(canvas, worker, command, image, filter);
 
     /// <summary>
@@ -83,47 +83,47 @@ internal sealed partial class Renderer
         var bounds = command.Bounds;
         bounds.Offset(-origin.X, -origin.Y);
         var area = SKRectI.Intersect(SKRectI.Intersect(canvas.DeviceClipBounds, bounds), SKRectI.Intersect(SKRectI.Create(at.X, at.Y, image.Width, image.Height), SKRectI.Create(pixels.Width, pixels.Height)));
-        return new Laid(Readable(image, worker)!.Value, command.Brush.Spokes, at, area, command.Tint.ToSkia().Alpha);
+        return new Laid(Readable(image, worker)!.Value, command.Brush.Sectors, at, area, command.Tint.ToSkia().Alpha);
     }
 
     /// <summary>
-    /// Lays a picture at part alpha and the same picture's spokes, which command <paramref name="i"/> and the next draw
+    /// Lays a picture at part alpha and the same picture's sectors, which command <paramref name="i"/> and the next draw
     /// over it in the same place, in one pass over the canvas's pixels, as rays draw their glow and their beams:
-    /// <paramref name="i"/> is then moved on to the spokes. False, and nothing drawn, for any others.
+    /// <paramref name="i"/> is then moved on to the sectors. False, and nothing drawn, for any others.
     /// </summary>
-    private bool TryLayUnderSpokes(SKCanvas canvas, Worker worker, ref int i, bool resolved)
+    private bool TryLayUnderSectors(SKCanvas canvas, Worker worker, ref int i, bool resolved)
     {
         var next = i + 1;
-        if (!On(FastPaths.GlowUnderSpokes) || next == _current.Count || _current[next].Brush.Spokes.Count == 0 || _current[i].Raster is null || _current[i].Raster != _current[next].Raster
-            || _current[i].Brush.Spokes.Count > 0 || !_current[next].Bounds.IntersectsWith(canvas.DeviceClipBounds))
+        if (!On(FastPaths.GlowUnderSectors) || next == _current.Count || _current[next].Brush.Sectors.Count == 0 || _current[i].Raster is null || _current[i].Raster != _current[next].Raster
+            || _current[i].Brush.Sectors.Count > 0 || !_current[next].Bounds.IntersectsWith(canvas.DeviceClipBounds))
             return false;
 
         var (under, over) = resolved ? (_looks[i], _looks[next]) : (LookOf(canvas, worker, _current[i], default), LookOf(canvas, worker, _current[next], default));
         if (!under.Lays || !over.Lays) return false;
         var glow = LaidHere(canvas, worker, _current[i], under.Picture!, default, out var pixels);
-        var spokes = LaidHere(canvas, worker, _current[next], over.Picture!, default, out _);
-        if (!spokes.LaysOver(glow)) return false;
+        var sectors = LaidHere(canvas, worker, _current[next], over.Picture!, default, out _);
+        if (!sectors.LaysOver(glow)) return false;
 
-        SpokedRasters.Lay(spokes.Picture, spokes.Spokes, pixels, spokes.At, spokes.Area, spokes.Alpha, glow.Alpha);
+        SectorRasters.Lay(sectors.Picture, sectors.Sectors, pixels, sectors.At, sectors.Area, sectors.Alpha, glow.Alpha);
         (_marks[i], _marks[next], i) = (true, true, next);
         return true;
     }
 
     /// <summary>
     /// A picture laid onto a canvas's pixels, unscaled with its top left at <paramref name="At"/>, at
-    /// <paramref name="Alpha"/> 255ths of its strength: all of it, or what lies within its spokes. Only the pixels of
+    /// <paramref name="Alpha"/> 255ths of its strength: all of it, or what lies within its sectors. Only the pixels of
     /// <paramref name="Area"/>, which it covers, are drawn.
     /// </summary>
-    private readonly unsafe record struct Laid(CanvasPixels Picture, Spokes Spokes, SKPointI At, SKRectI Area, uint Alpha)
+    private readonly unsafe record struct Laid(CanvasPixels Picture, Sectors Sectors, SKPointI At, SKRectI Area, uint Alpha)
     {
         /// <summary>Whether it lays the same pixels of the same picture as <paramref name="other"/>.</summary>
         public bool LaysOver(in Laid other) => Picture.Row(0) == other.Picture.Row(0) && At == other.At && Area == other.Area;
 
         public void Lay(CanvasPixels canvas)
         {
-            if (Spokes.Count > 0)
+            if (Sectors.Count > 0)
             {
-                SpokedRasters.Lay(Picture, Spokes, canvas, At, Area, Alpha);
+                SectorRasters.Lay(Picture, Sectors, canvas, At, Area, Alpha);
                 return;
             }
 

@@ -104,9 +104,9 @@ internal sealed partial class Renderer : ITiledWork
                 if (!command.Bounds.IntersectsWith(area)) continue;
                 var look = _looks[i] = LookOf(canvas, _workers[0], command, default);
                 if (!look.Turns && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0) || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1
-                    || command.Brush.Spokes.Count > 0 && !On(FastPaths.SpokeCut))
+                    || command.Brush.Sectors.Count > 0 && !On(FastPaths.SectorCut))
                     _cuts.Avoid(command.Bounds.Top, command.Bounds.Bottom);
-                if ((look.ScaledHere || command.Brush.Spokes.Count > 0 && !look.Lays) && !_madeOnce.Add(command.Raster!)) return false;
+                if ((look.ScaledHere || command.Brush.Sectors.Count > 0 && !look.Lays) && !_madeOnce.Add(command.Raster!)) return false;
             }
 
             return true;

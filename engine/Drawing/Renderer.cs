@@ -13,7 +13,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
     private readonly Painter _painter = new();
     private readonly Dictionary<SKColor, SKColorFilter> _tints = [];
     private readonly TintedRasters _tinted = new();
-    private readonly SpokedRasters _spoked = new();
+    private readonly SectorRasters _sectorRasters = new();
     private readonly ScaledRasters _scaled = new();
     private readonly RetainedLayer _retained = new();
     // Whether the canvas being drawn is a CPU raster surface, where scaling is done here.
@@ -118,7 +118,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
     {
         (Drawn, Tiles) = (0, 0);
         _tinted.BeginFrame();
-        _spoked.BeginFrame();
+        _sectorRasters.BeginFrame();
         _scaled.BeginFrame();
 
         // Nothing below an opaque command that fills the viewport can show, so each frame is compared from its own such
@@ -193,7 +193,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
 
         for (var i = from; i < _current.Count; i++)
         {
-            if (!_current[i].Bounds.IntersectsWith(area) || TryLayUnderSpokes(canvas, worker, ref i, resolved)) continue;
+            if (!_current[i].Bounds.IntersectsWith(area) || TryLayUnderSectors(canvas, worker, ref i, resolved)) continue;
             Draw(canvas, worker, _current[i], resolved ? _looks[i] : LookOf(canvas, worker, _current[i], default), default);
             _marks[i] = true;
         }
@@ -221,7 +221,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
         _window?.Dispose();
         foreach (var worker in _workers) worker.Dispose();
         _tinted.Dispose();
-        _spoked.Dispose();
+        _sectorRasters.Dispose();
         _scaled.Dispose();
         ForgetTints();
     }
@@ -245,7 +245,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
     {
         var brush = command.Brush;
         if (brush.Additive || command.Tint.ToSkia().Alpha != 255) return false;
-        if (command.Raster is { } raster && (!raster.IsOpaque || brush.Spokes.Count > 0 || brush.CornerRadius > 0 || brush.Fill != FillMode.None && brush.FillAmount < 1)) return false;
+        if (command.Raster is { } raster && (!raster.IsOpaque || brush.Sectors.Count > 0 || brush.CornerRadius > 0 || brush.Fill != FillMode.None && brush.FillAmount < 1)) return false;
         return Fills(command, area);
     }
 
@@ -294,8 +294,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
         if (command.Raster is not null)
         {
             Clips.ToFill(canvas, command.Size, command.Brush);
-            if (command.Brush.Spokes.Count > 0 && !On(FastPaths.SpokeCut))
-                Clips.ToSpokes(canvas, look.Picture!.Width, look.Picture.Height, command.Brush.Spokes);
+            if (command.Brush.Sectors.Count > 0 && !On(FastPaths.SectorCut))
+                Clips.ToSectors(canvas, look.Picture!.Width, look.Picture.Height, command.Brush.Sectors);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), look.Filter, false);
             if (!look.ScaledHere) canvas.DrawImage(look.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
             else if (look.Scaled is { } scaled)
@@ -315,7 +315,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
     }
 
     /// <summary>
-    /// The picture that a command is drawn with, which is the raster's own, its tinted copy, or that cut to spokes or
+    /// The picture that a command is drawn with, which is the raster's own, its tinted copy, or that cut to sectors or
     /// scaled to the pixels shown, and how: laid onto the canvas's pixels here, or by the rasteriser. Finding it may
     /// make the copy, the cut or the scaled pixels, kept per raster.
     /// </summary>
@@ -326,8 +326,8 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
         if (Lays(canvas, worker, command, image, filter)) return new Look(image, filter, Lays: true);
         if (Turns(canvas, worker, command, image, filter)) return new Look(image, filter, Turns: true);
 
-        var spokes = command.Brush.Spokes;
-        if (spokes.Count > 0 && On(FastPaths.SpokeCut)) image = _spoked.Find(raster, image, spokes);
+        var sectors = command.Brush.Sectors;
+        if (sectors.Count > 0 && On(FastPaths.SectorCut)) image = _sectorRasters.Find(raster, image, sectors);
         if (ScalesOwn(command) && _scaled.TryScale(raster, image, command.Matrix, Showing(canvas, command, origin), out var scaled, out var shown, defer: _deferring))
             return new Look(image, filter, ScaledHere: true, Scaled: scaled, Shown: shown);
         return new Look(image, filter);

@@ -6,7 +6,7 @@ namespace Marpa.Tests.Engine;
 
 /// <summary>
 /// The renderer held against the plain reference, which draws every frame whole with the rasteriser: random scenes of
-/// solids, dims, pictures at part alpha, scaled, rotated, clipped, filled radially, added, cut to spokes and text, over
+/// solids, dims, pictures at part alpha, scaled, rotated, clipped, filled radially, added, cut to sectors and text, over
 /// frames in which some of them change, most with a retained layer declared beneath one of them, in which some change
 /// too. A failure names its seed; <c>MARPA_RENDER_SEEDS</c> runs a range of them.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class RendererDifferentialTests : HostTest
     private const FastPaths Exact = FastPaths.Occlusion | FastPaths.Tiles;
     // With nothing rotated, scaled or cut by a partial fill, no picture is drawn differently through a clip, so that the
     // retained layer, whose dirty rectangles are drawn again through one, comes out as the frame drawn whole, to the byte.
-    private const FastPaths ExactUpright = Exact | FastPaths.SpokeCut | FastPaths.RetainedLayer;
+    private const FastPaths ExactUpright = Exact | FastPaths.SectorCut | FastPaths.RetainedLayer;
     private static readonly SKSizeI Size = new(270, 480);
 
     private static readonly Sprite Gradient = Svg("gradient", """
@@ -85,8 +85,8 @@ public sealed class RendererDifferentialTests : HostTest
         using var whole = new Renderer { MostTiles = 1 };
         using var plain = new Renderer { Paths = FastPaths.None };
         using var exact = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = Exact };
-        // Drawn whole each frame with the spokes cut here, as the OpenGL path also cuts them: what the other paths are held to.
-        using var cut = new Renderer { Paths = Exact | FastPaths.SpokeCut };
+        // Drawn whole each frame with the sectors cut here, as the OpenGL path also cuts them: what the other paths are held to.
+        using var cut = new Renderer { Paths = Exact | FastPaths.SectorCut };
         using var retained = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = ExactUpright };
         var painter = new Painter();
         var commands = new List<DrawCommand>();
@@ -117,17 +117,17 @@ public sealed class RendererDifferentialTests : HostTest
 
             Same(evenly.CaptureChanges(commands, Size, end), evenlyAgain.CaptureChanges(commands, Size, end), $"{where}: drawn in even tiles twice");
             Assert.Equal(evenly.TileEdges, evenlyAgain.TileEdges);
-            // A spoke's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
-            // finds it exactly; at the centre, where spokes are thinner than a pixel, the two part most.
-            var spokes = cut.CaptureChanges(commands, Size, end);
+            // A sector's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
+            // finds it exactly; at the centre, where sectors are thinner than a pixel, the two part most.
+            var sectors = cut.CaptureChanges(commands, Size, end);
             var withLayer = retained.CaptureChanges(commands, Size, end);
-            if (upright) Same(spokes, withLayer, $"{where}: drawn upright with {ExactUpright}, the layer ending at {end}");
-            Near(reference, spokes, 31, spokes.Length / 200, 0.5, $"{where}: spokes cut here");
+            if (upright) Same(sectors, withLayer, $"{where}: drawn upright with {ExactUpright}, the layer ending at {end}");
+            Near(reference, sectors, 31, sectors.Length / 200, 0.5, $"{where}: sectors cut here");
             // The rasteriser weighs two pixels in sixteenths where the resampling here weighs them in 128ths, so that on
             // a sharp edge they can differ by a sixteenth of the step each way; a baked tint, src-over and a dim round a
             // channel by 1 or 2. A pixel whose centre lies on the very edge of a small rotated picture may fall to
             // either side of it, and so may one on the edge of a dirty rectangle through a rotated picture.
-            Near(spokes, drawn, 31, 32, 0.75, $"{where}: drawn with every fast path");
+            Near(sectors, drawn, 31, 32, 0.75, $"{where}: drawn with every fast path");
         }
     }
 
@@ -204,15 +204,15 @@ public sealed class RendererDifferentialTests : HostTest
                 if (kind == 4 && every > 0) changes.Add(frame => image.FillAmount = 0.1f + 0.08f * frame);
                 break;
             case 5:
-                var spokes = new Spokes(random.Next(3, 13), Between(5, 40), Between(0, 360));
-                var rays = new ThroughSpokes(Sprites[random.Next(Sprites.Length)], spokes)
+                var sectors = new Sectors(random.Next(3, 13), Between(5, 40), Between(0, 360));
+                var rays = new ThroughSectors(Sprites[random.Next(Sprites.Length)], sectors)
                 {
                     Glow = random.Next(2) == 0 ? Between(0.2f, 0.6f) : 0,
                     Color = random.Next(2) == 0 ? Color.White : Colour(Between(0.5f, 1)),
                 };
                 node.With(rays);
                 var turn = Between(1, 15);
-                if (every > 0) changes.Add(frame => rays.Spokes = rays.Spokes with { Turn = (rays.Spokes.Turn + turn) % 360 });
+                if (every > 0) changes.Add(frame => rays.Sectors = rays.Sectors with { Turn = (rays.Sectors.Turn + turn) % 360 });
                 break;
             case 6:
                 var style = new TextStyle(Font.Bold, Between(20, 90), Colour(1))
@@ -252,17 +252,17 @@ public sealed class RendererDifferentialTests : HostTest
         Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
             $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100">{body}</svg>"""))!;
 
-    private sealed class ThroughSpokes(Sprite sprite, Spokes spokes) : Graphic
+    private sealed class ThroughSectors(Sprite sprite, Sectors sectors) : Graphic
     {
-        public Spokes Spokes { get; set; } = spokes;
+        public Sectors Sectors { get; set; } = sectors;
 
-        /// <summary>The share of the alpha at which the whole picture is drawn first, under the spokes, as rays draw their glow.</summary>
+        /// <summary>The share of the alpha at which the whole picture is drawn first, under the sectors, as rays draw their glow.</summary>
         public float Glow { get; init; }
 
         protected internal override void Draw(Painter painter, Rect rect)
         {
             if (Glow > 0) painter.Sprite(sprite, rect, Color.WithAlpha(Color.A * Glow));
-            painter.Sprite(sprite, rect, Color, Spokes);
+            painter.Sprite(sprite, rect, Color, Sectors);
         }
     }
 }

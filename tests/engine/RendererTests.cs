@@ -214,10 +214,10 @@ public sealed class RendererTests : HostTest
     public void Over_a_dim_that_retains_a_board_only_the_lamp_beneath_and_what_lies_over_the_dim_are_drawn()
     {
         // A lamp that blinks beneath a dim, away from a board of tiles beneath a glow that stands still over the dim,
-        // under spokes that turn; the glow fades out, then holds again.
+        // under sectors that turn; the glow fades out, then holds again.
         var blink = new Solid(Color.Hex(0xFFD54F));
         var dim = new Solid(Color.Black.WithAlpha(0.6f));
-        var rays = new ThroughSpokes(Gradient, new Spokes(16, 10, 0)) { Glow = 0.5f };
+        var rays = new ThroughSectors(Gradient, new Sectors(16, 10, 0)) { Glow = 0.5f };
         Show(Group().Fill().Containing([
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
             new Node().Sized(300, 300).CenteredAt(Anchor.Center, 120, 500).With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24))),
@@ -232,13 +232,13 @@ public sealed class RendererTests : HostTest
         for (var frame = 0; frame < 24; frame++)
         {
             blink.Color = Color.Hex(frame % 2 == 0 ? 0xFFD54Fu : 0xFF7043u);
-            rays.Spokes = rays.Spokes with { Turn = 7.3f * frame };
+            rays.Sectors = rays.Sectors with { Turn = 7.3f * frame };
             if (frame is >= 12 and < 16) rays.Color = Color.White.WithAlpha(1 - 0.2f * (frame - 11));
             Host.Step();
 
             Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
             // The picture under the lamp and the lamp, drawn again into the retained layer; the dim, laid over its copy in
-            // the lamp's area and in the spokes'; the glow and the spokes. None of the board.
+            // the lamp's area and in the sectors'; the glow and the sectors. None of the board.
             if (frame > 0) Assert.Equal(6, quick.Drawn);
         }
     }
@@ -251,7 +251,7 @@ public sealed class RendererTests : HostTest
         // tumble across where the tiles would meet.
         var blink = new Solid(Color.Hex(0xFFD54F));
         var dim = new Solid(Color.Black.WithAlpha(0));
-        var rays = new ThroughSpokes(Gradient, new Spokes(16, 10, 0)) { Glow = 0.5f };
+        var rays = new ThroughSectors(Gradient, new Sectors(16, 10, 0)) { Glow = 0.5f };
         var prize = new Node().Sized(300, 300).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
         var ring = new Image(Gradient) { FillMode = FillMode.Radial, Color = Color.Hex(0x66BB6A) };
         var dial = new Node().Sized(240, 240).CenteredAt(Anchor.Center, 0, -650).With(ring);
@@ -281,7 +281,7 @@ public sealed class RendererTests : HostTest
         {
             blink.Color = Color.Hex(frame % 2 == 0 ? 0xFFD54Fu : 0xFF7043u);
             dim.Color = Color.Black.WithAlpha(Math.Min(0.86f, 0.12f * frame));
-            rays.Spokes = rays.Spokes with { Turn = 7.3f * frame };
+            rays.Sectors = rays.Sectors with { Turn = 7.3f * frame };
             prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
             (ring.FillAmount, ring.Color, dial.Scale) = (frame / 29f, Color.Hex(0x66BB6A + 0x030201 * (uint)frame), new Vector2(0.87f + 0.01f * (frame % 5)));
             for (var i = 0; i < confetti.Length; i++) confetti[i].Rotation = 13 * frame + 29 * i;
@@ -454,26 +454,26 @@ public sealed class RendererTests : HostTest
     [InlineData(16, 10, 181.7f)]
     [InlineData(3, 100, 90)]
     [InlineData(1, 179, 33)]
-    public void A_picture_shown_through_spokes_looks_as_the_spokes_filled_with_it(int count, float degrees, float turn)
+    public void A_picture_shown_through_sectors_looks_as_the_sectors_filled_with_it(int count, float degrees, float turn)
     {
         const string Fill = """
             <defs><linearGradient id="g" gradientUnits="userSpaceOnUse" x1="0" y1="0" x2="600" y2="400"><stop offset="0" stop-color="#ffc94d" stop-opacity="0.9"/>
             <stop offset="1" stop-color="#3888cc" stop-opacity="0.55"/></linearGradient></defs>
             """;
-        var spokes = new Spokes(count, degrees, turn);
+        var sectors = new Sectors(count, degrees, turn);
         var empty = Capture();
         var filled = Show(new Node().Sized(600, 400).At(Anchor.Center).With(new Image(Sprite.Decode("filled",
-            Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}<path d="{Wedges(spokes)}" fill="url(#g)"/></svg>"""))!)));
+            Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}<path d="{Wedges(sectors)}" fill="url(#g)"/></svg>"""))!)));
         Host.Step();
         var expected = Capture();
         filled.Destroy();
 
         var plain = Sprite.Decode("plain", Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}<rect width="600" height="400" fill="url(#g)"/></svg>"""))!;
-        Show(new Node().Sized(600, 400).At(Anchor.Center).With(new ThroughSpokes(plain, spokes)));
+        Show(new Node().Sized(600, 400).At(Anchor.Center).With(new ThroughSectors(plain, sectors)));
         Host.Step();
         var actual = Capture();
 
-        // Over the pixels that either shows, and the greatest difference away from the centre, where the spokes meet.
+        // Over the pixels that either shows, and the greatest difference away from the centre, where the sectors meet.
         var (sum, shown, worst) = (0L, 0, 0);
         for (var at = 0; at < actual.Length; at += 4)
         {
@@ -495,7 +495,7 @@ public sealed class RendererTests : HostTest
     [InlineData(181.7f, 1, 0.5f, 0)]
     [InlineData(33, 0.2f, 0, 560)]
     [InlineData(90, 0.8f, 0.3f, -420)]
-    public void Spokes_and_their_glow_laid_straight_onto_the_pixels_look_as_the_rasteriser_draws_them(float turn, float alpha, float glow, float across)
+    public void Sectors_and_their_glow_laid_straight_onto_the_pixels_look_as_the_rasteriser_draws_them(float turn, float alpha, float glow, float across)
     {
         // Over a backdrop of colour, at full size, and off the right or left edge in part.
         var light = Sprite.Decode("light", """
@@ -504,28 +504,28 @@ public sealed class RendererTests : HostTest
             """u8.ToArray())!;
         Show(Group().Fill().Containing(
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
-            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(new ThroughSpokes(light, new Spokes(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow })));
+            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(new ThroughSectors(light, new Sectors(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow })));
         Host.Step();
 
         using var own = new Renderer();
         using var rasteriser = new Renderer { ScalesHere = false };
         var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 1080), own.CapturePixels(Host.App.Stage, 1080));
 
-        // The two round a blended channel each their own way, once for the glow and once for the spokes.
+        // The two round a blended channel each their own way, once for the glow and once for the sectors.
         AssertNear(expected, actual, 3, 0.05);
     }
 
     [Theory]
     [InlineData(7.3f, 0.57f, 0.5f, 0)]
     [InlineData(181.7f, 1, 0.3f, -420)]
-    public void A_glow_laid_with_the_spokes_over_it_in_one_pass_looks_as_the_two_laid_apart(float turn, float alpha, float glow, float across)
+    public void A_glow_laid_with_the_sectors_over_it_in_one_pass_looks_as_the_two_laid_apart(float turn, float alpha, float glow, float across)
     {
-        // Between the glow and the spokes, a speck of the backdrop's own colour far from them keeps the two apart.
+        // Between the glow and the sectors, a speck of the backdrop's own colour far from them keeps the two apart.
         var light = Sprite.Decode("light", """
             <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400"><defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0" stop-opacity=".8"/>
             <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs><rect width="600" height="400" fill="url(#g)"/></svg>
             """u8.ToArray())!;
-        var rays = new ThroughSpokes(light, new Spokes(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow, Between = Color.Hex(0x2E3A8C) };
+        var rays = new ThroughSectors(light, new Sectors(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow, Between = Color.Hex(0x2E3A8C) };
         Show(Group().Fill().Containing(
             new Node().Fill().With(new Image(Flat("backdrop", "#2e3a8c")) { Fit = ImageFit.Stretch }),
             new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(rays)));
@@ -543,10 +543,10 @@ public sealed class RendererTests : HostTest
     [InlineData(16, 10, 181.7f, -300, -200, 0, 0, 450, 550, 204, 128)]
     [InlineData(60, 5, 33, 40, 100, 40, 100, 540, 850, 255, 0)]
     [InlineData(5, 60, 90, 100, 300, 180, 420, 500, 960, 77, 200)]
-    public void Spokes_laid_onto_pixels_come_out_as_their_cut_laid_over_them(
+    public void Sectors_laid_onto_pixels_come_out_as_their_cut_laid_over_them(
         int count, float width, float turn, int atX, int atY, int left, int top, int right, int bottom, int alpha, int under)
     {
-        // Whole and cut by the canvas's edges, over a glow of their own or not, and with spokes so close that they
+        // Whole and cut by the canvas's edges, over a glow of their own or not, and with sectors so close that they
         // share pixels.
         var info = new SKImageInfo(750, 750, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var light = new SKBitmap(info);
@@ -563,12 +563,12 @@ public sealed class RendererTests : HostTest
             pixels[i] = opacity << 24 | Math.Min((colour >> 16) & 0xFF, opacity) << 16 | Math.Min((colour >> 8) & 0xFF, opacity) << 8 | Math.Min(colour & 0xFF, opacity);
         }
 
-        var spokes = new Spokes(count, width, turn);
+        var sectors = new Sectors(count, width, turn);
         var (at, area) = (new SKPointI(atX, atY), new SKRectI(left, top, right, bottom));
         var expected = pixels.ToArray();
         using (var from = light.PeekPixels())
         using (var into = cut.PeekPixels())
-            SpokedRasters.Cut(from, into, spokes);
+            SectorRasters.Cut(from, into, sectors);
         var lit = MemoryMarshal.Cast<byte, uint>(light.GetPixelSpan());
         var kept = MemoryMarshal.Cast<byte, uint>(cut.GetPixelSpan());
         for (var y = top; y < bottom; y++)
@@ -581,14 +581,14 @@ public sealed class RendererTests : HostTest
 
         using (var from = light.PeekPixels())
         using (var into = backdrop.PeekPixels())
-            SpokedRasters.Lay(CanvasPixels.Of(from), spokes, CanvasPixels.Of(into), at, area, (uint)alpha, (uint)under);
+            SectorRasters.Lay(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha, (uint)under);
         Assert.True(expected.AsSpan().SequenceEqual(MemoryMarshal.Cast<byte, uint>(backdrop.GetPixelSpan())));
     }
 
     [Fact]
-    public void A_pixel_of_the_spokes_comes_out_the_same_whatever_part_of_its_row_is_drawn()
+    public void A_pixel_of_the_sectors_comes_out_the_same_whatever_part_of_its_row_is_drawn()
     {
-        // A card slides along under spokes and their glow that stand still, so that each frame draws a few rows of them
+        // A card slides along under sectors and their glow that stand still, so that each frame draws a few rows of them
         // again from a column of its own.
         var light = Sprite.Decode("light", """
             <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400"><defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0" stop-opacity=".9"/>
@@ -598,7 +598,7 @@ public sealed class RendererTests : HostTest
         Show(Group().Fill().Containing(
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
             card,
-            new Node().Sized(600, 400).CenteredAt(Anchor.Center, 0, -100).With(new ThroughSpokes(light, new Spokes(16, 10, 11)) { Color = Color.White.WithAlpha(0.8f), Glow = 0.4f })));
+            new Node().Sized(600, 400).CenteredAt(Anchor.Center, 0, -100).With(new ThroughSectors(light, new Sectors(16, 10, 11)) { Color = Color.White.WithAlpha(0.8f), Glow = 0.4f })));
 
         using var quick = new Renderer();
         using var full = new Renderer { DrawsEverything = true };
@@ -672,17 +672,17 @@ public sealed class RendererTests : HostTest
         }
     }
 
-    /// <summary>Spokes from the centre of a picture of 600 by 400, as fans that reach past its edges.</summary>
-    private static string Wedges(Spokes spokes)
+    /// <summary>Sectors from the centre of a picture of 600 by 400, as fans that reach past its edges.</summary>
+    private static string Wedges(Sectors sectors)
     {
         var path = new StringBuilder();
-        for (var i = 0; i < spokes.Count; i++)
+        for (var i = 0; i < sectors.Count; i++)
         {
-            var from = (spokes.Turn + 360f * i / spokes.Count) * MathF.PI / 180;
+            var from = (sectors.Turn + 360f * i / sectors.Count) * MathF.PI / 180;
             path.Append("M300 200");
             for (var step = 0; step <= 20; step++)
             {
-                var angle = from + spokes.Width * MathF.PI / 180 * step / 20;
+                var angle = from + sectors.Width * MathF.PI / 180 * step / 20;
                 path.Append(CultureInfo.InvariantCulture, $" L{300 + 2000 * MathF.Cos(angle):0.###} {200 + 2000 * MathF.Sin(angle):0.###}");
             }
 
@@ -692,14 +692,14 @@ public sealed class RendererTests : HostTest
         return path.ToString();
     }
 
-    private sealed class ThroughSpokes(Sprite sprite, Spokes spokes) : Graphic
+    private sealed class ThroughSectors(Sprite sprite, Sectors sectors) : Graphic
     {
-        public Spokes Spokes { get; set; } = spokes;
+        public Sectors Sectors { get; set; } = sectors;
 
-        /// <summary>The share of the alpha at which the whole picture is drawn first, under the spokes.</summary>
+        /// <summary>The share of the alpha at which the whole picture is drawn first, under the sectors.</summary>
         public float Glow { get; init; }
 
-        /// <summary>Whether a speck of <see cref="Between"/> away from the picture is drawn between the glow and the spokes.</summary>
+        /// <summary>Whether a speck of <see cref="Between"/> away from the picture is drawn between the glow and the sectors.</summary>
         public bool Apart { get; set; }
 
         public Color Between { get; init; }
@@ -708,7 +708,7 @@ public sealed class RendererTests : HostTest
         {
             if (Glow > 0) painter.Sprite(sprite, rect, Color.WithAlpha(Color.A * Glow));
             if (Apart) painter.Solid(new Rect(rect.X + rect.Width / 2, rect.Y - 150, 8, 8), Between);
-            painter.Sprite(sprite, rect, Color, Spokes);
+            painter.Sprite(sprite, rect, Color, Sectors);
         }
     }
 

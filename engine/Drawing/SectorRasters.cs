@@ -6,13 +6,13 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// Rasters cut to spokes, one cut kept for each while its spokes hold. Filling spokes as a path with smooth edges costs
-/// the rasteriser several times what copying the same pixels does, so the cut is made here, row by row: each spoke's
+/// Rasters cut to sectors, one cut kept for each while its sectors hold. Filling sectors as a path with smooth edges costs
+/// the rasteriser several times what copying the same pixels does, so the cut is made here, row by row: each sector's
 /// two edges cross a row at points that arithmetic gives, the pixels between them are copied, and only those that an
 /// edge passes through are blended. On a canvas whose pixels are written here, each row of the cut is laid straight
 /// onto them, and no cut is kept.
 /// </summary>
-internal sealed unsafe class SpokedRasters : IDisposable
+internal sealed unsafe class SectorRasters : IDisposable
 {
     private readonly PerRaster<Entry> _entries = new(static entry =>
     {
@@ -22,11 +22,11 @@ internal sealed unsafe class SpokedRasters : IDisposable
 
     public void BeginFrame() => _entries.BeginFrame();
 
-    /// <summary>The picture, which is the raster's own or its tinted copy, with only what lies within the spokes left.</summary>
-    public SKImage Find(Raster raster, SKImage picture, Spokes spokes)
+    /// <summary>The picture, which is the raster's own or its tinted copy, with only what lies within the sectors left.</summary>
+    public SKImage Find(Raster raster, SKImage picture, Sectors sectors)
     {
         ref var entry = ref _entries.Use(raster);
-        if (entry.Picture == picture && entry.Spokes == spokes) return entry.Image!;
+        if (entry.Picture == picture && entry.Sectors == sectors) return entry.Image!;
 
         if (entry.Pixels?.Info != picture.Info)
         {
@@ -38,42 +38,42 @@ internal sealed unsafe class SpokedRasters : IDisposable
         using (var from = picture.PeekPixels())
         using (var into = entry.Pixels!.PeekPixels())
         {
-            Cut(from, into, spokes);
+            Cut(from, into, sectors);
             // A new image for new pixels: one that a GPU has taken up would otherwise be drawn as it was.
             entry.Image?.Dispose();
             entry.Image = SKImage.FromPixels(into);
         }
 
-        (entry.Picture, entry.Spokes) = (picture, spokes);
+        (entry.Picture, entry.Sectors) = (picture, sectors);
         return entry.Image;
     }
 
     public void Dispose() => _entries.Dispose();
 
     /// <summary>
-    /// Writes the pixels of <paramref name="picture"/> that lie within the spokes to <paramref name="cut"/>, of the same
-    /// size and colour type, and clears the rest. An edge's pixel keeps the share of the picture that the spoke covers,
+    /// Writes the pixels of <paramref name="picture"/> that lie within the sectors to <paramref name="cut"/>, of the same
+    /// size and colour type, and clears the rest. An edge's pixel keeps the share of the picture that the sector covers,
     /// which is taken to grow evenly across the pixel's width as seen along the edge.
     /// </summary>
-    internal static void Cut(SKPixmap picture, SKPixmap cut, Spokes spokes)
+    internal static void Cut(SKPixmap picture, SKPixmap cut, Sectors sectors)
     {
         var (width, height) = (picture.Width, picture.Height);
-        Span<Wedge> wedges = spokes.Count <= 64 ? stackalloc Wedge[spokes.Count] : new Wedge[spokes.Count];
-        Wedges(wedges, spokes);
+        Span<Wedge> wedges = sectors.Count <= 64 ? stackalloc Wedge[sectors.Count] : new Wedge[sectors.Count];
+        Wedges(wedges, sectors);
         for (var y = 0; y < height; y++) CutRow(wedges, Row(picture, y), Row(cut, y), 0, y, width, height);
     }
 
     /// <summary>
-    /// Lays what lies within the spokes of a picture over the pixels of a canvas, unscaled with its top left at
+    /// Lays what lies within the sectors of a picture over the pixels of a canvas, unscaled with its top left at
     /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn, over the
     /// whole picture at <paramref name="under"/> 255ths, if any, in the same pass. Only the pixels of
     /// <paramref name="area"/>, which the picture covers, are drawn.
     /// </summary>
-    public static void Lay(CanvasPixels picture, Spokes spokes, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha, uint under = 0)
+    public static void Lay(CanvasPixels picture, Sectors sectors, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha, uint under = 0)
     {
         var (width, height) = (picture.Width, picture.Height);
-        Span<Wedge> wedges = spokes.Count <= 64 ? stackalloc Wedge[spokes.Count] : new Wedge[spokes.Count];
-        Wedges(wedges, spokes);
+        Span<Wedge> wedges = sectors.Count <= 64 ? stackalloc Wedge[sectors.Count] : new Wedge[sectors.Count];
+        Wedges(wedges, sectors);
         // On the stack for anything up to twice the width of a phone's screen, so that a frame allocates nothing.
         Span<uint> row = area.Width <= 2400 ? stackalloc uint[area.Width] : new uint[area.Width];
         fixed (uint* cut = row)
@@ -86,21 +86,21 @@ internal sealed unsafe class SpokedRasters : IDisposable
             }
     }
 
-    /// <summary>The spokes' wedges, which must each be narrower than half a turn.</summary>
-    private static void Wedges(Span<Wedge> wedges, Spokes spokes)
+    /// <summary>The sectors' wedges, which must each be narrower than half a turn.</summary>
+    private static void Wedges(Span<Wedge> wedges, Sectors sectors)
     {
-        if (spokes.Width is <= 0 or >= 180) throw new ArgumentOutOfRangeException(nameof(spokes), spokes.Width, "A spoke must be narrower than half a turn.");
-        for (var i = 0; i < spokes.Count; i++)
+        if (sectors.Width is <= 0 or >= 180) throw new ArgumentOutOfRangeException(nameof(sectors), sectors.Width, "A sector must be narrower than half a turn.");
+        for (var i = 0; i < sectors.Count; i++)
         {
-            var from = (spokes.Turn + 360f * i / spokes.Count) * MathF.PI / 180;
-            var to = from + spokes.Width * MathF.PI / 180;
+            var from = (sectors.Turn + 360f * i / sectors.Count) * MathF.PI / 180;
+            var to = from + sectors.Width * MathF.PI / 180;
             wedges[i] = new Wedge(Edge.Starting(from), Edge.Ending(to), MathF.Sign(MathF.Sin(from)) + MathF.Sign(MathF.Sin(to)));
         }
     }
 
     /// <summary>
     /// Cuts row <paramref name="y"/> of a picture of the given size: <paramref name="row"/> gets its pixels from column
-    /// <paramref name="left"/> on, those within the spokes from <paramref name="light"/>, the rest cleared.
+    /// <paramref name="left"/> on, those within the sectors from <paramref name="light"/>, the rest cleared.
     /// </summary>
     private static void CutRow(ReadOnlySpan<Wedge> wedges, ReadOnlySpan<uint> light, Span<uint> row, int left, int y, int width, int height)
     {
@@ -117,14 +117,14 @@ internal sealed unsafe class SpokedRasters : IDisposable
     private struct Entry
     {
         public SKImage? Picture;
-        public Spokes Spokes;
+        public Sectors Sectors;
         // The cut's own pixels, and the image over them.
         public SKBitmap? Pixels;
         public SKImage? Image;
     }
 
     /// <summary>
-    /// One edge of a spoke, as the signed distance of a point from it, positive on the spoke's side, together with the
+    /// One edge of a sector, as the signed distance of a point from it, positive on the sector's side, together with the
     /// distance over which a pixel passes from outside to inside: from one corner of its square to the other.
     /// </summary>
     private readonly record struct Edge(float PerX, float PerY, float Blur)
@@ -151,7 +151,7 @@ internal sealed unsafe class SpokedRasters : IDisposable
     }
 
     /// <summary>
-    /// A spoke: the points on the inner side of both of its edges, which is a wedge while it is narrower than half a turn.
+    /// A sector: the points on the inner side of both of its edges, which is a wedge while it is narrower than half a turn.
     /// <paramref name="Side"/> is positive for one that lies below the centre, negative above, and 0 across it: a row more
     /// than a pixel from the centre on the other side crosses none of it.
     /// </summary>
@@ -160,7 +160,7 @@ internal sealed unsafe class SpokedRasters : IDisposable
         /// <summary>Fills the pixels of <paramref name="row"/>, which starts at column <paramref name="left"/> of the picture's row <paramref name="light"/>.</summary>
         public void Fill(ReadOnlySpan<uint> light, Span<uint> row, int left, float y, float centreX)
         {
-            // Where the spoke covers some of a pixel, and where it covers all of it, as x from the centre.
+            // Where the sector covers some of a pixel, and where it covers all of it, as x from the centre.
             var (from, to) = (-centreX, centreX);
             Start.Narrow(y, -Start.Blur / 2, ref from, ref to);
             End.Narrow(y, -End.Blur / 2, ref from, ref to);
@@ -207,7 +207,7 @@ internal sealed unsafe class SpokedRasters : IDisposable
         private static int Index(float x, int count) => (int)Math.Clamp(x, -1, count);
 
         /// <summary>
-        /// Adds a share of a premultiplied pixel to what two spokes that meet in a pixel have already left of it. Each
+        /// Adds a share of a premultiplied pixel to what two sectors that meet in a pixel have already left of it. Each
         /// channel scales alike, so the order of the channels does not matter, and none can pass the pixel's own.
         /// </summary>
         private static uint Add(uint under, uint pixel, float share)
