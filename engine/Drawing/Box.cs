@@ -45,8 +45,20 @@ public readonly record struct Shadow(Color Color, float Drop, float Blur)
 {
     internal float Reach => Color.A > 0 ? Math.Abs(Drop) + 1.5f * Blur : 0;
 
-    internal SKPaint NewPaint() =>
-        new() { IsAntialias = true, Color = Color.ToSkia(), MaskFilter = Blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Blur / 2) : null };
+    internal SKPaint NewPaint()
+    {
+        var paint = new SKPaint();
+        Dress(paint);
+        return paint;
+    }
+
+    /// <summary>Sets a paint up to draw the shadow. Returns the blur that it takes, if any, for the caller to dispose once done.</summary>
+    internal SKMaskFilter? Dress(SKPaint paint)
+    {
+        var blur = Blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Blur / 2) : null;
+        (paint.IsAntialias, paint.Color, paint.MaskFilter) = (true, Color.ToSkia(), blur);
+        return blur;
+    }
 }
 
 /// <summary>The look of a rounded panel. A radius beyond half the shorter side gives a pill or a disc.</summary>

@@ -13,7 +13,14 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
     private static readonly Dictionary<(string Text, bool Rich, TextStyle Style, Vector2 Box), (TextLayout Layout, long Asked)> Kept = [];
     private static long _asked;
 
-    private readonly List<Word> _words = [];
+    // Each thread's paint and blob builder, set up afresh for every text that it paints: a count-up paints a new text every frame.
+    [ThreadStatic]
+    private static SKPaint? _paint;
+
+    [ThreadStatic]
+    private static SKTextBlobBuilder? _builder;
+
+    private readonly List<Word> _words;
     private readonly List<float> _lineWidths = [0];
     private readonly TextStyle _style;
     private readonly float _fontSize;
@@ -22,6 +29,11 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
     private TextLayout(string source, bool rich, List<TextSpan> spans, TextStyle style, float fontSize, float maxWidth)
     {
         (_style, _fontSize, _source) = (style, fontSize, (source, rich, maxWidth));
+        // Room for every piece at once: an amount that counts up is laid out anew each frame, and a list grown one by one
+        // would make room for four words where it has one.
+        var pieces = 0;
+        foreach (var span in spans) pieces += Pieces().Count(span.Text);
+        _words = new List<Word>(pieces);
         var x = 0f;
         foreach (var span in spans)
         {
@@ -133,15 +145,29 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
 
     private void Paint(SKCanvas canvas, SKTextBlob?[] blobs)
     {
+        var paint = _paint ??= new SKPaint();
+        try
+        {
+            Paint(canvas, blobs, paint);
+        }
+        finally
+        {
+            paint.Reset();
+        }
+    }
+
+    private void Paint(SKCanvas canvas, SKTextBlob?[] blobs, SKPaint paint)
+    {
         var pixelsPerUnit = Math.Abs(canvas.TotalMatrix.ScaleY);
         var outline = 2 * _style.Outline * _fontSize;
         if (_style.Shadow.Reach > 0)
         {
-            using var shadow = _style.Shadow.NewPaint();
-            for (var i = 0; i < blobs.Length; i++) PaintWord(canvas, _words[i], blobs[i], shadow, outline, _style.Shadow.Drop * _fontSize / _style.Size);
+            using var blur = _style.Shadow.Dress(paint);
+            for (var i = 0; i < blobs.Length; i++) PaintWord(canvas, _words[i], blobs[i], paint, outline, _style.Shadow.Drop * _fontSize / _style.Size);
+            paint.Reset();
         }
 
-        using var paint = new SKPaint { IsAntialias = true, Color = _style.OutlineColor.ToSkia() };
+        (paint.IsAntialias, paint.Color) = (true, _style.OutlineColor.ToSkia());
         if (outline > 0)
             for (var i = 0; i < blobs.Length; i++) PaintWord(canvas, _words[i], blobs[i], paint, outline);
 
@@ -160,7 +186,15 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
         var font = face.Borrow(_fontSize);
         try
         {
-            return SKTextBlob.Create(word.Span.Text, font);
+            var count = font.CountGlyphs(word.Span.Text);
+            if (count > 64) return SKTextBlob.Create(word.Span.Text, font);
+
+            // The builder starts empty again once it has built a blob, and builds none from a word without glyphs.
+            Span<ushort> glyphs = stackalloc ushort[count];
+            font.GetGlyphs(word.Span.Text, glyphs);
+            var builder = _builder ??= new SKTextBlobBuilder();
+            builder.AddRun(glyphs, font);
+            return builder.Build();
         }
         finally
         {
