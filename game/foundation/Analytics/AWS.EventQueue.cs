@@ -99,5 +99,11 @@ public sealed partial class AWS
         PlayerPrefs.DeleteKey(StoredQueueKey);
     }
 
-    private void StoreQueue() => PlayerPrefs.SetString(StoredQueueKey, Json.Full.Write(_batchedEvents));
+    // Written out on the preferences' writer thread: a copy of the queue costs the frame far less than its text, which
+    // grows with each event until the queue is sent.
+    private void StoreQueue()
+    {
+        EventData[] queue = [.. _batchedEvents];
+        Prefs.SetDeferredString(StoredQueueKey, () => Json.Full.Write(queue));
+    }
 }
