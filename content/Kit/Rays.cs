@@ -14,8 +14,7 @@ public sealed class Rays(float secondsPerTurn) : Graphic
 
     protected override void OnUpdate() => _turn = (_turn + 360 * Time.Delta / secondsPerTurn) % 360;
 
-    // The glow, which stands still too, is drawn apart from the sectors, as the whole picture at part alpha beneath them:
-    // the renderer lays the two in one pass.
+    // The glow, which stands still too, is the whole picture at part alpha beneath the sectors.
     protected override void Draw(Painter painter, Rect rect)
     {
         painter.Sprite(_light, rect, Color.WithAlpha(Color.A * GlowShare));

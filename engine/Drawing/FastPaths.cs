@@ -37,14 +37,11 @@ internal enum FastPaths
     /// <summary>Sectors are cut from their raster here, row by row, instead of through a clip path.</summary>
     SectorCut = 1 << 7,
 
-    /// <summary>A glow and the sectors of the same raster over it are composited in one pass.</summary>
-    GlowUnderSectors = 1 << 8,
-
     /// <summary>A translucent solid that fills the area, such as a dim, is composited here, also onto the retained layer's copy.</summary>
-    Dim = 1 << 9,
+    Dim = 1 << 8,
 
     /// <summary>A small rotated raster is sampled here pixel by pixel.</summary>
-    SmallRotation = 1 << 10,
+    SmallRotation = 1 << 9,
 
-    All = (1 << 11) - 1,
+    All = (1 << 10) - 1,
 }

@@ -43,32 +43,6 @@ internal static unsafe class PixelRows
             if (from[x] != 0) into[x] = Over(from[x], into[x], alpha);
     }
 
-    /// <summary>
-    /// Lays <paramref name="count"/> pixels of <paramref name="under"/> at <paramref name="underAlpha"/> 255ths of their
-    /// strength over as many of <paramref name="into"/>, and then those of <paramref name="over"/> at
-    /// <paramref name="overAlpha"/>: the same as two runs of <see cref="Over(uint*, uint*, int, uint)"/>, in one pass.
-    /// </summary>
-    public static void Over(uint* under, uint underAlpha, uint* over, uint overAlpha, uint* into, int count)
-    {
-        var x = 0;
-        if (Vectorised)
-        {
-            var (first, second, whole) = (Vector256.Create((ushort)underAlpha), Vector256.Create((ushort)overAlpha), Vector256.Create((ushort)255));
-            for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
-            {
-                var (lower, upper) = (Vector256.Load(under + x), Vector256.Load(over + x));
-                if ((lower | upper) == Vector256<uint>.Zero) continue;
-                var (low, high) = Vector256.Widen(Vector256.Load(into + x).AsByte());
-                (low, high) = Laid(lower, first, low, high, whole);
-                (low, high) = Laid(upper, second, low, high, whole);
-                Vector256.Narrow(low, high).AsUInt32().Store(into + x);
-            }
-        }
-
-        for (; x < count; x++)
-            if ((under[x] | over[x]) != 0) into[x] = Over(over[x], Over(under[x], into[x], underAlpha), overAlpha);
-    }
-
     /// <summary>Eight pixels, widened, with eight more laid over them at a strength.</summary>
     private static (Vector256<ushort> Low, Vector256<ushort> High) Laid(Vector256<uint> pixels, Vector256<ushort> strength, Vector256<ushort> low, Vector256<ushort> high, Vector256<ushort> whole)
     {

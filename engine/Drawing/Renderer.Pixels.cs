@@ -4,11 +4,10 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// What the renderer draws into a canvas's pixels itself, where they lie in main memory (a CPU raster surface): a picture seen
-/// through turning sectors, an unscaled picture at part alpha, the two together where the sectors turn over a glow of
-/// their own picture, a dim, the retained layer with the dim laid over it on the way, and a small picture turned. The
-/// rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance has all of them over the
-/// whole screen.
+/// What the renderer draws into a canvas's pixels itself, where they lie in main memory (a CPU raster surface): a picture
+/// seen through turning sectors, an unscaled picture at part alpha, a dim, the retained layer with the dim laid over it
+/// on the way, and a small picture turned. The rasteriser takes each of these through its slow path, pixel by pixel, and
+/// a dialog's entrance has all of them over the whole screen.
 /// No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
 /// </summary>
 internal sealed partial class Renderer
@@ -87,38 +86,12 @@ internal sealed partial class Renderer
     }
 
     /// <summary>
-    /// Lays a picture at part alpha and the same picture's sectors, which command <paramref name="i"/> and the next draw
-    /// over it in the same place, in one pass over the canvas's pixels, as rays draw their glow and their beams:
-    /// <paramref name="i"/> is then moved on to the sectors. False, and nothing drawn, for any others.
-    /// </summary>
-    private bool TryLayUnderSectors(SKCanvas canvas, Worker worker, ref int i, bool resolved)
-    {
-        var next = i + 1;
-        if (!On(FastPaths.GlowUnderSectors) || next == _current.Count || _current[next].Brush.Sectors.Count == 0 || _current[i].Raster is null || _current[i].Raster != _current[next].Raster
-            || _current[i].Brush.Sectors.Count > 0 || !_current[next].Bounds.IntersectsWith(canvas.DeviceClipBounds))
-            return false;
-
-        var (under, over) = resolved ? (_looks[i], _looks[next]) : (LookOf(canvas, worker, _current[i], default), LookOf(canvas, worker, _current[next], default));
-        if (!under.Lays || !over.Lays) return false;
-        var glow = LaidHere(canvas, worker, _current[i], under.Picture!, default, out var pixels);
-        var sectors = LaidHere(canvas, worker, _current[next], over.Picture!, default, out _);
-        if (!sectors.LaysOver(glow)) return false;
-
-        SectorRasters.Lay(sectors.Picture, sectors.Sectors, pixels, sectors.At, sectors.Area, sectors.Alpha, glow.Alpha);
-        (_marks[i], _marks[next], i) = (true, true, next);
-        return true;
-    }
-
-    /// <summary>
     /// A picture laid onto a canvas's pixels, unscaled with its top left at <paramref name="At"/>, at
     /// <paramref name="Alpha"/> 255ths of its strength: all of it, or what lies within its sectors. Only the pixels of
     /// <paramref name="Area"/>, which it covers, are drawn.
     /// </summary>
     private readonly unsafe record struct Laid(CanvasPixels Picture, Sectors Sectors, SKPointI At, SKRectI Area, uint Alpha)
     {
-        /// <summary>Whether it lays the same pixels of the same picture as <paramref name="other"/>.</summary>
-        public bool LaysOver(in Laid other) => Picture.Row(0) == other.Picture.Row(0) && At == other.At && Area == other.Area;
-
         public void Lay(CanvasPixels canvas)
         {
             if (Sectors.Count > 0)

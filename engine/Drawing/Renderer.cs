@@ -193,7 +193,7 @@ internal sealed partial class Renderer : IFramePainter, IDisposable, IDrawsComma
 
         for (var i = from; i < _current.Count; i++)
         {
-            if (!_current[i].Bounds.IntersectsWith(area) || TryLayUnderSectors(canvas, worker, ref i, resolved)) continue;
+            if (!_current[i].Bounds.IntersectsWith(area)) continue;
             Draw(canvas, worker, _current[i], resolved ? _looks[i] : LookOf(canvas, worker, _current[i], default), default);
             _marks[i] = true;
         }

@@ -65,11 +65,10 @@ internal sealed unsafe class SectorRasters : IDisposable
 
     /// <summary>
     /// Lays what lies within the sectors of a picture over the pixels of a canvas, unscaled with its top left at
-    /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn, over the
-    /// whole picture at <paramref name="under"/> 255ths, if any, in the same pass. Only the pixels of
-    /// <paramref name="area"/>, which the picture covers, are drawn.
+    /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn. Only the
+    /// pixels of <paramref name="area"/>, which the picture covers, are drawn.
     /// </summary>
-    public static void Lay(CanvasPixels picture, Sectors sectors, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha, uint under = 0)
+    public static void Lay(CanvasPixels picture, Sectors sectors, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
     {
         var (width, height) = (picture.Width, picture.Height);
         Span<Wedge> wedges = sectors.Count <= 64 ? stackalloc Wedge[sectors.Count] : new Wedge[sectors.Count];
@@ -81,8 +80,7 @@ internal sealed unsafe class SectorRasters : IDisposable
             {
                 var light = picture.Row(y - at.Y);
                 CutRow(wedges, new Span<uint>(light, width), row, area.Left - at.X, y - at.Y, width, height);
-                if (under > 0) PixelRows.Over(light + area.Left - at.X, under, cut, alpha, canvas.Row(y) + area.Left, area.Width);
-                else PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha);
+                PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha);
             }
     }
 

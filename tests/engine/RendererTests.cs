@@ -516,38 +516,14 @@ public sealed class RendererTests : HostTest
     }
 
     [Theory]
-    [InlineData(7.3f, 0.57f, 0.5f, 0)]
-    [InlineData(181.7f, 1, 0.3f, -420)]
-    public void A_glow_laid_with_the_sectors_over_it_in_one_pass_looks_as_the_two_laid_apart(float turn, float alpha, float glow, float across)
-    {
-        // Between the glow and the sectors, a speck of the backdrop's own colour far from them keeps the two apart.
-        var light = Sprite.Decode("light", """
-            <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400"><defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0" stop-opacity=".8"/>
-            <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs><rect width="600" height="400" fill="url(#g)"/></svg>
-            """u8.ToArray())!;
-        var rays = new ThroughSectors(light, new Sectors(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow, Between = Color.Hex(0x2E3A8C) };
-        Show(Group().Fill().Containing(
-            new Node().Fill().With(new Image(Flat("backdrop", "#2e3a8c")) { Fit = ImageFit.Stretch }),
-            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(rays)));
-        Host.Step();
-        using var renderer = new Renderer();
-        var together = renderer.CapturePixels(Host.App.Stage, 1080);
-
-        rays.Apart = true;
-        Host.Step();
-        Assert.Equal(together, renderer.CapturePixels(Host.App.Stage, 1080));
-    }
-
-    [Theory]
-    [InlineData(16, 10, 7.3f, -105, 105, 0, 105, 540, 855, 230, 0)]
-    [InlineData(16, 10, 181.7f, -300, -200, 0, 0, 450, 550, 204, 128)]
-    [InlineData(60, 5, 33, 40, 100, 40, 100, 540, 850, 255, 0)]
-    [InlineData(5, 60, 90, 100, 300, 180, 420, 500, 960, 77, 200)]
+    [InlineData(16, 10, 7.3f, -105, 105, 0, 105, 540, 855, 230)]
+    [InlineData(16, 10, 181.7f, -300, -200, 0, 0, 450, 550, 204)]
+    [InlineData(60, 5, 33, 40, 100, 40, 100, 540, 850, 255)]
+    [InlineData(5, 60, 90, 100, 300, 180, 420, 500, 960, 77)]
     public void Sectors_laid_onto_pixels_come_out_as_their_cut_laid_over_them(
-        int count, float width, float turn, int atX, int atY, int left, int top, int right, int bottom, int alpha, int under)
+        int count, float width, float turn, int atX, int atY, int left, int top, int right, int bottom, int alpha)
     {
-        // Whole and cut by the canvas's edges, over a glow of their own or not, and with sectors so close that they
-        // share pixels.
+        // Whole and cut by the canvas's edges, and with sectors so close that they share pixels.
         var info = new SKImageInfo(750, 750, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var light = new SKBitmap(info);
         using (var canvas = new SKCanvas(light))
@@ -569,19 +545,17 @@ public sealed class RendererTests : HostTest
         using (var from = light.PeekPixels())
         using (var into = cut.PeekPixels())
             SectorRasters.Cut(from, into, sectors);
-        var lit = MemoryMarshal.Cast<byte, uint>(light.GetPixelSpan());
         var kept = MemoryMarshal.Cast<byte, uint>(cut.GetPixelSpan());
         for (var y = top; y < bottom; y++)
             for (var x = left; x < right; x++)
             {
                 var own = (y - atY) * 750 + x - atX;
-                var below = under > 0 ? PixelRows.Over(lit[own], expected[y * 540 + x], (uint)under) : expected[y * 540 + x];
-                expected[y * 540 + x] = PixelRows.Over(kept[own], below, (uint)alpha);
+                expected[y * 540 + x] = PixelRows.Over(kept[own], expected[y * 540 + x], (uint)alpha);
             }
 
         using (var from = light.PeekPixels())
         using (var into = backdrop.PeekPixels())
-            SectorRasters.Lay(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha, (uint)under);
+            SectorRasters.Lay(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha);
         Assert.True(expected.AsSpan().SequenceEqual(MemoryMarshal.Cast<byte, uint>(backdrop.GetPixelSpan())));
     }
 
@@ -699,15 +673,9 @@ public sealed class RendererTests : HostTest
         /// <summary>The share of the alpha at which the whole picture is drawn first, under the sectors.</summary>
         public float Glow { get; init; }
 
-        /// <summary>Whether a speck of <see cref="Between"/> away from the picture is drawn between the glow and the sectors.</summary>
-        public bool Apart { get; set; }
-
-        public Color Between { get; init; }
-
         protected internal override void Draw(Painter painter, Rect rect)
         {
             if (Glow > 0) painter.Sprite(sprite, rect, Color.WithAlpha(Color.A * Glow));
-            if (Apart) painter.Solid(new Rect(rect.X + rect.Width / 2, rect.Y - 150, 8, 8), Between);
             painter.Sprite(sprite, rect, Color, Sectors);
         }
     }
