@@ -18,7 +18,6 @@ return LaunchOptions.Parse(args, options =>
 
 static void Play(LaunchOptions options)
 {
-    Trelk.Debug.EnableAllLogs = options.Verbose;
     using var window = new GameWindow("Marpa");
     using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
     using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
@@ -35,6 +34,8 @@ static void Play(LaunchOptions options)
             Console = Console.Out,
             Reachability = options.Backend is { IsLoopback: false } ? Connectivity.OfThisMachine : () => Reachability.LocalNetwork,
         });
+        // A setting of the app's own: made before it, it would be lost with the state that a new app starts afresh from.
+        Trelk.Debug.EnableAllLogs = options.Verbose;
         if (options.Backend is null)
         {
             embedded = BackendHost.StartOnLoopback(new BackendOptions { DataFolder = options.GameFolder, LogError = Log.Error });
