@@ -16,7 +16,8 @@ public sealed class Gradient(params Color[] stops) : IEquatable<Gradient>
     public override int GetHashCode() => HashCode.Combine(stops[0], stops[^1]);
 
     internal SKShader Shader(float top, float bottom) =>
-        SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, bottom), [.. stops.Select(stop => stop.ToSkia())], SKShaderTileMode.Clamp);
+        SKShader.CreateLinearGradient(
+            new SKPoint(0, top), new SKPoint(0, bottom), [.. stops.Select(stop => stop.ToSkia())], SKShaderTileMode.Clamp);
 
     /// <summary>
     /// The same colours as <see cref="Shader"/>, from a picture of them one pixel wide at <paramref name="pixelsPerUnit"/>.
@@ -93,7 +94,13 @@ public sealed record BoxStyle(Gradient Fill, float Radius) : IArtwork
         // Half a unit wider than its band, so that no seam shows against the face.
         using var rim = new SKRoundRect(outer);
         rim.Deflate(BorderWidth / 2 + 0.25f, BorderWidth / 2 + 0.25f);
-        using var paint = new SKPaint { IsAntialias = true, IsStroke = true, StrokeWidth = BorderWidth + 0.5f, Shader = Border.Shader(0, size.Y) };
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            IsStroke = true,
+            StrokeWidth = BorderWidth + 0.5f,
+            Shader = Border.Shader(0, size.Y),
+        };
         canvas.DrawRoundRect(rim, paint);
     }
 
@@ -117,8 +124,10 @@ public sealed record BoxStyle(Gradient Fill, float Radius) : IArtwork
         if (Gloss > 0)
         {
             var inset = Math.Clamp(face.Height * 0.05f, 2, 8);
-            var shine = SKRect.Create(face.Left + inset * 1.6f, face.Top + inset, face.Width - inset * 3.2f, Math.Min(face.Height * 0.45f, 110));
-            PaintRounded(canvas, shine, Math.Max(0, radius - inset), new Gradient(Color.White.WithAlpha(Gloss), Color.White.WithAlpha(face.Height > 250 ? 0 : Gloss / 6)));
+            var shine = SKRect.Create(
+                face.Left + inset * 1.6f, face.Top + inset, face.Width - inset * 3.2f, Math.Min(face.Height * 0.45f, 110));
+            var fade = new Gradient(Color.White.WithAlpha(Gloss), Color.White.WithAlpha(face.Height > 250 ? 0 : Gloss / 6));
+            PaintRounded(canvas, shine, Math.Max(0, radius - inset), fade);
         }
 
         if (InnerShadow.Reach <= 0) return;

@@ -34,7 +34,9 @@ internal static class DirtyRectangles
         return (start, changed);
     }
 
-    /// <summary>Adds a rectangle to the areas, joined to one or more of them where that adds little, and returns the union with it.</summary>
+    /// <summary>
+    /// Adds a rectangle to the areas, joined to one or more of them where that adds little, and returns the union with it.
+    /// </summary>
     public static SKRectI Add(List<SKRectI> areas, SKRectI union, SKRectI more)
     {
         if (more.IsEmpty) return union;

@@ -13,7 +13,9 @@ internal enum FastPaths
     /// <summary>Only the dirty rectangles of a frame are drawn; without it, every changed frame is drawn whole.</summary>
     DirtyRectangles = 1 << 0,
 
-    /// <summary>An area is drawn from the topmost opaque command that hides it; a frame, from the topmost that hides the viewport.</summary>
+    /// <summary>
+    /// An area is drawn from the topmost opaque command that hides it; a frame, from the topmost that hides the viewport.
+    /// </summary>
     Occlusion = 1 << 1,
 
     /// <summary>

@@ -54,7 +54,8 @@ public sealed class Image(Sprite? sprite = null) : Graphic, ILayout
         if (Fit != ImageFit.Stretch && Sprite.Border == default)
         {
             var ratio = rect.Size / Sprite.Size;
-            rect = Rect.Around(rect.Center, Sprite.Size * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y)));
+            var scale = Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y);
+            rect = Rect.Around(rect.Center, Sprite.Size * scale);
         }
 
         painter.Artwork(Sprite, rect, Color, new Brush(Additive, FillMode, FillAmount, CornerRadius));

@@ -11,7 +11,8 @@ public sealed partial class Painter
         var area = Visible(into, transform, clip);
         if (area.IsEmpty || world.Parent is not { } parent) return;
 
-        var toImage = Matrix3x2.CreateTranslation(-view.Min) * Matrix3x2.CreateScale(into.Size / view.Size) * Matrix3x2.CreateTranslation(into.Min);
+        var toImage = Matrix3x2.CreateTranslation(-view.Min) * Matrix3x2.CreateScale(into.Size / view.Size)
+            * Matrix3x2.CreateTranslation(into.Min);
         Visit(world, parent.Size, parent.WorldMatrix * toImage * transform, alpha * opacity, area);
         (_graphic, Transform, _alpha, _clip) = (graphic, transform, alpha, clip);
     }

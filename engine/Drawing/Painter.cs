@@ -2,7 +2,8 @@ using SkiaSharp;
 
 namespace Marpa.Engine;
 
-internal readonly record struct Brush(bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0, Sectors Sectors = default);
+internal readonly record struct Brush(
+    bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0, Sectors Sectors = default);
 
 /// <summary>
 /// Narrow circular sectors (wedges) from a picture's centre out to its edges, evenly spread, the first starting at <see cref="Turn"/>: all
@@ -13,9 +14,13 @@ internal readonly record struct Brush(bool Additive = false, FillMode Fill = Fil
 public readonly record struct Sectors(int Count, float Width, float Turn);
 
 /// <summary>One thing to draw, in pixels. Two frames with equal commands look the same.</summary>
-internal readonly record struct DrawCommand(Raster? Raster, Vector2 Size, Matrix3x2 Matrix, Color Tint, Brush Brush, SKRectI Clip, SKRectI Bounds);
+internal readonly record struct DrawCommand(
+    Raster? Raster, Vector2 Size, Matrix3x2 Matrix, Color Tint, Brush Brush, SKRectI Clip, SKRectI Bounds);
 
-/// <summary>What a <see cref="Graphic"/> draws with. It records commands; nothing reaches the screen until the frame is compared with the last.</summary>
+/// <summary>
+/// What a <see cref="Graphic"/> draws with. It records commands; nothing reaches the screen until the frame is compared
+/// with the last.
+/// </summary>
 public sealed partial class Painter
 {
     private const int LongestRaster = 4096;
@@ -44,17 +49,20 @@ public sealed partial class Painter
 
     internal void Artwork(IArtwork artwork, Rect rect, Color tint, Brush brush = default)
     {
-        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0 || Visible(rect.Inflated(new Vector2(artwork.Bleed)), Transform, _clip).IsEmpty) return;
+        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0) return;
+        if (Visible(rect.Inflated(new Vector2(artwork.Bleed)), Transform, _clip).IsEmpty) return;
 
         // Scale animations reuse the pixels of the node's own size; only a real enlargement gets finer ones. One that holds
         // from frame to frame, as a scrolling strip's does, gets pixels of just the size shown, which are then copied, not scaled.
-        var zoom = Math.Max(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length()) / _density;
+        var zoom = Math.Max(new Vector2(Transform.M11, Transform.M12).Length(), new Vector2(Transform.M21, Transform.M22).Length())
+            / _density;
         var isSteady = Math.Abs(zoom - _graphic!.LastZoom) < 0.0005f;
         _graphic.LastZoom = zoom;
         var enlargement = zoom <= 1.4f ? 1 : isSteady ? zoom : MathF.Ceiling(zoom);
         var pixelsPerUnit = Math.Min(_density * enlargement, LongestRaster / Math.Max(rect.Width, rect.Height));
         var pixels = Vector2.Max(Vector2.One, Vector2.Round(rect.Size * pixelsPerUnit));
-        var raster = RasterCache.Get(new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius), _graphic.LastRaster);
+        var key = new RasterKey(artwork, (int)pixels.X, (int)pixels.Y, pixelsPerUnit, brush.CornerRadius);
+        var raster = RasterCache.Get(key, _graphic.LastRaster);
         _graphic.LastRaster = raster;
 
         var size = pixels + new Vector2(2 * raster.Margin);
@@ -110,16 +118,22 @@ public sealed partial class Painter
     private void Record(Raster? raster, Vector2 size, Matrix3x2 matrix, Color tint, Brush brush)
     {
         var bounds = Visible(new Rect(Vector2.Zero, size), matrix, _clip);
-        if (!bounds.IsEmpty && tint.A > 0) Commands.Add(new DrawCommand(raster, size, matrix, tint.WithAlpha(tint.A * _alpha), brush, _clip, bounds));
+        if (!bounds.IsEmpty && tint.A > 0)
+            Commands.Add(new DrawCommand(raster, size, matrix, tint.WithAlpha(tint.A * _alpha), brush, _clip, bounds));
     }
 
     private static SKRectI Visible(Rect rect, in Matrix3x2 matrix, SKRectI area)
     {
         var box = rect.Transformed(matrix);
-        var (min, max) = (Vector2.Clamp(box.Min, new(area.Left, area.Top), new(area.Right, area.Bottom)), Vector2.Clamp(box.Max, new(area.Left, area.Top), new(area.Right, area.Bottom)));
-        return max.X > min.X && max.Y > min.Y ? new SKRectI((int)(min.X + 0.01f), (int)(min.Y + 0.01f), (int)(max.X + 0.99f), (int)(max.Y + 0.99f)) : SKRectI.Empty;
+        var (topLeft, bottomRight) = (new Vector2(area.Left, area.Top), new Vector2(area.Right, area.Bottom));
+        var (min, max) = (Vector2.Clamp(box.Min, topLeft, bottomRight), Vector2.Clamp(box.Max, topLeft, bottomRight));
+        return max.X > min.X && max.Y > min.Y
+            ? new SKRectI((int)(min.X + 0.01f), (int)(min.Y + 0.01f), (int)(max.X + 0.99f), (int)(max.Y + 0.99f))
+            : SKRectI.Empty;
     }
 
     private static Matrix3x2 SnapToPixels(Matrix3x2 m) =>
-        Math.Abs(m.M11 - 1) + Math.Abs(m.M22 - 1) + Math.Abs(m.M12) + Math.Abs(m.M21) < 0.001f ? Matrix3x2.CreateTranslation(Vector2.Round(m.Translation)) : m;
+        Math.Abs(m.M11 - 1) + Math.Abs(m.M22 - 1) + Math.Abs(m.M12) + Math.Abs(m.M21) < 0.001f
+            ? Matrix3x2.CreateTranslation(Vector2.Round(m.Translation))
+            : m;
 }

@@ -20,7 +20,7 @@ internal static unsafe class PixelRows
     internal static bool Portable { get; set; }
 
     /// <summary>
-    /// Lays <paramref name="count"/> pixels over as many of <paramref name="into"/>, each at <paramref name="alpha"/>
+    /// Composites <paramref name="count"/> pixels src-over as many of <paramref name="into"/>, each at <paramref name="alpha"/>
     /// 255ths of its own strength.
     /// </summary>
     public static void Over(uint* from, uint* into, int count, uint alpha)
@@ -34,7 +34,7 @@ internal static unsafe class PixelRows
                 var pixels = Vector256.Load(from + x);
                 if (pixels == Vector256<uint>.Zero) continue;
                 var (low, high) = Vector256.Widen(Vector256.Load(into + x).AsByte());
-                (low, high) = Laid(pixels, strength, low, high, whole);
+                (low, high) = Over(pixels, strength, low, high, whole);
                 Vector256.Narrow(low, high).AsUInt32().Store(into + x);
             }
         }
@@ -43,15 +43,16 @@ internal static unsafe class PixelRows
             if (from[x] != 0) into[x] = Over(from[x], into[x], alpha);
     }
 
-    /// <summary>Eight pixels, widened, with eight more laid over them at a strength.</summary>
-    private static (Vector256<ushort> Low, Vector256<ushort> High) Laid(Vector256<uint> pixels, Vector256<ushort> strength, Vector256<ushort> low, Vector256<ushort> high, Vector256<ushort> whole)
+    /// <summary>Eight pixels, widened, with eight more composited src-over them at a strength.</summary>
+    private static (Vector256<ushort> Low, Vector256<ushort> High) Over(
+        Vector256<uint> pixels, Vector256<ushort> strength, Vector256<ushort> low, Vector256<ushort> high, Vector256<ushort> whole)
     {
         var (fromLow, fromHigh) = Vector256.Widen(pixels.AsByte());
         (fromLow, fromHigh) = (Share(fromLow, strength), Share(fromHigh, strength));
         return (fromLow + Share(low, whole - Alphas(fromLow)), fromHigh + Share(high, whole - Alphas(fromHigh)));
     }
 
-    /// <summary>One pixel laid over another at <paramref name="alpha"/> 255ths of its own strength.</summary>
+    /// <summary>One pixel composited src-over another at <paramref name="alpha"/> 255ths of its own strength.</summary>
     public static uint Over(uint from, uint into, uint alpha)
     {
         var scaled = 0u;
@@ -63,7 +64,7 @@ internal static unsafe class PixelRows
     }
 
     /// <summary>
-    /// Lays a premultiplied <paramref name="colour"/> over <paramref name="count"/> pixels, which keep
+    /// Composites a premultiplied <paramref name="colour"/> src-over <paramref name="count"/> pixels, which keep
     /// <paramref name="rest"/> 255ths of themselves, and writes them to <paramref name="into"/>, which may be where they are.
     /// </summary>
     public static void Dim(uint* from, uint* into, int count, uint colour, uint rest)
@@ -82,7 +83,8 @@ internal static unsafe class PixelRows
         for (; x < count; x++)
         {
             var sum = 0u;
-            for (var shift = 0; shift < 32; shift += 8) sum |= (((colour >> shift) & 0xFF) + Share((from[x] >> shift) & 0xFF, rest)) << shift;
+            for (var shift = 0; shift < 32; shift += 8)
+                sum |= (((colour >> shift) & 0xFF) + Share((from[x] >> shift) & 0xFF, rest)) << shift;
             into[x] = sum;
         }
     }

@@ -96,14 +96,16 @@ internal static class RasterCache
     private static Raster Add(RasterKey key)
     {
         var margin = (int)MathF.Ceiling(key.Artwork.Bleed * key.Density);
-        using var bitmap = new SKBitmap(new SKImageInfo(key.Width + 2 * margin, key.Height + 2 * margin, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        var info = new SKImageInfo(key.Width + 2 * margin, key.Height + 2 * margin, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))
         {
             var size = new Vector2(key.Width, key.Height) / key.Density;
             canvas.Clear();
             canvas.Translate(margin, margin);
             canvas.Scale(key.Density);
-            if (key.CornerRadius > 0) canvas.ClipRoundRect(new SKRoundRect(SKRect.Create(size.X, size.Y), key.CornerRadius), antialias: true);
+            if (key.CornerRadius > 0)
+                canvas.ClipRoundRect(new SKRoundRect(SKRect.Create(size.X, size.Y), key.CornerRadius), antialias: true);
             key.Artwork.Paint(canvas, size);
         }
 

@@ -96,7 +96,7 @@ internal sealed class RetainedLayer : IDisposable
 
     /// <summary>
     /// Copies the layer into an area of the canvas. Where the canvas's pixels are <paramref name="target"/>, written
-    /// here, it is copied row by row, and a <paramref name="dim"/> that fills the area is laid over it on the way: true
+    /// here, it is copied row by row, and a <paramref name="dim"/> that fills the area is composited over it on the way: true
     /// if it was. <paramref name="view"/> is the caller's own view of the layer's pixels.
     /// </summary>
     public unsafe bool CopyInto(SKCanvas canvas, CanvasPixels? target, SKPixmap view, SKRectI area, (uint Colour, uint Remaining)? dim)
@@ -150,7 +150,10 @@ internal interface IDrawsCommands
     /// <summary>Whether the command paints every pixel of the area with full alpha.</summary>
     bool Covers(int command, SKRectI area);
 
-    /// <summary>The topmost command from <paramref name="lowest"/> up to below <paramref name="end"/> that hides all of the area, or -1.</summary>
+    /// <summary>
+    /// The topmost command from <paramref name="lowest"/> up to below <paramref name="end"/> that hides all of the area,
+    /// or -1.
+    /// </summary>
     int TopCover(SKRectI area, int lowest, int end);
 
     /// <summary>Draws a command with its pixels moved by -<paramref name="origin"/>, for a surface that starts there.</summary>

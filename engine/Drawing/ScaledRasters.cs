@@ -34,7 +34,8 @@ internal sealed unsafe class ScaledRasters : IDisposable
     /// for one whose pixels cannot be read, which is left to the rasteriser. <paramref name="defer"/> leaves the pixels
     /// to be made by <see cref="ResampleRows"/>, before the image is drawn.
     /// </summary>
-    public bool TryScale(Raster raster, SKImage picture, Matrix3x2 m, SKRectI bounds, out SKImage? image, out SKRectI area, bool defer = false)
+    public bool TryScale(
+        Raster raster, SKImage picture, Matrix3x2 m, SKRectI bounds, out SKImage? image, out SKRectI area, bool defer = false)
     {
         (image, area) = (null, Covered(picture.Width, picture.Height, m, bounds));
         if (area.Width <= 0 || area.Height <= 0) return true;
@@ -46,7 +47,7 @@ internal sealed unsafe class ScaledRasters : IDisposable
             return true;
         }
 
-        if (!picture.PeekPixels(_source) || _source.ColorType != SKImageInfo.PlatformColorType || _source.AlphaType != SKAlphaType.Premul) return false;
+        if (PixelKernels.Readable(picture, _source) is null) return false;
         if (entry.Picture != picture) (entry.Picture, entry.Area) = (picture, default);
 
         if (entry.Pixels is null || entry.Pixels.Width < area.Width || entry.Pixels.Height < area.Height)
@@ -62,7 +63,9 @@ internal sealed unsafe class ScaledRasters : IDisposable
             entry.Image = SKImage.FromPixels(over);
         }
 
-        var work = new Resampling((uint*)_source.GetPixels(), picture.Width, picture.Height, _source.RowBytes, m, area, (uint*)entry.Pixels.GetPixels(), entry.Pixels.RowBytes);
+        var work = new Resampling(
+            (uint*)_source.GetPixels(), picture.Width, picture.Height, _source.RowBytes, m, area,
+            (uint*)entry.Pixels.GetPixels(), entry.Pixels.RowBytes);
         if (defer) _deferred.Add((raster, work));
         else work.Rows(area.Top, area.Bottom);
         (entry.Matrix, entry.Area, image) = (m, area, entry.Image);
@@ -105,7 +108,9 @@ internal sealed unsafe class ScaledRasters : IDisposable
     {
         var (left, top) = (m.M31, m.M32);
         var (right, bottom) = (left + width * m.M11, top + height * m.M22);
-        var covered = new SKRectI((int)MathF.Ceiling(left - 0.5f), (int)MathF.Ceiling(top - 0.5f), (int)MathF.Ceiling(right - 0.5f), (int)MathF.Ceiling(bottom - 0.5f));
+        var covered = new SKRectI(
+            (int)MathF.Ceiling(left - 0.5f), (int)MathF.Ceiling(top - 0.5f),
+            (int)MathF.Ceiling(right - 0.5f), (int)MathF.Ceiling(bottom - 0.5f));
         return SKRectI.Intersect(covered, bounds);
     }
 
@@ -113,7 +118,8 @@ internal sealed unsafe class ScaledRasters : IDisposable
     /// Samples the picture smoothly at the centre of each pixel of <paramref name="area"/>, as <paramref name="m"/>
     /// places it, holding its edge pixels beyond its edges, into pixels with their top left at the area's.
     /// </summary>
-    internal static void Resample(uint* picture, int width, int height, int pictureRowBytes, Matrix3x2 m, SKRectI area, uint* into, int rowBytes)
+    internal static void Resample(
+        uint* picture, int width, int height, int pictureRowBytes, Matrix3x2 m, SKRectI area, uint* into, int rowBytes)
     {
         // For each column shown: the picture's column at or left of where its centre falls, and the share of the next.
         var columns = area.Width;
@@ -192,7 +198,9 @@ internal sealed unsafe class ScaledRasters : IDisposable
         for (; x < count; x++) into[x] = Lerp(row[lefts[x]], row[lefts[x] + 1], shares[x * 4]);
     }
 
-    /// <summary>Each channel of <paramref name="from"/>, moved <paramref name="share"/> 128ths of the way to <paramref name="to"/>'s.</summary>
+    /// <summary>
+    /// Each channel of <paramref name="from"/>, moved <paramref name="share"/> 128ths of the way to <paramref name="to"/>'s.
+    /// </summary>
     private static uint Lerp(uint from, uint to, uint share)
     {
         var sum = 0u;
@@ -201,14 +209,19 @@ internal sealed unsafe class ScaledRasters : IDisposable
         return sum;
     }
 
-    /// <summary>The resampling of a picture into the pixels of <paramref name="area"/>, whose top left is at <paramref name="into"/>.</summary>
-    private readonly struct Resampling(uint* picture, int width, int height, int pictureRowBytes, Matrix3x2 m, SKRectI area, uint* into, int rowBytes)
+    /// <summary>
+    /// The resampling of a picture into the pixels of <paramref name="area"/>, whose top left is at <paramref name="into"/>.
+    /// </summary>
+    private readonly struct Resampling(
+        uint* picture, int width, int height, int pictureRowBytes, Matrix3x2 m, SKRectI area, uint* into, int rowBytes)
     {
         /// <summary>Those of its rows that lie from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
         public void Rows(int top, int bottom)
         {
             var (from, end) = (Math.Max(top, area.Top), Math.Min(bottom, area.Bottom));
-            if (from < end) Resample(picture, width, height, pictureRowBytes, m, new SKRectI(area.Left, from, area.Right, end), (uint*)((byte*)into + (long)(from - area.Top) * rowBytes), rowBytes);
+            if (from >= end) return;
+            var rows = new SKRectI(area.Left, from, area.Right, end);
+            Resample(picture, width, height, pictureRowBytes, m, rows, (uint*)((byte*)into + (long)(from - area.Top) * rowBytes), rowBytes);
         }
     }
 

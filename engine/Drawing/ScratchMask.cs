@@ -154,7 +154,8 @@ public sealed class ScratchMask(Sprite cover) : Graphic, IPressHandler, IDragHan
             if (_surface is null || _size != pixels || _erased > count)
             {
                 _surface?.Dispose();
-                (_surface, _size, _erased) = (SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul)), pixels, 0);
+                var info = new SKImageInfo(pixels.Width, pixels.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+                (_surface, _size, _erased) = (SKSurface.Create(info), pixels, 0);
                 _surface.Canvas.Clear();
                 _surface.Canvas.Save();
                 _surface.Canvas.Scale(scale.X, scale.Y);

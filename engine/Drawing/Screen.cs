@@ -26,7 +26,8 @@ public static class Screen
     /// </summary>
     public static void CaptureScreenshot(string fileName)
     {
-        if (Path.GetFileName(fileName) != fileName || fileName is "" or "." or "..") throw new ArgumentException($"{fileName} is not a plain file name.", nameof(fileName));
+        if (Path.GetFileName(fileName) != fileName || fileName is "" or "." or "..")
+            throw new ArgumentException($"{fileName} is not a plain file name.", nameof(fileName));
 
         var app = App.Current;
         app.AtEndOfFrame(() => SafeFile.Write(Path.Combine(App.DataPath, fileName), CapturePng(1080)));

@@ -9,7 +9,7 @@ namespace Marpa.Engine;
 /// Rasters cut to sectors, one cut kept for each while its sectors hold. Filling sectors as a path with smooth edges costs
 /// the rasteriser several times what copying the same pixels does, so the cut is made here, row by row: each sector's
 /// two edges cross a row at points that arithmetic gives, the pixels between them are copied, and only those that an
-/// edge passes through are blended. On a canvas whose pixels are written here, each row of the cut is laid straight
+/// edge passes through are blended. On a canvas whose pixels are written here, each row of the cut is composited straight
 /// onto them, and no cut is kept.
 /// </summary>
 internal sealed unsafe class SectorRasters : IDisposable
@@ -64,11 +64,11 @@ internal sealed unsafe class SectorRasters : IDisposable
     }
 
     /// <summary>
-    /// Lays what lies within the sectors of a picture over the pixels of a canvas, unscaled with its top left at
+    /// Composites what lies within the sectors of a picture src-over the pixels of a canvas, unscaled with its top left at
     /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn. Only the
     /// pixels of <paramref name="area"/>, which the picture covers, are drawn.
     /// </summary>
-    public static void Lay(CanvasPixels picture, Sectors sectors, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
+    public static void Composite(CanvasPixels picture, Sectors sectors, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
     {
         var (width, height) = (picture.Width, picture.Height);
         Span<Wedge> wedges = sectors.Count <= 64 ? stackalloc Wedge[sectors.Count] : new Wedge[sectors.Count];
@@ -87,7 +87,8 @@ internal sealed unsafe class SectorRasters : IDisposable
     /// <summary>The sectors' wedges, which must each be narrower than half a turn.</summary>
     private static void Wedges(Span<Wedge> wedges, Sectors sectors)
     {
-        if (sectors.Width is <= 0 or >= 180) throw new ArgumentOutOfRangeException(nameof(sectors), sectors.Width, "A sector must be narrower than half a turn.");
+        if (sectors.Width is <= 0 or >= 180)
+            throw new ArgumentOutOfRangeException(nameof(sectors), sectors.Width, "A sector must be narrower than half a turn.");
         for (var i = 0; i < sectors.Count; i++)
         {
             var from = (sectors.Turn + 360f * i / sectors.Count) * MathF.PI / 180;
@@ -138,7 +139,10 @@ internal sealed unsafe class SectorRasters : IDisposable
 
         private readonly float _sharpness = 1 / Blur;
 
-        /// <summary>Narrows [<paramref name="from"/>, <paramref name="to"/>] to the x on a row at which the distance is at least <paramref name="least"/>.</summary>
+        /// <summary>
+        /// Narrows [<paramref name="from"/>, <paramref name="to"/>] to the x on a row at which the distance is at least
+        /// <paramref name="least"/>.
+        /// </summary>
         public void Narrow(float y, float least, ref float from, ref float to)
         {
             var rest = least - PerY * y;
@@ -155,7 +159,10 @@ internal sealed unsafe class SectorRasters : IDisposable
     /// </summary>
     private readonly record struct Wedge(Edge Start, Edge End, float Side)
     {
-        /// <summary>Fills the pixels of <paramref name="row"/>, which starts at column <paramref name="left"/> of the picture's row <paramref name="light"/>.</summary>
+        /// <summary>
+        /// Fills the pixels of <paramref name="row"/>, which starts at column <paramref name="left"/> of the picture's row
+        /// <paramref name="light"/>.
+        /// </summary>
         public void Fill(ReadOnlySpan<uint> light, Span<uint> row, int left, float y, float centreX)
         {
             // Where the sector covers some of a pixel, and where it covers all of it, as x from the centre.
@@ -175,7 +182,8 @@ internal sealed unsafe class SectorRasters : IDisposable
             var (full, fullEnd) = (last + 1, last + 1);
             if (fullFrom <= fullTo)
             {
-                (full, fullEnd) = (Math.Max(first, Index(MathF.Ceiling(fullFrom + edge), light.Length)), Math.Min(last, Index(MathF.Floor(fullTo + edge), light.Length)) + 1);
+                full = Math.Max(first, Index(MathF.Ceiling(fullFrom + edge), light.Length));
+                fullEnd = Math.Min(last, Index(MathF.Floor(fullTo + edge), light.Length)) + 1;
                 if (full < fullEnd) light[full..fullEnd].CopyTo(row[(full - left)..]);
                 else (full, fullEnd) = (last + 1, last + 1);
             }
@@ -198,7 +206,8 @@ internal sealed unsafe class SectorRasters : IDisposable
         }
 
         private static float Held(float coverage) => Sse.IsSupported
-            ? Sse.MinScalar(Sse.MaxScalar(Vector128.CreateScalarUnsafe(coverage), Vector128<float>.Zero), Vector128.CreateScalarUnsafe(1f)).ToScalar()
+            ? Sse.MinScalar(Sse.MaxScalar(Vector128.CreateScalarUnsafe(coverage), Vector128<float>.Zero), Vector128.CreateScalarUnsafe(1f))
+                .ToScalar()
             : Math.Clamp(coverage, 0, 1);
 
         // Clamped before it is made whole, so that an edge that barely slants cannot overflow it.
@@ -214,7 +223,11 @@ internal sealed unsafe class SectorRasters : IDisposable
             var scale = (uint)(int)(share * 256 + 0.5f);
             var part = (((pixel & 0x00FF00FFu) * scale >> 8) & 0x00FF00FFu) | (((pixel >> 8) & 0x00FF00FFu) * scale & 0xFF00FF00u);
             if (Sse2.IsSupported)
-                return Sse2.Min(Vector128.CreateScalarUnsafe(pixel).AsByte(), Sse2.AddSaturate(Vector128.CreateScalarUnsafe(under).AsByte(), Vector128.CreateScalarUnsafe(part).AsByte())).AsUInt32().ToScalar();
+            {
+                var both = Sse2.AddSaturate(Vector128.CreateScalarUnsafe(under).AsByte(), Vector128.CreateScalarUnsafe(part).AsByte());
+                return Sse2.Min(Vector128.CreateScalarUnsafe(pixel).AsByte(), both).AsUInt32().ToScalar();
+            }
+
             if (under == 0) return part;
 
             var sum = 0u;

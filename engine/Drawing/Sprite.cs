@@ -59,7 +59,8 @@ public sealed class Sprite : IArtwork, IEquatable<Sprite>
     public static Sprite Open(string name, byte[] bytes) => Remember(Opened, MostOpened, name, bytes, () => new Sprite(name, () => bytes))!;
 
     // Bounded by clearing when full: what is still in use keeps its sprite, and the next opening remembers it again.
-    private static Sprite? Remember(Dictionary<string, (byte[] Bytes, Sprite Sprite)> known, int most, string name, byte[] bytes, Func<Sprite?> make)
+    private static Sprite? Remember(
+        Dictionary<string, (byte[] Bytes, Sprite Sprite)> known, int most, string name, byte[] bytes, Func<Sprite?> make)
     {
         lock (known)
             if (known.TryGetValue(name, out var same) && same.Bytes.AsSpan().SequenceEqual(bytes)) return same.Sprite;
@@ -111,7 +112,8 @@ public sealed class Sprite : IArtwork, IEquatable<Sprite>
 
     // Pixels are cached by artwork: a sliced or renamed copy made again, as a template does at each scene load, paints
     // the same and finds the same pixels.
-    public bool Equals(Sprite? other) => ReferenceEquals(this, other) || (other is not null && other._picture == _picture && other.Border == Border);
+    public bool Equals(Sprite? other) =>
+        ReferenceEquals(this, other) || (other is not null && other._picture == _picture && other.Border == Border);
 
     public override bool Equals(object? obj) => Equals(obj as Sprite);
 
@@ -122,10 +124,14 @@ public sealed class Sprite : IArtwork, IEquatable<Sprite>
         var own = Size;
         var edge = Math.Min(1, Math.Min(size.X / Border.Total.X, size.Y / Border.Total.Y));
         ReadOnlySpan<float> fromX = [0, Border.Left, own.X - Border.Right, own.X], fromY = [0, Border.Top, own.Y - Border.Bottom, own.Y];
-        ReadOnlySpan<float> toX = [0, Border.Left * edge, size.X - Border.Right * edge, size.X], toY = [0, Border.Top * edge, size.Y - Border.Bottom * edge, size.Y];
+        ReadOnlySpan<float> toX = [0, Border.Left * edge, size.X - Border.Right * edge, size.X];
+        ReadOnlySpan<float> toY = [0, Border.Top * edge, size.Y - Border.Bottom * edge, size.Y];
         for (var column = 0; column < 3; column++)
             for (var row = 0; row < 3; row++)
-                PaintSlice(canvas, new SKRect(fromX[column], fromY[row], fromX[column + 1], fromY[row + 1]), new SKRect(toX[column], toY[row], toX[column + 1], toY[row + 1]));
+                PaintSlice(
+                    canvas,
+                    new SKRect(fromX[column], fromY[row], fromX[column + 1], fromY[row + 1]),
+                    new SKRect(toX[column], toY[row], toX[column + 1], toY[row + 1]));
     }
 
     private void PaintSlice(SKCanvas canvas, SKRect from, SKRect to)
@@ -152,7 +158,8 @@ public sealed class Sprite : IArtwork, IEquatable<Sprite>
         using var image = SKImage.FromEncodedData(bytes);
         if (image is null || (long)image.Width * image.Height > MostPixels) return null;
         using var recorder = new SKPictureRecorder();
-        recorder.BeginRecording(SKRect.Create(image.Width, image.Height)).DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        recorder.BeginRecording(SKRect.Create(image.Width, image.Height))
+            .DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         return recorder.EndRecording();
     }
 

@@ -116,7 +116,8 @@ internal sealed class TileWorkers : IDisposable
     {
         try
         {
-            for (var tile = Interlocked.Increment(ref _next) - 1; tile < _tiles; tile = Interlocked.Increment(ref _next) - 1) _work!.DrawTile(worker, tile);
+            for (var tile = Interlocked.Increment(ref _next) - 1; tile < _tiles; tile = Interlocked.Increment(ref _next) - 1)
+                _work!.DrawTile(worker, tile);
         }
         catch (Exception failure)
         {

@@ -37,7 +37,8 @@ internal sealed class TintedRasters : IDisposable
         if (raster.IsEvicted) return raster.Image;
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, (raster, tint), out _);
         if (entry.LastFrame != _frame) (entry.LastFrame, entry.Frames) = (_frame, entry.Frames + 1);
-        if (entry.Image is null && entry.Frames >= FramesBeforeBaking && _bytes + raster.Image.Info.BytesSize <= Budget) entry.Image = Bake(raster.Image, filter);
+        if (entry.Image is null && entry.Frames >= FramesBeforeBaking && _bytes + raster.Image.Info.BytesSize <= Budget)
+            entry.Image = Bake(raster.Image, filter);
         return entry.Image ?? raster.Image;
     }
 

@@ -555,7 +555,7 @@ public sealed class RendererTests : HostTest
 
         using (var from = light.PeekPixels())
         using (var into = backdrop.PeekPixels())
-            SectorRasters.Lay(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha);
+            SectorRasters.Composite(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha);
         Assert.True(expected.AsSpan().SequenceEqual(MemoryMarshal.Cast<byte, uint>(backdrop.GetPixelSpan())));
     }
 

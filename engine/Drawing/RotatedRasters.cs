@@ -4,19 +4,20 @@ using SkiaSharp;
 namespace Marpa.Engine;
 
 /// <summary>
-/// Small rotated pictures, such as tumbling particles, laid onto a canvas's pixels in main memory (a CPU raster surface). Each pixel
+/// Small rotated pictures, such as tumbling particles, composited onto a canvas's pixels in main memory (a CPU raster
+/// surface). Each pixel
 /// whose centre falls on the picture takes the picture smoothly sampled there, worked out for that pixel alone, so that
 /// it comes out the same whatever part of the canvas is drawn: the rasteriser steps along a row from the first pixel it
-/// draws, and finds a turned picture's pixels a little differently where a clip cuts it. For a picture as small as a
+/// draws, and finds a rotated picture's pixels a little differently where a clip cuts it. For a picture as small as a
 /// particle, this costs a fraction of the rasteriser's way, which sets up each draw at length.
 /// </summary>
-internal static unsafe class TurnedRasters
+internal static unsafe class RotatedRasters
 {
     /// <summary>
-    /// Lays the picture, which <paramref name="m"/> places on the canvas, over the canvas's pixels within
+    /// Composites the picture, which <paramref name="m"/> places on the canvas, over the canvas's pixels within
     /// <paramref name="area"/> at <paramref name="alpha"/> 255ths of its strength. A matrix that cannot be undone draws nothing.
     /// </summary>
-    public static void Lay(CanvasPixels picture, Matrix3x2 m, CanvasPixels canvas, SKRectI area, uint alpha)
+    public static void Composite(CanvasPixels picture, Matrix3x2 m, CanvasPixels canvas, SKRectI area, uint alpha)
     {
         if (!Matrix3x2.Invert(m, out var back) || area.Width <= 0) return;
         var (width, height) = (picture.Width, picture.Height);
@@ -43,7 +44,10 @@ internal static unsafe class TurnedRasters
             }
     }
 
-    /// <summary>Narrows [<paramref name="from"/>, <paramref name="to"/>] to the x at which <paramref name="at"/> + <paramref name="step"/> x lies from 0 to <paramref name="size"/>.</summary>
+    /// <summary>
+    /// Narrows [<paramref name="from"/>, <paramref name="to"/>] to the x at which <paramref name="at"/> +
+    /// <paramref name="step"/> x lies from 0 to <paramref name="size"/>.
+    /// </summary>
     private static void Within(float step, float at, int size, ref float from, ref float to)
     {
         if (step == 0)
@@ -75,7 +79,10 @@ internal static unsafe class TurnedRasters
         return Lerp(Lerp(upper[left], upper[next], across), Lerp(lower[left], lower[next], across), down);
     }
 
-    /// <summary>Each channel of <paramref name="from"/>, moved <paramref name="share"/> 256ths of the way to <paramref name="to"/>'s, two channels at a time.</summary>
+    /// <summary>
+    /// Each channel of <paramref name="from"/>, moved <paramref name="share"/> 256ths of the way to
+    /// <paramref name="to"/>'s, two channels at a time.
+    /// </summary>
     private static uint Lerp(uint from, uint to, uint share)
     {
         var rest = 256 - share;

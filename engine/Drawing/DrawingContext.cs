@@ -1,0 +1,70 @@
+using SkiaSharp;
+
+namespace Marpa.Engine;
+
+/// <summary>
+/// What one thread draws with: its own paint, its own views of pixels, and its own canvas over the pixels of a tile. No
+/// two threads share one, so tiles of an area can be drawn at once.
+/// </summary>
+internal sealed class DrawingContext : IDisposable
+{
+    private SKSurface? _surface;
+    private PixelBuffer _over;
+
+    public SKPaint Paint { get; } = new();
+
+    /// <summary>The area of which this context draws a tile, or all, in the frame's pixels; empty outside one.</summary>
+    public SKRectI Whole { get; set; }
+
+    /// <summary>A view of the pixels of the canvas being drawn.</summary>
+    public SKPixmap Target { get; } = new();
+
+    /// <summary>A view of the pixels of a picture composited onto them.</summary>
+    public SKPixmap Source { get; } = new();
+
+    /// <summary>A view of the retained layer's pixels.</summary>
+    public SKPixmap Retained { get; } = new();
+
+    /// <summary>A canvas of this context's own over the given pixels, made again only when they move.</summary>
+    public SKCanvas CanvasOver(PixelBuffer pixels)
+    {
+        if (_surface is null || _over != pixels)
+        {
+            _surface?.Dispose();
+            (_surface, _over) = (SKSurface.Create(pixels.Info, pixels.Start, pixels.RowBytes), pixels);
+        }
+
+        return _surface.Canvas;
+    }
+
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        Paint.Dispose();
+        Target.Dispose();
+        Source.Dispose();
+        Retained.Dispose();
+    }
+}
+
+/// <summary>Where a canvas's pixels lie in main memory, and in what form.</summary>
+internal readonly record struct PixelBuffer(nint Start, SKImageInfo Info, int RowBytes)
+{
+    public static PixelBuffer Of(SKPixmap pixmap) => new(pixmap.GetPixels(), pixmap.Info, pixmap.RowBytes);
+}
+
+/// <summary>The pixels of a canvas, or of a picture, as rows of premultiplied pixels in the order of the canvas's colours.</summary>
+internal readonly unsafe struct CanvasPixels(uint* start, int rowBytes, int width, int height)
+{
+    public int Width => width;
+    public int Height => height;
+    public int RowBytes => rowBytes;
+
+    public uint* Row(int y) => (uint*)((byte*)start + (long)y * rowBytes);
+
+    /// <summary>The whole of the pixels, as a rectangle.</summary>
+    public SKRectI Bounds => SKRectI.Create(width, height);
+
+    /// <summary>The pixels of a pixmap, which must be of the canvas's colour order and premultiplied, for as long as it lives.</summary>
+    public static CanvasPixels Of(SKPixmap pixmap) => new((uint*)pixmap.GetPixels(), pixmap.RowBytes, pixmap.Width, pixmap.Height);
+}
