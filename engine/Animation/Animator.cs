@@ -15,7 +15,9 @@ public sealed record AnimatorTransition(string To)
     public bool AtEnd { get; init; }
 }
 
-/// <summary>Plays one named state at a time, and moves between them as its parameters and triggers say. The first state is the entry.</summary>
+/// <summary>
+/// Plays one named state at a time, and moves between them as its parameters and triggers say. The first state is the entry.
+/// </summary>
 public sealed class Animator(params AnimatorState[] states) : Component
 {
     private readonly Dictionary<string, bool> _bools = [];

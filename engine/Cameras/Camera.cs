@@ -26,7 +26,9 @@ public sealed class Camera : Component
         }
     }
 
-    public float Aspect => TargetTexture is { Width: > 0, Height: > 0 } texture ? (float)texture.Width / texture.Height : Screen.Width / Screen.Height;
+    public float Aspect => TargetTexture is { Width: > 0, Height: > 0 } texture
+        ? (float)texture.Width / texture.Height
+        : Screen.Width / Screen.Height;
 
     /// <summary>In world units, that is, in the root's space.</summary>
     public Rect View => Rect.Around(Node.WorldPosition, new Vector2(2 * OrthographicSize * Aspect, 2 * OrthographicSize));

@@ -7,7 +7,8 @@ public readonly record struct Touch(TouchPhase Phase, Vector2 Position, Vector2 
 
 public enum Key
 {
-    Backspace, Delete, Enter, Escape, Tab, Space, Left, Right, Up, Down, Home, End, A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Backspace, Delete, Enter, Escape, Tab, Space, Left, Right, Up, Down, Home, End,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9
 }
 
@@ -33,7 +34,9 @@ public static class Input
     }
 }
 
-/// <summary>Turns a host's events into one state per frame; a click shorter than a frame still begins and ends in separate frames.</summary>
+/// <summary>
+/// Turns a host's events into one state per frame; a click shorter than a frame still begins and ends in separate frames.
+/// </summary>
 public sealed class InputQueue
 {
     private const float MoveThreshold = 12;
@@ -75,7 +78,9 @@ public sealed class InputQueue
         }
 
         _hasMoved |= Vector2.Distance(Position, before.Origin) > MoveThreshold;
-        var phase = button == false ? TouchPhase.Ended : _hasMoved && Position != before.Position ? TouchPhase.Moved : TouchPhase.Stationary;
+        var phase = button == false ? TouchPhase.Ended
+            : _hasMoved && Position != before.Position ? TouchPhase.Moved
+            : TouchPhase.Stationary;
         Touch = new Touch(phase, Position, Position - before.Position, before.Origin);
     }
 

@@ -23,7 +23,9 @@ internal sealed class PointerRouter
 
     public void Route(InputQueue input, Stage stage)
     {
-        if (input.Wheel != 0) Send<IWheelHandler, float>(Nearest<IWheelHandler>(HitTest(stage, input.Position)), input.Wheel, static (handler, notches) => handler.OnWheel(notches));
+        if (input.Wheel != 0)
+            Send<IWheelHandler, float>(
+                Nearest<IWheelHandler>(HitTest(stage, input.Position)), input.Wheel, static (handler, notches) => handler.OnWheel(notches));
 
         switch (input.Touch)
         {
@@ -41,7 +43,8 @@ internal sealed class PointerRouter
                 var clicked = Nearest<IClickHandler>(Hit);
                 _mayClick &= clicked == Nearest<IClickHandler>(HitTest(stage, touch.Position));
                 Release(touch);
-                if (_dragged is Component { IsRunning: true }) Log.Guard((_dragged, touch), static call => call._dragged.OnEndDrag(call.touch));
+                if (_dragged is Component { IsRunning: true })
+                    Log.Guard((_dragged, touch), static call => call._dragged.OnEndDrag(call.touch));
                 if (_mayClick) Send<IClickHandler, Touch>(clicked, touch, static (handler, touch) => handler.OnClick(touch));
                 break;
         }
@@ -81,7 +84,8 @@ internal sealed class PointerRouter
                 Log.Guard((deliver, handler, what), static call => call.deliver(call.handler, call.what));
     }
 
-    private static Node? Nearest<T>(Node? node) where T : class => node is null || Running<T>(node) is not null ? node : Nearest<T>(node.Parent);
+    private static Node? Nearest<T>(Node? node) where T : class =>
+        node is null || Running<T>(node) is not null ? node : Nearest<T>(node.Parent);
 
     private static T? Running<T>(Node node) where T : class
     {

@@ -48,7 +48,8 @@ public sealed class Json
     /// <exception cref="JsonException">The text is not a <typeparamref name="T"/>; "null" is not one either.</exception>
     public T Read<T>(string text) => (T)Read(text, typeof(T));
 
-    public object Read(string text, Type type) => JsonSerializer.Deserialize(text, type, _compact) ?? throw new JsonException("The JSON value is null.");
+    public object Read(string text, Type type) =>
+        JsonSerializer.Deserialize(text, type, _compact) ?? throw new JsonException("The JSON value is null.");
 
     public bool TryRead<T>(string? text, [NotNullWhen(true)] out T? value) => TryRead(text, out value, out _);
 

@@ -15,7 +15,8 @@ internal static class JsonContract
         if (info.Kind != JsonTypeInfoKind.Object) return;
 
         var members = new OrderedDictionary<string, JsonPropertyInfo>();
-        foreach (var member in Lineage(info.Type).SelectMany(level => level.GetFields(Declared).Concat<MemberInfo>(level.GetProperties(Declared))))
+        foreach (var member in Lineage(info.Type)
+            .SelectMany(level => level.GetFields(Declared).Concat<MemberInfo>(level.GetProperties(Declared))))
         {
             if (member.IsDefined(typeof(JsonIgnoreAttribute))) continue;
             var name = member.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? member.Name;
@@ -34,7 +35,8 @@ internal static class JsonContract
     {
         switch (member)
         {
-            case FieldInfo field when (field.IsPublic || field.IsDefined(typeof(JsonFieldAttribute))) && (!plain || IsPlain(field.FieldType)):
+            case FieldInfo field when (field.IsPublic || field.IsDefined(typeof(JsonFieldAttribute)))
+                && (!plain || IsPlain(field.FieldType)):
                 var neverNull = plain && ElementOf(field.FieldType) is not null;
                 var described = Property(field.FieldType,
                     record => field.GetValue(record) ?? (neverNull ? Empty(field.FieldType) : null),

@@ -18,7 +18,8 @@ public static class Connectivity
     public static Reachability OfThisMachine()
     {
         if (Environment.TickCount64 >= _lastLook.Until)
-            _lastLook = (Environment.TickCount64 + 1000, NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.NotReachable);
+            _lastLook = (Environment.TickCount64 + 1000,
+                NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.NotReachable);
         return _lastLook.Value;
     }
 }

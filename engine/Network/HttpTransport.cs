@@ -31,7 +31,13 @@ public sealed class HttpTransport : IHttpTransport
 
     // A redirect could lead from an allowed address to a forbidden one, so none is followed.
     private static HttpClient NewClient(bool useProxy) =>
-        new(new SocketsHttpHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.All, UseProxy = useProxy, UseCookies = false })
+        new(new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.All,
+            UseProxy = useProxy,
+            UseCookies = false,
+        })
         {
             Timeout = Timeout.InfiniteTimeSpan,
         };

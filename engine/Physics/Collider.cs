@@ -23,7 +23,9 @@ public class Collider(string tag = "") : Component
     protected override void OnDisable() => App.Current.Triggers.Colliders.Remove(this);
 }
 
-/// <summary>Tells its node's <see cref="ITriggerHandler"/>s when a plain collider enters, even one that passes through within a frame.</summary>
+/// <summary>
+/// Tells its node's <see cref="ITriggerHandler"/>s when a plain collider enters, even one that passes through within a frame.
+/// </summary>
 public sealed class Trigger(string tag = "") : Collider(tag)
 {
     /// <summary>When set, colliders outside this subtree are ignored.</summary>

@@ -17,9 +17,11 @@ public static class Assets
         return Engine.Sprite.Placeholder;
     }
 
-    public static Sprite? FindSprite(string name) => App.Current.Assets.Packs.Select(pack => pack.Sprite(name)).FirstOrDefault(found => found is not null);
+    public static Sprite? FindSprite(string name) =>
+        App.Current.Assets.Packs.Select(pack => pack.Sprite(name)).FirstOrDefault(found => found is not null);
 
-    public static string? Text(string name) => App.Current.Assets.Packs.Select(pack => pack.Text(name)).FirstOrDefault(found => found is not null);
+    public static string? Text(string name) =>
+        App.Current.Assets.Packs.Select(pack => pack.Text(name)).FirstOrDefault(found => found is not null);
 
     /// <summary>Registers a template: every <see cref="Load"/> calls <paramref name="create"/> anew. A later registration wins.</summary>
     public static void Register<T>(string path, Func<T> create) where T : class => App.Current.Assets.ByPath[path] = create;

@@ -25,7 +25,8 @@ public static class Scenes
 
     public static T? Find<T>(bool includeInactive = false) where T : class => App.Current.Stage.Root.Find<T>(includeInactive);
 
-    public static IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class => App.Current.Stage.Root.FindAll<T>(includeInactive);
+    public static IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class =>
+        App.Current.Stage.Root.FindAll<T>(includeInactive);
 
     public static Node? FindNamed(string name, bool includeInactive = false) => App.Current.Stage.Root.FindNamed(name, includeInactive);
 }

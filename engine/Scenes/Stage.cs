@@ -78,6 +78,7 @@ internal sealed class Stage
     }
 
     private static int FindOverriddenHooks(Type type) => FrameHooks
-        .Select((name, hook) => type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, [])?.DeclaringType == typeof(Component) ? 0 : 1 << hook)
+        .Select((name, hook) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, [])?.DeclaringType == typeof(Component) ? 0 : 1 << hook)
         .Sum();
 }

@@ -39,5 +39,6 @@ internal sealed class DataFolder : IDisposable
 
     public void Dispose() => _claim.Dispose();
 
-    private static StartupException Unusable(string path, Exception error) => new($"The data folder {path} cannot be used: {error.Message}", error);
+    private static StartupException Unusable(string path, Exception error) =>
+        new($"The data folder {path} cannot be used: {error.Message}", error);
 }

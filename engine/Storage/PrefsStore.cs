@@ -144,7 +144,12 @@ internal sealed class PrefsStore : IDisposable
         command.CommandText = "SELECT key, value FROM preferences";
         using var rows = command.ExecuteReader();
         while (rows.Read())
-            _values[rows.GetString(0)] = rows.GetValue(1) switch { long whole => (int)whole, double real => (float)real, var other => other };
+            _values[rows.GetString(0)] = rows.GetValue(1) switch
+            {
+                long whole => (int)whole,
+                double real => (float)real,
+                var other => other,
+            };
     }
 
     private static void Write(SqliteConnection database, (string Key, object? Value)[] batch)

@@ -2,7 +2,9 @@ namespace Marpa.Engine;
 
 public static class SafeFile
 {
-    /// <summary>Writes by temporary file and rename, so that a kill leaves the old contents or the new. Only the owner can read it.</summary>
+    /// <summary>
+    /// Writes by temporary file and rename, so that a kill leaves the old contents or the new. Only the owner can read it.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
         var options = OwnerOnly.Create(new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write });

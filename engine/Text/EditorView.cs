@@ -39,7 +39,8 @@ internal sealed class EditorView(TextEditor editor, TextStyle style) : Graphic
         {
             var (line, corner) = (_lines[i], CornerOf(i, rect));
             var (from, to) = (line.XOf(editor.SelectionStart), line.XOf(editor.SelectionEnd));
-            if (HasFocus && to > from) painter.Solid(new Rect(corner.X + from, corner.Y, to - from, LineHeight), style.Color.WithAlpha(0.3f));
+            if (HasFocus && to > from)
+                painter.Solid(new Rect(corner.X + from, corner.Y, to - from, LineHeight), style.Color.WithAlpha(0.3f));
             painter.Artwork(line.Layout, new Rect(corner, line.Layout.Size), Color.White);
         }
 
@@ -64,7 +65,8 @@ internal sealed class EditorView(TextEditor editor, TextStyle style) : Graphic
             var end = text.IndexOf('\n', start) is >= 0 and var feed ? feed : text.Length;
             var next = end + 1;
             var fits = start + Math.Max(1, font.BreakText(text.AsSpan(start..end), width - 4));
-            if (editor.Multiline && fits < end) next = end = text.LastIndexOf(' ', fits - 1, fits - start) is >= 0 and var space ? space + 1 : fits;
+            if (editor.Multiline && fits < end)
+                next = end = text.LastIndexOf(' ', fits - 1, fits - start) is >= 0 and var space ? space + 1 : fits;
 
             var own = text[start..end];
             var edges = Enumerable.Range(0, own.Length + 1).Select(length => font.MeasureText(own.AsSpan(0, length))).ToArray();

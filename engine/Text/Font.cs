@@ -12,7 +12,8 @@ public sealed class Font
     // A font object kept between texts: a count-up lays out a new text every frame, and each new one would cost its wrapper.
     private SKFont? _spare;
 
-    private Font(string weight, float thickening = 0) => (_typeface, Thickening) = (new(() => Load($"/Assets/Inter-{weight}.ttf")), thickening);
+    private Font(string weight, float thickening = 0) =>
+        (_typeface, Thickening) = (new(() => Load($"/Assets/Inter-{weight}.ttf")), thickening);
 
     public static Font Regular { get; } = new("Regular");
     public static Font Medium { get; } = new("Medium");
@@ -67,6 +68,7 @@ public sealed class Font
 
     private sealed class BoldForEverything : ITypefaceProvider
     {
-        public SKTypeface FromFamilyName(string family, SKFontStyleWeight weight, SKFontStyleWidth width, SKFontStyleSlant slant) => Bold._typeface.Value;
+        public SKTypeface FromFamilyName(string family, SKFontStyleWeight weight, SKFontStyleWidth width, SKFontStyleSlant slant) =>
+            Bold._typeface.Value;
     }
 }

@@ -108,12 +108,13 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
         for (var size = style.Size; ; size *= 0.93f)
         {
             var layout = new TextLayout(text, rich, spans, style, size, box.X);
-            if ((layout.Size.X <= box.X + 1 && layout.Size.Y <= box.Y + size * (style.LineHeight - 1) + 1) || size < style.Size * 0.3f) return layout;
+            var fits = layout.Size.X <= box.X + 1 && layout.Size.Y <= box.Y + size * (style.LineHeight - 1) + 1;
+            if (fits || size < style.Size * 0.3f) return layout;
         }
     }
 
-    public string? LinkAt(Vector2 point) =>
-        _words.Find(word => word.Span.Link is not null && new Rect(Left(word), word.Line * LineHeight, word.Advance, LineHeight).Contains(point)).Span.Link;
+    public string? LinkAt(Vector2 point) => _words.Find(word =>
+        word.Span.Link is not null && new Rect(Left(word), word.Line * LineHeight, word.Advance, LineHeight).Contains(point)).Span.Link;
 
     public Vector2? CenterOfLink(string id) => _words.Find(word => word.Span.Link == id) is { Span.Link: not null } word
         ? new Vector2(Left(word) + word.Advance / 2, (word.Line + 0.5f) * LineHeight)
@@ -163,7 +164,8 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
         if (_style.Shadow.Reach > 0)
         {
             using var blur = _style.Shadow.Dress(paint);
-            for (var i = 0; i < blobs.Length; i++) PaintWord(canvas, _words[i], blobs[i], paint, outline, _style.Shadow.Drop * _fontSize / _style.Size);
+            for (var i = 0; i < blobs.Length; i++)
+                PaintWord(canvas, _words[i], blobs[i], paint, outline, _style.Shadow.Drop * _fontSize / _style.Size);
             paint.Reset();
         }
 
@@ -174,8 +176,11 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
         for (var i = 0; i < blobs.Length; i++)
         {
             var word = _words[i];
-            using var shader = word.Span.Color is null ? _style.Gradient?.ColumnShader(Baseline(word) - _fontSize * 0.75f, Baseline(word), pixelsPerUnit) : null;
-            (paint.Color, paint.Shader) = (shader is null ? (word.Span.Color ?? _style.Color.WithAlpha(1)).ToSkia() : SKColors.White, shader);
+            using var shader = word.Span.Color is null
+                ? _style.Gradient?.ColumnShader(Baseline(word) - _fontSize * 0.75f, Baseline(word), pixelsPerUnit)
+                : null;
+            (paint.Color, paint.Shader) =
+                (shader is null ? (word.Span.Color ?? _style.Color.WithAlpha(1)).ToSkia() : SKColors.White, shader);
             PaintWord(canvas, word, blobs[i], paint, 0);
         }
     }
@@ -205,9 +210,11 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
     private void PaintWord(SKCanvas canvas, Word word, SKTextBlob? blob, SKPaint paint, float outline, float drop = 0)
     {
         var stroke = outline + FontOf(word.Span).Thickening * _fontSize;
-        (paint.Style, paint.StrokeWidth, paint.StrokeJoin) = (stroke > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill, stroke, SKStrokeJoin.Round);
+        (paint.Style, paint.StrokeWidth, paint.StrokeJoin) =
+            (stroke > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill, stroke, SKStrokeJoin.Round);
         if (blob is not null) canvas.DrawText(blob, Left(word), Baseline(word) + drop, paint);
-        if (word.Span.Underlined) canvas.DrawRect(Left(word), Baseline(word) + drop + _fontSize * 0.12f, word.Advance, _fontSize * 0.06f, paint);
+        if (word.Span.Underlined)
+            canvas.DrawRect(Left(word), Baseline(word) + drop + _fontSize * 0.12f, word.Advance, _fontSize * 0.06f, paint);
     }
 
     private Font FontOf(TextSpan span) => span.Bold && _style.Font != Font.Heavy ? Font.Bold : _style.Font;

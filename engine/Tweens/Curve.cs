@@ -25,7 +25,8 @@ public sealed class Curve(Func<float, float> shape)
     });
 
     /// <summary>Straight lines through keys in time order.</summary>
-    public static Curve Lines(params (float Time, float Value)[] keys) => Keyed(keys, (i, t) => float.Lerp(keys[i].Value, keys[i + 1].Value, t));
+    public static Curve Lines(params (float Time, float Value)[] keys) =>
+        Keyed(keys, (i, t) => float.Lerp(keys[i].Value, keys[i + 1].Value, t));
 
     private static Curve Keyed((float Time, float Value)[] keys, Func<int, float, float> segment) => new(time =>
     {

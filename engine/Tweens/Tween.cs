@@ -94,7 +94,8 @@ internal sealed class TweenRunner
 
     public void Finish(Predicate<Tween> which) => _tweens.FindAll(which).ForEach(tween => tween.Finish());
 
-    public void StopRivalsOf(Tween tween) => Stop(other => other.HasBegun && other.Owner == tween.Owner && other.Property == tween.Property);
+    public void StopRivalsOf(Tween tween) =>
+        Stop(other => other.HasBegun && other.Owner == tween.Owner && other.Property == tween.Property);
 
     public void Advance()
     {

@@ -11,13 +11,16 @@ public static class Tweening
             Start(target.Node, "scale", to, seconds, node => node.Scale, (node, value) => node.Scale = value, Vector2.Lerp);
 
         public Tween TweenAnchoredPosition(Vector2 to, float seconds) =>
-            Start(target.Node, "position", to, seconds, node => node.AnchoredPosition, (node, value) => node.AnchoredPosition = value, Vector2.Lerp);
+            Start(target.Node, "position", to, seconds,
+                node => node.AnchoredPosition, (node, value) => node.AnchoredPosition = value, Vector2.Lerp);
 
         public Tween TweenLocalPosition(Vector2 to, float seconds) =>
-            Start(target.Node, "position", to, seconds, node => node.LocalPosition, (node, value) => node.LocalPosition = value, Vector2.Lerp);
+            Start(target.Node, "position", to, seconds,
+                node => node.LocalPosition, (node, value) => node.LocalPosition = value, Vector2.Lerp);
 
         public Tween TweenWorldPosition(Vector2 to, float seconds) =>
-            Start(target.Node, "position", to, seconds, node => node.WorldPosition, (node, value) => node.WorldPosition = value, Vector2.Lerp);
+            Start(target.Node, "position", to, seconds,
+                node => node.WorldPosition, (node, value) => node.WorldPosition = value, Vector2.Lerp);
 
         public Tween TweenRotation(float degrees, float seconds) =>
             Start(target.Node, "rotation", degrees, seconds, node => node.Rotation, (node, value) => node.Rotation = value, float.Lerp);
@@ -35,7 +38,8 @@ public static class Tweening
     public static Tween TweenColor(this Graphic graphic, Color to, float seconds) =>
         Start(graphic.Node, "color", to, seconds, _ => graphic.Color, (_, value) => graphic.Color = value, Color.Blend);
 
-    private static Tween Start<T>(Node node, string property, T to, float seconds, Func<Node, T> get, Action<Node, T> set, Func<T, T, float, T> blend) =>
+    private static Tween Start<T>(
+        Node node, string property, T to, float seconds, Func<Node, T> get, Action<Node, T> set, Func<T, T, float, T> blend) =>
         new(node, property, seconds, () =>
         {
             var from = get(node);

@@ -1,6 +1,8 @@
 namespace Marpa.Engine;
 
-/// <summary>A horizontal slider, or with <see cref="Control.Interactable"/> off a progress bar. It moves the anchors of its fill and handle.</summary>
+/// <summary>
+/// A horizontal slider, or with <see cref="Control.Interactable"/> off a progress bar. It moves the anchors of its fill and handle.
+/// </summary>
 public sealed class Slider(Node? fill = null, Node? handle = null) : Control, IDragHandler
 {
     private float _value;

@@ -16,7 +16,8 @@ public static class Ui
         new Node("Grid").With(new GridLayout { Columns = columns, CellSize = cell, Gap = new Vector2(gap) }).Containing(children);
 
     /// <summary>A canvas that covers its parent.</summary>
-    public static Canvas Layer(int sortOrder, params ReadOnlySpan<SceneObject> children) => new Canvas(sortOrder).Fill().Containing(children);
+    public static Canvas Layer(int sortOrder, params ReadOnlySpan<SceneObject> children) =>
+        new Canvas(sortOrder).Fill().Containing(children);
 
     /// <summary>Takes up the spare length of a row or column.</summary>
     public static Node Spacer() => new Node("Spacer").Growing();
@@ -74,7 +75,9 @@ public static class Placing
             (flow.Along, flow.Across) = (along, across);
         });
 
-        /// <summary>Pins the node's own <paramref name="anchor"/> point to the parent's, moved by (x, y). Takes it out of any layout.</summary>
+        /// <summary>
+        /// Pins the node's own <paramref name="anchor"/> point to the parent's, moved by (x, y). Takes it out of any layout.
+        /// </summary>
         public T At(Vector2 anchor, float x = 0, float y = 0) => item.Place(anchor, anchor, anchor, new Vector2(x, y));
 
         /// <summary>As <c>At</c>, but pins the node's centre, which is then what it scales and turns around.</summary>

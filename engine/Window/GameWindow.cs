@@ -25,11 +25,14 @@ public sealed unsafe class GameWindow : IShell, IDisposable
     {
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        if (!QuietProbe.Run(() => SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO)) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+        if (!QuietProbe.Run(() => SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new StartupException("There is no display to open the window on.");
 
         SDL_Rect desktop;
-        var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop) ? Math.Clamp(desktop.h * 9 / 10, 480, 1280) / 16 * 16 : 960;
+        var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop)
+            ? Math.Clamp(desktop.h * 9 / 10, 480, 1280) / 16 * 16
+            : 960;
         _presenter = Presenter.Open(title, height * 9 / 16, height);
         SDL_SetWindowMinimumSize(_presenter.Window, 270, 480);
         _audio = QuietProbe.Run(SdlAudio.TryOpen);
@@ -174,7 +177,8 @@ public sealed unsafe class GameWindow : IShell, IDisposable
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED: (_isCovered, _mustRedraw) = (false, true); break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION: app.Input.MovePointer(ToScreen(e.motion.x, e.motion.y)); break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL: app.Input.TurnWheel(e.wheel.y); break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 app.Input.SetButton(ToScreen(e.button.x, e.button.y), e.button.down);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT: app.Input.Type(new Keystroke(null, e.text.GetText() ?? "")); break;

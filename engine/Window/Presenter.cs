@@ -14,7 +14,8 @@ internal interface IFramePainter
 /// <summary>A window together with the way pixels get into it.</summary>
 internal abstract unsafe class Presenter(SDL_Window* window) : IDisposable
 {
-    protected const SDL_WindowFlags CommonFlags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+    protected const SDL_WindowFlags CommonFlags =
+        SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
     public SDL_Window* Window => window;
 
@@ -24,8 +25,10 @@ internal abstract unsafe class Presenter(SDL_Window* window) : IDisposable
     public static Presenter Open(string title, int width, int height) => Environment.GetEnvironmentVariable("MARPA_RENDERER") switch
     {
         "cpu" => CpuPresenter.Create(title, width, height),
-        "gl" => GlPresenter.TryCreate(title, width, height, evenIfEmulated: true) ?? throw new StartupException($"OpenGL is not available: {SDL_GetError()}"),
-        null or "" => GlPresenter.TryCreate(title, width, height, evenIfEmulated: false) ?? (Presenter)CpuPresenter.Create(title, width, height),
+        "gl" => GlPresenter.TryCreate(title, width, height, evenIfEmulated: true)
+            ?? throw new StartupException($"OpenGL is not available: {SDL_GetError()}"),
+        null or "" => GlPresenter.TryCreate(title, width, height, evenIfEmulated: false)
+            ?? (Presenter)CpuPresenter.Create(title, width, height),
         var other => throw new StartupException($"MARPA_RENDERER must be gl or cpu, not {other}."),
     };
 
@@ -67,7 +70,9 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window
         var whole = SKRectI.Create(target->w, target->h);
         if (_surface is null || _wrapped != (target->pixels, target->w, target->h))
         {
-            var order = target->format is SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 ? SKColorType.Rgba8888 : SKColorType.Bgra8888;
+            var order = target->format is SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888
+                ? SKColorType.Rgba8888
+                : SKColorType.Bgra8888;
             _surface?.Dispose();
             _surface = SKSurface.Create(new SKImageInfo(target->w, target->h, order, SKAlphaType.Premul), target->pixels, target->pitch);
             _wrapped = (target->pixels, target->w, target->h);
@@ -79,7 +84,8 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : Presenter(window
             var shown = SKRectI.Intersect(damage[i], whole);
             if (shown.IsEmpty) continue;
             painter.Draw(_surface.Canvas, shown);
-            if (_changedCount < MostRects) _changed[_changedCount++] = new SDL_Rect { x = shown.Left, y = shown.Top, w = shown.Width, h = shown.Height };
+            if (_changedCount < MostRects)
+                _changed[_changedCount++] = new SDL_Rect { x = shown.Left, y = shown.Top, w = shown.Width, h = shown.Height };
         }
     }
 
@@ -115,7 +121,8 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         if (window is null) return null;
 
         var gl = SDL_GL_CreateContext(window);
-        if (gl is not null && (evenIfEmulated || !IsEmulated()) && GRGlInterface.Create(AddressOf) is { } functions && GRContext.CreateGl(functions) is { } gpu)
+        if (gl is not null && (evenIfEmulated || !IsEmulated())
+            && GRGlInterface.Create(AddressOf) is { } functions && GRContext.CreateGl(functions) is { } gpu)
             return new GlPresenter(window, gl, gpu);
 
         if (gl is not null) SDL_GL_DestroyContext(gl);

@@ -14,7 +14,8 @@ internal sealed unsafe class SdlAudio : IAudioDevice, IDisposable
     private SdlAudio(SDL_AudioDeviceID device) => _device = device;
 
     public static SdlAudio? TryOpen() =>
-        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is not 0 and var device
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
+            && SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is not 0 and var device
             ? new SdlAudio(device)
             : null;
 

@@ -3,7 +3,8 @@ namespace Marpa.Tests;
 // What a player can see and do. Every press goes through real hit-testing.
 internal sealed partial class HeadlessHost
 {
-    public IEnumerable<Label> VisibleLabels => Scenes.FindAll<Label>().Where(label => label.IsRunning && label.Text != "" && IsVisible(label.Node));
+    public IEnumerable<Label> VisibleLabels =>
+        Scenes.FindAll<Label>().Where(label => label.IsRunning && label.Text != "" && IsVisible(label.Node));
 
     public List<string> VisibleTexts => [.. VisibleLabels.Select(label => label.PlainText.Replace('\u00A0', ' '))];
 
@@ -22,7 +23,8 @@ internal sealed partial class HeadlessHost
     public bool CanPress(string captionOrName) => Pressable(captionOrName) is not null;
 
     /// <summary>Every control that a press at its centre would reach now.</summary>
-    public IEnumerable<Control> PressableControls => Scenes.FindAll<Control>().Where(control => control.IsUsable && IsReachable(control.Node));
+    public IEnumerable<Control> PressableControls =>
+        Scenes.FindAll<Control>().Where(control => control.IsUsable && IsReachable(control.Node));
 
     /// <summary>Scrolls to it if need be, waits until nothing covers it, and presses its centre.</summary>
     public void Press(SceneObject target, float seconds = 10)
@@ -54,7 +56,8 @@ internal sealed partial class HeadlessHost
         Step();
     }
 
-    public void Drag(SceneObject target, Vector2 by, float seconds = 0.3f) => Drag(target.Node.WorldRect.Center, target.Node.WorldRect.Center + by, seconds);
+    public void Drag(SceneObject target, Vector2 by, float seconds = 0.3f) =>
+        Drag(target.Node.WorldRect.Center, target.Node.WorldRect.Center + by, seconds);
 
     /// <summary>Presses a field and replaces its text.</summary>
     public void Type(InputField field, string text)
@@ -82,7 +85,8 @@ internal sealed partial class HeadlessHost
         return node.IsActiveInScene && alpha > 0.05f && rect.Width > 0;
     }
 
-    private Node? Pressable(string name) => VisibleLabels.Where(label => label.PlainText.Replace('\u00A0', ' ') == name).Select(label => label.Node)
+    private Node? Pressable(string name) => VisibleLabels
+        .Where(label => label.PlainText.Replace('\u00A0', ' ') == name).Select(label => label.Node)
         .Concat(Scenes.FindAll<Control>().Select(control => control.Node).Where(node => node.Name == name))
         .FirstOrDefault(node => node.FindAbove<Control>() is { IsUsable: true } && IsReachable(node));
 

@@ -138,7 +138,11 @@ internal sealed partial class HeadlessHost : IDisposable
         {
             var (drawnWhole, drawnInTiles) = (whole.CapturePixels(App.Stage, 540), tiled.CapturePixels(App.Stage, 540));
             if (!drawnWhole.AsSpan().SequenceEqual(drawnInTiles))
-                throw new InvalidOperationException($"The screen {name}, drawn in {tiled.Tiles} tiles, differs from it drawn whole in {drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
+            {
+                var differing = drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second);
+                throw new InvalidOperationException(
+                    $"The screen {name}, drawn in {tiled.Tiles} tiles, differs from it drawn whole in {differing} channels.");
+            }
         }
 
         FailOnErrors();

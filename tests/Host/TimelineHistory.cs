@@ -16,7 +16,8 @@ internal static class TimelineHistory
     {
         var (sessions, levels) = ((SessionContainer)ml.SessionCollectionContainer, (LevelContainer)ml.LevelCollectionContainer);
         var banner = (BannerAdContainer)ml.BannerAdCollectionContainer;
-        var (interstitial, rewarded) = ((InterstitialAdContainer)ml.InterstitialAdCollectionContainer, (RewardedAdContainer)ml.RewardedAdCollectionContainer);
+        var (interstitial, rewarded) =
+            ((InterstitialAdContainer)ml.InterstitialAdCollectionContainer, (RewardedAdContainer)ml.RewardedAdCollectionContainer);
         var session = 1000L;
         for (var minute = 0; minute < hours * 60; minute++)
         {

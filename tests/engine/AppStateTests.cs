@@ -54,11 +54,13 @@ public sealed class AppStateTests
     }
 
     // Done already: the host's step waited for the app's workers.
-    private static T Done<T>(Task<T> task) => task.IsCompleted ? task.GetAwaiter().GetResult() : throw new InvalidOperationException("Not done.");
+    private static T Done<T>(Task<T> task) =>
+        task.IsCompleted ? task.GetAwaiter().GetResult() : throw new InvalidOperationException("Not done.");
 
     private static object? Stored(HeadlessHost host, string key)
     {
-        using var database = new SqliteConnection($"Data Source={Path.Combine(host.DataFolder, "preferences.db")};Mode=ReadOnly;Pooling=False");
+        var path = Path.Combine(host.DataFolder, "preferences.db");
+        using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         database.Open();
         using var command = new SqliteCommand("SELECT value FROM preferences WHERE key = $key", database);
         command.Parameters.AddWithValue("$key", key);

@@ -115,7 +115,8 @@ public sealed class RendererDifferentialTests : HostTest
                 PixelRows.Portable = false;
             }
 
-            Same(evenly.CaptureChanges(commands, Size, end), evenlyAgain.CaptureChanges(commands, Size, end), $"{where}: drawn in even tiles twice");
+            Same(evenly.CaptureChanges(commands, Size, end), evenlyAgain.CaptureChanges(commands, Size, end),
+                $"{where}: drawn in even tiles twice");
             Assert.Equal(evenly.TileEdges, evenlyAgain.TileEdges);
             // A sector's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
             // finds it exactly; at the centre, where sectors are thinner than a pixel, the two part most.

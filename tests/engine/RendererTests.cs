@@ -66,7 +66,8 @@ public sealed class RendererTests : HostTest
         var pictures = new[]
         {
             new Node().Sized(300, 300).CenteredAt(Anchor.Center, 13.3f, 240.7f).With(new Image(Gradient)),
-            new Node().Sized(420, 180).CenteredAt(Anchor.Center, -170.45f, -260.2f).With(new Image(Gradient) { Color = Color.Hex(0xD97A2B, 0.5f) }),
+            new Node().Sized(420, 180).CenteredAt(Anchor.Center, -170.45f, -260.2f)
+                .With(new Image(Gradient) { Color = Color.Hex(0xD97A2B, 0.5f) }),
             new Node().Sized(260, 260).CenteredAt(Anchor.Center, 540.6f, -20.1f).With(new Image(Gradient)),
         };
         var empty = Capture();
@@ -93,7 +94,9 @@ public sealed class RendererTests : HostTest
 
             // The rasteriser weighs the two pixels about a point in sixteenths, and this renderer in 128ths, so that on a
             // sharp edge the two can differ by a sixteenth of the step each way; over the whole picture they hardly differ.
-            var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b)).Where((_, at) => expected[at] != empty[at] || actual[at] != empty[at]).ToList();
+            var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b))
+                .Where((_, at) => expected[at] != empty[at] || actual[at] != empty[at])
+                .ToList();
             Assert.True(differences.Max() <= 2 * 255 / 16 && differences.Average() < 0.6,
                 $"portable {portable}: at most {differences.Max()}, mean {differences.Average():0.000} over {differences.Count} channels");
         }
@@ -113,10 +116,13 @@ public sealed class RendererTests : HostTest
         // a mover runs under an opaque plate; then a dim that retains what lies beneath it fades in, a popup of an opaque
         // picture pops in over it and stays enlarged, and a spark sweeps across on top.
         var lamp = new Solid(Color.Hex(0xFFD54F));
-        var symbol = new Node().Sized(200, 200).CenteredAt(Anchor.Center).With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Gloss = 0.3f }));
+        var symbol = new Node().Sized(200, 200).CenteredAt(Anchor.Center)
+            .With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Gloss = 0.3f }));
         var mover = new Node().Sized(402, 100).CenteredAt(Anchor.Center).With(new Solid(Color.Hex(0x00E5FF)));
         var dim = new Solid(Color.Black.WithAlpha(0));
-        var popup = new Node().Sized(700, 500).CenteredAt(Anchor.Center).With(new Image(Flat("popup", "#6a1b9a")) { Fit = ImageFit.Stretch }).Hidden();
+        var popup = new Node().Sized(700, 500).CenteredAt(Anchor.Center)
+            .With(new Image(Flat("popup", "#6a1b9a")) { Fit = ImageFit.Stretch })
+            .Hidden();
         var spark = new Solid(Color.White);
         var sparkle = new Node().Sized(200, 200).CenteredAt(Anchor.Center, -400, -140).With(spark);
         Show(Group().Fill().Containing(
@@ -124,10 +130,12 @@ public sealed class RendererTests : HostTest
             new Node().Spanning(new Vector2(0, 0.45f), Vector2.One).With(new Image(Flat("sky", "#1d3b8c")) { Fit = ImageFit.Stretch }),
             new Node().Spanning(Vector2.Zero, new Vector2(1, 0.4f)).With(new Image(Flat("ground", "#2e7d32")) { Fit = ImageFit.Stretch }),
             new Node().Sized(160, 160).At(Anchor.TopLeft, 60, -60).With(lamp),
-            new Node().Sized(900, 700).CenteredAt(Anchor.Center, 0, 250).With(new Box(new BoxStyle(Color.Hex(0xFFB300), 60) { Shadow = new Shadow(Color.Black.WithAlpha(0.5f), 8, 12) })),
+            new Node().Sized(900, 700).CenteredAt(Anchor.Center, 0, 250)
+                .With(new Box(new BoxStyle(Color.Hex(0xFFB300), 60) { Shadow = new Shadow(Color.Black.WithAlpha(0.5f), 8, 12) })),
             new Node().Sized(360, 360).CenteredAt(Anchor.Center, 0, 250).Clipping().Containing(symbol),
             new Node().Sized(400, 400).CenteredAt(Anchor.Center, 0, 250).With(new Image(Gradient)),
-            new Node().Sized(400, 400).CenteredAt(Anchor.Center, 0, 250).With(new Image(Flat("glow", "#301808")) { Fit = ImageFit.Stretch, Additive = true }),
+            new Node().Sized(400, 400).CenteredAt(Anchor.Center, 0, 250)
+                .With(new Image(Flat("glow", "#301808")) { Fit = ImageFit.Stretch, Additive = true }),
             new Node().Sized(402, 300).CenteredAt(Anchor.Center, 0, -500).Containing(mover),
             new Node().Sized(402, 402).CenteredAt(Anchor.Center, 0, -500).With(new Solid(Color.Hex(0x455A64))),
             new Node().Fill().RetainingBeneath().With(dim),
@@ -139,13 +147,18 @@ public sealed class RendererTests : HostTest
         var drawn = new List<(int Quick, int Full)>();
         for (var frame = 0; frame < 60; frame++)
         {
-            if (frame < 40) (symbol.AnchoredPosition, mover.AnchoredPosition) = (new Vector2(0, 300 - 23 * frame % 600), new Vector2(0, 7 * frame % 90 - 45));
+            if (frame < 40) (symbol.AnchoredPosition, mover.AnchoredPosition) =
+                (new Vector2(0, 300 - 23 * frame % 600), new Vector2(0, 7 * frame % 90 - 45));
             if (frame == 8) lamp.Color = Color.Hex(0xFF7043);
-            if (frame >= 20) (dim.Color, popup.Active, popup.Scale) = (Color.Black.WithAlpha(Math.Min(0.6f, 0.1f * (frame - 19))), true, new Vector2(Math.Min(1.2f, 0.3f + 0.06f * (frame - 20))));
-            if (frame >= 30) (spark.Color, sparkle.AnchoredPosition) = (Color.White.WithAlpha(0.5f + 0.05f * (frame % 10)), new Vector2(-400 + 27 * (frame - 30), -140));
+            if (frame >= 20) (dim.Color, popup.Active, popup.Scale) =
+                (Color.Black.WithAlpha(Math.Min(0.6f, 0.1f * (frame - 19))), true,
+                    new Vector2(Math.Min(1.2f, 0.3f + 0.06f * (frame - 20))));
+            if (frame >= 30) (spark.Color, sparkle.AnchoredPosition) =
+                (Color.White.WithAlpha(0.5f + 0.05f * (frame % 10)), new Vector2(-400 + 27 * (frame - 30), -140));
             Host.Step();
 
-            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)),
+                $"Frame {frame} differs from a full redraw.");
             drawn.Add((quick.Drawn, full.Drawn));
         }
 
@@ -165,7 +178,8 @@ public sealed class RendererTests : HostTest
         Show(Group().Fill().Containing(
             icon,
             new Node().Fill().With(new Image(Flat("page", "#3949ab")) { Fit = ImageFit.Stretch }),
-            new Node().Sized(500, 300).CenteredAt(Anchor.Center, 0, 400).With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Shadow = new Shadow(Color.Black.WithAlpha(0.5f), 8, 12) })),
+            new Node().Sized(500, 300).CenteredAt(Anchor.Center, 0, 400)
+                .With(new Box(new BoxStyle(Color.Hex(0xE53935), 40) { Shadow = new Shadow(Color.Black.WithAlpha(0.5f), 8, 12) })),
             new Node().Sized(100, 100).CenteredAt(Anchor.Center, 0, -400).With(badge)));
 
         using var quick = new Renderer();
@@ -175,7 +189,8 @@ public sealed class RendererTests : HostTest
             icon.Rotation = 3 * frame;
             if (frame >= 6) badge.Color = Color.Hex(0xFFD54F, frame % 2 == 0 ? 1 : 0.5f);
             Host.Step();
-            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)),
+                $"Frame {frame} differs from a full redraw.");
             if (frame is > 0 and < 6) Assert.Equal(0, quick.Drawn);
             if (frame >= 7) Assert.Equal(2, quick.Drawn); // the page, which hides the icon, and the badge
         }
@@ -186,12 +201,18 @@ public sealed class RendererTests : HostTest
     {
         // A board of forty tiles, one of which blinks and one of which turns, under a dim that fades in for the whole
         // screen and retains what lies beneath it, with a card popping up on top.
-        var tiles = Enumerable.Range(0, 40).Select(i => new Node().Sized(100, 100).At(Anchor.TopLeft, 30 + 130 * (i % 8), -40 - 130 * (i / 8))
-            .With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24) { Shadow = new Shadow(Color.Black.WithAlpha(0.4f), 6, 8) }))).ToArray();
+        var tiles = Enumerable.Range(0, 40)
+            .Select(i => new Node().Sized(100, 100).At(Anchor.TopLeft, 30 + 130 * (i % 8), -40 - 130 * (i / 8))
+                .With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24) { Shadow = new Shadow(Color.Black.WithAlpha(0.4f), 6, 8) })))
+            .ToArray();
         var blink = new Solid(Color.Hex(0xFFD54F));
         var dim = new Solid(Color.Black.WithAlpha(0));
         var card = new Node().Sized(600, 400).CenteredAt(Anchor.Center, 0, -300).With(new Box(new BoxStyle(Color.Hex(0x6A1B9A), 40)));
-        Show(Group().Fill().Containing([.. tiles, new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink), new Node().Fill().RetainingBeneath().With(dim), card]));
+        Show(Group().Fill().Containing([
+            .. tiles,
+            new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink),
+            new Node().Fill().RetainingBeneath().With(dim),
+            card]));
 
         using var quick = new Renderer();
         using var full = new Renderer { DrawsEverything = true };
@@ -203,7 +224,8 @@ public sealed class RendererTests : HostTest
             card.Scale = new Vector2(0.5f + 0.02f * frame);
             Host.Step();
 
-            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)),
+                $"Frame {frame} differs from a full redraw.");
             // Beneath the dim, into the retained layer: the blinking lamp, and the turning tile with those it reaches;
             // over it: the dim itself, laid over the layer's copy, and the card.
             Assert.True((frame == 0 ? 1 : 3) * quick.Drawn <= full.Drawn, $"Frame {frame} drew {quick.Drawn} of {full.Drawn} commands.");
@@ -221,7 +243,8 @@ public sealed class RendererTests : HostTest
         Show(Group().Fill().Containing([
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
             new Node().Sized(300, 300).CenteredAt(Anchor.Center, 120, 500).With(new Box(new BoxStyle(Color.Hex(0x42A5F5), 24))),
-            .. Enumerable.Range(0, 12).Select(i => new Node().Sized(160, 160).CenteredAt(Anchor.Center, -300 + 200 * (i % 4), -500 + 200 * (i / 4))
+            .. Enumerable.Range(0, 12).Select(i => new Node().Sized(160, 160)
+                .CenteredAt(Anchor.Center, -300 + 200 * (i % 4), -500 + 200 * (i / 4))
                 .With(new Box(new BoxStyle(Color.Hex(0x66BB6A), 24)))),
             new Node().Sized(80, 80).At(Anchor.TopLeft, 40, -50).With(blink),
             new Node().Fill().RetainingBeneath().With(dim),
@@ -236,7 +259,8 @@ public sealed class RendererTests : HostTest
             if (frame is >= 12 and < 16) rays.Color = Color.White.WithAlpha(1 - 0.2f * (frame - 11));
             Host.Step();
 
-            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)), $"Frame {frame} differs from a full redraw.");
+            Assert.True(full.CapturePixels(Host.App.Stage, 270).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 270)),
+                $"Frame {frame} differs from a full redraw.");
             // The picture under the lamp and the lamp, drawn again into the retained layer; the dim, laid over its copy in
             // the lamp's area and in the sectors'; the glow and the sectors. None of the board.
             if (frame > 0) Assert.Equal(6, quick.Drawn);
@@ -255,8 +279,14 @@ public sealed class RendererTests : HostTest
         var prize = new Node().Sized(300, 300).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
         var ring = new Image(Gradient) { FillMode = FillMode.Radial, Color = Color.Hex(0x66BB6A) };
         var dial = new Node().Sized(240, 240).CenteredAt(Anchor.Center, 0, -650).With(ring);
-        var confetti = Enumerable.Range(0, 12).Select(i => new Node().Sized(60, 36).CenteredAt(Anchor.Center, -480 + 82 * i, 760 - 134 * i).With(new Solid(Color.Hex(0xEC407A + 0x1F3A * (uint)i)))).ToArray();
-        var coins = Enumerable.Range(0, 6).Select(i => new Node().Sized(110, 110).CenteredAt(Anchor.Center, 400 - 150 * i, 800 - 260 * i).With(new Image(Gradient) { Color = Color.White.WithAlpha(0.9f) })).ToArray();
+        var confetti = Enumerable.Range(0, 12)
+            .Select(i => new Node().Sized(60, 36).CenteredAt(Anchor.Center, -480 + 82 * i, 760 - 134 * i)
+                .With(new Solid(Color.Hex(0xEC407A + 0x1F3A * (uint)i))))
+            .ToArray();
+        var coins = Enumerable.Range(0, 6)
+            .Select(i => new Node().Sized(110, 110).CenteredAt(Anchor.Center, 400 - 150 * i, 800 - 260 * i)
+                .With(new Image(Gradient) { Color = Color.White.WithAlpha(0.9f) }))
+            .ToArray();
         Show(Group().Fill().Containing([
             new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
             .. Enumerable.Range(0, 12).Select(i => new Node().Sized(220, 220).At(Anchor.TopLeft, 40 + 260 * (i % 4), -80 - 300 * (i / 4))
@@ -266,7 +296,8 @@ public sealed class RendererTests : HostTest
             new Node().Sized(1200, 1200).CenteredAt(Anchor.Center, 0, 170).With(rays),
             prize,
             new Node().Sized(700, 260).CenteredAt(Anchor.Center, 0, -330).With(new Image(Gradient) { Color = Color.Hex(0xD97A2B, 0.7f) }),
-            new Node().Sized(500, 500).CenteredAt(Anchor.Center, 0, 170).With(new Image(Flat("shine", "#402010")) { Fit = ImageFit.Stretch, Additive = true }),
+            new Node().Sized(500, 500).CenteredAt(Anchor.Center, 0, 170)
+                .With(new Image(Flat("shine", "#402010")) { Fit = ImageFit.Stretch, Additive = true }),
             dial,
             .. confetti,
             .. coins]));
@@ -283,13 +314,17 @@ public sealed class RendererTests : HostTest
             dim.Color = Color.Black.WithAlpha(Math.Min(0.86f, 0.12f * frame));
             rays.Sectors = rays.Sectors with { Turn = 7.3f * frame };
             prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
-            (ring.FillAmount, ring.Color, dial.Scale) = (frame / 29f, Color.Hex(0x66BB6A + 0x030201 * (uint)frame), new Vector2(0.87f + 0.01f * (frame % 5)));
+            (ring.FillAmount, ring.Color, dial.Scale) =
+                (frame / 29f, Color.Hex(0x66BB6A + 0x030201 * (uint)frame), new Vector2(0.87f + 0.01f * (frame % 5)));
             for (var i = 0; i < confetti.Length; i++) confetti[i].Rotation = 13 * frame + 29 * i;
-            for (var i = 0; i < coins.Length; i++) (coins[i].Rotation, coins[i].Scale) = (11 * frame + 47 * i, new Vector2(0.6f + 0.4f * MathF.Abs(MathF.Cos(frame + i)), 1));
+            for (var i = 0; i < coins.Length; i++)
+                (coins[i].Rotation, coins[i].Scale) = (11 * frame + 47 * i, new Vector2(0.6f + 0.4f * MathF.Abs(MathF.Cos(frame + i)), 1));
             Host.Step();
 
             var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
-            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles), $"Frame {frame} differs from the area drawn whole in {drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
+            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles),
+                $"Frame {frame} differs from the area drawn whole in "
+                + $"{drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
             tiles.Add(tiled.Tiles);
             // With no hand but its own, a renderer draws each area whole.
             single.CaptureChanges(Host.App.Stage, 540);
@@ -309,7 +344,8 @@ public sealed class RendererTests : HostTest
     {
         // Runs of rows, each as how many rows and what each cost to draw last time: 0 for a row not yet measured.
         var costs = rows.Split(' ').SelectMany(run => run.Split('*') is [var count, var cost]
-            ? Enumerable.Repeat(float.Parse(cost, CultureInfo.InvariantCulture), int.Parse(count, CultureInfo.InvariantCulture)) : []).ToArray();
+            ? Enumerable.Repeat(float.Parse(cost, CultureInfo.InvariantCulture), int.Parse(count, CultureInfo.InvariantCulture))
+            : []).ToArray();
         var cuts = new int[expected.Length];
         TileCuts.CutEvenly(costs, cuts);
         Assert.Equal(expected, cuts);
@@ -342,7 +378,8 @@ public sealed class RendererTests : HostTest
 
         // The two weigh the pixels about a point each in steps of their own, and differ by a step or two; but for a few
         // pixels on the pictures' very edges, which each finds its own way.
-        var apart = Enumerable.Range(0, expected.Length / 4).Count(pixel => Enumerable.Range(pixel * 4, 4).Any(at => Math.Abs(expected[at] - actual[at]) > 2));
+        var apart = Enumerable.Range(0, expected.Length / 4)
+            .Count(pixel => Enumerable.Range(pixel * 4, 4).Any(at => Math.Abs(expected[at] - actual[at]) > 2));
         Assert.True(apart <= 6, $"{apart} pixels differ by more than 2 in a channel");
         AssertNear(expected, actual, 255, 0.05);
     }
@@ -353,7 +390,11 @@ public sealed class RendererTests : HostTest
         // A prize that breathes, then two cards of one picture at two sizes, which a picture's one set of scaled
         // pixels cannot serve in tiles: the prize's scaled pixels, left for the tiles to make, must be made all the same.
         var prize = new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
-        var cards = new[] { new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100), new Node().Sized(300, 200).CenteredAt(Anchor.Center, 200, 300) };
+        var cards = new[]
+        {
+            new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100),
+            new Node().Sized(300, 200).CenteredAt(Anchor.Center, 200, 300),
+        };
         Show(Group().Fill().Containing([
             new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
             prize,
@@ -366,11 +407,15 @@ public sealed class RendererTests : HostTest
         {
             prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
             // Every other frame the cards part, at two sizes.
-            (cards[0].Scale, cards[1].Scale) = frame % 2 == 0 ? (new Vector2(1.1f), new Vector2(0.9f)) : (new Vector2(1.2f), new Vector2(1.2f));
+            (cards[0].Scale, cards[1].Scale) = frame % 2 == 0
+                ? (new Vector2(1.1f), new Vector2(0.9f))
+                : (new Vector2(1.2f), new Vector2(1.2f));
             cards[1].Active = frame % 2 == 0;
             Host.Step();
             var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
-            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles), $"Frame {frame}, in {tiled.Tiles} tiles, differs from the area drawn whole in {drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
+            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles),
+                $"Frame {frame}, in {tiled.Tiles} tiles, differs from the area drawn whole in "
+                + $"{drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
             Assert.Equal(frame % 2 == 0, tiled.Tiles == 0);
         }
     }
@@ -381,7 +426,8 @@ public sealed class RendererTests : HostTest
     [Fact]
     public void A_picture_fetched_again_is_decoded_once_and_a_changed_one_anew()
     {
-        static byte[] Svg(string colour) => System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="{colour}"/></svg>""");
+        static byte[] Svg(string colour) => System.Text.Encoding.UTF8.GetBytes(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="{colour}"/></svg>""");
         var (red, blue) = (Svg("#f00"), Svg("#00f"));
 
         var first = Sprite.Decode("avatar_1", red)!;
@@ -396,7 +442,8 @@ public sealed class RendererTests : HostTest
     [Fact]
     public void A_bundle_picture_opened_again_or_sliced_again_is_the_same_artwork_within_a_bounded_memory()
     {
-        static byte[] Svg(string colour) => System.Text.Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="{colour}"/></svg>""");
+        static byte[] Svg(string colour) => System.Text.Encoding.UTF8.GetBytes(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect width="10" height="10" fill="{colour}"/></svg>""");
 
         var first = Sprite.Open("plate", Svg("#f00"));
         Assert.Same(first, Sprite.Open("plate", Svg("#f00")));
@@ -437,7 +484,8 @@ public sealed class RendererTests : HostTest
         // Copies 40 units apart, the lowest first, at the opacities of a smear; the picture's units are half the screen's.
         (float Y, float Alpha)[] copies = [(80, 0.2f), (40, 0.4f), (-40, 0.4f), (0, 0.7f)];
         var single = Show(Group().Fill().Containing([.. copies.Select(copy =>
-            new Node().Sized(200, 200).CenteredAt(Anchor.Center, 0, -copy.Y).With(new Image(Gradient) { Color = Color.White.WithAlpha(copy.Alpha) }))]));
+            new Node().Sized(200, 200).CenteredAt(Anchor.Center, 0, -copy.Y)
+                .With(new Image(Gradient) { Color = Color.White.WithAlpha(copy.Alpha) }))]));
         var apart = Capture();
         single.Destroy();
 
@@ -463,12 +511,15 @@ public sealed class RendererTests : HostTest
         var sectors = new Sectors(count, degrees, turn);
         var empty = Capture();
         var filled = Show(new Node().Sized(600, 400).At(Anchor.Center).With(new Image(Sprite.Decode("filled",
-            Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}<path d="{Wedges(sectors)}" fill="url(#g)"/></svg>"""))!)));
+            Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}"""
+                + $"""<path d="{Wedges(sectors)}" fill="url(#g)"/></svg>"""))!)));
         Host.Step();
         var expected = Capture();
         filled.Destroy();
 
-        var plain = Sprite.Decode("plain", Encoding.UTF8.GetBytes($"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}<rect width="600" height="400" fill="url(#g)"/></svg>"""))!;
+        var plain = Sprite.Decode("plain", Encoding.UTF8.GetBytes(
+            $"""<svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">{Fill}"""
+            + """<rect width="600" height="400" fill="url(#g)"/></svg>"""))!;
         Show(new Node().Sized(600, 400).At(Anchor.Center).With(new ThroughSectors(plain, sectors)));
         Host.Step();
         var actual = Capture();
@@ -477,7 +528,8 @@ public sealed class RendererTests : HostTest
         var (sum, shown, worst) = (0L, 0, 0);
         for (var at = 0; at < actual.Length; at += 4)
         {
-            if (expected.AsSpan(at, 4).SequenceEqual(empty.AsSpan(at, 4)) && actual.AsSpan(at, 4).SequenceEqual(empty.AsSpan(at, 4))) continue;
+            if (expected.AsSpan(at, 4).SequenceEqual(empty.AsSpan(at, 4)) && actual.AsSpan(at, 4).SequenceEqual(empty.AsSpan(at, 4)))
+                continue;
             var (x, y) = (at / 4 % 540 + 0.5f - 270, at / 4 / 540 + 0.5f - 480);
             for (var channel = at; channel < at + 4; channel++)
             {
@@ -487,7 +539,8 @@ public sealed class RendererTests : HostTest
             }
         }
 
-        Assert.True(shown > 0 && (double)sum / shown < 1.5 && worst <= 48, $"mean {(double)sum / shown:0.000} over {shown / 4} pixels, at most {worst} away from the centre");
+        Assert.True(shown > 0 && (double)sum / shown < 1.5 && worst <= 48,
+            $"mean {(double)sum / shown:0.000} over {shown / 4} pixels, at most {worst} away from the centre");
     }
 
     [Theory]
@@ -495,7 +548,8 @@ public sealed class RendererTests : HostTest
     [InlineData(181.7f, 1, 0.5f, 0)]
     [InlineData(33, 0.2f, 0, 560)]
     [InlineData(90, 0.8f, 0.3f, -420)]
-    public void Sectors_and_their_glow_laid_straight_onto_the_pixels_look_as_the_rasteriser_draws_them(float turn, float alpha, float glow, float across)
+    public void Sectors_and_their_glow_laid_straight_onto_the_pixels_look_as_the_rasteriser_draws_them(
+        float turn, float alpha, float glow, float across)
     {
         // Over a backdrop of colour, at full size, and off the right or left edge in part.
         var light = Sprite.Decode("light", """
@@ -504,7 +558,8 @@ public sealed class RendererTests : HostTest
             """u8.ToArray())!;
         Show(Group().Fill().Containing(
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
-            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100).With(new ThroughSectors(light, new Sectors(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow })));
+            new Node().Sized(600, 400).CenteredAt(Anchor.Center, across, -100)
+                .With(new ThroughSectors(light, new Sectors(16, 10, turn)) { Color = Color.White.WithAlpha(alpha), Glow = glow })));
         Host.Step();
 
         using var own = new Renderer();
@@ -527,7 +582,12 @@ public sealed class RendererTests : HostTest
         var info = new SKImageInfo(750, 750, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var light = new SKBitmap(info);
         using (var canvas = new SKCanvas(light))
-        using (var glow = new SKPaint { Shader = SKShader.CreateRadialGradient(new SKPoint(375, 375), 375, [new SKColor(255, 243, 176, 191), new SKColor(255, 201, 77, 66), new SKColor(255, 138, 216, 0)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
+        using (var glow = new SKPaint
+        {
+            Shader = SKShader.CreateRadialGradient(new SKPoint(375, 375), 375,
+                [new SKColor(255, 243, 176, 191), new SKColor(255, 201, 77, 66), new SKColor(255, 138, 216, 0)], [0, 0.45f, 1],
+                SKShaderTileMode.Clamp),
+        })
             canvas.DrawRect(0, 0, 750, 750, glow);
         using var cut = new SKBitmap(info);
         using var backdrop = new SKBitmap(new SKImageInfo(540, 960, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
@@ -536,7 +596,8 @@ public sealed class RendererTests : HostTest
         for (var i = 0; i < pixels.Length; i++)
         {
             var (colour, opacity) = ((uint)random.Next(), (uint)random.Next(256));
-            pixels[i] = opacity << 24 | Math.Min((colour >> 16) & 0xFF, opacity) << 16 | Math.Min((colour >> 8) & 0xFF, opacity) << 8 | Math.Min(colour & 0xFF, opacity);
+            pixels[i] = opacity << 24 | Math.Min((colour >> 16) & 0xFF, opacity) << 16 | Math.Min((colour >> 8) & 0xFF, opacity) << 8
+                | Math.Min(colour & 0xFF, opacity);
         }
 
         var sectors = new Sectors(count, width, turn);
@@ -572,7 +633,8 @@ public sealed class RendererTests : HostTest
         Show(Group().Fill().Containing(
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
             card,
-            new Node().Sized(600, 400).CenteredAt(Anchor.Center, 0, -100).With(new ThroughSectors(light, new Sectors(16, 10, 11)) { Color = Color.White.WithAlpha(0.8f), Glow = 0.4f })));
+            new Node().Sized(600, 400).CenteredAt(Anchor.Center, 0, -100)
+                .With(new ThroughSectors(light, new Sectors(16, 10, 11)) { Color = Color.White.WithAlpha(0.8f), Glow = 0.4f })));
 
         using var quick = new Renderer();
         using var full = new Renderer { DrawsEverything = true };
@@ -580,7 +642,8 @@ public sealed class RendererTests : HostTest
         {
             card.Node.AnchoredPosition = new Vector2(-300 + 37 * frame, -100 + 9 * (frame % 5));
             Host.Step();
-            Assert.True(full.CapturePixels(Host.App.Stage, 1080).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 1080)), $"Frame {frame} differs from a full redraw.");
+            Assert.True(full.CapturePixels(Host.App.Stage, 1080).AsSpan().SequenceEqual(quick.CaptureChanges(Host.App.Stage, 1080)),
+                $"Frame {frame} differs from a full redraw.");
         }
     }
 
@@ -610,11 +673,15 @@ public sealed class RendererTests : HostTest
         }
     }
 
-    /// <summary>Fails unless no channel differs by more than <paramref name="most"/>, and all of them by less than <paramref name="mean"/> on average.</summary>
+    /// <summary>
+    /// Fails unless no channel differs by more than <paramref name="most"/>, and all of them by less than
+    /// <paramref name="mean"/> on average.
+    /// </summary>
     private static void AssertNear(byte[] expected, byte[] actual, int most, double mean, string what = "")
     {
         var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b)).ToList();
-        Assert.True(differences.Max() <= most && differences.Average() < mean, $"{what}at most {differences.Max()}, mean {differences.Average():0.000}, {differences.Count(d => d > 0)} channels differ");
+        Assert.True(differences.Max() <= most && differences.Average() < mean,
+            $"{what}at most {differences.Max()}, mean {differences.Average():0.000}, {differences.Count(d => d > 0)} channels differ");
     }
 
     [Theory]

@@ -75,7 +75,12 @@ public sealed class ScratchMaskTests : HostTest
         var untouched = Screen.CapturePng();
 
         // Each picture is drawn, so that every stroke adds its holes to the last.
-        (Vector2 From, Vector2 To)[] strokes = [(new(-200, -150), new(180, -100)), (new(-100, 200), new(-60, -220)), (new(150, 150), new(150, 140))];
+        (Vector2 From, Vector2 To)[] strokes =
+        [
+            (new(-200, -150), new(180, -100)),
+            (new(-100, 200), new(-60, -220)),
+            (new(150, 150), new(150, 140)),
+        ];
         foreach (var (from, to) in strokes)
         {
             mask.Scratch(from, to);

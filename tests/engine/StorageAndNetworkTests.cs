@@ -12,7 +12,8 @@ public sealed class StorageAndNetworkTests : HostTest
         Prefs.Delete("gone");
         Host.Restart();
 
-        Assert.Equal(("12", -1, 3f, false), (Prefs.GetString("text"), Prefs.GetInt("text", -1), Prefs.GetFloat("whole"), Prefs.Has("gone")));
+        Assert.Equal(
+            ("12", -1, 3f, false), (Prefs.GetString("text"), Prefs.GetInt("text", -1), Prefs.GetFloat("whole"), Prefs.Has("gone")));
     }
 
     [Fact]
@@ -81,7 +82,8 @@ public sealed class StorageAndNetworkTests : HostTest
 
     [Fact]
     public void A_second_app_cannot_take_the_same_data_folder() =>
-        Assert.Contains("already running", Assert.Throws<StartupException>(() => new App(new AppOptions(Host.DataFolder, Host.Desktop))).Message);
+        Assert.Contains(
+            "already running", Assert.Throws<StartupException>(() => new App(new AppOptions(Host.DataFolder, Host.Desktop))).Message);
 
     [Fact]
     public void A_rolling_file_stays_bounded()
@@ -118,7 +120,8 @@ public sealed class StorageAndNetworkTests : HostTest
     [Fact]
     public void Only_web_and_mail_links_reach_the_desktop()
     {
-        string?[] links = ["https://a.test/x", "mailto:a@b.test", "market://details?id=a", "file:///bin/sh", "/bin/sh", "javascript:1", "", null];
+        string?[] links =
+            ["https://a.test/x", "mailto:a@b.test", "market://details?id=a", "file:///bin/sh", "/bin/sh", "javascript:1", "", null];
         foreach (var link in links) Links.Open(link);
 
         Assert.Equal(links[..2], Host.Desktop.OpenedLinks);

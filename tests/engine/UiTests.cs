@@ -89,7 +89,8 @@ public sealed class UiTests : HostTest
     [InlineData(300, 0)]
     public void A_pager_rests_on_a_whole_page(float swipe, int page)
     {
-        var pager = Show(new ScrollView(Row(gap: 0, new Node().Wide(600), new Node().Wide(600)), Axes.Horizontal) { Paged = true }.Sized(600));
+        var pages = Row(gap: 0, new Node().Wide(600), new Node().Wide(600));
+        var pager = Show(new ScrollView(pages, Axes.Horizontal) { Paged = true }.Sized(600));
 
         Host.Drag(pager, new Vector2(swipe, 0));
         Host.RunFor(1);

@@ -2,7 +2,9 @@ using static Marpa.Engine.Ui;
 
 namespace Marpa.Tests.Engine;
 
-/// <summary>What the minigames need of the engine: falling bodies, cameras that film into textures, animator states and particles.</summary>
+/// <summary>
+/// What the minigames need of the engine: falling bodies, cameras that film into textures, animator states and particles.
+/// </summary>
 public sealed class WorldTests : HostTest
 {
     [Fact]
@@ -26,7 +28,8 @@ public sealed class WorldTests : HostTest
         // A world 10 units high around the camera; a red square fills its bottom left quarter.
         var world = Group().Sized(1).At(Anchor.Center).Named("World");
         var camera = new Camera { OrthographicSize = 5, Subject = world, TargetTexture = new RenderTexture(1080, 1920) };
-        world.Containing(Group().Sized(1).At(Anchor.Center).With(camera), new Solid(Color.Hex(0xFF0000)).Sized(20, 20).At(Anchor.Center, -10, -10));
+        world.Containing(
+            Group().Sized(1).At(Anchor.Center).With(camera), new Solid(Color.Hex(0xFF0000)).Sized(20, 20).At(Anchor.Center, -10, -10));
         Show(world);
 
         var view = camera.View;
@@ -54,7 +57,8 @@ public sealed class WorldTests : HostTest
     {
         var played = new List<string>();
         var animator = Show(new Animator(
-            new AnimatorState("Idle", Clip("idle", played, loops: true), new AnimatorTransition("Run") { WhenTrue = "Moving" }, new AnimatorTransition("Jump") { Trigger = "Jump" }),
+            new AnimatorState("Idle", Clip("idle", played, loops: true),
+                new AnimatorTransition("Run") { WhenTrue = "Moving" }, new AnimatorTransition("Jump") { Trigger = "Jump" }),
             new AnimatorState("Run", Clip("run", played, loops: true), new AnimatorTransition("Idle") { WhenFalse = "Moving" }),
             new AnimatorState("Jump", Clip("jump", played, loops: false), new AnimatorTransition("Idle") { AtEnd = true })));
         Assert.Equal("Idle", animator.StateName);
@@ -88,10 +92,12 @@ public sealed class WorldTests : HostTest
         Assert.Empty(burst.Node.Children);
     }
 
-    private static Clip Clip(string name, List<string> played, bool loops) => new Clip(name, 0.5f) { Loops = loops }.Cue(0.0001f, () => { }).Track(Curve.Linear, t =>
-    {
-        if (t == 0 && (played.Count == 0 || played[^1] != name)) played.Add(name);
-    });
+    private static Clip Clip(string name, List<string> played, bool loops) => new Clip(name, 0.5f) { Loops = loops }
+        .Cue(0.0001f, () => { })
+        .Track(Curve.Linear, t =>
+        {
+            if (t == 0 && (played.Count == 0 || played[^1] != name)) played.Add(name);
+        });
 
     private sealed class Vector2Tolerance(float tolerance) : IEqualityComparer<Vector2>
     {

@@ -35,7 +35,9 @@ public sealed class AccountJourney : Journey
             else if (Host.CanPress("Spin")) Host.Press("Spin");
             return UIManager.Instance.UIState == Trelk.UI.State.Menu;
         }, seconds: 60, what: "the first machine to be played out");
-        Assert.Collection(overlays, text => Assert.StartsWith("They add up", text), text => Assert.StartsWith("This is your balance", text));
+        Assert.Collection(overlays,
+            text => Assert.StartsWith("They add up", text),
+            text => Assert.StartsWith("This is your balance", text));
         Host.RunFor(3);
 
         var (guest, wallet) = (Account.UID, Wallet());
@@ -125,7 +127,8 @@ public sealed class AccountJourney : Journey
         Host.RunFor(2);
         Host.SaveScreen("account_stamp");
         // The popup's card and the invite page's card each hold the one stamp.
-        Assert.All(Scenes.FindAll<UI_FriendCodeStamp>().GroupBy(stamp => stamp.Node.Parent), card => Assert.Single(card, stamp => stamp.IsStamped));
+        Assert.All(Scenes.FindAll<UI_FriendCodeStamp>().GroupBy(stamp => stamp.Node.Parent),
+            card => Assert.Single(card, stamp => stamp.IsStamped));
         Host.Press("Done");
         Host.RunFor(1);
         Assert.Equal(ann, Account.UID);

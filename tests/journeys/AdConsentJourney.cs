@@ -148,7 +148,8 @@ public sealed class AdConsentJourney : AdPlay
         Assert.False(Host.Sees("Your Privacy"));
 
         // The removal takes the player's record, and with it the export and the events.
-        Host.RunUntil(() => Backend.Query<long>("select count(*) from ruvel_exports").Single() == 0, what: "the player's data to be removed");
+        Host.RunUntil(() => Backend.Query<long>("select count(*) from ruvel_exports").Single() == 0,
+            what: "the player's data to be removed");
 
         // The preferences hold only the switch, which leads to no data request.
         Host.Press("Preferences");

@@ -44,7 +44,8 @@ public abstract class AdPlay : Journey
     }
 
     protected static InputField Field(string placeholder) => Scenes.FindAll<InputField>()
-        .First(field => field.IsRunning && HeadlessHost.IsVisible(field.Node) && field.Node.FindAll<Label>().Any(label => label.Text == placeholder));
+        .First(field => field.IsRunning && HeadlessHost.IsVisible(field.Node)
+            && field.Node.FindAll<Label>().Any(label => label.Text == placeholder));
 
     protected void EnterMachine()
     {

@@ -58,7 +58,8 @@ public sealed class AdsJourney : AdPlay
         Host.RunFor(1);
         Assert.Null(Mediation.Playing);
         Assert.Contains(Host.Logged, line => line.StartsWith(
-            "[AD MANAGEMENT] [InterstitialAdReadyToShow] Time since last interstitial is not enough to show an interstitial ad. Time Since Last Interstitial: "));
+            "[AD MANAGEMENT] [InterstitialAdReadyToShow] Time since last interstitial is not enough to show an interstitial ad. "
+            + "Time Since Last Interstitial: "));
         Assert.Single(Events("Ad_Started_Inter"));
     }
 }

@@ -183,12 +183,14 @@ public sealed class AdventJourney : Journey
 
         window.InitialisePopup("money_overwrite", 5);
         Host.RunFor(0.5f);
-        Assert.Equal(("YOU WON MONEY!!", currency.symbol + "5", currency.normalImage), (window.Heading.Text, window.AmountText.Text, window.RewardImage.Sprite));
+        Assert.Equal(("YOU WON MONEY!!", currency.symbol + "5", currency.normalImage),
+            (window.Heading.Text, window.AmountText.Text, window.RewardImage.Sprite));
         Host.SaveScreen("promo_reward_money");
 
         window.InitialisePopup("token", 12_500);
         window.InitialisePopup("elf", 3);
-        Assert.Equal(("YOU WON TOKENS!!", "+12,500", "token"), (window.Heading.Text, window.AmountText.Text, window.RewardImage.Sprite?.Name));
+        Assert.Equal(("YOU WON TOKENS!!", "+12,500", "token"),
+            (window.Heading.Text, window.AmountText.Text, window.RewardImage.Sprite?.Name));
         Host.RunFor(0.5f);
         Host.SaveScreen("promo_reward_tokens");
         Host.Press("Bank it!");

@@ -29,7 +29,8 @@ public abstract class CardSetJourney(int seed, bool newPlayer) : SlotPlay
                 spins++;
                 HeaderMatchesBackend();
             }
-            else if (GamePlayController.MachineInPlay is null && UIManager.Instance.UIState == Trelk.UI.State.Menu && NextCard() is { } card)
+            else if (GamePlayController.MachineInPlay is null && UIManager.Instance.UIState == Trelk.UI.State.Menu
+                && NextCard() is { } card)
             {
                 // A prompt may be on its way in.
                 Host.RunFor(3);
@@ -61,7 +62,8 @@ public abstract class CardSetJourney(int seed, bool newPlayer) : SlotPlay
     private bool IsAllPlayed => UIManager.Instance.UIState == Trelk.UI.State.Menu && Host.Sees("All played!");
 
     /// <summary>What the first run shows before play, each with the button that goes on.</summary>
-    private string? Greeting() => new[] { "Let's play!", "I'm ready", "Got it", "Stay a guest", "Play as guest", "Not now" }.FirstOrDefault(Host.CanPress);
+    private string? Greeting() =>
+        new[] { "Let's play!", "I'm ready", "Got it", "Stay a guest", "Play as guest", "Not now" }.FirstOrDefault(Host.CanPress);
 }
 
 /// <summary>The first run meets the onboarding, and its machine, before the lobby.</summary>

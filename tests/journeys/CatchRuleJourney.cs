@@ -23,7 +23,8 @@ public sealed class CatchRuleJourney : Journey
     {
         OpenCatch();
         var start = Catcher.Node.WorldPosition.X;
-        Assert.Equal((start - 3.1f, start + 3.1f), Catcher.Clamps, (a, b) => MathF.Abs(a.Item1 - b.Item1) + MathF.Abs(a.Item2 - b.Item2) < 0.01f);
+        Assert.Equal((start - 3.1f, start + 3.1f), Catcher.Clamps,
+            (a, b) => MathF.Abs(a.Item1 - b.Item1) + MathF.Abs(a.Item2 - b.Item2) < 0.01f);
 
         var finger = new Vector2(540, 900);
         Host.App.Input.SetButton(finger, down: true);

@@ -23,7 +23,10 @@ public sealed partial class ChaosJourney : Journey
     private static readonly string[] Typed = [.. Secrets, "Ann Lee", "", "0' OR '1'='1", "\u00e9\u00e8\u2603 x", "9999999999"];
 
     private static readonly string[] Functions =
-        ["/functions/", "Framework-GetState", "Framework-ClaimRewards", "Framework-InitCheck", "GameSettings", "Framework-SpendTokens", "IdleFunctions", "Framework-Cashout"];
+        [
+            "/functions/", "Framework-GetState", "Framework-ClaimRewards", "Framework-InitCheck", "GameSettings", "Framework-SpendTokens",
+            "IdleFunctions", "Framework-Cashout",
+        ];
 
     // Each garbled reply, and what the game reports of it: a parse failure, or a function's own error passed on as it came.
     private static readonly (string Body, string Report)[] Garbage =
@@ -189,7 +192,8 @@ public sealed partial class ChaosJourney : Journey
 
     // The popup of a server that could not be reached may be closed; the loading screen behind it then says so.
     private bool IsAtAFailedStart => !IsLoaded &&
-        (Scenes.Find<Popup_Error_Server>() is not null || Scenes.Find<Popup_Error_Update>() is not null || Scenes.Find<Popup_Error_Internet>() is not null
+        (Scenes.Find<Popup_Error_Server>() is not null || Scenes.Find<Popup_Error_Update>() is not null
+            || Scenes.Find<Popup_Error_Internet>() is not null
             || Host.Sees(TextManager.Instance.Get("LOADING_NO_SERVER")));
 
     /// <summary>
@@ -230,7 +234,8 @@ public sealed partial class ChaosJourney : Journey
     {
         var secrets = Secrets
             .Concat(Host.Network.Calls.SelectMany(call => call.Headers)
-                .Where(header => header.Key.Equals("x-amz-security-token", StringComparison.OrdinalIgnoreCase)).Select(header => header.Value))
+                .Where(header => header.Key.Equals("x-amz-security-token", StringComparison.OrdinalIgnoreCase))
+                .Select(header => header.Value))
             .Append(Device.InstallKey).Append(Device.Id).Append(Password)
             .Where(secret => secret.Length >= 6).Distinct().ToList();
 

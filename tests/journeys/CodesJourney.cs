@@ -6,7 +6,9 @@ using static Marpa.Engine.Ui;
 
 namespace Marpa.Tests.Journeys;
 
-/// <summary>The older code screens of the slot products, which friend codes have replaced here: composed as a product without them would.</summary>
+/// <summary>
+/// The older code screens of the slot products, which friend codes have replaced here: composed as a product without them would.
+/// </summary>
 public sealed class CodesJourney : Journey
 {
     private long Coins => Backend.WalletOf(Account.UID).Coins;
@@ -61,7 +63,8 @@ public sealed class CodesJourney : Journey
         var gameId = Show(Skin.Body("").With(new GameIDTextSetter()));
         Assert.Equal($"Game ID: {Account.UID}", gameId.Text);
 
-        foreach (var _ in Enumerable.Range(0, 3)) Finish(() => Backend.NewCaller().CallAsync("Framework-Codes", new { code = panel.code.Text.ToLowerInvariant() }));
+        foreach (var _ in Enumerable.Range(0, 3))
+            Finish(() => Backend.NewCaller().CallAsync("Framework-Codes", new { code = panel.code.Text.ToLowerInvariant() }));
         var claim = Show(ReferralClaim.Build());
         var user = GameManager.Instance.UserStateUpdater.User!;
         user.moneyPendingCashout = 5;

@@ -6,7 +6,9 @@ using PelmExternals.PelmGameEconomics;
 
 namespace Marpa.Tests.Journeys;
 
-/// <summary>The SDK's sample cutting game, played with the pointer from its menu to victory and to defeat, with the add-on's screens.</summary>
+/// <summary>
+/// The SDK's sample cutting game, played with the pointer from its menu to victory and to defeat, with the add-on's screens.
+/// </summary>
 public sealed class CutterJourney : Journey
 {
     private static readonly Vector2 Playfield = new(540, 560);
@@ -115,7 +117,8 @@ public sealed class CutterJourney : Journey
     private void CutWhenOnTheLine(CutController.HitType kind)
     {
         var cuts = CutController.Instance!;
-        Host.RunUntil(() => cuts.hitAvailable && cuts.LineTest() is var (type, zone) && type == kind && zone is not null && IsWellAcross(zone), 60);
+        Host.RunUntil(() => cuts.hitAvailable && cuts.LineTest() is var (type, zone)
+            && type == kind && zone is not null && IsWellAcross(zone), 60);
         Host.Tap(Playfield);
         Host.RunFor(0.4f);
     }

@@ -45,7 +45,9 @@ public abstract partial class Journey : IDisposable
         return _backend;
     }
 
-    /// <summary>Starts the program as the desktop does. <paramref name="adjust"/> runs before the first frame, also after a restart.</summary>
+    /// <summary>
+    /// Starts the program as the desktop does. <paramref name="adjust"/> runs before the first frame, also after a restart.
+    /// </summary>
     protected void Launch(Action? adjust = null, StartScene scene = StartScene.Game)
     {
         var address = Backend.BaseUri;

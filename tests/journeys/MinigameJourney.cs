@@ -32,7 +32,9 @@ public sealed class MinigameJourney : Journey
         // Pops seven of the ten, and lets the others get away.
         while (popup.NumberOfObjectsSpawned < 10 || Scenes.Find<CollectableObject>() is not null)
         {
-            if (popup.NumberOfObjectsClicked < 7 && Scenes.FindAll<CollectableObject>().FirstOrDefault(b => !b.HasBeenClicked && b.Node.WorldPosition.Y > 500) is { } balloon)
+            if (popup.NumberOfObjectsClicked < 7
+                && Scenes.FindAll<CollectableObject>()
+                    .FirstOrDefault(b => !b.HasBeenClicked && b.Node.WorldPosition.Y > 500) is { } balloon)
             {
                 Host.Tap(balloon.Node.WorldRect.Center);
                 if (popup.NumberOfObjectsClicked == 1 && !tripled) Host.SaveScreen("minigames_balloons_popped");
@@ -172,7 +174,8 @@ public sealed class MinigameJourney : Journey
         Host.Press(Usable(caption)!);
 
         static Button? Usable(string caption) =>
-            Scenes.FindAll<Button>().FirstOrDefault(button => button.IsUsable && button.Node.Find<Label>()?.Text == caption && HeadlessHost.IsVisible(button.Node));
+            Scenes.FindAll<Button>().FirstOrDefault(button =>
+                button.IsUsable && button.Node.Find<Label>()?.Text == caption && HeadlessHost.IsVisible(button.Node));
     }
 
     private void CollectAndCheck(int before, int paid, bool tripled)

@@ -25,7 +25,8 @@ public sealed class MinigameRuleJourney : Journey
     {
         LaunchToLobby();
         Smash.smashGameSettings!.tapsBeforeSpriteChange = taps;
-        Smash.smashGameSettings.smashObjectSprites = [.. new[] { "Minigames_Bank1", "Minigames_Bank2", "Minigames_Bank3", "Minigames_Bank3", "Minigames_BankBroken" }[^looks..]];
+        Smash.smashGameSettings.smashObjectSprites =
+            [.. new[] { "Minigames_Bank1", "Minigames_Bank2", "Minigames_Bank3", "Minigames_Bank3", "Minigames_BankBroken" }[^looks..]];
         var game = Open<BankBreak>(BankBreakScreen.Name);
         Assert.False(Input.MultiTouchEnabled);
 
@@ -74,7 +75,8 @@ public sealed class MinigameRuleJourney : Journey
         {
             Host.Network.Answer("Marpa-Minigames", $$"""{"canPlay":false,"bankAmount":{{amount}},"miniGameName":"BankBreak"}""", times: 1);
             pig.CallGetFunction();
-            Host.RunUntil(() => Controller.MinigameWinValue == kept && Sent.Count(body => body.Contains("\"get\"")) == (amount == 250 ? 1 : 2));
+            Host.RunUntil(() =>
+                Controller.MinigameWinValue == kept && Sent.Count(body => body.Contains("\"get\"")) == (amount == 250 ? 1 : 2));
             Host.RunFor(0.2f);
             Assert.Equal(kept, Controller.MinigameWinValue);
             Assert.False(pig.IsPlayingAnimation);
@@ -165,7 +167,11 @@ public sealed class MinigameRuleJourney : Journey
             new() { imagePlacement = "BankBreak_Backdrop", spriteName = "Minigames_Bank2" },
             new() { imagePlacement = "BankBreak_Backdrop", spriteName = "Minigames_Nothing" },
         ];
-        Smash.texts = [new() { textPlacement = "BankBreak_Title", textContent = "A" }, new() { textPlacement = "BankBreak_Title", textContent = "B" }];
+        Smash.texts =
+        [
+            new() { textPlacement = "BankBreak_Title", textContent = "A" },
+            new() { textPlacement = "BankBreak_Title", textContent = "B" },
+        ];
 
         var game = Open<BankBreak>(BankBreakScreen.Name);
         Assert.Equal("Minigames_Bank2", game.Node.Find<ImageChanger>()!.Node.Require<Image>().Sprite!.Name);
@@ -177,8 +183,11 @@ public sealed class MinigameRuleJourney : Journey
     public void The_triggers_and_the_balloons_wear_the_pictures_of_the_bundle()
     {
         LaunchToLobby();
-        static string? Launcher(string caption) => Scenes.FindAll<Button>().Single(button => button.Node.Find<Label>()?.Text == caption).Node.Find<Image>()?.Sprite?.Name;
-        var pig = Scenes.Find<PiggyBankButton>()!.Node.FindNamed("FlyingPig", includeInactive: true)!.Find<Image>(includeInactive: true)?.Sprite?.Name;
+        static string? Launcher(string caption) => Scenes.FindAll<Button>()
+            .Single(button => button.Node.Find<Label>()?.Text == caption)
+            .Node.Find<Image>()?.Sprite?.Name;
+        var pig = Scenes.Find<PiggyBankButton>()!.Node.FindNamed("FlyingPig", includeInactive: true)!
+            .Find<Image>(includeInactive: true)?.Sprite?.Name;
         Assert.Equal("Minigames_BalloonIcon Minigames_CatchIcon Minigames_Pig", $"{Launcher("Balloons")} {Launcher("Catch")} {pig}");
 
         var popup = Open<CollectMinigamePopup>(CollectScreen.Name);
@@ -195,5 +204,7 @@ public sealed class MinigameRuleJourney : Journey
 
     private static Node BankOf(BankBreak game) => game.Node.FindAll<Button>().First().Node;
 
-    private static Node DismissOf(BankBreak game) => game.Node.FindAll<Button>(includeInactive: true).Single(button => button.Node.Find<Label>()?.Text == "No thanks").Node.Parent!;
+    private static Node DismissOf(BankBreak game) => game.Node.FindAll<Button>(includeInactive: true)
+        .Single(button => button.Node.Find<Label>()?.Text == "No thanks")
+        .Node.Parent!;
 }

@@ -64,7 +64,8 @@ public sealed class PiggyBankJourney : Journey
         Bank.DeclineBankTokens();
         Bank.DeclineBankTokens();
         Host.RunUntil(() => Host.Network.BodiesSentTo(CollectFunction).Count == 2);
-        Assert.All(Host.Network.BodiesSentTo(CollectFunction), body => Assert.Contains("\"bankAmount\":2500,\"tokenProcess\":\"decline\"", body));
+        Assert.All(Host.Network.BodiesSentTo(CollectFunction),
+            body => Assert.Contains("\"bankAmount\":2500,\"tokenProcess\":\"decline\"", body));
         Assert.Equal(2500, Bank.GetBankValue());
     }
 
@@ -157,7 +158,8 @@ public sealed class PiggyBankJourney : Journey
         Host.RunFor(1.5f);
         Assert.True(Pig.IsPlayingAnimation);
         // Somewhere along one of the game screen's pairs of points.
-        Assert.Contains(Pig.ScratchScreenLocations.Chunk(2), pair => DistanceToSegment(flying.WorldPosition, pair[0].WorldPosition, pair[1].WorldPosition) < 60);
+        Assert.Contains(Pig.ScratchScreenLocations.Chunk(2),
+            pair => DistanceToSegment(flying.WorldPosition, pair[0].WorldPosition, pair[1].WorldPosition) < 60);
         Host.SaveScreen("minigames_pig_over_machine");
     }
 

@@ -85,7 +85,9 @@ public sealed partial class PopupJourney : Journey
     /// <summary>Presses the close button of whatever lies on top.</summary>
     private void CloseTopmost()
     {
-        var close = Scenes.FindAll<Button>().Where(button => button.Node.Name == "Close" && button.IsRunning && HeadlessHost.IsVisible(button.Node)).Last();
+        var close = Scenes.FindAll<Button>()
+            .Where(button => button.Node.Name == "Close" && button.IsRunning && HeadlessHost.IsVisible(button.Node))
+            .Last();
         Host.Press(close);
         Host.RunFor(1);
     }

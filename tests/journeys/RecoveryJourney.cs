@@ -53,7 +53,8 @@ public sealed partial class RecoveryJourney : Journey
 
         Host.RunFor(6);
         Assert.Equal(before + 2_661, updater.User!.coins);
-        Assert.Equal((before + 2_661).ToString("#,##0"), Scenes.FindAll<Label>().First(label => label.IsRunning && label.Node.Name == "Coin balance").PlainText);
+        Assert.Equal((before + 2_661).ToString("#,##0"),
+            Scenes.FindAll<Label>().First(label => label.IsRunning && label.Node.Name == "Coin balance").PlainText);
     }
 
     [Fact]
@@ -111,7 +112,8 @@ public sealed partial class RecoveryJourney : Journey
         var answer = new TaskCompletionSource<HttpReply>();
         Host.Network.Intercept("Framework-GetLifetimeStats", (_, _) => answer.Task);
         Launch(() => PlayerPrefs.SetString("LifetimeStats", "{\"spins\": "));
-        Host.RunUntil(() => Host.Network.Calls.Any(call => call.Url.Contains("Framework-GetLifetimeStats")), what: "the statistics to be asked for");
+        Host.RunUntil(() => Host.Network.Calls.Any(call => call.Url.Contains("Framework-GetLifetimeStats")),
+            what: "the statistics to be asked for");
         Assert.Contains("WARN: The lifetime statistics cannot be read.", Host.Logged);
 
         AWS.Instance.RecordEvent("Lobby", "Nothing_Won");
@@ -131,6 +133,7 @@ public sealed partial class RecoveryJourney : Journey
 
     private sealed class NoAdvertisingId : IAdvertisingId
     {
-        public void Request(Action<AdvertisingIdAnswer> answer) => MainThread.Post(() => answer(new AdvertisingIdAnswer("", TrackingEnabled: false)));
+        public void Request(Action<AdvertisingIdAnswer> answer) =>
+            MainThread.Post(() => answer(new AdvertisingIdAnswer("", TrackingEnabled: false)));
     }
 }

@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Marpa.Tests.Journeys;
 
-/// <summary>What a scene reload leaves behind: nothing of the old scene, no second raster of a picture or a text, no growing heap.</summary>
+/// <summary>
+/// What a scene reload leaves behind: nothing of the old scene, no second raster of a picture or a text, no growing heap.
+/// </summary>
 [Collection(Alone.Name)]
 public sealed class ReloadMemoryJourney : Journey
 {
@@ -46,7 +48,11 @@ public sealed class ReloadMemoryJourney : Journey
     {
         var root = Scenes.FindNamed(Scenes.ActiveName)!;
         var kinds = root.FindAll<Component>(includeInactive: true).GroupBy(component => component.GetType()).Select(kind => kind.First());
-        return [("the scene", new WeakReference(root)), .. kinds.Select(component => (component.GetType().Name, new WeakReference(component)))];
+        return
+        [
+            ("the scene", new WeakReference(root)),
+            .. kinds.Select(component => (component.GetType().Name, new WeakReference(component))),
+        ];
     }
 
     private static HashSet<T> Rasterised<T>() => [.. RasterCache.Keys.Select(key => key.Artwork).OfType<T>()];

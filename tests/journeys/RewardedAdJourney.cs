@@ -68,7 +68,8 @@ public sealed class RewardedAdJourney : AdPlay
         Host.RunFor(3);
 
         Assert.Equal(before + (plays ? 24_000 : 12_000), Backend.WalletOf(Account.UID).Coins);
-        Host.RunUntil(() => Events(plays ? "Double_Tokens_Collected" : "Tokens_Collected").Count == 1, what: "the collection to be recorded");
+        Host.RunUntil(() => Events(plays ? "Double_Tokens_Collected" : "Tokens_Collected").Count == 1,
+            what: "the collection to be recorded");
         Assert.Equal(plays ? 1 : 0, Events("Double_Tokens_Collected").Count);
     }
 
@@ -93,7 +94,8 @@ public sealed class RewardedAdJourney : AdPlay
 
         // The ad in hand goes stale, and the request that replaces it meets the trouble.
         var unit = PelmGameManager.Instance.AdManager.GetSettings().GetRewardedAdID();
-        Mediation.Script(AdFormat.Rewarded, trouble == Trouble.FailureToPlay ? AdFate.FailToPlay : AdFate.NoFill, trouble == Trouble.NoFill ? int.MaxValue : 1);
+        Mediation.Script(AdFormat.Rewarded,
+            trouble == Trouble.FailureToPlay ? AdFate.FailToPlay : AdFate.NoFill, trouble == Trouble.NoFill ? int.MaxValue : 1);
         Mediation.Expire(unit);
         Host.RunFor(1);
         Assert.Equal(trouble == Trouble.FailureToPlay, AdController.Instance.IsRewardedAdReady());

@@ -125,7 +125,9 @@ public sealed class SampleJourney : Journey
 
         Assert.Equal(coins - 250, Coins);
         var inventory = Sdk.DataManager.GetInventory().Data.inventory;
-        Assert.Equal(["Ruby Blade"], [.. inventory.Where(entry => entry.active && entry.itemID < 26).Select(entry => Sdk.GameModManager.GetContentItemById(entry.itemID)!.ItemName)]);
+        Assert.Equal(["Ruby Blade"], [
+            .. inventory.Where(entry => entry.active && entry.itemID < 26)
+                .Select(entry => Sdk.GameModManager.GetContentItemById(entry.itemID)!.ItemName)]);
         Assert.True(Scenes.FindAll<UIShopOfferItem>().Single(tile => tile.Offer?.ItemName == "Ruby Blade Offer").IsInUse);
 
         // One ad that pays and one that is left early: the reward comes once.
@@ -197,10 +199,12 @@ public sealed class SampleJourney : Journey
     private void Listen(string scene)
     {
         Scenes.Loaded -= Listen;
-        foreach (var type in Enum.GetValues<GameEventType>()) Sdk.GameEventManager.SubscribeGameEvent(type, data => _events.Add((type, data)));
+        foreach (var type in Enum.GetValues<GameEventType>())
+            Sdk.GameEventManager.SubscribeGameEvent(type, data => _events.Add((type, data)));
     }
 
-    private List<GameEventType> GameEventsOf(params GameEventType[] types) => [.. _events.Select(heard => heard.Type).Where(types.Contains)];
+    private List<GameEventType> GameEventsOf(params GameEventType[] types) =>
+        [.. _events.Select(heard => heard.Type).Where(types.Contains)];
 
     private List<string[]> Heard(GameEventType type) => [.. _events.Where(heard => heard.Type == type).Select(heard => heard.Data)];
 }

@@ -119,7 +119,8 @@ public sealed class ScratchJourney : Journey
 
         Host.WaitFor("Egg Shop");
         Assert.Equal(EasterStates.Shop, Event.CurrentState);
-        Assert.Equal(["1,000", "3,000", "7,500"], Scenes.FindAll<EasterShopBtn>().Select(prize => prize.Node.FindAll<Label>().First().Text));
+        Assert.Equal(["1,000", "3,000", "7,500"],
+            Scenes.FindAll<EasterShopBtn>().Select(prize => prize.Node.FindAll<Label>().First().Text));
         Host.Press("Back");
         Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
 
@@ -134,13 +135,16 @@ public sealed class ScratchJourney : Journey
         Host.ExpectError("The hunt is resting");
         Host.Network.Answer("functions/Framework-BonusScratch/", """{"errorMessage":"The hunt is resting"}""", times: 1);
         Host.Press("Egg Hunt");
-        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu && Scenes.Find<EasterEventManager>() is null, what: "the event to close");
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu && Scenes.Find<EasterEventManager>() is null,
+            what: "the event to close");
 
         Host.Press("Egg Hunt");
         Host.WaitFor("10 Tries left");
         Host.Network.Answer("functions/Framework-BonusScratchDone/", """{"errorMessage":"The hunt is resting"}""", times: 1);
         var cover = Card.Mask.Node.WorldRect;
-        for (var stroke = 0; !Card.finished; stroke++) Host.Drag(new Vector2(cover.X, cover.Max.Y - (stroke + 0.5f) * 140), new Vector2(cover.Max.X, cover.Max.Y - (stroke + 0.5f) * 140));
+        for (var stroke = 0; !Card.finished; stroke++)
+            Host.Drag(new Vector2(cover.X, cover.Max.Y - (stroke + 0.5f) * 140),
+                new Vector2(cover.Max.X, cover.Max.Y - (stroke + 0.5f) * 140));
         Host.RunFor(3);
 
         Assert.Equal((10, 0), (Event.GetTriesLeft(), Event.PlayerState!.currentEggs));
@@ -214,7 +218,9 @@ public sealed class ScratchJourney : Journey
 
     /// <summary>The prize button whose reward reads so.</summary>
     private static Button Prize(int reward) =>
-        Scenes.FindAll<EasterShopBtn>().Single(prize => prize.Node.FindAll<Label>().Any(label => label.Text == reward.ToString("N0"))).Node.Require<Button>();
+        Scenes.FindAll<EasterShopBtn>()
+            .Single(prize => prize.Node.FindAll<Label>().Any(label => label.Text == reward.ToString("N0")))
+            .Node.Require<Button>();
 
     private void AssertBooks()
     {
@@ -230,7 +236,8 @@ public sealed class ScratchJourney : Journey
         LaunchToLobby(() => PlayerPrefs.SetInt("seenEasterOnboarding", 1));
     }
 
-    private static string Timer() => Event.Node.FindAll<Label>().Select(label => label.Text).First(text => text is [_, _, ':', _, _, ':', _, _]);
+    private static string Timer() =>
+        Event.Node.FindAll<Label>().Select(label => label.Text).First(text => text is [_, _, ':', _, _, ':', _, _]);
 
     private string VisibleText(string part) => Host.VisibleTexts.First(text => text.Contains(part));
 }

@@ -43,7 +43,8 @@ public sealed class ScreenLogJourney : Journey
 
     private void CloseTopmost()
     {
-        var close = Scenes.FindAll<Button>().Last(button => button.Node.Name == "Close" && button.IsRunning && HeadlessHost.IsVisible(button.Node));
+        var close = Scenes.FindAll<Button>()
+            .Last(button => button.Node.Name == "Close" && button.IsRunning && HeadlessHost.IsVisible(button.Node));
         Host.Press(close);
         Host.RunFor(1);
     }

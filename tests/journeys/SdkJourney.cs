@@ -80,7 +80,11 @@ public sealed partial class SdkJourney : Journey
 
     private void AssertStepsFinishedOnceInOrder()
     {
-        var finished = Host.Logged.Select(line => Finalised().Match(line)).Where(match => match.Success).Select(match => match.Groups[1].Value).ToList();
+        var finished = Host.Logged
+            .Select(line => Finalised().Match(line))
+            .Where(match => match.Success)
+            .Select(match => match.Groups[1].Value)
+            .ToList();
         Assert.Equal(Graph.Keys.Order(), finished.Order());
         foreach (var (step, needs) in Graph)
             Assert.All(needs, need => Assert.True(finished.IndexOf(need) < finished.IndexOf(step), $"{step} finished before {need}"));

@@ -153,7 +153,8 @@ public sealed class ShellJourney : Journey
         Host.WaitFor("Enter the e-mail address of your PayPal account.");
 
         var form = Scenes.Find<Popup_Cashout>()!.Node;
-        var (account, submit) = (form.FindAll<InputField>().Single(), form.FindAll<Button>().Single(button => button.Node.FindAll<Label>().Any(label => label.Text == "Request payout")));
+        var (account, submit) = (form.FindAll<InputField>().Single(),
+            form.FindAll<Button>().Single(button => button.Node.FindAll<Label>().Any(label => label.Text == "Request payout")));
         foreach (var toggle in form.FindAll<Toggle>()) Host.Press(toggle);
         Host.Type(account, "not an address");
         Host.RunFor(0.5f);

@@ -63,7 +63,8 @@ public abstract class SlotPlay : Journey
         var wallet = Backend.WalletOf(Account.UID);
         var header = Scenes.Find<Header>()!.Node;
         Host.RunUntil(() => Figure(header, "Tokens") == wallet.Coins && Figure(header, "Money") == wallet.Money, 10,
-            $"the header to show {wallet.Coins} tokens and {wallet.Money} money, not {Shown(header, "Tokens")} and {Shown(header, "Money")}");
+            $"the header to show {wallet.Coins} tokens and {wallet.Money} money, "
+            + $"not {Shown(header, "Tokens")} and {Shown(header, "Money")}");
 
         var kept = GameManager.Instance.UserStateUpdater.GetWallet()!;
         Assert.Equal((wallet.Coins, (double)wallet.Money), (kept.coins, Math.Round(kept.money, 2)));

@@ -53,7 +53,8 @@ public sealed class SlotsJourney : SlotPlay
     [Theory]
     [InlineData("a token win on its only spin", 0, 1)]
     [InlineData("a jackpot on the first of ten spins", 1, 10)]
-    public void A_machine_whose_last_win_a_cash_out_offer_cut_short_leaves_the_lobby_and_cannot_be_spun(string _, int jackpotOdds, int spins)
+    public void A_machine_whose_last_win_a_cash_out_offer_cut_short_leaves_the_lobby_and_cannot_be_spun(
+        string _, int jackpotOdds, int spins)
     {
         StartBackend(
             ("Slots:Machines", $$"""
@@ -78,7 +79,8 @@ public sealed class SlotsJourney : SlotPlay
         CashOut();
         Host.RunFor(3);
 
-        Assert.DoesNotContain(Scenes.FindAll<SlotButton>(), card => card.Machine.EntityName == "PirateCove" && HeadlessHost.IsVisible(card.Node));
+        Assert.DoesNotContain(Scenes.FindAll<SlotButton>(),
+            card => card.Machine.EntityName == "PirateCove" && HeadlessHost.IsVisible(card.Node));
         Assert.NotNull(NextCard());
         Assert.True(machine.State.isComplete);
 

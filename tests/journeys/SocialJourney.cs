@@ -110,8 +110,11 @@ public sealed class SocialJourney : Journey
         OpenPage(page);
 
         held.SetResult();
-        Func<IReadOnlyList<Component>> rows = page == "Winners" ? () => Scenes.Find<Home_Gallery>()!.Tiles : () => Scenes.Find<Home_Leaderboard>()!.Rows;
-        Host.RunUntil(() => rows().Count > 0 && rows().All(row => row is WinnersGalleryItem { ImageSet: true } or LeaderboardItem { ImageSet: true }),
+        Func<IReadOnlyList<Component>> rows = page == "Winners"
+            ? () => Scenes.Find<Home_Gallery>()!.Tiles
+            : () => Scenes.Find<Home_Leaderboard>()!.Rows;
+        Host.RunUntil(() => rows().Count > 0
+            && rows().All(row => row is WinnersGalleryItem { ImageSet: true } or LeaderboardItem { ImageSet: true }),
             what: "the list and its pictures");
         Assert.True(HeadlessHost.IsVisible(rows()[0].Node));
     }

@@ -80,7 +80,8 @@ public sealed class WinnersJourney : Journey
         node.Active = true;
         Host.Step();
         Assert.Equal($"Trade for {symbol}{value}", trade.statusText.Text);
-        Assert.Equal((perVoucher.ToString("N0", CultureInfo.InvariantCulture), $"{symbol}{value}"), (trade.cardCoinAmount.Text, trade.amount.Text));
+        Assert.Equal(
+            (perVoucher.ToString("N0", CultureInfo.InvariantCulture), $"{symbol}{value}"), (trade.cardCoinAmount.Text, trade.amount.Text));
         Assert.True(trade.redeemBtn.Interactable);
         Assert.Equal(Color.White, trade.buttonTxt.Color);
 
@@ -104,7 +105,13 @@ public sealed class WinnersJourney : Journey
         static WinnersUI Entry()
         {
             var template = Sprite.Placeholder.Renamed("template");
-            var entry = new WinnersUI { profilPic = new Image(template), nameText = Skin.Body(""), winAmountText = Skin.Body(""), currency = new Image(template) };
+            var entry = new WinnersUI
+            {
+                profilPic = new Image(template),
+                nameText = Skin.Body(""),
+                winAmountText = Skin.Body(""),
+                currency = new Image(template),
+            };
             Row(gap: 12, entry.profilPic, entry.nameText, entry.winAmountText, entry.currency).With(entry);
             return entry;
         }
