@@ -58,12 +58,16 @@ internal sealed class CommandDrawer : IDisposable
 
         var sectors = command.Brush.Sectors;
         if (sectors.Count > 0 && On(FastPaths.SectorCut)) image = _sectorRasters.Find(raster, image, sectors);
-        if (Resamples(command) && _scaled.TryScale(raster, image, command.Matrix, Shown(canvas, command, origin), out var scaled, out var shown, defer))
+        if (Resamples(command)
+            && _scaled.TryScale(raster, image, command.Matrix, Shown(canvas, command, origin), out var scaled, out var shown, defer))
             return new DrawPlan(image, filter, DrawnBy.Resampling, scaled, shown);
         return new DrawPlan(image, filter);
     }
 
-    /// <summary>Resamples the rows from <paramref name="top"/> to below <paramref name="bottom"/> of the pictures left by a deferred plan.</summary>
+    /// <summary>
+    /// Resamples the rows from <paramref name="top"/> to below <paramref name="bottom"/> of the pictures left by a deferred
+    /// plan.
+    /// </summary>
     public void ResampleRows(int top, int bottom) => _scaled.ResampleRows(top, bottom);
 
     /// <summary>Ends deferring: with every row resampled, or else with the pictures' pixels left to be made again.</summary>
@@ -116,7 +120,10 @@ internal sealed class CommandDrawer : IDisposable
     public (uint Colour, uint Remaining)? DimFilling(in DrawCommand command, SKRectI area) =>
         On(FastPaths.Dim) && PixelKernels.IsDim(command, area, default, out var colour, out var rest) ? (colour, rest) : null;
 
-    /// <summary>Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written here.</summary>
+    /// <summary>
+    /// Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written
+    /// here.
+    /// </summary>
     private bool TryDim(SKCanvas canvas, DrawingContext context, in DrawCommand command, SKPointI origin)
     {
         // Within a tile, whether the dim is drawn here is settled for the whole area, as the rasteriser rounds its own way.

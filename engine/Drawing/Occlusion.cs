@@ -25,9 +25,8 @@ internal static class Occlusion
     {
         var brush = command.Brush;
         if (brush.Additive || command.Tint.ToSkia().Alpha != 255) return false;
-        if (command.Raster is { } raster
-            && (!raster.IsOpaque || brush.Sectors.Count > 0 || brush.CornerRadius > 0 || brush.Fill != FillMode.None && brush.FillAmount < 1))
-            return false;
+        var cutsOwn = brush.Sectors.Count > 0 || brush.CornerRadius > 0 || brush.Fill != FillMode.None && brush.FillAmount < 1;
+        if (command.Raster is { } raster && (!raster.IsOpaque || cutsOwn)) return false;
         return Fills(command, area);
     }
 

@@ -120,6 +120,7 @@ internal static class PixelKernels
     public static unsafe void Dim(CanvasPixels canvas, SKRectI clip, uint colour, uint rest)
     {
         clip.Intersect(canvas.Bounds);
-        for (var y = clip.Top; y < clip.Bottom; y++) PixelRows.Dim(canvas.Row(y) + clip.Left, canvas.Row(y) + clip.Left, clip.Width, colour, rest);
+        for (var y = clip.Top; y < clip.Bottom; y++)
+            PixelRows.Dim(canvas.Row(y) + clip.Left, canvas.Row(y) + clip.Left, clip.Width, colour, rest);
     }
 }

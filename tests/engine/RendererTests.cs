@@ -10,8 +10,10 @@ namespace Marpa.Tests.Engine;
 public sealed class RendererTests : HostTest
 {
     private static readonly Sprite Gradient = Sprite.Decode("gradient", """
-        <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/>
-        <stop offset="1" stop-color="#38c" stop-opacity="0.5"/></linearGradient></defs><rect width="100" height="100" rx="20" fill="url(#g)"/></svg>
+        <svg xmlns="http://www.w3.org/2000/svg" width="100" height="100">
+        <defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/>
+        <stop offset="1" stop-color="#38c" stop-opacity="0.5"/></linearGradient></defs>
+        <rect width="100" height="100" rx="20" fill="url(#g)"/></svg>
         """u8.ToArray())!;
 
     [Fact]
@@ -505,7 +507,8 @@ public sealed class RendererTests : HostTest
     public void A_picture_shown_through_sectors_looks_as_the_sectors_filled_with_it(int count, float degrees, float turn)
     {
         const string Fill = """
-            <defs><linearGradient id="g" gradientUnits="userSpaceOnUse" x1="0" y1="0" x2="600" y2="400"><stop offset="0" stop-color="#ffc94d" stop-opacity="0.9"/>
+            <defs><linearGradient id="g" gradientUnits="userSpaceOnUse" x1="0" y1="0" x2="600" y2="400">
+            <stop offset="0" stop-color="#ffc94d" stop-opacity="0.9"/>
             <stop offset="1" stop-color="#3888cc" stop-opacity="0.55"/></linearGradient></defs>
             """;
         var sectors = new Sectors(count, degrees, turn);
@@ -553,8 +556,10 @@ public sealed class RendererTests : HostTest
     {
         // Over a backdrop of colour, at full size, and off the right or left edge in part.
         var light = Sprite.Decode("light", """
-            <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400"><defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0"/>
-            <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs><rect width="600" height="400" fill="url(#g)"/></svg>
+            <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">
+            <defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0"/>
+            <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs>
+            <rect width="600" height="400" fill="url(#g)"/></svg>
             """u8.ToArray())!;
         Show(Group().Fill().Containing(
             new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
@@ -626,8 +631,10 @@ public sealed class RendererTests : HostTest
         // A card slides along under sectors and their glow that stand still, so that each frame draws a few rows of them
         // again from a column of its own.
         var light = Sprite.Decode("light", """
-            <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400"><defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0" stop-opacity=".9"/>
-            <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs><rect width="600" height="400" fill="url(#g)"/></svg>
+            <svg xmlns="http://www.w3.org/2000/svg" width="600" height="400">
+            <defs><radialGradient id="g"><stop offset="0" stop-color="#fff8d0" stop-opacity=".9"/>
+            <stop offset="1" stop-color="#ff9a20" stop-opacity="0"/></radialGradient></defs>
+            <rect width="600" height="400" fill="url(#g)"/></svg>
             """u8.ToArray())!;
         var card = new Node().Sized(70, 50).CenteredAt(Anchor.Center, -300, -100).With(new Solid(Color.Hex(0x42A5F5)));
         Show(Group().Fill().Containing(

@@ -107,7 +107,8 @@ public sealed class ScratchJourney : Journey
     {
         // One prize fewer than the shop has buttons.
         StartBackend(("Scratch:EventDays", "1"), ("Scratch:ShopPrices", """
-            [{ "Id": 1, "EggCost": 5, "Reward": 1000 }, { "Id": 2, "EggCost": 12, "Reward": 3000 }, { "Id": 3, "EggCost": 25, "Reward": 7500 }]
+            [{ "Id": 1, "EggCost": 5, "Reward": 1000 }, { "Id": 2, "EggCost": 12, "Reward": 3000 },
+             { "Id": 3, "EggCost": 25, "Reward": 7500 }]
             """));
         PrepareReturningHunter();
         Host.Clock.Advance(TimeSpan.FromDays(1));

@@ -14,9 +14,13 @@ public sealed class SocialJourney : Journey
         ("Slots:MoneyWinPercent", "0"),
         ("Slots:OnboardingOutcomes", """[{ "WinType": "Loss", "Amount": 0 }, { "WinType": "Loss", "Amount": 0 }]"""),
         ("Achievements:List", """
-            [{ "Key": "spins-2", "Group": "Getting Started", "Name": "First Steps", "Description": "Spin any machine 2 times", "Goal": "Spins", "Amount": 2, "Tokens": 1500, "Destination": "Lobby" },
-             { "Key": "spins-100", "Group": "High Roller", "Name": "Reel Regular", "Description": "Spin any machine 100 times", "Goal": "Spins", "Amount": 100, "Tokens": 2500, "Destination": "Lobby" },
-             { "Key": "community", "Group": "Spread The Word", "Name": "Join the Community", "Description": "Visit the Marpa community page", "Goal": "Link", "Amount": 1, "Tokens": 1500, "Destination": "https://trelk.example/community" }]
+            [{ "Key": "spins-2", "Group": "Getting Started", "Name": "First Steps", "Description": "Spin any machine 2 times",
+               "Goal": "Spins", "Amount": 2, "Tokens": 1500, "Destination": "Lobby" },
+             { "Key": "spins-100", "Group": "High Roller", "Name": "Reel Regular", "Description": "Spin any machine 100 times",
+               "Goal": "Spins", "Amount": 100, "Tokens": 2500, "Destination": "Lobby" },
+             { "Key": "community", "Group": "Spread The Word", "Name": "Join the Community",
+               "Description": "Visit the Marpa community page", "Goal": "Link", "Amount": 1, "Tokens": 1500,
+               "Destination": "https://trelk.example/community" }]
             """),
     ];
 

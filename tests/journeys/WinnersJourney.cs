@@ -11,7 +11,8 @@ public sealed class WinnersJourney : Journey
 {
     private const string Winners = """
         {"users":[
-          {"name":"Ann","profileURL":"http://127.0.0.1:1/ann.png","date":"140330","winAmount":25,"machineName":"FruitFiesta","currency":"USD"},
+          {"name":"Ann","profileURL":"http://127.0.0.1:1/ann.png","date":"140330","winAmount":25,"machineName":"FruitFiesta",
+           "currency":"USD"},
           {"name":"Bo","profileURL":"file:///etc/passwd","date":"130330","winAmount":8,"machineName":"PirateCove","currency":"XYZ"},
           {"name":"Cy","profileURL":"","date":"120330","winAmount":3,"machineName":"WildWest","currency":"GBP"}]}
         """;
