@@ -26,11 +26,20 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlat
             Description = "Where the game keeps its data",
             HelpName = "DIR",
             DefaultValueFactory = _ => Path.Combine(
-                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Marpa"),
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+                "Marpa"),
         };
-        var backend = new Option<Uri?>("--backend") { Description = "Join this backend instead of starting one", HelpName = "URL", CustomParser = ParseBackend };
-        var platform = new Option<string>("--platform") { Description = "The platform the game is told it runs on", DefaultValueFactory = _ => "android" }
-            .AcceptOnlyFromAmong("android", "ios");
+        var backend = new Option<Uri?>("--backend")
+        {
+            Description = "Join this backend instead of starting one",
+            HelpName = "URL",
+            CustomParser = ParseBackend,
+        };
+        var platform = new Option<string>("--platform")
+        {
+            Description = "The platform the game is told it runs on",
+            DefaultValueFactory = _ => "android",
+        }.AcceptOnlyFromAmong("android", "ios");
         var scene = new Option<string>("--scene") { Description = "Start the SDK's sample game instead" }.AcceptOnlyFromAmong("sample");
         var functions = new Option<string>("--functions")
         {
@@ -57,7 +66,9 @@ internal sealed record LaunchOptions(string DataFolder, Uri? Backend, DevicePlat
 
     private static Uri? ParseBackend(ArgumentResult argument)
     {
-        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var url) && url is { Scheme: "https" } or { Scheme: "http", IsLoopback: true }) return url;
+        if (Uri.TryCreate(argument.Tokens[0].Value, UriKind.Absolute, out var url)
+            && url is { Scheme: "https" } or { Scheme: "http", IsLoopback: true })
+            return url;
         argument.AddError("--backend must be an https address, or an http address on this machine.");
         return null;
     }

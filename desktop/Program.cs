@@ -39,7 +39,8 @@ static void Play(LaunchOptions options)
         if (options.Backend is null)
         {
             embedded = BackendHost.StartOnLoopback(new BackendOptions { DataFolder = options.GameFolder, LogError = Log.Error });
-            embedded.Started.ContinueWith(_ => window.Close(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            embedded.Started.ContinueWith(
+                _ => window.Close(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         }
 
         Composition.Install(options.Backend ?? embedded!.BaseUri, options.Scene, options.Functions);

@@ -1,6 +1,8 @@
 namespace Marpa.Services;
 
-/// <summary>The outside services, each by its contract. The desktop provides stand-ins; a test may replace one before the first frame.</summary>
+/// <summary>
+/// The outside services, each by its contract. The desktop provides stand-ins; a test may replace one before the first frame.
+/// </summary>
 public static class Outside
 {
     private static Dictionary<Type, object> Provided => ProvidedOfApp.Value;

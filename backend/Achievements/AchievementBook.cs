@@ -42,7 +42,9 @@ internal sealed class AchievementBook(AchievementSettings settings, PlayRecord p
     }
 
     private AchievementGoal Named(Request request) =>
-        settings.List.FirstOrDefault(goal => string.IsNullOrEmpty(request.AchievementKey) ? goal.Name == request.AchievementName : goal.Key == request.AchievementKey)
+        settings.List.FirstOrDefault(goal => string.IsNullOrEmpty(request.AchievementKey)
+            ? goal.Name == request.AchievementName
+            : goal.Key == request.AchievementKey)
         ?? throw new Refusal("There is no such achievement.");
 
     private Progress Of(Transaction db, Player player, AchievementGoal goal)
@@ -54,7 +56,9 @@ internal sealed class AchievementBook(AchievementSettings settings, PlayRecord p
             Goal.Wins => counts.Wins,
             Goal.Jackpots => counts.Jackpots,
             Goal.Machines => counts.Machines,
-            _ => db.Find<bool>("SELECT 1 FROM achievement_visits WHERE player_id = @Id AND key = @Key", new { player.Id, goal.Key }) ? 1 : 0,
+            _ => db.Find<bool>("SELECT 1 FROM achievement_visits WHERE player_id = @Id AND key = @Key", new { player.Id, goal.Key })
+                ? 1
+                : 0,
         };
         return new Progress(goal, Math.Min(done, goal.Amount), ledger.Has(db, player, ClaimKey(goal)));
     }
@@ -101,12 +105,14 @@ internal sealed class AchievementBook(AchievementSettings settings, PlayRecord p
     private sealed record Request(string? Command = null, string? AchievementName = null, string? AchievementKey = null);
 
     internal sealed record FullAchievement(
-        string Key, string Name, string Description, string GroupName, FullReward[] Rewards, Condition Condition, long Progress, bool Claimed, bool Complete);
+        string Key, string Name, string Description, string GroupName, FullReward[] Rewards, Condition Condition, long Progress,
+        bool Claimed, bool Complete);
 
     internal sealed record FullReward(string Type, int Amount, string Info, bool ShowInGame);
 
     internal sealed record Condition(string EventKey, string Type, int Amount, string Destination);
 
     internal sealed record ShortAchievement(
-        string AchievementsGroup, string AchievementsName, string Description, bool IsComplete, bool IsClaimed, int TokenReward, string Link, string Type);
+        string AchievementsGroup, string AchievementsName, string Description, bool IsComplete, bool IsClaimed, int TokenReward,
+        string Link, string Type);
 }

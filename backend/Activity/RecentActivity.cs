@@ -29,7 +29,8 @@ internal sealed class RecentActivity(SocialSettings settings, PublicFaces faces,
         var drawn = samples.WinsBefore(call.Db.Now, count)
             .Where(win => filter is null || win.MachineName == filter)
             .Select(win => (At: win.At.ToUnixTimeSeconds(), Activity: new Activity(
-                win.Player.Name, samples.PictureOf(win.Player), win.Player.Id, win.WinType, win.MachineName, Shown(win.WinType, win.Amount))));
+                win.Player.Name, samples.PictureOf(win.Player), win.Player.Id, win.WinType, win.MachineName,
+                Shown(win.WinType, win.Amount))));
 
         return new Reply([.. real.Concat(drawn).OrderByDescending(win => win.At).Take(count).Select(win => win.Activity)]);
 
@@ -39,11 +40,14 @@ internal sealed class RecentActivity(SocialSettings settings, PublicFaces faces,
     // "activity" only ever asks for winners.
     private sealed record Request(int Count = 0, string? Filter = null);
 
-    private sealed record Win(string PlayerId, string? Name, string? ProfilePicture, string MachineName, long WinType, long Amount, long CreatedAt);
+    private sealed record Win(
+        string PlayerId, string? Name, string? ProfilePicture, string MachineName, long WinType, long Amount, long CreatedAt);
 
     internal sealed record Reply(Activity[] Activity);
 
-    internal sealed record Activity(string Name, string ProfileUrl, [property: JsonPropertyName("UID")] string Uid, [property: JsonIgnore] WinType Kind, string Context, decimal Amount)
+    internal sealed record Activity(
+        string Name, string ProfileUrl, [property: JsonPropertyName("UID")] string Uid, [property: JsonIgnore] WinType Kind, string Context,
+        decimal Amount)
     {
         /// <summary>The game counts tokens, money and jackpots from 0.</summary>
         public int WinType => (int)Kind - 1;

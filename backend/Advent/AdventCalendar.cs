@@ -34,7 +34,8 @@ internal sealed class AdventCalendar(AdventSettings settings, Ledger ledger, Exc
 
     private static DateOnly CalendarDate(Call call) => FirstDoor.AddDays(call.Db.Today.DayNumber - call.Player.FirstDay.DayNumber);
 
-    private static bool IsComplete(Call call, List<StoredPrize> doors) => doors.All(door => door.IsClaimed) || CalendarDate(call) > LastDoor;
+    private static bool IsComplete(Call call, List<StoredPrize> doors) =>
+        doors.All(door => door.IsClaimed) || CalendarDate(call) > LastDoor;
 
     private void ClaimDoor(Call call, List<StoredPrize> doors, int number)
     {
@@ -60,7 +61,8 @@ internal sealed class AdventCalendar(AdventSettings settings, Ledger ledger, Exc
 
     private List<StoredPrize> DoorsOf(Call call)
     {
-        const string Select = "SELECT door AS number, type, amount, is_claimed AS claimed FROM advent_doors WHERE player_id = @Id ORDER BY door";
+        const string Select =
+            "SELECT door AS number, type, amount, is_claimed AS claimed FROM advent_doors WHERE player_id = @Id ORDER BY door";
         var doors = call.Db.Query<StoredPrize>(Select, call.Player);
         if (doors.Count == Doors) return doors;
 
@@ -70,7 +72,12 @@ internal sealed class AdventCalendar(AdventSettings settings, Ledger ledger, Exc
             .Concat(Enumerable.Repeat("miss", Doors - settings.Elves - settings.TokenDoors - settings.MoneyDoors));
         foreach (var (type, index) in dice.Shuffled(kinds).Select((type, index) => (type, index)))
         {
-            var amount = type switch { "token" => settings.Tokens[dice.Below(settings.Tokens.Length)], "money" => settings.Cents[dice.Below(settings.Cents.Length)], _ => 0 };
+            var amount = type switch
+            {
+                "token" => settings.Tokens[dice.Below(settings.Tokens.Length)],
+                "money" => settings.Cents[dice.Below(settings.Cents.Length)],
+                _ => 0,
+            };
             call.Db.Execute(
                 "INSERT INTO advent_doors (player_id, door, type, amount) VALUES (@Id, @door, @type, @amount)",
                 new { call.Player.Id, door = index + 1, type, amount });
@@ -92,7 +99,11 @@ internal sealed class AdventCalendar(AdventSettings settings, Ledger ledger, Exc
             HasBeenNotified = ledger.Has(call.Db, call.Player, CompletionKey),
             IsPromoComplete = IsComplete(call, doors),
             PromoCompleteReward = new PromoReward(0, settings.CompletionTokens(Elves(doors))),
-            Days = [.. doors.Select(door => new PromoResult(door.Type, door.IsMoney ? currency.Amount(door.Amount) : door.Amount, door.IsClaimed))],
+            Days =
+            [
+                .. doors.Select(door =>
+                    new PromoResult(door.Type, door.IsMoney ? currency.Amount(door.Amount) : door.Amount, door.IsClaimed)),
+            ],
             StartDate = CalendarState.Day(FirstDoor),
             CurrentDate = CalendarState.Day(CalendarDate(call)),
             EndDate = CalendarState.Day(LastDoor),
@@ -102,4 +113,5 @@ internal sealed class AdventCalendar(AdventSettings settings, Ledger ledger, Exc
 }
 
 /// <summary>The dates are read from <see cref="Advent"/>, the rest from <see cref="State"/>; both say the same here.</summary>
-internal sealed record AdventPromoState(string GameName, [property: JsonPropertyName("UID")] string Uid, CalendarState State, CalendarState Advent);
+internal sealed record AdventPromoState(
+    string GameName, [property: JsonPropertyName("UID")] string Uid, CalendarState State, CalendarState Advent);

@@ -9,7 +9,8 @@ internal sealed record AdventSettings(
     public void Validate(SettingsCheck check)
     {
         this.CheckPrizes(check);
-        check.That(Elves >= 0 && TokenDoors >= 0 && MoneyDoors >= 0 && Elves + TokenDoors + MoneyDoors <= AdventCalendar.Doors, nameof(Elves),
+        check.That(
+            Elves >= 0 && TokenDoors >= 0 && MoneyDoors >= 0 && Elves + TokenDoors + MoneyDoors <= AdventCalendar.Doors, nameof(Elves),
             $"Elves, TokenDoors and MoneyDoors are not below zero and together no more than {AdventCalendar.Doors}.");
     }
 }

@@ -36,7 +36,8 @@ internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchang
     {
         Refusal.Unless(call.Read<PromoRequest>().Promo == PromoName, "There is no such promotion.");
         PlayerOf(call);
-        call.Db.Execute("UPDATE bingo_players SET is_new_config = @SecondMode WHERE player_id = @Id", new { settings.SecondMode, call.Player.Id });
+        call.Db.Execute(
+            "UPDATE bingo_players SET is_new_config = @SecondMode WHERE player_id = @Id", new { settings.SecondMode, call.Player.Id });
         return Call.Done;
     }
 
@@ -89,7 +90,8 @@ internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchang
             .Cast<DateOnly?>()
             .FirstOrDefault();
         Refusal.Unless(cycle is not null, "There is no finished cycle to claim.");
-        ledger.Post(call.Db, call.Player, CompletionKey(cycle!.Value), new Funds(Coins: settings.CompletionTokens(Items(ChestsOf(call, cycle.Value)))));
+        var tokens = settings.CompletionTokens(Items(ChestsOf(call, cycle!.Value)));
+        ledger.Post(call.Db, call.Player, CompletionKey(cycle.Value), new Funds(Coins: tokens));
     }
 
     private bool IsComplete(Call call, DateOnly cycle) => cycle < CycleStart(call) || ChestsOf(call, cycle).All(chest => chest.IsClaimed);
@@ -105,12 +107,14 @@ internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchang
     private static bool CanOpenFreeChest(Call call, BingoPlayer player) =>
         player.LastFreeAt is not { } last || call.Db.Now.ToUnixTimeSeconds() - last >= (long)FreeChestEvery.TotalSeconds;
 
-    private int AdChestsLeft(Call call, BingoPlayer player) => settings.AdChestsPerDay - (player.AdDay == Today(call) ? (int)player.AdChests : 0);
+    private int AdChestsLeft(Call call, BingoPlayer player) =>
+        settings.AdChestsPerDay - (player.AdDay == Today(call) ? (int)player.AdChests : 0);
 
     private BingoPlayer PlayerOf(Call call)
     {
         call.Db.Execute(
-            "INSERT OR IGNORE INTO bingo_players (player_id, is_new_config) VALUES (@Id, @SecondMode)", new { call.Player.Id, settings.SecondMode });
+            "INSERT OR IGNORE INTO bingo_players (player_id, is_new_config) VALUES (@Id, @SecondMode)",
+            new { call.Player.Id, settings.SecondMode });
         return call.Db.Single<BingoPlayer>(
             "SELECT is_new_config AS new_config, last_free_at, ad_day, ad_chests FROM bingo_players WHERE player_id = @Id", call.Player);
     }
@@ -118,7 +122,8 @@ internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchang
     private List<StoredPrize> ChestsOf(Call call, DateOnly cycle)
     {
         const string Select = """
-            SELECT chest AS number, type, amount, is_claimed AS claimed FROM bingo_chests WHERE player_id = @Id AND cycle = @cycle ORDER BY chest
+            SELECT chest AS number, type, amount, is_claimed AS claimed FROM bingo_chests
+            WHERE player_id = @Id AND cycle = @cycle ORDER BY chest
             """;
         var args = new { call.Player.Id, cycle = cycle.ToString("O") };
         var chests = call.Db.Query<StoredPrize>(Select, args);
@@ -150,7 +155,8 @@ internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchang
         var previous = HasPrevious(call)
             ? CycleState(call, CycleStart(call, back: 1), player)
             : new BingoCycleState { HasBeenNotified = true };
-        var state = new BingoChestPromoState(request.GameName, call.Player.Uid, current, new BingoChestStateWrapper(previous, current, player.IsNewConfig));
+        var state = new BingoChestPromoState(
+            request.GameName, call.Player.Uid, current, new BingoChestStateWrapper(previous, current, player.IsNewConfig));
         return new(state, ledger.WalletOf(call));
     }
 
@@ -169,7 +175,11 @@ internal sealed class BingoChests(BingoSettings settings, Ledger ledger, Exchang
             HasBeenNotified = IsNotified(call, cycle),
             IsPromoComplete = IsComplete(call, cycle),
             PromoCompleteReward = new PromoReward(0, settings.CompletionTokens(Items(chests))),
-            Days = [.. chests.Select(chest => new PromoResult(chest.Type, chest.IsMoney ? currency.Amount(chest.Amount) : chest.Amount, chest.IsClaimed))],
+            Days =
+            [
+                .. chests.Select(chest =>
+                    new PromoResult(chest.Type, chest.IsMoney ? currency.Amount(chest.Amount) : chest.Amount, chest.IsClaimed)),
+            ],
             StartDate = CalendarState.Day(cycle),
             CurrentDate = CalendarState.Day(call.Db.Today),
             EndDate = CalendarState.Day(cycle.AddDays(settings.Chests - 1)),

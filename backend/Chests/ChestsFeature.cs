@@ -8,5 +8,6 @@ internal sealed class ChestsFeature : IFeature
         .Settings<BingoSettings>("Bingo")
         .Function<BingoChests>(BingoChests.FunctionName, bingo => bingo.Operate)
         .Function<BingoChests>(BingoChests.DeleteStateFunctionName, bingo => bingo.DeleteState)
-        .AddToVersionConfig<BingoSettings>(settings => new { Promos = new[] { settings.Entry(BingoChests.PromoName, settings.SecondMode) } });
+        .AddToVersionConfig<BingoSettings>(
+            settings => new { Promos = new[] { settings.Entry(BingoChests.PromoName, settings.SecondMode) } });
 }

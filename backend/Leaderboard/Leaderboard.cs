@@ -16,7 +16,8 @@ internal sealed class Leaderboard(SocialSettings settings, PublicFaces faces, Sa
             LEFT JOIN player_metadata USING (player_id) WHERE coins > 0
             """);
         var everyone = real
-            .Select(holder => new Row(PublicFaces.NameOf(holder.Name), faces.PictureOf(holder.Id, holder.ProfilePicture), holder.Coins, holder.Id))
+            .Select(holder =>
+                new Row(PublicFaces.NameOf(holder.Name), faces.PictureOf(holder.Id, holder.ProfilePicture), holder.Coins, holder.Id))
             .Concat(samples.Players.Select(sample => new Row(sample.Name, samples.PictureOf(sample), sample.Tokens, sample.Id)))
             .OrderByDescending(row => row.Tokens)
             .ThenBy(row => row.Id, StringComparer.Ordinal)

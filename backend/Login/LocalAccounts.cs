@@ -66,7 +66,8 @@ internal sealed class LocalAccounts(AccountSettings settings, SocialTokens token
     private static Credentials? Find(Transaction db, Form form) =>
         db.Find<Credentials>("SELECT user_id, password_hash FROM local_accounts WHERE name_key = @Key", new { form.Key });
 
-    private Session OpenSession(Transaction db, string userId) => new(tokens.Issue(db, userId, TimeSpan.FromDays(settings.LoginDays)), userId);
+    private Session OpenSession(Transaction db, string userId) =>
+        new(tokens.Issue(db, userId, TimeSpan.FromDays(settings.LoginDays)), userId);
 
     private sealed record Form(string Name, string Password)
     {

@@ -52,7 +52,8 @@ internal sealed class MessageBoard(MessageSettings settings, PlayRecord play, Av
 
     internal sealed record Reply(int LastSeenMessageId, Message[] Personal, Message[] Global);
 
-    internal sealed record Message(int Id, [property: JsonPropertyName("imageURL")] string ImageUrl, string Title, string Body, string Type, MessageButton[] Buttons);
+    internal sealed record Message(
+        int Id, [property: JsonPropertyName("imageURL")] string ImageUrl, string Title, string Body, string Type, MessageButton[] Buttons);
 
     internal sealed record MessageButton(string Type, string Text, string Link);
 }

@@ -18,8 +18,10 @@ internal sealed record MessageSettings(Post[] Posts) : ISettings
         foreach (var post in Posts)
         {
             check.Between(post.Id, 1, int.MaxValue, $"{nameof(Posts)}:{post.Id}:{nameof(post.Id)}");
-            check.That(post.Picture == "" || MessageBoard.Pictures.ContainsKey(post.Picture), nameof(Posts), $"names no picture \"{post.Picture}\".");
-            check.That(post.Buttons.All(button => button.Link == "" || Wire.IsWebAddress(button.Link)), nameof(Posts), "needs http or https links.");
+            check.That(post.Picture == "" || MessageBoard.Pictures.ContainsKey(post.Picture), nameof(Posts),
+                $"names no picture \"{post.Picture}\".");
+            check.That(post.Buttons.All(button => button.Link == "" || Wire.IsWebAddress(button.Link)), nameof(Posts),
+                "needs http or https links.");
         }
     }
 }

@@ -30,7 +30,9 @@ internal sealed class MinigameRounds(MinigameSettings settings, Ledger ledger, D
         {
             var win = settings.SmashWin;
             offer = win.Min + dice.Below(((win.Max - win.Min) / win.Step) + 1) * win.Step;
-            call.Db.Execute("UPDATE minigame_rounds SET offer = @offer WHERE player_id = @Id AND minigame = @Name", new { call.Player.Id, game.Name, offer });
+            call.Db.Execute(
+                "UPDATE minigame_rounds SET offer = @offer WHERE player_id = @Id AND minigame = @Name",
+                new { call.Player.Id, game.Name, offer });
         }
 
         return new { CanPlay = true, BankAmount = offer, MiniGameName = game.Name };
@@ -60,7 +62,8 @@ internal sealed class MinigameRounds(MinigameSettings settings, Ledger ledger, D
     {
         var key = new { call.Player.Id, game.Name };
         call.Db.Execute("INSERT OR IGNORE INTO minigame_rounds (player_id, minigame) VALUES (@Id, @Name)", key);
-        return call.Db.Single<Round>("SELECT offer, collections, paid_at FROM minigame_rounds WHERE player_id = @Id AND minigame = @Name", key);
+        return call.Db.Single<Round>(
+            "SELECT offer, collections, paid_at FROM minigame_rounds WHERE player_id = @Id AND minigame = @Name", key);
     }
 
     private sealed record Request(string MinigameName, string Command, long Amount = 0);

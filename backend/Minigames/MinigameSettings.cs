@@ -27,7 +27,8 @@ internal sealed record MinigameSettings(MinigameFeatures Features, WinRange Smas
         foreach (var trigger in Features.Triggers)
         {
             check.That(Find(trigger.MinigameToLoad) is not null, $"Features:Triggers:{trigger.Name}", "must name a minigame.");
-            check.That(trigger.MinTimeToShow <= trigger.MaxTimeToShow, $"Features:Triggers:{trigger.Name}", "must show no later than it may.");
+            check.That(trigger.MinTimeToShow <= trigger.MaxTimeToShow, $"Features:Triggers:{trigger.Name}",
+                "must show no later than it may.");
         }
     }
 }
@@ -37,7 +38,8 @@ internal sealed record WinRange(int Min, int Max, int Step);
 internal sealed record MinigameFeatures(Trigger[] Triggers, GameSetting[] Minigames);
 
 internal sealed record Trigger(
-    string Name, bool Enabled, bool CanRotate, string MinigameToLoad, string SpriteName, float MinTimeToShow, float MaxTimeToShow, float ButtonScale);
+    string Name, bool Enabled, bool CanRotate, string MinigameToLoad, string SpriteName, float MinTimeToShow, float MaxTimeToShow,
+    float ButtonScale);
 
 internal sealed record GameSetting(
     string Name,
@@ -64,7 +66,8 @@ internal sealed record Placement(string ImagePlacement, string SpriteName);
 internal sealed record TextInfo(string TextPlacement, string TextContent);
 
 internal sealed record BalloonGameSettings(
-    int NumberToSpawn, int Value, float MinSize, float MaxSize, float MinDuration, float MaxDuration, float SpawnInterval, bool PlayAnimations);
+    int NumberToSpawn, int Value, float MinSize, float MaxSize, float MinDuration, float MaxDuration, float SpawnInterval,
+    bool PlayAnimations);
 
 internal sealed record SmashGameSettings(int TapsBeforeSpriteChange, string[] SmashObjectSprites, float TimeToShowDismissButton);
 

@@ -37,7 +37,8 @@ internal static class PromoSettingsExtensions
     public static void CheckPrizes(this IPromoSettings settings, SettingsCheck check)
     {
         check.Between(settings.RequiredToPlay, 0, 100, nameof(settings.RequiredToPlay));
-        check.That(settings.Tokens.Length > 0 && settings.Tokens.All(tokens => tokens is > 0 and <= Funds.MaxPrize), nameof(settings.Tokens),
+        check.That(
+            settings.Tokens.Length > 0 && settings.Tokens.All(tokens => tokens is > 0 and <= Funds.MaxPrize), nameof(settings.Tokens),
             $"needs at least one amount, each between 1 and {Funds.MaxPrize}.");
         check.That(settings.Cents.Length > 0 && settings.Cents.All(cents => cents is > 0 and <= Funds.MaxPrize), nameof(settings.Cents),
             $"needs at least one amount, each between 1 and {Funds.MaxPrize}.");

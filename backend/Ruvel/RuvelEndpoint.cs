@@ -19,7 +19,10 @@ internal sealed class RuvelEndpoint(RuvelService service, RuvelSettings settings
         var body = await ReadBoundedAsync(http);
         if (body is null)
         {
-            await ReplyAsync(http, StatusCodes.Status413PayloadTooLarge, Failure(TApplicationException.ExceptionType.ProtocolError, "The message is too large."));
+            await ReplyAsync(
+                http,
+                StatusCodes.Status413PayloadTooLarge,
+                Failure(TApplicationException.ExceptionType.ProtocolError, "The message is too large."));
             return;
         }
 
@@ -29,17 +32,24 @@ internal sealed class RuvelEndpoint(RuvelService service, RuvelSettings settings
         try
         {
             var processor = new Pelm.Platform.RuvelClient.Ruvel.AsyncProcessor(service);
-            await processor.ProcessAsync(new TBinaryProtocol(input, strictRead: false, strictWrite: true), new TBinaryProtocol(output), http.RequestAborted);
+            await processor.ProcessAsync(
+                new TBinaryProtocol(input, strictRead: false, strictWrite: true), new TBinaryProtocol(output), http.RequestAborted);
             await ReplyAsync(http, StatusCodes.Status200OK, output.GetBuffer()[..output.Length]);
         }
         catch (TException malformed) when (malformed is not TApplicationException)
         {
-            await ReplyAsync(http, StatusCodes.Status400BadRequest, Failure(TApplicationException.ExceptionType.ProtocolError, "The message is malformed."));
+            await ReplyAsync(
+                http,
+                StatusCodes.Status400BadRequest,
+                Failure(TApplicationException.ExceptionType.ProtocolError, "The message is malformed."));
         }
         catch (Exception fault) when (fault is not (OperationCanceledException or IOException))
         {
             options.LogError?.Invoke($"POST /rpc failed: {fault}");
-            await ReplyAsync(http, StatusCodes.Status500InternalServerError, Failure(TApplicationException.ExceptionType.InternalError, "Internal error."));
+            await ReplyAsync(
+                http,
+                StatusCodes.Status500InternalServerError,
+                Failure(TApplicationException.ExceptionType.InternalError, "Internal error."));
         }
     }
 

@@ -61,7 +61,8 @@ internal sealed class RuvelService(Database database, RuvelUsers users, RuvelSet
             return true;
         });
 
-    public Task<DataAccessResponse> dataDownloadRequestAsync(string? sessionID, DataAccessInput? @params, CancellationToken cancellationToken = default) =>
+    public Task<DataAccessResponse> dataDownloadRequestAsync(
+        string? sessionID, DataAccessInput? @params, CancellationToken cancellationToken = default) =>
         database.TransactAsync(db =>
         {
             var userId = users.UserOf(db, sessionID);
@@ -75,12 +76,21 @@ internal sealed class RuvelService(Database database, RuvelUsers users, RuvelSet
             };
             db.Execute(
                 "INSERT INTO ruvel_exports (user_id, email, phone, content, created_at) VALUES (@userId, @email, @phone, @content, @now)",
-                new { userId, email = Bounded(@params?.Email), phone = Bounded(@params?.Phone), content = JsonSerializer.Serialize(export) });
+                new
+                {
+                    userId,
+                    email = Bounded(@params?.Email),
+                    phone = Bounded(@params?.Phone),
+                    content = JsonSerializer.Serialize(export),
+                });
             return new DataAccessResponse { Ok = true };
         });
 
-    /// <summary>Removes the session's own user: its events, exports, sessions and tokens. The address given only files the request.</summary>
-    public Task<DataAccessResponse> dataRemovalRequestAsync(string? sessionID, DataAccessInput? @params, CancellationToken cancellationToken = default) =>
+    /// <summary>
+    /// Removes the session's own user: its events, exports, sessions and tokens. The address given only files the request.
+    /// </summary>
+    public Task<DataAccessResponse> dataRemovalRequestAsync(
+        string? sessionID, DataAccessInput? @params, CancellationToken cancellationToken = default) =>
         database.TransactAsync(db =>
         {
             var userId = users.UserOf(db, sessionID);
@@ -96,7 +106,8 @@ internal sealed class RuvelService(Database database, RuvelUsers users, RuvelSet
     private static string? Bounded(string? text) => text is { Length: > 256 } ? text[..256] : text;
 
     private static bool SameText(string given, string expected) =>
-        CryptographicOperations.FixedTimeEquals(SHA256.HashData(Encoding.UTF8.GetBytes(given)), SHA256.HashData(Encoding.UTF8.GetBytes(expected)));
+        CryptographicOperations.FixedTimeEquals(
+            SHA256.HashData(Encoding.UTF8.GetBytes(given)), SHA256.HashData(Encoding.UTF8.GetBytes(expected)));
 
     private sealed record ExportedEvent(string ReplayId, string Name, long? Timestamp, string Data);
 }

@@ -2,7 +2,8 @@ using Pelm.Platform.RuvelClient;
 
 namespace Marpa.Backend.Ruvel;
 
-internal sealed record RuvelSettings(string ApiKey, bool DebugPanel, int BatchSize, int MaxRequestBytes, PlayerModels PlayerModels) : ISettings
+internal sealed record RuvelSettings(string ApiKey, bool DebugPanel, int BatchSize, int MaxRequestBytes, PlayerModels PlayerModels)
+    : ISettings
 {
     public void Validate(SettingsCheck check)
     {
@@ -33,10 +34,12 @@ internal sealed record PlayerModels(
 
     public void Validate(SettingsCheck check)
     {
-        check.That(ModelNames.All(Models.ContainsKey) && Models.Count == ModelNames.Length, nameof(Models), $"must hold exactly {string.Join(", ", ModelNames)}.");
+        check.That(ModelNames.All(Models.ContainsKey) && Models.Count == ModelNames.Length, nameof(Models),
+            $"must hold exactly {string.Join(", ", ModelNames)}.");
         foreach (var (model, coefficients) in Models)
         {
-            check.That(coefficients.Keys.All(Coefficients.ContainsKey), $"{nameof(Models)}:{model}", "names a coefficient that the models do not have.");
+            check.That(coefficients.Keys.All(Coefficients.ContainsKey), $"{nameof(Models)}:{model}",
+                "names a coefficient that the models do not have.");
             check.That(coefficients.Values.Any(value => value != 0) && coefficients.Values.All(double.IsFinite),
                 $"{nameof(Models)}:{model}", "needs a non-zero coefficient, and finite ones only.");
         }

@@ -25,7 +25,8 @@ internal sealed class RuvelUsers
             return new(userId, auth, device, IsNew: true);
         }
 
-        var stored = db.Find<StoredTokens>("SELECT auth_hash, device_hash FROM ruvel_users WHERE id = @id", new { id = request.PelmUserID ?? "" });
+        var stored = db.Find<StoredTokens>(
+            "SELECT auth_hash, device_hash FROM ruvel_users WHERE id = @id", new { id = request.PelmUserID ?? "" });
         if (stored is null || !Matches(stored.AuthHash, request.AuthToken) || !Matches(stored.DeviceHash, request.DeviceToken))
             throw Error(ErrorCode.InvalidCredentials, "The credentials are not valid.");
 
@@ -37,7 +38,9 @@ internal sealed class RuvelUsers
     public string OpenSession(Transaction db, string userId)
     {
         var session = NewToken(32);
-        db.Execute("INSERT INTO ruvel_sessions (id_hash, user_id, created_at) VALUES (@hash, @userId, @now)", new { hash = Hash(session), userId });
+        db.Execute(
+            "INSERT INTO ruvel_sessions (id_hash, user_id, created_at) VALUES (@hash, @userId, @now)",
+            new { hash = Hash(session), userId });
         return session;
     }
 
@@ -68,7 +71,8 @@ internal sealed class RuvelUsers
 
     private static string? Bounded(string? text) => text is { Length: > 256 } ? text[..256] : text;
 
-    private static bool Matches(byte[] hash, string? token) => token is not null && CryptographicOperations.FixedTimeEquals(hash, Hash(token));
+    private static bool Matches(byte[] hash, string? token) =>
+        token is not null && CryptographicOperations.FixedTimeEquals(hash, Hash(token));
 
     private static byte[] Hash(string token) => SHA256.HashData(Encoding.UTF8.GetBytes(token));
 

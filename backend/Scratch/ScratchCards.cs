@@ -20,7 +20,9 @@ internal sealed class ScratchCards(ScratchSettings settings, Dice dice)
 
     public EventRecord Save(Transaction db, Player player, EventRecord record)
     {
-        db.Execute("REPLACE INTO scratch_events (player_id, json) VALUES (@Id, @json)", new { player.Id, json = JsonSerializer.Serialize(record) });
+        db.Execute(
+            "REPLACE INTO scratch_events (player_id, json) VALUES (@Id, @json)",
+            new { player.Id, json = JsonSerializer.Serialize(record) });
         return record;
     }
 
@@ -39,7 +41,8 @@ internal sealed class ScratchCards(ScratchSettings settings, Dice dice)
                 GrandPrize = index == golden,
 
                 // The golden egg takes a square of its own.
-                NumberOfEggs = Math.Min(dice.Weighted(settings.Eggs, chance => chance.Weight).Count, ScratchSettings.Squares - (index == golden ? 1 : 0)),
+                NumberOfEggs = Math.Min(
+                    dice.Weighted(settings.Eggs, chance => chance.Weight).Count, ScratchSettings.Squares - (index == golden ? 1 : 0)),
             }),
         ];
     }

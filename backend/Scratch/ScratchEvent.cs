@@ -28,7 +28,8 @@ internal sealed class ScratchEvent(ScratchSettings settings, ScratchCards cards,
             record.CardsScratched++;
             record.LosingIcons += ScratchSettings.Squares - card.NumberOfEggs - (card.GrandPrize ? 1 : 0);
             if (record.LastDayPlayed != db.Today) (record.LastDayPlayed, record.DaysPlayed) = (db.Today, record.DaysPlayed + 1);
-            if (card.GrandPrize && ledger.Post(db, player, GoldenEggKey, new Funds(Cents: settings.JackpotValue * 100L))) record.WonGoldenEgg = true;
+            if (card.GrandPrize && ledger.Post(db, player, GoldenEggKey, new Funds(Cents: settings.JackpotValue * 100L)))
+                record.WonGoldenEgg = true;
             cards.Save(db, player, record);
         }
 

@@ -40,11 +40,14 @@ internal sealed record ScratchSettings(
     {
         check.Between(EventDays, 1, 3650, nameof(EventDays));
         check.Between(MaxCardsPerDay, 1, 100, nameof(MaxCardsPerDay));
-        check.That(Eggs.Length > 0 && Eggs.All(chance => chance is { Count: >= 0 and <= Squares, Weight: > 0 }), nameof(Eggs), $"must hold egg counts from 0 to {Squares}, each with a positive weight.");
+        check.That(Eggs.Length > 0 && Eggs.All(chance => chance is { Count: >= 0 and <= Squares, Weight: > 0 }), nameof(Eggs),
+            $"must hold egg counts from 0 to {Squares}, each with a positive weight.");
         check.Between(GoldenEggPercent, 0, 100, nameof(GoldenEggPercent));
         check.Between(JackpotValue, 0, Funds.MaxPrize / 100, nameof(JackpotValue));
-        check.That(ShopPrices.Length > 0 && ShopPrices.DistinctBy(prize => prize.Id).Count() == ShopPrices.Length, nameof(ShopPrices), "must name each prize once.");
-        check.That(ShopPrices.All(prize => prize is { EggCost: > 0, Reward: > 0 and <= Funds.MaxPrize }), nameof(ShopPrices), "must cost at least one egg and pay tokens.");
+        check.That(ShopPrices.Length > 0 && ShopPrices.DistinctBy(prize => prize.Id).Count() == ShopPrices.Length, nameof(ShopPrices),
+            "must name each prize once.");
+        check.That(ShopPrices.All(prize => prize is { EggCost: > 0, Reward: > 0 and <= Funds.MaxPrize }), nameof(ShopPrices),
+            "must cost at least one egg and pay tokens.");
         check.Between(CardsBetweenInters, 0, 100, nameof(CardsBetweenInters));
         check.Between(ShowRVThreshold, 0, 100, nameof(ShowRVThreshold));
         check.Between(CardsBetweenRVs, 0, 100, nameof(CardsBetweenRVs));

@@ -46,11 +46,13 @@ internal sealed class JackpotWinners(Exchange exchange, PublicFaces faces, Sampl
             FROM jackpots LEFT JOIN player_metadata USING (player_id) ORDER BY id DESC LIMIT @ListLength
             """,
             new { ListLength });
-        var real = jackpots.Select(jackpot => Winner.Of(jackpot with { ProfilePicture = faces.PictureOf(jackpot.PlayerId, jackpot.ProfilePicture) }));
+        var real = jackpots.Select(
+            jackpot => Winner.Of(jackpot with { ProfilePicture = faces.PictureOf(jackpot.PlayerId, jackpot.ProfilePicture) }));
 
         var currency = exchange.ShownTo(call.Player);
         var drawn = samples.Jackpots(call.Db.Now).Select(win => Winner.Of(new Jackpot(
-            win.Player.Name, samples.PictureOf(win.Player), win.MachineName, currency.Name, currency.MinorUnits(win.Amount), win.At.ToUnixTimeSeconds(), win.Player.Id)));
+            win.Player.Name, samples.PictureOf(win.Player), win.MachineName, currency.Name, currency.MinorUnits(win.Amount),
+            win.At.ToUnixTimeSeconds(), win.Player.Id)));
         return new { Users = real.Concat(drawn).Take(ListLength) };
     }
 

@@ -52,7 +52,8 @@ public sealed class LocalFirebaseAnalytics : IFirebaseAnalytics
     public void LogEvent(string name, params Parameter[] parameters)
     {
         Events.Add((name, parameters));
-        var written = parameters.Select(parameter => new { name = parameter.Name, kind = parameter.Kind.ToString(), value = parameter.Value });
+        var written = parameters.Select(
+            parameter => new { name = parameter.Name, kind = parameter.Kind.ToString(), value = parameter.Value });
         Journal.Write("logEvent", new { name, userId = UserId, parameters = written.ToArray() });
     }
 }

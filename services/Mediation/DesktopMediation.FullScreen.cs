@@ -8,7 +8,8 @@ public sealed partial class DesktopMediation
 
     public event Action<string>? InterstitialLoaded, InterstitialShown, InterstitialClicked, InterstitialDismissed, InterstitialExpired;
     public event Action<string, string>? InterstitialFailed;
-    public event Action<string>? RewardedLoaded, RewardedShown, RewardedClicked, RewardedLeavingApplication, RewardedClosed, RewardedExpired;
+    public event Action<string>? RewardedLoaded, RewardedShown, RewardedClicked, RewardedLeavingApplication, RewardedClosed,
+        RewardedExpired;
     public event Action<string, string>? RewardedFailed, RewardedFailedToPlay;
     public event Action<string, string, float>? RewardReceived;
 

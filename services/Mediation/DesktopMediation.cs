@@ -73,7 +73,8 @@ public sealed partial class DesktopMediation(IHouseAds houseAds) : IAdMediation
             AdGroupPriority = 6,
             NetworkName = "house",
             PublisherRevenue = revenue,
-            JsonRepresentation = Json.Full.Write(new { adunit_id = adUnitId, network_name = "house", publisher_revenue = revenue, currency = "USD" }),
+            JsonRepresentation = Json.Full.Write(
+                new { adunit_id = adUnitId, network_name = "house", publisher_revenue = revenue, currency = "USD" }),
         };
         Journal.Write("impression", adUnitId);
         StandInHost.OnWorker(() => ImpressionTracked?.Invoke(adUnitId, data));

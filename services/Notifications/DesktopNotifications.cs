@@ -27,7 +27,8 @@ public sealed class DesktopNotifications : ILocalNotifications
         _journal.Write("initialize", new { channels = channels.Select(channel => channel.Id) });
     }
 
-    public LocalNotification CreateNotification(string title, string body, DateTime? deliveryTime = null) => new(title, body) { DeliveryTime = deliveryTime };
+    public LocalNotification CreateNotification(string title, string body, DateTime? deliveryTime = null) =>
+        new(title, body) { DeliveryTime = deliveryTime };
 
     public ScheduledNotification Schedule(LocalNotification notification)
     {

@@ -17,7 +17,8 @@ public sealed class AttributionManager : SingleContextModule<IAttributionSetting
 
     public void UnsubscribeImpressionDataEvent(ImpressionDataEventCallback callback) => ImpressionDataEvent -= callback;
 
-    public void DispatchImpressionDataEvent(string adUnitId, ImpressionData impressionData) => ImpressionDataEvent?.Invoke(adUnitId, impressionData);
+    public void DispatchImpressionDataEvent(string adUnitId, ImpressionData impressionData) =>
+        ImpressionDataEvent?.Invoke(adUnitId, impressionData);
 
     public void SetConsent(bool isConsentGranted)
     {

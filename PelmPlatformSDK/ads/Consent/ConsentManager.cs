@@ -47,7 +47,9 @@ public sealed class ConsentManager : Module<IConsentSettings, ConsentSettings>, 
         _hasApplied = true;
 
         PelmPlatform.LoadConsent();
-        if (PelmPlatformClient.LoginResponse is null || Stored.AnalyticsConsent != isAnalyticsConsentOn || Stored.AdConsent != isAdvertisementConsentOn)
+        if (PelmPlatformClient.LoginResponse is null
+            || Stored.AnalyticsConsent != isAnalyticsConsentOn
+            || Stored.AdConsent != isAdvertisementConsentOn)
             PelmPlatform.UpdateUserConsent(isAdvertisementConsentOn, isAnalyticsConsentOn);
 
         // At once, not when the SDK has started: the adaptors flush their queues before that.

@@ -6,7 +6,8 @@ public static class PelmATTWrapper
     /// <summary>The status while no answer exists.</summary>
     public const int NoStatus = -1;
 
-    public static void RequestATTPermission(string objectName, string callback) => Log.Error("RequestATTPermission is only works on iOS version 14");
+    public static void RequestATTPermission(string objectName, string callback) =>
+        Log.Error("RequestATTPermission is only works on iOS version 14");
 
     public static int RequestATTStatus() => NoStatus;
 

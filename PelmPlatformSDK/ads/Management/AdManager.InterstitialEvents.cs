@@ -24,7 +24,8 @@ public sealed partial class AdManager
 
     public void SubscribeInterstitialAdImpression(OnInterstitialAdImpression callback) => _interstitialImpression.Add(callback);
     public void UnsubscribeInterstitialAdImpression(OnInterstitialAdImpression callback) => _interstitialImpression.Remove(callback);
-    public void CallbackInterstitialAdImpression(string context, string adNetwork, string placementId, double revenue, string adUnitID, int priority) =>
+    public void CallbackInterstitialAdImpression(
+        string context, string adNetwork, string placementId, double revenue, string adUnitID, int priority) =>
         _interstitialImpression.All?.Invoke(context, adNetwork, placementId, revenue, adUnitID, priority);
 
     public void SubscribeInterstitialAdClicked(OnInterstitialAdClicked callback) => _interstitialClicked.Add(callback);

@@ -38,7 +38,8 @@ public sealed partial class AdManager
 
     private void OnRewardCollected(string? context, string adUnitID, bool isSecondary)
     {
-        if (context == nameof(InterstitialAdContext.InsteadOfRewarded)) Log.Info("[AD MANAGEMENT] Rewarded status setted by Interstitial Ad");
+        if (context == nameof(InterstitialAdContext.InsteadOfRewarded))
+            Log.Info("[AD MANAGEMENT] Rewarded status setted by Interstitial Ad");
         CurrentRewardedWatchStatus = true;
     }
 

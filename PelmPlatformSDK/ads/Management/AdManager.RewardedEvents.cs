@@ -19,7 +19,8 @@ public sealed partial class AdManager
 
     public void SubscribeRewardedAdImpression(OnRewardedAdImpression callback) => _rewardedImpression.Add(callback);
     public void UnsubscribeRewardedAdImpression(OnRewardedAdImpression callback) => _rewardedImpression.Remove(callback);
-    public void CallbackRewardedAdImpression(string? rewardType, string adNetwork, string placementId, double revenue, string adUnitID, int priority) =>
+    public void CallbackRewardedAdImpression(
+        string? rewardType, string adNetwork, string placementId, double revenue, string adUnitID, int priority) =>
         _rewardedImpression.All?.Invoke(rewardType, adNetwork, placementId, revenue, adUnitID, priority);
 
     public void SubscribeRewardedAdClicked(OnRewardedAdClicked callback) => _rewardedClicked.Add(callback);

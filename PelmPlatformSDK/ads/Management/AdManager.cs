@@ -76,7 +76,9 @@ public sealed partial class AdManager : Module<IAdSettings, AdSettings>, IAdMana
         return false;
     }
 
-    /// <summary>Runs the context's rules in order; the first that refuses gives the reasons, a long one for the log and a short one.</summary>
+    /// <summary>
+    /// Runs the context's rules in order; the first that refuses gives the reasons, a long one for the log and a short one.
+    /// </summary>
     public bool CheckPelmSDKInterstitialRules(InterstitialAdContext context, out string rejectReasonDebug, out string rejectReason)
     {
         (rejectReasonDebug, rejectReason) =

@@ -2,7 +2,9 @@ namespace Pelm.Modules.AdManagement;
 
 public enum InterstitialAdContext { Default, AfterResume, InsteadOfRewarded }
 
-/// <summary>The one front end for showing ads and hearing what happens to them. Listeners are called synchronously, on the main thread.</summary>
+/// <summary>
+/// The one front end for showing ads and hearing what happens to them. Listeners are called synchronously, on the main thread.
+/// </summary>
 public interface IAdManager : IModule, IConfigurable<IAdSettings>, IRewardedAdEvents, IInterstitialAdEvents, IBannerAdEvents
 {
     /// <summary>Null until initialisation has completed.</summary>

@@ -39,7 +39,8 @@ public interface IInterstitialAdEvents
 
     void CallbackInterstitialAdTriggered(string context, string adUnitID);
     void CallbackInterstitialAdRejected(string context, string adUnitID, string reason);
-    void CallbackInterstitialAdImpression(string context, string adNetwork, string placementId, double revenue, string adUnitID, int priority);
+    void CallbackInterstitialAdImpression(
+        string context, string adNetwork, string placementId, double revenue, string adUnitID, int priority);
     void CallbackInterstitialAdClicked(string context, string adUnitID);
     void CallbackInterstitialAdDismissed(string context, string adUnitID);
     void CallbackInterstitialAdRequested(string context, string adUnitID, string keywords);

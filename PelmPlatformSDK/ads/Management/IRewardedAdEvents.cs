@@ -38,7 +38,8 @@ public interface IRewardedAdEvents
     void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback);
 
     void CallbackRewardedAdTriggered(string context, string adUnitID);
-    void CallbackRewardedAdImpression(string? rewardType, string adNetwork, string placementId, double revenue, string adUnitID, int priority);
+    void CallbackRewardedAdImpression(
+        string? rewardType, string adNetwork, string placementId, double revenue, string adUnitID, int priority);
     void CallbackRewardedAdClicked(string? context, string adUnitID);
     void CallbackRewardedAdDismissed(string? context, string adUnitID, bool isSecondary);
     void CallbackRewardedAdRewarded(string? context, string adUnitID, bool isSecondary);

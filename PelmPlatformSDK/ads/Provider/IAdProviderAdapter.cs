@@ -1,6 +1,8 @@
 namespace Pelm.Modules.AdManagement;
 
-/// <summary>The ad manager's way to a mediation. It loads ads by itself, and reports through the manager's callbacks on the main thread.</summary>
+/// <summary>
+/// The ad manager's way to a mediation. It loads ads by itself, and reports through the manager's callbacks on the main thread.
+/// </summary>
 public interface IAdProviderAdapter
 {
     event BannerVisibilityChangeDelegate BannerVisibilityChanged;

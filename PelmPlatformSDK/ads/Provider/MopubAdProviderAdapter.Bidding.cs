@@ -64,7 +64,8 @@ public sealed partial class MopubAdProviderAdapter
 
     private void OnBannerBidLost()
     {
-        Log.Info($"[APS] Amazon banner failed, {(_isMopubAdViewCreated ? "refreshing" : "requesting")} banner from mopub with our own keywords");
+        Log.Info(
+            $"[APS] Amazon banner failed, {(_isMopubAdViewCreated ? "refreshing" : "requesting")} banner from mopub with our own keywords");
         if (!_isMopubAdViewCreated) Log.Info("[APS] Amazon banner failed, auto refresh is disabled since amazon is handling that");
         SendBannerRequestAfterBid(AdKeywords.For(AdType.BannerAd));
     }

@@ -66,7 +66,8 @@ public sealed partial class MopubAdProviderAdapter : IAdProviderAdapter
         RequestFirstAds();
     }
 
-    private void HandleOnConsentApplied(ConsentChangeReason reason, ConsentApplicability applicability, bool analyticsConsent, bool adConsent)
+    private void HandleOnConsentApplied(
+        ConsentChangeReason reason, ConsentApplicability applicability, bool analyticsConsent, bool adConsent)
     {
         var isFirst = _adConsent is null;
         _adConsent = adConsent;
@@ -91,16 +92,22 @@ public sealed partial class MopubAdProviderAdapter : IAdProviderAdapter
         Sdk.AttributionManager.DispatchImpressionDataEvent(unit, data);
         if (TypeOf(unit) is not { } type) return;
 
-        var network = data.AdGroupType == "marketplace" ? "marketplace" : string.IsNullOrEmpty(data.NetworkName) ? "undefined" : data.NetworkName;
-        var (revenue, priority, placement) = (data.PublisherRevenue ?? 0, data.AdGroupPriority ?? 0, $"{data.AdGroupName}_p{data.AdGroupPriority}");
+        var network = data.AdGroupType == "marketplace" ? "marketplace"
+            : string.IsNullOrEmpty(data.NetworkName) ? "undefined"
+            : data.NetworkName;
+        var (revenue, priority, placement) =
+            (data.PublisherRevenue ?? 0, data.AdGroupPriority ?? 0, $"{data.AdGroupName}_p{data.AdGroupPriority}");
         AdData.SetPriority(type, priority);
         AdData.SetLastNetwork(type, network);
         AdData.SetLastApproxPrice(type, revenue);
         AdData.IncrementAdImpressionCount(type);
 
-        if (type == AdType.InterstitialAd) Ads.CallbackInterstitialAdImpression(InterstitialContext, network, placement, revenue, unit, priority);
-        else if (type == AdType.RewardedAd) Ads.CallbackRewardedAdImpression(_lastShownRewardedContext, network, placement, revenue, unit, priority);
-        else Ads.CallbackBannerAdImpression(network, placement, revenue, unit, priority);
+        if (type == AdType.InterstitialAd)
+            Ads.CallbackInterstitialAdImpression(InterstitialContext, network, placement, revenue, unit, priority);
+        else if (type == AdType.RewardedAd)
+            Ads.CallbackRewardedAdImpression(_lastShownRewardedContext, network, placement, revenue, unit, priority);
+        else
+            Ads.CallbackBannerAdImpression(network, placement, revenue, unit, priority);
     }
 
     private AdType? TypeOf(string unit) =>

@@ -58,7 +58,9 @@ public sealed class UIIngameRewardedAdButton : Component
         if (context == RewardedAdContext) (_waitingForDismissal, _rewarded, _finished) = (true, false, false);
     }
 
-    private void HandleOnRewardedAdRewarded(string? context, string adUnitID, bool isSecondary) => _rewarded |= context == RewardedAdContext;
+    private void HandleOnRewardedAdRewarded(string? context, string adUnitID, bool isSecondary) =>
+        _rewarded |= context == RewardedAdContext;
 
-    private void HandleOnRewardedAdFinished(string? context, string adUnitID, bool isSecondary) => _finished |= context == RewardedAdContext;
+    private void HandleOnRewardedAdFinished(string? context, string adUnitID, bool isSecondary) =>
+        _finished |= context == RewardedAdContext;
 }

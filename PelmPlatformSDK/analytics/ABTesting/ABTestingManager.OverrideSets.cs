@@ -14,7 +14,8 @@ public sealed partial class ABTestingManager
         try
         {
             using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"The set is a {document.RootElement.ValueKind}, not an object.");
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException($"The set is a {document.RootElement.ValueKind}, not an object.");
 
             var set = new Dictionary<string, PelmConfigValue>();
             foreach (var property in document.RootElement.EnumerateObject()) set[property.Name] = new(Text(property.Value));

@@ -11,7 +11,8 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
     private static ABTestingAdapter NoAdapter => NoAdapterOfApp.Value;
     private static readonly AppLocal<ABTestingAdapter> NoAdapterOfApp = new(() => new());
 
-    private readonly Dictionary<MLConfigKeys, Dictionary<string, PelmConfigValue>> _possibleOverrideSets = new() { [MLConfigKeys.Default] = [] };
+    private readonly Dictionary<MLConfigKeys, Dictionary<string, PelmConfigValue>> _possibleOverrideSets =
+        new() { [MLConfigKeys.Default] = [] };
     private Dictionary<string, ABVariantBool> boolCache = [];
     private Dictionary<string, ABVariantFloat> floatCache = [];
     private Dictionary<string, ABVariantInt> intCache = [];
@@ -37,19 +38,23 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
     public bool HasLong(string key) => longCache.ContainsKey(key);
 
     public bool GetBool(string key) =>
-        Read(boolCache, key, "[AB TESTING] Bool variant key not found for AB Testing: ", false, Adapter.GetBool, value => value.BooleanValue);
+        Read(boolCache, key, "[AB TESTING] Bool variant key not found for AB Testing: ", false, Adapter.GetBool,
+            value => value.BooleanValue);
 
     public int GetInt(string key) =>
-        Read(intCache, key, "[AB TESTING] Int variant key not found for AB Testing: ", 0, Adapter.GetInt, value => unchecked((int)value.LongValue));
+        Read(intCache, key, "[AB TESTING] Int variant key not found for AB Testing: ", 0, Adapter.GetInt,
+            value => unchecked((int)value.LongValue));
 
     public float GetFloat(string key) =>
-        Read(floatCache, key, "[AB TESTING] Float variant key not found for AB Testing: ", 0f, Adapter.GetFloat, value => (float)value.DoubleValue);
+        Read(floatCache, key, "[AB TESTING] Float variant key not found for AB Testing: ", 0f, Adapter.GetFloat,
+            value => (float)value.DoubleValue);
 
     public long GetLong(string key) =>
         Read(longCache, key, "[AB TESTING] Long variant key not found for AB Testing: ", 0L, Adapter.GetLong, value => value.LongValue);
 
     public string GetString(string key) =>
-        Read(stringCache, key, "[AB TESTING] String variant key not found for AB Testing: ", "", Adapter.GetString, value => value.StringValue);
+        Read(stringCache, key, "[AB TESTING] String variant key not found for AB Testing: ", "", Adapter.GetString,
+            value => value.StringValue);
 
     public string GetRemoteConfigJSON() => Adapter.GetKeysJSON();
 
@@ -107,7 +112,8 @@ public sealed partial class ABTestingManager : SingleContextModule<IABTestingSet
     }
 
     private T Read<TVariant, T>(
-        Dictionary<string, TVariant> cache, string key, string notFound, T empty, Func<string, T, T> remote, Func<PelmConfigValue, T> convert)
+        Dictionary<string, TVariant> cache, string key, string notFound, T empty, Func<string, T, T> remote,
+        Func<PelmConfigValue, T> convert)
         where TVariant : ABVariant<T>
     {
         if (!cache.TryGetValue(key, out var variant))

@@ -41,7 +41,8 @@ public sealed class ABTestingSettings : ModuleSettings, IABTestingSettings
     public Dictionary<string, object> GetAllDefaultValues() =>
         Collect(DefaultBoolVariants, DefaultFloatVariants, DefaultIntVariants, DefaultStringVariants, DefaultLongVariants);
 
-    public Dictionary<string, object> GetAllCustomValues() => Collect(BoolVariants, FloatVariants, IntVariants, StringVariants, LongVariants);
+    public Dictionary<string, object> GetAllCustomValues() =>
+        Collect(BoolVariants, FloatVariants, IntVariants, StringVariants, LongVariants);
 
     public AllVariantsJsonWrapper GetDefaultVariantsWrapper() => new(
     [
@@ -56,7 +57,8 @@ public sealed class ABTestingSettings : ModuleSettings, IABTestingSettings
     ]);
 
     private static Dictionary<string, object> Collect(
-        List<ABVariantBool> bools, List<ABVariantFloat> floats, List<ABVariantInt> ints, List<ABVariantString> strings, List<ABVariantLong> longs)
+        List<ABVariantBool> bools, List<ABVariantFloat> floats, List<ABVariantInt> ints, List<ABVariantString> strings,
+        List<ABVariantLong> longs)
     {
         var values = new Dictionary<string, object>();
         foreach (var variant in bools) values[variant.VariantKey] = variant.DefaultValue;

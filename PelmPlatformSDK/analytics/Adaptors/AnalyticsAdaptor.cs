@@ -62,7 +62,9 @@ public abstract class AnalyticsAdaptor(SDKInitializationStep initStep)
     public virtual void TrackResourceAd(int amount) { }
 
     public virtual void TrackRewardedAdTrigger(string rewardType, string adUnitID) { }
-    public virtual void TrackRewardedAdImpression(string rewardType, string adNetwork, string placementId, double revenue, string adUnitID) { }
+    public virtual void TrackRewardedAdImpression(
+        string rewardType, string adNetwork, string placementId, double revenue, string adUnitID)
+    { }
     public virtual void TrackRewardedAdClick(string rewardType, string adUnitID) { }
     public virtual void TrackRewardedAdDismiss(string rewardType, string adUnitID) { }
     public virtual void TrackRewardedAdReward(string rewardType, string adUnitID) { }
@@ -72,7 +74,9 @@ public abstract class AnalyticsAdaptor(SDKInitializationStep initStep)
 
     public virtual void TrackInterstitialAdTrigger(string context, string adUnitID) { }
     public virtual void TrackInterstitialAdRejected(string context, string adUnitID, string reason) { }
-    public virtual void TrackInterstitialAdImpression(string context, string adNetwork, string placementId, double revenue, string adUnitID) { }
+    public virtual void TrackInterstitialAdImpression(
+        string context, string adNetwork, string placementId, double revenue, string adUnitID)
+    { }
     public virtual void TrackInterstitialAdClick(string context, string adUnitID) { }
     public virtual void TrackInterstitialAdDismiss(string context, string adUnitID) { }
     public virtual void TrackInterstitialAdRequested(string context, string adUnitID, string keywords) { }
@@ -108,7 +112,8 @@ public abstract class AnalyticsAdaptor(SDKInitializationStep initStep)
     public virtual void TrackHardcoreUserModel(string probability, IReadOnlyDictionary<string, string> featureValues) { }
     public virtual void TrackHighValueUserModel(string probability, IReadOnlyDictionary<string, string> featureValues) { }
     public virtual void TrackAdChurnModel(
-        string pAdChurn, string pIntAdChurn, string pRewAdChurn, string pAdChurnNoReturn, string pIntAdChurnNoReturn, string pRewAdChurnNoReturn)
+        string pAdChurn, string pIntAdChurn, string pRewAdChurn, string pAdChurnNoReturn, string pIntAdChurnNoReturn,
+        string pRewAdChurnNoReturn)
     { }
     public virtual void TrackAdChurnSegments(string pSerialChurner, string pAdTolerator, string pIntAdChurn, string pIntAdChurnNoReturn) { }
 

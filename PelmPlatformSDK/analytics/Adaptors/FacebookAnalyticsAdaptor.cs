@@ -38,7 +38,8 @@ public sealed class FacebookAnalyticsAdaptor(SDKInitializationStep initStep)
 
         var parameters = new Dictionary<string, object>();
         var complete = eventData.Length % 2 == 1;
-        for (var name = 1; complete && name < eventData.Length; name += 2) complete = parameters.TryAdd(eventData[name], eventData[name + 1]);
+        for (var name = 1; complete && name < eventData.Length; name += 2)
+            complete = parameters.TryAdd(eventData[name], eventData[name + 1]);
 
         if (complete) SendEvent(new EventArgs(eventData[0], null, parameters));
         else Log.Error(Malformed);
@@ -61,27 +62,31 @@ public sealed class FacebookAnalyticsAdaptor(SDKInitializationStep initStep)
         SendEvent(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "RewardedAdImpression")));
     }
 
-    public override void TrackInterstitialAdImpression(string context, string adNetwork, string placementId, double revenue, string adUnitID) =>
+    public override void TrackInterstitialAdImpression(
+        string context, string adNetwork, string placementId, double revenue, string adUnitID) =>
         SendEvent(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "InterstitialAdImpression")));
 
     public override void TrackBannerAdImpression(string adNetwork, string placementId, double revenue, string adUnitID) =>
         SendEvent(new EventArgs("fb_mobile_content_view", 1, Described("fb_description", "BannerAdImpression")));
 
-    protected override void Deliver(EventArgs record) => Outside.Get<IAppEvents>().LogAppEvent(record.eventName, record.sumValue, record.parameters);
+    protected override void Deliver(EventArgs record) =>
+        Outside.Get<IAppEvents>().LogAppEvent(record.eventName, record.sumValue, record.parameters);
 
     private static float? Number(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : null;
 
     private static Dictionary<string, object> Described(string key, string value) => new() { [key] = value };
 
-    private static Dictionary<string, object> Checkout(string currency, string amount, string productType, string productId, string cartType) => new()
-    {
-        ["fb_currency"] = currency,
-        ["fb_num_items"] = amount,
-        ["fb_content_type"] = productType,
-        ["fb_content_id"] = productId,
-        ["fb_description"] = cartType,
-    };
+    private static Dictionary<string, object> Checkout(
+        string currency, string amount, string productType, string productId, string cartType) =>
+        new()
+        {
+            ["fb_currency"] = currency,
+            ["fb_num_items"] = amount,
+            ["fb_content_type"] = productType,
+            ["fb_content_id"] = productId,
+            ["fb_description"] = cartType,
+        };
 
     /// <param name="sumValue">Absent for an event without a value.</param>
     /// <param name="parameters">Absent for an event without parameters.</param>

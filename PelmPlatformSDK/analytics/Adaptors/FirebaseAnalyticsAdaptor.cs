@@ -24,9 +24,11 @@ public sealed class FirebaseAnalyticsAdaptor(SDKInitializationStep initStep)
         PelmPlatform.RunFromMainThread(() => Outside.Get<ICrashReporter>().SetUserId(userId));
     }
 
-    public override void TrackLevelStart(string[] e) => SendWithPairs(EventLevelStart, e, 2, Int(ParameterLevel, e[0]), Int(ParameterScore, e[1]));
+    public override void TrackLevelStart(string[] e) =>
+        SendWithPairs(EventLevelStart, e, 2, Int(ParameterLevel, e[0]), Int(ParameterScore, e[1]));
 
-    public override void TrackLevelComplete(string[] e) => SendWithPairs(EventLevelUp, e, 2, Int(ParameterLevel, e[0]), Int(ParameterScore, e[1]));
+    public override void TrackLevelComplete(string[] e) =>
+        SendWithPairs(EventLevelUp, e, 2, Int(ParameterLevel, e[0]), Int(ParameterScore, e[1]));
 
     public override void TrackLevelFail(string[] e) =>
         SendWithPairs(EventLevelEnd, e, 2, Int(ParameterLevel, e[0]), new Parameter("Progression", Ratio(e[1])));
@@ -64,11 +66,13 @@ public sealed class FirebaseAnalyticsAdaptor(SDKInitializationStep initStep)
     public override void TrackFakeNativeConsentPopupResult(string[] e) =>
         Send("Fake_Native_Popup_Result", ("fake_native_popup_result", e[0]));
 
-    public override void TrackRewardedAdImpression(string rewardType, string adNetwork, string placementId, double revenue, string adUnitID) =>
+    public override void TrackRewardedAdImpression(
+        string rewardType, string adNetwork, string placementId, double revenue, string adUnitID) =>
         SendEvent(new EventArgs("Ad_Rewarded_Impression", [new("reward_type", rewardType), new("ad_network", adNetwork),
             new("placement_id", placementId), new("revenue", revenue), new("ad_unit_id", adUnitID)]));
 
-    public override void TrackInterstitialAdImpression(string context, string adNetwork, string placementId, double revenue, string adUnitID) =>
+    public override void TrackInterstitialAdImpression(
+        string context, string adNetwork, string placementId, double revenue, string adUnitID) =>
         SendEvent(new EventArgs("Ad_Interstitial_Impression", [new("ad_network", adNetwork), new("placement_id", placementId),
             new("revenue", revenue), new("ad_unit_id", adUnitID), new("context", context)]));
 
@@ -121,7 +125,10 @@ public sealed class FirebaseAnalyticsAdaptor(SDKInitializationStep initStep)
     }
 
     private static Parameter[] Pairs(string[] eventData, int from) =>
-        [.. Enumerable.Range(0, (eventData.Length - from) / 2).Select(pair => new Parameter(eventData[from + 2 * pair], eventData[from + 2 * pair + 1]))];
+        [
+            .. Enumerable.Range(0, (eventData.Length - from) / 2)
+                .Select(pair => new Parameter(eventData[from + 2 * pair], eventData[from + 2 * pair + 1])),
+        ];
 
     /// <param name="parameters">Null for an event logged by its name alone.</param>
     public sealed record EventArgs(string eventId, Parameter[]? parameters);

@@ -22,11 +22,20 @@ public sealed partial class GameAnalyticsAdaptor
 
         /// <param name="amount">In cents.</param>
         public static EventArgs NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
-            new() { Type = EventType.Business, Currency = currency, Amount = amount, ItemType = itemType, ItemId = itemId, CartType = cartType };
+            new()
+            {
+                Type = EventType.Business,
+                Currency = currency,
+                Amount = amount,
+                ItemType = itemType,
+                ItemId = itemId,
+                CartType = cartType,
+            };
 
         public static EventArgs NewDesignEvent(string eventName) => new() { Type = EventType.Design, EventName = eventName };
 
-        public static EventArgs NewDesignEvent(string eventName, float value) => new() { Type = EventType.Design, EventName = eventName, Value = value };
+        public static EventArgs NewDesignEvent(string eventName, float value) =>
+            new() { Type = EventType.Design, EventName = eventName, Value = value };
 
         public static EventArgs NewProgressionEvent(GAProgressionStatus status, string progression01) =>
             new() { Type = EventType.Progress, ProgStatus = status, Progression01 = progression01 };
@@ -34,7 +43,16 @@ public sealed partial class GameAnalyticsAdaptor
         public static EventArgs NewProgressionEvent(GAProgressionStatus status, string progression01, int score) =>
             new() { Type = EventType.Progress, ProgStatus = status, Progression01 = progression01, Score = score };
 
-        public static EventArgs NewResourceEvent(GAResourceFlowType flowType, string currency, int amount, string itemType, string itemId) =>
-            new() { Type = EventType.Resource, FlowType = flowType, Currency = currency, Amount = amount, ItemType = itemType, ItemId = itemId };
+        public static EventArgs NewResourceEvent(
+            GAResourceFlowType flowType, string currency, int amount, string itemType, string itemId) =>
+            new()
+            {
+                Type = EventType.Resource,
+                FlowType = flowType,
+                Currency = currency,
+                Amount = amount,
+                ItemType = itemType,
+                ItemId = itemId,
+            };
     }
 }

@@ -35,7 +35,8 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
     public override void TrackLevelComplete(string[] e) =>
         SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Complete, "Level_" + Whole(e[0]), WholeNumber(e[1])));
 
-    public override void TrackLevelFail(string[] e) => SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Fail, "Level_" + Whole(e[0])));
+    public override void TrackLevelFail(string[] e) =>
+        SendEvent(EventArgs.NewProgressionEvent(GAProgressionStatus.Fail, "Level_" + Whole(e[0])));
 
     public override void TrackLevelProgress(string[] e) => Design("Level_Progression:Level_" + Whole(e[0]), Float(e[1]));
 
@@ -56,9 +57,11 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
 
     public override void TrackSignUp(string appVersion, string deviceModel) => Design("SignUp:" + appVersion + ":" + deviceModel);
 
-    public override void TrackSettingsVibrationClick(string[] e) => Design(bool.Parse(e[0]) ? "Settings:Vibration:Click:On" : "Settings:Vibration:Click:Off");
+    public override void TrackSettingsVibrationClick(string[] e) =>
+        Design(bool.Parse(e[0]) ? "Settings:Vibration:Click:On" : "Settings:Vibration:Click:Off");
 
-    public override void TrackSettingsSoundClick(string[] e) => Design(bool.Parse(e[0]) ? "Settings:Sound:Click:On" : "Settings:Sound:Click:Off");
+    public override void TrackSettingsSoundClick(string[] e) =>
+        Design(bool.Parse(e[0]) ? "Settings:Sound:Click:On" : "Settings:Sound:Click:Off");
 
     public override void TrackSettingsGDPRClick(string[] e) => Design("Settings:GDPR:View:Click");
 
@@ -110,7 +113,8 @@ public sealed partial class GameAnalyticsAdaptor(SDKInitializationStep initStep)
 
     private static int WholeNumber(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 
-    private static float Float(string text) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
+    private static float Float(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
 
     private void Design(string eventName) => SendEvent(EventArgs.NewDesignEvent(eventName));
 

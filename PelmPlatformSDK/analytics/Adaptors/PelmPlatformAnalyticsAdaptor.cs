@@ -73,16 +73,19 @@ public sealed class PelmPlatformAnalyticsAdaptor(
         SendModel("High_Value_User_Model_Result", probability, featureValues);
 
     public override void TrackAdChurnModel(
-        string pAdChurn, string pIntAdChurn, string pRewAdChurn, string pAdChurnNoReturn, string pIntAdChurnNoReturn, string pRewAdChurnNoReturn) =>
+        string pAdChurn, string pIntAdChurn, string pRewAdChurn, string pAdChurnNoReturn, string pIntAdChurnNoReturn,
+        string pRewAdChurnNoReturn) =>
         Send("Ad_Churn_Probabilities", ("p_ad_churn", pAdChurn), ("p_int_ad_churn", pIntAdChurn), ("p_rew_ad_churn", pRewAdChurn),
             ("p_ad_churn_no_return", pAdChurnNoReturn), ("p_int_ad_churn_no_return", pIntAdChurnNoReturn),
             ("p_rew_ad_churn_no_return", pRewAdChurnNoReturn));
 
-    public override void TrackRewardedAdImpression(string rewardType, string adNetwork, string placementId, double revenue, string adUnitID) =>
+    public override void TrackRewardedAdImpression(
+        string rewardType, string adNetwork, string placementId, double revenue, string adUnitID) =>
         Send("Ad_Rewarded_Impression", ("reward_type", rewardType), ("ad_network", adNetwork), ("placement_id", placementId),
             ("revenue", Price(revenue)), ("ad_unit_id", adUnitID));
 
-    public override void TrackInterstitialAdImpression(string context, string adNetwork, string placementId, double revenue, string adUnitID) =>
+    public override void TrackInterstitialAdImpression(
+        string context, string adNetwork, string placementId, double revenue, string adUnitID) =>
         Send("Ad_Interstitial_Impression", ("ad_network", adNetwork), ("placement_id", placementId), ("revenue", Price(revenue)),
             ("ad_unit_id", adUnitID), ("context", context));
 

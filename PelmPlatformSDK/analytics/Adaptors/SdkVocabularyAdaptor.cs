@@ -115,7 +115,8 @@ public abstract class SdkVocabularyAdaptor<TEvent>(SDKInitializationStep initSte
 
     /// <summary>The state must read as a boolean word.</summary>
     /// <exception cref="FormatException">It does not.</exception>
-    public override void TrackSettingsSoundClick(string[] e) => Send(bool.Parse(e[0]) ? "Settings_Sound_On_Click" : "Settings_Sound_Off_Click");
+    public override void TrackSettingsSoundClick(string[] e) =>
+        Send(bool.Parse(e[0]) ? "Settings_Sound_On_Click" : "Settings_Sound_Off_Click");
 
     public override void TrackSettingsVibrationClick(string[] e) =>
         Send(bool.Parse(e[0]) ? "Settings_Vibration_On_Click" : "Settings_Vibration_Off_Click");

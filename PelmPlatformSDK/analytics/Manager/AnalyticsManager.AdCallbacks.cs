@@ -25,8 +25,9 @@ public sealed partial class AnalyticsManager
             Track("[TRACK] TrackInterstitialAdTriggered", adaptor => adaptor.TrackInterstitialAdTrigger(context, unit)));
         ads.SubscribeInterstitialAdRejected((context, unit, reason) =>
             Track("[TRACK] TrackInterstitialAdRejected", adaptor => adaptor.TrackInterstitialAdRejected(context, unit, reason)));
-        ads.SubscribeInterstitialAdImpression((context, network, placement, revenue, unit, _) => Track("[TRACK] TrackInterstitialAdImpression",
-            adaptor => adaptor.TrackInterstitialAdImpression(context, network, placement, revenue, unit)));
+        ads.SubscribeInterstitialAdImpression((context, network, placement, revenue, unit, _) =>
+            Track("[TRACK] TrackInterstitialAdImpression",
+                adaptor => adaptor.TrackInterstitialAdImpression(context, network, placement, revenue, unit)));
         ads.SubscribeInterstitialAdClicked((context, unit) =>
             Track("[TRACK] TrackInterstitialAdClick", adaptor => adaptor.TrackInterstitialAdClick(context, unit)));
         ads.SubscribeInterstitialAdDismissed((context, unit) =>

@@ -20,8 +20,10 @@ public sealed partial class AnalyticsManager
             adaptor => adaptor.TrackLevelComplete(e)));
         On(GameEventType.OnLevelFailed, e => Track($"[TRACK] TrackLevelFail: level={Whole(e[0])} segment={Ratio(e[1])}",
             adaptor => adaptor.TrackLevelFail(e)));
-        On(GameEventType.OnCustomTrackingEvent, e => Warn("[TRACK] TrackCustomEvent: eventID=" + e[0], adaptor => adaptor.TrackCustomEvent(e)));
-        On(GameEventType.OnTriggerTrackLevelProgress, e => Warn("[TRACK] TrackLevelProgress: eventID=" + e[0], adaptor => adaptor.TrackLevelProgress(e)));
+        On(GameEventType.OnCustomTrackingEvent, e => Warn("[TRACK] TrackCustomEvent: eventID=" + e[0],
+            adaptor => adaptor.TrackCustomEvent(e)));
+        On(GameEventType.OnTriggerTrackLevelProgress, e => Warn("[TRACK] TrackLevelProgress: eventID=" + e[0],
+            adaptor => adaptor.TrackLevelProgress(e)));
         On(GameEventType.OnLevelResumed, e => Warn("[TRACK] TrackLevelResumed: eventID=" + e[0], adaptor => adaptor.TrackLevelResumed(e)));
 
         On(GameEventType.OnSessionStateUpdate, e => Track(
@@ -50,7 +52,8 @@ public sealed partial class AnalyticsManager
         On(GameEventType.IDFAResponse, e => Track($"[TRACK] IDFA_Response: advertisingId={e[0]} trackingEnabled={e[1]} error:{e[2]}",
             adaptor => adaptor.TrackIDFAResponse(e[0], e[1], e[2])));
 
-        On(GameEventType.OnSessionStart, e => Track($"[TRACK] TrackSessionStart | SDK Version:{e[0]} | Session ID:{e[1]} | Session Start Time: {e[2]}",
+        On(GameEventType.OnSessionStart, e => Track(
+            $"[TRACK] TrackSessionStart | SDK Version:{e[0]} | Session ID:{e[1]} | Session Start Time: {e[2]}",
             adaptor => adaptor.TrackSessionStart(e[0], e[1], e[2], e[3], e[4])));
         On(GameEventType.OnSessionEnd, e => Track(
             $"[TRACK] TrackSessionEnd | SDK Version:{e[0]} | Session ID:{e[1]} | Session End Time: {e[2]} | Session Duration: {e[3]}",
@@ -59,7 +62,8 @@ public sealed partial class AnalyticsManager
             $"[TRACK] TrackSessionPause | SDK Version:{e[0]} | Session ID:{e[1]} | Session Pause Time: {e[2]} | Session Duration: {e[3]}",
             adaptor => adaptor.TrackSessionPause(e[0], e[1], e[2], e[3], e[4])));
         On(GameEventType.OnSessionContinue, e => Track(
-            $"[TRACK] TrackSessionContinue | SDK Version:{e[0]} | Session ID:{e[1]} | Session Continue Time: {e[2]} | Session Duration: {e[3]}",
+            $"[TRACK] TrackSessionContinue | SDK Version:{e[0]} | Session ID:{e[1]} | Session Continue Time: {e[2]}" +
+            $" | Session Duration: {e[3]}",
             adaptor => adaptor.TrackSessionContinue(e[0], e[1], e[2], e[3], e[4], e[5])));
         On(GameEventType.SignUp, e => Track($"[TRACK] TrackSignUp | App Version:{e[0]} | Device Model:{e[1]}",
             adaptor => adaptor.TrackSignUp(e[0], e[1])));
@@ -70,8 +74,10 @@ public sealed partial class AnalyticsManager
         On(GameEventType.OnPelmConsentPopupResult, e => Track("[TRACK] Pelm_Consent_Popup_Result: pelmConsentResult=" + e[0],
             adaptor => adaptor.TrackPelmConsentPopupResult(e)));
         On(GameEventType.OnATTPopupOpened, _ => Track("[TRACK] ATT_Popup_Opened", adaptor => adaptor.TrackATTPopupOpened()));
-        On(GameEventType.OnATTPopupResult, e => Track($"[TRACK] ATT_Popup_Result: attResult={e[0]} ", adaptor => adaptor.TrackATTPopupResult(e)));
-        On(GameEventType.OnATTBypassed, e => Track($"[TRACK] ATT_Bypass_Result: attResult={e[0]} ", adaptor => adaptor.TrackATTBypassResult(e)));
+        On(GameEventType.OnATTPopupResult, e => Track($"[TRACK] ATT_Popup_Result: attResult={e[0]} ",
+            adaptor => adaptor.TrackATTPopupResult(e)));
+        On(GameEventType.OnATTBypassed, e => Track($"[TRACK] ATT_Bypass_Result: attResult={e[0]} ",
+            adaptor => adaptor.TrackATTBypassResult(e)));
     }
 
     private static void On(GameEventType type, Action<string[]> handler) =>
@@ -102,7 +108,9 @@ public sealed partial class AnalyticsManager
     private static string Receipt(string receipt) => receipt == NoReceipt ? NoReceipt : "<receipt>";
 
     private static string Whole(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? ((long)number).ToString(CultureInfo.InvariantCulture) : text;
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+            ? ((long)number).ToString(CultureInfo.InvariantCulture)
+            : text;
 
     private static string Ratio(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var ratio) ? ratio.ToInvariantFixedPointString() : text;

@@ -134,7 +134,8 @@ public sealed partial class AnalyticsManager : SingleContextModule<IAnalyticsSet
         Fan(adaptor => adaptor.TrackRemoteConfigValues(configs));
     }
 
-    private void TrackConsentStatusChange(ConsentChangeReason reason, ConsentApplicability applicability, bool analyticsConsent, bool adConsent)
+    private void TrackConsentStatusChange(
+        ConsentChangeReason reason, ConsentApplicability applicability, bool analyticsConsent, bool adConsent)
     {
         if (reason == ConsentChangeReason.Skip)
         {
@@ -142,7 +143,8 @@ public sealed partial class AnalyticsManager : SingleContextModule<IAnalyticsSet
             return;
         }
 
-        Track($"[TRACK] TrackConsentStatusChange | Reason: {reason} | Applicability: {applicability} | Analytics Consent: {analyticsConsent} | Ad Consent: {adConsent}",
+        Track($"[TRACK] TrackConsentStatusChange | Reason: {reason} | Applicability: {applicability}"
+            + $" | Analytics Consent: {analyticsConsent} | Ad Consent: {adConsent}",
             adaptor => adaptor.TrackConsentStatusChange(reason, applicability, analyticsConsent, adConsent));
     }
 

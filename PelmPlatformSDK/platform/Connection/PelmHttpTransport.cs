@@ -29,7 +29,8 @@ public sealed class PelmHttpTransport : TEndpointTransport
     {
     }
 
-    private PelmHttpTransport(Uri uri, X509Certificate[]? certificates, IDictionary<string, string>? customRequestHeaders, string? userAgent, bool debug)
+    private PelmHttpTransport(
+        Uri uri, X509Certificate[]? certificates, IDictionary<string, string>? customRequestHeaders, string? userAgent, bool debug)
         : base(new TConfiguration())
     {
         _uri = uri;

@@ -127,7 +127,8 @@ public static partial class PelmPlatformClient
     public static RuvelConnection? RuvelClient => Volatile.Read(ref _ruvelClient);
 
     /// <summary>The backend's clock, as measured at the last login; the device's before the first.</summary>
-    public static DateTime ServerTime => Clock.GetUtcNow().UtcDateTime - TimeSpan.FromTicks(Interlocked.Read(ref _deltaTimeWithServerTicks));
+    public static DateTime ServerTime =>
+        Clock.GetUtcNow().UtcDateTime - TimeSpan.FromTicks(Interlocked.Read(ref _deltaTimeWithServerTicks));
 
     public static int FailedQueueExecutionAttempts => Volatile.Read(ref _failedQueueExecutionAttempts);
 
@@ -170,7 +171,8 @@ public static partial class PelmPlatformClient
     {
         lock (_mainRequestQueue)
         {
-            if (!_mainRequestQueue.Any(IsWaiting<OpenTransportRequestHandler>)) _mainRequestQueue.Enqueue(new OpenTransportRequestHandler());
+            if (!_mainRequestQueue.Any(IsWaiting<OpenTransportRequestHandler>))
+                _mainRequestQueue.Enqueue(new OpenTransportRequestHandler());
             var loop = Volatile.Read(ref _mainRequestHandler);
             if (loop is not { IsCompleted: false })
                 PelmConsole.WriteLine($"[MAIN LOOP] Main Loop is not processing. (Open Transport)\n Exception: {loop?.Exception}");

@@ -49,7 +49,8 @@ public static partial class PelmPlatform
         };
         // Set even when there are none: the flag then stands for an event without parameters, as stored and compared.
         happened.Data = parameters?.ToDictionary(entry => entry.Key, entry => (string?)entry.Value ?? "");
-        if (_sessionPropertyFetcher?.Invoke() is { } session) (happened.GameSessionID, happened.IsOffline) = (session.GameSessionID, session.IsOffline);
+        if (_sessionPropertyFetcher?.Invoke() is { } session)
+            (happened.GameSessionID, happened.IsOffline) = (session.GameSessionID, session.IsOffline);
 
         lock (PendingEventsLock)
         {
@@ -192,13 +193,15 @@ public static partial class PelmPlatform
             if (IsSet("name")) e.Name = stored["Name"]!.GetValue<string>();
             if (IsSet("timestamp")) e.Timestamp = stored["Timestamp"]!.GetValue<long>();
             // A set map may be null: that is an event made without parameters.
-            if (IsSet("data")) e.Data = stored["Data"]?.AsObject().ToDictionary(entry => entry.Key, entry => entry.Value?.GetValue<string>() ?? "");
+            if (IsSet("data"))
+                e.Data = stored["Data"]?.AsObject().ToDictionary(entry => entry.Key, entry => entry.Value?.GetValue<string>() ?? "");
             if (IsSet("replay_id")) e.Replay_id = stored["Replay_id"]!.GetValue<string>();
             if (IsSet("gameSessionID")) e.GameSessionID = stored["GameSessionID"]!.GetValue<long>();
             if (IsSet("isOffline")) e.IsOffline = stored["IsOffline"]!.GetValue<bool>();
             return e.Replay_id is null ? null : e;
         }
-        catch (Exception unreadable) when (unreadable is System.Text.Json.JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        catch (Exception unreadable)
+            when (unreadable is System.Text.Json.JsonException or InvalidOperationException or FormatException or NullReferenceException)
         {
             return null;
         }

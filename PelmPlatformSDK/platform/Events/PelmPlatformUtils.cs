@@ -11,7 +11,8 @@ public static class PelmPlatformUtils
 
     public static string? NullifyIfEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
 
-    public static bool HasElementOfType(IEnumerable<RequestHandler> handlers, Type searchType) => handlers.Any(handler => handler.GetType() == searchType);
+    public static bool HasElementOfType(IEnumerable<RequestHandler> handlers, Type searchType) =>
+        handlers.Any(handler => handler.GetType() == searchType);
 
     /// <summary>The log text of an event. It carries no credential, and a purchase's receipt only as a mark.</summary>
     public static string ToPrettyString(AnalyticsEvent e)

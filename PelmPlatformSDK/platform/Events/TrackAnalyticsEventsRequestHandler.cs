@@ -22,7 +22,8 @@ public sealed class TrackAnalyticsEventsRequestHandler : RequestHandler
         try
         {
             var sessionId = PelmPlatformClient.LoginResponse?.SessionID;
-            var accepted = await Connection.CallAsync((client, token) => client.trackEventsAsync(sessionId, AnalyticsEvents, token), CancellationTokenSource.Token)
+            var accepted = await Connection.CallAsync(
+                    (client, token) => client.trackEventsAsync(sessionId, AnalyticsEvents, token), CancellationTokenSource.Token)
                 .ConfigureAwait(false);
             Settle(accepted ? RequestStatus.SuccessCompleted : RequestStatus.FailedUnknown);
             PelmConsole.WriteLine(accepted ? "Track Request Success" : "Track Request Failed");
@@ -35,7 +36,8 @@ public sealed class TrackAnalyticsEventsRequestHandler : RequestHandler
         catch (Exception failure)
         {
             Settle(RequestStatus.FailedUnknown);
-            PelmConsole.WriteLine("[TRACK ANALYTICS EVENTS] Failed with unknown reason. Exception: " + failure.Message + ", ToString: " + failure);
+            PelmConsole.WriteLine(
+                "[TRACK ANALYTICS EVENTS] Failed with unknown reason. Exception: " + failure.Message + ", ToString: " + failure);
         }
 
         OnRequestCompletedCallback(Status);
@@ -43,7 +45,9 @@ public sealed class TrackAnalyticsEventsRequestHandler : RequestHandler
 
     public override void OnRequestCompletedCallback(RequestStatus status)
     {
-        var block = new StringBuilder("[TrackAnalyticsEvent Result] [").Append(status == RequestStatus.SuccessCompleted ? "SUCCESS" : "FAIL").Append(']');
+        var block = new StringBuilder("[TrackAnalyticsEvent Result] [")
+            .Append(status == RequestStatus.SuccessCompleted ? "SUCCESS" : "FAIL")
+            .Append(']');
         foreach (var e in AnalyticsEvents) block.Append("\n[TrackAnalyticsEvent Result] ").Append(PelmPlatformUtils.ToPrettyString(e));
         PelmConsole.WriteLine(block.ToString());
     }

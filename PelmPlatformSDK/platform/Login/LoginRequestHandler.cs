@@ -27,7 +27,8 @@ public sealed class LoginRequestHandler(LoginRequest request) : RequestHandler
         StartTimeout();
         try
         {
-            var response = await Connection.CallAsync((client, token) => client.loginAsync(request, token), CancellationTokenSource.Token).ConfigureAwait(false);
+            var response = await Connection.CallAsync((client, token) => client.loginAsync(request, token), CancellationTokenSource.Token)
+                .ConfigureAwait(false);
             PelmPlatformClient.LoginResponse = response;
 
             // The reply's text form would print the tokens, so only the user id is written.

@@ -25,7 +25,9 @@ public sealed class ProtectedStorableData : StorableData<UserLoginData>
             if (JsonNode.Parse(text) is not JsonObject stored) return null;
             if (stored[SealedMark]?.GetValue<bool>() != true) return base.Read(text);
 
-            string? Open(string key) => stored[key]?.GetValue<string>() is { Length: > 0 } box ? Secrets.Unprotect(box) ?? throw new FormatException() : "";
+            string? Open(string key) => stored[key]?.GetValue<string>() is { Length: > 0 } box
+                ? Secrets.Unprotect(box) ?? throw new FormatException()
+                : "";
             return new UserLoginData(Open("_authToken"), Open("_pelmUserId"), Open("_deviceToken"));
         }
         catch (Exception unreadable) when (unreadable is System.Text.Json.JsonException or FormatException or InvalidOperationException)

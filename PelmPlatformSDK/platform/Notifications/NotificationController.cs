@@ -51,7 +51,8 @@ public sealed class NotificationController(ILocalNotifications notificationsMana
         _localTimeNotificationActive = remote.GetBool("localTimeNotificationActive");
         _localNotificationTime = remote.GetString("localNotificationTime");
         _localNotificationToleranceTime = remote.GetString("localNotificationToleranceTime");
-        for (var i = 1; i <= 4; i++) _notificationContents.Add(remote.GetString(string.Format(CultureInfo.InvariantCulture, "retentionNotification{0}_content", i)));
+        for (var i = 1; i <= 4; i++)
+            _notificationContents.Add(remote.GetString(string.Format(CultureInfo.InvariantCulture, "retentionNotification{0}_content", i)));
     }
 
     public void InitializeNotificationManager()
@@ -82,7 +83,9 @@ public sealed class NotificationController(ILocalNotifications notificationsMana
     {
         _notification = NewNotification();
         var parts = toleranceTime.Split(':');
-        if (parts.Length < 2 || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var hours) || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var minutes))
+        if (parts.Length < 2
+            || !int.TryParse(parts[0], CultureInfo.InvariantCulture, out var hours)
+            || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var minutes))
         {
             Log.Error("[Notification] tolerance format should be 'HH:mm', etc '01:00' meaning 1 hour");
             return;
@@ -125,7 +128,8 @@ public sealed class NotificationController(ILocalNotifications notificationsMana
         DispatchNotificationScheduleEvent();
     }
 
-    public void DispatchNotificationScheduleEvent() => _ = new NotificationDataDispatcher(_notification!, _localTimeNotificationActive, _notificationsManager);
+    public void DispatchNotificationScheduleEvent() =>
+        _ = new NotificationDataDispatcher(_notification!, _localTimeNotificationActive, _notificationsManager);
 
     protected override void OnCreate()
     {
@@ -171,7 +175,8 @@ public sealed class NotificationController(ILocalNotifications notificationsMana
     }
 
     private LocalNotification NewNotification() =>
-        _notificationsManager.CreateNotification(App.ProductName + " Awaits You", _notificationContents.Count > 0 ? Rng.Pick(_notificationContents) : "");
+        _notificationsManager.CreateNotification(
+            App.ProductName + " Awaits You", _notificationContents.Count > 0 ? Rng.Pick(_notificationContents) : "");
 
     /// <summary>A bare clock time means today at that time; what does not parse is the smallest date-time.</summary>
     private static DateTime ParseScheduleTime(string text, DateTime now)

@@ -37,7 +37,8 @@ public sealed class NotificationDataDispatcher
         var id = notification.Id?.ToString(CultureInfo.InvariantCulture) ?? "";
         var delivery = notification.DeliveryTime?.ToString(CultureInfo.CurrentCulture) ?? "";
         Log.Info($"Notifications Enabled for Android:{notifications.AreNotificationsEnabled}");
-        Log.Info($"[TRACK] Notification schedule event dispathing :id{id}:title{notification.Title}:body{notification.Body}:delivery_time{delivery}:notification_type:{localTimeBased}");
+        Log.Info($"[TRACK] Notification schedule event dispathing :id{id}:title{notification.Title}:body{notification.Body}"
+            + $":delivery_time{delivery}:notification_type:{localTimeBased}");
         Dispatch("Notification_Scheduled", "session_id", SessionId, "notification_id", id, "notification_title", notification.Title,
             "notification_body", notification.Body, "notification_delivery_time", delivery,
             "notification_type", localTimeBased ? "local_time_based" : "constant_delay_based");
@@ -45,7 +46,8 @@ public sealed class NotificationDataDispatcher
 
     public TappedNotification? IntentData => _androidNotificationIntentData;
 
-    private static string SessionId => PelmGameManager.Instance.DataManager.GetTracking().Data.SessionID.ToString(CultureInfo.InvariantCulture);
+    private static string SessionId =>
+        PelmGameManager.Instance.DataManager.GetTracking().Data.SessionID.ToString(CultureInfo.InvariantCulture);
 
     private static void Dispatch(params string[] data) =>
         PelmGameManager.Instance.GameEventManager.DispatchGameEvent(GameEventType.OnExternalEventCallback, data);

@@ -14,7 +14,8 @@ public abstract class DataAccessRequestHandler(string? sessionId, DataAccessInpu
         StartTimeout();
         try
         {
-            _response = await Connection.CallAsync((client, token) => Call(client, token), CancellationTokenSource.Token).ConfigureAwait(false);
+            _response = await Connection.CallAsync((client, token) => Call(client, token), CancellationTokenSource.Token)
+                .ConfigureAwait(false);
             Settle(_response.Ok ? RequestStatus.SuccessCompleted : RequestStatus.FailedUnknown);
         }
         catch (RuvelError error)
@@ -34,7 +35,8 @@ public abstract class DataAccessRequestHandler(string? sessionId, DataAccessInpu
     protected abstract Task<DataAccessResponse> Call(Ruvel.Client client, CancellationToken token);
 }
 
-public sealed class DataDownloadRequestHandler(string? sessionId, DataAccessInput input) : DataAccessRequestHandler(sessionId, input, "download")
+public sealed class DataDownloadRequestHandler(string? sessionId, DataAccessInput input)
+    : DataAccessRequestHandler(sessionId, input, "download")
 {
     public override void OnRequestCompletedCallback(RequestStatus status) =>
         PelmPlatformClient.OnDataDownloadRequestCompleted(status == RequestStatus.SuccessCompleted);
@@ -43,7 +45,8 @@ public sealed class DataDownloadRequestHandler(string? sessionId, DataAccessInpu
         client.dataDownloadRequestAsync(_sessionId, _dataAccessInput, token);
 }
 
-public sealed class DataRemovalRequestHandler(string? sessionId, DataAccessInput input) : DataAccessRequestHandler(sessionId, input, "removal")
+public sealed class DataRemovalRequestHandler(string? sessionId, DataAccessInput input)
+    : DataAccessRequestHandler(sessionId, input, "removal")
 {
     public override void OnRequestCompletedCallback(RequestStatus status) =>
         PelmPlatformClient.OnDataRemovalRequestCompleted(status == RequestStatus.SuccessCompleted);

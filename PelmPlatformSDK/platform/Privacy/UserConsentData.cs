@@ -16,7 +16,11 @@ public sealed class UserConsentData
     public bool AdConsent { get => _adConsent; set => _adConsent = value; }
     public bool AnalyticsConsent { get => _analyticsConsent; set => _analyticsConsent = value; }
     public bool ConsentApplicabilityCollected { get => _consentApplicabilityCollected; set => _consentApplicabilityCollected = value; }
-    public bool ConsentApplicabilityResponseReceived { get => _consentApplicabilityResponseReceived; set => _consentApplicabilityResponseReceived = value; }
+    public bool ConsentApplicabilityResponseReceived
+    {
+        get => _consentApplicabilityResponseReceived;
+        set => _consentApplicabilityResponseReceived = value;
+    }
     public bool ATTPermittedForPelm { get => _ATTPermittedForPelm; set => _ATTPermittedForPelm = value; }
     public bool ATTPermittedForIOS { get => _ATTPermittedForIOS; set => _ATTPermittedForIOS = value; }
     public bool NativeATTPopUpResponded { get => _nativeATTPopUpResponded; set => _nativeATTPopUpResponded = value; }

@@ -39,14 +39,20 @@ public static partial class PelmPlatform
         foreach (var item in JsonNode.Parse(text)?.AsArray() ?? [])
         {
             if (item?.GetValue<string>() is not { } saved || JsonNode.Parse(saved) is not JsonObject element) continue;
-            if (RequestTypeResolver.ResolveRequestFromType(element["RequestType"]?.GetValue<string>()) != typeof(TrackAnalyticsEventsRequestHandler))
+            var kind = element["RequestType"]?.GetValue<string>();
+            if (RequestTypeResolver.ResolveRequestFromType(kind) != typeof(TrackAnalyticsEventsRequestHandler))
             {
-                PelmConsole.WriteLine("A saved request of kind " + (element["RequestType"]?.GetValue<string>() ?? "none") + " cannot be restored.");
+                PelmConsole.WriteLine("A saved request of kind " + (kind ?? "none") + " cannot be restored.");
                 continue;
             }
 
-            var events = (element["AnalyticsEvents"]?.AsArray() ?? []).Select(e => e is null ? null : ReadEvent(e.ToJsonString())).OfType<AnalyticsEvent>();
-            queue.Enqueue(new TrackAnalyticsEventsRequestHandler([.. events]) { RequestId = element["RequestId"]?.GetValue<string>() ?? Guid.NewGuid().ToString() });
+            var events = (element["AnalyticsEvents"]?.AsArray() ?? [])
+                .Select(e => e is null ? null : ReadEvent(e.ToJsonString()))
+                .OfType<AnalyticsEvent>();
+            queue.Enqueue(new TrackAnalyticsEventsRequestHandler([.. events])
+            {
+                RequestId = element["RequestId"]?.GetValue<string>() ?? Guid.NewGuid().ToString(),
+            });
         }
 
         return queue;

@@ -63,7 +63,8 @@ public abstract class RequestHandler
 
             lock (_gate)
             {
-                if (Status == RequestStatus.WaitingForAnswer && !timer.IsCancellationRequested) SetRequestStatus(RequestStatus.FailedTimeOut);
+                if (Status == RequestStatus.WaitingForAnswer && !timer.IsCancellationRequested)
+                    SetRequestStatus(RequestStatus.FailedTimeOut);
             }
         });
     }
@@ -86,7 +87,8 @@ public abstract class RequestHandler
                 RequestStatus.FailedUnknown => "{0} is failed for unknown reason at: {1}",
                 _ => "{0} is failed because session was expired: {1}",
             };
-            PelmConsole.WriteLine(string.Format(line, GetType().FullName, PelmPlatformUtils.ToUnixTimeMilliseconds(PelmPlatformClient.ServerTime)));
+            PelmConsole.WriteLine(
+                string.Format(line, GetType().FullName, PelmPlatformUtils.ToUnixTimeMilliseconds(PelmPlatformClient.ServerTime)));
 
             if (status == RequestStatus.FailedTimeOut)
             {

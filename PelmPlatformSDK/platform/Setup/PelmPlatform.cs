@@ -45,18 +45,24 @@ public static partial class PelmPlatform
 
     public static UserConsentData UserConsentData => _userConsentDataHandler.Data ??= new UserConsentData();
 
-    public static string PelmSDKVersion => _appProperties?.PelmSDKVersion ?? Missing("App version is not specified. Using the default value \"0.0.0\" as the version string.", "0.0.0");
+    public static string PelmSDKVersion =>
+        _appProperties?.PelmSDKVersion
+        ?? Missing("App version is not specified. Using the default value \"0.0.0\" as the version string.", "0.0.0");
 
-    public static int BuildNumber => _appProperties?.BuildNumber ?? Missing("Build number is not specified. Using the default value \"0\" as the build number.", 0);
+    public static int BuildNumber =>
+        _appProperties?.BuildNumber ?? Missing("Build number is not specified. Using the default value \"0\" as the build number.", 0);
 
     public static long AppInstallationTime =>
-        _appProperties?.InstallTime ?? Missing("Installation time is not specified. Using the default value \"0\" as the installation timestamp.", 0L);
+        _appProperties?.InstallTime
+        ?? Missing("Installation time is not specified. Using the default value \"0\" as the installation timestamp.", 0L);
 
-    public static string? PlatformApiKey => App.Platform == DevicePlatform.Android ? _platformSettings?.ApiKeyAndroid : _platformSettings?.ApiKeyIOS;
+    public static string? PlatformApiKey =>
+        App.Platform == DevicePlatform.Android ? _platformSettings?.ApiKeyAndroid : _platformSettings?.ApiKeyIOS;
 
     /// <summary>The one set-up call; a second one changes nothing. It does not log in: consent does.</summary>
     /// <exception cref="InvalidOperationException">No settings are given and none ship.</exception>
-    public static void Initialize(AppProperties appProperties, SessionPropertyDelegate? sessionPropertyFetcher, PelmPlatformSettings? settingsOverride)
+    public static void Initialize(
+        AppProperties appProperties, SessionPropertyDelegate? sessionPropertyFetcher, PelmPlatformSettings? settingsOverride)
     {
         if (_initialized) return;
         PelmPlatformClient.RequestSucceededEvent += OnRequestSucceeded;
@@ -68,7 +74,8 @@ public static partial class PelmPlatform
 
         LoadConsent();
         _platformSettings = settingsOverride ?? Assets.Load<PelmPlatformSettings>(PelmPlatformSettings.AssetPath)
-            ?? throw new InvalidOperationException("Default Pelm Platform Settings is missing from \"Assets/PelmPlatformSDK/Resources/PelmPlatformSettings.asset\"");
+            ?? throw new InvalidOperationException(
+                "Default Pelm Platform Settings is missing from \"Assets/PelmPlatformSDK/Resources/PelmPlatformSettings.asset\"");
 
         if (_platformSettings.DebugMode && !_debugRouted)
         {
@@ -92,7 +99,8 @@ public static partial class PelmPlatform
         _initialized = true;
 
         if (string.IsNullOrEmpty(PlatformApiKey))
-            Log.Error($"[PELM PLATFORM] Api key for this platform is missing! Can't login to Pelm Platform. Please link an {App.Platform} app from \"Pelm SDK Settings editor.\"");
+            Log.Error("[PELM PLATFORM] Api key for this platform is missing! Can't login to Pelm Platform. "
+                + $"Please link an {App.Platform} app from \"Pelm SDK Settings editor.\"");
     }
 
     public static void LoadConsent() => _userConsentDataHandler.Load();

@@ -33,7 +33,11 @@ public sealed class CutController(AxeAnimator axe, Func<Node> destroyFX, CutLine
         var (nearest, hit) = (float.MaxValue, (Node?)null);
         foreach (var child in world.Children)
         {
-            if (!child.Active || child.IsDestroyed || child.Get<Collider>() is null || BoxOf(child).EntryAlong(lineRenderer.Start, lineRenderer.End) is not { } along) continue;
+            if (!child.Active
+                || child.IsDestroyed
+                || child.Get<Collider>() is null
+                || BoxOf(child).EntryAlong(lineRenderer.Start, lineRenderer.End) is not { } along)
+                continue;
             if (along < nearest) (nearest, hit) = (along, child);
         }
 

@@ -149,7 +149,8 @@ public sealed partial class CutterGameController : SceneSingleton<CutterGameCont
 
     private void OnLevelProgress(string[] data)
     {
-        if (data is [_, var ratio, ..] && float.TryParse(ratio, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) progression = value;
+        if (data is [_, var ratio, ..] && float.TryParse(ratio, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            progression = value;
     }
 
     private void OnCoreGameEvent(string[] data)

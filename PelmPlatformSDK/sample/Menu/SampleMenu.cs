@@ -78,7 +78,8 @@ public sealed class SampleMenu(UIDailySpinScreen dailySpinScreen) : Component
         }
 
         var reward = (success ? PassedReward : FailedReward) + RewardPerLevel * Level;
-        Sdk.UIManager.ShowResultScreen(score, reward, RewardContentItemID, success, rewardedWatched: false, skip: false, autoCloseSeconds: -1);
+        Sdk.UIManager.ShowResultScreen(
+            score, reward, RewardContentItemID, success, rewardedWatched: false, skip: false, autoCloseSeconds: -1);
     }
 
     private static int Score(bool success) => success ? 100 + 25 * Level : 40 + 10 * Level;

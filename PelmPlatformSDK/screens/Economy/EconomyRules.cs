@@ -22,7 +22,11 @@ public sealed class OfferAvailabilityRule
     [JsonField] private OfferAvailabilityRuleType offerAvailabilityRuleType;
     [JsonField] private int availabilityValue;
 
-    public OfferAvailabilityRuleType OfferAvailabilityRuleType { get => offerAvailabilityRuleType; set => offerAvailabilityRuleType = value; }
+    public OfferAvailabilityRuleType OfferAvailabilityRuleType
+    {
+        get => offerAvailabilityRuleType;
+        set => offerAvailabilityRuleType = value;
+    }
     public int AvailabilityValue { get => availabilityValue; set => availabilityValue = value; }
 }
 

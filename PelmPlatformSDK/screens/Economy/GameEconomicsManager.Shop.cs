@@ -16,7 +16,8 @@ public sealed partial class GameEconomicsManager
 
     public List<PelmContentItem> GetUnavailableShopOffers() => GetAllShopOffers().FindAll(offer => !IsOfferAvailable(offer));
 
-    public PelmContentItem? GetOfferByName(string name) => GetAllShopOffers().Find(offer => string.Equals(offer.ItemName, name, StringComparison.Ordinal));
+    public PelmContentItem? GetOfferByName(string name) =>
+        GetAllShopOffers().Find(offer => string.Equals(offer.ItemName, name, StringComparison.Ordinal));
 
     public PelmContentItem? GetOfferByID(int id) => GetAllShopOffers().Find(offer => offer.ItemID == id);
 

@@ -4,7 +4,8 @@ namespace Pelm.Modules.GameEconomics;
 public sealed partial class GameEconomicsManager : SingleContextModule<IGameEconomicsSettings, GameEconomicsSettings>, IGameEconomicsManager
 {
     public const string ModuleKey = "game-economics-module";
-    public const string TransactionsKey = "shop_offer_transactions", UnlocksKey = "shop_offer_unlocks", DrawRecordsKey = "payout_draw_records";
+    public const string TransactionsKey = "shop_offer_transactions", UnlocksKey = "shop_offer_unlocks",
+        DrawRecordsKey = "payout_draw_records";
 
     private List<ShopOfferTransaction> _completedTransactions = [];
     private OfferUnlockRecord _offerUnlockRecord = new();

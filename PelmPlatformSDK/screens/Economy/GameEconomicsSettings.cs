@@ -20,7 +20,8 @@ public sealed class GameEconomicsSettings : ModuleSettings, IGameEconomicsSettin
 
     public List<PayoutContentItem> GetPayoutContentItems() => PayoutContentItems;
 
-    public List<PelmContentItem> GetShopCategoryItems(IGameModManager? gameModManager = null) => Catalog(gameModManager).GetShopCategoryItems();
+    public List<PelmContentItem> GetShopCategoryItems(IGameModManager? gameModManager = null) =>
+        Catalog(gameModManager).GetShopCategoryItems();
 
     public List<PelmContentItem> GetCurrencyItems(IGameModManager? gameModManager = null) => Catalog(gameModManager).GetCurrencyItems();
 

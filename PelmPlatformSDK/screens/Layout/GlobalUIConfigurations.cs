@@ -64,7 +64,8 @@ public sealed class GlobalUIConfigurations
     /// <summary>A new popup item with a random id. It is not added to the list.</summary>
     public static PelmContentItem CreateUIPopupItem() => ContentItemUtility.CreateUIPopupItem(Rng.Range(0, int.MaxValue));
 
-    private static Dictionary<TKey, TValue> Index<T, TKey, TValue>(List<T> items, Func<T, TKey> key, Func<T, TValue> value) where TKey : notnull
+    private static Dictionary<TKey, TValue> Index<T, TKey, TValue>(List<T> items, Func<T, TKey> key, Func<T, TValue> value)
+        where TKey : notnull
     {
         var index = new Dictionary<TKey, TValue>();
         foreach (var item in items) index.TryAdd(key(item), value(item));

@@ -11,7 +11,8 @@ public sealed class UIPanelInfo : Component
 /// <summary>Builds the panels of the UI settings, each from the template of its position, with its navigation preset.</summary>
 public static class UIPanelBuilder
 {
-    public static List<UINavigationTarget> BuildUIPanels(IUISettings settings, IGameModManager modManager, Node parent, List<PelmContentItem>? filteredPanels = null)
+    public static List<UINavigationTarget> BuildUIPanels(
+        IUISettings settings, IGameModManager modManager, Node parent, List<PelmContentItem>? filteredPanels = null)
     {
         var panels = filteredPanels ?? modManager.GetContentItemsById(settings.GetUIPanelItemIds());
         var targets = new List<UINavigationTarget>();
@@ -19,7 +20,8 @@ public static class UIPanelBuilder
         return targets;
     }
 
-    public static void CreateUIPanel(PelmContentItem panel, IGameModManager modManager, IUISettings settings, Node parent, List<UINavigationTarget> navTargets)
+    public static void CreateUIPanel(
+        PelmContentItem panel, IGameModManager modManager, IUISettings settings, Node parent, List<UINavigationTarget> navTargets)
     {
         var detail = panel.GetDetail<UIPanelDetail>()!;
         var config = settings.GetGlobalConfig();
@@ -54,14 +56,15 @@ public static class UIPanelBuilder
         var detail = panel.GetDetail<UIPanelDetail>()!;
         navTarget.VisibleStates = [.. detail.VisibleStates];
         var (min, max) = (navTarget.Node.AnchorMin, navTarget.Node.AnchorMax);
-        (navTarget.AnchoredMaxVisible, navTarget.AnchoredMinVisible, navTarget.AnchoredMaxHidden, navTarget.AnchoredMinHidden) = detail.PanelPosition switch
-        {
-            UIPanelTypeEnum.Top => (max with { Y = 1 }, min with { Y = 0.8f }, max with { Y = 1.2f }, min with { Y = 1 }),
-            UIPanelTypeEnum.Bottom => (max with { Y = 0.2f }, min with { Y = 0 }, max with { Y = 0 }, min with { Y = -0.2f }),
-            UIPanelTypeEnum.Left => (max with { X = 0.2f }, min with { X = 0 }, max with { X = 0 }, min with { X = -0.2f }),
-            UIPanelTypeEnum.Right => (max with { X = 1 }, min with { X = 0.8f }, max with { X = 1.2f }, min with { X = 1 }),
-            _ => (max, min, max, min),
-        };
+        (navTarget.AnchoredMaxVisible, navTarget.AnchoredMinVisible, navTarget.AnchoredMaxHidden, navTarget.AnchoredMinHidden) =
+            detail.PanelPosition switch
+            {
+                UIPanelTypeEnum.Top => (max with { Y = 1 }, min with { Y = 0.8f }, max with { Y = 1.2f }, min with { Y = 1 }),
+                UIPanelTypeEnum.Bottom => (max with { Y = 0.2f }, min with { Y = 0 }, max with { Y = 0 }, min with { Y = -0.2f }),
+                UIPanelTypeEnum.Left => (max with { X = 0.2f }, min with { X = 0 }, max with { X = 0 }, min with { X = -0.2f }),
+                UIPanelTypeEnum.Right => (max with { X = 1 }, min with { X = 0.8f }, max with { X = 1.2f }, min with { X = 1 }),
+                _ => (max, min, max, min),
+            };
         navTarget.FadeInOut = detail.PanelPosition == UIPanelTypeEnum.Fade;
         navTarget.ZoomInOut = detail.PanelPosition == UIPanelTypeEnum.Zoom;
     }

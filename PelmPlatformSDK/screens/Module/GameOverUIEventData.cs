@@ -25,13 +25,17 @@ public static class UIEventUtility
     public static string[] ToStringArray(GameOverUIEventData data) => data switch
     {
         { gameOverType: GameOverType.Retry, score: >= 0 } =>
-            [$"{data.score}", $"{data.bestScore}", data.duration.ToInvariantFixedPointString(), data.retryButtonText ?? "", data.rejectButtonText ?? ""],
+        [
+            $"{data.score}", $"{data.bestScore}", data.duration.ToInvariantFixedPointString(), data.retryButtonText ?? "",
+            data.rejectButtonText ?? "",
+        ],
         { gameOverType: GameOverType.Retry } =>
             [data.duration.ToInvariantFixedPointString(), data.retryButtonText ?? "", data.rejectButtonText ?? ""],
         { gameOverType: GameOverType.Failed or GameOverType.Passed } =>
         [
-            $"{data.score}", $"{data.bestScore}", data.adWatchButtonText ?? "", data.rejectOfferButtonText ?? "", data.continueButtonText ?? "",
-            $"{data.gameOverType == GameOverType.Passed}", $"{data.rewardedWatched}", $"{data.skip}", data.autoCloseSeconds.ToInvariantFixedPointString(),
+            $"{data.score}", $"{data.bestScore}", data.adWatchButtonText ?? "", data.rejectOfferButtonText ?? "",
+            data.continueButtonText ?? "", $"{data.gameOverType == GameOverType.Passed}", $"{data.rewardedWatched}", $"{data.skip}",
+            data.autoCloseSeconds.ToInvariantFixedPointString(),
         ],
         _ => [],
     };

@@ -14,7 +14,8 @@ public interface IUIManager : IModule, IConfigurable<IUISettings>
     void ShowNoScoreRetryScreen(string retryButtonText, string rejectButtonText);
 
     /// <param name="rewardContentItemID">A catalog reward for the reward line, or -1 to leave the line as it is.</param>
-    void ShowResultScreen(int score, int rewardAmount, int rewardContentItemID, bool success, bool rewardedWatched, bool skip, float autoCloseSeconds);
+    void ShowResultScreen(
+        int score, int rewardAmount, int rewardContentItemID, bool success, bool rewardedWatched, bool skip, float autoCloseSeconds);
 
     void MultiplyReward(int multiplier);
     void CollectReward();

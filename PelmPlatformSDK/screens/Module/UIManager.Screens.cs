@@ -15,7 +15,8 @@ public sealed partial class UIManager
     public void UseScreens(UIRetryScreen? retryScreen, UIResultScreen? resultScreen, UIShopPanel? shopPanel, UIRewardEntry? rewardEntry,
         params UINavigationTarget[] navigationTargets)
     {
-        (_retryScreen, _resultScreen, _shopPanel, _rewardEntry, _navigationTargets) = (retryScreen, resultScreen, shopPanel, rewardEntry, navigationTargets);
+        (_retryScreen, _resultScreen, _shopPanel, _rewardEntry, _navigationTargets) =
+            (retryScreen, resultScreen, shopPanel, rewardEntry, navigationTargets);
         if (IsInitCompleted()) SetUpScreens();
     }
 
@@ -24,7 +25,8 @@ public sealed partial class UIManager
     public void ShowRetryScreen(int score, string retryButtonText, string rejectButtonText)
     {
         if (!_retryScreen.IsAlive()) return;
-        _retryScreen.Show(score, BestScore, Sdk.GameModManager.GetSettings().GetRetryScreenWaitingSeconds(), retryButtonText, rejectButtonText);
+        _retryScreen.Show(
+            score, BestScore, Sdk.GameModManager.GetSettings().GetRetryScreenWaitingSeconds(), retryButtonText, rejectButtonText);
     }
 
     public void ShowNoScoreRetryScreen(string retryButtonText, string rejectButtonText)
@@ -33,7 +35,8 @@ public sealed partial class UIManager
         _retryScreen.ShowNoScore(Sdk.GameModManager.GetSettings().GetRetryScreenWaitingSeconds(), retryButtonText, rejectButtonText);
     }
 
-    public void ShowResultScreen(int score, int rewardAmount, int rewardContentItemID, bool success, bool rewardedWatched, bool skip, float autoCloseSeconds)
+    public void ShowResultScreen(
+        int score, int rewardAmount, int rewardContentItemID, bool success, bool rewardedWatched, bool skip, float autoCloseSeconds)
     {
         if (!_resultScreen.IsAlive()) return;
         if (rewardContentItemID != -1 && _rewardEntry.IsAlive() && Sdk.GameModManager.GetRewardItem(rewardContentItemID) is { } reward)

@@ -5,7 +5,8 @@ public sealed partial class UIManager : Module<IUISettings, UISettings>, IUIMana
 {
     public const string ModuleKey = "ui-module";
 
-    private readonly Dictionary<UIEventType, UIEvent> _uiEventCache = Enum.GetValues<UIEventType>().ToDictionary(type => type, _ => new UIEvent());
+    private readonly Dictionary<UIEventType, UIEvent> _uiEventCache =
+        Enum.GetValues<UIEventType>().ToDictionary(type => type, _ => new UIEvent());
 
     public enum SupportedContextKeys { AndroidDefault, Galaxy_S10, IOSDefault, IOS_X }
 

@@ -1,7 +1,11 @@
 namespace Pelm.Modules.UI;
 
 /// <summary>Gives the UI module the SDK screens of its scene, so that the module's requests reach them.</summary>
-public sealed class UIScreensHost(UIRetryScreen? retryScreen, UIResultScreen? resultScreen, UIShopPanel? shopPanel, UIRewardEntry? rewardEntry,
+public sealed class UIScreensHost(
+    UIRetryScreen? retryScreen,
+    UIResultScreen? resultScreen,
+    UIShopPanel? shopPanel,
+    UIRewardEntry? rewardEntry,
     params UINavigationTarget[] navigationTargets) : Component
 {
     protected override void OnCreate() =>

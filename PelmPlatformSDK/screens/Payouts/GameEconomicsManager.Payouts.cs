@@ -42,7 +42,8 @@ public sealed partial class GameEconomicsManager
         PrintEntry(entry);
         Log.Info("============= DRAWS ============");
         for (var k = 0; k < result.Count; k++)
-            Log.Info($"{k + 1}. Draw: {result[k].payoutName}{result[k].amount}{Sdk.GameModManager.GetRewardItem(result[k].rewardID)?.ItemName}");
+            Log.Info(
+                $"{k + 1}. Draw: {result[k].payoutName}{result[k].amount}{Sdk.GameModManager.GetRewardItem(result[k].rewardID)?.ItemName}");
         Log.Info("==============  END  ===========");
     }
 
@@ -59,7 +60,8 @@ public sealed partial class GameEconomicsManager
 
     private void PreparePayouts()
     {
-        _payoutDrawRecords = LoadOrStore(DrawRecordsKey, () => new DrawRecords([.. Settings.AllPayoutSpecs.Select(spec => new DrawEntry(spec.PayoutContext))]));
+        _payoutDrawRecords = LoadOrStore(
+            DrawRecordsKey, () => new DrawRecords([.. Settings.AllPayoutSpecs.Select(spec => new DrawEntry(spec.PayoutContext))]));
         foreach (var item in Settings.PayoutContentItems)
         {
             _payoutContentItemNameCache.TryAdd(item.ItemName, item);

@@ -32,7 +32,9 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
     public string ContinueButtonLabel { get; init; } = "";
     public string RejectOfferButtonLabel { get; init; } = "";
 
-    /// <summary>The height that the reject button rests at once the screen is in, if it is placed by hand rather than by a layout.</summary>
+    /// <summary>
+    /// The height that the reject button rests at once the screen is in, if it is placed by hand rather than by a layout.
+    /// </summary>
     public float? RejectButtonRestingY { get; init; }
 
     public bool Initialized { get; private set; }
@@ -66,7 +68,9 @@ public sealed class UIResultScreen(ResultScreenParts parts) : Component
         Ad.End();
         StopRoutines();
 
-        SetText(parts.ScoreText, success ? $"{ScorePrefixTextSuccess}{score}{ScoreSuffixTextSuccess}" : $"{ScorePrefixTextFail}{score}{ScoreSuffixTextFail}");
+        SetText(parts.ScoreText, success
+            ? $"{ScorePrefixTextSuccess}{score}{ScoreSuffixTextSuccess}"
+            : $"{ScorePrefixTextFail}{score}{ScoreSuffixTextFail}");
         SetText(parts.BestScoreText, $"{BestScorePrefixText}{bestScore}{BestScoreSuffixText}");
         parts.PassedArt?.Node.Active = success;
         parts.FailedArt?.Node.Active = !success;

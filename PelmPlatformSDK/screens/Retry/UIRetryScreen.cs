@@ -26,7 +26,9 @@ public sealed class UIRetryScreen(RetryScreenParts parts) : Component
     public string ScoreSuffixText { get; init; } = "";
     public string BestScorePrefixText { get; init; } = "";
     public string BestScoreSuffixText { get; init; } = "";
-    /// <summary>The height that the reject button rests at once the screen is in, if it is placed by hand rather than by a layout.</summary>
+    /// <summary>
+    /// The height that the reject button rests at once the screen is in, if it is placed by hand rather than by a layout.
+    /// </summary>
     public float? RejectButtonRestingY { get; init; }
 
     /// <summary>The progress of the latest level-progress event, which a continued level resumes from.</summary>
@@ -71,11 +73,15 @@ public sealed class UIRetryScreen(RetryScreenParts parts) : Component
             return;
         }
 
-        Open($"{ScorePrefixText}{score}{ScoreSuffixText}", $"{BestScorePrefixText}{bestScore}{BestScoreSuffixText}", duration, retryButtonText, rejectButtonText);
+        Open(
+            $"{ScorePrefixText}{score}{ScoreSuffixText}", $"{BestScorePrefixText}{bestScore}{BestScoreSuffixText}", duration,
+            retryButtonText, rejectButtonText);
     }
 
     public void ShowNoScore(int duration, string retryButtonText, string rejectButtonText) =>
-        Open($"{ScorePrefixText}{ScoreSuffixText}", $"{BestScorePrefixText}{BestScoreSuffixText}", duration, retryButtonText, rejectButtonText);
+        Open(
+            $"{ScorePrefixText}{ScoreSuffixText}", $"{BestScorePrefixText}{BestScoreSuffixText}", duration, retryButtonText,
+            rejectButtonText);
 
     public IEnumerable<Wait> RetryCountdown(int timeLeft)
     {

@@ -16,7 +16,8 @@ public sealed record ShopPanelParts(
 public sealed class UIShopPanel(ShopPanelParts parts) : Component
 {
     private const string AdContext = "ShopReward";
-    private static readonly Color CurrentPageDot = new(89 / 255f, 89 / 255f, 89 / 255f), OtherPageDot = new(164 / 255f, 164 / 255f, 164 / 255f);
+    private static readonly Color CurrentPageDot = new(89 / 255f, 89 / 255f, 89 / 255f),
+        OtherPageDot = new(164 / 255f, 164 / 255f, 164 / 255f);
 
     private readonly Dictionary<int, List<PelmContentItem>> _categorizedOffers = [];
     private readonly List<int> _tabCategories = [];
@@ -38,7 +39,8 @@ public sealed class UIShopPanel(ShopPanelParts parts) : Component
     private static PelmGameManager Sdk => PelmGameManager.Instance;
     private static IGameEconomicsManager Economy => Sdk.GameEconomicsManager;
 
-    private IEnumerable<UIShopOfferItem> Tiles => parts.OfferContainer.Children.Select(child => child.Get<UIShopOfferItem>()).OfType<UIShopOfferItem>();
+    private IEnumerable<UIShopOfferItem> Tiles =>
+        parts.OfferContainer.Children.Select(child => child.Get<UIShopOfferItem>()).OfType<UIShopOfferItem>();
 
     public void InitializeShopPanel()
     {
@@ -48,7 +50,9 @@ public sealed class UIShopPanel(ShopPanelParts parts) : Component
         _subscribed = true;
 
         var reward = Sdk.GameModManager.GetRewardItem(AdRewardID);
-        parts.RewardItemIcon.Sprite = reward is null ? null : Sdk.GameModManager.GetContentItemById(reward.RewardItemID)?.GetDetail<IconDetail>()?.ItemIcon;
+        parts.RewardItemIcon.Sprite = reward is null
+            ? null
+            : Sdk.GameModManager.GetContentItemById(reward.RewardItemID)?.GetDetail<IconDetail>()?.ItemIcon;
         parts.RewardItemAmount.Text = $"{RewardAmount}";
 
         _ad?.End();
@@ -163,7 +167,9 @@ public sealed class UIShopPanel(ShopPanelParts parts) : Component
         parts.SelectedItemImage.Sprite = offer.GetDetail<IconDetail>()?.ItemIcon;
         parts.SelectedItemImage.Node.Active = true;
         var price = offer.GetDetail<PriceDetail>();
-        parts.SelectedItemCostIcon.Sprite = price is null ? null : Sdk.GameModManager.GetContentItemById(price.PriceTypeId)?.GetDetail<IconDetail>()?.ItemIcon;
+        parts.SelectedItemCostIcon.Sprite = price is null
+            ? null
+            : Sdk.GameModManager.GetContentItemById(price.PriceTypeId)?.GetDetail<IconDetail>()?.ItemIcon;
         parts.SelectedItemCostText.Text = $"{price?.Amount ?? 0}";
 
         var available = Economy.IsOfferAvailable(offer);

@@ -7,7 +7,8 @@ public sealed class UILevelProgress(Image levelProgressFG, Label currentLevelTex
 {
     private static PelmGameManager Sdk => PelmGameManager.Instance;
 
-    public void OnPlayerDataLoaded(PlayerData data) => (currentLevelText.Text, nextLevelText.Text) = ($"{data.currentLevel}", $"{data.currentLevel + 1}");
+    public void OnPlayerDataLoaded(PlayerData data) =>
+        (currentLevelText.Text, nextLevelText.Text) = ($"{data.currentLevel}", $"{data.currentLevel + 1}");
 
     public void OnLevelProgress(string[]? eventData)
     {
@@ -32,7 +33,11 @@ public sealed class UILevelProgress(Image levelProgressFG, Label currentLevelTex
 }
 
 /// <summary>A level bar cut into segments, with separators and a second bar for the segment ahead.</summary>
-public sealed class UILevelProgressSegmented(Func<Node> seperatorPrefab, Node seperatorContainer, Image nextProgressImage, Image progressImage) : Component
+public sealed class UILevelProgressSegmented(
+    Func<Node> seperatorPrefab,
+    Node seperatorContainer,
+    Image nextProgressImage,
+    Image progressImage) : Component
 {
     public float Padding { get; init; } = 0.166f;
     public int TotalSegments { get; private set; } = 1;

@@ -15,7 +15,8 @@ public sealed class UIRateUsButton : Component
 
     protected override void OnDestroy()
     {
-        if (_listening && PelmGameManager.Instance.IsAlive()) PelmGameManager.Instance.UIManager.UnsubscribeUIEvent(UIEventType.OnRateUsButtonClicked, Open);
+        if (_listening && PelmGameManager.Instance.IsAlive())
+            PelmGameManager.Instance.UIManager.UnsubscribeUIEvent(UIEventType.OnRateUsButtonClicked, Open);
     }
 }
 

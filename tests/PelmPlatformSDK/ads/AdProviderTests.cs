@@ -5,7 +5,9 @@ using Pelm.Modules.AdManagement;
 
 namespace Marpa.Tests.Sdk.Ads;
 
-/// <summary>The ad module with its adapter and the desktop's mediation: when ads load, in which order their events come, and what pays.</summary>
+/// <summary>
+/// The ad module with its adapter and the desktop's mediation: when ads load, in which order their events come, and what pays.
+/// </summary>
 public sealed class AdProviderTests : SdkTest
 {
     private static IAdManager Ads => Sdk.AdManager;
@@ -83,7 +85,8 @@ public sealed class AdProviderTests : SdkTest
         Ads.SubscribeRewardedAdTriggered((context, id) => heard.Add($"triggered {context} {id}"));
         Ads.SubscribeRewardedAdImpression((context, _, _, _, id, _) => heard.Add($"impression {context} {id}"));
         Ads.SubscribeRewardedAdRewarded((context, id, isSecondary) => heard.Add($"rewarded {context} {id} {isSecondary}"));
-        Ads.SubscribeRewardedAdDismissed((context, id, _) => heard.Add($"dismissed {context} {id}, ready again: {Ads.RewardedAdReadyToShow(secondary)}"));
+        Ads.SubscribeRewardedAdDismissed((context, id, _) =>
+            heard.Add($"dismissed {context} {id}, ready again: {Ads.RewardedAdReadyToShow(secondary)}"));
         Ads.SubscribeRewardedAdFinished((context, id, _) => heard.Add($"finished {context} {id}"));
         var keywords = "";
         Ads.SubscribeRewardedAdRequested((id, words) => keywords = id == unit ? words : keywords);

@@ -40,7 +40,8 @@ public sealed class ConsentPartsTests : HostTest
             ("MoPub", true, false), ("mopub", false, false), ("PlayServicesResolver", true, false),
             ("installreferrer-1.0.aar", false, true), ("installreferrer-1.0", false, false), ("", false, false),
         ];
-        Assert.All(cases, row => Assert.Equal((row.Folder, row.File), (config.IsConflictingFolder(row.Name), config.IsConflictingFile(row.Name))));
+        Assert.All(cases, row =>
+            Assert.Equal((row.Folder, row.File), (config.IsConflictingFolder(row.Name), config.IsConflictingFile(row.Name))));
         Assert.Empty(new InstallerConfiguration().conflictingFolders);
     }
 }

@@ -44,7 +44,8 @@ public sealed class InterstitialRuleTests : SdkTest
         {
             test._values["secondsBeforeFirstInterstitialFirstSession"] = 60;
             var seconds = Tracking.SecondsSinceLastLogin;
-            return ($"Time since login is not enough to show an interstitial ad for the first session. Time Since Login: {seconds} / MinTimeSinceLogin: 60",
+            return ("Time since login is not enough to show an interstitial ad for the first session. "
+                + $"Time Since Login: {seconds} / MinTimeSinceLogin: 60",
                 $"firstSession timeSinceLogin is not enough. timeSinceLogin: {seconds}");
         },
         ["too soon after the start"] = test =>
@@ -63,14 +64,16 @@ public sealed class InterstitialRuleTests : SdkTest
         {
             test._values["secondsNeededForNextInterstitial"] = 30;
             Tracking.ProcessInterstitialShow();
-            return ("Time since last interstitial is not enough to show an interstitial ad. Time Since Last Interstitial: 0 / Min Time Between Interstitials: 30",
+            return ("Time since last interstitial is not enough to show an interstitial ad. "
+                + "Time Since Last Interstitial: 0 / Min Time Between Interstitials: 30",
                 "timeSinceLastInterstitial is not enough. timeSinceLastInterstitial: 0");
         },
         ["the day's maximum, reached"] = test =>
         {
             test._values["maxInterstitialsPerDay"] = 2;
             ShowInterstitials(2);
-            return ("Max interstitial count for this day is reached. Ads played: 2 / MaxInterstitials: 2", "dailyMaxInterstitialCount reached. interstitialCount: 2");
+            return ("Max interstitial count for this day is reached. Ads played: 2 / MaxInterstitials: 2",
+                "dailyMaxInterstitialCount reached. interstitialCount: 2");
         },
         ["the day's maximum, one short"] = test =>
         {
@@ -89,7 +92,8 @@ public sealed class InterstitialRuleTests : SdkTest
         {
             test._values["delaySecondsAfterLevelFail"] = 100f;
             test.FailLevel(7, 0.5f, thenWait: 50);
-            return ("Time since last level fail is not enough to show an interstitial ad. Time Since Last Level Fail: 50 / Min Delay After Level Fail: 100",
+            return ("Time since last level fail is not enough to show an interstitial ad. "
+                + "Time Since Last Level Fail: 50 / Min Delay After Level Fail: 100",
                 "timeSinceLastFail is not enough. timeSinceLastFail: 50");
         },
         ["the wait after a failed level, exactly over"] = test =>
@@ -102,7 +106,8 @@ public sealed class InterstitialRuleTests : SdkTest
         {
             test._values["interstitialAfterLevel"] = 3;
             StartLevels(1, 2, 2);
-            return ("Cannot show interstitial ad before level 3. Current Level: 2", "minLevelForInterstitial is not reached. lastPlayedLevel: 2");
+            return ("Cannot show interstitial ad before level 3. Current Level: 2",
+                "minLevelForInterstitial is not reached. lastPlayedLevel: 2");
         },
         ["too few games since the last, at the frequency"] = test =>
         {
@@ -148,7 +153,8 @@ public sealed class InterstitialRuleTests : SdkTest
         {
             (test._values["interstitialAfterLevel"], test._values["interstitialAdFrequency"]) = (5, 5);
             StartLevels(1);
-            return ("Cannot show interstitial ad before level 5. Current Level: 1", "minLevelForInterstitial is not reached. lastPlayedLevel: 1");
+            return ("Cannot show interstitial ad before level 5. Current Level: 1",
+                "minLevelForInterstitial is not reached. lastPlayedLevel: 1");
         },
     };
 
@@ -178,8 +184,12 @@ public sealed class InterstitialRuleTests : SdkTest
 
         Assert.False(Sdk.AdManager.ShowInterstitialAd());
 
-        Assert.Equal([("Default", Sdk.AdManager.GetSettings().GetInterstitialAdID(), "dailyMaxInterstitialCount reached. interstitialCount: 0")], heard);
-        Assert.Contains("[AD MANAGEMENT] [ShowInterstitialAd] Max interstitial count for this day is reached. Ads played: 0 / MaxInterstitials: 0", Host.Logged);
+        Assert.Equal(
+            [("Default", Sdk.AdManager.GetSettings().GetInterstitialAdID(), "dailyMaxInterstitialCount reached. interstitialCount: 0")],
+            heard);
+        Assert.Contains(
+            "[AD MANAGEMENT] [ShowInterstitialAd] Max interstitial count for this day is reached. Ads played: 0 / MaxInterstitials: 0",
+            Host.Logged);
     }
 
     private static void ShowInterstitials(int count)
@@ -203,7 +213,8 @@ public sealed class InterstitialRuleTests : SdkTest
     {
         public override int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var value) ? (int)value : defaultValue;
 
-        public override float GetFloat(string key, float defaultValue) => values.TryGetValue(key, out var value) ? (float)value : defaultValue;
+        public override float GetFloat(string key, float defaultValue) =>
+            values.TryGetValue(key, out var value) ? (float)value : defaultValue;
 
         public override bool GetBool(string key, bool defaultValue) => values.TryGetValue(key, out var value) ? (bool)value : defaultValue;
     }

@@ -8,7 +8,8 @@ namespace Marpa.Tests.Sdk.Analytics;
 public sealed class ABTestingTests : SdkTest
 {
     private const string OverrideSet = """
-        { "interstitialAdFrequency": 5, "skipAfterRewarded": "yes", "wrapped": 4294967297, "fraction": 2.5, "word": "maybe", "skipAfterRewarded2": true }
+        { "interstitialAdFrequency": 5, "skipAfterRewarded": "yes", "wrapped": 4294967297,
+          "fraction": 2.5, "word": "maybe", "skipAfterRewarded2": true }
         """;
 
     private static IABTestingManager Values => Sdk.ABTestingManager;
@@ -41,7 +42,8 @@ public sealed class ABTestingTests : SdkTest
         StartSdk(beforeModulesStart: sdk => sdk.PelmGlobalConfig.abTestingEnabled = false);
         Values.SetMLOverrides(MLConfigKeys.AdToleratorTrue);
 
-        Assert.Equal((-1, false, 7), (Values.GetInt("interstitialAdFrequency"), Values.GetBool("skipAfterRewarded"), Values.GetInt("wrapped")));
+        Assert.Equal(
+            (-1, false, 7), (Values.GetInt("interstitialAdFrequency"), Values.GetBool("skipAfterRewarded"), Values.GetInt("wrapped")));
     }
 
     [Fact]
@@ -103,7 +105,9 @@ public sealed class ABTestingTests : SdkTest
     public void VariantsConvertAndTheLaterTypeWinsAKeyDeclaredTwice()
     {
         Assert.Equal((-1, -1f, -1L), (Bool(false).ToIntVariant(), Bool(false).ToFloatVariant(), Bool(false).ToLongVariant()));
-        Assert.Equal((3, -2), (new ABVariantFloat { DefaultValue = 2.1f }.ToIntVariant(), new ABVariantFloat { DefaultValue = -2.9f }.ToIntVariant()));
+        Assert.Equal(
+            (3, -2),
+            (new ABVariantFloat { DefaultValue = 2.1f }.ToIntVariant(), new ABVariantFloat { DefaultValue = -2.9f }.ToIntVariant()));
 
         var settings = new ABTestingSettings
         {
@@ -125,9 +129,17 @@ public sealed class ABTestingTests : SdkTest
             settings.ABtestingAdapter = adapter;
             settings.DefaultStringVariants.RemoveAll(variant => variant.VariantKey.StartsWith("mlAdTolerator"));
             settings.StringVariants =
-                [new() { VariantKey = "mlAdToleratorTrue", DefaultValue = overrideSet }, new() { VariantKey = "mlAdToleratorFalse", DefaultValue = "{}" }];
-            settings.IntVariants = [new() { VariantKey = "wrapped", DefaultValue = 7 }, new() { VariantKey = "fraction", DefaultValue = 8 }];
-            settings.BoolVariants = [new() { VariantKey = "word", DefaultValue = false }, new() { VariantKey = "skipAfterRewarded2", DefaultValue = false }];
+            [
+                new() { VariantKey = "mlAdToleratorTrue", DefaultValue = overrideSet },
+                new() { VariantKey = "mlAdToleratorFalse", DefaultValue = "{}" },
+            ];
+            settings.IntVariants =
+                [new() { VariantKey = "wrapped", DefaultValue = 7 }, new() { VariantKey = "fraction", DefaultValue = 8 }];
+            settings.BoolVariants =
+            [
+                new() { VariantKey = "word", DefaultValue = false },
+                new() { VariantKey = "skipAfterRewarded2", DefaultValue = false },
+            ];
             return [new ABTestingSettingsInstaller(settings)];
         };
         return adapter;

@@ -34,9 +34,11 @@ public sealed class AnalyticsManagerTests : SdkTest
         Assert.Subset(Names(Firebase.Events.Select(e => e.Name)), Names("SDKSession_Start", "Remote_Configs_Fetched", "level_up",
             "IAP_Response", "Ad_Rewarded_Impression", "Ad_Interstitial_Reject", "Settings_Sound_On_Click", "Jackpot_Won"));
         Assert.Subset(Names(GameAnalytics.Events.Select(e => e.Id)), Names("Complete:Level_12",
-            "Ad:Rewarded:Impression:spins:House?slot-1", "Ad:Rewarded:AdUnit:rewarded-unit", "Ad:Interstitial:Reject:interstitial-unit:cooling",
-            "Settings:Sound:Click:On", "USD:100:StatusTrue_Product_Typecoins:pack-1:shop"));
-        Assert.Equal(["fb_mobile_level_achieved", "fb_mobile_purchase", "fb_mobile_achievement_unlocked", "fb_mobile_content_view", "Jackpot_Won"],
+            "Ad:Rewarded:Impression:spins:House?slot-1", "Ad:Rewarded:AdUnit:rewarded-unit",
+            "Ad:Interstitial:Reject:interstitial-unit:cooling", "Settings:Sound:Click:On",
+            "USD:100:StatusTrue_Product_Typecoins:pack-1:shop"));
+        Assert.Equal(
+            ["fb_mobile_level_achieved", "fb_mobile_purchase", "fb_mobile_achievement_unlocked", "fb_mobile_content_view", "Jackpot_Won"],
             AppEvents.Events.Select(e => e.Name));
         Assert.Subset(Names(BackendEvents), Names("SDKSession_Start", "Remote_Configs_Fetched", "Level_Completed", "IAP_Response",
             "Ad_Rewarded_Impression", "Ad_Interstitial_Reject", "Settings_Sound_On_Click", "Jackpot_Won"));
@@ -81,7 +83,8 @@ public sealed class AnalyticsManagerTests : SdkTest
         Assert.Empty(GameAnalytics.Events);
         Assert.Empty(AppEvents.Events);
         Assert.Empty(BackendEvents);
-        if (refusal != Refusal.WithdrawnLater) Assert.Equal(((string?)null, (string?)null, (string?)null), (Firebase.UserId, GameAnalytics.CustomId, Crashes.UserId));
+        if (refusal != Refusal.WithdrawnLater)
+            Assert.Equal(((string?)null, (string?)null, (string?)null), (Firebase.UserId, GameAnalytics.CustomId, Crashes.UserId));
     }
 
     [Fact]
@@ -122,7 +125,9 @@ public sealed class AnalyticsManagerTests : SdkTest
         Host.Logged.Clear();
     }
 
-    /// <summary>What a few minutes of play raise: a level, a purchase, a rewarded ad, a refused interstitial, a switch, a custom event.</summary>
+    /// <summary>
+    /// What a few minutes of play raise: a level, a purchase, a rewarded ad, a refused interstitial, a switch, a custom event.
+    /// </summary>
     private void PlayAStretch()
     {
         var events = Sdk.GameEventManager;

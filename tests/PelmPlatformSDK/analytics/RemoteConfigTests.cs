@@ -20,7 +20,8 @@ public sealed class RemoteConfigTests : SdkTest
         // The players the model does not count as ad-tolerant may see their first interstitial at once.
         StartBackend(
             ("RemoteConfig:Values:maxInterstitialPerSession", "4"),
-            ("RemoteConfig:Values:mlAdToleratorFalse", Quoted("""{"secondsBeforeFirstInterstitialFirstSession": 0, "secondsBeforeFirstInterstitial": 0}""")));
+            ("RemoteConfig:Values:mlAdToleratorFalse",
+                Quoted("""{"secondsBeforeFirstInterstitialFirstSession": 0, "secondsBeforeFirstInterstitial": 0}""")));
         StartSdk();
         Assert.Equal(4, Values.GetInt("maxInterstitialPerSession"));
         Assert.True(InterstitialAllowed(out var reason), $"refused with {reason} after {refusal}");
@@ -34,17 +35,22 @@ public sealed class RemoteConfigTests : SdkTest
     [Fact]
     public void TheKeysDocumentSplitsFetchedFromDefaultValuesAndBadRemoteValuesFallBack()
     {
-        StartBackend(("RemoteConfig:Values:secondsNeededForNextInterstitial", "2.5"), ("RemoteConfig:Values:maxInterstitialsPerDay", "4294967303"));
+        StartBackend(
+            ("RemoteConfig:Values:secondsNeededForNextInterstitial", "2.5"), ("RemoteConfig:Values:maxInterstitialsPerDay", "4294967303"));
         StartSdk();
 
         var document = JsonDocument.Parse(Values.GetRemoteConfigJSON()).RootElement;
         Assert.Equal(["fetched", "default"], document.EnumerateObject().Select(member => member.Name));
-        Assert.Equal(["secondsNeededForNextInterstitial", "maxInterstitialsPerDay"], document.GetProperty("fetched").EnumerateObject().Select(m => m.Name));
+        Assert.Equal(
+            ["secondsNeededForNextInterstitial", "maxInterstitialsPerDay"],
+            document.GetProperty("fetched").EnumerateObject().Select(m => m.Name));
         Assert.Equal("20", document.GetProperty("default").GetProperty("secondsBeforeFirstInterstitial").GetString());
-        Assert.Equal(Sdk.ABTestingManager.GetSettings().GetAllDefaultValues().Count - 2, document.GetProperty("default").EnumerateObject().Count());
+        Assert.Equal(
+            Sdk.ABTestingManager.GetSettings().GetAllDefaultValues().Count - 2, document.GetProperty("default").EnumerateObject().Count());
 
         Assert.Equal((30, 7), (Values.GetInt("secondsNeededForNextInterstitial"), Values.GetInt("maxInterstitialsPerDay")));
-        Assert.Contains(Host.Logged, line => line.StartsWith("[Firebase AB Testing Adapter] int \"secondsNeededForNextInterstitial\" is not found or can not be parsed."));
+        Assert.Contains(Host.Logged, line => line.StartsWith(
+            "[Firebase AB Testing Adapter] int \"secondsNeededForNextInterstitial\" is not found or can not be parsed."));
         Assert.Equal(9, new FirebaseABTestingAdapter().GetInt("declaredElsewhere", 9));
         Assert.Equal(ValueSource.StaticValue, Outside.Get<IRemoteConfig>().GetValue("declaredElsewhere").Source);
     }

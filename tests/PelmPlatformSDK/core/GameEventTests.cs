@@ -62,7 +62,8 @@ public sealed class GameEventTests : SdkTest
 
         // A scene's own control raises what its template set.
         GameEvents.Clear();
-        var button = Scenes.Add(new Node("Gift button").With(new GameEventDispatcher(OnNewGift, "gift", "3"))).Require<GameEventDispatcher>();
+        var button = Scenes.Add(new Node("Gift button").With(new GameEventDispatcher(OnNewGift, "gift", "3")))
+            .Require<GameEventDispatcher>();
         button.DispatchGameEvent();
         Assert.Equal(["gift", "3"], Assert.Single(Heard(OnNewGift)));
     }

@@ -30,18 +30,25 @@ public sealed class PlatformJourneyTests : SdkTest
         Assert.Equal(user, PelmPlatform.UserLoginData.PelmUserID);
         var firstLogin = ReadLogin(Host.Network.Calls.First(call => call.Url.EndsWith(Rpc)).Body!);
         Assert.True(firstLogin.__isset.apiKey && firstLogin.__isset.properties);
-        Assert.False(firstLogin.__isset.pelmUserID || firstLogin.__isset.authToken || firstLogin.__isset.deviceToken || firstLogin.__isset.configState);
+        Assert.False(firstLogin.__isset.pelmUserID
+            || firstLogin.__isset.authToken
+            || firstLogin.__isset.deviceToken
+            || firstLogin.__isset.configState);
         Assert.Equal(OS.Android, firstLogin.Properties!.Os);
         Assert.True(firstLogin.Properties.AdConsent && firstLogin.Properties.AnalyticsConsent);
 
         PelmPlatform.TrackAnalyticsEvent("Level_Started", new Dictionary<string, string> { ["level"] = "3", ["mode"] = null! });
         Host.RunUntil(() => Stored("Level_Started") == 1 && PelmPlatform.SnapshotPendingEvents().Count == 0);
         Host.Step(3);
-        Assert.Equal("""{"level":"3","mode":""}""", Backend.Query<string>("SELECT data FROM ruvel_events WHERE name = 'Level_Started'").Single());
+        Assert.Equal(
+            """{"level":"3","mode":""}""", Backend.Query<string>("SELECT data FROM ruvel_events WHERE name = 'Level_Started'").Single());
         Assert.DoesNotContain(Prefs.Keys, key => key.StartsWith("pelm_event_"));
         Assert.Equal("", PelmPlatform.PelmEventLookupData.EventLookup);
 
-        var tokens = new[] { PelmPlatform.UserLoginData.AuthToken!, PelmPlatform.UserLoginData.DeviceToken!, PelmPlatformClient.LoginResponse!.SessionID! };
+        var tokens = new[]
+        {
+            PelmPlatform.UserLoginData.AuthToken!, PelmPlatform.UserLoginData.DeviceToken!, PelmPlatformClient.LoginResponse!.SessionID!,
+        };
         Host.Quit();
         var everything = string.Join('\n', Host.Logged) + File.ReadAllText(Path.Combine(Host.DataFolder, "logs/marpa.log"))
             + Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(Host.DataFolder, "preferences.db")));
@@ -76,7 +83,10 @@ public sealed class PlatformJourneyTests : SdkTest
         Assert.DoesNotContain(Prefs.Keys, key => key.StartsWith("pelm_event_"));
 
         // Replay ids were kept across the restart, so no event was sent under two names.
-        var sent = Host.Network.Calls.Where(call => call.Url.EndsWith(Rpc) && call.Body is not null).SelectMany(call => TrackedIn(call.Body!)).ToList();
+        var sent = Host.Network.Calls
+            .Where(call => call.Url.EndsWith(Rpc) && call.Body is not null)
+            .SelectMany(call => TrackedIn(call.Body!))
+            .ToList();
         Assert.Equal(14, sent.Where(e => e.Name is "While_Down" or "After_Restart").Select(e => e.Replay_id).Distinct().Count());
     }
 
@@ -221,7 +231,9 @@ public sealed class PlatformJourneyTests : SdkTest
         Host.ExpectError("is corrupted");
         StartSdk(adjust: () =>
         {
-            Prefs.SetString("pelm_platform_PelmEventLookup", Json.Plain.Write(new Pelm.Platform.Models.PelmEventLookup($"{kept.Replay_id},missing,broken,")));
+            Prefs.SetString(
+                "pelm_platform_PelmEventLookup",
+                Json.Plain.Write(new Pelm.Platform.Models.PelmEventLookup($"{kept.Replay_id},missing,broken,")));
             Prefs.SetString("pelm_event_" + kept.Replay_id, PelmPlatform.WriteEvent(kept));
             Prefs.SetString("pelm_event_broken", """{"Name": 3""");
         });

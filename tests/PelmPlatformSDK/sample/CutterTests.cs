@@ -23,7 +23,11 @@ public sealed class CutterTests : AddOnTest
         var rules = CutterLevel.For(level);
         Assert.Equal(cuts, rules.TotalCutNeeded);
         float[] expected = [minWhite, maxWhite, minColor, maxColor, speed, catchUp];
-        float[] actual = [rules.MinWhiteZoneSize, rules.MaxWhiteZoneSize, rules.MinColorZoneSize, rules.MaxColorZoneSize, rules.GameSpeedMultiplier, rules.CatchUpSpeedMultiplier];
+        float[] actual =
+        [
+            rules.MinWhiteZoneSize, rules.MaxWhiteZoneSize, rules.MinColorZoneSize, rules.MaxColorZoneSize, rules.GameSpeedMultiplier,
+            rules.CatchUpSpeedMultiplier,
+        ];
         for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], actual[i], 0.001f);
     }
 

@@ -55,7 +55,8 @@ public sealed class EconomyTests : SdkTest
         ];
         var offers = cases.Select((row, i) => Offer(100 + i, $"Offer {i}", Hat, price: 0, row.Rules)).ToArray();
         StartWith(offers);
-        offers[10].GetDetail<UnlockDetail>()!.Rules[0] = new(OfferUnlockRuleType.RequireCertainDate, 0, (int)(ServerClock.NowMilliseconds / 1000) + 1);
+        offers[10].GetDetail<UnlockDetail>()!.Rules[0] =
+            new(OfferUnlockRuleType.RequireCertainDate, 0, (int)(ServerClock.NowMilliseconds / 1000) + 1);
         Assert.Equal([.. cases.Select(row => row.Unlocked)], [.. offers.Select(offer => Economy.GetOfferUnlockDate(offer) > 0)]);
 
         // The locked list records the unlocks that now pass; losing what unlocked them locks nothing again.
@@ -132,7 +133,11 @@ public sealed class EconomyTests : SdkTest
                 .. offers,
             ],
         };
-        Overrides = steps => [new GameModSettingsInstaller(catalog), new GameEconomicsSettingsInstaller(new() { ModuleInitializationStep = steps.Analytics })];
+        Overrides = steps =>
+        [
+            new GameModSettingsInstaller(catalog),
+            new GameEconomicsSettingsInstaller(new() { ModuleInitializationStep = steps.Analytics }),
+        ];
         StartSdk();
         FirstRunGrant.Apply(catalog, Sdk.DataManager, Economy);
     }
@@ -142,7 +147,8 @@ public sealed class EconomyTests : SdkTest
 
     private static AvailabilityDetail.AvailabilityRule AmountLimited(int sales) => new(OfferAvailabilityRuleType.AmountLimited, sales);
 
-    private static PelmContentItem Offer(int id, string name, int item, int price, UnlockRule[] rules, params AvailabilityDetail.AvailabilityRule[] availability) =>
+    private static PelmContentItem Offer(
+        int id, string name, int item, int price, UnlockRule[] rules, params AvailabilityDetail.AvailabilityRule[] availability) =>
         ContentItemUtility.Create(id, name, PelmConstants.ShopOfferItemTag,
             new ShopCategoryDetail { CategoryId = Hats },
             new PriceDetail { Amount = price, PriceTypeId = Coins },

@@ -98,7 +98,8 @@ public sealed class PayoutDrawTests : SdkTest
         Assert.Equal(7, results.First(result => result.payoutName == "Medium").rewardID);
 
         Assert.Empty(Economy.DrawPayout("None"));
-        Assert.Contains("\"payoutContext\":\"None\",\"deck\":[],\"totalDrawCount\":0", Prefs.GetString(GameEconomicsManager.DrawRecordsKey));
+        Assert.Contains(
+            "\"payoutContext\":\"None\",\"deck\":[],\"totalDrawCount\":0", Prefs.GetString(GameEconomicsManager.DrawRecordsKey));
     }
 
     [Fact]

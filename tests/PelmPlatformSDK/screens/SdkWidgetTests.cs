@@ -68,7 +68,8 @@ public sealed class SdkWidgetTests : SdkTest
         var toggle = new UIToggleButton(icon, on, off, isOn: false);
         var (picture, title, message, confirm) = (new Image(), Text(), Text(), Text());
         var popup = new UIPopup(picture, title, message, confirm);
-        var (forward, backward) = (List(UI_ReorderOnAnimEvent.ReorderType.FirstToLast), List(UI_ReorderOnAnimEvent.ReorderType.LastToFirst));
+        var (forward, backward) =
+            (List(UI_ReorderOnAnimEvent.ReorderType.FirstToLast), List(UI_ReorderOnAnimEvent.ReorderType.LastToFirst));
         var burst = new UIRewardEntryBurstEffect();
         var shrunk = new Node("RateUsIcon") { Scale = new Vector2(0.2f) };
         Scenes.Add(new Node("Toggle").With(toggle)).Add(icon);

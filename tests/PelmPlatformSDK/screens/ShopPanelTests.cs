@@ -14,7 +14,8 @@ public sealed class ShopPanelTests : SdkTest
     public void TabsFollowTheCategoriesOrderAndPagesWrapAround()
     {
         // Offer 34 grants two items: it gets no tile, but counts for the pages.
-        var panel = OpenWith(2, Offer(30, 5), Offer(31, 2), Offer(32, 5), Offer(33, 5), Offer(34, 5, twoItems: true), Offer(35, 5), Offer(36, 5));
+        var panel = OpenWith(
+            2, Offer(30, 5), Offer(31, 2), Offer(32, 5), Offer(33, 5), Offer(34, 5, twoItems: true), Offer(35, 5), Offer(36, 5));
 
         Assert.Equal([5, 2], panel.TabCategories);
         Assert.Equal(3, panel.PageCount());
@@ -69,7 +70,8 @@ public sealed class ShopPanelTests : SdkTest
     private UIShopPanel OpenWith(int perPage, params PelmContentItem[] offers)
     {
         var items = offers.SelectMany(offer => offer.GetDetail<PackageDetail>()!.Items).Select(content => content.ItemId).Distinct()
-            .Select(id => ContentItemUtility.Create(id, $"Item {id}", PelmConstants.InventoryItemTag, new ShopCategoryDetail { CategoryId = 5 }));
+            .Select(id =>
+                ContentItemUtility.Create(id, $"Item {id}", PelmConstants.InventoryItemTag, new ShopCategoryDetail { CategoryId = 5 }));
         var catalog = new GameModSettings
         {
             ContentItems =

@@ -15,7 +15,8 @@ public sealed class UIModuleTests : SdkTest
     {
         (GameOverUIEventData Data, string[] Expected)[] cases =
         [
-            (new(GameOverType.Retry, 12, 40, 5, 1, 5f, false, retryButtonText: "Go", rejectButtonText: "No"), ["12", "40", "5", "Go", "No"]),
+            (new(GameOverType.Retry, 12, 40, 5, 1, 5f, false, retryButtonText: "Go", rejectButtonText: "No"),
+                ["12", "40", "5", "Go", "No"]),
             (new(GameOverType.Retry, -1, 40, 5, 1, 2.5f, false, retryButtonText: "Go"), ["2.5", "Go", ""]),
             (new(GameOverType.Passed, 9, 10, 5, 1, 0, true, autoCloseSeconds: 3), ["9", "10", "", "", "", "True", "True", "False", "3"]),
             (new(GameOverType.Failed, 9, 10, 5, 1, 0, false, skip: true), ["9", "10", "", "", "", "False", "False", "True", "-1"]),
@@ -60,7 +61,8 @@ public sealed class UIModuleTests : SdkTest
     {
         var panel = ContentItemUtility.CreateUIPanelItem(1);
         var detail = panel.GetDetail<UIPanelDetail>()!;
-        (detail.PanelPosition, detail.StartPercentage, detail.EndPercentage, detail.VisibleStates) = (UIPanelTypeEnum.Bottom, 0.1f, 0.9f, [GameState.MainMenu]);
+        (detail.PanelPosition, detail.StartPercentage, detail.EndPercentage, detail.VisibleStates) =
+            (UIPanelTypeEnum.Bottom, 0.1f, 0.9f, [GameState.MainMenu]);
         var target = new UINavigationTarget();
         var layout = new FlowLayout(Axes.Horizontal);
         target.Node.Attach(layout);
@@ -92,7 +94,11 @@ public sealed class UIModuleTests : SdkTest
         {
             GlobalConfig = new()
             {
-                PrefabLinks = [new(UIPanelTypeEnum.Top, () => new Node("Panel").With(new FlowLayout(Axes.Vertical), new UINavigationTarget(), new UIPanelInfo()))],
+                PrefabLinks =
+                [
+                    new(UIPanelTypeEnum.Top,
+                        () => new Node("Panel").With(new FlowLayout(Axes.Vertical), new UINavigationTarget(), new UIPanelInfo())),
+                ],
                 LayoutingLinks = [new(UIPanelTypeEnum.Top, true)],
             },
         };
@@ -123,7 +129,8 @@ public sealed class UIModuleTests : SdkTest
         editable.ChangeDeviceType(phone);
         Assert.Equal((828f, 828f), (layout.ReferenceWidth, framing.ReferenceWidth));
         Assert.Equal((frame, frame.Size), (picture.Sprite, picture.Node.Size));
-        Assert.Same(phone, new UISettings { MobileDeviceType = MobileDeviceType.iPhone_XR, GlobalConfig = new() { DeviceSpecs = [phone] } }.GetMobileDevice());
+        var settings = new UISettings { MobileDeviceType = MobileDeviceType.iPhone_XR, GlobalConfig = new() { DeviceSpecs = [phone] } };
+        Assert.Same(phone, settings.GetMobileDevice());
     }
 
     [Fact]
@@ -208,7 +215,10 @@ public sealed class UIModuleTests : SdkTest
         {
             ModuleInitializationStep = steps.Analytics,
             PayoutContentItems = [new() { ItemID = 1, ItemName = "Coins", RewardID = 1, MinAmount = 5, MaxAmount = 5 }],
-            AllPayoutSpecs = [new() { PayoutContext = "Daily Spin", MinItemsPerDraw = 0, MaxItemsPerDraw = 0, IncludedPayoutItems = ["Coins", "Coins"] }],
+            AllPayoutSpecs =
+            [
+                new() { PayoutContext = "Daily Spin", MinItemsPerDraw = 0, MaxItemsPerDraw = 0, IncludedPayoutItems = ["Coins", "Coins"] },
+            ],
         })];
         StartSdk();
         var (node, wheel) = DailySpinScreen.Build();
@@ -224,7 +234,8 @@ public sealed class UIModuleTests : SdkTest
     [Fact]
     public void ASegmentedBarPadsItsEnds()
     {
-        var bar = new UILevelProgressSegmented(() => new Node("Separator"), new Node("Separators").Sized(400, 10), new Image(), new Image());
+        var bar = new UILevelProgressSegmented(
+            () => new Node("Separator"), new Node("Separators").Sized(400, 10), new Image(), new Image());
         bar.Setup(4);
         Assert.Equal(0.333f, bar.Fill(1), 3);
         Assert.Equal(1, bar.Fill(4));

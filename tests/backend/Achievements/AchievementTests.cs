@@ -8,9 +8,12 @@ public sealed class AchievementTests
     [
         .. SlotPlay.SureJackpot,
         ("Achievements:List", """
-            [{ "Key": "spin-1", "Group": "Play", "Name": "First Spin", "Description": "Spin once", "Goal": "Spins", "Amount": 1, "Tokens": 300, "Destination": "Lobby" },
-             { "Key": "jackpots-5", "Group": "Play", "Name": "Five Jackpots", "Description": "Hit 5 jackpots", "Goal": "Jackpots", "Amount": 5, "Tokens": 900, "Destination": "Lobby" },
-             { "Key": "visit", "Group": "Social", "Name": "Visit Us", "Description": "Visit", "Goal": "Link", "Amount": 1, "Tokens": 50, "Destination": "https://trelk.example/community" }]
+            [{ "Key": "spin-1", "Group": "Play", "Name": "First Spin", "Description": "Spin once",
+               "Goal": "Spins", "Amount": 1, "Tokens": 300, "Destination": "Lobby" },
+             { "Key": "jackpots-5", "Group": "Play", "Name": "Five Jackpots", "Description": "Hit 5 jackpots",
+               "Goal": "Jackpots", "Amount": 5, "Tokens": 900, "Destination": "Lobby" },
+             { "Key": "visit", "Group": "Social", "Name": "Visit Us", "Description": "Visit",
+               "Goal": "Link", "Amount": 1, "Tokens": 50, "Destination": "https://trelk.example/community" }]
             """),
     ];
 
@@ -48,7 +51,10 @@ public sealed class AchievementTests
 
         var full = (await player.CallAsync("Framework-Achievements", new { command = "get", isIOS = false }))["achievements"]!.AsArray();
         Assert.Equal(
-            """{"key":"visit","name":"Visit Us","description":"Visit","groupName":"Social","rewards":[{"type":"coins","amount":50,"info":"","showInGame":true}],"condition":{"eventKey":"Link","type":"link","amount":1,"destination":"https://trelk.example/community"},"progress":1,"claimed":true,"complete":true}""",
+            """{"key":"visit","name":"Visit Us","description":"Visit","groupName":"Social","rewards":["""
+            + """{"type":"coins","amount":50,"info":"","showInGame":true}],"condition":"""
+            + """{"eventKey":"Link","type":"link","amount":1,"destination":"https://trelk.example/community"},"progress":"""
+            + """1,"claimed":true,"complete":true}""",
             full[2]!.ToJsonString());
         Assert.Equal("Spin once ({0}/1)", (string)full[0]!["description"]!);
         Assert.Contains("update the game", await player.RefusedAsync("Framework-Achievements", new { command = "grant" }));
@@ -57,5 +63,6 @@ public sealed class AchievementTests
     private static object Claim(string name) => new { command = "claim", achievementName = name };
 
     private static async Task<JsonNode[]> ListAsync(TestCaller player) =>
-        [.. (await player.CallAsync("Framework-Achievements", new { command = "get", isIOS = false }))["Achievements"]!.AsArray().Select(entry => entry!)];
+        [.. (await player.CallAsync("Framework-Achievements", new { command = "get", isIOS = false }))["Achievements"]!.AsArray()
+            .Select(entry => entry!)];
 }

@@ -17,7 +17,9 @@ public sealed class AdventTests
         {
             backend.Clock.Advance(TimeSpan.FromDays(days));
             var advent = State(await caller.CallAsync(Function, new { promo = "Advent2019" }), "advent");
-            Assert.Equal((expected, "2019-12-01", "2019-12-20"), ((string)advent["currentDate"]!, (string)advent["startDate"]!, (string)advent["endDate"]!));
+            Assert.Equal(
+                (expected, "2019-12-01", "2019-12-20"),
+                ((string)advent["currentDate"]!, (string)advent["startDate"]!, (string)advent["endDate"]!));
             Assert.Equal(20, advent["days"]!.AsArray().Count);
         }
     }
@@ -81,7 +83,8 @@ public sealed class AdventTests
             await caller.CallAsync(Function, new { promo = "Advent2019", index = door });
         }
 
-        Assert.Contains("not over yet", await caller.RefusedAsync(Function, new { promo = "Advent2019", hasBeenNotified = true, isClaiming = true }));
+        Assert.Contains(
+            "not over yet", await caller.RefusedAsync(Function, new { promo = "Advent2019", hasBeenNotified = true, isClaiming = true }));
 
         backend.Clock.Advance(TimeSpan.FromDays(1));
         var over = State(await caller.CallAsync(Function, new { promo = "Advent2019" }), "state");

@@ -10,7 +10,8 @@ public sealed class BingoTests
     [Fact]
     public async Task Classic_chests_open_one_a_day_in_rolling_cycles_and_a_finished_cycle_is_paid_before_the_next()
     {
-        await using var backend = await TestBackend.StartAsync(NoPlayNeeded, ("Bingo:Items", "9"), ("Bingo:TokenChests", "0"), ("Bingo:MoneyChests", "0"));
+        await using var backend = await TestBackend.StartAsync(
+            NoPlayNeeded, ("Bingo:Items", "9"), ("Bingo:TokenChests", "0"), ("Bingo:MoneyChests", "0"));
         var caller = backend.NewCaller();
         await Ask(caller);
         backend.Clock.Advance(TimeSpan.FromDays(2));
@@ -30,7 +31,8 @@ public sealed class BingoTests
         // Nine days on, the cycle with two items is the previous one; the new one finishes early once every chest is open.
         backend.Clock.Advance(TimeSpan.FromDays(9));
         Assert.Equal(("2030-03-23", 2, false), ((string)Current(await Ask(caller))["startDate"]!,
-            (int)Bingo(await Ask(caller))["previousPromo"]!["currentItemCount"]!, (bool)Bingo(await Ask(caller))["previousPromo"]!["hasBeenNotified"]!));
+            (int)Bingo(await Ask(caller))["previousPromo"]!["currentItemCount"]!,
+            (bool)Bingo(await Ask(caller))["previousPromo"]!["hasBeenNotified"]!));
         foreach (var chest in Enumerable.Range(1, 3))
         {
             await caller.CallAsync(Function, new { promo = "BingoChests", index = chest });

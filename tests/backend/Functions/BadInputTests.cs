@@ -73,7 +73,9 @@ public sealed class BadInputTests
             foreach (var body in Malformed)
             {
                 var reply = await caller.SendAsync(function, body);
-                Assert.True(reply.Status == HttpStatusCode.OK && reply.Text.Contains("errorMessage"), $"{function} took {body}: {reply.Status} {reply.Text}");
+                Assert.True(
+                    reply.Status == HttpStatusCode.OK && reply.Text.Contains("errorMessage"),
+                    $"{function} took {body}: {reply.Status} {reply.Text}");
             }
         }
 

@@ -63,7 +63,8 @@ public sealed class LocalAccountTests
     }
 
     private static Task<TestReply> Post(TestBackend backend, string path, string name, string password) =>
-        TestReply.ToAsync(new(HttpMethod.Post, $"{backend.BaseUri}accounts/{path}") { Content = JsonContent.Create(new { name, password }) });
+        TestReply.ToAsync(
+            new(HttpMethod.Post, $"{backend.BaseUri}accounts/{path}") { Content = JsonContent.Create(new { name, password }) });
 
     private static Task<TestReply> As(TestBackend backend, string token, HttpMethod method, string path) =>
         TestReply.ToAsync(new(method, $"{backend.BaseUri}accounts/{path}") { Headers = { Authorization = new("Bearer", token) } });

@@ -10,7 +10,9 @@ public sealed class MinigameTests
         await using var backend = await TestBackend.StartAsync();
         var features = (await backend.NewCaller().CallAsync("GameSettings"))["features"]!;
 
-        Assert.Equal(["FlyingPig", "BalloonLauncher", "CatchLauncher"], features["triggers"]!.AsArray().Select(trigger => (string)trigger!["name"]!));
+        Assert.Equal(
+            ["FlyingPig", "BalloonLauncher", "CatchLauncher"],
+            features["triggers"]!.AsArray().Select(trigger => (string)trigger!["name"]!));
         Assert.Equal(3, (int)features["minigames"]![0]!["smashGameSettings"]!["tapsBeforeSpriteChange"]!);
     }
 

@@ -19,7 +19,9 @@ public sealed class PiggyBankTests
         Assert.Equal(offer, reply.Wallet().Coins);
         Assert.Equal(0, (int)reply["spinsDone"]!);
 
-        Assert.Equal("Your piggy bank is empty.", await caller.RefusedAsync(Empty, new { FBid = caller.Uid, bankAmount = offer, tokenProcess = "collect" }));
+        Assert.Equal(
+            "Your piggy bank is empty.",
+            await caller.RefusedAsync(Empty, new { FBid = caller.Uid, bankAmount = offer, tokenProcess = "collect" }));
         Assert.Equal(offer, backend.WalletOf(caller.Uid).Coins);
     }
 
@@ -31,10 +33,13 @@ public sealed class PiggyBankTests
         await caller.CallAsync(Value, new { FBid = caller.Uid });
 
         await caller.CallAsync(Empty, new { FBid = caller.Uid, bankAmount = 1000, tokenProcess = "decline" });
-        Assert.Equal("Your piggy bank is empty.", await caller.RefusedAsync(Empty, new { FBid = caller.Uid, bankAmount = 1000, tokenProcess = "collect" }));
+        Assert.Equal(
+            "Your piggy bank is empty.",
+            await caller.RefusedAsync(Empty, new { FBid = caller.Uid, bankAmount = 1000, tokenProcess = "collect" }));
 
         await caller.CallAsync(Value, new { FBid = caller.Uid });
-        Assert.Equal(1000, (await caller.CallAsync(Empty, new { FBid = caller.Uid, bankAmount = 1000, tokenProcess = "collect" })).Wallet().Coins);
+        Assert.Equal(
+            1000, (await caller.CallAsync(Empty, new { FBid = caller.Uid, bankAmount = 1000, tokenProcess = "collect" })).Wallet().Coins);
     }
 
     [Fact]
@@ -43,7 +48,9 @@ public sealed class PiggyBankTests
         await using var backend = await TestBackend.StartAsync();
         var guest = backend.NewCaller();
         Assert.Equal("Please log in to use your piggy bank.", await guest.RefusedAsync(Value, new { FBid = guest.Uid }));
-        Assert.Equal("Please log in to use your piggy bank.", await guest.RefusedAsync(Empty, new { FBid = guest.Uid, bankAmount = 1000, tokenProcess = "collect" }));
+        Assert.Equal(
+            "Please log in to use your piggy bank.",
+            await guest.RefusedAsync(Empty, new { FBid = guest.Uid, bankAmount = 1000, tokenProcess = "collect" }));
         Assert.Empty(backend.Query<long>("SELECT player_id FROM piggy_banks"));
     }
 }

@@ -17,7 +17,8 @@ public sealed class RemoteConfigTests
                 ((string)values["maxInterstitialPerSession"]!, (string)values["skipAfterRewarded"]!, (string)values["mlAdToleratorTrue"]!));
         }
 
-        var refused = await Assert.ThrowsAsync<SettingsException>(() => TestBackend.StartAsync(("RemoteConfig:Values:nested", """{"a": 1}""")));
+        var refused = await Assert.ThrowsAsync<SettingsException>(
+            () => TestBackend.StartAsync(("RemoteConfig:Values:nested", """{"a": 1}""")));
         Assert.Contains("RemoteConfig:Values:nested", refused.Message);
     }
 }

@@ -20,12 +20,15 @@ public sealed class RuvelTests
 
         var first = await client.loginAsync(Login());
         Assert.True(first.NewUser);
-        Assert.All([first.PelmUserID, first.AuthToken, first.DeviceToken, first.SessionID], token => Assert.False(string.IsNullOrEmpty(token)));
+        Assert.All(
+            [first.PelmUserID, first.AuthToken, first.DeviceToken, first.SessionID], token => Assert.False(string.IsNullOrEmpty(token)));
         Assert.Equal(20, first.BatchSize);
         Assert.False(first.DebugPanel);
         Assert.Equal(TestBackend.StartTime.ToUnixTimeMilliseconds(), first.ServerTime);
         var models = first.Config!.MlConfig!["default"];
-        Assert.All([models.Hardcore, models.HighValue, models.SerialChurner, models.AdTolerator, models.ChurnReduction], model => Assert.NotEqual(0, model!.Intercept));
+        Assert.All(
+            [models.Hardcore, models.HighValue, models.SerialChurner, models.AdTolerator, models.ChurnReduction],
+            model => Assert.NotEqual(0, model!.Intercept));
 
         var again = await client.loginAsync(Login(first.PelmUserID, first.AuthToken, first.DeviceToken));
         Assert.False(again.NewUser);
@@ -132,7 +135,8 @@ public sealed class RuvelTests
         using var client = Connect(backend);
         var session = (await client.loginAsync(Login())).SessionID;
 
-        await Assert.ThrowsAnyAsync<TException>(() => client.trackEventsAsync(session, [.. Enumerable.Range(0, 50).Select(i => Event($"e{i}"))]));
+        await Assert.ThrowsAnyAsync<TException>(
+            () => client.trackEventsAsync(session, [.. Enumerable.Range(0, 50).Select(i => Event($"e{i}"))]));
         Assert.Empty(backend.Query<string>("SELECT replay_id FROM ruvel_events"));
     }
 
@@ -157,7 +161,8 @@ public sealed class RuvelTests
         using var buffer = new TMemoryBufferTransport(new TConfiguration(), 256);
         var protocol = new TBinaryProtocol(buffer);
         protocol.WriteMessageBeginAsync(new("login", Thrift.Protocol.Entities.TMessageType.Call, 1), default).GetAwaiter().GetResult();
-        new Pelm.Platform.RuvelClient.Ruvel.InternalStructs.login_args { Req = Login() }.WriteAsync(protocol, default).GetAwaiter().GetResult();
+        new Pelm.Platform.RuvelClient.Ruvel.InternalStructs.login_args { Req = Login() }
+            .WriteAsync(protocol, default).GetAwaiter().GetResult();
         protocol.WriteMessageEndAsync(default).GetAwaiter().GetResult();
         return buffer.GetBuffer()[..buffer.Length];
     }

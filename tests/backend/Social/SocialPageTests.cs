@@ -15,7 +15,8 @@ public sealed class SocialPageTests
         backend.Grant(bob.Uid, coins: 10);
         backend.Grant(ann.Uid, coins: 3);
 
-        var seenByBob = (await bob.CallAsync("Framework-RecentActivity", new { activity = "winners", count = 1000 }))["activity"]!.AsArray();
+        var seenByBob =
+            (await bob.CallAsync("Framework-RecentActivity", new { activity = "winners", count = 1000 }))["activity"]!.AsArray();
         var feed = (await ann.CallAsync("Framework-RecentActivity", new { activity = "winners", count = 1000 }))["activity"]!.AsArray();
         var board = await ann.CallAsync("Framework-GetLeaderboard");
         var winners = (await ann.CallAsync("Framework-GetWinners"))["users"]!.AsArray();
@@ -46,7 +47,8 @@ public sealed class SocialPageTests
 
         var board = await player.CallAsync("Framework-GetLeaderboard");
         var all = (await player.CallAsync("Framework-RecentActivity", new { activity = "winners", count = 1000 }))["activity"]!.AsArray();
-        var one = (await player.CallAsync("Framework-RecentActivity", new { activity = "winners", count = 1000, filter = "PirateCove" }))["activity"]!.AsArray();
+        var one = (await player.CallAsync(
+            "Framework-RecentActivity", new { activity = "winners", count = 1000, filter = "PirateCove" }))["activity"]!.AsArray();
 
         Assert.Equal(12, board["users"]!.AsArray().Count);
         Assert.Equal(0, (int)board["currentUser"]!["rank"]!);

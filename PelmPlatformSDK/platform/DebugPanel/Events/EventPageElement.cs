@@ -51,7 +51,8 @@ public sealed class EventPageElement(
         });
     }
 
-    public void OnRequestSucceededEvent(RequestHandler handler) => Report(handler, "<color=#00ff00ff>Successful</color>", () => _totalSuccessfulEventCount++);
+    public void OnRequestSucceededEvent(RequestHandler handler) =>
+        Report(handler, "<color=#00ff00ff>Successful</color>", () => _totalSuccessfulEventCount++);
 
     public void OnRequestFailedEvent(RequestHandler handler) =>
         Report(handler, $"<color=#ff0000ff>{handler.Status}</color>", () => _totalFailedEventCount++);
@@ -65,7 +66,8 @@ public sealed class EventPageElement(
 
     private void Report(RequestHandler handler, string outcome, Action count)
     {
-        if (handler.RequestType != TrackAnalyticsEventsRequestHandler.TypeTag || handler is not TrackAnalyticsEventsRequestHandler batch) return;
+        if (handler.RequestType != TrackAnalyticsEventsRequestHandler.TypeTag || handler is not TrackAnalyticsEventsRequestHandler batch)
+            return;
         foreach (var sent in batch.AnalyticsEvents.ToList())
         {
             Entry? entry;

@@ -1,7 +1,8 @@
 namespace PelmAdminPanel.Scripts.Logs;
 
 /// <summary>Every line logged on the main thread since the SDK started, with a search and the selected line's stack trace.</summary>
-public sealed class LogPageElement(Node contentContainer, Func<LogPageEntryElement> logPageEntryElement, Label stackTraceText) : Component, ITabPage
+public sealed class LogPageElement(Node contentContainer, Func<LogPageEntryElement> logPageEntryElement, Label stackTraceText)
+    : Component, ITabPage
 {
     private readonly Dictionary<LogPageEntryElement, PelmLog> _pelmLogs = [];
     private bool _isSearching;
@@ -54,7 +55,8 @@ public sealed class LogPageElement(Node contentContainer, Func<LogPageEntryEleme
         _pelmLogs[line] = new PelmLog(entry.Message, entry.StackTrace, entry.Kind);
     }
 
-    public void OnLogSelected(LogPageEntryElement entry) => stackTraceText.Text = _pelmLogs.TryGetValue(entry, out var log) ? log.StackTrace : "";
+    public void OnLogSelected(LogPageEntryElement entry) =>
+        stackTraceText.Text = _pelmLogs.TryGetValue(entry, out var log) ? log.StackTrace : "";
 
     /// <summary>Hides what does not match; only an empty filter shows the hidden lines again.</summary>
     public void OnSearchFilterEditEnd(string? filter)

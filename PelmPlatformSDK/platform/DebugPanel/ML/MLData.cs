@@ -3,8 +3,12 @@ using Pelm.Modules.MachineLearning;
 namespace PelmAdminPanel.Scripts.ML;
 
 /// <summary>The behaviour timelines, one collection at a time, the latest entry on top.</summary>
-public sealed class MLData(MLPageElement page, Node container, Toggle toggle, Node dataTabsParent, Func<TrackRequestEntryUI> trackRequestEntryPrefab)
-    : MLTab(page, container, toggle)
+public sealed class MLData(
+    MLPageElement page,
+    Node container,
+    Toggle toggle,
+    Node dataTabsParent,
+    Func<TrackRequestEntryUI> trackRequestEntryPrefab) : MLTab(page, container, toggle)
 {
     private readonly List<TrackRequestEntryUI> _requestHandlers = [];
     private List<(string Name, List<CollectionEntry> Entries)> _collectionEntries = [];

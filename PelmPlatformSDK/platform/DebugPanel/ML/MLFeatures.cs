@@ -4,8 +4,12 @@ using System.Globalization;
 namespace PelmAdminPanel.Scripts.ML;
 
 /// <summary>The feature values of the player models, computed afresh each time the view is selected.</summary>
-public sealed class MLFeatures(MLPageElement page, Node container, Toggle toggle, Func<string, Node> debugEntryLinePrefab, Func<Node> entryBackgroundPrefab)
-    : MLTab(page, container, toggle)
+public sealed class MLFeatures(
+    MLPageElement page,
+    Node container,
+    Toggle toggle,
+    Func<string, Node> debugEntryLinePrefab,
+    Func<Node> entryBackgroundPrefab) : MLTab(page, container, toggle)
 {
     private readonly List<Node> _featureEntryBackgrounds = [];
     private readonly List<Node> _featureEntries = [];
@@ -21,7 +25,8 @@ public sealed class MLFeatures(MLPageElement page, Node container, Toggle toggle
 
         foreach (var (index, key) in keys.Index())
         {
-            var text = string.Format(CultureInfo.InvariantCulture, "    {0} = <color=#00ff00ff>{1}</color>", key, MLFeaturesMVP.GetFeatureValue(key));
+            var text = string.Format(
+                CultureInfo.InvariantCulture, "    {0} = <color=#00ff00ff>{1}</color>", key, MLFeaturesMVP.GetFeatureValue(key));
             _featureEntries.Add(_featureEntryBackgrounds[index].Add(debugEntryLinePrefab(text)));
         }
     }

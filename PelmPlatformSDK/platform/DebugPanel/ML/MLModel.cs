@@ -20,7 +20,8 @@ public sealed class MLModel(MLPageElement page, Node container, Toggle toggle, N
     public override void Dismiss() => modelTabsParent.Active = false;
 
     /// <summary>Two wedges, p and 1 - p; the second starts where the first ends.</summary>
-    public static void CreatePieChard(float[] pieCharmValues, float probability, Func<Image> wedgePrefab, Node container, Color[] wedgeColors, List<Image> wedges)
+    public static void CreatePieChard(
+        float[] pieCharmValues, float probability, Func<Image> wedgePrefab, Node container, Color[] wedgeColors, List<Image> wedges)
     {
         (pieCharmValues[0], pieCharmValues[1]) = (probability, 1 - probability);
         var angle = 0f;

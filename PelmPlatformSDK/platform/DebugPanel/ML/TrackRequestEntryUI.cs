@@ -118,7 +118,8 @@ public sealed class TrackRequestEntryUI(Label lineTitle, Func<Label> debugLineEn
 
     private void AddEventLines(TrackAnalyticsEventsRequestHandler handler, int from)
     {
-        foreach (var analyticsEvent in handler.AnalyticsEvents.Skip(from)) AddLineContent("- " + analyticsEvent.Name + " | " + analyticsEvent.Replay_id);
+        foreach (var analyticsEvent in handler.AnalyticsEvents.Skip(from))
+            AddLineContent("- " + analyticsEvent.Name + " | " + analyticsEvent.Replay_id);
     }
 
     /// <summary>-1 is a time not yet reached.</summary>

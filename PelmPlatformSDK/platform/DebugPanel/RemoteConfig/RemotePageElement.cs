@@ -25,8 +25,10 @@ public sealed class RemotePageElement(
         foreach (var key in config.Keys.ToList())
         {
             var value = config.GetValue(key);
-            if (value.Source == ValueSource.RemoteValue) Add(_fetchedEntries, key, value, " <color=green>FETCHED</color> with : ", fetchedToggle);
-            else if (value.Source == ValueSource.DefaultValue) Add(_defultEntries, key, value, " <color=yellow>DEFAULT</color> with : ", defaultToggle);
+            if (value.Source == ValueSource.RemoteValue)
+                Add(_fetchedEntries, key, value, " <color=green>FETCHED</color> with : ", fetchedToggle);
+            else if (value.Source == ValueSource.DefaultValue)
+                Add(_defultEntries, key, value, " <color=yellow>DEFAULT</color> with : ", defaultToggle);
             if (!defaults.ContainsKey(key)) Add(_notExistEntries, key, value, " <color=red>NOT EXIST</color> value : ", notEixstToggle);
         }
 

@@ -43,7 +43,8 @@ public sealed class AdminPanelController(Node parentGameObject, Canvas adminPane
         {
             gestureDetector.Clear();
         }
-        else if (touch.Phase == TouchPhase.Moved && (gestureDetector.Count == 0 || Vector2.Distance(gestureDetector[^1], touch.Position) > MinPointDistance))
+        else if (touch.Phase == TouchPhase.Moved
+            && (gestureDetector.Count == 0 || Vector2.Distance(gestureDetector[^1], touch.Position) > MinPointDistance))
         {
             gestureDetector.Add(touch.Position);
         }

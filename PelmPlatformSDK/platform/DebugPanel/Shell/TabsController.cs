@@ -66,5 +66,6 @@ public sealed class TabsController(
         _initialized = true;
     }
 
-    private T? PageOf<T>() where T : class => _pageMap.Values.Select(page => page.Find<T>(includeInactive: true)).FirstOrDefault(found => found is not null);
+    private T? PageOf<T>() where T : class =>
+        _pageMap.Values.Select(page => page.Find<T>(includeInactive: true)).FirstOrDefault(found => found is not null);
 }

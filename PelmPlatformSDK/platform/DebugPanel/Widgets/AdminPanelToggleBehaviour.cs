@@ -56,7 +56,9 @@ public sealed class FPSCounter(Node fpsCounterParentRectTransform, Label fpsCoun
     protected override void OnUpdate()
     {
         _deltaTime += (Time.RealDelta - _deltaTime) * 0.1f;
-        if (_deltaTime > 0) fpsCounterText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", _deltaTime * 1000, 1 / _deltaTime);
+        if (_deltaTime > 0)
+            fpsCounterText.Text = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", _deltaTime * 1000, 1 / _deltaTime);
     }
 }
 

@@ -12,7 +12,8 @@ public sealed partial class GameEconomicsController
 
     public ShopItemData? GetItemById(int itemId, PelmShopScreen.ItemRarity itemRarity) => _pelmShopScreen?.GetItemById(itemId, itemRarity);
 
-    public ShopItemData? GetItemByName(string itemName, PelmShopScreen.ItemRarity itemRarity) => _pelmShopScreen?.GetItemByName(itemName, itemRarity);
+    public ShopItemData? GetItemByName(string itemName, PelmShopScreen.ItemRarity itemRarity) =>
+        _pelmShopScreen?.GetItemByName(itemName, itemRarity);
 
     public IReadOnlyList<ShopItemData> GetAllItems() => _pelmShopScreen?.AllItems ?? [];
 
@@ -22,7 +23,8 @@ public sealed partial class GameEconomicsController
 
     public void UseItemById(int itemId, PelmShopScreen.ItemRarity itemRarity) => _pelmShopScreen?.UseItemById(itemId, itemRarity);
 
-    public ShopItemData? UnlockItemById(int itemId, PelmShopScreen.ItemRarity itemRarity) => _pelmShopScreen?.UnlockItemById(itemId, itemRarity);
+    public ShopItemData? UnlockItemById(int itemId, PelmShopScreen.ItemRarity itemRarity) =>
+        _pelmShopScreen?.UnlockItemById(itemId, itemRarity);
 
     public ShopItemData? UnlockItemByName(string itemName, PelmShopScreen.ItemRarity itemRarity) =>
         _pelmShopScreen?.UnlockItemByName(itemName, itemRarity);

@@ -131,7 +131,8 @@ public sealed partial class GameEconomicsController : Component, IGameEconomicsC
     /// <summary>In development mode an ad counts as watched at once, yet it is still asked for, so that its look can be seen.</summary>
     internal void ShowDevelopmentAd(string context)
     {
-        if (_developmentMode && PelmGameManager.Instance.AdManager is { } ads && ads.RewardedAdReadyToShow(false)) ads.ShowRewardedAd(context, false);
+        if (_developmentMode && PelmGameManager.Instance.AdManager is { } ads && ads.RewardedAdReadyToShow(false))
+            ads.ShowRewardedAd(context, false);
     }
 
     public int GetTotalCoins() => Prefs.GetInt(CoinAmountStorageKey, DefaultCoinAmount);

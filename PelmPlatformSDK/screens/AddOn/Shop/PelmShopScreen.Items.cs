@@ -56,7 +56,8 @@ public sealed partial class PelmShopScreen
     /// <summary>The record of the item in use, without a warning when there is none.</summary>
     public ShopItemData? InUseRecord() => _inUseItem is { } inUse ? GetItemById(inUse.ItemId, inUse.ItemRarity) : null;
 
-    public ShopItemData? GetItemById(int id, ItemRarity rarity) => _allItems.Find(item => item.ItemId == id && item.ItemRarity == Known(rarity, "itemRarity"));
+    public ShopItemData? GetItemById(int id, ItemRarity rarity) =>
+        _allItems.Find(item => item.ItemId == id && item.ItemRarity == Known(rarity, "itemRarity"));
 
     public ShopItemData? GetItemByName(string name, ItemRarity rarity) =>
         _allItems.Find(item => item.ItemName == name && item.ItemRarity == Known(rarity, "itemRarity"));

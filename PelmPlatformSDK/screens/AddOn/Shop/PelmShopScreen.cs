@@ -226,7 +226,9 @@ public sealed partial class PelmShopScreen(ShopScreenParts parts) : Component, I
         _activePageRarity = save.InUseItemRarity;
         _activeShopItems = Widgets(_activePageRarity);
         _inUseItem = Widget(save.InUseItemId, save.InUseItemRarity) is { Unlocked: true } inUse ? inUse : null;
-        if (_inUseItem is null) Log.Warning($"[Pelm Game Economics] The saved item in use {save.InUseItemId} ({save.InUseItemRarity}) is not unlocked, and is skipped");
+        if (_inUseItem is null)
+            Log.Warning(
+                $"[Pelm Game Economics] The saved item in use {save.InUseItemId} ({save.InUseItemRarity}) is not unlocked, and is skipped");
         TabOf(_activePageRarity)?.IsOn = true;
     }
 

@@ -155,7 +155,8 @@ public sealed class FeatureTests : SdkTest
         (config.Hardcore.Intercept, config.Hardcore.LevelsCompletedUpto, config.Hardcore.H1_GamePlays) = (-2, 0.5, 0.25);
         (config.AdTolerator.InterstitialCountUpto, config.AdTolerator.PadChurnMax, config.AdTolerator.PadChurnNoReturnMin) = (2, 0.7, 0.4);
         var churner = config.SerialChurner;
-        PelmPlatformClient.LoginResponse = new LoginResponse { Config = new Config { MlConfig = new() { ["players"] = config, ["unused"] = new() } } };
+        PelmPlatformClient.LoginResponse =
+            new LoginResponse { Config = new Config { MlConfig = new() { ["players"] = config, ["unused"] = new() } } };
         (churner.InterstitialCountUpto, churner.PadChurnMin, churner.PadChurnNoReturnMax) = (2, 0.5, 0.4);
     }
 

@@ -128,7 +128,8 @@ public sealed class MachineLearningModuleTests : SdkTest
         Assert.Equal(("unit", AdState.Requested), (ad.AdUnitID, ad.AdState));
     }
 
-    private static string[] Entries(ICollectionContainer container) => [.. container.Collection.Entries.Select(entry => Json.Plain.Write(entry))];
+    private static string[] Entries(ICollectionContainer container) =>
+        [.. container.Collection.Entries.Select(entry => Json.Plain.Write(entry))];
 
     private static ICollectionContainer[] Timelines() =>
         [Sdk.MLManager.LevelCollectionContainer, Sdk.MLManager.InterstitialAdCollectionContainer, Sdk.MLManager.SessionCollectionContainer];

@@ -41,7 +41,9 @@ public sealed class ClientTests : IDisposable
         PelmPlatformClient.Login(new LoginRequest());
         PelmPlatformClient.OpenTransport();
         PelmPlatformClient.OpenTransport();
-        Assert.Equal([typeof(LoginRequestHandler), typeof(OpenTransportRequestHandler)], PelmPlatformClient.MainRequests().Select(handler => handler.GetType()));
+        Assert.Equal(
+            [typeof(LoginRequestHandler), typeof(OpenTransportRequestHandler)],
+            PelmPlatformClient.MainRequests().Select(handler => handler.GetType()));
 
         // The head has its answer, and its listeners may ask for the next login before the loop removes it.
         PelmPlatformClient.MainRequests()[0].SetRequestStatus(FailedUnknown);
@@ -96,8 +98,11 @@ public sealed class ClientTests : IDisposable
     public void The_sandbox_is_the_live_host_with_a_prefix_and_the_same_port()
     {
         PelmPlatformClient.Domain = new Uri("https://ruvel.example.com:8443");
-        Assert.Equal("https://ruvel.example.com:8443/rpc", PelmPlatformClient.EndpointOf(Pelm.Platform.Models.EnvironmentMode.Live).ToString());
-        Assert.Equal("https://sandbox-ruvel.example.com:8443/rpc", PelmPlatformClient.EndpointOf(Pelm.Platform.Models.EnvironmentMode.Sandbox).ToString());
+        Assert.Equal(
+            "https://ruvel.example.com:8443/rpc", PelmPlatformClient.EndpointOf(Pelm.Platform.Models.EnvironmentMode.Live).ToString());
+        Assert.Equal(
+            "https://sandbox-ruvel.example.com:8443/rpc",
+            PelmPlatformClient.EndpointOf(Pelm.Platform.Models.EnvironmentMode.Sandbox).ToString());
     }
 
     [Theory]
@@ -117,7 +122,8 @@ public sealed class ClientTests : IDisposable
     [InlineData("TrackAnalyticsEvent", typeof(TrackAnalyticsEventsRequestHandler))]
     [InlineData("Login", typeof(RequestHandler))]
     [InlineData(null, typeof(RequestHandler))]
-    public void Saved_queues_resolve_their_kinds(string? tag, Type expected) => Assert.Equal(expected, RequestTypeResolver.ResolveRequestFromType(tag));
+    public void Saved_queues_resolve_their_kinds(string? tag, Type expected) =>
+        Assert.Equal(expected, RequestTypeResolver.ResolveRequestFromType(tag));
 
     [Fact]
     public void A_saved_queue_reads_back_its_batches_in_order_ready_to_send()

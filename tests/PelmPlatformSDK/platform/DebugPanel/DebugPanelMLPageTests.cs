@@ -44,8 +44,9 @@ public sealed class DebugPanelMLPageTests : SdkTest
             [
                 "Ad Type: Rewarded", "Ad State: Impression", "Churned: False", "Clicked: False", "Context: shop", "Rewarded: True",
                 "NetworkName: house", "PlacementID: p1", "Price: 1.25", "Priority: 3",
-                "Requested At: <color=#ffff00ff>" + TrackRequestEntryUI.Moment(0) + "</color>", "Load Success At: <color=#008000ff>---</color>",
-                "Load Fail At: <color=#ff0000ff>---</color>", "Trigger At At: <color=#00ffffff>---</color>", "Impression At: <color=#00ff00ff>---</color>",
+                "Requested At: <color=#ffff00ff>" + TrackRequestEntryUI.Moment(0) + "</color>",
+                "Load Success At: <color=#008000ff>---</color>", "Load Fail At: <color=#ff0000ff>---</color>",
+                "Trigger At At: <color=#00ffffff>---</color>", "Impression At: <color=#00ff00ff>---</color>",
                 "Expired At: <color=#808080ff>---</color>", "Dismissed At: <color=#808000ff>---</color>",
             ],
             adBox.Lines);
@@ -61,7 +62,9 @@ public sealed class DebugPanelMLPageTests : SdkTest
         var box = Box();
         box.GenerateMLDataEntry(new CollectionEntry());
         box.Generate(handler);
-        Assert.Equal(["Name: TrackAnalyticsEventsRequestHandler", $"GUID: {handler.RequestId}", "Status: ReadyToSend", "Count: 1", "- Start | r1"], box.Lines);
+        Assert.Equal(
+            ["Name: TrackAnalyticsEventsRequestHandler", $"GUID: {handler.RequestId}", "Status: ReadyToSend", "Count: 1", "- Start | r1"],
+            box.Lines);
 
         events.Add(new() { Name = "Spin", Replay_id = "r2" });
         handler.SetRequestStatus(RequestHandler.RequestStatus.WaitingForAnswer);
@@ -84,7 +87,9 @@ public sealed class DebugPanelMLPageTests : SdkTest
         Assert.Equal(["151515", "292929", "151515"], Plates());
         var keys = Enum.GetValues<HardcodedFeatureKeys>();
         Assert.Equal(keys.Length, features.Lines.Count());
-        Assert.Equal($"    ScoreUpto = <color=#00ff00ff>{MLFeaturesMVP.GetFeatureValue(HardcodedFeatureKeys.ScoreUpto)}</color>", features.Lines.First());
+        Assert.Equal(
+            $"    ScoreUpto = <color=#00ff00ff>{MLFeaturesMVP.GetFeatureValue(HardcodedFeatureKeys.ScoreUpto)}</color>",
+            features.Lines.First());
 
         Host.Press("Models");
         Host.Step();

@@ -32,7 +32,12 @@ public sealed class DebugPanelPageTests : SdkTest
             PelmPlatform.TrackAnalyticsEvent("Later", new Dictionary<string, string> { ["b"] = "2" });
         }));
         Host.Step(3);
-        Assert.Equal(["Analytics Event :Pending <color=#00ffffff>Requested</color>", .. Enumerable.Repeat("Analytics Event :Later <color=#00ffffff>Requested</color>", 2)], Titles());
+        Assert.Equal(
+            [
+                "Analytics Event :Pending <color=#00ffffff>Requested</color>",
+                .. Enumerable.Repeat("Analytics Event :Later <color=#00ffffff>Requested</color>", 2),
+            ],
+            Titles());
         Assert.Equal("", Entries()[0].Content);
         Assert.Equal("\r[a, 1]", Entries()[1].Content);
 
@@ -46,10 +51,15 @@ public sealed class DebugPanelPageTests : SdkTest
 
         Host.Network.Heal();
         // Other events of the SDK's own may join the page meanwhile, and count among its successes.
-        Host.RunUntil(() => Titles().All(title => title.EndsWith("<color=#00ff00ff>Successful</color>", StringComparison.Ordinal)), seconds: 90);
+        Host.RunUntil(
+            () => Titles().All(title => title.EndsWith("<color=#00ff00ff>Successful</color>", StringComparison.Ordinal)), seconds: 90);
         Assert.True(page.Successful >= Entries().Count);
 
-        List<EventEntryElement> Entries() => [.. entries.FindAll<EventEntryElement>().Where(entry => entry.Title.Contains(":Pending ") || entry.Title.Contains(":Later "))];
+        List<EventEntryElement> Entries() =>
+        [
+            .. entries.FindAll<EventEntryElement>()
+                .Where(entry => entry.Title.Contains(":Pending ") || entry.Title.Contains(":Later ")),
+        ];
         List<string> Titles() => [.. Entries().Select(entry => entry.Title)];
     }
 

@@ -25,7 +25,10 @@ public sealed class GestureTests : IDisposable
         {
             Stroke.TwoCirclesInOneTouch => Touch(Circle(turns: 1.5f)),
             Stroke.LiftedBetweenCircles => [.. Touch(Circle(turns: 1.2f)), .. Touch(Circle(turns: 1.2f))],
-            _ => Touch([.. Circle(turns: 1.2f), .. Line(from: new(740, 960), to: new(740, 1400)), .. Line(from: new(740, 1400), to: new(740, 900))]),
+            _ => Touch(
+            [
+                .. Circle(turns: 1.2f), .. Line(from: new(740, 960), to: new(740, 1400)), .. Line(from: new(740, 1400), to: new(740, 900)),
+            ]),
         };
 
         Assert.Equal(done, answers.Contains(true));
@@ -56,7 +59,11 @@ public sealed class GestureTests : IDisposable
     }
 
     private static List<Vector2> Circle(float turns) =>
-        [.. Enumerable.Range(0, (int)(72 * turns)).Select(step => new Vector2(540, 960) + 200 * new Vector2(MathF.Cos(step * MathF.Tau / 72), MathF.Sin(step * MathF.Tau / 72)))];
+        [
+            .. Enumerable.Range(0, (int)(72 * turns)).Select(step =>
+                new Vector2(540, 960) + 200 * new Vector2(MathF.Cos(step * MathF.Tau / 72), MathF.Sin(step * MathF.Tau / 72))),
+        ];
 
-    private static IEnumerable<Vector2> Line(Vector2 from, Vector2 to) => Enumerable.Range(1, 20).Select(step => Vector2.Lerp(from, to, step / 20f));
+    private static IEnumerable<Vector2> Line(Vector2 from, Vector2 to) =>
+        Enumerable.Range(1, 20).Select(step => Vector2.Lerp(from, to, step / 20f));
 }

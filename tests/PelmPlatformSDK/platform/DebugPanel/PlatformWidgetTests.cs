@@ -25,7 +25,9 @@ public sealed class PlatformWidgetTests : HostTest
         var style = new TextStyle(Font.Regular, 40, Color.White);
         foreach (var (links, opened) in new (SimpleTextLink[], string[])[]
         {
-            ([new("other", "https://trelk.example/other"), new("privacy", "https://trelk.example/privacy")], ["https://trelk.example/privacy"]),
+            (
+                [new("other", "https://trelk.example/other"), new("privacy", "https://trelk.example/privacy")],
+                ["https://trelk.example/privacy"]),
             ([new("other", "https://trelk.example/other")], []),
             ([new("privacy", "")], []),
         })

@@ -33,7 +33,8 @@ public sealed class NotificationTests : SdkTest
 
         Controller.CreateNotification();
         Assert.Equal(Clock.Now.AddHours(24), Controller.Notification!.DeliveryTime!.Value, TimeSpan.FromSeconds(1));
-        Assert.Contains(File.ReadAllLines(Path.Combine(App.DataPath, "services", "notifications.jsonl")), line => line.Contains("\"schedule\""));
+        Assert.Contains(
+            File.ReadAllLines(Path.Combine(App.DataPath, "services", "notifications.jsonl")), line => line.Contains("\"schedule\""));
     }
 
     [Theory]

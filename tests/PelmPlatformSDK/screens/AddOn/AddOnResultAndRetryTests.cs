@@ -35,7 +35,9 @@ public sealed class AddOnResultAndRetryTests : AddOnTest
         Assert.Single(Heard(GameEventType.OnLevelPassed));
         Assert.Single(Heard(GameEventType.OnRewardMultiplyAccepted));
         Assert.Empty(Heard(GameEventType.OnRewardMultiplyRejected));
-        Assert.Equal(["GEM_Result_Screen_Closed", "level_id", "1", "base_reward", "100", "multiplier", "3"], GemEvents.Single(data => data[0].Contains("Result")));
+        Assert.Equal(
+            ["GEM_Result_Screen_Closed", "level_id", "1", "base_reward", "100", "multiplier", "3"],
+            GemEvents.Single(data => data[0].Contains("Result")));
         Assert.Equal(GameState.MainMenu, State);
     }
 
@@ -73,7 +75,8 @@ public sealed class AddOnResultAndRetryTests : AddOnTest
         Assert.Empty(outcomes);
         Host.RunFor(1);
         Assert.Equal([(false, PelmRetryScreen.RewardType.SkipLevel, GameState.MainMenu)], outcomes);
-        Assert.Equal(["GEM_Retry_Screen_Closed", "level_id", "3", "reward_type", "SkipLevel"], GemEvents.Single(data => data[0].Contains("Retry")));
+        Assert.Equal(
+            ["GEM_Retry_Screen_Closed", "level_id", "3", "reward_type", "SkipLevel"], GemEvents.Single(data => data[0].Contains("Retry")));
 
         // Presses after the end change nothing.
         Retry.OnRejectButtonClicked();

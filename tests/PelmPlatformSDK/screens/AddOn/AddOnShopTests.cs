@@ -35,8 +35,13 @@ public sealed class AddOnShopTests : AddOnTest
         Assert.Equal(ItemRarity.Common, item.ItemRarity);
         Assert.Equal(1250, Economics.GetTotalCoins());
         Assert.Equal([item.ItemName], changed);
-        Assert.Equal(["GEM_Item_Selected", "GEM_Item_Unlocked"], [.. GemEvents.Select(data => data[0]).Where(name => name.StartsWith("GEM_Item"))]);
-        Assert.Equal(["GEM_Item_Unlocked", "source", "Shop", "item_id", $"{item.ItemId}", "item_name", item.ItemName, "category", "Common", "cost", "750"],
+        Assert.Equal(
+            ["GEM_Item_Selected", "GEM_Item_Unlocked"], [.. GemEvents.Select(data => data[0]).Where(name => name.StartsWith("GEM_Item"))]);
+        Assert.Equal(
+            [
+                "GEM_Item_Unlocked", "source", "Shop", "item_id", $"{item.ItemId}", "item_name", item.ItemName, "category", "Common",
+                "cost", "750",
+            ],
             GemEvents.Last());
         var saved = PelmShopSaver.Parse(File.ReadAllBytes(SavePath))!;
         Assert.Equal([item.ItemId], saved.UnlockedShopItems[ItemRarity.Common]);
@@ -111,7 +116,8 @@ public sealed class AddOnShopTests : AddOnTest
 
         Assert.Equal("Rare Sword2", Economics.UnlockItemByName("Rare Sword2", ItemRarity.Rare)!.ItemName);
         Economics.UseItemById(0, ItemRarity.Rare);
-        Assert.Equal(["GEM_Item_Selected", "source", "External", "item_id", "0", "item_name", "Rare Sword", "category", "Rare"], GemEvents[^1]);
+        Assert.Equal(
+            ["GEM_Item_Selected", "source", "External", "item_id", "0", "item_name", "Rare Sword", "category", "Rare"], GemEvents[^1]);
         Assert.Equal("Common Axe", Economics.GetItemById(0, ItemRarity.Common)!.ItemName);
         Assert.Null(Economics.UnlockItemById(40, ItemRarity.Common));
         Assert.Null(Economics.GetItemByName("Rare Sword", ItemRarity.Epic));
@@ -151,7 +157,8 @@ public sealed class AddOnShopTests : AddOnTest
     }
 
     [Theory]
-    [InlineData(""), InlineData("{}"), InlineData("[1,2]"), InlineData("""{"UnlockedShopItems":{},"InUseItemId":1,"InUseItemRarity":"Legendary"}"""),
+    [InlineData(""), InlineData("{}"), InlineData("[1,2]"),
+     InlineData("""{"UnlockedShopItems":{},"InUseItemId":1,"InUseItemRarity":"Legendary"}"""),
      InlineData("""{"UnlockedShopItems":{"Common":["x"]},"InUseItemId":1,"InUseItemRarity":"Common"}"""),
      InlineData("""{"UnlockedShopItems":{"Common":[]},"InUseItemId":"1","InUseItemRarity":"Common"}""")]
     public void ASaveThatIsNotTheRecordReadsAsNone(string contents) => Assert.Null(PelmShopSaver.Parse(Encoding.UTF8.GetBytes(contents)));

@@ -14,7 +14,8 @@ public abstract class AddOnTest : SdkTest
     protected static GameState State => Sdk.GameStateManager.GetCurrentState();
 
     /// <summary>The add-on's analytics events so far, each as its name followed by its pairs.</summary>
-    protected List<string[]> GemEvents => [.. Heard(GameEventType.OnExternalEventCallback).Where(data => data is [{ } name, ..] && name.StartsWith("GEM_"))];
+    protected List<string[]> GemEvents =>
+        [.. Heard(GameEventType.OnExternalEventCallback).Where(data => data is [{ } name, ..] && name.StartsWith("GEM_"))];
 
     protected void StartAddOn(Action? adjust = null, bool developmentMode = false)
     {
