@@ -15,7 +15,8 @@ public static class AchievementsPage
     private static Node GroupTitle()
     {
         var title = Skin.Label("", Fonts.Heading.Sized(46).Left());
-        return Row(gap: 18, Skin.Icon("achievement_medal", 64), title.Growing()).Tall(84).Padded(8, 0).With(new AchievementGroupName(title));
+        return Row(gap: 18, Skin.Icon("achievement_medal", 64), title.Growing()).Tall(84).Padded(8, 0)
+            .With(new AchievementGroupName(title));
     }
 
     public static Node AchievementRow()
@@ -31,13 +32,15 @@ public static class AchievementsPage
         var collect = Skin.SmallButton(Text.Key("ACHIEVEMENTS_COLLECT"), Colors.Green).Sized(240, 100).With(Motion.Breathe(1.05f, 0.6f));
         var completeReward = Reward(rewardComplete);
         var completed = Column(gap: 10, completeReward, collect).Named("Complete");
-        var claimed = Skin.Badge(Skin.Label(Text.Key("ACHIEVEMENTS_CLAIMED"), Fonts.Button.Sized(38)), Colors.Violet.Lighter(0.2f)).Named("Claimed");
+        var claimed = Skin.Badge(Skin.Label(Text.Key("ACHIEVEMENTS_CLAIMED"), Fonts.Button.Sized(38)), Colors.Violet.Lighter(0.2f))
+            .Named("Claimed");
         var tick = Skin.Icon("icon_check", 54).Faded(0.45f).At(Anchor.BottomRight, 4, -4);
 
         var medal = Group(Skin.Icon("achievement_medal", 120).At(Anchor.Center), tick).Sized(120);
         var middle = Column(gap: 8, title, subtitle, progress).Growing();
         var right = Group(inProgress.At(Anchor.Center), completed.At(Anchor.Center), claimed.At(Anchor.Center)).Sized(250, 190);
-        var border = new Box(Faces.Trimmed(Colors.Gold, 36) with { Shadow = default }).Fill(-6).Named("Collect border").With(Motion.Twinkle(0.9f));
+        var border = new Box(Faces.Trimmed(Colors.Gold, 36) with { Shadow = default }).Fill(-6).Named("Collect border")
+            .With(Motion.Twinkle(0.9f));
         var row = Skin.ListRow(medal, middle, right);
 
         return Group(border, row.Fill()).Tall(250).With(new AchievementItem

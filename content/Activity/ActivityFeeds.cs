@@ -49,7 +49,8 @@ public static partial class ActivityFeeds
         var picture = new Image { Fit = ImageFit.Cover, CornerRadius = AvatarSize / 2 }.Fill();
         var badge = new Image("token").Sized(64).At(Anchor.BottomRight, 6, -6).Faded(0);
         var name = Skin.Label("", Fonts.Caption.In(Colors.Cream).Sized(26) with { Wraps = false }).Wide(188).At(Anchor.Bottom, 0, -50);
-        var face = Group(ring, new Box(Faces.Well with { Radius = Faces.Round }).Fill(), picture, badge, name).Sized(AvatarSize).At(Anchor.Top);
+        var face = Group(ring, new Box(Faces.Well with { Radius = Faces.Round }).Fill(), picture, badge, name).Sized(AvatarSize)
+            .At(Anchor.Top);
         face.Node.Scale = Vector2.Zero;
 
         var show = new Clip(SocialPlayerIcon.ShowTrigger, 0.35f)
@@ -58,7 +59,8 @@ public static partial class ActivityFeeds
         var hide = new Clip(SocialPlayerIcon.HideTrigger, 0.25f)
             .Track(Curve.Lines((0, 1), (0.25f, 0)), scale => face.Node.Scale = new Vector2(scale));
         var win = new Clip(SocialPlayerIcon.ShowWinTrigger, 1.1f)
-            .Track(Curve.Lines((0, 1), (0.15f, 1.18f), (0.35f, 0.96f), (0.5f, 1.06f), (1.1f, 1)), scale => face.Node.Scale = new Vector2(scale))
+            .Track(Curve.Lines((0, 1), (0.15f, 1.18f), (0.35f, 0.96f), (0.5f, 1.06f), (1.1f, 1)),
+                scale => face.Node.Scale = new Vector2(scale))
             .Track(Curve.Lines((0, 0), (0.12f, 1), (0.9f, 1), (1.1f, 0)), alpha => badge.Node.Alpha = alpha)
             .Cue(0.05f, () => Sounds.Pop.Play());
 

@@ -9,13 +9,15 @@ public static class AddOnResultScreen
     {
         var (balance, earned) = (Skin.Label("", Fonts.Button.Sized(48).Left()), Skin.Amount());
         var multiplied = Skin.ButtonLabel("", Colors.Green, 50);
-        var watch = AddOnWidgets.RewardedButton(Row(gap: 14, Skin.ButtonLabel("Collect", Colors.Green, 50), Skin.Icon("token", 60), multiplied),
+        var watch = AddOnWidgets.RewardedButton(
+            Row(gap: 14, Skin.ButtonLabel("Collect", Colors.Green, 50), Skin.Icon("token", 60), multiplied),
             Colors.Green).Named("CollectMultiplied");
         var decline = Skin.TextButton("No, thanks").Named("NoThanks");
         var failedCollect = Skin.PrimaryButton("Continue").Named("Continue");
 
         var passed = Column(gap: 26,
-            Group(Skin.Rays(640).CenteredAt(Anchor.Center), Skin.Icon("sdk_trophy", 300).CenteredAt(Anchor.Center).With(Motion.Breathe())).Sized(640, 340),
+            Group(Skin.Rays(640).CenteredAt(Anchor.Center), Skin.Icon("sdk_trophy", 300).CenteredAt(Anchor.Center).With(Motion.Breathe()))
+                .Sized(640, 340),
             Skin.Caption("LEVEL REWARD"),
             Row(gap: 16, Skin.Icon("token", 110), earned),
             watch,

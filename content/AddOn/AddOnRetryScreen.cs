@@ -27,7 +27,8 @@ public static class AddOnRetryScreen
             Skin.Body("Watch a short video and carry on with the blocks where they are."),
             revive,
             decline);
-        return Group(Skin.Scrim(), Column(gap: 0, content).Padded(80, 60).Wide(1060).At(Anchor.Center).With(new Box(Faces.Dialog), Motion.PopIn()))
+        return Group(Skin.Scrim(),
+            Column(gap: 0, content).Padded(80, 60).Wide(1060).At(Anchor.Center).With(new Box(Faces.Dialog), Motion.PopIn()))
             .Fill().With(screen).Hidden().Named("PelmLevelFailedScreen");
     }
 }

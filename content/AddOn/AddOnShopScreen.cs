@@ -12,7 +12,8 @@ public static class AddOnShopScreen
     public static Node Build()
     {
         var tabs = new ToggleGroup();
-        var (common, rare, epic) = (Skin.Tab("Common", tabs).Named("CommonTab"), Skin.Tab("Rare", tabs).Named("RareTab"), Skin.Tab("Epic", tabs).Named("EpicTab"));
+        var (common, rare, epic) = (Skin.Tab("Common", tabs).Named("CommonTab"), Skin.Tab("Rare", tabs).Named("RareTab"),
+            Skin.Tab("Epic", tabs).Named("EpicTab"));
         var (commonPage, rarePage, epicPage) = (Page(ItemRarity.Common), Page(ItemRarity.Rare), Page(ItemRarity.Epic));
         Show(common, commonPage);
         Show(rare, rarePage);
@@ -29,10 +30,12 @@ public static class AddOnShopScreen
         var price = Skin.ButtonLabel("", Colors.Green, 52);
         var buy = Skin.Pressable(Group(
                 new Box(Faces.Candy(Colors.Green)).Fill(),
-                Row(gap: 14, Skin.Icon("gem_box", 96), Skin.ButtonLabel("Open", Colors.Green, 50), Skin.Icon("token", 60), price).CenteredAt(Anchor.Center)))
+                Row(gap: 14, Skin.Icon("gem_box", 96), Skin.ButtonLabel("Open", Colors.Green, 50), Skin.Icon("token", 60), price)
+                    .CenteredAt(Anchor.Center)))
             .Sized(600, 140).Named("Buy");
         var bonus = Skin.ButtonLabel("", Colors.Orange, 50);
-        var freeCoins = AddOnWidgets.RewardedButton(Row(gap: 10, Skin.ButtonLabel("+", Colors.Orange, 50), Skin.Icon("token", 56), bonus), Colors.Orange)
+        var freeCoins = AddOnWidgets.RewardedButton(Row(gap: 10, Skin.ButtonLabel("+", Colors.Orange, 50), Skin.Icon("token", 56), bonus),
+            Colors.Orange)
             .Sized(380, 140).Named("FreeCoins");
         var close = Skin.CloseButton();
 

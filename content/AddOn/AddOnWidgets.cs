@@ -16,7 +16,8 @@ public static class AddOnWidgets
     public static Button RewardedButton(SceneObject caption, Color color)
     {
         var loading = new Toggle();
-        var spinner = Group(new Box(Faces.Candy(color.Darker(0.3f))).Fill(), Skin.Spinner(70).CenteredAt(Anchor.Center)).Fill().With(loading).Named("Loading");
+        var spinner = Group(new Box(Faces.Candy(color.Darker(0.3f))).Fill(), Skin.Spinner(70).CenteredAt(Anchor.Center)).Fill()
+            .With(loading).Named("Loading");
         var button = Skin.Pressable(Group(
             new Box(Faces.Candy(color)).Fill(),
             Row(gap: 18, Skin.Icon("icon_video", 72), caption).CenteredAt(Anchor.Center),

@@ -7,7 +7,8 @@ public static class GameEconomicsAssets
 {
     public static void Register()
     {
-        Assets.Register(GameEconomicsInitializer.ControllerTemplate, () => new Node("GameEconomicsController").With(new GameEconomicsController()));
+        Assets.Register(GameEconomicsInitializer.ControllerTemplate,
+            () => new Node("GameEconomicsController").With(new GameEconomicsController()));
         Assets.Register(GameEconomicsController.ResultScreenTemplate, AddOnResultScreen.Build);
         Assets.Register(GameEconomicsController.RetryScreenTemplate, AddOnRetryScreen.Build);
         Assets.Register(GameEconomicsController.ShopScreenTemplate, AddOnShopScreen.Build);

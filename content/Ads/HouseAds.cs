@@ -1,6 +1,7 @@
 namespace Marpa.Content;
 
-/// <summary>The posters and banners that the desktop's mediation shows. They come from outside the game, so their texts are not the game's.</summary>
+/// <summary>The posters and banners that the desktop's mediation shows.
+/// They come from outside the game, so their texts are not the game's.</summary>
 public sealed class HouseAds : IHouseAds
 {
     /// <summary>320 by 50, enlarged. The play screen keeps this much of its foot free.</summary>
@@ -15,14 +16,16 @@ public sealed class HouseAds : IHouseAds
         var action = Skin.Button(ad.Action, ad.Accent).Sized(620, 150).OnClick(playback.Click).With(Motion.Breathe(1.04f));
         var poster = Column(gap: 36,
                 Skin.Label(ad.Name, ad.Lettering(132)),
-                Group(Skin.Icon("rays", 1200).At(Anchor.Center).Faded(0.45f), Skin.Icon(ad.Picture, 800).At(Anchor.Center).With(Motion.Rock(2.5f, 1.6f)))
+                Group(Skin.Icon("rays", 1200).At(Anchor.Center).Faded(0.45f),
+                    Skin.Icon(ad.Picture, 800).At(Anchor.Center).With(Motion.Rock(2.5f, 1.6f)))
                     .Sized(800),
                 Skin.Label(ad.Slogan, ad.Lettering(58)),
                 action)
             .Wide(1000).At(Anchor.Center, 0, -40).With(Motion.PopIn());
 
         var backdrop = new Box(new BoxStyle(new Gradient(ad.Dark, ad.Light, ad.Dark), 0)).Fill();
-        return Layer(PosterOrder, backdrop, poster, Countdown(playback)).With(new PointerBlocker(), Motion.FadeIn()).Named("FullScreenAd").Node;
+        return Layer(PosterOrder, backdrop, poster, Countdown(playback)).With(new PointerBlocker(), Motion.FadeIn())
+            .Named("FullScreenAd").Node;
     }
 
     public Node Banner(int number, AdPosition position, Action clicked)

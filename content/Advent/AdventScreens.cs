@@ -50,7 +50,8 @@ public static class AdventScreens
 
         var warningGo = Skin.PrimaryButton(Text.Key("ADVENT_WARNING_GO"));
         var warningBack = Skin.TextButton(Text.Key("ADVENT_WARNING_BACK"));
-        var warning = Skin.Dialog(Text.Key("ADVENT_WARNING_TITLE"), Column(gap: 30, Skin.Body(Text.Key("ADVENT_WARNING")), warningGo, warningBack), width: 860)
+        var warning = Skin.Dialog(Text.Key("ADVENT_WARNING_TITLE"),
+                Column(gap: 30, Skin.Body(Text.Key("ADVENT_WARNING")), warningGo, warningBack), width: 860)
             .Named("Last day").Hidden();
         warningBack.OnClick(() => warning.Active = false);
 
@@ -95,7 +96,8 @@ public static class AdventScreens
         var instantWin = Group(Skin.Icon("rays", 200).At(Anchor.Center).Faded(0.6f), instant.Sized(120).At(Anchor.Center)).Fill().Hidden();
 
         var lockIcon = Skin.Icon("advent_lock", 54).CenteredAt(Anchor.BottomRight, -30, 30);
-        var adIcon = Group(new Box(Faces.Candy(Colors.Blue, Faces.Round) with { Lip = 0 }).Fill(), Skin.Icon("icon_video", 44).At(Anchor.Center))
+        var adIcon = Group(new Box(Faces.Candy(Colors.Blue, Faces.Round) with { Lip = 0 }).Fill(),
+            Skin.Icon("icon_video", 44).At(Anchor.Center))
             .Sized(66).CenteredAt(Anchor.BottomRight, -32, 32);
         var number = Skin.Label("", DoorNumber).Fill();
         var cover = Skin.Pressable(Group(new Image("advent_door").Fill(), number, lockIcon, adIcon).Fill()).Fill().Named("Door");
@@ -131,7 +133,8 @@ public static class AdventScreens
     {
         var text = Skin.Body("");
         var ok = Skin.PrimaryButton(Text.Key("PROMO_OK")).With(new PromoCloseButton());
-        var root = Skin.Dialog(Text.Key("ADVENT_TITLE"), Column(gap: 30, Skin.Illustration("advent_tree", 280), text.Wide(800), ok), width: 900)
+        var root = Skin.Dialog(Text.Key("ADVENT_TITLE"),
+                Column(gap: 30, Skin.Illustration("advent_tree", 280), text.Wide(800), ok), width: 900)
             .Named("Advent not enough").With(new NotEnoughTextSetter(text));
         ok.OnClick(() => root.Active = false);
         return root;

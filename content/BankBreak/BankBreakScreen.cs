@@ -19,8 +19,16 @@ public static class BankBreakScreen
             new AnimatorState("Idle", new Clip("idle", 0.1f), new AnimatorTransition("Wobble") { WhenTrue = "ShouldAnimate" }),
             new AnimatorState("Wobble", Wobble(bankImage.Node), new AnimatorTransition("Idle") { WhenFalse = "ShouldAnimate" }));
         var shatter = MinigameLooks.Sparkles(14);
-        var shards = new ParticleBurst(Assets.Sprite("minigames_shard")) { Count = 10, Size = 60, MinSpeed = 500, MaxSpeed = 1100, Gravity = 1800 };
-        var hand = Skin.Icon("minigames_hand", 220).At(Anchor.Center, 230, -240).With(Motion.Swing(0.5f, (node, t) => node.Scale = new Vector2(1 - 0.12f * t)));
+        var shards = new ParticleBurst(Assets.Sprite("minigames_shard"))
+        {
+            Count = 10,
+            Size = 60,
+            MinSpeed = 500,
+            MaxSpeed = 1100,
+            Gravity = 1800,
+        };
+        var hand = Skin.Icon("minigames_hand", 220).At(Anchor.Center, 230, -240)
+            .With(Motion.Swing(0.5f, (node, t) => node.Scale = new Vector2(1 - 0.12f * t)));
         hand.Node.CatchesPointer = false;
         var bank = Group(bankImage.Sized(680).At(Anchor.Center), hand).Sized(680).At(Anchor.Center, 0, -40).With(bankButton, wobble);
         var bankScreen = Group(
@@ -29,7 +37,8 @@ public static class BankBreakScreen
             Group().Sized(10).At(Anchor.Center, 0, -40).With(shatter, shards),
             prompt.Wide(1000).CenteredAt(Anchor.Bottom, 0, 360).With(Motion.Breathe(1.08f, 0.5f))).Fill();
 
-        var flash = new Solid(Color.White).Fill().Hidden().With(new Motion(node => node.Faded(1).TweenAlpha(0, 0.8f).Ease(Curve.EaseIn))).Node;
+        var flash = new Solid(Color.White).Fill().Hidden()
+            .With(new Motion(node => node.Faded(1).TweenAlpha(0, 0.8f).Ease(Curve.EaseIn))).Node;
         flash.CatchesPointer = false;
         var money = Group().Sized(10).At(Anchor.Center, 0, -40).With(MinigameLooks.Coins(30));
 

@@ -54,7 +54,8 @@ public static class CashoutForm
             Skin.Label(Text.Key(PayoutProviders.Key(service, "HINT")), Fonts.Strong.In(Colors.Ink).Sized(32).Left()));
 
         var row = new CashoutProviderButton(icon, face);
-        Skin.Pressable(Row(gap: 28, icon, words.Growing(), Skin.Icon("icon_next", 56)).Padded(new Insets(36, 10, 36, 20)).With(face)).Tall(210).With(row);
+        Skin.Pressable(Row(gap: 28, icon, words.Growing(), Skin.Icon("icon_next", 56)).Padded(new Insets(36, 10, 36, 20)).With(face))
+            .Tall(210).With(row);
         return row;
     }
 

@@ -37,7 +37,8 @@ public static class RedeemPopups
     {
         var minimum = Skin.Amount();
         return Notices.Notice(new Popup_NotEnoughCash(), "UI_NOT_ENOUGH_CASH", "art_empty_wallet",
-            Skin.Well(new Image().Sized(120).With(new SetCurrencyIcon()), minimum.With(new FormattedCurrencyTextSetter("{0}{1:#,##0.##}", minimum))),
+            Skin.Well(new Image().Sized(120).With(new SetCurrencyIcon()),
+                minimum.With(new FormattedCurrencyTextSetter("{0}{1:#,##0.##}", minimum))),
             Notices.Dismiss("UI_KEEP_PLAYING"));
     }
 
@@ -48,5 +49,6 @@ public static class RedeemPopups
         Notices.Dismiss("UI_KEEP_PLAYING"));
 
     private static Node Celebrated(string art) =>
-        Group(Skin.Rays(640).CenteredAt(Anchor.Center), Skin.Illustration(art).CenteredAt(Anchor.Center).With(Motion.PopIn(0.12f))).Tall(400);
+        Group(Skin.Rays(640).CenteredAt(Anchor.Center), Skin.Illustration(art).CenteredAt(Anchor.Center).With(Motion.PopIn(0.12f)))
+            .Tall(400);
 }

@@ -27,13 +27,16 @@ public static class CatchScreen
         var collect = Skin.TextButton(Text.Key("MINIGAMES_COLLECT"));
         var reward = MinigameLooks.WinPanel(total, triple, collect).Hidden();
 
-        var popup = new CatchMinigameUIController(Name, "Minigame_Catch", () => Field(intro), renderer, reward, triple, total, [], [titleChanger, hintChanger]);
+        var popup = new CatchMinigameUIController(Name, "Minigame_Catch", () => Field(intro), renderer, reward, triple, total, [],
+            [titleChanger, hintChanger]);
         triple.OnClick(popup.TripleCoins);
         collect.OnClick(popup.CollectCoins);
 
         // The clouds that the coins fall from, and the stage that the pot slides along.
-        var scenery = Group(new Image("minigames_coin_clouds").Sized(1080, 520).At(Anchor.Top), new Image("minigames_stage").Sized(1080, 420).At(Anchor.Bottom)).Fill();
-        return Group(Skin.Backdrop(), scenery, Group().Fill().With(renderer), intro, reward).Fill().With(new PointerBlocker(), popup).Named(Name);
+        var scenery = Group(new Image("minigames_coin_clouds").Sized(1080, 520).At(Anchor.Top),
+            new Image("minigames_stage").Sized(1080, 420).At(Anchor.Bottom)).Fill();
+        return Group(Skin.Backdrop(), scenery, Group().Fill().With(renderer), intro, reward).Fill().With(new PointerBlocker(), popup)
+            .Named(Name);
     }
 
     private static Node Field(Node intro)
@@ -59,8 +62,10 @@ public static class CatchScreen
 
         // The intro fades out, and its last step lets the coins fall.
         CatchMinigameController? controller = null;
-        var introFadeOut = new Trelk.UI.AnimationSequence(new Step(TweenData.Fade(intro, 1, 0, 0.4f)) { Delay = 1.8f, Call = () => controller!.StartSpawning() });
-        controller = new CatchMinigameController(new CatchFieldParts(camera, spawner, catcher, [potChanger], "Catch_Coin", introFadeOut, [], []));
+        var introFadeOut = new Trelk.UI.AnimationSequence(
+            new Step(TweenData.Fade(intro, 1, 0, 0.4f)) { Delay = 1.8f, Call = () => controller!.StartSpawning() });
+        controller = new CatchMinigameController(
+            new CatchFieldParts(camera, spawner, catcher, [potChanger], "Catch_Coin", introFadeOut, [], []));
 
         return field.Containing(
             Group().Sized(1).At(Anchor.Center).With(camera).Named("Camera"),
@@ -74,7 +79,8 @@ public static class CatchScreen
 
     /// <summary>"+5" that rises from the pot and fades.</summary>
     private static Node Score() =>
-        Group(Skin.Label("", MinigameLooks.Pop with { Size = 0.9f }).Sized(3, 1.2f).At(Anchor.Center)).Sized(3, 1.2f).At(Anchor.Center).Hidden()
+        Group(Skin.Label("", MinigameLooks.Pop with { Size = 0.9f }).Sized(3, 1.2f).At(Anchor.Center))
+            .Sized(3, 1.2f).At(Anchor.Center).Hidden()
             .With(new Motion(node =>
             {
                 node.TweenAlpha(0, 0.3f).Delay(0.4f);

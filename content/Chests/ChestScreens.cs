@@ -3,7 +3,8 @@ using Trelk.Promos.Chests;
 
 namespace Marpa.Content;
 
-/// <summary>The bingo chests: the launch button, the chest screen with its bingo card and tiers, the end of a cycle and the reminder to play.</summary>
+/// <summary>The bingo chests: the launch button, the chest screen with its bingo card and tiers,
+/// the end of a cycle and the reminder to play.</summary>
 public static class ChestScreens
 {
     public const string PromoName = "BingoChests", Function = "Promo-BingoChests", DeleteStateFunction = "Promo-DeletePromoState";
@@ -28,7 +29,8 @@ public static class ChestScreens
         var chests = Enumerable.Range(0, Chests).Select(_ => Chest()).ToArray();
         var grid = Grid(3, new Vector2(210, 200), 18, [.. chests.Select(chest => chest.Node)]);
 
-        var (dayText, description, timer) = (Skin.Heading(""), Skin.Label("", Fonts.Strong.In(Colors.Cream)), Skin.Label("", Fonts.Strong.In(Colors.Gold)));
+        var (dayText, description, timer) = (Skin.Heading(""), Skin.Label("", Fonts.Strong.In(Colors.Cream)),
+            Skin.Label("", Fonts.Strong.In(Colors.Gold)));
         var watchAd = Row(gap: 12, Skin.Icon("icon_video", 48), Skin.Caption(Text.Key("BINGO_WATCH_AD"))).Hidden();
         var top = Column(gap: 8, dayText.Tall(64), description.Tall(110).Wide(880), timer.Tall(48), watchAd);
 
@@ -42,7 +44,8 @@ public static class ChestScreens
             Colors.Ink.WithAlpha(0.8f), Colors.Lilac);
 
         var rulesGo = Skin.PrimaryButton(Text.Key("BINGO_RULES_GO"));
-        var rules = Column(gap: 30, Skin.Illustration("chest_ready", 300), Skin.Body(Text.Key("BINGO_RULES")).Wide(860), rulesGo).Padded(0, 20);
+        var rules = Column(gap: 30, Skin.Illustration("chest_ready", 300), Skin.Body(Text.Key("BINGO_RULES")).Wide(860), rulesGo)
+            .Padded(0, 20);
         var main = Column(gap: 22, top, card.With(panel), bar.With(progress), grid);
 
         var win = PromoPieces.WinWindow(Text.Key("BINGO_WIN_TITLE"), out var winWindow);
@@ -50,7 +53,8 @@ public static class ChestScreens
 
         var warningGo = Skin.PrimaryButton(Text.Key("BINGO_WARNING_GO"));
         var warningBack = Skin.TextButton(Text.Key("BINGO_WARNING_BACK"));
-        var warning = Skin.Dialog(Text.Key("BINGO_WARNING_TITLE"), Column(gap: 30, Skin.Body(Text.Key("BINGO_WARNING")), warningGo, warningBack), width: 860)
+        var warning = Skin.Dialog(Text.Key("BINGO_WARNING_TITLE"),
+                Column(gap: 30, Skin.Body(Text.Key("BINGO_WARNING")), warningGo, warningBack), width: 860)
             .Named("Final day").Hidden();
 
         var close = Skin.CloseButton().With(new PromoCloseButton());
@@ -72,7 +76,8 @@ public static class ChestScreens
         var number = Skin.Label("", ChestNumber);
         var numberIcon = Group(new Box(Faces.Candy(Colors.Violet, Faces.Round) with { Lip = 0, BorderWidth = 3 }).Fill(), number.Fill())
             .Sized(74).CenteredAt(Anchor.Bottom, 0, 36);
-        var adIcon = Group(new Box(Faces.Candy(Colors.Blue, Faces.Round) with { Lip = 0 }).Fill(), Skin.Icon("icon_video", 46).At(Anchor.Center))
+        var adIcon = Group(new Box(Faces.Candy(Colors.Blue, Faces.Round) with { Lip = 0 }).Fill(),
+            Skin.Icon("icon_video", 46).At(Anchor.Center))
             .Sized(70).CenteredAt(Anchor.BottomRight, -30, 30);
         // The button lies over the pictures, so that an opened chest keeps its colours when it stops reacting.
         var button = Skin.Pressable(Group()).Fill().Named("Chest");
@@ -95,7 +100,8 @@ public static class ChestScreens
 
     private static Node Claim()
     {
-        var (description, itemsFound, amount, claimText) = (Skin.Body(""), Skin.Heading(""), Skin.Amount(), Skin.ButtonLabel("", Colors.Green));
+        var (description, itemsFound, amount, claimText) = (Skin.Body(""), Skin.Heading(""), Skin.Amount(),
+            Skin.ButtonLabel("", Colors.Green));
         var gift = new Image("codes_gift");
         var tapToReveal = Skin.Caption(Text.Key("BINGO_TAP_TO_REVEAL"));
         var reveal = Skin.Pressable(Group()).Fill().Named("Reveal");
@@ -105,8 +111,9 @@ public static class ChestScreens
         var noPrizes = Column(gap: 20, Skin.Icon("chest_empty1", 220), Skin.Body(Text.Key("BINGO_NO_ITEMS")));
         var claim = Skin.Button(claimText, Colors.Green).Named("Claim");
 
-        var screen = new ChestClaim(description, TextManager.Instance.Get("BINGO_CLAIM_CURRENT"), TextManager.Instance.Get("BINGO_CLAIM_PREVIOUS"),
-            itemsFound, amount, tapToReveal.Node, noPrizes, prizesWon, reveal, gift, Assets.Sprite("codes_gift"), claim.Node, claimText);
+        var screen = new ChestClaim(description,
+            TextManager.Instance.Get("BINGO_CLAIM_CURRENT"), TextManager.Instance.Get("BINGO_CLAIM_PREVIOUS"), itemsFound, amount,
+            tapToReveal.Node, noPrizes, prizesWon, reveal, gift, Assets.Sprite("codes_gift"), claim.Node, claimText);
         reveal.OnClick(screen.RevealFinalPrize);
         reveal.OnClick(() => Sounds.Fanfare.Play());
         claim.OnClick(screen.ClaimFinalPrize);
@@ -119,7 +126,8 @@ public static class ChestScreens
     {
         var text = Skin.Body("");
         var ok = Skin.PrimaryButton(Text.Key("PROMO_OK")).With(new PromoCloseButton());
-        var root = Skin.Dialog(Text.Key("BINGO_TITLE"), Column(gap: 30, Skin.Illustration("chest_ready", 280), text.Wide(800), ok), width: 900)
+        var root = Skin.Dialog(Text.Key("BINGO_TITLE"),
+                Column(gap: 30, Skin.Illustration("chest_ready", 280), text.Wide(800), ok), width: 900)
             .Named("Bingo not enough").With(new NotEnoughTextSetter_Bingo(text));
         ok.OnClick(() => root.Active = false);
         return root;

@@ -13,7 +13,8 @@ public static class StampCard
             .Track(Curve.Lines((0, 0), (0.12f, 0.75f), (0.35f, 0.1f), (0.5f, 0.5f), (0.9f, 0)), alpha => light.Node.Alpha = alpha)
             .Cue(0, () => Sounds.Fanfare.Play()));
 
-        var row = new UI_FriendCodesReward(places, () => Stamp(Skin.Icon("icon_user", 64).Faded(0.3f)), () => Stamp(Skin.Icon("codes_gift", 104)), shine);
+        var row = new UI_FriendCodesReward(places, () => Stamp(Skin.Icon("icon_user", 64).Faded(0.3f)),
+            () => Stamp(Skin.Icon("codes_gift", 104)), shine);
         Column(gap: 0, places, light).Padded(12, 22).With(new Box(Faces.Well), shine, row);
         return row;
     }

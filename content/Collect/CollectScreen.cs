@@ -32,7 +32,8 @@ public static class CollectScreen
         collect.OnClick(popup.CollectCoins);
 
         var fairground = new Image("minigames_fairground").Sized(1080, 1920).At(Anchor.Bottom);
-        return Group(Skin.Backdrop(), fairground, Group([.. areas, top]).Fill(), launch, results).Fill().With(new PointerBlocker(), popup).Named(Name);
+        return Group(Skin.Backdrop(), fairground, Group([.. areas, top]).Fill(), launch, results).Fill().With(new PointerBlocker(), popup)
+            .Named(Name);
     }
 
     /// <summary>One balloon: its face, and what it shows once popped.</summary>
@@ -41,7 +42,8 @@ public static class CollectScreen
         var face = new Image("minigames_balloon");
         var button = Skin.Pressable(face.Fill()).Fill();
         var reward = Skin.Label("", MinigameLooks.Pop);
-        var popped = Group(Group().Sized(10).At(Anchor.Center).With(MinigameLooks.Sparkles(onShow: true)), reward.Sized(300, 100).At(Anchor.Center))
+        var popped = Group(Group().Sized(10).At(Anchor.Center).With(MinigameLooks.Sparkles(onShow: true)),
+            reward.Sized(300, 100).At(Anchor.Center))
             .Fill().Hidden().With(new Motion(node => node.TweenAnchoredPosition(new Vector2(0, 80), 0.5f).Ease(Curve.EaseOut)));
         var sway = new Animator(new AnimatorState("Sway", new Clip("sway", 1.6f) { Loops = true }
             .Track(Curve.Through((0, 0), (0.25f, 6), (0.75f, -6), (1, 0)), degrees => face.Node.Rotation = degrees)));

@@ -18,6 +18,7 @@ public static class CrossPromoButton
         var more = Skin.Badge(Skin.Label(Text.Key("CROSS_PROMO_MORE"), Fonts.Button.Sized(28)), Colors.Pink).At(Anchor.TopLeft, 26, -20);
         var face = Group(new Box(Faces.Trimmed(Colors.Gold, 44)).Fill(), picture, more);
         return Skin.Pressable(face).Sized(900, 300).Named("Cross-promotion")
-            .With(new CrossPromo(menuToUpdateOn, [.. Games.Select(game => new CrossPromoWidget(game.Key, Assets.Sprite(game.Sprite)))])).Node;
+            .With(new CrossPromo(menuToUpdateOn,
+                [.. Games.Select(game => new CrossPromoWidget(game.Key, Assets.Sprite(game.Sprite)))])).Node;
     }
 }

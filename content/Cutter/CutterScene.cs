@@ -21,7 +21,8 @@ public static class CutterScene
 
         // The blocks go first, so that the line and the axe are drawn over them.
         var zones = world.Add(new Node("Zones"));
-        var spawner = new LevelSpawner(() => Block("cutter_block_white", CutZone.ZoneType.WHITE), () => Block("cutter_block_color", CutZone.ZoneType.COLOR), zones);
+        var spawner = new LevelSpawner(() => Block("cutter_block_white", CutZone.ZoneType.WHITE),
+            () => Block("cutter_block_color", CutZone.ZoneType.COLOR), zones);
         var (left, right) = (new Solid(Color.White), new Solid(Color.White));
         var line = Group(
                 new Image("glow") { Color = Colors.Gold.WithAlpha(0.55f) }.Sized(2 * LineHalf + 2, 1.6f).CenteredAt(Anchor.Center),
@@ -45,7 +46,8 @@ public static class CutterScene
         var prompt = Column(gap: 24,
             Skin.Icon("icon_play", 150).With(Motion.Breathe(1.12f, 0.6f)),
             Skin.Heading("Tap to play"),
-            Skin.Body("Cut the pink blocks as they cross the line. Spare the white ones!")).Wide(860).CenteredAt(Anchor.Center, 0, 200).Named("TapToPlay");
+            Skin.Body("Cut the pink blocks as they cross the line. Spare the white ones!"))
+        .Wide(860).CenteredAt(Anchor.Center, 0, 200).Named("TapToPlay");
 
         return Group(
             new Image("cutter_sky") { Fit = ImageFit.Cover }.Fill(),

@@ -23,10 +23,12 @@ public static class DebugPanel
         var pages = Group().Named("Pages");
         var tabs = Row(gap: 10).Tall(96).Named("Tabs");
         var window = Column(gap: 20,
-                Row(gap: 20, Skin.Label("Debug Panel", Fonts.Heading.Sized(48).Left()).Growing(), Skin.CloseButton().Named("CloseDebugPanel")).Tall(110),
+                Row(gap: 20, Skin.Label("Debug Panel", Fonts.Heading.Sized(48).Left()).Growing(),
+                    Skin.CloseButton().Named("CloseDebugPanel")).Tall(110),
                 tabs,
                 pages.Growing())
-            .Padded(new Insets(36, 36, 36, 36)).Fill(new Insets(24, 150, 24, FpsTop + 16)).With(new Box(Faces.Dialog), new PointerBlocker()).Named("DebugWindow").Hidden();
+            .Padded(new Insets(36, 36, 36, 36)).Fill(new Insets(24, 150, 24, FpsTop + 16)).With(new Box(Faces.Dialog), new PointerBlocker())
+            .Named("DebugWindow").Hidden();
         var tabsController = new TabsController(tabs, pages, DebugPanelPages.Tabs(), TabButton);
         var controller = new AdminPanelController(window, canvas);
 
@@ -37,7 +39,8 @@ public static class DebugPanel
 
         var fpsText = Skin.Label("", Fonts.Caption.Sized(28).In(Colors.Cream), rich: false);
         var indicator = Skin.Icon("debug_disconnected", 44);
-        var fps = Skin.Pressable(Skin.Well(indicator, fpsText.Wide(250))).Named("FpsCounter").Sized(360, 72).At(Anchor.BottomLeft, 24, FpsTop - 72);
+        var fps = Skin.Pressable(Skin.Well(indicator, fpsText.Wide(250))).Named("FpsCounter").Sized(360, 72)
+            .At(Anchor.BottomLeft, 24, FpsTop - 72);
         var counter = new FPSCounter(fps.Node, fpsText);
         fps.With(counter, new ConnectionIndicator(Assets.Sprite("debug_disconnected"), Assets.Sprite("debug_connected"), indicator))
             .OnClick(counter.OnFpsCounterClicked);

@@ -11,7 +11,8 @@ internal static class DebugPanelMLPage
     {
         var scroll = new ScrollView(Column(gap: 0).Named("ScrollContent"));
         var views = new ToggleGroup();
-        var (dataToggle, featuresToggle, modelsToggle) = (ViewTab("Data", views, isOn: true), ViewTab("Features", views), ViewTab("Models", views));
+        var (dataToggle, featuresToggle, modelsToggle) = (ViewTab("Data", views, isOn: true), ViewTab("Features", views),
+            ViewTab("Models", views));
         var page = new MLPageElement(scroll, dataToggle);
 
         // The bars of the data view and of the models view.
@@ -43,7 +44,8 @@ internal static class DebugPanelMLPage
         };
 
         // The views register as they are made, the data view first.
-        var body = Column(gap: 16, Row(gap: 10, dataToggle, featuresToggle, modelsToggle).Tall(96), dataBar, modelBar, scroll.Node.Growing())
+        var body = Column(gap: 16, Row(gap: 10, dataToggle, featuresToggle, modelsToggle).Tall(96), dataBar, modelBar,
+            scroll.Node.Growing())
             .Fill().With(page, data, features, model).Named("MLPage");
         foreach (var (toggle, view) in charts.Select((view, i) => (modelToggles[i], view))) toggle.With(view);
         return body;

@@ -37,7 +37,8 @@ internal static class DebugPanelPages
         var (requested, successful, failed) = (Text(style: Strong), Text(style: Strong), Text(style: Strong));
         var page = new EventPageElement(list.Content, EventEntry, requested, successful, failed);
         var body = WithEmptyLook(list, "debug_toggle", "No events yet", "Each analytics event on its way to the backend appears here.");
-        return Column(gap: 16, Skin.Well(requested.Growing(), successful.Growing(), failed.Growing()), body.Growing()).Fill().With(page).Named("EventsPage");
+        return Column(gap: 16, Skin.Well(requested.Growing(), successful.Growing(), failed.Growing()), body.Growing()).Fill().With(page)
+            .Named("EventsPage");
     }
 
     private static EventEntryElement EventEntry()
@@ -78,7 +79,8 @@ internal static class DebugPanelPages
         var list = List();
         var (fetched, defaults, missing) = (Shown("Fetched"), Shown("Default"), Shown("Not exist"));
         var page = new RemotePageElement(list.Content, RemoteEntry, fetched, defaults, missing);
-        return Column(gap: 16, Row(gap: 24, fetched.Growing(), defaults.Growing(), missing.Growing()).Tall(96), list.Node.Growing()).Fill().With(page).Named("RemotePage");
+        return Column(gap: 16, Row(gap: 24, fetched.Growing(), defaults.Growing(), missing.Growing()).Tall(96), list.Node.Growing()).Fill()
+            .With(page).Named("RemotePage");
 
         static Toggle Shown(string name)
         {

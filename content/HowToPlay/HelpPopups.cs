@@ -35,14 +35,16 @@ public static class HelpPopups
             Spacer().Tall(8),
             Skin.PrimaryButton(Text.Key("UI_GOT_IT")).OnClick(help.CloseHelp));
 
-        return Layer(MainUi.PopupOrder, Skin.Dialog(Text.Key("UI_HELP_TITLE"), content, Skin.CloseButton().OnClick(help.Skip))).With(help).Node;
+        return Layer(MainUi.PopupOrder, Skin.Dialog(Text.Key("UI_HELP_TITLE"), content, Skin.CloseButton().OnClick(help.Skip)))
+            .With(help).Node;
     }
 
     private static Node Rule(int number) => Row(gap: 20,
         Skin.Icon("icon_check", 40),
         Skin.Label(Text.Key($"UI_RULES_{number}"), Fonts.Body.Sized(34).Left()).Growing());
 
-    private static Node Fact(Image picture, string key, float size = 110) => Fact(picture, Skin.Label(Text.Key(key), Fonts.Body.Sized(36).Left()), size);
+    private static Node Fact(Image picture, string key, float size = 110) =>
+        Fact(picture, Skin.Label(Text.Key(key), Fonts.Body.Sized(36).Left()), size);
 
     private static Node Fact(Image picture, Label words, float size = 110) => Skin.ListRow(picture.Sized(size), words.Growing());
 }

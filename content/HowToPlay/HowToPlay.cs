@@ -34,7 +34,8 @@ public static class HowToPlay
     private static Popup_OnboardingPage Page()
     {
         var background = new Image { Fit = ImageFit.Cover }.Fill();
-        var (picture, words) = (new Image().Sized(1000, 750).At(Anchor.Center, 0, 260), new Image().Sized(960, 340).At(Anchor.Center, 0, -340));
+        var (picture, words) = (new Image().Sized(1000, 750).At(Anchor.Center, 0, 260),
+            new Image().Sized(960, 340).At(Anchor.Center, 0, -340));
         return new Popup_OnboardingPage(background, words, picture).Containing(background, picture, words).Clipping();
     }
 

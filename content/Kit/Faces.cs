@@ -36,14 +36,15 @@ public static class Faces
     public static readonly BoxStyle PillWell = Well with { Radius = Round };
 
     /// <summary>Raised and glossy, like a sweet: buttons, badges and bars.</summary>
-    public static BoxStyle Candy(Color color, float radius = 44) => new(new Gradient(color.Lighter(0.3f), color, color.Darker(0.14f)), radius)
-    {
-        Border = color.Darker(0.58f),
-        BorderWidth = 4,
-        Lip = 10,
-        Gloss = 0.42f,
-        Shadow = Soft,
-    };
+    public static BoxStyle Candy(Color color, float radius = 44) =>
+        new(new Gradient(color.Lighter(0.3f), color, color.Darker(0.14f)), radius)
+        {
+            Border = color.Darker(0.58f),
+            BorderWidth = 4,
+            Lip = 10,
+            Gloss = 0.42f,
+            Shadow = Soft,
+        };
 
     /// <summary>A saturated face in gold trim.</summary>
     public static BoxStyle Trimmed(Color color, float radius = 44) => new(new Gradient(color.Lighter(0.14f), color.Darker(0.3f)), radius)

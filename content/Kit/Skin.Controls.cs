@@ -19,9 +19,11 @@ public static partial class Skin
     }
 
     /// <summary>For list rows and headers.</summary>
-    public static Button SmallButton(Text text, Color color, string? icon = null) => Button(ButtonLabel(text, color, 38), color, icon).Sized(250, 100);
+    public static Button SmallButton(Text text, Color color, string? icon = null) =>
+        Button(ButtonLabel(text, color, 38), color, icon).Sized(250, 100);
 
-    public static Label ButtonLabel(Text text, Color color, float size = 52) => Label(text, Fonts.Button with { Size = size, OutlineColor = color.Darker(0.62f) });
+    public static Label ButtonLabel(Text text, Color color, float size = 52) =>
+        Label(text, Fonts.Button with { Size = size, OutlineColor = color.Darker(0.62f) });
 
     /// <summary>A round button with a glyph; it is named after the glyph.</summary>
     public static Button IconButton(string icon, Color? color = null, float size = 112) =>
@@ -85,7 +87,8 @@ public static partial class Skin
     public static InputField Field(Text placeholder, bool multiline = false)
     {
         var style = Fonts.Body.Sized(42).Left() with { VerticalAlign = multiline ? Align.Start : Align.Center };
-        return new InputField(style, new Insets(32, multiline ? 26 : 8), Label(placeholder, style.In(Colors.Lilac.WithAlpha(0.6f))), multiline)
+        var hint = Label(placeholder, style.In(Colors.Lilac.WithAlpha(0.6f)));
+        return new InputField(style, new Insets(32, multiline ? 26 : 8), hint, multiline)
             .Tall(multiline ? 360 : 120).With(new Box(Faces.Well));
     }
 
@@ -100,7 +103,8 @@ public static partial class Skin
         return WithFace(dropdown, Well(caption.Growing(), Icon("icon_back", 44).Rotated(90))).Tall(120);
     }
 
-    private static T WithFace<T>(T control, SceneObject face) where T : Control => control.Containing(face.Fill()).With(new PressLook(control, face.Node));
+    private static T WithFace<T>(T control, SceneObject face) where T : Control =>
+        control.Containing(face.Fill()).With(new PressLook(control, face.Node));
 
     /// <summary>Eases a look between off (0) and on (1), however the toggle was changed.</summary>
     private sealed class ToggleLook(Toggle toggle, Action<float> show) : Component

@@ -7,7 +7,8 @@ public static partial class Skin
     public static Toggle Checkbox(Text text)
     {
         var toggle = new Toggle();
-        var tick = new Box(Faces.Candy(Colors.Green, 20) with { Lip = 0, Shadow = default }).Containing(Icon("icon_check", 50).At(Anchor.Center));
+        var tick = new Box(Faces.Candy(Colors.Green, 20) with { Lip = 0, Shadow = default })
+            .Containing(Icon("icon_check", 50).At(Anchor.Center));
         var box = new Box(Faces.Well with { Radius = 20, Border = Colors.Lilac }).Sized(76).Containing(tick.Fill());
         return WithFace(toggle, Row(gap: 24, box, Label(text, Fonts.Body.Sized(34).Left()).Growing()))
             .Tall(96).With(new ToggleLook(toggle, on => tick.Node.Alpha = on));
@@ -24,11 +25,13 @@ public static partial class Skin
 
     /// <summary>A glyph on a coloured tile, to lead a row.</summary>
     public static Node Tile(string icon, Color color) =>
-        new Box(Faces.Candy(color, 26) with { Lip = 6, Shadow = default }).Sized(88).Containing(Icon(icon, 54).At(Anchor.Center, 0, 3)).Node;
+        new Box(Faces.Candy(color, 26) with { Lip = 6, Shadow = default }).Sized(88)
+            .Containing(Icon(icon, 54).At(Anchor.Center, 0, 3)).Node;
 
     /// <summary>A row of a menu. It ends in an arrow, unless something else is given.</summary>
     public static Button MenuRow(string icon, Color color, Text text, SceneObject? end = null) => Pressable(
-        ListRow(Tile(icon, color), Label(text, Fonts.Strong.Left()).Growing(), end ?? Icon("icon_next", 44).Faded(0.6f)).Padded(24, 16)).Tall(128);
+        ListRow(Tile(icon, color), Label(text, Fonts.Strong.Left()).Growing(), end ?? Icon("icon_next", 44).Faded(0.6f)).Padded(24, 16))
+            .Tall(128);
 
     /// <summary>Looks like a <see cref="Switch"/>, but only shows what it is told.</summary>
     public static ToggleObject SwitchLook()

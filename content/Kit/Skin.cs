@@ -44,7 +44,8 @@ public static partial class Skin
 
     /// <summary>A title on a banner.</summary>
     public static Node Ribbon(Label title, float width = 820) =>
-        new Image(Assets.Sprite("ribbon").Sliced(new Insets(130, 0))).Sized(width, 170).Containing(title.Fill(new Insets(110, 22, 110, 48))).Node;
+        new Image(Assets.Sprite("ribbon").Sliced(new Insets(130, 0))).Sized(width, 170)
+            .Containing(title.Fill(new Insets(110, 22, 110, 48))).Node;
 
     /// <summary>A vertical list; rows go into its <see cref="ScrollView.Content"/>.</summary>
     public static ScrollView List(params ReadOnlySpan<SceneObject> rows) => new(Column(gap: 20, rows).Padded(36, 24));
@@ -63,18 +64,22 @@ public static partial class Skin
 
     private static Node GhostRow(int index)
     {
-        var lines = Column(gap: 16, GhostBar(index % 2 == 0 ? 420 : 340, 34), GhostBar(index % 3 == 0 ? 300 : 240, 26)).Aligned(Align.Center, Align.Start);
+        var lines = Column(gap: 16, GhostBar(index % 2 == 0 ? 420 : 340, 34), GhostBar(index % 3 == 0 ? 300 : 240, 26))
+            .Aligned(Align.Center, Align.Start);
         return Row(gap: 24, GhostBar(96, 96), lines.Growing()).Padded(32, 24).Sized(1008, 150).With(new Box(Faces.Card)).Faded(0.4f);
     }
 
-    private static Node GhostBar(float width, float height) => Group().Sized(width, height).With(new Box(Faces.Well with { Radius = height / 2 }));
+    private static Node GhostBar(float width, float height) =>
+        Group().Sized(width, height).With(new Box(Faces.Well with { Radius = height / 2 }));
 
     /// <summary>What a list shows when it has nothing.</summary>
-    public static Node EmptyLook(string sprite, Text heading, Text text) => Column(gap: 24, Icon(sprite, 260), Heading(heading), Body(text)).Fill(90);
+    public static Node EmptyLook(string sprite, Text heading, Text text) =>
+        Column(gap: 24, Icon(sprite, 260), Heading(heading), Body(text)).Fill(90);
 
     /// <summary>A panel that eases in over a dimmed screen, as tall as its content.</summary>
     /// <param name="close">Usually a <see cref="CloseButton"/>; it is put on the corner.</param>
-    public static Node Dialog(Text title, SceneObject content, Button? close = null, float width = 940) => Dialog(Title(title), content, close, width);
+    public static Node Dialog(Text title, SceneObject content, Button? close = null, float width = 940) =>
+        Dialog(Title(title), content, close, width);
 
     public static Node Dialog(Label title, SceneObject content, Button? close = null, float width = 940)
     {

@@ -33,12 +33,13 @@ public static class LeaderboardPage
         var glow = new Box(Faces.FeaturedCard).Fill().Named("First place");
         var line = Row(gap: 24, Row(gap: 0, rankIcon, rank).Wide(140), face, name, Skin.Icon("token", 52), tokens).Padded(32, 24).Fill();
 
-        return Group(new Box(Faces.Card).Fill(), glow, line).Tall(160).With(new LeaderboardItem(picture, name, tokens, rank, rankIcon, Colors.Gold)
-        {
-            FirstPlaceHolder = glow.Node,
-            FirstPlaceProfileOutline = outline.Node,
-            FirstPlaceOverlay = crown.Node,
-        });
+        return Group(new Box(Faces.Card).Fill(), glow, line).Tall(160)
+            .With(new LeaderboardItem(picture, name, tokens, rank, rankIcon, Colors.Gold)
+            {
+                FirstPlaceHolder = glow.Node,
+                FirstPlaceProfileOutline = outline.Node,
+                FirstPlaceOverlay = crown.Node,
+            });
     }
 
     /// <summary>An answer without players shows the empty look in place of the list.</summary>

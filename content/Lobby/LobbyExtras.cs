@@ -23,7 +23,8 @@ public static class LobbyExtras
     ]).Named("Cross-promotion");
 
     /// <summary>A medallion with a caption of a word or two. Seven fit side by side.</summary>
-    public static Button LaunchButton(string sprite, Text caption, Color color) => LaunchButton(sprite, Skin.Label(caption, LaunchCaption), color);
+    public static Button LaunchButton(string sprite, Text caption, Color color) =>
+        LaunchButton(sprite, Skin.Label(caption, LaunchCaption), color);
 
     public static TextStyle LaunchCaption { get; } = Fonts.Button with { Size = 30, Outline = 0.12f, Wraps = false };
 

@@ -39,7 +39,14 @@ public static class MachineCards
         var face = Group(backing, cover, frame, banner).Fill();
         var press = new global::AnimationSequence(new Step
         {
-            TweenData = [new TweenData { Target = face, TweenType = TweenType.Scale, StartingScale = new(0.88f), EndScale = Vector2.One, Duration = 0.2f, Curve = Curve.EaseOutBack }],
+            TweenData =
+            [
+                new TweenData
+                {
+                    Target = face, TweenType = TweenType.Scale, StartingScale = new(0.88f), EndScale = Vector2.One,
+                    Duration = 0.2f, Curve = Curve.EaseOutBack,
+                },
+            ],
         });
         var button = Skin.Pressable(Group(face)).Sized(side);
         return button.Node.Attach(new SlotButton(button.With(press), press)

@@ -39,7 +39,8 @@ public static class LoginScene
         var finePrint = Skin.Caption("");
 
         var content = Column(
-            gap: 28, new Image("profile_found").Sized(520, 307), Skin.Body(Text.Key("UI_ACCOUNT_FOUND_BODY")), error, useAccount, stayGuest, finePrint);
+            gap: 28, new Image("profile_found").Sized(520, 307), Skin.Body(Text.Key("UI_ACCOUNT_FOUND_BODY")),
+            error, useAccount, stayGuest, finePrint);
         var prompt = new FBLoginPrompt(useAccount, stayGuest, error, finePrint);
         Layer(PromptOrder, Skin.Dialog(Text.Key("UI_ACCOUNT_FOUND_TITLE"), content)).With(prompt);
         return prompt;

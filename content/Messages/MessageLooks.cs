@@ -26,7 +26,8 @@ public static class MessageLooks
         var press = Skin.Pressable(image.Fill()).Sized(840, 1120).With(new MessagePopupButton());
         var popup = new MessagePopup(image, Skin.Label("", Fonts.Body), Skin.Label("", Fonts.Body), Group(), Primary, Secondary);
         var close = Skin.CloseButton().OnClick(popup.ClosePopup);
-        var framed = Group(new Box(Faces.Trimmed(Colors.Gold, 52)).Fill(-14), press.Node.Fill(), close.CenteredAt(Anchor.TopRight, -10, -10))
+        var framed = Group(new Box(Faces.Trimmed(Colors.Gold, 52)).Fill(-14), press.Node.Fill(),
+            close.CenteredAt(Anchor.TopRight, -10, -10))
             .Sized(840, 1120).At(Anchor.Center).With(Motion.PopIn());
         return Group(Skin.Scrim(), framed).Fill().With(popup);
     }

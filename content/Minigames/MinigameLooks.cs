@@ -28,26 +28,28 @@ internal static class MinigameLooks
             Column(gap: 20, controls)),
         width: 860);
 
-    public static ParticleBurst Coins(int count = 24) => new(Assets.Sprite("token"), Assets.Sprite("minigames_coin"), Assets.Sprite("minigames_bill"))
-    {
-        Count = count,
-        Size = 90,
-        MinSpeed = 700,
-        MaxSpeed = 1500,
-        MinAngle = 30,
-        MaxAngle = 150,
-        Gravity = 2000,
-        Lifetime = 1.8f,
-    };
+    public static ParticleBurst Coins(int count = 24) =>
+        new(Assets.Sprite("token"), Assets.Sprite("minigames_coin"), Assets.Sprite("minigames_bill"))
+        {
+            Count = count,
+            Size = 90,
+            MinSpeed = 700,
+            MaxSpeed = 1500,
+            MinAngle = 30,
+            MaxAngle = 150,
+            Gravity = 2000,
+            Lifetime = 1.8f,
+        };
 
-    public static ParticleBurst Sparkles(int count = 10, bool onShow = false) => new(Assets.Sprite("minigames_star"), Assets.Sprite("sparkle"))
-    {
-        PlaysOnEnable = onShow,
-        Count = count,
-        Size = 50,
-        MinSpeed = 200,
-        MaxSpeed = 600,
-        Gravity = 300,
-        Lifetime = 0.7f,
-    };
+    public static ParticleBurst Sparkles(int count = 10, bool onShow = false) =>
+        new(Assets.Sprite("minigames_star"), Assets.Sprite("sparkle"))
+        {
+            PlaysOnEnable = onShow,
+            Count = count,
+            Size = 50,
+            MinSpeed = 200,
+            MaxSpeed = 600,
+            Gravity = 300,
+            Lifetime = 0.7f,
+        };
 }

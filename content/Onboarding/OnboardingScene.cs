@@ -24,7 +24,8 @@ public static class OnboardingScene
         var steps = Column(
             gap: 24,
             Skin.Label(Text.Key("GUIDE_START_TITLE"), Fonts.Title.Sized(84)),
-            Group(Skin.Icon("glow", 900).At(Anchor.Center).Faded(0.6f), new Image("guide_machine").Sized(660, 480).At(Anchor.Center)).Tall(520),
+            Group(Skin.Icon("glow", 900).At(Anchor.Center).Faded(0.6f), new Image("guide_machine").Sized(660, 480).At(Anchor.Center))
+                .Tall(520),
             Step("guide_hand", "GUIDE_STEP_SPIN"),
             Step("token", "GUIDE_STEP_WIN"),
             Step("guide_cash", "GUIDE_STEP_CASH_OUT"),
@@ -37,7 +38,8 @@ public static class OnboardingScene
     private static OnBoardingUI Welcome()
     {
         var go = Skin.PrimaryButton(Text.Key("GUIDE_WELCOME_BUTTON"));
-        var content = Column(gap: 32, new Image("codes_gift").Sized(300).With(Motion.Rock()), Skin.Body(Text.Key("GUIDE_WELCOME_BODY")), go);
+        var content = Column(gap: 32, new Image("codes_gift").Sized(300).With(Motion.Rock()),
+            Skin.Body(Text.Key("GUIDE_WELCOME_BODY")), go);
         return Overlay(go, Skin.Dialog(Text.Key("GUIDE_WELCOME_TITLE"), content));
     }
 
@@ -70,7 +72,9 @@ public static class OnboardingScene
         .With(Motion.Swing(0.45f, (node, t) => node.AnchoredPosition = new Vector2(0, -30 * t)))).Sized(160, 192);
 
     private static Node Words(string key) => Column(
-        gap: 8, Skin.Label(Text.Key(key + "_TITLE"), Fonts.Title.Sized(54).Left()), Skin.Label(Text.Key(key + "_BODY"), Fonts.Body.Sized(36).Left()));
+        gap: 8,
+        Skin.Label(Text.Key(key + "_TITLE"), Fonts.Title.Sized(54).Left()),
+        Skin.Label(Text.Key(key + "_BODY"), Fonts.Body.Sized(36).Left()));
 
     /// <summary>The guide only leads forward, so its back button is never shown.</summary>
     private static OnBoardingUI Overlay(Button next, params ReadOnlySpan<SceneObject> content)

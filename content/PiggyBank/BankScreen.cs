@@ -51,7 +51,8 @@ public sealed class BankScreen(Button launcher, Node container) : Component
         var decline = Skin.TextButton(Text.Key("MINIGAMES_BANK_DECLINE")).OnClick(Decline);
         var content = Column(
             gap: 28,
-            Group(Skin.Rays(560).At(Anchor.Center), Skin.Icon("minigames_piggybank", 320).At(Anchor.Center).With(Motion.Breathe())).Tall(400),
+            Group(Skin.Rays(560).At(Anchor.Center), Skin.Icon("minigames_piggybank", 320).At(Anchor.Center).With(Motion.Breathe()))
+                .Tall(400),
             Skin.Body(Text.Key("MINIGAMES_BANK_BODY")).Wide(760),
             Skin.Well(Skin.Icon("token", 96), amount.Tall(116).Growing()).Wide(600),
             collect,

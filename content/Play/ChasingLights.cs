@@ -33,7 +33,8 @@ public sealed class ChasingLights(int across, int down) : Graphic
     private Vector2 PlaceOf(int bulb, Rect rect)
     {
         var along = bulb % (across + down);
-        var fromCentre = along < across ? new Vector2((float)along / across - 0.5f, 0.5f) : new Vector2(0.5f, 0.5f - (float)(along - across) / down);
+        var fromCentre = along < across ? new Vector2((float)along / across - 0.5f, 0.5f)
+            : new Vector2(0.5f, 0.5f - (float)(along - across) / down);
         return rect.Center + rect.Size * (bulb < across + down ? fromCentre : -fromCentre);
     }
 }

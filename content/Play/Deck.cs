@@ -8,7 +8,8 @@ internal sealed class Deck
     public Deck()
     {
         var flash = new Box(new BoxStyle(Color.White, Faces.Round)).Fill(6).Faded(0);
-        var face = new Box(Faces.Candy(Colors.Green, Faces.Round) with { Shadow = default, Lip = 12 }).Sized(396, 156).At(Anchor.Center, 0, Travel)
+        var face = new Box(Faces.Candy(Colors.Green, Faces.Round) with { Shadow = default, Lip = 12 }).Sized(396, 156)
+            .At(Anchor.Center, 0, Travel)
             .Containing(Skin.ButtonLabel(Text.Key("SLOT_SPIN"), Colors.Green, 92).Fill(new Insets(20, 0, 20, 10)), flash);
         var side = new Box(new BoxStyle(Colors.Green.Darker(0.6f), Faces.Round)).Sized(396, 156).At(Anchor.Center);
         var socket = new Box(Faces.Trimmed(Colors.Ink, Faces.Round) with { BorderWidth = 10 }).Fill();

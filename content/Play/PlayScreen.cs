@@ -68,7 +68,8 @@ public static class PlayScreen
         play.WinPresented.Wire(popup.Celebrate);
 
         // Clear of the header above and of the banner ad below.
-        var machine = Group(cabinet.Root.Containing(deck.Root, firstSpinHint).At(Anchor.Bottom), logo).Sized(1080, 1580).At(Anchor.Center, 0, -24);
+        var machine = Group(cabinet.Root.Containing(deck.Root, firstSpinHint).At(Anchor.Bottom), logo).Sized(1080, 1580)
+            .At(Anchor.Center, 0, -24);
         return Group(scenery, clouds, machine, popup.Root, coins).Fill().Clipping().Named("Play")
             .With(play, colors, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, cabinet.WinLine));
     }

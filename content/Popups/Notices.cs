@@ -28,7 +28,8 @@ public static class Notices
 
     public static Node Welcome() => Skin.Dialog(
         Text.Key("UI_WELCOME_TITLE"),
-        Column(gap: 32, Skin.Illustration("art_machine"), Skin.Body(Text.Key("UI_WELCOME_BODY")), Dismiss("UI_LETS_PLAY"))).With(new Popup_Welcome());
+        Column(gap: 32, Skin.Illustration("art_machine"), Skin.Body(Text.Key("UI_WELCOME_BODY")), Dismiss("UI_LETS_PLAY")))
+            .With(new Popup_Welcome());
 
     public static Node Generic()
     {

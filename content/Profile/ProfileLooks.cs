@@ -13,7 +13,8 @@ public static class ProfileLooks
         var card = Column(gap: 20, Picture(200));
         if (Account.LoggedInAsGuest) return card.Containing(Skin.Heading(Text.Key("PROFILE_GUEST")));
 
-        var code = Skin.Label("", Fonts.Strong with { Wraps = false }).With(new InviteCodeTextSetter(TextManager.Instance.Get("PROFILE_INVITE_CODE")));
+        var code = Skin.Label("", Fonts.Strong with { Wraps = false })
+            .With(new InviteCodeTextSetter(TextManager.Instance.Get("PROFILE_INVITE_CODE")));
         return card.Containing(
             Skin.Heading("").Tall(70).With(new UI_FacebookProfileName()),
             Copyable.Line(code, "Copy invite code", confirmation => new CopyInviteCode(confirmation)));

@@ -13,12 +13,15 @@ public static class PromoPieces
         var button = LobbyExtras.LaunchButton(disabledSprite, caption, color).With(new PromoOpenButton());
         var picture = button.Node.FindAll<Image>().First();
         var playMoreText = Skin.Label("", PlayMore);
-        var playMore = Row(gap: 0, playMoreText).Padded(10, 3).With(new Box(Faces.Candy(Colors.Violet, Faces.Round) with { Lip = 0, BorderWidth = 3 }))
+        var playMore = Row(gap: 0, playMoreText).Padded(10, 3)
+            .With(new Box(Faces.Candy(Colors.Violet, Faces.Round) with { Lip = 0, BorderWidth = 3 }))
             .CenteredAt(Anchor.Bottom, 0, 80).Hidden();
-        var badge = Skin.Badge(Skin.Label("!", Fonts.Button.Sized(30)), Colors.Red).CenteredAt(Anchor.TopRight, -18, -14).With(Motion.Breathe(1.15f)).Hidden();
+        var badge = Skin.Badge(Skin.Label("!", Fonts.Button.Sized(30)), Colors.Red).CenteredAt(Anchor.TopRight, -18, -14)
+            .With(Motion.Breathe(1.15f)).Hidden();
         button.Node.Add(playMore);
         button.Node.Add(badge);
-        var status = new OpenCalendarButton(picture, playMore, playMoreText, badge, Assets.Sprite(disabledSprite), Assets.Sprite(enabledSprite));
+        var status = new OpenCalendarButton(picture, playMore, playMoreText, badge, Assets.Sprite(disabledSprite),
+            Assets.Sprite(enabledSprite));
         return Group(button).Sized(140, 160).With(status);
     }
 
@@ -51,13 +54,15 @@ public static class PromoPieces
         var close = Skin.PrimaryButton(Text.Key("PROMO_BANK_IT"));
         var art = Group(Skin.Rays(560).At(Anchor.Center), picture.Sized(260).At(Anchor.Center).With(Motion.Breathe())).Tall(360);
         var window = new RewardPopup(heading, picture, amount, Assets.Sprite("token"));
-        var dialog = Skin.Dialog(heading, Column(gap: 28, art, Skin.Well(amount.Sized(600, 130)).Wide(660), close), width: 880).With(window).Named("Reward");
+        var dialog = Skin.Dialog(heading, Column(gap: 28, art, Skin.Well(amount.Sized(600, 130)).Wide(660), close), width: 880).With(window)
+            .Named("Reward");
         close.Clicked.Wire(() => dialog.Active = false);
         node = dialog;
         return window;
     }
 
-    /// <summary>Shows <paramref name="frame"/> exactly while <paramref name="content"/> is shown; it sits on a node that stays active.</summary>
+    /// <summary>Shows <paramref name="frame"/> exactly while <paramref name="content"/> is shown;
+    /// it sits on a node that stays active.</summary>
     public sealed class ShownWith(Node frame, Node content) : Component
     {
         protected override void OnLateUpdate() => frame.Active = content.Active;

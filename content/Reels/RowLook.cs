@@ -44,6 +44,7 @@ internal sealed class RowLook(ImageInfo row, SlotSpinner strip, Image symbol, La
     private Sprite SmearOf(Sprite sprite)
     {
         var step = Spacing * sprite.Size.Y / symbol.Node.Size.Y;
-        return sprite.Echoed((new(0, 2 * step), Ghost(-2)), (new(0, step), Ghost(-1)), (new(0, -step), Ghost(1)), (new(0, -2 * step), Ghost(2)), (Vector2.Zero, 1 - Dimming));
+        return sprite.Echoed((new(0, 2 * step), Ghost(-2)), (new(0, step), Ghost(-1)), (new(0, -step), Ghost(1)),
+            (new(0, -2 * step), Ghost(2)), (Vector2.Zero, 1 - Dimming));
     }
 }

@@ -2,7 +2,8 @@ using State = Trelk.UI.State;
 
 namespace Marpa.Content;
 
-/// <summary>The invitation to rate the game, on a layer of its own. It is considered each time the player comes back to the lobby.</summary>
+/// <summary>The invitation to rate the game, on a layer of its own.
+/// It is considered each time the player comes back to the lobby.</summary>
 public static class RatingInvite
 {
     public static Canvas Build()
@@ -17,7 +18,8 @@ public static class RatingInvite
         rate.OnClick(controller.GoToRate).OnClick(() => states.ChangeState(null));
         later.OnClick(() => states.ChangeState(null));
 
-        return Layer(MainUi.PopupOrder, Group(popup).Fill().With(states)).Named("RatingCanvas").With(controller, new OnBackInLobby(controller.ShouldShowPopup));
+        return Layer(MainUi.PopupOrder, Group(popup).Fill().With(states)).Named("RatingCanvas")
+            .With(controller, new OnBackInLobby(controller.ShouldShowPopup));
     }
 
     private sealed class OnBackInLobby(Action action) : Component

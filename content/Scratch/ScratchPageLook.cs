@@ -21,7 +21,8 @@ internal static class ScratchPageLook
         var (gate, gateText, watch, buy) = Gate();
         var outOfCards = OutOfCards();
         var (popup, popupJackpot, collect) = GoldenEggPopup();
-        var (shop, stats) = (Skin.Button("Shop", Colors.Pink, "scratch_egg_pink").Sized(440, 130), Skin.SecondaryButton("My Stats", "icon_star").Sized(440, 130));
+        var (shop, stats) = (Skin.Button("Shop", Colors.Pink, "scratch_egg_pink").Sized(440, 130),
+            Skin.SecondaryButton("My Stats", "icon_star").Sized(440, 130));
         var main = Column(
             gap: 26,
             counters,
@@ -69,7 +70,8 @@ internal static class ScratchPageLook
     private static (Node Card, EasterScratchController Controller) Card()
     {
         var squares = Enumerable.Range(1, 9).Select(number =>
-            (SceneObject)Group(new Box(Faces.Well with { Radius = 28 }).Fill(), new Image().Fill(26)).Named($"Square {number}").With(new ScratchSquare()));
+            (SceneObject)Group(new Box(Faces.Well with { Radius = 28 }).Fill(), new Image().Fill(26)).Named($"Square {number}")
+                .With(new ScratchSquare()));
         var grid = Grid(3, new Vector2(SquareSide), 16, [.. squares]).Named("Squares");
         var mask = new ScratchMask(Assets.Sprite("scratch_grass")) { BrushRadius = 70 };
         var controller = new EasterScratchController(grid, mask);
@@ -108,7 +110,8 @@ internal static class ScratchPageLook
         var collect = Skin.PrimaryButton("Collect");
         var content = Column(
             gap: 28,
-            Group(Skin.Rays(600).At(Anchor.Center), Skin.Icon("scratch_golden_egg", 320).At(Anchor.Center).With(Motion.Breathe(1.08f))).Tall(400),
+            Group(Skin.Rays(600).At(Anchor.Center), Skin.Icon("scratch_golden_egg", 320).At(Anchor.Center).With(Motion.Breathe(1.08f)))
+                .Tall(400),
             Skin.Heading("You found the golden egg!"),
             Skin.Well(jackpot.Tall(116).Growing()).Wide(600),
             collect);

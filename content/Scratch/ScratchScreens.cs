@@ -15,7 +15,8 @@ public static class ScratchScreens
     private static Node Overlays() => UIManager.Instance.Node.FindNamed("Overlays", includeInactive: true)
         ?? throw new InvalidOperationException("The main UI has no overlay layer.");
 
-    private static Node LaunchButton() => LobbyExtras.LaunchButton("scratch_launch", "Egg Hunt", Colors.Pink).With(new EasterLaunchBtn()).Fill().Node;
+    private static Node LaunchButton() =>
+        LobbyExtras.LaunchButton("scratch_launch", "Egg Hunt", Colors.Pink).With(new EasterLaunchBtn()).Fill().Node;
 
     private static Node Main()
     {

@@ -20,7 +20,8 @@ internal static class ShopLook
         var back = Skin.SecondaryButton("Back", "icon_back").Sized(440, 130);
 
         var (amount, price, value) = (Skin.Amount(), Skin.Label("", Fonts.Amount.Sized(72)), Skin.Amount());
-        var (confirmPage, successPage) = (new EasterConfirmPage(amount, price), new EasterSuccessPage(value) { Shown = () => Sounds.Coins.Play() });
+        var (confirmPage, successPage) = (new EasterConfirmPage(amount, price),
+            new EasterSuccessPage(value) { Shown = () => Sounds.Coins.Play() });
         var (redeem, notNow, ok) = (Skin.PrimaryButton("Redeem"), Skin.TextButton("Not now"), Skin.PrimaryButton("OK"));
         var confirm = Skin.Dialog("Redeem?", Column(
                 gap: 28,
@@ -28,14 +29,16 @@ internal static class ShopLook
                 Row(gap: 14, Skin.Body("for"), Skin.Icon("scratch_egg_pink", 96), price),
                 redeem,
                 notNow)).With(confirmPage).Named("Confirm").Hidden();
-        var success = Skin.Dialog("Enjoy!", Column(gap: 28, Prize(value), Skin.Body("The tokens are in your wallet."))).With(successPage).Named("Success").Hidden();
+        var success = Skin.Dialog("Enjoy!", Column(gap: 28, Prize(value), Skin.Body("The tokens are in your wallet."))).With(successPage)
+            .Named("Success").Hidden();
         var notEnough = Skin.Dialog("Not enough eggs", Column(
                 gap: 28,
                 Group(Skin.Icon("scratch_basket", 300).At(Anchor.Center).With(Motion.Rock())).Tall(320),
                 Skin.Body("Scratch more cards to collect the eggs for this prize."),
                 ok)).Named("Not enough eggs").Hidden();
 
-        var root = Group(Column(gap: 30, Skin.Title("Egg Shop"), totals, Group(store).Sized(910, 970), back).Fill(), confirm, success, notEnough).Fill();
+        var root = Group(Column(gap: 30, Skin.Title("Egg Shop"), totals, Group(store).Sized(910, 970), back).Fill(), confirm, success,
+            notEnough).Fill();
         var shop = new EasterShop(root)
         {
             _easterShopButtons = [.. prizes.Select(prize => prize.Logic)],
@@ -69,7 +72,8 @@ internal static class ShopLook
                 gap: 12,
                 Group(Skin.Rays(300).At(Anchor.Center).Faded(0.5f), Skin.Icon("token", 150).At(Anchor.Center)).Tall(170),
                 reward.Tall(80),
-                Row(gap: 8, Skin.Icon("scratch_egg_pink", 64), cost).Padded(30, 6).With(new Box(Faces.Candy(Colors.Green, Faces.Round) with { Lip = 6 })))
+                Row(gap: 8, Skin.Icon("scratch_egg_pink", 64), cost).Padded(30, 6)
+                    .With(new Box(Faces.Candy(Colors.Green, Faces.Round) with { Lip = 6 })))
             .Padded(24).With(new Box(Faces.FeaturedCard));
         var button = Skin.Pressable(face).With(logic).OnClick(logic.PurchaseReward);
         return (button, logic);

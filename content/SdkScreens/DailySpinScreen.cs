@@ -19,7 +19,11 @@ public static class DailySpinScreen
         var spin = Skin.PrimaryButton("Spin!").Named("Spin");
         var close = Skin.CloseButton();
 
-        var screen = new UIDailySpinScreen(new(wedges, Wedge, anchor, prize, spin)) { PayoutContext = SdkShopCatalog.DailySpin, PieColors = PieColors };
+        var screen = new UIDailySpinScreen(new(wedges, Wedge, anchor, prize, spin))
+        {
+            PayoutContext = SdkShopCatalog.DailySpin,
+            PieColors = PieColors,
+        };
         spin.OnClick(screen.StartSpin);
         close.OnClick(() => screen.Node.Active = false);
 
@@ -30,7 +34,8 @@ public static class DailySpinScreen
             Skin.Icon("sdk_wheel_pointer", 120).Sized(120, 150).CenteredAt(Anchor.Top, 0, 40)).Sized(WheelSize, WheelSize + 40);
         var result = Skin.Well(hidden, prizeIcon, prizeAmount).With(prize).Tall(170);
         var content = Column(gap: 30, wheel, result, spin);
-        var node = Layer(SdkScreens.SortOrder, Skin.Dialog("Daily Spin", content, close, 920)).With(screen).Hidden().Named("DailySpinScreen").Node;
+        var node = Layer(SdkScreens.SortOrder, Skin.Dialog("Daily Spin", content, close, 920)).With(screen).Hidden()
+            .Named("DailySpinScreen").Node;
         return (node, screen);
     }
 

@@ -11,7 +11,8 @@ public static class ResultScreen
         var (rewardIcon, rewardAmount) = (Skin.Icon("token", 112), Skin.Amount());
         var reward = new UIRewardEntry(rewardIcon, rewardAmount) { RewardAmountPrefix = "+" };
 
-        var (adLabel, continueLabel, rejectLabel) = (Skin.ButtonLabel("", Colors.Green), Skin.ButtonLabel("", Colors.Green), Skin.Label("", Fonts.Strong.In(Colors.Lilac).Sized(38)));
+        var (adLabel, continueLabel, rejectLabel) = (Skin.ButtonLabel("", Colors.Green), Skin.ButtonLabel("", Colors.Green),
+            Skin.Label("", Fonts.Strong.In(Colors.Lilac).Sized(38)));
         var adWatch = Skin.Button(adLabel, Colors.Green, "icon_video").Named("AdWatch");
         var proceed = Skin.Button(continueLabel, Colors.Green).Named("Continue");
         var reject = Skin.Pressable(rejectLabel).Sized(560, 80).Named("RejectOffer");
@@ -30,7 +31,8 @@ public static class ResultScreen
         proceed.OnClick(screen.OnRejectOfferButtonClicked);
         reject.OnClick(screen.OnRejectOfferButtonClicked);
 
-        var prize = Group(Skin.Rays(620).CenteredAt(Anchor.Center), trophy.CenteredAt(Anchor.Center), heart.CenteredAt(Anchor.Center)).Sized(620, 340);
+        var prize = Group(Skin.Rays(620).CenteredAt(Anchor.Center), trophy.CenteredAt(Anchor.Center), heart.CenteredAt(Anchor.Center))
+            .Sized(620, 340);
         var content = Column(gap: 26,
             prize,
             Skin.Caption("SCORE"),

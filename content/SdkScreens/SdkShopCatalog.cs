@@ -25,7 +25,8 @@ public static class SdkShopCatalog
         ("Ruby Blade", "sdk_blade_ruby", Blades, 250, CurrencyData.CoinsID, false, null),
         ("Emerald Blade", "sdk_blade_emerald", Blades, 500, CurrencyData.CoinsID, false, null),
         ("Golden Blade", "sdk_blade_gold", Blades, 30, Gems, false, null),
-        ("Obsidian Blade", "sdk_blade_obsidian", Blades, 800, CurrencyData.CoinsID, false, new(OfferUnlockRuleType.RequirePlayerLevel, 0, 5)),
+        ("Obsidian Blade", "sdk_blade_obsidian", Blades, 800, CurrencyData.CoinsID, false,
+            new(OfferUnlockRuleType.RequirePlayerLevel, 0, 5)),
         ("Neon Blade", "sdk_blade_neon", Blades, 60, Gems, false, new(OfferUnlockRuleType.ComingSoon, 0, 0)),
         ("Oak Board", "sdk_board_oak", Boards, 0, CurrencyData.CoinsID, true, null),
         ("Marble Board", "sdk_board_marble", Boards, 400, CurrencyData.CoinsID, false, null),
@@ -37,8 +38,10 @@ public static class SdkShopCatalog
         {
             Currency(CurrencyData.CoinsID, "Coins", "token", 300),
             Currency(Gems, "Gems", "sdk_gem", 5),
-            ContentItemUtility.Create(Blades, "Blades", PelmConstants.ShopCategoryItemTag, new IconDetail { ItemIcon = Assets.Sprite("sdk_blade_ruby") }),
-            ContentItemUtility.Create(Boards, "Boards", PelmConstants.ShopCategoryItemTag, new IconDetail { ItemIcon = Assets.Sprite("sdk_board_oak") }),
+            ContentItemUtility.Create(Blades, "Blades", PelmConstants.ShopCategoryItemTag,
+                new IconDetail { ItemIcon = Assets.Sprite("sdk_blade_ruby") }),
+            ContentItemUtility.Create(Boards, "Boards", PelmConstants.ShopCategoryItemTag,
+                new IconDetail { ItemIcon = Assets.Sprite("sdk_board_oak") }),
         };
         for (var i = 0; i < Goods.Length; i++) items.Add(Item(FirstItem + i, Goods[i]));
         for (var i = 0; i < Goods.Length; i++) items.Add(Offer(FirstOffer + i, FirstItem + i, Goods[i]));
@@ -83,15 +86,18 @@ public static class SdkShopCatalog
         ],
     };
 
-    private static PelmContentItem Currency(int id, string name, string art, int startingAmount) => ContentItemUtility.Create(id, name,
-        PelmConstants.CurrencyItemTag, new AmountDetail { MinAmount = 0, DefaultAmount = startingAmount }, new IconDetail { ItemIcon = Assets.Sprite(art) });
+    private static PelmContentItem Currency(int id, string name, string art, int startingAmount) =>
+        ContentItemUtility.Create(id, name, PelmConstants.CurrencyItemTag,
+            new AmountDetail { MinAmount = 0, DefaultAmount = startingAmount }, new IconDetail { ItemIcon = Assets.Sprite(art) });
 
-    private static PelmContentItem Item(int id, (string Name, string Art, int Category, int Price, int PriceType, bool IsDefault, UnlockRule? Rule) good) =>
+    private static PelmContentItem Item(int id,
+        (string Name, string Art, int Category, int Price, int PriceType, bool IsDefault, UnlockRule? Rule) good) =>
         ContentItemUtility.Create(id, good.Name, PelmConstants.InventoryItemTag,
             new ShopCategoryDetail { CategoryId = good.Category }, new DefaultItemDetail { IsDefaultItem = good.IsDefault },
             new IconDetail { ItemIcon = Assets.Sprite(good.Art) });
 
-    private static PelmContentItem Offer(int id, int itemId, (string Name, string Art, int Category, int Price, int PriceType, bool IsDefault, UnlockRule? Rule) good) =>
+    private static PelmContentItem Offer(int id, int itemId,
+        (string Name, string Art, int Category, int Price, int PriceType, bool IsDefault, UnlockRule? Rule) good) =>
         ContentItemUtility.Create(id, $"{good.Name} Offer", PelmConstants.ShopOfferItemTag,
             new ShopCategoryDetail { CategoryId = good.Category },
             new IconDetail { ItemIcon = Assets.Sprite(good.Art) },

@@ -5,7 +5,8 @@ public static class AccountSheet
 {
     public static Node Build()
     {
-        var (gameId, version, loginText) = (Skin.Label("", Fonts.Body.Sized(30) with { Wraps = false }), Skin.Caption(""), Skin.ButtonLabel("", Colors.Blue));
+        var (gameId, version, loginText) = (Skin.Label("", Fonts.Body.Sized(30) with { Wraps = false }), Skin.Caption(""),
+            Skin.ButtonLabel("", Colors.Blue));
         var linked = PreferencesPopup.SwitchRow("icon_user", Colors.Blue, "UI_ACCOUNT_LINKED");
         var adConsent = PreferencesPopup.SwitchRow("settings_shield", Colors.Green, "UI_PREFERENCES_ADS");
         var panel = new SettingsManager

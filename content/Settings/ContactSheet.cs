@@ -11,7 +11,8 @@ public static class ContactSheet
         var (readFaqs, send) = (Skin.Checkbox(Text.Key("UI_CONTACT_READ_FAQS")), Skin.PrimaryButton(Text.Key("UI_CONTACT_SEND")));
         var faqs = Skin.SmallButton(Text.Key("UI_CONTACT_FAQS"), Colors.Blue).With(new Button_OpenExternal(LinkType.FAQs));
         var sheet = SettingsMenu.Sheet("UI_CONTACT_TITLE",
-            Column(gap: 28, Skin.Body(Text.Key("UI_CONTACT_BODY")), address, reason, message, Row(gap: 20, readFaqs.Growing(), faqs), send));
+            Column(gap: 28, Skin.Body(Text.Key("UI_CONTACT_BODY")), address, reason, message,
+                Row(gap: 20, readFaqs.Growing(), faqs), send));
 
         var sent = sheet.Add(Sent(done: sheet.Destroy));
         var form = new ContactForm(send, reason, address, sent, Variables.PlayerEmail);

@@ -43,12 +43,14 @@ public static class SettingsMenu
         var name = Skin.Label("", Fonts.Heading.Left() with { Wraps = false }).Tall(70);
         var words = Column(gap: 4, name, Skin.Label(Text.Key("UI_ACCOUNT_TITLE"), Fonts.Caption.Left()));
         var face = Row(gap: 28, ProfileLooks.Picture(136), words.Growing(), Skin.Icon("icon_next", 44).Faded(0.6f));
-        return Skin.Pressable(face.Padded(24, 8).With(new Box(Faces.FeaturedCard))).Tall(176).With(new SideMenu(Variables.PlayerName, name));
+        return Skin.Pressable(face.Padded(24, 8).With(new Box(Faces.FeaturedCard))).Tall(176)
+            .With(new SideMenu(Variables.PlayerName, name));
     }
 
     private static Button MenuRow(string icon, Color color, string key) => Skin.MenuRow(icon, color, Text.Key(key));
 
-    private static Button Opens(PopupType kind, string icon, Color color, string key) => MenuRow(icon, color, key).With(new UIPopupButton(kind));
+    private static Button Opens(PopupType kind, string icon, Color color, string key) =>
+        MenuRow(icon, color, key).With(new UIPopupButton(kind));
 
     private static Label BuildLine()
     {

@@ -7,7 +7,8 @@ public static class ShareNotice
 
     public static Node Build(ShareRequest request)
     {
-        var detail = request.FilePath == "" ? "Paste it into a message to your friends." : "Your picture is saved; its path was copied too.";
+        var detail = request.FilePath == "" ? "Paste it into a message to your friends."
+            : "Your picture is saved; its path was copied too.";
         var words = Column(gap: 4, Skin.Label("Copied to the clipboard", Fonts.Strong.Left()), Skin.Label(detail, Fonts.Caption.Left()));
         var card = Row(gap: 28, Skin.Icon("icon_copy", 84), words.Growing()).Padded(40, 30).Wide(920).CenteredAt(Anchor.Bottom, 0, 340);
         return Layer(AboveTheGame, card.With(new Box(Faces.FeaturedCard), Motion.PopIn())).Node;

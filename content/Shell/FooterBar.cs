@@ -10,7 +10,8 @@ public static class FooterBar
     public static (Footer Footer, Node Panel) Build(float share)
     {
         var (backer, plate, icon) = (new Image { Fit = ImageFit.Stretch }.Fill(new Insets(0, -20, 0, 0)), new Image(), new Image());
-        var handle = plate.Spanning(Anchor.BottomLeft, Anchor.TopLeft).Wide(184).Containing(icon.Sized(150).CenteredAt(Anchor.Center, 0, 20));
+        var handle = plate.Spanning(Anchor.BottomLeft, Anchor.TopLeft).Wide(184)
+            .Containing(icon.Sized(150).CenteredAt(Anchor.Center, 0, 20));
         var slideArea = Group(handle).Fill();
 
         // It only shows the page: tabs and swipes move it.

@@ -6,7 +6,8 @@ public readonly record struct Overtone(float Ratio, float Level, float Decay);
 /// <summary>A timbre: overtones under an envelope that rises in <paramref name="Attack"/> seconds and fades after the note's end.</summary>
 public sealed record Instrument(float Attack, float Release, params Overtone[] Overtones)
 {
-    public static readonly Instrument Bell = new(0.002f, 0.9f, new(1, 1, 3.5f), new(2, 0.4f, 5), new(3.01f, 0.16f, 8), new(5.4f, 0.07f, 16));
+    public static readonly Instrument Bell = new(0.002f, 0.9f, new(1, 1, 3.5f), new(2, 0.4f, 5), new(3.01f, 0.16f, 8),
+        new(5.4f, 0.07f, 16));
     public static readonly Instrument Chime = new(0.001f, 0.35f, new(1, 1, 9), new(2.76f, 0.25f, 18), new(4.1f, 0.1f, 30));
     public static readonly Instrument Marimba = new(0.002f, 0.3f, new(1, 1, 8), new(4, 0.3f, 30), new(9.2f, 0.05f, 70));
     public static readonly Instrument Pluck = new(0.002f, 0.12f, new(1, 1, 6), new(2, 0.5f, 10), new(3, 0.3f, 15), new(4, 0.16f, 22));

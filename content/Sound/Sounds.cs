@@ -45,7 +45,8 @@ public static class Sounds
         .Echo(), peak: 0.4f);
 
     /// <summary>Plays through the game's sound player, so the sound switch holds. Silent in a scene that has none.</summary>
-    public static void Play(this AudioClip clip, float volume = 1, float pitch = 1) => SoundsController.Instance?.PlaySound(clip, volume, pitch);
+    public static void Play(this AudioClip clip, float volume = 1, float pitch = 1) =>
+        SoundsController.Instance?.PlaySound(clip, volume, pitch);
 
     /// <summary>The sound player of the main scene.</summary>
     public static SoundsController Controller()

@@ -1,6 +1,7 @@
 namespace Marpa.Content;
 
-/// <summary>Makes clips from a score: <c>Synth.Clip("win", 1.5f, track => track.Melody(Instrument.Bell, "C5 E5 G5", step: 0.1f))</c>.</summary>
+/// <summary>Makes clips from a score:
+/// <c>Synth.Clip("win", 1.5f, track => track.Melody(Instrument.Bell, "C5 E5 G5", step: 0.1f))</c>.</summary>
 public static class Synth
 {
     private const int FadeOutSamples = AudioClip.SampleRate / 100;

@@ -8,7 +8,8 @@ public sealed class Track(float[] samples, bool loops)
     // Its own generator, with a fixed seed: a clip is rendered off the main thread and must come out the same every time.
     private uint _noise = 0x9E3779B9;
 
-    /// <summary>One word of the score to a step: a note, a chord ("C4+E4+G4"), "-" to hold, or "." to rest. Bar lines are skipped.</summary>
+    /// <summary>One word of the score to a step: a note, a chord ("C4+E4+G4"), "-" to hold, or "." to rest.
+    /// Bar lines are skipped.</summary>
     public Track Melody(Instrument instrument, string score, float step, float at = 0, float gain = 1)
     {
         var words = score.Split([' ', '|', '\n'], StringSplitOptions.RemoveEmptyEntries);

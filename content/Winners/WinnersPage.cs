@@ -11,11 +11,18 @@ public static class WinnersPage
         var grid = Grid(Columns, new Vector2(300), Gap);
         var gridLayout = grid.Require<GridLayout>();
         var more = Column(gap: 16, Skin.Label(Text.Key("CROSS_PROMO_TITLE"), Fonts.Heading.Sized(44)), CrossPromoButton.Build());
-        var empty = Column(gap: 20, Skin.Icon("tab_winners", 220), Skin.Heading(Text.Key("WINNERS_EMPTY_TITLE")), Skin.Body(Text.Key("WINNERS_EMPTY_BODY")))
+        var empty = Column(gap: 20, Skin.Icon("tab_winners", 220), Skin.Heading(Text.Key("WINNERS_EMPTY_TITLE")),
+            Skin.Body(Text.Key("WINNERS_EMPTY_BODY")))
             .Padded(60, 40).Hidden();
         var list = new ScrollView(Column(gap: 24, Heading(), grid, empty, more).Padded(36, 24)).Fill();
         var loading = Skin.LoadingLook(Text.Key("WINNERS_LOADING"));
-        var page = new Home_Gallery(list, gridLayout, Tile) { LoadingPanel = loading, PageName = "Winners", ConstraintCount = Columns, GridPadding = new Insets(36, 24) };
+        var page = new Home_Gallery(list, gridLayout, Tile)
+        {
+            LoadingPanel = loading,
+            PageName = "Winners",
+            ConstraintCount = Columns,
+            GridPadding = new Insets(36, 24),
+        };
 
         var live = Column(gap: 8, Skin.Label(Text.Key("WINNERS_LIVE"), Fonts.Heading.Sized(40).Left()), ActivityFeeds.Avatars())
             .Padded(new Insets(36, 16, 36, 8));

@@ -4,7 +4,8 @@ public static class CoinFlight
 {
     public static CurrencyAnimation Build()
     {
-        var flight = new CurrencyAnimation(() => Skin.Icon("token", 150).At(Anchor.Center).With(new Motion(coin => coin.TweenScale(0.6f, 0.4f))))
+        var flight = new CurrencyAnimation(() => Skin.Icon("token", 150).At(Anchor.Center)
+            .With(new Motion(coin => coin.TweenScale(0.6f, 0.4f))))
         {
             growth = 0.14f,
             popTime = 0.05f,

@@ -6,14 +6,16 @@ internal sealed class CoinFountain : Graphic
     private const float FirstDelay = 0.3f, Lifetime = 2.1f, Gravity = 2300;
     private const int ConfettiPieces = 70;
 
-    private static readonly Rect CoinRect = Rect.Around(Vector2.Zero, new Vector2(110)), PaperRect = Rect.Around(Vector2.Zero, new Vector2(30, 18));
+    private static readonly Rect CoinRect = Rect.Around(Vector2.Zero, new Vector2(110)),
+        PaperRect = Rect.Around(Vector2.Zero, new Vector2(30, 18));
     private static readonly Color[] Paper = [Colors.Pink, Colors.Gold, Colors.Green, Colors.Blue, Colors.Cream];
 
     private Sprite _coin = Sprite.Placeholder;
     private int _coins, _confetti;
     private float _age;
 
-    public void Start(int coins, Sprite coin, bool withConfetti) => (_coins, _coin, _confetti, _age) = (coins, coin, withConfetti ? ConfettiPieces : 0, 0);
+    public void Start(int coins, Sprite coin, bool withConfetti) =>
+        (_coins, _coin, _confetti, _age) = (coins, coin, withConfetti ? ConfettiPieces : 0, 0);
 
     protected override void OnUpdate() => _age += Time.Delta;
 

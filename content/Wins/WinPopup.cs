@@ -35,8 +35,16 @@ internal sealed class WinPopup
         {
             TweenData =
             [
-                new TweenData { Target = _show, TweenType = TweenType.Scale, StartingScale = Vector2.One, EndScale = new(0.6f), Duration = 0.22f, Curve = Curve.EaseInBack },
-                new TweenData { Target = Root, TweenType = TweenType.Alpha, StartAlpha = 1, EndAlpha = 0, Duration = 0.22f, Curve = Curve.EaseIn },
+                new TweenData
+                {
+                    Target = _show, TweenType = TweenType.Scale, StartingScale = Vector2.One, EndScale = new(0.6f),
+                    Duration = 0.22f, Curve = Curve.EaseInBack,
+                },
+                new TweenData
+                {
+                    Target = Root, TweenType = TweenType.Alpha, StartAlpha = 1, EndAlpha = 0,
+                    Duration = 0.22f, Curve = Curve.EaseIn,
+                },
             ],
         });
         Root.With(Finish);
@@ -55,9 +63,11 @@ internal sealed class WinPopup
     public Label Subtext { get; } = Skin.Heading("");
     public Label Tokens { get; } = Skin.Label("", Amount).Fill();
     public Label TokensShadow { get; } = Relief();
-    public Label Money { get; } = Skin.Label("", Amount with { Gradient = new(Color.White, Colors.Green.Lighter(0.45f), Colors.Green) }).Fill();
+    public Label Money { get; } = Skin.Label("", Amount with { Gradient = new(Color.White, Colors.Green.Lighter(0.45f), Colors.Green) })
+        .Fill();
     public Label MoneyShadow { get; } = Relief();
-    public Button Collect { get; } = Skin.Button(Skin.ButtonLabel(Text.Key("SLOT_COLLECT"), Colors.Green, 68), Colors.Green).Sized(580, 160);
+    public Button Collect { get; } = Skin.Button(Skin.ButtonLabel(Text.Key("SLOT_COLLECT"), Colors.Green, 68), Colors.Green)
+        .Sized(580, 160);
 
     /// <summary>Shares a picture of the win.</summary>
     public Button Share { get; } = Skin.IconButton("icon_share", Colors.Blue, 130).Named("Share win");
@@ -78,9 +88,11 @@ internal sealed class WinPopup
         };
         _title.Text = TextManager.Instance.Get(titleKey);
         _rays.Color = rays;
-        _fountain.Start(coins, Assets.Sprite(winType == WinType.Money ? "symbol_money" : "token"), withConfetti: winType == WinType.Jackpot);
+        _fountain.Start(coins, Assets.Sprite(winType == WinType.Money ? "symbol_money" : "token"),
+            withConfetti: winType == WinType.Jackpot);
         if (winType == WinType.Jackpot) Sounds.Fanfare.Play();
     }
 
-    private static Label Relief() => Skin.Label("", Amount.In(Colors.Ink) with { OutlineColor = Colors.Violet }).Fill(new Insets(0, 12, 0, -12));
+    private static Label Relief() =>
+        Skin.Label("", Amount.In(Colors.Ink) with { OutlineColor = Colors.Violet }).Fill(new Insets(0, 12, 0, -12));
 }

@@ -7,7 +7,8 @@ public sealed class BundleArtTests : HostTest
     [Fact]
     public void Every_picture_of_every_bundle_decodes()
     {
-        var files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "../../../../content/bundles"), "*.svg", SearchOption.AllDirectories);
+        var files = Directory.GetFiles(
+            Path.Combine(AppContext.BaseDirectory, "../../../../content/bundles"), "*.svg", SearchOption.AllDirectories);
         var sprites = files.Order().ToDictionary(file => file, file => Sprite.Decode(Path.GetFileName(file), File.ReadAllBytes(file)));
 
         Assert.NotEmpty(sprites);

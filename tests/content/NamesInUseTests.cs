@@ -14,7 +14,8 @@ namespace Marpa.Tests.Content;
 /// </summary>
 public sealed partial class NamesInUseTests : Journey
 {
-    private const string NoSprite = "There is no sprite named ", Unreadable = " is not a readable picture", NoText = "Failed to find string with key ";
+    private const string NoSprite = "There is no sprite named ", Unreadable = " is not a readable picture",
+        NoText = "Failed to find string with key ";
     private const string NoDownloadedPicture = "couldn't find sprite for ";
 
     private static readonly string Root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../"));
@@ -53,7 +54,8 @@ public sealed partial class NamesInUseTests : Journey
         Assert.True(rootless.Count == 0, $"Popup templates without a popup on their root: {string.Join(", ", rootless)}");
     }
 
-    /// <summary>Builds, once each, every template that the catalog registers, the palette holds or a component keeps, and checks each tree.</summary>
+    /// <summary>Builds, once each, every template that the catalog registers, the palette holds or a component keeps,
+    /// and checks each tree.</summary>
     private void BuildEveryTemplate()
     {
         var palette = SO_Manager.Instance.UIPalette;
@@ -89,15 +91,18 @@ public sealed partial class NamesInUseTests : Journey
     {
         for (var type = component.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
         {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var field in type.GetFields(
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var where = $"{Readable(field.Name)} of {component.GetType().Name} on {component.Node.Path}";
-                if (IsTemplate(field.FieldType) && !field.Name.Contains("parent", StringComparison.OrdinalIgnoreCase)) Enqueue(field.GetValue(component), where);
+                if (IsTemplate(field.FieldType) && !field.Name.Contains("parent", StringComparison.OrdinalIgnoreCase))
+                    Enqueue(field.GetValue(component), where);
 
                 // Templates also come in lists of records, as the promotions do.
                 else if (field.GetValue(component) is System.Collections.IEnumerable list and not string)
                 {
-                    foreach (var entry in list.Cast<object?>().Where(entry => entry is not null && entry.GetType().IsClass && entry is not SceneObject))
+                    foreach (var entry in list.Cast<object?>()
+                        .Where(entry => entry is not null && entry.GetType().IsClass && entry is not SceneObject))
                     {
                         foreach (var property in entry!.GetType().GetProperties().Where(property => IsTemplate(property.PropertyType)))
                             Enqueue(property.GetValue(entry), $"{property.Name} of an entry of {where}");
@@ -108,7 +113,8 @@ public sealed partial class NamesInUseTests : Journey
 
         void Enqueue(object? value, string where)
         {
-            if (value is Delegate { Method: var method } template && built.Add(method)) pending.Enqueue((where, () => template.DynamicInvoke()));
+            if (value is Delegate { Method: var method } template && built.Add(method))
+                pending.Enqueue((where, () => template.DynamicInvoke()));
         }
     }
 
@@ -117,7 +123,8 @@ public sealed partial class NamesInUseTests : Journey
     // A function that makes a node or a component. Those that find one already in the scene are named for where they point.
     private static bool IsTemplate(Type type) =>
         type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Func<>)
-        && (typeof(SceneObject).IsAssignableFrom(type.GenericTypeArguments[0]) || typeof(Component).IsAssignableFrom(type.GenericTypeArguments[0]));
+        && (typeof(SceneObject).IsAssignableFrom(type.GenericTypeArguments[0])
+            || typeof(Component).IsAssignableFrom(type.GenericTypeArguments[0]));
 
     /// <summary>Checks the text key of every label in the tree, and each picture that fell back to the placeholder.</summary>
     private void Walk(Node tree, string where)
@@ -141,7 +148,8 @@ public sealed partial class NamesInUseTests : Journey
         step();
         foreach (var line in Host.Logged.Skip(before))
         {
-            if (line.IndexOf(NoSprite, StringComparison.Ordinal) is >= 0 and var at) _misses.Add($"sprite {line[(at + NoSprite.Length)..]}, asked for by {where}");
+            if (line.IndexOf(NoSprite, StringComparison.Ordinal) is >= 0 and var at)
+                _misses.Add($"sprite {line[(at + NoSprite.Length)..]}, asked for by {where}");
             else if (line.IndexOf(NoDownloadedPicture, StringComparison.Ordinal) is >= 0 and var after)
                 _misses.Add($"downloaded picture {line[(after + NoDownloadedPicture.Length)..]}, asked for by {where}");
             else if (line.EndsWith(Unreadable)) _misses.Add($"{line}, asked for by {where}");
@@ -153,7 +161,8 @@ public sealed partial class NamesInUseTests : Journey
     /// <summary>The names written out in the sources: those that only an unusual path reaches are checked too.</summary>
     private void CheckSources()
     {
-        foreach (var file in SourceFolders.SelectMany(folder => Directory.EnumerateFiles(Path.Combine(Root, folder), "*.cs", SearchOption.AllDirectories)))
+        foreach (var file in SourceFolders
+            .SelectMany(folder => Directory.EnumerateFiles(Path.Combine(Root, folder), "*.cs", SearchOption.AllDirectories)))
         {
             var lines = File.ReadAllLines(file);
             for (var i = 0; i < lines.Length; i++)
@@ -162,9 +171,11 @@ public sealed partial class NamesInUseTests : Journey
                 foreach (Match match in TextKeyInSource().Matches(lines[i]))
                     if (!HasText(match.Groups["key"].Value)) _misses.Add($"text key {match.Groups["key"].Value}, at {where}");
                 foreach (Match match in SpriteInSource().Matches(lines[i]))
-                    if (Assets.FindSprite(match.Groups["name"].Value) is null) _misses.Add($"sprite {match.Groups["name"].Value}, at {where}");
+                    if (Assets.FindSprite(match.Groups["name"].Value) is null)
+                        _misses.Add($"sprite {match.Groups["name"].Value}, at {where}");
                 foreach (Match match in TemplateInSource().Matches(lines[i]))
-                    if (Assets.Load<object>(match.Groups["path"].Value) is null) _misses.Add($"template path \"{match.Groups["path"].Value}\", at {where}");
+                    if (Assets.Load<object>(match.Groups["path"].Value) is null)
+                        _misses.Add($"template path \"{match.Groups["path"].Value}\", at {where}");
             }
         }
     }
@@ -176,11 +187,15 @@ public sealed partial class NamesInUseTests : Journey
         var suffixes = MachinePicture().Matches(File.ReadAllText(dresser)).Select(match => match.Groups["suffix"].Value).ToList();
         Assert.NotEmpty(suffixes);
 
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "backend/Lobby/settings.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-        foreach (var machine in settings.RootElement.GetProperty("Slots").GetProperty("Machines").EnumerateArray().Select(machine => machine.GetProperty("Name").GetString()!))
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "backend/Lobby/settings.json")),
+            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        foreach (var machine in settings.RootElement.GetProperty("Slots").GetProperty("Machines").EnumerateArray()
+            .Select(machine => machine.GetProperty("Name").GetString()!))
         {
-            foreach (var suffix in suffixes.Where(suffix => !File.Exists(Path.Combine(Root, "content/bundles", machine, machine + suffix + ".svg"))))
-                _misses.Add($"machine picture {machine}{suffix}, asked for by {Path.GetRelativePath(Root, dresser)} for the backend's machine {machine}");
+            foreach (var suffix in suffixes
+                .Where(suffix => !File.Exists(Path.Combine(Root, "content/bundles", machine, machine + suffix + ".svg"))))
+                _misses.Add($"machine picture {machine}{suffix}, asked for by {Path.GetRelativePath(Root, dresser)} "
+                    + $"for the backend's machine {machine}");
         }
     }
 
@@ -191,9 +206,10 @@ public sealed partial class NamesInUseTests : Journey
     }
 
     private static IEnumerable<(string Owner, string Value)> ConstantsNamed(Func<string, bool> named) =>
-        new[] { typeof(GameManager).Assembly, typeof(Marpa.Content.Catalog).Assembly, typeof(Pelm.Platform.Models.PelmPlatformSettings).Assembly }
-            .SelectMany(assembly => assembly.GetTypes())
-            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+        new[] { typeof(GameManager), typeof(Marpa.Content.Catalog), typeof(Pelm.Platform.Models.PelmPlatformSettings) }
+            .SelectMany(anchor => anchor.Assembly.GetTypes())
+            .SelectMany(type => type
+                .GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(field => field is { IsLiteral: true } && field.FieldType == typeof(string) && named(field.Name))
                 .Select(field => ($"{type.Name}.{field.Name}", (string)field.GetRawConstantValue()!)));
 
@@ -202,7 +218,8 @@ public sealed partial class NamesInUseTests : Journey
     private static partial Regex TextKeyInSource();
 
     // The engine's own lookups and the kit's pieces whose first argument is a sprite's name.
-    [GeneratedRegex("""(?:Assets\.Sprite|new Image|Skin\.(?:Icon|Illustration|IconButton|Tile|MenuRow|EmptyLook)|LaunchButton)\("(?<name>[^"]+)"[,)]""")]
+    [GeneratedRegex("""(?:Assets\.Sprite|new Image|Skin\.(?:Icon|Illustration|IconButton|Tile|MenuRow|EmptyLook)|LaunchButton)"""
+        + """\("(?<name>[^"]+)"[,)]""")]
     private static partial Regex SpriteInSource();
 
     [GeneratedRegex("""Picture\("(?<suffix>_[A-Za-z]+)"\)""")]

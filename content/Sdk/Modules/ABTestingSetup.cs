@@ -54,7 +54,8 @@ public static class ABTestingSetup
             // Override sets: the player models pick one; keys left out keep their values.
             String("mlAdToleratorTrue", "{}"),
             String("mlAdToleratorFalse", "{}"),
-            String("pelmConsentPopupContent", "Next, your device will ask whether we may show you ads that suit you. Ads keep the game free."),
+            String("pelmConsentPopupContent",
+                "Next, your device will ask whether we may show you ads that suit you. Ads keep the game free."),
             String("excludedLevels", ""),
             String("localNotificationTime", "19:30"),
             String("localNotificationToleranceTime", "01:00"),

@@ -31,7 +31,8 @@ public sealed class AdController(GDPRController gdprController, bool startManual
 
     public void ShowInterstitialAd(Action? onComplete) => InterstitialProvider(LogLevel.Error).ShowInterstitial(onComplete);
 
-    /// <summary>Calls <paramref name="success"/> when the reward is earned, <paramref name="fail"/> when there is no ad or it is left early.</summary>
+    /// <summary>Calls <paramref name="success"/> when the reward is earned,
+    /// <paramref name="fail"/> when there is no ad or it is left early.</summary>
     public void ShowRewardedAd(string zoneID, Action? success, Action? fail) => RewardedProvider().ShowRewardedVideo(zoneID, success, fail);
 
     public void ShowRewardedAd(Action? success, Action? fail) => RewardedProvider().ShowRewardedVideo(success, fail);

@@ -3,7 +3,8 @@ using Pelm.Modules.AdManagement;
 
 namespace Trelk;
 
-/// <summary>The ad provider on top of the Pelm SDK, which does all loading and retrying itself. This file: what the game asks of it.</summary>
+/// <summary>The ad provider on top of the Pelm SDK, which does all loading and retrying itself.
+/// This file: what the game asks of it.</summary>
 public sealed partial class PelmAds : Advert
 {
     private const string DefaultContext = "default", StandInContext = nameof(InterstitialAdContext.InsteadOfRewarded);

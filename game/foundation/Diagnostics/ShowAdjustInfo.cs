@@ -5,6 +5,7 @@ public sealed class ShowAdjustInfo : Component
 {
     protected override void OnStart()
     {
-        if (Outside.Get<IAttributionService>().Config is { } config) Node.Get<Label>()?.Text = $"Aj: {config.AppToken}. {config.Environment} ";
+        if (Outside.Get<IAttributionService>().Config is { } config)
+            Node.Get<Label>()?.Text = $"Aj: {config.AppToken}. {config.Environment} ";
     }
 }

@@ -15,11 +15,13 @@ public class Download : Component
     public IEnumerable<Wait> PostToURL(string url, object data, Action<HttpReply> response) =>
         Send(HttpCall.Post(url, Json.Plain.Write(data)), response);
 
-    /// <summary>Hands over null when the picture cannot be had. The picture is decoded as the reply arrives, before it reaches the main thread.</summary>
+    /// <summary>Hands over null when the picture cannot be had. The picture is decoded as the reply arrives,
+    /// before it reaches the main thread.</summary>
     public IEnumerable<Wait> GetTextureFromURL(string url, Action<Sprite?>? response)
     {
         (HttpReply Reply, Sprite? Picture)? answer = null;
-        Http.Send(HttpCall.Get(url), reply => reply.Succeeded ? Sprite.Decode(url, reply.Body) : null, (reply, picture) => answer = (reply, picture));
+        Http.Send(HttpCall.Get(url), reply => reply.Succeeded ? Sprite.Decode(url, reply.Body) : null,
+            (reply, picture) => answer = (reply, picture));
         yield return Wait.Until(() => answer is not null);
 
         var (reply, picture) = answer!.Value;

@@ -66,7 +66,8 @@ public sealed class DownloadImages : Download
         List<Sprite>? sprites = null;
         if (downloaded.Crcs.GetValueOrDefault(name) == crc && (sprites = downloaded.Open(name)) is null) downloaded.Forget(name);
         if (!downloaded.Crcs.ContainsKey(name) && shipped.Crcs.GetValueOrDefault(name) == crc) sprites ??= shipped.Open(name);
-        if (sprites is null) yield return Wait.For(GetFromURL(AssetBundlePath + name, reply => sprites = Receive(name, crc, reply, downloaded)));
+        if (sprites is null)
+            yield return Wait.For(GetFromURL(AssetBundlePath + name, reply => sprites = Receive(name, crc, reply, downloaded)));
 
         foreach (var sprite in sprites ?? []) _sprites[sprite.Name] = sprite;
         _loadedBundleCount++;

@@ -19,7 +19,8 @@ public abstract class Event<T> where T : Event<T>
 
     public void FireEvent()
     {
-        if (_hasFired) throw new InvalidOperationException("This event has already fired, to prevent infinite loops you can't refire an event");
+        if (_hasFired)
+            throw new InvalidOperationException("This event has already fired, to prevent infinite loops you can't refire an event");
 
         _hasFired = true;
         _listeners?.Invoke((T)this);

@@ -15,7 +15,9 @@ public sealed partial class GameManager
     private static void ShowHowToPlay() => UIManager.Instance.Show(PopupType.OnBoarding);
 
     // Without a callback the toggle is not even evaluated.
-    private static void ToggleSound(Action<bool>? callback) => callback?.Invoke(PlayerPrefs.ToggleBool(PlayerPrefsManager.SoundEnabled, true));
+    private static void ToggleSound(Action<bool>? callback) =>
+        callback?.Invoke(PlayerPrefs.ToggleBool(PlayerPrefsManager.SoundEnabled, true));
 
-    private static void ToggleVibration(Action<bool>? callback) => callback?.Invoke(PlayerPrefs.ToggleBool(PlayerPrefsManager.VibrateEnabled));
+    private static void ToggleVibration(Action<bool>? callback) =>
+        callback?.Invoke(PlayerPrefs.ToggleBool(PlayerPrefsManager.VibrateEnabled));
 }

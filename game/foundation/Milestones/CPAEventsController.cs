@@ -156,7 +156,8 @@ public sealed class CPAEventsController(string lifetimeStatsPrefKey) : Component
         Log("threshold event detected. Do checks");
         if (_lifetimeStats is null || !_lifetimeStats.TryGetValue(rule.property, out var before)) return;
 
-        foreach (var criterion in rule.criteria.Where(criterion => before < criterion.threshold && criterion.threshold <= before + increase))
+        foreach (var criterion in rule.criteria
+            .Where(criterion => before < criterion.threshold && criterion.threshold <= before + increase))
         {
             Milestone.Attribute(criterion.token);
             Log($"Fired event related to {rule.property}, threshold: {criterion.threshold}, token: {criterion.token}");

@@ -17,7 +17,8 @@ public static class PlayerPrefs
 
     public static float GetFloat(string key, float defaultValue = 0) => Prefs.GetFloat(key, defaultValue);
 
-    public static void AddFloat(string key, float increment, float defaultValue = 0) => SetFloat(key, GetFloat(key, defaultValue) + increment);
+    public static void AddFloat(string key, float increment, float defaultValue = 0) =>
+        SetFloat(key, GetFloat(key, defaultValue) + increment);
 
     public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
 

@@ -32,7 +32,8 @@ public sealed class NotificationManager : Component
         return hasInAppNotificationsEnabled;
     }
 
-    public static void SetInAppNotificationsEnabled(bool isEnabled) => PlayerPrefs.SetBool(PlayerPrefsManager.NotificationsEnabled, isEnabled);
+    public static void SetInAppNotificationsEnabled(bool isEnabled) =>
+        PlayerPrefs.SetBool(PlayerPrefsManager.NotificationsEnabled, isEnabled);
 
     /// <summary>Nothing is delivered, so there is nothing to register for.</summary>
     public void RegisterForNotifications() { }

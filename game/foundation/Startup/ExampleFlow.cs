@@ -1,7 +1,8 @@
 namespace Trelk;
 
 /// <summary>A reduced start-up that writes each step on the screen, to show their order. No scene of the game holds it.</summary>
-public sealed class ExampleFlow(LoginManager loginManager, GDPRController gdprController, Label historyText, ExampleFlow.Failures failures) : Download
+public sealed class ExampleFlow(LoginManager loginManager, GDPRController gdprController, Label historyText, ExampleFlow.Failures failures)
+    : Download
 {
     private string _history = "";
 
@@ -46,7 +47,8 @@ public sealed class ExampleFlow(LoginManager loginManager, GDPRController gdprCo
 
     private void CheckConfig(HttpReply reply)
     {
-        if (!reply.Succeeded || !Json.Plain.TryRead<Version>(reply.Text, out var config)) Fail("Unable to load file", failures.NetworkError);
+        if (!reply.Succeeded || !Json.Plain.TryRead<Version>(reply.Text, out var config))
+            Fail("Unable to load file", failures.NetworkError);
         else if (config.IsSwitchedOff()) Fail("Game is not live", failures.GenericError);
         else if (config.UserMustUpdate()) Fail("Game requires an update", failures.UpdateRequired);
         else

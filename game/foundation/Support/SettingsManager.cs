@@ -1,6 +1,7 @@
 namespace Trelk;
 
-/// <summary>A settings panel whose sound and vibration switches last for this run only, apart from the stored ones of the preferences.</summary>
+/// <summary>A settings panel whose sound and vibration switches last for this run only,
+/// apart from the stored ones of the preferences.</summary>
 public sealed class SettingsManager : Component
 {
     private const string StorePage = "market://store/apps/details?id=";

@@ -1,6 +1,7 @@
 namespace Trelk;
 
-/// <summary>One value that screens bind to, instead of to whoever changes it. With <see cref="Persist"/> it is stored under its name.</summary>
+/// <summary>One value that screens bind to, instead of to whoever changes it.
+/// With <see cref="Persist"/> it is stored under its name.</summary>
 public abstract class SharedVar<T>(string name, T startingValue)
 {
     private T _runtimeValue = startingValue;

@@ -1,7 +1,8 @@
 namespace Trelk.Promos.Advent;
 
 /// <summary>One door: its state from the server's reply and date, its look, and the start of its claim.</summary>
-public sealed class AdventButton(Node defaultWin, Node instantWin, Node elfWin, Image elfImage, Image instantSprite, Button topCover, Node lockIcon, Node adIcon)
+public sealed class AdventButton(Node defaultWin, Node instantWin, Node elfWin, Image elfImage, Image instantSprite, Button topCover,
+    Node lockIcon, Node adIcon)
     : Component
 {
     public const int PromoYear = 2019;
@@ -87,7 +88,8 @@ public sealed class AdventButton(Node defaultWin, Node instantWin, Node elfWin, 
 
     public void OnAdFinished()
     {
-        AWS.Instance.RecordEvent("Advent", "Ad_Finished_Rewarded", SessionTracker.Rewarded, AdController.Instance.RewardNetwork, WindowNumber);
+        AWS.Instance.RecordEvent("Advent", "Ad_Finished_Rewarded",
+            SessionTracker.Rewarded, AdController.Instance.RewardNetwork, WindowNumber);
         ClaimReward();
     }
 
@@ -114,7 +116,8 @@ public sealed class AdventButton(Node defaultWin, Node instantWin, Node elfWin, 
     private void StartAd()
     {
         SessionTracker.Rewarded++;
-        AWS.Instance.RecordEvent("Advent", "Ad_Started_Rewarded", SessionTracker.Rewarded, AdController.Instance.RewardNetwork, WindowNumber);
+        AWS.Instance.RecordEvent("Advent", "Ad_Started_Rewarded",
+            SessionTracker.Rewarded, AdController.Instance.RewardNetwork, WindowNumber);
         Controller.SetClaimingFlag();
 
         // A video left early claims nothing, so it must not keep the calendar from noticing a new day.

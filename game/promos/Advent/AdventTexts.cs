@@ -9,7 +9,8 @@ public sealed class NotEnoughTextSetter(Label text)
 
 /// <summary>A reward tier's label: its count of elves, its reward, or both.</summary>
 public sealed class SetTextByAdventReward(
-    Label text, int tierNumber, bool displayRequiredNumber = false, bool displayReward = false, bool shortenedReward = false, bool displayBoth = false)
+    Label text, int tierNumber, bool displayRequiredNumber = false, bool displayReward = false, bool shortenedReward = false,
+    bool displayBoth = false)
     : RewardTierText(text, tierNumber, displayRequiredNumber, displayReward, shortenedReward, displayBoth ? _bothFormatString : null)
 {
     private const string _bothFormatString = "Find {0} Elves and win {1} tokens!";

@@ -4,7 +4,8 @@ namespace Trelk.Promos.Advent;
 
 /// <summary>The last screen: the elves found, a reveal, and the claim of the completion reward.</summary>
 public sealed class CalendarClaim(
-    Label elvesFoundText, Label amountText, Node tapToRevealText, Button revealBtn, Image revealImage, Sprite revealSprite, Node claimButton)
+    Label elvesFoundText, Label amountText, Node tapToRevealText, Button revealBtn, Image revealImage, Sprite revealSprite,
+    Node claimButton)
     : PromoClaim(amountText, tapToRevealText, revealBtn, revealImage, revealSprite, claimButton)
 {
     public event Action? OnClaimed;

@@ -70,7 +70,8 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
 
         _currentButtonClaiming = _buttonClaiming;
         SetLoading(true);
-        AWSLambda.Call<AdventReturnObject>(_promoLambdaFunction, new PromoClaimPayload(PromoName, _buttonClaiming.WindowNumber), ClaimRewardReturn);
+        AWSLambda.Call<AdventReturnObject>(_promoLambdaFunction, new PromoClaimPayload(PromoName, _buttonClaiming.WindowNumber),
+            ClaimRewardReturn);
     }
 
     public void ClaimRewardReturn(string? err, AdventReturnObject? retObj)
@@ -100,7 +101,8 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
         SetClaimPopup(false);
     }
 
-    public void ClaimPromo() => ClaimPromoReward(_mostRecentCalendarState is null ? null : new PromoReturnObject { wallet = _mostRecentCalendarState.wallet });
+    public void ClaimPromo() =>
+        ClaimPromoReward(_mostRecentCalendarState is null ? null : new PromoReturnObject { wallet = _mostRecentCalendarState.wallet });
 
     public Sprite getElfSprite(int _index)
     {

@@ -64,7 +64,8 @@ public sealed class CatchMinigameController(CatchFieldParts parts) : Component
         var catching = miniGameSettings.catchGameSettings ?? new CatchGameSettings();
         _coinSpawner.SetImportantInfo(this, catching.spawnInterval, catching.numberToSpawn, catching.xAxisMargin, catchableObjectSprite);
         _catcherMovement.Init(
-            catching.value, catching.catcherSensitivity, catching.xAxisMargin, catching.catcherHasBackSprite, catching.catcherHasGlow, catching.catcherHasBurst);
+            catching.value, catching.catcherSensitivity, catching.xAxisMargin, catching.catcherHasBackSprite, catching.catcherHasGlow,
+            catching.catcherHasBurst);
         _introUIFadeoutSequence.DoSequence();
     }
 

@@ -13,7 +13,8 @@ public sealed class CoinSpawner(Func<Node> catchableObjectPrefab, Camera renderT
     public int NumberSpawned => _numberSpawned;
     public int NumberInScene => _numberInScene;
 
-    public void SetImportantInfo(CatchMinigameController gameController, float spawnInterval, int numberToSpawn, float xMargin, Sprite? catchableObjectSprite)
+    public void SetImportantInfo(CatchMinigameController gameController, float spawnInterval, int numberToSpawn, float xMargin,
+        Sprite? catchableObjectSprite)
     {
         (_gameController, _spawnInterval, _numberToSpawn, _xAxisMargin, _catchableObjectSprite) =
             (gameController, spawnInterval, numberToSpawn, xMargin, catchableObjectSprite);

@@ -32,7 +32,8 @@ public sealed partial class BingoChestController
 
     public ImageOrders GenerateImageOrder()
     {
-        var orders = new ImageOrders(Shuffle([.. Enumerable.Range(0, _winningSprites.Count)]), Shuffle([.. Enumerable.Range(0, _losingSprites.Count)]));
+        var orders = new ImageOrders(Shuffle([.. Enumerable.Range(0, _winningSprites.Count)]),
+            Shuffle([.. Enumerable.Range(0, _losingSprites.Count)]));
         PlayerPrefs.SetString(WinningOrdersKey, string.Join(',', orders.winningSpritesOrder));
         PlayerPrefs.SetString(LosingOrdersKey, string.Join(',', orders.losingSpritesOrder));
         return orders;
@@ -42,7 +43,9 @@ public sealed partial class BingoChestController
     public ImageOrders LoadImageOrders()
     {
         var (winning, losing) = (ReadOrder(WinningOrdersKey), ReadOrder(LosingOrdersKey));
-        return Fits(winning, _winningSprites.Count) && Fits(losing, _losingSprites.Count) ? new ImageOrders(winning, losing) : GenerateImageOrder();
+        return Fits(winning, _winningSprites.Count) && Fits(losing, _losingSprites.Count)
+            ? new ImageOrders(winning, losing)
+            : GenerateImageOrder();
     }
 
     public static int[] Shuffle(int[] listToShuffle)
@@ -52,7 +55,8 @@ public sealed partial class BingoChestController
     }
 
     private static int[] ReadOrder(string key) =>
-        [.. PlayerPrefs.GetString(key).Split(',', StringSplitOptions.RemoveEmptyEntries).Select(part => int.TryParse(part, out var n) ? n : -1)];
+        [.. PlayerPrefs.GetString(key).Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(part => int.TryParse(part, out var n) ? n : -1)];
 
     private static bool Fits(int[] order, int count) => order.Length == count && order.Order().SequenceEqual(Enumerable.Range(0, count));
 }

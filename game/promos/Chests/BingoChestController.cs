@@ -49,7 +49,8 @@ public sealed partial class BingoChestController(
             Debug.Log("Bingo chest token amount " + _mostRecentCalendarState.wallet.coins);
             CheckValid(CurrentState);
         }
-        catch (Exception failure) when (failure is JsonException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        catch (Exception failure) when (failure is JsonException or FormatException or IndexOutOfRangeException
+            or ArgumentOutOfRangeException)
         {
             Debug.Log(failure.Message, LogLevel.Error);
         }
@@ -63,7 +64,8 @@ public sealed partial class BingoChestController(
         {
             if (_stateDeletedForReverse)
             {
-                Debug.Log("State has been deleted but qualifier is still pointing at V2 version of function, needs to be pointing at ver 9 or lower");
+                Debug.Log("State has been deleted but qualifier is still pointing at V2 version of function, "
+                    + "needs to be pointing at ver 9 or lower");
                 SetLaunchButton(false);
             }
             else
@@ -85,7 +87,8 @@ public sealed partial class BingoChestController(
     }
 
     public override bool HasUnclaimed() =>
-        _mostRecentCalendarState is not null && (isBingoV2 ? CurrentState.canOpenFreeChest : CurrentState.doorsOpened < getDaysSinceStart() + 1);
+        _mostRecentCalendarState is not null
+            && (isBingoV2 ? CurrentState.canOpenFreeChest : CurrentState.doorsOpened < getDaysSinceStart() + 1);
 
     public void StateDeletedConfirmation(string? err)
     {
@@ -198,7 +201,8 @@ public sealed partial class BingoChestController(
         }, Qualifier);
     }
 
-    public bool isPromoClaimed(bool _isCurrentPromo) => (_isCurrentPromo ? CurrentState : PreviousState) is { isPromoComplete: true, hasBeenNotified: false };
+    public bool isPromoClaimed(bool _isCurrentPromo) =>
+        (_isCurrentPromo ? CurrentState : PreviousState) is { isPromoComplete: true, hasBeenNotified: false };
 
     public bool IsGettingAReward(int index) =>
         index < CurrentState.days.Count && CurrentState.days[index].type is "token" or "token_overwrite" or "money" or "money_overwrite";
@@ -234,7 +238,8 @@ public sealed partial class BingoChestController(
     {
         SetLoading(true);
         AWSLambda.Call<BingoChestsReturnObject>(
-            _promoLambdaFunction, new PromoClaimPayload(PromoInfo!.promoName, _currentButtonClaiming!.chestNumber), ClaimRewardReturn, Qualifier);
+            _promoLambdaFunction, new PromoClaimPayload(PromoInfo!.promoName, _currentButtonClaiming!.chestNumber), ClaimRewardReturn,
+            Qualifier);
     }
 
     private void ApplyWallet()

@@ -1,7 +1,8 @@
 namespace Trelk.Promos.Chests;
 
 /// <summary>One chest: its state from the reply, its look, and the start of its claim.</summary>
-public sealed class ChestButton(Sprite lockedChest, Sprite unlockedChest, Image icon, Node watchAdIcon, Node numberIcon, Button buttonComponent) : Component
+public sealed class ChestButton(Sprite lockedChest, Sprite unlockedChest, Image icon, Node watchAdIcon, Node numberIcon,
+    Button buttonComponent) : Component
 {
     public int chestNumber;
     public float rewardAmount;
@@ -27,7 +28,9 @@ public sealed class ChestButton(Sprite lockedChest, Sprite unlockedChest, Image 
         else
         {
             var day = Controller.getDaysSinceStart() + 1;
-            buttonState = chestNumber < day ? ChestButtonState.PreviousDay : chestNumber == day ? ChestButtonState.CurrentDay : ChestButtonState.Locked;
+            buttonState = chestNumber < day ? ChestButtonState.PreviousDay
+                : chestNumber == day ? ChestButtonState.CurrentDay
+                : ChestButtonState.Locked;
         }
 
         (rewardType, rewardAmount) = result.type switch
@@ -109,7 +112,8 @@ public sealed class ChestButton(Sprite lockedChest, Sprite unlockedChest, Image 
         if (!AdController.Instance.IsRewardedAdReady(adLocationString)) yield break;
 
         SessionTracker.Rewarded++;
-        AWS.Instance.RecordEvent("Bingo_Chests", "Ad_Started_Rewarded", SessionTracker.Rewarded, AdController.Instance.RewardNetwork, chestNumber);
+        AWS.Instance.RecordEvent("Bingo_Chests", "Ad_Started_Rewarded",
+            SessionTracker.Rewarded, AdController.Instance.RewardNetwork, chestNumber);
         AdController.Instance.ShowRewardedAd(adLocationString, OnAdComplete, null);
     }
 

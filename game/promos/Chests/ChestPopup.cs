@@ -2,10 +2,12 @@ using System.Globalization;
 
 namespace Trelk.Promos.Chests;
 
-/// <summary>The chest screen: the rules the first time, then the chests, the bar of reward tiers, the items found and the days left.</summary>
+/// <summary>The chest screen: the rules the first time, then the chests, the bar of reward tiers,
+/// the items found and the days left.</summary>
 public sealed class ChestPopup(
     Node rulesPopup, Node mainPopup, PromoWinPopup rewardPopup, Node lastDayWarningPopup, Node watchAdtext, Label timerText, Label dayText,
-    Label descriptionText, ProgressBar progressBar, WinningIconPanel winningIconPanel, IReadOnlyList<ChestButton> chestButtons, string legacyTopTextString)
+    Label descriptionText, ProgressBar progressBar, WinningIconPanel winningIconPanel, IReadOnlyList<ChestButton> chestButtons,
+    string legacyTopTextString)
     : Component
 {
     private bool _shouldDisplayTimer, _shouldCorrectForCycleEndTime, _isSubscribed;
@@ -101,7 +103,8 @@ public sealed class ChestPopup(
     public static string CountdownText(TimeSpan span)
     {
         if (span < TimeSpan.Zero) span = TimeSpan.Zero;
-        return "Unlock 1 FREE chest in \n " + string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", span.Hours, span.Minutes, span.Seconds);
+        return "Unlock 1 FREE chest in \n "
+            + string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", span.Hours, span.Minutes, span.Seconds);
     }
 
     protected override void OnEnable()
@@ -147,6 +150,7 @@ public sealed class ChestPopup(
 
     private void ReadDeadline()
     {
-        if (PlayerPrefs.GetString(BingoChestController.DeadlineKeyName) != "") _countdownEndTime = PlayerPrefs.GetDate(BingoChestController.DeadlineKeyName, Clock.UtcNow);
+        if (PlayerPrefs.GetString(BingoChestController.DeadlineKeyName) != "")
+            _countdownEndTime = PlayerPrefs.GetDate(BingoChestController.DeadlineKeyName, Clock.UtcNow);
     }
 }

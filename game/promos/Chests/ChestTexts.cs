@@ -7,7 +7,8 @@ public sealed class NotEnoughTextSetter_Bingo(Label text) : PlaysLeftText(text, 
 }
 
 /// <summary>A reward tier's label: its count of items or its reward.</summary>
-public sealed class SetTextByChestReward(Label text, int tierNumber, bool displayRequiredNumber = false, bool displayReward = false, bool shortenedReward = false)
+public sealed class SetTextByChestReward(Label text, int tierNumber, bool displayRequiredNumber = false, bool displayReward = false,
+    bool shortenedReward = false)
     : RewardTierText(text, tierNumber, displayRequiredNumber, displayReward, shortenedReward)
 {
     public void Set(PromoContainer promoInfo) => ShowTier(promoInfo);

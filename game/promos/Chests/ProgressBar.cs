@@ -10,7 +10,8 @@ public sealed class ProgressBar(
         for (var i = 0; i < barSegments.Count; i++)
         {
             var active = i < newValue;
-            barSegments[i].SetBarSegment(active ? barActiveColor : barInactiveColor, active ? barTextActiveColor : barTextInactiveColor, amountsColor);
+            barSegments[i].SetBarSegment(
+                active ? barActiveColor : barInactiveColor, active ? barTextActiveColor : barTextInactiveColor, amountsColor);
         }
     }
 }

@@ -1,7 +1,8 @@
 namespace Trelk.Minigames;
 
 /// <summary>One object rising to the top line. A tap collects it and shows its value; one that escapes is worth nothing.</summary>
-public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObjects, Label rewardText, Animator? animator = null) : Component
+public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObjects, Label rewardText, Animator? animator = null)
+    : Component
 {
     private readonly Node _cTABtn = cTABtn;
     private readonly Image _cTAImg = cTAImg;
@@ -18,7 +19,8 @@ public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObje
 
     public bool HasBeenClicked => _hasBeenClicked;
 
-    public void Init(Sprite? CTAImage, int rewardAmount, float EndY, float minSize, float maxSize, float minTime, float maxTime, bool playAnimation)
+    public void Init(Sprite? CTAImage, int rewardAmount, float EndY, float minSize, float maxSize, float minTime, float maxTime,
+        bool playAnimation)
     {
         if (CTAImage is not null) _cTAImg.Sprite = CTAImage;
         _value = rewardAmount;
@@ -27,7 +29,8 @@ public sealed class CollectableObject(Node cTABtn, Image cTAImg, Node rewardObje
         _animator?.Enabled = playAnimation;
 
         var start = Node.WorldPosition;
-        _rise = Node.TweenWorldPosition(start with { Y = EndY }, Rng.Range(minTime, maxTime)).Ease(Curve.EaseInOut).OnComplete(Node.Destroy);
+        _rise = Node.TweenWorldPosition(start with { Y = EndY }, Rng.Range(minTime, maxTime)).Ease(Curve.EaseInOut)
+            .OnComplete(Node.Destroy);
     }
 
     public void CTAClicked()

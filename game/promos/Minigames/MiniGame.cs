@@ -45,7 +45,8 @@ public class MiniGame(
     public void QuitMiniGame() => _miniGamesController.CloseMiniGame(_miniGameName);
 
     /// <summary>−1 pays the win that the server gave in its last "get" reply.</summary>
-    public void CollectMiniGameReward(int rewardAmount) => _miniGamesController.CollectReward(_miniGameName, _miniGameEventName, rewardAmount);
+    public void CollectMiniGameReward(int rewardAmount) =>
+        _miniGamesController.CollectReward(_miniGameName, _miniGameEventName, rewardAmount);
 
     public string GetMiniGameName() => _miniGameName;
 

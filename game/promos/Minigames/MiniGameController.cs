@@ -150,7 +150,8 @@ public sealed class MiniGameController(
     private void UncoverScreen()
     {
         var ui = UIManager.Instance;
-        if (_stateBeneath is { } beneath && ui.UIState is Trelk.UI.State.MenuPopup or Trelk.UI.State.GamePopup && ui.UIState != beneath) ui.GoToState(beneath);
+        if (_stateBeneath is { } beneath && ui.UIState is Trelk.UI.State.MenuPopup or Trelk.UI.State.GamePopup && ui.UIState != beneath)
+            ui.GoToState(beneath);
         _stateBeneath = null;
     }
 

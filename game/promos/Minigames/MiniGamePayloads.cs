@@ -21,7 +21,8 @@ public sealed class CollectPayload : GenericMinigamePayload
 {
     public int amount;
 
-    public CollectPayload(string miniGameName, int rewardAmount) => (minigameName, command, amount) = (miniGameName, "collect", rewardAmount);
+    public CollectPayload(string miniGameName, int rewardAmount) =>
+        (minigameName, command, amount) = (miniGameName, "collect", rewardAmount);
 }
 
 [JsonRecord]

@@ -46,7 +46,8 @@ public sealed class PiggyBankController(PiggyBankButton bankButton, Button? show
 
     /// <summary>Asks for the value at once, without loading an ad first.</summary>
     public void DEBUG_RequestTokenValue() =>
-        AWS.Instance.CallLambdaFunctionWithTypedCallback<PiggyBankValue>(_getBankValueFunction, new JustFbid(), OnBankValueReturned, AWSLambda.DefaultQualifier);
+        AWS.Instance.CallLambdaFunctionWithTypedCallback<PiggyBankValue>(_getBankValueFunction, new JustFbid(), OnBankValueReturned,
+            AWSLambda.DefaultQualifier);
 
     public void OnBankValueReturned(string? error, PiggyBankValue? bankValue)
     {
@@ -96,7 +97,8 @@ public sealed class PiggyBankController(PiggyBankButton bankButton, Button? show
     /// <summary>Sends the decline without waiting; the value, the flag and the button stay as they are.</summary>
     public void DeclineBankTokens()
     {
-        if (recievedValueFromServer) AWS.Instance.CallLambdaFunctionWithoutCallback(_collectBankFunction, Request("decline"), AWSLambda.DefaultQualifier);
+        if (recievedValueFromServer)
+            AWS.Instance.CallLambdaFunctionWithoutCallback(_collectBankFunction, Request("decline"), AWSLambda.DefaultQualifier);
         StartNewTimer();
     }
 

@@ -4,7 +4,8 @@ namespace Trelk.Promos;
 
 /// <summary>The launch button's status: whether enough machines were played today, and a badge when something waits.</summary>
 public sealed class OpenCalendarButton(
-    Image openButton, Node playMoreCardsContainer, Label playMoreCardsText, Node notificationIcon, Sprite disabledButtonIcon, Sprite enabledButtonIcon)
+    Image openButton, Node playMoreCardsContainer, Label playMoreCardsText, Node notificationIcon, Sprite disabledButtonIcon,
+    Sprite enabledButtonIcon)
     : Component
 {
     private const string _formattedButtonText = "Play {0} more!";
@@ -28,7 +29,8 @@ public sealed class OpenCalendarButton(
         openButton.Sprite = enough ? enabledButtonIcon : disabledButtonIcon;
         playMoreCardsContainer.Active = !enough;
         notificationIcon.Active = enough && _promo.HasUnclaimed();
-        if (!enough) playMoreCardsText.Text = string.Format(CultureInfo.InvariantCulture, _formattedButtonText, _promo.GetRemainingToPlay());
+        if (!enough)
+            playMoreCardsText.Text = string.Format(CultureInfo.InvariantCulture, _formattedButtonText, _promo.GetRemainingToPlay());
     }
 
     protected override void OnDestroy() => _promo?.ResetRequired -= ResetButton;

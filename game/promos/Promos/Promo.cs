@@ -105,14 +105,16 @@ public abstract class Promo : Component
 
     public Node SetClaimPopup(bool active) => SetPopup(active, ref _claimPopup, Templates.ClaimPopup, ScreenParent);
 
-    public Node SetNotEnoughCardsPopup(bool active) => SetPopup(active, ref _notEnoughCardsPopup, Templates.NotEnoughCardsPopup, ScreenParent);
+    public Node SetNotEnoughCardsPopup(bool active) =>
+        SetPopup(active, ref _notEnoughCardsPopup, Templates.NotEnoughCardsPopup, ScreenParent);
 
     public void SetLoading(bool active) => UIManager.Instance.UIController.ShowLoading(active);
 
     public void ClaimPromoReward(PromoReturnObject? state)
     {
         Debug.Log("Bingo - claiming rewards for a promo cycle.");
-        AWSLambda.Call<PromoReturnObject>(_promoLambdaFunction, new PromoEndOfEventPayload(PromoName, true), OnClaimPromoRewardReturn, Qualifier);
+        AWSLambda.Call<PromoReturnObject>(_promoLambdaFunction, new PromoEndOfEventPayload(PromoName, true), OnClaimPromoRewardReturn,
+            Qualifier);
     }
 
     public void OnClaimPromoRewardReturn(string? err, PromoReturnObject? returnObj)

@@ -4,7 +4,8 @@ namespace Trelk.Promos;
 /// What the claim screens of the promotions share: a closed gift that a press reveals, and a claim button that the
 /// reveal shows. The screen listens to its promotion's reset from its first frame on, when the promotion exists.
 /// </summary>
-public abstract class PromoClaim(Label amountText, Node tapToRevealText, Button revealBtn, Image revealImage, Sprite revealSprite, Node claimButton)
+public abstract class PromoClaim(Label amountText, Node tapToRevealText, Button revealBtn, Image revealImage, Sprite revealSprite,
+    Node claimButton)
     : Component
 {
     private Promo? _subscribed;

@@ -3,7 +3,8 @@ using Trelk.UI;
 
 namespace Trelk.Promos.Scratch;
 
-/// <summary>The event's main screen: fetches the player's state on each opening, picks the first page and makes the event's calls.</summary>
+/// <summary>The event's main screen: fetches the player's state on each opening,
+/// picks the first page and makes the event's calls.</summary>
 public sealed class EasterEventManager(
     EasterOnBoarding _easterOnBoarding,
     EasterScratchPage _easterScratchPage,
@@ -81,7 +82,8 @@ public sealed class EasterEventManager(
         });
     }
 
-    public int GetTriesLeft() => (PlayerState ?? throw new InvalidOperationException("The event's state has not arrived.")).dailyCards.Count(card => !card.claimed);
+    public int GetTriesLeft() =>
+        (PlayerState ?? throw new InvalidOperationException("The event's state has not arrived.")).dailyCards.Count(card => !card.claimed);
 
     public int GetTokenValue() => GameManager.Instance.UserStateUpdater.GetWallet()?.coins ?? 0;
 

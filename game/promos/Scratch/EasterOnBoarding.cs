@@ -1,7 +1,8 @@
 namespace Trelk.Promos.Scratch;
 
 /// <summary>Texts shown once before the first scratch, and once more when the event has ended.</summary>
-public sealed class EasterOnBoarding(Node canvasGroup, string[] _onBoardingText, string[] _endModeText, Label _onBoardingDisplayText) : EasterPage(canvasGroup)
+public sealed class EasterOnBoarding(Node canvasGroup, string[] _onBoardingText, string[] _endModeText, Label _onBoardingDisplayText)
+    : EasterPage(canvasGroup)
 {
     private int _step;
 

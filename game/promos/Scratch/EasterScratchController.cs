@@ -1,6 +1,7 @@
 namespace Trelk.Promos.Scratch;
 
-/// <summary>The card on the scratch page: lays out its nine squares, and reveals them all once enough of the cover is scratched away.</summary>
+/// <summary>The card on the scratch page: lays out its nine squares,
+/// and reveals them all once enough of the cover is scratched away.</summary>
 /// <param name="resultsContainer">Holds the squares; their names give the order of the reveal.</param>
 public sealed class EasterScratchController(Node resultsContainer, ScratchMask scratchMask) : Component
 {

@@ -1,6 +1,7 @@
 namespace Trelk.Promos.Scratch;
 
-/// <summary>The play page: today's next card on the scratch surface, the ad gate between cards, and the countdown to the next UTC midnight.</summary>
+/// <summary>The play page: today's next card on the scratch surface, the ad gate between cards,
+/// and the countdown to the next UTC midnight.</summary>
 public sealed partial class EasterScratchPage(Node canvasGroup) : EasterPage(canvasGroup)
 {
     private const float RevealShare = 0.65f;

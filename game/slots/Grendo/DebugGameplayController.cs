@@ -56,14 +56,16 @@ public sealed class DebugGameplayController : Component
         var instant = ParSheet.outcomes.FirstOrDefault(outcome => outcome.isInstantCash);
         return DebugMatchedType switch
         {
-            >= DebugMatchType.MatchAny2 and <= DebugMatchType.MatchAny5 => Copies(PickFor(0), DebugMatchedType - DebugMatchType.MatchAny2 + 2),
+            >= DebugMatchType.MatchAny2 and <= DebugMatchType.MatchAny5 =>
+                Copies(PickFor(0), DebugMatchedType - DebugMatchType.MatchAny2 + 2),
             >= DebugMatchType.Jackpot3 and <= DebugMatchType.Jackpot5 => Copies(jackpot, DebugMatchedType - DebugMatchType.Jackpot3 + 3),
             DebugMatchType.Instant1 => Copies(instant, 1),
             DebugMatchType.InstantMultiple => Copies(instant, Rng.Range(1, MostInstants + 1)),
             _ => [],
         };
 
-        static List<ParSheetOutcome> Copies(ParSheetOutcome? outcome, int count) => outcome is null ? [] : [.. Enumerable.Repeat(outcome, count)];
+        static List<ParSheetOutcome> Copies(ParSheetOutcome? outcome, int count) =>
+            outcome is null ? [] : [.. Enumerable.Repeat(outcome, count)];
     }
 
     // The sheet gives no weights, so every icon is as likely on every reel.

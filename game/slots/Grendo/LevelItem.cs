@@ -55,7 +55,8 @@ public sealed class LevelItem : Component
         Refresh();
     }
 
-    public void UpdateState(Machine m, bool locked, UnlockedState unlockedState, string interactText, Action onSelected, float timeRemaining)
+    public void UpdateState(Machine m, bool locked, UnlockedState unlockedState, string interactText, Action onSelected,
+        float timeRemaining)
     {
         Machine = m;
         ShowLock(locked, unlockedState, interactText, onSelected, timeRemaining);

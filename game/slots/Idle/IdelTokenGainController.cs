@@ -146,7 +146,8 @@ public sealed class IdelTokenGainController : Component
 
         Log("Recived idle response" + answer.tokensWhileAwayGained);
         if (answer.tokensWhileAwayGained == 0) IsClaimed = true;
-        (tokensGained, timeAway, collectDelayTime) = (answer.tokensWhileAwayGained, TimeSpan.FromSeconds(answer.timeAway), answer.delayTime);
+        (tokensGained, timeAway, collectDelayTime) = (answer.tokensWhileAwayGained, TimeSpan.FromSeconds(answer.timeAway),
+            answer.delayTime);
         FillPopup();
         Log(collectDelayTime.ToString());
     }

@@ -63,10 +63,17 @@ public sealed class ShareScript : Component
     private static void Share(string text, ShareTarget target)
     {
         RecordShare(target);
-        Sheet.Share(new ShareRequest($"{text} {url}") { Subject = App.ProductName, MimeType = "text/plain", Chooser = true, Target = target });
+        Sheet.Share(new ShareRequest($"{text} {url}")
+        {
+            Subject = App.ProductName,
+            MimeType = "text/plain",
+            Chooser = true,
+            Target = target,
+        });
     }
 
-    private static void RecordShare(ShareTarget target) => AWS.Instance.RecordEventFromCurrentLocation("Content_Shared", description2: target.ToString());
+    private static void RecordShare(ShareTarget target) =>
+        AWS.Instance.RecordEventFromCurrentLocation("Content_Shared", description2: target.ToString());
 
     private static IEnumerable<Wait> WhenWritten(string path, Action share)
     {

@@ -65,7 +65,8 @@ public sealed class SpinnerInformation
             if (icon.Get<ShineLoop>() is { } shine) shine.Enabled = shines;
             else if (shines) icon.Attach(new ShineLoop());
 
-            if (data.prizeWinner) _currentWinningIconAnimation = icon.Get<WinningIconAnimation>() ?? icon.Attach(new WinningIconAnimation());
+            if (data.prizeWinner)
+                _currentWinningIconAnimation = icon.Get<WinningIconAnimation>() ?? icon.Attach(new WinningIconAnimation());
         }
     }
 

@@ -34,7 +34,8 @@ public sealed class TokenTradeManager : Component
         var looks = game.Currency;
         var (symbol, value) = (looks?.symbol ?? "", game.GetVoucherAmount(looks?.name));
 
-        statusText.Text = canTrade ? string.Format(canCollectText, symbol, value) : string.Format(cannotCollectTextTemplate, missing, symbol, value);
+        statusText.Text = canTrade ? string.Format(canCollectText, symbol, value)
+            : string.Format(cannotCollectTextTemplate, missing, symbol, value);
         amount.Text = symbol + value;
         buttonTxt.Color = canTrade ? Color.White : buttonGrey;
         redeemBtn.Interactable = canTrade;

@@ -39,7 +39,8 @@ public sealed class AchievementItem : Component
         ProgressHolder?.Active = condition.type == "progress";
         if (condition.type == "progress")
         {
-            var ratio = condition.amount > 0 && float.IsFinite(achievement.progress) ? Math.Clamp(achievement.progress / condition.amount, 0, 1) : 0;
+            var ratio = condition.amount > 0 && float.IsFinite(achievement.progress)
+                ? Math.Clamp(achievement.progress / condition.amount, 0, 1) : 0;
             Progress.Text = achievement.progress > 0 ? $"{MathF.Round(ratio * 100).ToString(CultureInfo.InvariantCulture)}%" : "";
             ProgressBar.Value = ratio;
         }
@@ -50,7 +51,8 @@ public sealed class AchievementItem : Component
 
         var reward = achievement.rewards.FirstOrDefault();
         var showsReward = reward is { Amount: > 0, showInGame: true };
-        RewardTextIncomplete.Text = RewardTextComplete.Text = showsReward ? reward!.Amount.ToString("##,##0", CultureInfo.InvariantCulture) : "";
+        RewardTextIncomplete.Text = RewardTextComplete.Text = showsReward
+            ? reward!.Amount.ToString("##,##0", CultureInfo.InvariantCulture) : "";
         InProgressRewardPanel.Active = CompleteRewardPanel.Active = showsReward;
 
         InProgressPanel.Active = achievement.InProgress;

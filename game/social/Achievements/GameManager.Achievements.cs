@@ -21,7 +21,9 @@ public sealed partial class GameManager
                 return;
             }
 
-            callback(reply.achievements.Any(IsLocal) ? reply : new UserAchievement { achievements = [.. reply.achievements, CreateInviteAchievement()] });
+            callback(reply.achievements.Any(IsLocal)
+                ? reply
+                : new UserAchievement { achievements = [.. reply.achievements, CreateInviteAchievement()] });
         });
 
     public void GetAchievements_Marpa(Action<UserAchievement> callback) =>

@@ -13,10 +13,12 @@ public sealed class SocialController : Component
 
     public void GetActivityProfiles(
         string entity, Action<SocialProfile[]>? callback, IReadOnlyList<SocialPlayerIcon> currentIcons, WinFilter winFilter) =>
-        Hub.CheckRecentActivityFiltered?.Invoke(entity, (error, reply) => OnActivityReceived(error, reply, callback, currentIcons, winFilter));
+        Hub.CheckRecentActivityFiltered?.Invoke(entity,
+            (error, reply) => OnActivityReceived(error, reply, callback, currentIcons, winFilter));
 
     public void OnActivityReceived(
-        string? error, SocialActivityWrapper? reply, Action<SocialProfile[]>? callback, IReadOnlyList<SocialPlayerIcon> currentIcons, WinFilter winFilter)
+        string? error, SocialActivityWrapper? reply, Action<SocialProfile[]>? callback, IReadOnlyList<SocialPlayerIcon> currentIcons,
+        WinFilter winFilter)
     {
         if (!string.IsNullOrEmpty(error))
         {
@@ -28,7 +30,8 @@ public sealed class SocialController : Component
     }
 
     /// <summary>A missing reply or list is no activity.</summary>
-    public static SocialProfile[] FilterResponse(SocialActivityWrapper? reply, IReadOnlyList<SocialPlayerIcon> currentIcons, WinFilter winFilter) =>
+    public static SocialProfile[] FilterResponse(SocialActivityWrapper? reply, IReadOnlyList<SocialPlayerIcon> currentIcons,
+        WinFilter winFilter) =>
         FilterResponse(reply, currentIcons.Select(icon => icon.UID), winFilter);
 
     /// <param name="onScreen">The players that the icons show now.</param>

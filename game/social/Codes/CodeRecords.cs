@@ -42,7 +42,8 @@ public sealed class ReferralReward
 
     public string rewardType = "";
 
-    public float Amount => float.TryParse(rewardAmount, CultureInfo.InvariantCulture, out var amount) && float.IsFinite(amount) ? amount : 0;
+    public float Amount =>
+        float.TryParse(rewardAmount, CultureInfo.InvariantCulture, out var amount) && float.IsFinite(amount) ? amount : 0;
 }
 
 /// <summary>The player's friend code, and what it has earned since the last fetch. The balances are those after the rewards.</summary>

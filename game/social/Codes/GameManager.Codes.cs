@@ -65,6 +65,7 @@ public sealed partial class GameManager
         if (popup is null) ApplyWallet();
 
         void ApplyWallet() => UserStateUpdater.OnWalletReturned(
-            null, new Wallet { coins = coins, money = money, moneyPendingCashout = UserStateUpdater.GetWallet()?.moneyPendingCashout ?? 0 });
+            null,
+            new Wallet { coins = coins, money = money, moneyPendingCashout = UserStateUpdater.GetWallet()?.moneyPendingCashout ?? 0 });
     }
 }

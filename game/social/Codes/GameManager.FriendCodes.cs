@@ -18,7 +18,8 @@ public sealed partial class GameManager
 
     public DateTime? GetNextFriendCodeStampRefresh() => _nextStampRefresh == 0
         ? null
-        : DateTimeOffset.FromUnixTimeMilliseconds(Math.Clamp(_nextStampRefresh, 0, DateTimeOffset.MaxValue.ToUnixTimeMilliseconds())).UtcDateTime;
+        : DateTimeOffset.FromUnixTimeMilliseconds(Math.Clamp(_nextStampRefresh, 0, DateTimeOffset.MaxValue.ToUnixTimeMilliseconds()))
+            .UtcDateTime;
 
     public void GetUserFriendCode()
     {

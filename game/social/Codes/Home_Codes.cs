@@ -1,7 +1,8 @@
 namespace Trelk.UI;
 
 /// <summary>The invitation page: the player's code, what a referral pays and the stamp card, beside a field for a friend's code.</summary>
-public sealed class Home_Codes(Label errorMessage, Graphic textBorder, Color errorColor) : Home_EnterCode(errorMessage, textBorder, errorColor)
+public sealed class Home_Codes(Label errorMessage, Graphic textBorder, Color errorColor)
+    : Home_EnterCode(errorMessage, textBorder, errorColor)
 {
     private GameManager? _manager;
     private string _shareCode = "";

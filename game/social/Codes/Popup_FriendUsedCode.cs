@@ -85,7 +85,8 @@ public sealed class Popup_FriendUsedCode : ClosablePopup, IPopupWithInfo<FriendC
         ShowStampContinueAnim.Play();
     }
 
-    private void SetSubtitle(string key, params object[] values) => StampsSubtitle.Text = string.Format(TextManager.Instance.Get(key), values);
+    private void SetSubtitle(string key, params object[] values) =>
+        StampsSubtitle.Text = string.Format(TextManager.Instance.Get(key), values);
 
     private static Tween MoveRewardIcon(Node icon, Vector2 from, Vector2 to)
     {

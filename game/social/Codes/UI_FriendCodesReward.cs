@@ -16,7 +16,8 @@ public sealed class UI_FriendCodesReward(
         var stamped = Math.Clamp(existingStamps + newStamps, existing, total);
 
         stampParent.DestroyChildrenNow();
-        var stamps = _stamps = [.. Enumerable.Range(0, total).Select(index => stampParent.Add(index == total - 1 ? finalStampPrefab() : stampPrefab()))];
+        var stamps = _stamps = [.. Enumerable.Range(0, total)
+            .Select(index => stampParent.Add(index == total - 1 ? finalStampPrefab() : stampPrefab()))];
         foreach (var (index, stamp) in stamps.Index()) Run(stamp.Set(index < existing, showStampAnim: false));
 
         yield return Wait.Seconds(PauseBeforeStamping);

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Trelk.UI;
 
 /// <summary>A row of the leaderboard, or the player's own place.</summary>
-public sealed class LeaderboardItem(Image profile, Label name, Label tokens, Label rankText, Label rankIcon, Color firstPlaceTextColor) : Download
+public sealed class LeaderboardItem(Image profile, Label name, Label tokens, Label rankText, Label rankIcon, Color firstPlaceTextColor)
+    : Download
 {
     private string _url = "";
 

@@ -1,7 +1,8 @@
 namespace Trelk.UI;
 
 /// <summary>A message from the server: a picture alone, or a title and text with buttons.</summary>
-public sealed class MessagePopup(Image image, Label title, Label body, Node buttonPanel, Func<Node> primaryButton, Func<Node> secondaryButton)
+public sealed class MessagePopup(Image image, Label title, Label body, Node buttonPanel, Func<Node> primaryButton,
+    Func<Node> secondaryButton)
     : Component
 {
     public void Set(Message message, Sprite? sprite)
@@ -43,7 +44,8 @@ public sealed class MessagePopupButton(Label? text = null) : Component
             clicked.RemoveAll();
             clicked.Add(() => Links.Open(button.link));
             clicked.Add(() => AWS.Instance.RecordEventFromCurrentLocation(
-                "Popup_Clicked", description2: button.link, description3: messageId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                "Popup_Clicked", description2: button.link,
+                description3: messageId.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         text?.Text = button.text;

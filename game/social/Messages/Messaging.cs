@@ -1,7 +1,8 @@
 namespace Trelk.UI;
 
 /// <summary>Fetches the server's messages when the player opens one page, and shows at most one of them.</summary>
-public sealed class Messaging(string menuToShowOn, Node parent, Func<Node> fullScreenMessage, Func<Node> fullScreenImage, Func<Node> notificationMessage)
+public sealed class Messaging(string menuToShowOn, Node parent, Func<Node> fullScreenMessage, Func<Node> fullScreenImage,
+    Func<Node> notificationMessage)
     : Download
 {
     private UIEvents? _hub;
@@ -15,7 +16,8 @@ public sealed class Messaging(string menuToShowOn, Node parent, Func<Node> fullS
     public static (Message Message, bool IsPicture)? Choose(UserMessage reply)
     {
         IEnumerable<Message> Candidates(string type) =>
-            (reply.global ?? []).Where(message => message.type == type && message.id > reply.lastSeenMessageId).OrderBy(message => message.id);
+            (reply.global ?? []).Where(message => message.type == type && message.id > reply.lastSeenMessageId)
+                .OrderBy(message => message.id);
 
         if (Candidates("fullscreen").LastOrDefault() is { } fullScreen) return (fullScreen, string.IsNullOrEmpty(fullScreen.body));
         if (Candidates("toast").FirstOrDefault() is { } toast) return (toast, false);
@@ -63,7 +65,8 @@ public sealed class Messaging(string menuToShowOn, Node parent, Func<Node> fullS
         Debug.Log($"Showing message {message.id}: {message.title}", LogLevel.Info);
         parent.Add(template()).Require<MessagePopup>().Set(message, sprite);
         var link = message.buttons.FirstOrDefault(button => button.type == "image")?.link;
-        AWS.Instance.RecordEvent(menuToShowOn, "Popup_Shown", description2: link ?? "", description3: message.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AWS.Instance.RecordEvent(menuToShowOn, "Popup_Shown", description2: link ?? "",
+            description3: message.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         GameManager.SendMessageSeen(message.id);
     }
 }

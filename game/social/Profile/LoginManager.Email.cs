@@ -42,7 +42,8 @@ public sealed partial class LoginManager
 
     private void SendEmailRequest(UserEmailRequest request, Action<string?, EmailResponse?>? callback)
     {
-        if (EmailFunction is not null) AWS.Instance.CallLambdaFunctionWithTypedCallback(EmailFunction, request, callback, AWSLambda.DefaultQualifier);
+        if (EmailFunction is not null)
+            AWS.Instance.CallLambdaFunctionWithTypedCallback(EmailFunction, request, callback, AWSLambda.DefaultQualifier);
     }
 }
 

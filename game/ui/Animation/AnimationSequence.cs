@@ -94,7 +94,8 @@ public class AnimationSequence(params Step[] steps) : Component
     }
 
     private List<StartingState> GetStates() =>
-        [.. Tweens().Select(tween => tween.Target).OfType<Node>().Select(node => new StartingState(node, node.AnchoredPosition, node.Alpha))];
+        [.. Tweens().Select(tween => tween.Target).OfType<Node>()
+            .Select(node => new StartingState(node, node.AnchoredPosition, node.Alpha))];
 
     private void LoadStates()
     {

@@ -30,6 +30,7 @@ public sealed class SetCurrencyIcon : Component
 {
     protected override void OnEnable()
     {
-        if (GameManager.Instance.IsAlive() && GameManager.Instance.Currency is { } currency) Node.Require<Image>().Sprite = currency.menuImage;
+        if (GameManager.Instance.IsAlive() && GameManager.Instance.Currency is { } currency)
+            Node.Require<Image>().Sprite = currency.menuImage;
     }
 }

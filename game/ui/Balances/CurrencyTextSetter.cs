@@ -93,7 +93,8 @@ public sealed class CurrencyTextSetter(CurrencyType typeToTrack, Label? text, La
         if (--_counting == 0) Settle();
     }
 
-    /// <summary>Gives the label a new text only when the amount it shows changes: a slow count shows each step over several frames.</summary>
+    /// <summary>Gives the label a new text only when the amount it shows changes:
+    /// a slow count shows each step over several frames.</summary>
     private static void ShowCounted(Label label, string prefix, double amount, string format)
     {
         Span<char> text = stackalloc char[64];

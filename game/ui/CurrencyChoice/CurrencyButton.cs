@@ -36,7 +36,8 @@ public sealed class CurrencyButton(Image currencyIcon, Label? text, Node selecte
 }
 
 /// <summary>Shows what the player would receive in a currency.</summary>
-public sealed class SelectRewardButton(Image currencyIcon, Label? text, Node selectedPanel) : CurrencyCell(currencyIcon, text, selectedPanel)
+public sealed class SelectRewardButton(Image currencyIcon, Label? text, Node selectedPanel)
+    : CurrencyCell(currencyIcon, text, selectedPanel)
 {
     public void Set(CurrencyImages currency, Action<SelectRewardButton> onPress, CurrencySpecificCashoutAmounts cashoutAmounts)
     {

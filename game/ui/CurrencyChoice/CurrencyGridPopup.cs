@@ -32,7 +32,8 @@ public abstract class CurrencyGridPopup<TButton>(Func<TButton> buttonTemplate, N
         (_serverCurrencies, _currentSelected) = ([.. serverCurrencies], null);
         foreach (var offer in _serverCurrencies)
         {
-            if (SO_Manager.Instance.Settings.AvailableCurrencies.FirstOrDefault(look => look.name == offer.name) is not { } images) continue;
+            if (SO_Manager.Instance.Settings.AvailableCurrencies.FirstOrDefault(look => look.name == offer.name) is not { } images)
+                continue;
 
             var button = _layoutGroupParent.Add(buttonTemplate());
             setButton(button, images);
@@ -52,7 +53,8 @@ public abstract class CurrencyGridPopup<TButton>(Func<TButton> buttonTemplate, N
     {
         if (_layoutGroupParent.Get<GridLayout>() is not { } grid) return;
 
-        grid.CellSize = grid.Columns > 0 ? new Vector2(1, GridAspectRatio) * _layoutGroupParent.Width / grid.Columns : _layoutGroupParent.Size;
+        grid.CellSize = grid.Columns > 0 ? new Vector2(1, GridAspectRatio) * _layoutGroupParent.Width / grid.Columns
+            : _layoutGroupParent.Size;
     }
 
     private void DestroyButtons()

@@ -4,8 +4,9 @@ namespace Trelk.UI;
 public sealed class Popup_SelectReward(Func<SelectRewardButton> rewardButtonTemplate, Node layoutGroupParent, Button submitButton)
     : CurrencyGridPopup<SelectRewardButton>(rewardButtonTemplate, layoutGroupParent, submitButton)
 {
-    public void Set(IEnumerable<Currencies> serverCurrencies, Action<string> setCallback, CurrencySpecificCashoutAmounts cashoutAmounts) => Offer(
-        serverCurrencies.Where(offer => cashoutAmounts.Get(offer.name) is not null),
-        setCallback,
-        (button, currency) => button.Set(currency, OnSelected, cashoutAmounts));
+    public void Set(IEnumerable<Currencies> serverCurrencies, Action<string> setCallback, CurrencySpecificCashoutAmounts cashoutAmounts) =>
+        Offer(
+            serverCurrencies.Where(offer => cashoutAmounts.Get(offer.name) is not null),
+            setCallback,
+            (button, currency) => button.Set(currency, OnSelected, cashoutAmounts));
 }

@@ -63,7 +63,8 @@ public sealed class BodyContent(Func<Node> contentPanel, Footer footer) : Compon
 
     private static void ShowAsPopup(MenuItem item)
     {
-        var popup = UIManager.Instance.Show<Popup_HomePanelHolder, Func<SceneObject>>(PopupType.HomePanelHolder, null, item.MenuPanelObject);
+        var popup = UIManager.Instance.Show<Popup_HomePanelHolder, Func<SceneObject>>(
+            PopupType.HomePanelHolder, null, item.MenuPanelObject);
         if (popup?.Node.Find<HomePanel>() is not { } page) return;
         page.Init();
         page.SetIsPopup(true);

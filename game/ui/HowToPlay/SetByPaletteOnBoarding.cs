@@ -1,6 +1,14 @@
 namespace Trelk.UI;
 
-public enum OnBoardingPaletteType { OnBoardingOne, OnBoardingOneText, OnBoardingTwo, OnBoardingTwoText, OnBoardingThree, OnBoardingThreeText }
+public enum OnBoardingPaletteType
+{
+    OnBoardingOne,
+    OnBoardingOneText,
+    OnBoardingTwo,
+    OnBoardingTwoText,
+    OnBoardingThree,
+    OnBoardingThreeText,
+}
 
 /// <summary>Fills the image of its node with one of the palette's fixed how-to-play pictures, or hides it when there is none.</summary>
 public sealed class SetByPaletteOnBoarding(OnBoardingPaletteType paletteType) : Component

@@ -29,5 +29,6 @@ public sealed class SafeAreaRectTransform(bool adjustBottom = true) : SafeAreaFi
 
     protected override void OnCreate() => DoSafeAreaUpdate();
 
-    protected override void Fit(Vector2 anchorMin, Vector2 anchorMax) => Node.SetAnchors(adjustBottom ? anchorMin : Vector2.Zero, anchorMax);
+    protected override void Fit(Vector2 anchorMin, Vector2 anchorMax) =>
+        Node.SetAnchors(adjustBottom ? anchorMin : Vector2.Zero, anchorMax);
 }

@@ -25,7 +25,8 @@ public sealed class Popup_Preferences(SwitchButton adConsent, SwitchButton sound
         account.AddAction(AccountToggle, true);
     }
 
-    private static void AccountToggle() => UIManager.Instance.Show(Account.LoggedInAsGuest ? PopupType.Login : PopupType.Logout, null, true);
+    private static void AccountToggle() =>
+        UIManager.Instance.Show(Account.LoggedInAsGuest ? PopupType.Login : PopupType.Logout, null, true);
 
     private void OnVibrateToggle(bool active) => vibrate.Toggle.isOn = active;
 

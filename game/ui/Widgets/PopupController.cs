@@ -1,6 +1,7 @@
 namespace Trelk.UI;
 
-/// <summary>Fills a simple panel with a picture and up to two buttons. It is no <see cref="UI.Popup"/>: the scene shows and hides it.</summary>
+/// <summary>Fills a simple panel with a picture and up to two buttons.
+/// It is no <see cref="UI.Popup"/>: the scene shows and hides it.</summary>
 public sealed class PopupController(PopupController.Popup mainPopup) : Component
 {
     public sealed record Popup(Label Title, Label Subtitle, Image MainImage, Button YesButton, Button NoButton);

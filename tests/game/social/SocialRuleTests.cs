@@ -24,7 +24,8 @@ public sealed class SocialRuleTests : HostTest
     {
         var profiles = FilterResponse(Activity, onScreen, filter);
 
-        Assert.Equal(expected, string.Join(' ', profiles.Select(profile => $"{profile.UID}:{string.Join(',', profile.Wins.Select(win => (int)win.WinType))}")));
+        var shown = profiles.Select(profile => $"{profile.UID}:{string.Join(',', profile.Wins.Select(win => (int)win.WinType))}");
+        Assert.Equal(expected, string.Join(' ', shown));
         Assert.All(profiles.SelectMany(profile => profile.Wins), win => Assert.InRange(win.WaitInterval, 1, 5));
     }
 
@@ -64,7 +65,8 @@ public sealed class SocialRuleTests : HostTest
     [InlineData(99, "99.00")]
     [InlineData(100, "100")]
     [InlineData(250, "250")]
-    public void A_winners_amount_shows_cents_only_below_100(int amount, string shown) => Assert.Equal(shown, WinnersGalleryItem.AmountText(amount));
+    public void A_winners_amount_shows_cents_only_below_100(int amount, string shown) =>
+        Assert.Equal(shown, WinnersGalleryItem.AmountText(amount));
 
     [Fact]
     public void Gallery_cells_are_squares_that_fit_the_view() =>
@@ -100,7 +102,8 @@ public sealed class SocialRuleTests : HostTest
     [InlineData(""" "destination":"" """, "", true)]
     public void A_claimed_reply_counts_as_complete_only_when_a_link_was_sent(string condition, string? link, bool complete)
     {
-        var reply = Json.Plain.Read<UserAchievement>($$$"""{"achievements":[{"claimed":true,"condition":{"type":"progress",{{{condition}}}}}]}""");
+        var reply = Json.Plain.Read<UserAchievement>(
+            $$$"""{"achievements":[{"claimed":true,"condition":{"type":"progress",{{{condition}}}}}]}""");
         var achievement = Assert.Single(reply.achievements);
 
         Assert.Equal((link, complete), (achievement.GetLink(), achievement.IsComplete));
@@ -115,7 +118,14 @@ public sealed class SocialRuleTests : HostTest
     public void Either_pair_of_state_fields_counts(
         bool complete, bool claimed, bool isComplete, bool isClaimed, bool inProgress, bool canClaim, bool isDone)
     {
-        var achievement = new Achievement { complete = complete, claimed = claimed, isComplete = isComplete, isClaimed = isClaimed, condition = null };
+        var achievement = new Achievement
+        {
+            complete = complete,
+            claimed = claimed,
+            isComplete = isComplete,
+            isClaimed = isClaimed,
+            condition = null,
+        };
 
         Assert.Equal((inProgress, canClaim, isDone), (achievement.InProgress, achievement.CanClaim, achievement.IsComplete));
         Assert.Null(achievement.GetLink());
@@ -140,7 +150,8 @@ public sealed class SocialRuleTests : HostTest
             new AvailableCrossPromoWidget { key = "A", androidLink = "https://trelk.example/a-again" },
         ]);
 
-        Assert.Equal(["A:https://trelk.example/a", "C:https://trelk.example/c"], promo.AvailableWidgets.Select(game => $"{game.Key}:{game.Link}"));
+        Assert.Equal(["A:https://trelk.example/a", "C:https://trelk.example/c"],
+            promo.AvailableWidgets.Select(game => $"{game.Key}:{game.Link}"));
         Assert.Equal(0, promo.NextWidgetIndex());
     }
 

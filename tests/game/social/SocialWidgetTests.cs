@@ -76,7 +76,8 @@ public sealed class SocialWidgetTests : HostTest
     [Fact]
     public void An_avatar_is_downloaded_once_per_address_and_the_oldest_kept_go_first()
     {
-        Host.Network.Answer("pictures.trelk.example", """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><circle cx="4" cy="4" r="4" fill="#c39"/></svg>""");
+        Host.Network.Answer("pictures.trelk.example",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><circle cx="4" cy="4" r="4" fill="#c39"/></svg>""");
         var icon = Show(ActivityFeeds.Avatar()).Require<SocialPlayerIcon>();
         var shown = new List<Sprite?>();
         void Play(string uid, string picture)
@@ -125,10 +126,12 @@ public sealed class SocialWidgetTests : HostTest
         }).ToList();
 
         Assert.Equal(("Spin 10 of 40", "25%", 0.25f), (rows[0].Subtitle.Text, rows[0].Progress.Text, rows[0].ProgressBar.Value));
-        Assert.Equal((true, false, "500"), (rows[0].InProgressPanel.Active, rows[0].CollectButton.Node.Active, rows[0].RewardTextIncomplete.Text));
+        Assert.Equal((true, false, "500"),
+            (rows[0].InProgressPanel.Active, rows[0].CollectButton.Node.Active, rows[0].RewardTextIncomplete.Text));
 
         // Claimable under the other field name: it shows its button, but lights no badge.
-        Assert.Equal(("Broken {format", "0%", true, false), (rows[1].Subtitle.Text, rows[1].Progress.Text, rows[1].CollectButton.Node.Active, rows[1].CanClaim()));
+        Assert.Equal(("Broken {format", "0%", true, false),
+            (rows[1].Subtitle.Text, rows[1].Progress.Text, rows[1].CollectButton.Node.Active, rows[1].CanClaim()));
 
         Assert.Equal(("", false, true), (rows[2].Progress.Text, rows[2].InProgressRewardPanel.Active, rows[2].UnclaimedTick.Active));
         Assert.False(rows[2].LinkButton.Interactable);

@@ -16,7 +16,8 @@ public sealed class OfflineScreenTests : HostTest
     [Fact]
     public void Checking_every_frame_shows_the_screen_at_once_when_offline_and_hides_it_when_back()
     {
-        Show(Group(Skin.Backdrop(), Group(_offline).Fill().With(_screens), new Node("Checker").With(new ConnectionChecker(_offline))).Fill());
+        Show(Group(Skin.Backdrop(), Group(_offline).Fill().With(_screens),
+            new Node("Checker").With(new ConnectionChecker(_offline))).Fill());
         Assert.False(IsShowing);
 
         Host.Network.Reachable = false;
@@ -35,7 +36,8 @@ public sealed class OfflineScreenTests : HostTest
     public void With_an_interval_the_checker_waits_for_it_and_the_static_check_answers_for_the_last_one_made()
     {
         var other = new Node("Other screen");
-        Show(Group(Group(_offline, other).Fill().With(_screens), new Node("Checker").With(new ConnectionChecker(_offline, checkIntervalInSeconds: 2))).Fill());
+        Show(Group(Group(_offline, other).Fill().With(_screens),
+            new Node("Checker").With(new ConnectionChecker(_offline, checkIntervalInSeconds: 2))).Fill());
         Host.Network.Reachable = false;
         Host.RunFor(1);
         Assert.False(IsShowing);

@@ -13,7 +13,9 @@ public sealed class BundleSyncTests : HostTest
     private readonly Dictionary<string, byte[]> _hosted = [];
 
     public BundleSyncTests() => Host.Network.Intercept("/bundles/android/", (call, _) => Task.FromResult(
-        _hosted.TryGetValue(call.Url.Split("/android/")[1], out var file) ? new HttpReply(200, file) : new HttpReply(404, [], "Not Found")));
+        _hosted.TryGetValue(call.Url.Split("/android/")[1], out var file)
+            ? new HttpReply(200, file)
+            : new HttpReply(404, [], "Not Found")));
 
     private string Downloaded => Path.Combine(Host.DataFolder, "bundles");
     private string Shipped => Path.Combine(Host.DataFolder, "shipped");
@@ -99,7 +101,8 @@ public sealed class BundleSyncTests : HostTest
         Assert.Equal((name, name != List), (SO_Manager.Instance.Settings.AssetBundleName, Download.AssetBundleSet));
     }
 
-    private static Action<char> AllLoadedBy(DownloadImages sync) => bundle => Assert.Equal(40, sync.GetSpriteByName($"{bundle}_BG")!.Size.X);
+    private static Action<char> AllLoadedBy(DownloadImages sync) =>
+        bundle => Assert.Equal(40, sync.GetSpriteByName($"{bundle}_BG")!.Size.X);
 
     private static byte[] Bundle(string name)
     {

@@ -9,7 +9,8 @@ public sealed class DownloadTests : HostTest
     private const string Address = "http://127.0.0.1:9/avatars/ada.svg";
 
     [Theory]
-    [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" width="40" height="30"><rect width="40" height="30" fill="#e85"/></svg>""", null)]
+    [InlineData(
+        """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="30"><rect width="40" height="30" fill="#e85"/></svg>""", null)]
     [InlineData("no picture at all", "Not a picture: " + Address)]
     [InlineData(null, "Connection refused")]
     public void A_picture_from_the_web_comes_decoded_and_a_failure_is_logged_and_gives_none(string? body, string? logged)

@@ -19,7 +19,8 @@ public sealed class SessionTrackerTests : HostTest
         Show(ShippedSettings.Holder());
         Show(CloudServices.Client());
         var ends = new List<AWS.EventData>();
-        InGameEvent.RegisterListener(recorded => ends.AddRange(recorded.eventData is { eventDescription: "Session_End" } data ? [data] : []));
+        InGameEvent.RegisterListener(
+            recorded => ends.AddRange(recorded.eventData is { eventDescription: "Session_End" } data ? [data] : []));
         PlayerPrefs.SetString(PlayerPrefsManager.CurrentSessionGUID, OldSession);
         PlayerPrefs.SetFloat(PlayerPrefsManager.CurrentSessionLengthInSec, 42);
         PlayerPrefs.SetDate(PlayerPrefsManager.CurrentSessionEndTime, Clock.Now.AddSeconds(-secondsAway));
@@ -29,7 +30,8 @@ public sealed class SessionTrackerTests : HostTest
         if (expired)
         {
             var end = Assert.Single(ends);
-            Assert.Equal((null, 42f, null, 0f, null, OldSession), (end.location, end.numberInfo, end.eventDescription2, end.numberInfo2, end.eventDescription3, end.sessionID));
+            Assert.Equal((null, 42f, null, 0f, null, OldSession),
+                (end.location, end.numberInfo, end.eventDescription2, end.numberInfo2, end.eventDescription3, end.sessionID));
             Assert.NotEqual(OldSession, Trelk.SessionTracker.CurrentSessionGUID);
             Assert.Equal(0, PlayerPrefs.GetFloat(PlayerPrefsManager.CurrentSessionLengthInSec));
             Assert.Equal(Clock.Now, PlayerPrefs.GetDate(PlayerPrefsManager.CurrentSessionStartTime, default), TimeSpan.FromSeconds(1));

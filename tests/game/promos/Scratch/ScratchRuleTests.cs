@@ -9,9 +9,16 @@ public sealed class ScratchRuleTests : HostTest
     [InlineData(3, 3, 2, "-IGI-G")]
     [InlineData(2, 0, 3, "-GGGGG")]
     [InlineData(4, 2, 0, "---G-G")]
-    public void The_gate_and_the_interstitials_fall_due_by_the_count_of_cards_played(int threshold, int betweenRVs, int betweenInters, string expected)
+    public void The_gate_and_the_interstitials_fall_due_by_the_count_of_cards_played(int threshold, int betweenRVs, int betweenInters,
+        string expected)
     {
-        var settings = new EasterSettings { maxCardsPerDay = 10, showRVThreshold = threshold, cardsBetweenRVs = betweenRVs, cardsBetweenInters = betweenInters };
+        var settings = new EasterSettings
+        {
+            maxCardsPerDay = 10,
+            showRVThreshold = threshold,
+            cardsBetweenRVs = betweenRVs,
+            cardsBetweenInters = betweenInters,
+        };
 
         // After each of the first six cards: the gate (G), else an interstitial (I), or neither.
         var due = Enumerable.Range(1, 6).Select(played =>

@@ -6,7 +6,8 @@ namespace Marpa.Tests.Slots.Grendo;
 
 public sealed class GridRuleTests : HostTest
 {
-    private static readonly ParSheetOutcome Cherry = Icon("cherry"), Bell = Icon("bell"), Lemon = Icon("lemon"), Wild = Icon("wild", wild: true);
+    private static readonly ParSheetOutcome Cherry = Icon("cherry"), Bell = Icon("bell"), Lemon = Icon("lemon"),
+        Wild = Icon("wild", wild: true);
     private static readonly ParSheetOutcome Jackpot = Icon("crown", jackpot: true), Cash = Icon("cash", instant: true);
 
     [Fact]
@@ -98,7 +99,8 @@ public sealed class GridRuleTests : HostTest
         var bare = Json.Plain.Read<GrendoSettings>("""{"isLive":"1","awsQualifier":"live"}""");
         Assert.Equal(("1", 0, 0f, false), (bare.isLive, bare.machineRows, bare.spinTime, bare.canWinAnywhere));
 
-        var full = Json.Plain.Read<GrendoSettings>("""{"machineRows":3,"machineColumns":5,"machineRowsToCheck":[0,1,2],"canWinAnywhere":true}""");
+        var full = Json.Plain.Read<GrendoSettings>(
+            """{"machineRows":3,"machineColumns":5,"machineRowsToCheck":[0,1,2],"canWinAnywhere":true}""");
         Assert.Equal((3, 5, 3, true), (full.machineRows, full.machineColumns, full.machineRowsToCheck.Length, full.canWinAnywhere));
     }
 
@@ -109,7 +111,8 @@ public sealed class GridRuleTests : HostTest
             {"resultIdentifier":"r1","tokenWinAmount":40,"outcomes":[[{"spriteName":"a"},{"spriteName":"b"}],[{"spriteName":"c","isWild":true},{"spriteName":"d"}]],
              "tokenWins":[{"matchingCount":3,"startReel":0,"row":1,"coins":40}]}
             """);
-        Assert.Equal(("b", true, 3), (outcome.outcomes[0][1].spriteName, outcome.outcomes[1][0].isWild, outcome.tokenWins[0].matchingCount));
+        Assert.Equal(("b", true, 3),
+            (outcome.outcomes[0][1].spriteName, outcome.outcomes[1][0].isWild, outcome.tokenWins[0].matchingCount));
     }
 
     private readonly Label _shown = Skin.Body("");

@@ -146,7 +146,8 @@ public sealed class GridScreenTests : HostTest
         table.Set([
             Icon("bell", 0, 20, 50), Icon("crown", 0, 0, 0, jackpot: true), Icon("pair", 0, 0, 0, match2: 3), Icon("seven", 10, 0, 500)]);
         Assert.Equal(
-            ["Title", "5 GRAND JACKPOT", "4 MINI JACKPOT", "3 TOKEN JACKPOT", "—", "5 500 TOKENS", "3 10 TOKENS", "—", "5 50 TOKENS", "4 20 TOKENS"],
+            ["Title", "5 GRAND JACKPOT", "4 MINI JACKPOT", "3 TOKEN JACKPOT",
+                "—", "5 500 TOKENS", "3 10 TOKENS", "—", "5 50 TOKENS", "4 20 TOKENS"],
             Lines(scroll));
 
         table.Set([Icon("bell", 5, 0, 0)]);
@@ -283,7 +284,8 @@ public sealed class GridScreenTests : HostTest
     // A row reads as its count of icons and its text; a static element as its name.
     private static List<string> Lines(Node scroll) => [.. scroll.Children.Select(child => child.Name switch
     {
-        "Row" => $"{child.Children.Count(icon => icon.Active && icon.Get<Image>() is not null)} {child.Find<Label>(includeInactive: true)!.Text}",
+        "Row" => $"{child.Children.Count(icon => icon.Active && icon.Get<Image>() is not null)} "
+            + $"{child.Find<Label>(includeInactive: true)!.Text}",
         var name => name,
     })];
 

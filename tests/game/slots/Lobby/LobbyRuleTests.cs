@@ -18,7 +18,8 @@ public sealed class LobbyRuleTests : HostTest
     {
         var (holders, cards) = LayOut(36);
 
-        Assert.Equal("All Right Left All All Left All All Left Right All All", string.Join(' ', holders.Node.Children.Select(row => row.Name)));
+        Assert.Equal("All Right Left All All Left All All Left Right All All",
+            string.Join(' ', holders.Node.Children.Select(row => row.Name)));
         Assert.True(cards[5].Width > 2 * cards[4].Width && cards[5].X > cards[4].X);
         Assert.True(cards[8].Width > 2 * cards[7].Width && cards[8].X < cards[7].X);
         Assert.All(cards, card => Assert.Single(cards, other => other.Overlaps(card)));

@@ -7,7 +7,8 @@ namespace Marpa.Tests.Slots;
 /// <summary>The loaders and updaters that a product's scene may carry, over one and the same reply.</summary>
 public sealed class ProductVariantTests : HostTest
 {
-    private const string Settings = """{"spinsPerMachine": 5, "statsSettings": {"Nothing_Won": [{"propertyToIncrement": "spins", "incrementBy": "1"}]}}""";
+    private const string Settings =
+        """{"spinsPerMachine": 5, "statsSettings": {"Nothing_Won": [{"propertyToIncrement": "spins", "incrementBy": "1"}]}}""";
     private const string State = """{"coins": 40, "money": 1.5, "moneyPendingCashout": 0.25, "spinsDone": 3, "state": {"machines": []}}""";
 
     [Theory]
@@ -24,7 +25,8 @@ public sealed class ProductVariantTests : HostTest
 
         loader.SettingsReceved(null, Settings);
 
-        Assert.Equal((true, 1, 5, rules), (loader.Done, grabbed, loader.GameSettings!.spinsPerMachine, loader.GameSettings.statsSettings.Count));
+        Assert.Equal((true, 1, 5, rules),
+            (loader.Done, grabbed, loader.GameSettings!.spinsPerMachine, loader.GameSettings.statsSettings.Count));
     }
 
     [Theory]
@@ -49,7 +51,8 @@ public sealed class ProductVariantTests : HostTest
     [Theory]
     [InlineData(true, 2, 1)]
     [InlineData(false, 1, 1)]
-    public void The_Marpa_updater_announces_a_state_and_its_balances_twice_but_the_pending_cash_out_once(bool marpa, int times, int pendingTimes)
+    public void The_Marpa_updater_announces_a_state_and_its_balances_twice_but_the_pending_cash_out_once(bool marpa, int times,
+        int pendingTimes)
     {
         var cloud = new OneReply(State);
         Outside.Provide<ICloudFunctions>(cloud);

@@ -18,7 +18,8 @@ public sealed class WheelTests : HostTest
         var icons = wheel.spinner.Children;
         Assert.All(icons, icon => Assert.Equal(120, icon.AnchoredPosition.Length(), 0.01));
         Assert.Equal(new Vector2(0, 120), icons[0].AnchoredPosition, new Comparer());
-        Assert.Equal(90 + 6 * 51, float.RadiansToDegrees(MathF.Atan2(icons[6].AnchoredPosition.Y, icons[6].AnchoredPosition.X)) + 360, 0.01);
+        Assert.Equal(90 + 6 * 51,
+            float.RadiansToDegrees(MathF.Atan2(icons[6].AnchoredPosition.Y, icons[6].AnchoredPosition.X)) + 360, 0.01);
         Assert.Equal([180, 231, 282, 333, 384, 435, 486], icons.Select(icon => icon.Rotation));
     }
 
@@ -86,7 +87,8 @@ public sealed class WheelTests : HostTest
 
     private SpinnerInformation Wheel(int icons, bool faceingMiddle, int direction = 1)
     {
-        var spinner = new Node("Wheel").Sized(400).Containing([.. Enumerable.Range(0, icons).Select(i => new Image().Sized(60).Named($"Icon {i}"))]);
+        var spinner = new Node("Wheel").Sized(400)
+            .Containing([.. Enumerable.Range(0, icons).Select(i => new Image().Sized(60).Named($"Icon {i}"))]);
         spinner.Add(_glow);
         Show(Group(spinner).Sized(600));
         return new SpinnerInformation

@@ -19,6 +19,8 @@ public sealed class CountUpTests
     [InlineData(12.5, "Rs.", "0.00", DevicePlatform.Android, "Rs.5.00 Rs.10.00 Rs.12.50")]
     [InlineData(1, "₹", "0", DevicePlatform.Android, "₹1")]
     [InlineData(10, "$", "0.00", DevicePlatform.IPhonePlayer, "5.00 10.00")]
-    public void Money_counts_in_the_players_currency(float amount, string symbol, string format, DevicePlatform platform, string expected) =>
-        Assert.Equal(expected.Split(' '), CountUp.OfMoney(amount, new CurrencyImages { symbol = symbol, format = format }, platform).Texts());
+    public void Money_counts_in_the_players_currency(float amount, string symbol, string format, DevicePlatform platform,
+        string expected) =>
+        Assert.Equal(expected.Split(' '),
+            CountUp.OfMoney(amount, new CurrencyImages { symbol = symbol, format = format }, platform).Texts());
 }

@@ -42,18 +42,21 @@ public sealed class BalanceTests : HostTest
         for (var frame = 0; frame < 90; frame++)
         {
             Host.Step();
-            if (Host.VisibleTexts is [var balance, var gain] && Amount(balance) is var now && (shown.Count == 0 || shown[^1] != (now, Amount(gain))))
+            if (Host.VisibleTexts is [var balance, var gain] && Amount(balance) is var now
+                && (shown.Count == 0 || shown[^1] != (now, Amount(gain))))
                 shown.Add((now, Amount(gain)));
         }
 
         Assert.True(shown.Count > 10, $"Only {shown.Count} steps were shown.");
         Assert.Equal((1000, 250), shown[0]);
-        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.True(pair.First.Balance <= pair.Second.Balance && pair.First.Gain >= pair.Second.Gain));
+        Assert.All(shown.Zip(shown.Skip(1)),
+            pair => Assert.True(pair.First.Balance <= pair.Second.Balance && pair.First.Gain >= pair.Second.Gain));
         Assert.All(shown, step => Assert.InRange(step.Balance + step.Gain, 1249, 1251));
         Host.RunFor(1);
         Assert.Equal(["1,250"], Host.VisibleTexts);
 
-        static int Amount(string text) => int.Parse(text.TrimStart('+'), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+        static int Amount(string text) => int.Parse(
+            text.TrimStart('+'), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Theory]

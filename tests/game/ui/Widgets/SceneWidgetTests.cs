@@ -44,7 +44,8 @@ public sealed class SceneWidgetTests : HostTest
     public void A_decimal_growth_in_its_general_form_is_written_as_the_figures_differ(float from, float to, string shown)
     {
         var (cash, notice) = (new FloatVars("cash", from), Skin.Body(""));
-        Show(Group(notice, new Node("Notifier").With(new ValueChangeNotification(notice, floatToWatch: cash) { DoFloatMultiplier = true })));
+        Show(Group(notice,
+            new Node("Notifier").With(new ValueChangeNotification(notice, floatToWatch: cash) { DoFloatMultiplier = true })));
 
         cash.Value = to;
         Assert.Equal(shown, notice.Text);
@@ -76,7 +77,8 @@ public sealed class SceneWidgetTests : HostTest
     {
         var button = Skin.PrimaryButton(Text.Key("UI_OK"));
         var (group, cover) = (new Node("Group"), new Node("Cover"));
-        Show(Group(button, group.With(new SetCanvasGroupByButton(button)), cover.With(new SetCanvasByButtonInteractable(button, 0.9f, 0.2f, false))));
+        Show(Group(button, group.With(new SetCanvasGroupByButton(button)),
+            cover.With(new SetCanvasByButtonInteractable(button, 0.9f, 0.2f, false))));
         Assert.Equal((1f, 0.9f, true), (group.Alpha, cover.Alpha, cover.CatchesPointer));
 
         button.Interactable = false;
@@ -161,7 +163,8 @@ public sealed class SceneWidgetTests : HostTest
         var places = new[] { new Node("P0").Sized(100), new Node("P1").Sized(100), new Node("P2").Sized(100) };
         var (marker, icon, left, right) = (new Node("Marker").Sized(40), new Image("token"), new Node("Left"), new Node("Right"));
         var sprites = new[] { Sprite.Placeholder.Renamed("a"), Sprite.Placeholder.Renamed("b"), Sprite.Placeholder.Renamed("c") };
-        var footer = new FooterController(marker, icon, left, right, [.. places.Select((place, i) => new FooterController.Page(place, sprites[i]))]);
+        var footer = new FooterController(marker, icon, left, right,
+            [.. places.Select((place, i) => new FooterController.Page(place, sprites[i]))]);
         Show(Group(Row(gap: 50, places), marker, icon, left, right).With(footer));
 
         footer.ChangeCurrentPage(2);
@@ -199,7 +202,9 @@ public sealed class SceneWidgetTests : HostTest
     {
         Show(new SO_Manager(new SO_Settings(), new SO_UIPalette(), new SO_ExternalLinks { PrivacyPolicy = Privacy }));
         var text = LinkText("Read the\n<link=\"privacy\">privacy policy</link> and <link=\"help\">help</link>",
-            new TextLink("privacy", LinkType.PrivacyPolicy), new TextLink("privacy", Link: "https://marpa.example/other"), new TextLink("help", LinkType.MoreGames));
+            new TextLink("privacy", LinkType.PrivacyPolicy),
+            new TextLink("privacy", Link: "https://marpa.example/other"),
+            new TextLink("help", LinkType.MoreGames));
 
         Host.Tap(text.PointOnLink("privacy")!.Value);
         Host.Tap(text.PointOnLink("help")!.Value);
