@@ -111,8 +111,10 @@ public sealed class SocialWidgetTests : HostTest
         var reply = Json.Plain.Read<UserAchievement>(
             """
             {"achievements":[
-              {"key":"s","name":"Spinner","description":"Spin {0} of 40","groupName":"Play","rewards":[{"type":"coins","amount":500,"info":"","showInGame":true}],
-               "condition":{"eventKey":"Spins","type":"progress","amount":40,"destination":"Lobby"},"progress":10,"claimed":false,"complete":false},
+              {"key":"s","name":"Spinner","description":"Spin {0} of 40","groupName":"Play",
+               "rewards":[{"type":"coins","amount":500,"info":"","showInGame":true}],
+               "condition":{"eventKey":"Spins","type":"progress","amount":40,"destination":"Lobby"},
+               "progress":10,"claimed":false,"complete":false},
               {"key":"t","name":"Done","description":"Broken {format","groupName":"Play","rewards":[],
                "condition":{"type":"progress","amount":0},"progress":3,"isComplete":true},
               {"name":"Fresh","description":"Nothing yet","groupName":"Play","rewards":[{"type":"coins","amount":0,"showInGame":true}],

@@ -108,7 +108,8 @@ public sealed class GridRuleTests : HostTest
     public void A_spin_outcome_reads_its_grid_by_reel_then_row()
     {
         var outcome = Json.Plain.Read<SpinOutcome>("""
-            {"resultIdentifier":"r1","tokenWinAmount":40,"outcomes":[[{"spriteName":"a"},{"spriteName":"b"}],[{"spriteName":"c","isWild":true},{"spriteName":"d"}]],
+            {"resultIdentifier":"r1","tokenWinAmount":40,
+             "outcomes":[[{"spriteName":"a"},{"spriteName":"b"}],[{"spriteName":"c","isWild":true},{"spriteName":"d"}]],
              "tokenWins":[{"matchingCount":3,"startReel":0,"row":1,"coins":40}]}
             """);
         Assert.Equal(("b", true, 3),
