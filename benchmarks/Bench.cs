@@ -10,7 +10,8 @@ internal static class Bench
 {
     private const double FrameBudget = 1000 / 60.0;
     // The splash's logo, and the pauses of the loading screen between its steps.
-    private const double FixedWaits = SplashScene.Seconds + GameInitialiser.AccountPause + GameInitialiser.SpinCyclePause + GameInitialiser.EndPause;
+    private const double FixedWaits =
+        SplashScene.Seconds + GameInitialiser.AccountPause + GameInitialiser.SpinCyclePause + GameInitialiser.EndPause;
     private const int Spins = 1000, Reloads = 20, HistoryHours = 100;
     // Seconds: the popup's own coming in, and how long it shows its counted amount before it would close by itself.
     public const double WinEntrance = 0.5;
@@ -22,8 +23,9 @@ internal static class Bench
         var reference = Enumerable.Range(0, 3).Select(_ => Table.Percentile(ReferenceFrame.Measure(200), 0.5)).ToList();
         var referenceMedian = reference.Order().ElementAt(1);
         table.Add("Reference frame, median", Range(reference), "about 2 ms", null);
-        table.Note("A frame, the game's or the reference's, is timed from its window events to the display: the game's updates, layout, recording, "
-            + "drawing what changed and showing it; the reference's drawing the whole of it and showing it, in a window of the same size, at the same pace.");
+        table.Note("A frame, the game's or the reference's, is timed from its window events to the display: the game's updates, "
+            + "layout, recording, drawing what changed and showing it; the reference's drawing the whole of it and showing it, "
+            + "in a window of the same size, at the same pace.");
 
         Console.WriteLine("A new player's first start, then a returning player's starts");
         var first = Startup.Measure(folder);
@@ -32,7 +34,8 @@ internal static class Bench
         var returning = returningRuns.Select(run => run.Start).ToList();
         var typical = returning.Order().ElementAt(returning.Count / 2) / 1000 - FixedWaits;
         table.Add("First start to the lobby", Table.Ms(first), "", null);
-        table.Add("Returning start to a usable lobby, less fixed waits", Range(returning.Select(ms => ms - FixedWaits * 1000)), "median at most 1500 ms", typical <= 1.5);
+        table.Add("Returning start to a usable lobby, less fixed waits", Range(returning.Select(ms => ms - FixedWaits * 1000)),
+            "median at most 1500 ms", typical <= 1.5);
 
         Console.WriteLine($"The same player with {HistoryHours} hours of stored timelines");
         var history = Timelines.Seed(folder, HistoryHours);
@@ -92,34 +95,41 @@ internal static class Bench
         AddFrames(table, "Win", winning, referenceMedian);
         AddFrames(table, $"Win, its first {WinEntrance} s", entering, referenceMedian);
         var perFrame = spinBytes.Count == 0 ? double.NaN : spinBytes.Average();
-        table.Add("Allocation while the reels run", $"{perFrame:0} B a frame (p99 {Table.Percentile([.. spinBytes.Select(b => (double)b)], 0.99):0} B)", "under 1024 B", perFrame < 1024);
-        table.Add("Full collections while the reels run", $"{duringSpins.Sum()} in {spinsDone} spins ({fullCollections} over the whole trips from the lobby and back)", "none",
+        var slowBytes = Table.Percentile([.. spinBytes.Select(b => (double)b)], 0.99);
+        table.Add("Allocation while the reels run", $"{perFrame:0} B a frame (p99 {slowBytes:0} B)", "under 1024 B", perFrame < 1024);
+        table.Add("Full collections while the reels run",
+            $"{duringSpins.Sum()} in {spinsDone} spins ({fullCollections} over the whole trips from the lobby and back)", "none",
             duringSpins.Sum() == 0);
         AddMemory(table, $"Resident memory over {spinsDone} spins, then {reloads} reloads", memory);
 
         // Far more spins than real time allows, in a process of its own, while this one waits.
         Console.WriteLine($"Up to {Spins} spins, then {Reloads} reloads, on a virtual clock");
         var (virtualSpins, cashOuts, virtualReloads, virtualMemory) = ManySpins.Measure(Spins, Reloads, TimeSpan.FromSeconds(70));
-        AddMemory(table, $"Resident memory over {virtualSpins} spins and {cashOuts} cash-outs, then {virtualReloads} reloads, frames on a virtual clock", virtualMemory);
+        AddMemory(table,
+            $"Resident memory over {virtualSpins} spins and {cashOuts} cash-outs, then {virtualReloads} reloads, frames on a virtual clock",
+            virtualMemory);
 
         Console.WriteLine("Spin claims over loopback");
         var claims = Claims.Measure(300);
         var claimed = (Median: Table.Percentile(claims, 0.5), Slow: Table.Percentile(claims, 0.99));
-        table.Add("A claim over loopback, durable, 99th percentile", $"{Table.Ms(claimed.Slow)} (median {Table.Ms(claimed.Median)}, {claims.Count} claims)", "under 10 ms", claimed.Slow < 10);
+        table.Add("A claim over loopback, durable, 99th percentile",
+            $"{Table.Ms(claimed.Slow)} (median {Table.Ms(claimed.Median)}, {claims.Count} claims)", "under 10 ms", claimed.Slow < 10);
     }
 
     /// <summary>From the lobby into a machine, one spin, its win if any, and back, whatever it asks on the way.</summary>
     /// <param name="winning">Gets each frame of the win popup, from when it comes up until its amount has been read.</param>
     /// <param name="entering">Gets those of its frames that come in its first moments, while it comes in.</param>
     /// <param name="collections">Gets the full collections of each frame in which the reels ran.</param>
-    public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning, List<double>? entering = null, List<int>? collections = null)
+    public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning,
+        List<double>? entering = null, List<int>? collections = null)
     {
         var pressedSpin = false;
         var clock = Stopwatch.StartNew();
         var win = new WinWatch();
         while (clock.Elapsed.TotalSeconds < 30)
         {
-            if (pressedSpin && !Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning) && (Player.InLobby || player.CanPress("Spin"))) return;
+            if (pressedSpin && !Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning) && (Player.InLobby || player.CanPress("Spin")))
+                return;
             // A balance over the threshold is offered for cash-out, in the lobby or in the machine.
             if (player.CanPress(CashOut.Offer))
             {
@@ -146,11 +156,14 @@ internal static class Bench
             }
 
             // A message fetched in the lobby may show only once its picture has come, over the machine.
-            if (player.TryPress("CloseAd") || player.TryPress("Close") || player.TryPress("Not now") || player.TryPress("Continue") || player.TryPress("OK")) continue;
+            if (player.TryPress("CloseAd") || player.TryPress("Close") || player.TryPress("Not now") || player.TryPress("Continue")
+                || player.TryPress("OK"))
+                continue;
 
             // A win plays out in full, so that its frames are measured: it is collected as the popup would close by itself.
             var isWinning = pressedSpin && player.CanPress("Skip win");
-            if ((!isWinning || win.IsPlayedOut(Time.RealSinceStart)) && (player.TryPress("COLLECT") || player.TryPress("Collect"))) continue;
+            if ((!isWinning || win.IsPlayedOut(Time.RealSinceStart)) && (player.TryPress("COLLECT") || player.TryPress("Collect")))
+                continue;
             player.Clear();
             var gen2 = GC.CollectionCount(2);
             player.Frame();
@@ -169,7 +182,10 @@ internal static class Bench
         }
 
         var spinButton = Scenes.FindAll<Control>().FirstOrDefault(control => control.Node.Name == "Spin");
-        throw new TimeoutException($"A spin did not come back to the lobby. On screen: {string.Join(" | ", Player.VisibleTexts().Take(25))}; spin {spinButton?.Node.Path} usable {spinButton?.IsUsable} at {spinButton?.Node.WorldRect} hit {(spinButton is null ? null : Pointer.NodeAt(spinButton.Node.WorldRect.Center)?.Path)} screen {Screen.Size}");
+        var hit = spinButton is null ? null : Pointer.NodeAt(spinButton.Node.WorldRect.Center)?.Path;
+        var onScreen = string.Join(" | ", Player.VisibleTexts().Take(25));
+        throw new TimeoutException($"A spin did not come back to the lobby. On screen: {onScreen}; "
+            + $"spin {spinButton?.Node.Path} usable {spinButton?.IsUsable} at {spinButton?.Node.WorldRect} hit {hit} screen {Screen.Size}");
     }
 
     /// <summary>
@@ -186,7 +202,8 @@ internal static class Bench
         public bool IsPlayedOut(double now)
         {
             var game = Scenes.FindAll<GamePlayController>().FirstOrDefault();
-            var amount = game is null ? null : game.winAmountText.Node.IsActiveInScene ? game.winAmountText.Text : game.winAmountText_Cash.Text;
+            var amount = game is null ? null
+                : game.winAmountText.Node.IsActiveInScene ? game.winAmountText.Text : game.winAmountText_Cash.Text;
             if (double.IsNaN(_shown)) _shown = now;
             if (amount != _amount) (_amount, _changed) = (amount, now);
             return now - _changed >= WinReading;
@@ -201,7 +218,8 @@ internal static class Bench
         player.Clear();
         for (var stroke = 0; stroke < 6; stroke++)
         {
-            var (from, to) = (new Vector2(rect.Center.X, rect.Min.Y + rect.Height * 0.3f), new Vector2(rect.Center.X, rect.Min.Y + rect.Height * 0.7f));
+            var (from, to) = (new Vector2(rect.Center.X, rect.Min.Y + rect.Height * 0.3f),
+                new Vector2(rect.Center.X, rect.Min.Y + rect.Height * 0.7f));
             if (stroke % 2 == 1) (from, to) = (to, from);
             player.Drag(from, to, 0.5);
             player.RunFor(0.5);
@@ -234,20 +252,23 @@ internal static class Bench
     private static void AddHistory(Table table, string what, IEnumerable<double> without, IEnumerable<double> with)
     {
         var (fresh, old) = (Table.Percentile([.. without], 0.5), Table.Percentile([.. with], 0.5));
-        table.Add($"With {HistoryHours} hours of stored timelines, {what}", $"{Table.Ms(old)} against {Table.Ms(fresh)} without ({old / fresh:0.00}x)", "at most 1.5x", old <= 1.5 * fresh);
+        table.Add($"With {HistoryHours} hours of stored timelines, {what}",
+            $"{Table.Ms(old)} against {Table.Ms(fresh)} without ({old / fresh:0.00}x)", "at most 1.5x", old <= 1.5 * fresh);
     }
 
     private static void AddMemory(Table table, string what, List<long> memory)
     {
         var settled = memory.Skip(memory.Count / 4).ToList();
         var growth = settled.Count > 1 ? settled[^1] - settled[0] : 0;
-        table.Add(what, $"{Mb(memory.Min())}-{Mb(memory.Max())}, last three quarters grew {Mb(growth)}", "under 350 MB, flat", memory.Max() < 350L << 20 && growth < 20L << 20);
+        table.Add(what, $"{Mb(memory.Min())}-{Mb(memory.Max())}, last three quarters grew {Mb(growth)}", "under 350 MB, flat",
+            memory.Max() < 350L << 20 && growth < 20L << 20);
     }
 
     private static void AddFrames(Table table, string what, List<double> frames, double reference)
     {
         var (median, slow) = (Table.Percentile(frames, 0.5), Table.Percentile(frames, 0.99));
-        table.Add($"{what}, frame median", $"{Table.Ms(median)} ({median / reference:0.0}x reference, {frames.Count} frames)", "at most 2x reference", median <= 2 * reference);
+        table.Add($"{what}, frame median", $"{Table.Ms(median)} ({median / reference:0.0}x reference, {frames.Count} frames)",
+            "at most 2x reference", median <= 2 * reference);
         table.Add($"{what}, frame 99th percentile", Table.Ms(slow), "under 16.7 ms", slow < FrameBudget);
     }
 
@@ -259,7 +280,8 @@ internal static class Bench
 
     private static string Range(IEnumerable<double> values) => $"{Table.Ms(values.Min())} to {Table.Ms(values.Max())}";
 
-    private static string Percent(List<double> shares) => string.Join(", ", shares.Select(share => (share * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %"));
+    private static string Percent(List<double> shares) =>
+        string.Join(", ", shares.Select(share => (share * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %"));
 
     private static string Mb(long bytes) => $"{bytes / (1024.0 * 1024):0} MB";
 }

@@ -16,19 +16,25 @@ internal static class ManySpins
     private const string Mark = "RESIDENT ", DoneMark = "SPINS DONE ", StuckMark = "STUCK ";
     private const double ReloadAllowance = 0.25;
 
-    /// <summary>The spins done, the cash-outs that they came to, the reloads, and the resident bytes after every ten spins and after each reload.</summary>
+    /// <summary>
+    /// The spins done, the cash-outs that they came to, the reloads, and the resident bytes after every ten spins and after
+    /// each reload.
+    /// </summary>
     public static (int Spins, int CashOuts, int Reloads, List<long> Resident) Measure(int spins, int reloads, TimeSpan within)
     {
         var folder = Directory.CreateTempSubdirectory("marpa-bench-spins-").FullName;
         try
         {
-            var output = Startup.Run(folder, "--spins", spins.ToString(CultureInfo.InvariantCulture), reloads.ToString(CultureInfo.InvariantCulture),
-                within.TotalSeconds.ToString(CultureInfo.InvariantCulture));
+            var output = Startup.Run(folder, "--spins", spins.ToString(CultureInfo.InvariantCulture),
+                reloads.ToString(CultureInfo.InvariantCulture), within.TotalSeconds.ToString(CultureInfo.InvariantCulture));
             var lines = output.Split('\n');
-            foreach (var stuck in lines.Where(line => line.StartsWith(StuckMark, StringComparison.Ordinal))) Console.WriteLine("  " + stuck);
+            foreach (var stuck in lines.Where(line => line.StartsWith(StuckMark, StringComparison.Ordinal)))
+                Console.WriteLine("  " + stuck);
             var done = lines.Single(line => line.StartsWith(DoneMark, StringComparison.Ordinal))[DoneMark.Length..].Split(' ');
-            var resident = lines.Where(line => line.StartsWith(Mark, StringComparison.Ordinal)).Select(line => long.Parse(line[Mark.Length..], CultureInfo.InvariantCulture)).ToList();
-            var (spinsDone, reloadsDone, cashOuts) = (int.Parse(done[0], CultureInfo.InvariantCulture), int.Parse(done[1], CultureInfo.InvariantCulture), int.Parse(done[2], CultureInfo.InvariantCulture));
+            var resident = lines.Where(line => line.StartsWith(Mark, StringComparison.Ordinal))
+                .Select(line => long.Parse(line[Mark.Length..], CultureInfo.InvariantCulture)).ToList();
+            var (spinsDone, reloadsDone, cashOuts) = (int.Parse(done[0], CultureInfo.InvariantCulture),
+                int.Parse(done[1], CultureInfo.InvariantCulture), int.Parse(done[2], CultureInfo.InvariantCulture));
             return (spinsDone, cashOuts, reloadsDone, resident);
         }
         finally
@@ -48,7 +54,8 @@ internal static class ManySpins
             // A reload takes well under a second on the virtual clock; the spins have the rest.
             while (spinsDone < spins && watch.Elapsed.TotalSeconds < seconds - reloads * ReloadAllowance)
             {
-                if (Player.InLobby && Scenes.FindAll<SlotButton>().All(machine => machine.Machine.State.isComplete)) NextCardSet(player, clock);
+                if (Player.InLobby && Scenes.FindAll<SlotButton>().All(machine => machine.Machine.State.isComplete))
+                    NextCardSet(player, clock);
                 var reels = new List<double>();
                 try
                 {
@@ -65,7 +72,8 @@ internal static class ManySpins
                 if (reels.Count == 0)
                 {
                     if (++idleTrips < 20) continue;
-                    Console.WriteLine($"{StuckMark}{idleTrips} trips in a row without a spin. On screen: {string.Join(" | ", Player.VisibleTexts().Take(40))}");
+                    var onScreen = string.Join(" | ", Player.VisibleTexts().Take(40));
+                    Console.WriteLine($"{StuckMark}{idleTrips} trips in a row without a spin. On screen: {onScreen}");
                     break;
                 }
 

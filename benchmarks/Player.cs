@@ -20,7 +20,9 @@ internal sealed class Player : IDisposable
     private long _frames, _captionsFrame = -1;
     private Captions _captions = new();
 
-    /// <param name="clock">For game and backend together; with it, frames of a sixtieth of a second on it are run at once and not drawn.</param>
+    /// <param name="clock">
+    /// For game and backend together; with it, frames of a sixtieth of a second on it are run at once and not drawn.
+    /// </param>
     /// <param name="settings">The backend's settings that differ from its defaults.</param>
     public Player(string folder, bool isNew, FakeTimeProvider? clock = null,
         IEnumerable<KeyValuePair<string, string>>? settings = null)
@@ -125,12 +127,15 @@ internal sealed class Player : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"Waited in vain for {what}. On screen: {string.Join(" | ", VisibleTexts().Take(40))}");
+            if (clock.Elapsed.TotalSeconds > seconds)
+                throw new TimeoutException($"Waited in vain for {what}. On screen: {string.Join(" | ", VisibleTexts().Take(40))}");
             Frame();
         }
     }
 
-    /// <summary>Plays up to a lobby that nothing covers, answering the questions of a first start. Returns when loading completed.</summary>
+    /// <summary>
+    /// Plays up to a lobby that nothing covers, answering the questions of a first start. Returns when loading completed.
+    /// </summary>
     public DateTime ReachLobby()
     {
         RunUntil(() =>
@@ -215,7 +220,8 @@ internal sealed class Player : IDisposable
         foreach (var flag in flags) PlayerPrefs.SetBool(flag, true);
     }
 
-    public static IEnumerable<string> VisibleTexts() => Scenes.FindAll<Label>().Where(label => label.IsRunning && label.Text != "" && IsVisible(label.Node))
+    public static IEnumerable<string> VisibleTexts() => Scenes.FindAll<Label>()
+        .Where(label => label.IsRunning && label.Text != "" && IsVisible(label.Node))
         .Select(label => label.PlainText.Replace('\u00A0', ' '));
 
     private Node? Pressable(string name)

@@ -8,7 +8,9 @@ using Trelk;
 // Without a display it starts itself again inside a virtual one, the size of which makes a 540x960 window.
 if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")
 {
-    var self = Process.Start(new ProcessStartInfo("xvfb-run", ["--auto-servernum", "--server-args=-screen 0 1080x1080x24", Environment.ProcessPath!, .. Environment.GetCommandLineArgs()[1..]]))!;
+    string[] display = ["--auto-servernum", "--server-args=-screen 0 1080x1080x24"];
+    string[] again = [.. display, Environment.ProcessPath!, .. Environment.GetCommandLineArgs()[1..]];
+    var self = Process.Start(new ProcessStartInfo("xvfb-run", again))!;
     self.WaitForExit();
     return self.ExitCode;
 }
@@ -18,7 +20,10 @@ Environment.SetEnvironmentVariable("MARPA_RENDERER", Environment.GetEnvironmentV
 PelmConsole.Out = TextWriter.Null;
 if (args is ["--start", var folder]) return Startup.Child(folder);
 if (args is ["--spins", var spinning, var spins, var reloads, var seconds])
-    return ManySpins.Child(spinning, int.Parse(spins, CultureInfo.InvariantCulture), int.Parse(reloads, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture));
+{
+    return ManySpins.Child(spinning, int.Parse(spins, CultureInfo.InvariantCulture), int.Parse(reloads, CultureInfo.InvariantCulture),
+        double.Parse(seconds, CultureInfo.InvariantCulture));
+}
 if (args is ["--timelines", var history, var hours]) return Timelines.Child(history, int.Parse(hours, CultureInfo.InvariantCulture));
 
 if (args is ["--paths"])

@@ -21,13 +21,22 @@ internal sealed class ReferenceFrame : IFramePainter, IDisposable
         (_width, _height) = (width, height);
         _background = Picture(width, height, canvas =>
         {
-            using var paint = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, height), [new SKColor(0xFF2A1458), new SKColor(0xFF0C0620)], SKShaderTileMode.Clamp) };
+            using var paint = new SKPaint
+            {
+                Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, height), [new SKColor(0xFF2A1458), new SKColor(0xFF0C0620)],
+                    SKShaderTileMode.Clamp),
+            };
             canvas.DrawRect(0, 0, width, height, paint);
         });
         var (cardWidth, cardHeight) = (width * 2 / 5, height / 5);
         _card = Picture(cardWidth, cardHeight, canvas =>
         {
-            using var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, cardHeight), [new SKColor(0xFFF0B040), new SKColor(0xFFB0501A)], SKShaderTileMode.Clamp) };
+            using var fill = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, cardHeight), [new SKColor(0xFFF0B040), new SKColor(0xFFB0501A)],
+                    SKShaderTileMode.Clamp),
+            };
             using var edge = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3 };
             var rect = new SKRect(2, 2, cardWidth - 2, cardHeight - 2);
             canvas.DrawRoundRect(rect, 18, 18, fill);
@@ -35,7 +44,11 @@ internal sealed class ReferenceFrame : IFramePainter, IDisposable
         });
         _coin = Picture(28, 28, canvas =>
         {
-            using var paint = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new(10, 10), 16, [SKColors.LightYellow, SKColors.Goldenrod], SKShaderTileMode.Clamp) };
+            using var paint = new SKPaint
+            {
+                IsAntialias = true,
+                Shader = SKShader.CreateRadialGradient(new(10, 10), 16, [SKColors.LightYellow, SKColors.Goldenrod], SKShaderTileMode.Clamp),
+            };
             canvas.DrawCircle(14, 14, 13, paint);
         });
     }

@@ -4,7 +4,9 @@ using Trelk.UI;
 
 namespace Marpa.Benchmarks;
 
-/// <summary>Into the egg hunt from the lobby as a player goes, then strokes across its cards; only the frames of the strokes count.</summary>
+/// <summary>
+/// Into the egg hunt from the lobby as a player goes, then strokes across its cards; only the frames of the strokes count.
+/// </summary>
 internal static class Scratching
 {
     private const int Cards = 2;
@@ -16,7 +18,8 @@ internal static class Scratching
         {
             if (player.TryPress("Egg Hunt")) return true;
             if (player.TryPress("Let's play") || player.TryPress("Close")) return false;
-            if (Scenes.FindAll<Label>().FirstOrDefault(label => label.IsRunning && label.PlainText == "Egg Hunt") is { } button) player.Reveal(button.Node);
+            if (Scenes.FindAll<Label>().FirstOrDefault(label => label.IsRunning && label.PlainText == "Egg Hunt") is { } button)
+                player.Reveal(button.Node);
             return false;
         }, 20, "the egg hunt's button in the lobby");
         var frames = new List<double>();

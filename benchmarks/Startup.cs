@@ -8,7 +8,9 @@ internal static class Startup
 {
     private const string Mark = "LOBBY AFTER ", AdMark = "AD EVENT FRAME ";
 
-    /// <summary>Plays from process start up to a usable lobby and prints how long that took, then what a frame with ad events costs.</summary>
+    /// <summary>
+    /// Plays from process start up to a usable lobby and prints how long that took, then what a frame with ad events costs.
+    /// </summary>
     public static int Child(string folder)
     {
         var isNew = !File.Exists(Path.Combine(folder, ".played"));
@@ -36,7 +38,11 @@ internal static class Startup
     /// <summary>Runs this program again on the folder, and answers what it printed.</summary>
     public static string Run(string folder, string what, params string[] more)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!, [what, folder, .. more]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(Environment.ProcessPath!, [what, folder, .. more])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEnd();

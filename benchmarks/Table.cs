@@ -19,13 +19,21 @@ internal sealed class Table
 
     public void Print()
     {
-        var widths = (What: _rows.Append(("What", "", "", null)).Max(row => row.What.Length), Measured: _rows.Append(("", "Measured", "", null)).Max(row => row.Measured.Length),
+        var widths = (What: _rows.Append(("What", "", "", null)).Max(row => row.What.Length),
+            Measured: _rows.Append(("", "Measured", "", null)).Max(row => row.Measured.Length),
             Target: _rows.Append(("", "", "Target", null)).Max(row => row.Target.Length));
         Console.WriteLine();
-        Console.WriteLine($"{"What".PadRight(widths.What)} | {"Measured".PadRight(widths.Measured)} | {"Target".PadRight(widths.Target)} | Result");
-        Console.WriteLine($"{new string('-', widths.What)}-|-{new string('-', widths.Measured)}-|-{new string('-', widths.Target)}-|-------");
+        Console.WriteLine($"{"What".PadRight(widths.What)} | {"Measured".PadRight(widths.Measured)} | "
+            + $"{"Target".PadRight(widths.Target)} | Result");
+        Console.WriteLine($"{new string('-', widths.What)}-|-{new string('-', widths.Measured)}-|-"
+            + $"{new string('-', widths.Target)}-|-------");
         foreach (var (what, measured, target, passes) in _rows)
-            Console.WriteLine($"{what.PadRight(widths.What)} | {measured.PadRight(widths.Measured)} | {target.PadRight(widths.Target)} | {passes switch { true => "pass", false => "short", null => "" }}");
+        {
+            var result = passes switch { true => "pass", false => "short", null => "" };
+            Console.WriteLine($"{what.PadRight(widths.What)} | {measured.PadRight(widths.Measured)} | "
+                + $"{target.PadRight(widths.Target)} | {result}");
+        }
+
         foreach (var note in _notes) Console.WriteLine(note);
     }
 

@@ -37,7 +37,9 @@ internal static class Timelines
         return 0;
     }
 
-    /// <summary>Milliseconds of each of a number of frames in which a banner goes through a whole refresh, as its provider reports it.</summary>
+    /// <summary>
+    /// Milliseconds of each of a number of frames in which a banner goes through a whole refresh, as its provider reports it.
+    /// </summary>
     public static List<double> AdEventFrames(Player player, int frames)
     {
         var ads = PelmGameManager.Instance.AdManager;

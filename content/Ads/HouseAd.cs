@@ -13,6 +13,8 @@ internal sealed record HouseAd(string Name, string Slogan, string Action, string
             Color.Hex(0xFFC98A), Color.Hex(0xD9534F), Colors.Green),
     ];
 
+    public static IEnumerable<string> Pictures => All.Select(ad => ad.Picture);
+
     /// <summary>The products take turns.</summary>
     public static HouseAd Numbered(int number) => All[number % All.Length];
 

@@ -10,6 +10,12 @@ public sealed class HouseAds : IHouseAds
     // A banner lies on the game's screens but under its popups; a poster covers everything.
     private const int BannerOrder = 1, PosterOrder = 32000;
 
+    // A banner comes in whenever the last one runs out, often over a spin: its picture is ready by then.
+    public HouseAds()
+    {
+        foreach (var picture in HouseAd.Pictures) _ = Assets.Sprite(picture).DecodeAhead();
+    }
+
     public Node FullScreen(AdPlayback playback)
     {
         var ad = HouseAd.Numbered(playback.Number);

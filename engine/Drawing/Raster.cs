@@ -38,9 +38,12 @@ internal sealed class Raster(RasterKey key, SKImage image, int margin, bool isOp
 internal static class RasterCache
 {
     private const long Budget = 56 << 20;
+    // The lobby and a machine come to several hundred rasters, most of them texts, and play adds more until the budget
+    // drops some: sized for that from the start, the table does not copy itself over in the middle of an animation.
+    private const int Expected = 1024;
 
     private static Dictionary<RasterKey, Raster> Rasters => RastersOfApp.Value;
-    private static readonly AppLocal<Dictionary<RasterKey, Raster>> RastersOfApp = new(() => []);
+    private static readonly AppLocal<Dictionary<RasterKey, Raster>> RastersOfApp = new(() => new(Expected));
 
     // Kept from one frame over budget to the next, which then allocates nothing, even when all that is kept is in use.
     private static List<Raster> Unused => UnusedOfApp.Value;

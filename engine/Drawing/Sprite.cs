@@ -77,6 +77,13 @@ public sealed class Sprite : IArtwork, IEquatable<Sprite>
     }
 
     /// <summary>
+    /// Decodes on a worker thread, for a picture that is first drawn later, perhaps in the middle of an animation: the
+    /// decoding of an SVG allocates over a hundred times its size, which that frame would otherwise do. A draw that comes
+    /// before the worker is done waits for it.
+    /// </summary>
+    public Task DecodeAhead() => _picture.IsValueCreated ? Task.CompletedTask : Task.Run(() => _picture.Value);
+
+    /// <summary>
     /// The picture drawn over itself: each copy in turn, moved by its offset in the picture's units, y downwards, and at
     /// its opacity. The result spans every copy, and takes one draw where the copies would take one each.
     /// </summary>

@@ -22,6 +22,8 @@ public class MiniGameTrigger(string triggerName, Image triggerImage, Button trig
         MiniGameLoadName = triggerSettings.minigameToLoad;
         var downloader = GameManager.Instance.GetGlobalBehaviour<DownloadImages>();
         _triggerImage.Sprite = downloader?.GetSpriteByName(triggerSettings.spriteName, _triggerImage);
+        // A trigger that waits hidden, such as the flying pig, first shows in the middle of play: its picture is ready by then.
+        _ = _triggerImage.Sprite?.DecodeAhead();
         _triggerButton.Clicked.Wire(LaunchMiniGame);
         _triggerButton.Node.Scale = new Vector2(triggerSettings.buttonScale);
         _assignedMiniGameController = assignedMiniGameController;
