@@ -184,6 +184,12 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
 
     IReadOnlyList<SKRectI> IDrawsAreas.StaleLayer => _retained.Stale;
 
+    void IDrawsAreas.RefreshLayer(SKRectI area, int end)
+    {
+        RefreshLayer(_tiles.First, area, area, end, plans: null);
+        _retained.Refreshed(area);
+    }
+
     int IDrawsAreas.From(SKRectI area, int lowest, int end) => Occludes ? Math.Max(lowest, TopCover(area, lowest, end)) : lowest;
 
     /// <summary>
@@ -249,8 +255,8 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
         SKCanvas? layer = null;
         foreach (var stale in _retained.Stale)
         {
+            if (!stale.IntersectsWith(area)) continue;
             var part = SKRectI.Intersect(stale, area);
-            if (part.IsEmpty) continue;
             layer ??= plans is null ? _retained.Canvas : context.CanvasOver(_retained.Pixels(context.Retained)!.Value);
 
             // Whether a dim is drawn here is settled for all of the stale area that the frame's area takes in.

@@ -14,7 +14,7 @@ internal sealed class RetainedLayer : IDisposable
 {
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     // Areas of the layer that no longer show its commands, to be drawn again before they are next copied.
-    private readonly List<SKRectI> _stale = [], _left = [];
+    private readonly List<SKRectI> _stale = [];
     private SKSurface? _surface;
     // The viewport the surface's pixels were drawn for, and the one of the frame being drawn.
     private SKRectI _area, _viewport;
@@ -80,19 +80,19 @@ internal sealed class RetainedLayer : IDisposable
     /// <summary>The layer's pixels, through the caller's own view of them, if they lie in main memory.</summary>
     public PixelBuffer? Pixels(SKPixmap view) => _surface!.PeekPixels(view) ? PixelBuffer.Of(view) : null;
 
-    /// <summary>Takes out of the stale areas what lies within an area that has just been drawn, the layer's share first.</summary>
+    /// <summary>
+    /// Takes out of the stale areas what lies within an area that has just been drawn, the layer's share first. What is
+    /// left of them is kept as it is, unjoined, so that no stale area comes to take in the drawn one again.
+    /// </summary>
     public void Refreshed(SKRectI area)
     {
-        _left.Clear();
-        foreach (var stale in _stale)
+        for (var i = _stale.Count - 1; i >= 0; i--)
         {
-            if (!stale.IntersectsWith(area))
-            {
-                _left.Add(stale);
-                continue;
-            }
+            var stale = _stale[i];
+            if (!stale.IntersectsWith(area)) continue;
 
             // What is left of it: the rows above and below the area, and the columns beside it between them.
+            _stale.RemoveAt(i);
             var (top, bottom) = (Math.Max(stale.Top, area.Top), Math.Min(stale.Bottom, area.Bottom));
             ReadOnlySpan<SKRectI> rest =
             [
@@ -102,12 +102,8 @@ internal sealed class RetainedLayer : IDisposable
                 new(Math.Max(stale.Left, area.Right), top, stale.Right, bottom),
             ];
             foreach (var part in rest)
-                if (part.Width > 0 && part.Height > 0) _left.Add(part);
+                if (part.Width > 0 && part.Height > 0) _stale.Add(part);
         }
-
-        _stale.Clear();
-        var union = SKRectI.Empty;
-        foreach (var part in _left) union = DirtyRectangles.Add(_stale, union, part);
     }
 
     /// <summary>

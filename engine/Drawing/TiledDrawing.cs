@@ -94,13 +94,17 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
         canvas.ClipRect(area);
         try
         {
-            // What the tiles draw into the retained layer first, then what they draw over it.
-            if (above > _frame.Base)
-                foreach (var stale in _frame.StaleLayer)
-                {
-                    var part = SKRectI.Intersect(stale, area);
-                    if (!part.IsEmpty && !TryPlan(canvas, part, _frame.From(part, _frame.Base, above), above)) return false;
-                }
+            // What the tiles draw into the retained layer first, then what they draw over it. Where two commands of the
+            // layer need pixels of their own of one raster, the frame's thread draws the layer's stale parts within the
+            // area beforehand, as an area drawn whole does, and the tiles only draw over it.
+            if (above > _frame.Base && !TryPlanLayer(canvas, area, above))
+            {
+                _drawer.EndDeferring(resampled: false);
+                Array.Clear(_plans);
+                _madeOnce.Clear();
+                _cuts.ClearAvoided();
+                _frame.RefreshLayer(area, above);
+            }
 
             return TryPlan(canvas, area, _frame.From(area, above, commands.Count), commands.Count);
         }
@@ -108,6 +112,19 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
         {
             canvas.Restore();
         }
+    }
+
+    /// <summary>Plans what the tiles of the area draw into the retained layer, which lies below <paramref name="end"/>.</summary>
+    private bool TryPlanLayer(SKCanvas canvas, SKRectI area, int end)
+    {
+        foreach (var stale in _frame.StaleLayer)
+        {
+            if (!stale.IntersectsWith(area)) continue;
+            var part = SKRectI.Intersect(stale, area);
+            if (!TryPlan(canvas, part, _frame.From(part, _frame.Base, end), end)) return false;
+        }
+
+        return true;
     }
 
     /// <summary>Plans the commands from <paramref name="from"/> to below <paramref name="end"/> that the area may draw.</summary>
@@ -173,6 +190,12 @@ internal interface IDrawsAreas
     /// The lowest command from <paramref name="lowest"/> up to below <paramref name="end"/> that can show in the area.
     /// </summary>
     int From(SKRectI area, int lowest, int end);
+
+    /// <summary>
+    /// Draws the stale parts of the retained layer within the area into the layer again, on the caller's thread, and
+    /// takes them out of the stale areas.
+    /// </summary>
+    void RefreshLayer(SKRectI area, int end);
 
     /// <summary>
     /// Draws the area, a tile of <paramref name="whole"/> or all of it, from <paramref name="above"/> up with the
