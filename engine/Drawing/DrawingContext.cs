@@ -8,12 +8,14 @@ namespace Marpa.Engine;
 /// </summary>
 internal sealed class DrawingContext : IDisposable
 {
-    private SKSurface? _surface;
-    private PixelBuffer _over;
+    // Canvases over pixels that this context draws tiles of: a frame's, and its retained layer's.
+    private readonly (SKSurface? Surface, PixelBuffer Pixels)[] _canvases = new (SKSurface?, PixelBuffer)[2];
 
     public SKPaint Paint { get; } = new();
 
-    /// <summary>The area of which this context draws a tile, or all, in the frame's pixels; empty outside one.</summary>
+    /// <summary>
+    /// The area of which this context draws a tile, or all, in the pixels of the canvas being drawn; empty outside one.
+    /// </summary>
     public SKRectI Whole { get; set; }
 
     /// <summary>A view of the pixels of the canvas being drawn.</summary>
@@ -28,18 +30,19 @@ internal sealed class DrawingContext : IDisposable
     /// <summary>A canvas of this context's own over the given pixels, made again only when they move.</summary>
     public SKCanvas CanvasOver(PixelBuffer pixels)
     {
-        if (_surface is null || _over != pixels)
-        {
-            _surface?.Dispose();
-            (_surface, _over) = (SKSurface.Create(pixels.Info, pixels.Start, pixels.RowBytes), pixels);
-        }
+        for (var i = 0; i < _canvases.Length; i++)
+            if (_canvases[i].Surface is { } surface && _canvases[i].Pixels == pixels) return surface.Canvas;
 
-        return _surface.Canvas;
+        // Where neither is over these pixels, the one made first goes.
+        _canvases[^1].Surface?.Dispose();
+        _canvases[^1] = _canvases[0];
+        _canvases[0] = (SKSurface.Create(pixels.Info, pixels.Start, pixels.RowBytes), pixels);
+        return _canvases[0].Surface!.Canvas;
     }
 
     public void Dispose()
     {
-        _surface?.Dispose();
+        foreach (var (surface, _) in _canvases) surface?.Dispose();
         Paint.Dispose();
         Target.Dispose();
         Source.Dispose();

@@ -7,15 +7,16 @@ namespace Marpa.Engine;
 /// <list type="number">
 /// <item>the <see cref="Painter"/> records the frame's display list;</item>
 /// <item>the <see cref="DamageTracker"/> compares it with the last frame's and finds the dirty rectangles;</item>
-/// <item>the <see cref="RetainedLayer"/> that the frame declares, if any, is brought up to date;</item>
+/// <item>the <see cref="RetainedLayer"/> that the frame declares, if any, is made ready;</item>
 /// <item><see cref="TiledDrawing"/> cuts a large dirty rectangle into tiles that worker threads draw at once;</item>
-/// <item>each area is drawn from its topmost opaque cover (<see cref="Occlusion"/>) or from a copy of the retained
-/// layer up, each command by the <see cref="CommandDrawer"/>, through the rasteriser or a pixel kernel of our own.</item>
+/// <item>each area draws the retained layer's stale parts within it into the layer again, then itself from its topmost
+/// opaque cover (<see cref="Occlusion"/>) or from a copy of the layer up, each command by the
+/// <see cref="CommandDrawer"/>, through the rasteriser or a pixel kernel of our own.</item>
 /// </list>
 /// Every fast path can be switched off (<see cref="Paths"/>); with none, frames come out as the
 /// <see cref="ReferenceRenderer"/> draws them.
 /// </summary>
-internal sealed class Renderer : IFramePainter, IDisposable, IDrawsCommands, IDrawsAreas
+internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
 {
     private readonly Painter _painter = new();
     private readonly DamageTracker _frames = new();
@@ -166,10 +167,11 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsCommands, IDr
         var commands = _frames.Current;
         // The lowest command that areas are drawn from: the frame's base, or the first above the retained layer.
         var above = DrawsEverything ? 0 : _frames.Base;
-        if (!DrawsEverything && On(FastPaths.RetainedLayer)) above += _retained.BringUpToDate(canvas, this, _frames.Base);
+        if (!DrawsEverything && On(FastPaths.RetainedLayer)) above += _retained.Prepare(canvas);
         if (_drawnOnce.Length < commands.Count) _drawnOnce = new bool[commands.Count * 2];
         var tiles = On(FastPaths.Tiles) ? _tiles.TryDraw(canvas, area, above) : 0;
         if (tiles == 0) DrawArea(canvas, _tiles.First, area, area, above, plans: null);
+        if (above > _frames.Base) _retained.Refreshed(area);
         Tiles += tiles;
 
         for (var i = 0; i < commands.Count; i++)
@@ -178,16 +180,28 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsCommands, IDr
 
     IReadOnlyList<DrawCommand> IDrawsAreas.Commands => _frames.Current;
 
-    int IDrawsAreas.From(SKRectI area, int above) => Occludes ? Math.Max(above, TopCover(area, above, _frames.Current.Count)) : above;
+    int IDrawsAreas.Base => _frames.Base;
+
+    IReadOnlyList<SKRectI> IDrawsAreas.StaleLayer => _retained.Stale;
+
+    void IDrawsAreas.RefreshLayer(SKRectI area, int end)
+    {
+        RefreshLayer(_tiles.First, area, area, end, plans: null);
+        _retained.Refreshed(area);
+    }
+
+    int IDrawsAreas.From(SKRectI area, int lowest, int end) => Occludes ? Math.Max(lowest, TopCover(area, lowest, end)) : lowest;
 
     /// <summary>
     /// Draws the area from its topmost opaque cover up, or from the retained layer, with the context's own paint and
-    /// views of pixels, marking each command drawn. The area is a tile of <paramref name="whole"/>, or all of it, and
-    /// each command is drawn the way it is for all of it.
+    /// views of pixels, marking each command drawn; where the layer is copied from, its stale parts within the area are
+    /// drawn into it first. The area is a tile of <paramref name="whole"/>, or all of it, and each command is drawn the
+    /// way it is for all of it.
     /// </summary>
     public void DrawArea(SKCanvas canvas, DrawingContext context, SKRectI area, SKRectI whole, int above, DrawPlan[]? plans)
     {
         var commands = _frames.Current;
+        if (above > _frames.Base) RefreshLayer(context, area, whole, above, plans);
         context.Whole = whole;
         canvas.Save();
         canvas.ClipRect(area);
@@ -230,19 +244,47 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsCommands, IDr
     /// </summary>
     public int TopCover(SKRectI area, int lowest, int end) => Occlusion.TopCover(_frames.Current, area, lowest, end);
 
-    SKRectI IDrawsCommands.Bounds(int command) => _frames.Current[command].Bounds;
-
-    bool IDrawsCommands.Covers(int command, SKRectI area) => Occlusion.Covers(_frames.Current[command], area);
-
     /// <summary>
-    /// Draws a command into the retained layer, with its pixels moved by -<paramref name="origin"/>, planning it as it
-    /// goes.
+    /// Draws the stale parts of the retained layer within the area into the layer again: in a tile, through the context's
+    /// own canvas over the layer's pixels, each part from its topmost opaque cover among the layer's commands, those below
+    /// <paramref name="end"/>, or from the backdrop.
     /// </summary>
-    void IDrawsCommands.Draw(SKCanvas canvas, int command, SKPointI origin)
+    private void RefreshLayer(DrawingContext context, SKRectI area, SKRectI whole, int end, DrawPlan[]? plans)
     {
-        Drawn++;
-        var (context, drawn) = (_tiles.First, _frames.Current[command]);
-        _drawer.Draw(canvas, context, drawn, _drawer.Plan(canvas, context, drawn, origin), origin);
+        var (commands, origin) = (_frames.Current, _retained.Origin);
+        SKCanvas? layer = null;
+        foreach (var stale in _retained.Stale)
+        {
+            if (!stale.IntersectsWith(area)) continue;
+            var part = SKRectI.Intersect(stale, area);
+            layer ??= plans is null ? _retained.Canvas : context.CanvasOver(_retained.Pixels(context.Retained)!.Value);
+
+            // Whether a dim is drawn here is settled for all of the stale area that the frame's area takes in.
+            var (clip, decided) = (part, SKRectI.Intersect(stale, whole));
+            clip.Offset(-origin.X, -origin.Y);
+            decided.Offset(-origin.X, -origin.Y);
+            context.Whole = decided;
+            layer.Save();
+            layer.ClipRect(clip);
+            var from = Occludes ? TopCover(part, _frames.Base, end) : -1;
+            if (from < 0)
+            {
+                layer.Clear(ReferenceRenderer.Backdrop);
+                from = _frames.Base;
+            }
+
+            for (var i = from; i < end; i++)
+            {
+                var command = commands[i];
+                if (!command.Bounds.IntersectsWith(part)) continue;
+                _drawer.Draw(layer, context, command, plans is null ? _drawer.Plan(layer, context, command, origin) : plans[i], origin);
+                _drawnOnce[i] = true;
+            }
+
+            layer.Restore();
+        }
+
+        context.Whole = default;
     }
 
     private unsafe byte[] DrawChanges(SKRectI area)

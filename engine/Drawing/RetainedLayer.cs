@@ -6,51 +6,60 @@ namespace Marpa.Engine;
 /// A retained layer: the commands that a node declares to be kept (<see cref="Node.RetainsBeneath"/>), from the base of
 /// the frame up to where that node's own drawing starts, drawn into an offscreen surface of the viewport, so that a dirty
 /// rectangle above them starts from a plain copy of it instead of from every command beneath. Where commands in the
-/// layer change from one frame to the next, only their dirty rectangles are drawn again into it. A frame that declares
-/// no layer has none, and pays nothing for it.
+/// layer change from one frame to the next, their bounds become stale areas of it, and an area that the frame draws
+/// draws the stale parts within it into the layer again before it copies from it: so the tiles of a large area bring
+/// their own rows of the layer up to date at once. A frame that declares no layer has none, and pays nothing for it.
 /// </summary>
 internal sealed class RetainedLayer : IDisposable
 {
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
-    // Areas of the layer that no longer show its commands, to be drawn again before it is next copied.
+    // Areas of the layer that no longer show its commands, to be drawn again before they are next copied.
     private readonly List<SKRectI> _stale = [];
     private SKSurface? _surface;
     // The viewport the surface's pixels were drawn for, and the one of the frame being drawn.
     private SKRectI _area, _viewport;
     // The GPU context that the surface belongs to, or 0 for one in main memory.
     private nint _context;
-    // Commands from the base up that the surface shows, or will once its stale areas are drawn, and that it is to show.
+    // Commands from the base up that the surface shows once its stale areas are drawn, and that it is to show.
     private int _held, _wanted;
+
+    /// <summary>The areas of the layer, in the frame's pixels, that are to be drawn again before they are copied.</summary>
+    public IReadOnlyList<SKRectI> Stale => _stale;
+
+    /// <summary>Where the layer's pixels start in the frame's.</summary>
+    public SKPointI Origin => _area.Location;
+
+    /// <summary>The canvas of the layer's surface, for a frame that holds one.</summary>
+    public SKCanvas Canvas => _surface!.Canvas;
 
     /// <summary>
     /// Settles which commands the layer is to hold this frame: those of <paramref name="current"/> from
     /// <paramref name="baseNow"/> up to below <paramref name="end"/>, or none where <paramref name="end"/> lies no higher
     /// than the base. Where the layer already holds the last frame's commands from <paramref name="baseBefore"/> up, the
-    /// bounds of those that differ, then and now, become stale areas.
+    /// bounds of those that differ, then and now, become stale areas; else all of the viewport is.
     /// </summary>
     public void Settle(List<DrawCommand> previous, int baseBefore, List<DrawCommand> current, int baseNow, int end, SKRectI viewport)
     {
         if (viewport != _area) _held = 0;
         (_viewport, _wanted) = (viewport, Math.Max(0, end - baseNow));
-        if (_wanted == 0) _held = 0;
-        if (_held == 0)
+        if (_held == 0 || _wanted == 0)
         {
             _stale.Clear();
-            return;
+            if (_wanted > 0) _stale.Add(viewport);
         }
+        // Added to any areas that an earlier frame left stale and that no area drawn since has taken in.
+        else DirtyRectangles.Compare(_stale, previous, baseBefore, _held, current, baseNow, _wanted);
 
-        // Added to any areas that an earlier frame left stale and no draw has brought up to date.
-        DirtyRectangles.Compare(_stale, previous, baseBefore, _held, current, baseNow, _wanted);
         _held = _wanted;
     }
 
     /// <summary>
-    /// Brings the layer up to date for a canvas, drawing only what it lacks, and returns how many of this frame's
-    /// commands from the base up it shows: none where no layer is declared or none can be made for the canvas.
+    /// Makes ready a surface for the layer that suits the canvas, and returns how many of this frame's commands from the
+    /// base up the layer holds: none where no layer is declared or none can be made for the canvas.
     /// </summary>
-    public int BringUpToDate(SKCanvas canvas, IDrawsCommands drawer, int @base)
+    public int Prepare(SKCanvas canvas)
     {
-        if (_wanted == 0 || _wanted == _held && _stale.Count == 0) return _held;
+        if (_wanted == 0) return 0;
 
         var context = canvas.Context?.Handle ?? 0;
         if (_surface is null || _area.Size != _viewport.Size || _context != context)
@@ -58,46 +67,49 @@ internal sealed class RetainedLayer : IDisposable
             Forget();
             _surface = NewSurface(canvas);
             if (_surface is null) return 0;
-            _context = context;
+            (_context, _held) = (context, _wanted);
+            _stale.Add(_viewport);
+            // Its canvas is made now, on the frame's thread: the tiles only read its pixels.
+            _ = _surface.Canvas;
         }
 
-        var (into, end) = (_surface.Canvas, @base + _wanted);
         _area = _viewport;
-        if (_held == 0)
-        {
-            // From the base, which either hides the whole viewport or lies on the backdrop.
-            if (!drawer.Covers(@base, _viewport)) into.Clear(ReferenceRenderer.Backdrop);
-            for (var i = @base; i < end; i++) drawer.Draw(into, i, _viewport.Location);
-        }
-        else
-            foreach (var area in _stale) Redraw(into, drawer, area, @base, end);
-
-        _stale.Clear();
-        return _held = _wanted;
+        return _held;
     }
 
-    /// <summary>Draws one area of the layer again, from the topmost of its commands that hides it, or from the backdrop.</summary>
-    private void Redraw(SKCanvas into, IDrawsCommands drawer, SKRectI area, int @base, int end)
-    {
-        var origin = _viewport.Location;
-        into.Save();
-        into.ClipRect(SKRectI.Create(area.Left - origin.X, area.Top - origin.Y, area.Width, area.Height));
-        var from = drawer.TopCover(area, @base, end);
-        if (from < 0)
-        {
-            into.Clear(ReferenceRenderer.Backdrop);
-            from = @base;
-        }
+    /// <summary>The layer's pixels, through the caller's own view of them, if they lie in main memory.</summary>
+    public PixelBuffer? Pixels(SKPixmap view) => _surface!.PeekPixels(view) ? PixelBuffer.Of(view) : null;
 
-        for (var i = from; i < end; i++)
-            if (drawer.Bounds(i).IntersectsWith(area)) drawer.Draw(into, i, origin);
-        into.Restore();
+    /// <summary>
+    /// Takes out of the stale areas what lies within an area that has just been drawn, the layer's share first. What is
+    /// left of them is kept as it is, unjoined, so that no stale area comes to take in the drawn one again.
+    /// </summary>
+    public void Refreshed(SKRectI area)
+    {
+        for (var i = _stale.Count - 1; i >= 0; i--)
+        {
+            var stale = _stale[i];
+            if (!stale.IntersectsWith(area)) continue;
+
+            // What is left of it: the rows above and below the area, and the columns beside it between them.
+            _stale.RemoveAt(i);
+            var (top, bottom) = (Math.Max(stale.Top, area.Top), Math.Min(stale.Bottom, area.Bottom));
+            ReadOnlySpan<SKRectI> rest =
+            [
+                new(stale.Left, stale.Top, stale.Right, top),
+                new(stale.Left, bottom, stale.Right, stale.Bottom),
+                new(stale.Left, top, Math.Min(stale.Right, area.Left), bottom),
+                new(Math.Max(stale.Left, area.Right), top, stale.Right, bottom),
+            ];
+            foreach (var part in rest)
+                if (part.Width > 0 && part.Height > 0) _stale.Add(part);
+        }
     }
 
     /// <summary>
     /// Copies the layer into an area of the canvas. Where the canvas's pixels are <paramref name="target"/>, written
-    /// here, it is copied row by row, and a <paramref name="dim"/> that fills the area is composited over it on the way: true
-    /// if it was. <paramref name="view"/> is the caller's own view of the layer's pixels.
+    /// here, it is copied row by row, and a <paramref name="dim"/> that fills the area is composited over it on the way:
+    /// true if it was. <paramref name="view"/> is the caller's own view of the layer's pixels.
     /// </summary>
     public unsafe bool CopyInto(SKCanvas canvas, CanvasPixels? target, SKPixmap view, SKRectI area, (uint Colour, uint Remaining)? dim)
     {
@@ -140,22 +152,4 @@ internal sealed class RetainedLayer : IDisposable
         Forget();
         _copy.Dispose();
     }
-}
-
-/// <summary>What draws the commands of the frame being drawn, each by its index among them, into a retained layer.</summary>
-internal interface IDrawsCommands
-{
-    SKRectI Bounds(int command);
-
-    /// <summary>Whether the command paints every pixel of the area with full alpha.</summary>
-    bool Covers(int command, SKRectI area);
-
-    /// <summary>
-    /// The topmost command from <paramref name="lowest"/> up to below <paramref name="end"/> that hides all of the area,
-    /// or -1.
-    /// </summary>
-    int TopCover(SKRectI area, int lowest, int end);
-
-    /// <summary>Draws a command with its pixels moved by -<paramref name="origin"/>, for a surface that starts there.</summary>
-    void Draw(SKCanvas canvas, int command, SKPointI origin);
 }

@@ -94,22 +94,55 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
         canvas.ClipRect(area);
         try
         {
-            for (var i = _frame.From(area, above); i < commands.Count; i++)
+            // What the tiles draw into the retained layer first, then what they draw over it. Where two commands of the
+            // layer need pixels of their own of one raster, the frame's thread draws the layer's stale parts within the
+            // area beforehand, as an area drawn whole does, and the tiles only draw over it.
+            if (above > _frame.Base && !TryPlanLayer(canvas, area, above))
             {
-                var command = commands[i];
-                if (!command.Bounds.IntersectsWith(area)) continue;
-                var plan = _plans[i] = _drawer.Plan(canvas, First, command, default, defer: true);
-                if (CutsBadly(command, plan)) _cuts.Avoid(command.Bounds.Top, command.Bounds.Bottom);
-                var makesOwn = plan.By == DrawnBy.Resampling || command.Brush.Sectors.Count > 0 && plan.By != DrawnBy.Compositing;
-                if (makesOwn && !_madeOnce.Add(command.Raster!)) return false;
+                _drawer.EndDeferring(resampled: false);
+                Array.Clear(_plans);
+                _madeOnce.Clear();
+                _cuts.ClearAvoided();
+                _frame.RefreshLayer(area, above);
             }
 
-            return true;
+            return TryPlan(canvas, area, _frame.From(area, above, commands.Count), commands.Count);
         }
         finally
         {
             canvas.Restore();
         }
+    }
+
+    /// <summary>Plans what the tiles of the area draw into the retained layer, which lies below <paramref name="end"/>.</summary>
+    private bool TryPlanLayer(SKCanvas canvas, SKRectI area, int end)
+    {
+        foreach (var stale in _frame.StaleLayer)
+        {
+            if (!stale.IntersectsWith(area)) continue;
+            var part = SKRectI.Intersect(stale, area);
+            if (!TryPlan(canvas, part, _frame.From(part, _frame.Base, end), end)) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Plans the commands from <paramref name="from"/> to below <paramref name="end"/> that the area may draw.</summary>
+    private bool TryPlan(SKCanvas canvas, SKRectI area, int from, int end)
+    {
+        var commands = _frame.Commands;
+        for (var i = from; i < end; i++)
+        {
+            var command = commands[i];
+            // A command in two stale parts of the retained layer is planned for the first.
+            if (!command.Bounds.IntersectsWith(area) || command.Raster is not null && _plans[i].Picture is not null) continue;
+            var plan = _plans[i] = _drawer.Plan(canvas, First, command, default, defer: true);
+            if (CutsBadly(command, plan)) _cuts.Avoid(command.Bounds.Top, command.Bounds.Bottom);
+            var makesOwn = plan.By == DrawnBy.Resampling || command.Brush.Sectors.Count > 0 && plan.By != DrawnBy.Compositing;
+            if (makesOwn && !_madeOnce.Add(command.Raster!)) return false;
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -147,8 +180,22 @@ internal interface IDrawsAreas
     /// <summary>The frame's display list.</summary>
     IReadOnlyList<DrawCommand> Commands { get; }
 
-    /// <summary>The lowest command that can show in the area, drawn from <paramref name="above"/> up.</summary>
-    int From(SKRectI area, int above);
+    /// <summary>Where the frame's drawing starts: its topmost command that hides the whole viewport, or the first.</summary>
+    int Base { get; }
+
+    /// <summary>The stale areas of the retained layer, which lies from the base up to the lowest command drawn above it.</summary>
+    IReadOnlyList<SKRectI> StaleLayer { get; }
+
+    /// <summary>
+    /// The lowest command from <paramref name="lowest"/> up to below <paramref name="end"/> that can show in the area.
+    /// </summary>
+    int From(SKRectI area, int lowest, int end);
+
+    /// <summary>
+    /// Draws the stale parts of the retained layer within the area into the layer again, on the caller's thread, and
+    /// takes them out of the stale areas.
+    /// </summary>
+    void RefreshLayer(SKRectI area, int end);
 
     /// <summary>
     /// Draws the area, a tile of <paramref name="whole"/> or all of it, from <paramref name="above"/> up with the

@@ -422,6 +422,41 @@ public sealed class RendererTests : HostTest
         }
     }
 
+    [Fact]
+    public void Cards_of_one_picture_at_two_sizes_in_a_retained_layer_are_drawn_into_it_first_and_the_rest_in_tiles()
+    {
+        // Beneath a dim that retains them, two cards of one picture at two sizes, which the tiles cannot both draw from
+        // the picture's one set of scaled pixels; over the dim, a prize that breathes across most of the screen.
+        var cards = new[]
+        {
+            new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100),
+            new Node().Sized(300, 200).CenteredAt(Anchor.Center, 200, 300),
+        };
+        var prize = new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
+        Show(Group().Fill().Containing([
+            new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
+            .. cards.Select(card => card.With(new Image(Flat("card", "#d97a2b")))),
+            new Node().Fill().RetainingBeneath().With(new Solid(Color.Black.WithAlpha(0.6f))),
+            prize]));
+
+        using var workers = new TileWorkers(3);
+        using var tiled = new Renderer { TileWorkers = workers };
+        using var whole = new Renderer { MostTiles = 1 };
+        for (var frame = 0; frame < 6; frame++)
+        {
+            prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
+            (cards[0].Scale, cards[1].Scale) = frame % 2 == 0
+                ? (new Vector2(1.1f), new Vector2(0.9f))
+                : (new Vector2(1.2f), new Vector2(1));
+            Host.Step();
+            var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
+            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles),
+                $"Frame {frame}, in {tiled.Tiles} tiles, differs from the area drawn whole in "
+                + $"{drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
+            Assert.True(tiled.Tiles > 1, $"Frame {frame} was drawn whole.");
+        }
+    }
+
     private static Sprite Flat(string name, string colour) => Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
         $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="{colour}"/></svg>"""))!;
 
