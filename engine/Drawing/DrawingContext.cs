@@ -8,7 +8,8 @@ namespace Marpa.Engine;
 /// </summary>
 internal sealed class DrawingContext : IDisposable
 {
-    // Canvases over pixels that this context draws tiles of: a frame's, and its retained layer's.
+    // Canvases over pixels that this context draws tiles of, such as a frame's and its retained layer's: the one used
+    // last first.
     private readonly (SKSurface? Surface, PixelBuffer Pixels)[] _canvases = new (SKSurface?, PixelBuffer)[2];
 
     public SKPaint Paint { get; } = new();
@@ -27,16 +28,20 @@ internal sealed class DrawingContext : IDisposable
     /// <summary>A view of the retained layer's pixels.</summary>
     public SKPixmap Retained { get; } = new();
 
-    /// <summary>A canvas of this context's own over the given pixels, made again only when they move.</summary>
+    /// <summary>
+    /// A canvas of this context's own over the given pixels, made again only when they move. Of the two kept, the one
+    /// used less lately gives way to a new one, so that a canvas that a tile is drawing with stays whole.
+    /// </summary>
     public SKCanvas CanvasOver(PixelBuffer pixels)
     {
-        for (var i = 0; i < _canvases.Length; i++)
-            if (_canvases[i].Surface is { } surface && _canvases[i].Pixels == pixels) return surface.Canvas;
+        if (_canvases[0].Surface is { } last && _canvases[0].Pixels == pixels) return last.Canvas;
+        if (_canvases[1].Surface is null || _canvases[1].Pixels != pixels)
+        {
+            _canvases[1].Surface?.Dispose();
+            _canvases[1] = (SKSurface.Create(pixels.Info, pixels.Start, pixels.RowBytes), pixels);
+        }
 
-        // Where neither is over these pixels, the one made first goes.
-        _canvases[^1].Surface?.Dispose();
-        _canvases[^1] = _canvases[0];
-        _canvases[0] = (SKSurface.Create(pixels.Info, pixels.Start, pixels.RowBytes), pixels);
+        (_canvases[0], _canvases[1]) = (_canvases[1], _canvases[0]);
         return _canvases[0].Surface!.Canvas;
     }
 

@@ -448,6 +448,8 @@ public sealed class RendererTests : HostTest
             (cards[0].Scale, cards[1].Scale) = frame % 2 == 0
                 ? (new Vector2(1.1f), new Vector2(0.9f))
                 : (new Vector2(1.2f), new Vector2(1));
+            // Switching the fast paths lets the layer go: the next frame draws a new one, in pixels of its own.
+            if (frame == 3) tiled.Paths = FastPaths.All;
             Host.Step();
             var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
             Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles),
