@@ -49,9 +49,12 @@ internal sealed class CommandDrawer : IDisposable
     {
         if (command.Raster is not { } raster) return default;
         var image = Tinted(raster, command.Tint.ToSkia(), out var filter);
-        if (PixelKernels.Composites(command, Paths) && PixelKernels.MayComposite(command, filter) && Writable(canvas, context) is not null
+        var kernel = PixelKernels.Composites(command, Paths) ? DrawnBy.Compositing
+            : PixelKernels.Rotates(command, image, Paths) ? DrawnBy.Rotation
+            : DrawnBy.Rasteriser;
+        if (kernel != DrawnBy.Rasteriser && PixelKernels.MayComposite(command, filter) && Writable(canvas, context) is not null
             && PixelKernels.Readable(image, context.Source) is not null)
-            return new DrawPlan(image, filter, DrawnBy.Compositing);
+            return new DrawPlan(image, filter, kernel);
 
         var sectors = command.Brush.Sectors;
         if (sectors.Count > 0 && On(FastPaths.SectorCut)) image = _sectorRasters.Find(raster, image, sectors);
@@ -73,10 +76,11 @@ internal sealed class CommandDrawer : IDisposable
     /// <summary>Draws a command as planned, with its pixels moved by -<paramref name="origin"/>.</summary>
     public void Draw(SKCanvas canvas, DrawingContext context, in DrawCommand command, in DrawPlan plan, SKPointI origin)
     {
-        if (plan.By == DrawnBy.Compositing)
+        if (plan.By is DrawnBy.Compositing or DrawnBy.Rotation)
         {
             var (pixels, picture) = (Writable(canvas, context)!.Value, PixelKernels.Readable(plan.Picture!, context.Source)!.Value);
-            PixelKernels.Composite(pixels, canvas.DeviceClipBounds, picture, command, origin);
+            if (plan.By == DrawnBy.Compositing) PixelKernels.Composite(pixels, canvas.DeviceClipBounds, picture, command, origin);
+            else PixelKernels.Rotate(pixels, canvas.DeviceClipBounds, picture, command, origin);
             return;
         }
 
@@ -190,6 +194,9 @@ internal enum DrawnBy
 
     /// <summary>Composited src-over here onto the canvas's pixels, unscaled: at part alpha, or within sectors.</summary>
     Compositing,
+
+    /// <summary>Rotated here, each pixel sampled from the picture.</summary>
+    Rotation,
 
     /// <summary>The rasteriser, copying the picture's pixels resampled here to those shown, unscaled.</summary>
     Resampling,

@@ -42,5 +42,8 @@ internal enum FastPaths
     /// <summary>A translucent solid that fills the area, such as a dim, is composited here, also onto the retained layer's copy.</summary>
     Dim = 1 << 8,
 
-    All = (1 << 9) - 1,
+    /// <summary>A small rotated raster is sampled here pixel by pixel.</summary>
+    SmallRotation = 1 << 9,
+
+    All = (1 << 10) - 1,
 }

@@ -5,13 +5,16 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// The renderer's own pixel kernels, which draw straight into a canvas's pixels where they lie in main memory (a CPU
-/// raster surface): a picture composited src-over at part alpha or within turning sectors, and a dim. The rasteriser
-/// takes each of these through its slow path, pixel by pixel, and a dialog's entrance can have all of them over the
-/// whole screen. No image is ever made of such a canvas, so its pixels stay where they are while
+/// raster surface): a picture composited src-over at part alpha or within turning sectors, a dim, and a small picture
+/// rotated. The rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance can have
+/// all of them over the whole screen. No image is ever made of such a canvas, so its pixels stay where they are while
 /// it is drawn. The row kernels beneath (<see cref="PixelRows"/>) have a portable form beside their vector one.
 /// </summary>
 internal static class PixelKernels
 {
+    // Pixels of the largest picture that is rotated here; a larger one is left to the rasteriser.
+    private const int LargestRotated = 128 * 128;
+
     /// <summary>
     /// The canvas's pixels, through the caller's own <paramref name="view"/>, if they lie in main memory as premultiplied
     /// pixels in the platform's colour order.
@@ -40,6 +43,15 @@ internal static class PixelKernels
     }
 
     /// <summary>
+    /// Whether a raster's command that turns is one to rotate here, where its pixels can be: a small picture, without
+    /// sectors. The rasteriser's set-up of each draw outweighs what it does per pixel for a small sprite, but not for a
+    /// large one.
+    /// </summary>
+    public static bool Rotates(in DrawCommand command, SKImage image, FastPaths paths) =>
+        (paths & FastPaths.SmallRotation) != 0 && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0)
+        && image.Width * image.Height <= LargestRotated && command.Brush.Sectors.Count == 0;
+
+    /// <summary>
     /// Whether a raster's command may be drawn by a kernel here at all: composited over what lies below, without a
     /// colour filter, and not cut by a fill of its own.
     /// </summary>
@@ -65,6 +77,17 @@ internal static class PixelKernels
 
         for (var y = area.Top; y < area.Bottom; y++)
             PixelRows.Over(picture.Row(y - at.Y) + area.Left - at.X, canvas.Row(y) + area.Left, area.Width, alpha);
+    }
+
+    /// <summary>
+    /// Composites a command that <see cref="Rotates"/> onto the canvas's pixels within <paramref name="clip"/>, its
+    /// pixels moved by -<paramref name="origin"/>.
+    /// </summary>
+    public static void Rotate(CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin)
+    {
+        var m = command.Matrix;
+        m.Translation -= new Vector2(origin.X, origin.Y);
+        RotatedRasters.Composite(picture, m, canvas, Within(canvas, clip, command.Bounds, origin), command.Tint.ToSkia().Alpha);
     }
 
     /// <summary>The pixels of the canvas that both the clip and a command's bounds, moved by -origin, take in.</summary>

@@ -7,6 +7,7 @@ namespace Marpa.Engine;
 /// tile takes about as long to draw as the rows it holds took last time. The rasteriser finds the edges of a rotated
 /// solid, or of a picture that it rotates, and smooths those of a radial fill, a little differently where a clip cuts
 /// them, so no tile's edge passes through one: an edge moves up or down to a row that none spans, or is left out.
+/// Pictures rotated by the pixel kernels come out the same however they are cut.
 /// </summary>
 internal sealed class TileCuts
 {

@@ -137,7 +137,7 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
             // A command in two stale parts of the retained layer is planned for the first.
             if (!command.Bounds.IntersectsWith(area) || command.Raster is not null && _plans[i].Picture is not null) continue;
             var plan = _plans[i] = _drawer.Plan(canvas, First, command, default, defer: true);
-            if (CutsBadly(command)) _cuts.Avoid(command.Bounds.Top, command.Bounds.Bottom);
+            if (CutsBadly(command, plan)) _cuts.Avoid(command.Bounds.Top, command.Bounds.Bottom);
             var makesOwn = plan.By == DrawnBy.Resampling || command.Brush.Sectors.Count > 0 && plan.By != DrawnBy.Compositing;
             if (makesOwn && !_madeOnce.Add(command.Raster!)) return false;
         }
@@ -147,10 +147,10 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
 
     /// <summary>
     /// Whether the rasteriser draws the command a little differently where a tile's edge cuts it: a rotated solid or
-    /// picture, a radial fill, or sectors clipped by a path.
+    /// picture that it rotates, a radial fill, or sectors clipped by a path.
     /// </summary>
-    private bool CutsBadly(in DrawCommand command) =>
-        command.Matrix.M12 != 0 || command.Matrix.M21 != 0
+    private bool CutsBadly(in DrawCommand command, in DrawPlan plan) =>
+        plan.By != DrawnBy.Rotation && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0)
         || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1
         || command.Brush.Sectors.Count > 0 && (_drawer.Paths & FastPaths.SectorCut) == 0;
 

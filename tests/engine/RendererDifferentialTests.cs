@@ -126,8 +126,8 @@ public sealed class RendererDifferentialTests : HostTest
             Near(reference, sectors, 31, sectors.Length / 200, 0.5, $"{where}: sectors cut here");
             // The rasteriser weighs two pixels in sixteenths where the resampling here weighs them in 128ths, so that on
             // a sharp edge they can differ by a sixteenth of the step each way; a baked tint, src-over and a dim round a
-            // channel by 1 or 2. A pixel on the edge of a dirty rectangle through a rotated picture may fall to either
-            // side of the picture's edge, as the rasteriser steps along a row from the first pixel it draws.
+            // channel by 1 or 2. A pixel whose centre lies on the very edge of a small rotated picture may fall to
+            // either side of it, and so may one on the edge of a dirty rectangle through a rotated picture.
             Near(sectors, drawn, 31, 32, 0.75, $"{where}: drawn with every fast path");
         }
     }

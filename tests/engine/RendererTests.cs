@@ -353,6 +353,39 @@ public sealed class RendererTests : HostTest
         Assert.Equal(expected, cuts);
     }
 
+    [Theory]
+    [InlineData(33, 1, 1)]
+    [InlineData(-121.5f, 0.55f, 0.8f)]
+    [InlineData(90, 1, 0.35f)]
+    public void A_small_picture_turned_by_the_renderer_looks_as_the_rasteriser_turns_it(float degrees, float squash, float alpha)
+    {
+        // Coins over a board, one of them half off the screen, each placed off the pixel grid; and a wheel too large to be turned here.
+        var coins = new[]
+        {
+            new Node().Sized(110, 110).CenteredAt(Anchor.Center, 13.3f, 240.7f),
+            new Node().Sized(90, 150).CenteredAt(Anchor.Center, -301.45f, -260.2f),
+            new Node().Sized(200, 200).CenteredAt(Anchor.Center, 530.6f, -20.1f),
+            new Node().Sized(600, 600).CenteredAt(Anchor.Center, -100, 600),
+        };
+        foreach (var coin in coins)
+            (coin.Rotation, coin.Scale) = (degrees, new Vector2(squash, 1));
+        Show(Group().Fill().Containing([
+            new Node().Fill().With(new Image(Gradient) { Fit = ImageFit.Stretch }),
+            .. coins.Select(coin => coin.With(new Image(Gradient) { Color = Color.White.WithAlpha(alpha) }))]));
+        Host.Step();
+
+        using var own = new Renderer();
+        using var rasteriser = new Renderer { ScalesHere = false };
+        var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 540), own.CapturePixels(Host.App.Stage, 540));
+
+        // The two weigh the pixels about a point each in steps of their own, and differ by a step or two; but for a few
+        // pixels on the pictures' very edges, which each finds its own way.
+        var apart = Enumerable.Range(0, expected.Length / 4)
+            .Count(pixel => Enumerable.Range(pixel * 4, 4).Any(at => Math.Abs(expected[at] - actual[at]) > 2));
+        Assert.True(apart <= 6, $"{apart} pixels differ by more than 2 in a channel");
+        AssertNear(expected, actual, 255, 0.05);
+    }
+
     [Fact]
     public void An_area_that_cannot_be_drawn_in_bands_is_drawn_whole_with_its_pictures_scaled_for_the_frame()
     {
