@@ -14,7 +14,7 @@ internal sealed class RetainedLayer : IDisposable
 {
     private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
     // Areas of the layer that no longer show its commands, to be drawn again before they are next copied.
-    private readonly List<SKRectI> _stale = [];
+    private List<SKRectI> _stale = [], _joined = [];
     private SKSurface? _surface;
     // The viewport the surface's pixels were drawn for, and the one of the frame being drawn.
     private SKRectI _area, _viewport;
@@ -47,8 +47,16 @@ internal sealed class RetainedLayer : IDisposable
             _stale.Clear();
             if (_wanted > 0) _stale.Add(viewport);
         }
-        // Added to any areas that an earlier frame left stale and that no area drawn since has taken in.
-        else DirtyRectangles.Compare(_stale, previous, baseBefore, _held, current, baseNow, _wanted);
+        else
+        {
+            // Added to any areas that an earlier frame left stale and that no area drawn since has taken in, which are
+            // joined again first as dirty rectangles are, so that what frames leave over stays a few areas.
+            _joined.Clear();
+            var union = SKRectI.Empty;
+            foreach (var stale in _stale) union = DirtyRectangles.Add(_joined, union, stale);
+            (_stale, _joined) = (_joined, _stale);
+            DirtyRectangles.Compare(_stale, previous, baseBefore, _held, current, baseNow, _wanted);
+        }
 
         _held = _wanted;
     }
