@@ -121,7 +121,26 @@ internal static class Bench
     /// <param name="entering">Gets those of its frames that come in its first moments, while it comes in.</param>
     /// <param name="collections">Gets the full collections of each frame in which the reels ran.</param>
     public static void PlayOneSpin(Player player, List<double> spinning, List<long> bytes, List<double> winning,
-        List<double>? entering = null, List<int>? collections = null)
+        List<double>? entering = null, List<int>? collections = null) =>
+        PlayOneSpin(player, frame =>
+        {
+            if (frame.IsSpinning)
+            {
+                spinning.Add(player.FrameTimes[^1]);
+                bytes.Add(player.FrameBytes[^1]);
+                collections?.Add(frame.FullCollections);
+                return;
+            }
+
+            winning.Add(player.FrameTimes[^1]);
+            if (frame.IsEntering) entering?.Add(player.FrameTimes[^1]);
+        });
+
+    /// <summary>
+    /// As the other overload, telling <paramref name="measured"/> of each frame in which the reels ran or the win popup
+    /// showed, just after the frame, which is then the last of the player's.
+    /// </summary>
+    public static void PlayOneSpin(Player player, Action<SpinFrame> measured)
     {
         var pressedSpin = false;
         var clock = Stopwatch.StartNew();
@@ -168,17 +187,8 @@ internal static class Bench
             var gen2 = GC.CollectionCount(2);
             player.Frame();
             var isSpinning = Scenes.FindAll<SlotSpinner>().Any(reel => reel.spinning);
-            if (isSpinning)
-            {
-                spinning.Add(player.FrameTimes[^1]);
-                bytes.Add(player.FrameBytes[^1]);
-                collections?.Add(GC.CollectionCount(2) - gen2);
-            }
-            else if (isWinning)
-            {
-                winning.Add(player.FrameTimes[^1]);
-                if (win.Since(Time.RealSinceStart) < WinEntrance) entering?.Add(player.FrameTimes[^1]);
-            }
+            if (isSpinning) measured(new SpinFrame(IsSpinning: true, IsEntering: false, GC.CollectionCount(2) - gen2));
+            else if (isWinning) measured(new SpinFrame(IsSpinning: false, win.Since(Time.RealSinceStart) < WinEntrance, 0));
         }
 
         var spinButton = Scenes.FindAll<Control>().FirstOrDefault(control => control.Node.Name == "Spin");
@@ -187,6 +197,11 @@ internal static class Bench
         throw new TimeoutException($"A spin did not come back to the lobby. On screen: {onScreen}; "
             + $"spin {spinButton?.Node.Path} usable {spinButton?.IsUsable} at {spinButton?.Node.WorldRect} hit {hit} screen {Screen.Size}");
     }
+
+    /// <summary>A frame of a spin that is measured: one in which the reels ran, or one of the win popup.</summary>
+    /// <param name="IsEntering">A frame of the win popup in its first moments, while it comes in.</param>
+    /// <param name="FullCollections">Those that ran in a frame in which the reels ran.</param>
+    public readonly record struct SpinFrame(bool IsSpinning, bool IsEntering, int FullCollections);
 
     /// <summary>
     /// When the win popup came up, and when its amount last changed, on the game's own clock. Left alone, the popup

@@ -1,74 +1,83 @@
 using System.Globalization;
-using Trelk;
+using Marpa.Engine;
 
 namespace Marpa.Benchmarks;
 
 /// <summary>
-/// What each of the renderer's fast paths gains on each frame scene: the scenes are played in turns with every path on
-/// and with each path off alone, round after round in the same run, so that whatever else the machine does falls on
-/// all alike. A gain is the share of the frame, with every path on, that switching the path off would add.
+/// What each of the renderer's fast paths gains on each frame scene. The game is played once, and every frame the window
+/// draws is drawn again by one renderer with every path on, a second one so, and one with each path off alone, each
+/// into pixels of its own, in turns: every set of paths draws the same frames in the same moments, so that neither what
+/// the game happens to play nor whatever else the machine does falls on one more than another. A frame of each counts
+/// its own drawing and the rest of the window's frame. A gain is the share of the frame, with every path on, that
+/// switching the path off would add.
 /// </summary>
 internal static class PathGains
 {
     // A path earns its place by gaining this share of the median or the 99th-percentile frame of one scene at least.
     private const double Earns = 0.05;
 
-    // Not scratching: the egg hunt gives a player only a few cards, too few to play once for each path.
+    // Not scratching: the egg hunt gives a player only a few cards.
     private static readonly string[] Scenes = ["Lobby while scrolling", "Spin", "Win", $"Win, its first {Bench.WinEntrance} s"];
 
     public static void Run(string folder)
     {
         var quick = Environment.GetEnvironmentVariable("BENCH_QUICK") is not null;
-        // A new player's machines hold about ninety spins in all, which the runs share.
-        var (rounds, spins) = quick ? (1, 2) : (2, 3);
+        // A new player's machines hold about ninety spins in all.
+        var (rounds, spins) = quick ? (1, 6) : (3, 10);
         FastPaths[] paths = [.. Enum.GetValues<FastPaths>().Where(path => path is not FastPaths.None and not FastPaths.All)];
         // Every path on twice, the second a control: what it "gains" over the first is the noise of the run.
-        Trial[] runs =
+        Trial[] trials =
         [
             new(FastPaths.All, Every), new(FastPaths.All, Control),
             .. paths.Select(path => new Trial(FastPaths.All & ~path, $"without {path}")),
         ];
-        var frames = runs.ToDictionary(run => run.Name, _ => Scenes.ToDictionary(scene => scene, _ => new List<double>()));
+        var frames = trials.Select(_ => Scenes.Select(_ => new List<double>()).ToArray()).ToArray();
 
-        // Every spin wins, so that each run plays wins as well as spins.
+        // Every spin wins, so that each spin plays a win as well.
         using var player = new Player(folder, isNew: true, settings:
             [new("Slots:TokenWinPercent", "100"), new("Slots:MoneyWinPercent", "0")]);
         player.ReachLobby();
         player.RunFor(2);
-        // A first pass, not counted, so that no run pays for what the game does only the first time.
+        player.Trials = new PathTrials([.. trials.Select(trial => trial.Paths)]);
+        // A first pass, not counted, so that no renderer is measured making what it makes only the first time.
         Console.WriteLine("Warming up");
         Bench.Scroll(player);
-        Bench.PlayOneSpin(player, [], [], []);
+        Bench.PlayOneSpin(player, _ => { });
         try
         {
-            Play(player, runs, frames, rounds, spins);
+            Play(player, frames, rounds, spins);
         }
         catch (InvalidOperationException ranOut)
             when (ranOut.Message.Contains("no machine with spins left", StringComparison.Ordinal))
         {
-            Console.WriteLine("The machines ran out of spins: the table covers the runs played so far.");
+            Console.WriteLine("The machines ran out of spins: the table covers the spins played so far.");
         }
 
-        player.FastPaths = FastPaths.All;
-        Print(paths, frames);
+        player.Trials = null;
+        Print(paths, trials.Zip(frames).ToDictionary(
+            trial => trial.First.Name, trial => Scenes.Zip(trial.Second).ToDictionary(scene => scene.First, scene => scene.Second)));
     }
 
-    private static void Play(Player player, Trial[] runs, Dictionary<string, Dictionary<string, List<double>>> frames, int rounds,
-        int spins)
+    private static void Play(Player player, List<double>[][] frames, int rounds, int spins)
     {
         for (var round = 0; round < rounds; round++)
-            // Every other round in the reverse order, so that no run always follows the same one.
-            foreach (var run in round % 2 == 0 ? runs : runs.Reverse())
-            {
-                Console.WriteLine($"Round {round + 1} of {rounds}: {run.Name}");
-                player.FastPaths = run.Paths;
-                var scenes = frames[run.Name];
-                Bench.Scroll(player);
-                scenes[Scenes[0]].AddRange(player.FrameTimes);
-                var bytes = new List<long>();
-                for (var spin = 0; spin < spins; spin++)
-                    Bench.PlayOneSpin(player, scenes[Scenes[1]], bytes, scenes[Scenes[2]], scenes[Scenes[3]]);
-            }
+        {
+            Console.WriteLine($"Round {round + 1} of {rounds}: scrolling the lobby, then {spins} spins");
+            Bench.Scroll(player);
+            foreach (var times in player.TrialTimes) Add(frames, 0, times);
+            for (var spin = 0; spin < spins; spin++)
+                Bench.PlayOneSpin(player, frame =>
+                {
+                    var times = player.TrialTimes[^1];
+                    Add(frames, frame.IsSpinning ? 1 : 2, times);
+                    if (frame.IsEntering) Add(frames, 3, times);
+                });
+        }
+    }
+
+    private static void Add(List<double>[][] frames, int scene, double[] times)
+    {
+        for (var trial = 0; trial < frames.Length; trial++) frames[trial][scene].Add(times[trial]);
     }
 
     private static void Print(FastPaths[] paths, Dictionary<string, Dictionary<string, List<double>>> frames)
@@ -78,7 +87,7 @@ internal static class PathGains
         var noise = Scenes.Select(scene => (Median: Gain(all[scene], again[scene], 0.5), Slow: Gain(all[scene], again[scene], 0.99)))
             .ToList();
         Console.WriteLine();
-        Console.WriteLine("Frame times with every path on, and the gain of each path: what its frames take with it off,");
+        Console.WriteLine("Frame times with every path on, and the gain of each path: what the same frames take with it off,");
         Console.WriteLine("as a share of them with it on.");
         Console.WriteLine($"{"Scene",-26} | {"Frames",6} | {"Median",9} | {"99th",9}");
         foreach (var scene in Scenes)

@@ -62,6 +62,26 @@ internal sealed class Player : IDisposable
 
     public List<long> FrameBytes { get; } = [];
 
+    /// <summary>
+    /// Renderers that draw every frame of the window again, each with its own fast paths; none unless a benchmark sets
+    /// them. The player disposes of those it holds.
+    /// </summary>
+    public PathTrials? Trials
+    {
+        get => _window.Trials;
+        set
+        {
+            _window.Trials?.Dispose();
+            _window.Trials = value;
+        }
+    }
+
+    /// <summary>
+    /// Of each frame since the times were last cleared, what it took with each renderer of <see cref="Trials"/>
+    /// drawing it in place of the window's: its own drawing, and the rest of the frame as the window's.
+    /// </summary>
+    public List<double[]> TrialTimes { get; } = [];
+
     public static bool IsLoaded => Scenes.Find<GameInitialiser>() is not null && Scenes.Find<Loading>() is null;
 
     public static bool InLobby => IsLoaded && UIManager.Instance.UIState == Trelk.UI.State.Menu;
@@ -81,6 +101,11 @@ internal sealed class Player : IDisposable
         // Timed by the window, as the reference frame is, so that both sides of the ratio are clocked alike.
         FrameTimes.Add(_window.LastFrame.Total);
         FrameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+        if (_window.Trials is { } trials)
+        {
+            var others = (_window.LastFrame with { Draw = 0 }).Total;
+            TrialTimes.Add([.. trials.Drawing.Select(drawing => others + drawing)]);
+        }
 
         _due = Math.Max(_due + Stopwatch.Frequency / (App.IsPaused ? 10 : App.TargetFrameRate), Stopwatch.GetTimestamp());
         var rest = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), _due);
@@ -106,6 +131,7 @@ internal sealed class Player : IDisposable
     {
         FrameTimes.Clear();
         FrameBytes.Clear();
+        TrialTimes.Clear();
     }
 
     /// <summary>Seconds of real time, or of the virtual clock where there is one.</summary>
@@ -207,6 +233,7 @@ internal sealed class Player : IDisposable
     {
         App.Dispose();
         _backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Trials = null;
         _window.Dispose();
     }
 

@@ -140,12 +140,27 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
     /// </summary>
     internal byte[] CaptureChanges(IReadOnlyList<DrawCommand> commands, SKSizeI size, int retainedEnd = -1)
     {
+        Take(commands, SKRectI.Create(size), retainedEnd);
+        return DrawChanges(SKRectI.Create(size));
+    }
+
+    /// <summary>
+    /// Takes a copy of the commands as the next frame, as though it had recorded them, with a retained layer of those below
+    /// <paramref name="retainedEnd"/> where that is not -1, and returns the pixels that differ from the last frame.
+    /// </summary>
+    internal SKRectI Take(IReadOnlyList<DrawCommand> commands, SKRectI viewport, int retainedEnd)
+    {
         var frame = _frames.BeginFrame();
         frame.Clear();
         frame.AddRange(commands);
-        Compare(SKRectI.Create(size), retainedEnd);
-        return DrawChanges(SKRectI.Create(size));
+        return Compare(viewport, retainedEnd);
     }
+
+    /// <summary>The display list of the frame last recorded.</summary>
+    internal IReadOnlyList<DrawCommand> Commands => _frames.Current;
+
+    /// <summary>Where the retained layer that the frame last recorded declares ends among its commands, or -1.</summary>
+    internal int RetainedEnd => _frames.RetainedEnd;
 
     /// <summary>Returns the pixels that differ from the last recorded frame; empty when there are none.</summary>
     public SKRectI Record(Stage stage, SKRectI viewport) =>

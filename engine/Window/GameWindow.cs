@@ -81,6 +81,12 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         set => (_renderer.Paths, _mustRedraw) = (value, true);
     }
 
+    /// <summary>
+    /// Renderers that draw each frame again once the window has shown it, for a benchmark that weighs the fast paths on
+    /// the same frames; what they take is not in <see cref="LastFrame"/>.
+    /// </summary>
+    internal PathTrials? Trials { get; set; }
+
     /// <summary>Where the last <see cref="Frame"/> spent its time.</summary>
     public FrameCost LastFrame { get; private set; }
 
@@ -98,6 +104,7 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         if (app.IsPaused || _isCovered)
         {
             LastFrame = new FrameCost(Ms(start, updated), 0, 0, 0);
+            Trials?.Skip();
             return;
         }
 
@@ -109,6 +116,7 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         if (_mustRedraw || changed) _presenter.Show();
         _mustRedraw = false;
         LastFrame = new FrameCost(Ms(start, updated), Ms(updated, recorded), Ms(recorded, drawn), Ms(drawn, Stopwatch.GetTimestamp()));
+        Trials?.Draw(_renderer, _viewport, _pixels);
     }
 
     /// <summary>
