@@ -4,8 +4,8 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// Draws one command of a display list. It first plans the draw: the picture (the raster's own, a tinted copy of it,
-/// its cut to sectors, or its pixels resampled to those shown) and what draws it: the rasteriser, or one of the
-/// renderer's own <see cref="PixelKernels"/> on a canvas whose pixels lie in main memory. What a plan makes is kept per
+/// or its cut to sectors) and what draws it: the rasteriser, or one of the renderer's own <see cref="PixelKernels"/> on
+/// a canvas whose pixels lie in main memory. What a plan makes is kept per
 /// raster from frame to frame, and let go once the raster is no longer drawn.
 /// </summary>
 internal sealed class CommandDrawer : IDisposable
@@ -15,37 +15,33 @@ internal sealed class CommandDrawer : IDisposable
     private readonly Dictionary<SKColor, SKColorFilter> _tintFilters = [];
     private readonly TintedRasters _tinted = new();
     private readonly SectorRasters _sectorRasters = new();
-    private readonly ScaledRasters _scaled = new();
-    // Whether the canvas being drawn is a CPU raster surface, where pictures are resampled and pixels written here.
+    // Whether the canvas being drawn is a CPU raster surface, where pixels are written here.
     private bool _writesHere;
 
     /// <summary>The fast paths taken in planning and drawing.</summary>
     public FastPaths Paths { get; set; } = FastPaths.All;
 
-    /// <summary>Whether pictures are resampled, and pixels written, here where the canvas allows; else the rasteriser draws all.</summary>
-    public bool ScalesHere { get; set; } = true;
+    /// <summary>Whether the pixel kernels write pixels here where the canvas allows; else the rasteriser draws all.</summary>
+    public bool UsesKernels { get; set; } = true;
 
     /// <summary>Starts a frame: what was made for rasters that the last frames did not draw is let go.</summary>
     public void BeginFrame()
     {
         _tinted.BeginFrame();
         _sectorRasters.BeginFrame();
-        _scaled.BeginFrame();
     }
 
     /// <summary>Settles, for a canvas about to be drawn and for what is drawn on its behalf, whether pixels are written here.</summary>
-    public void BeginCanvas(SKCanvas canvas) => _writesHere = ScalesHere && canvas.Context is null;
+    public void BeginCanvas(SKCanvas canvas) => _writesHere = UsesKernels && canvas.Context is null;
 
     /// <summary>The canvas's pixels, through the context's view of them, if they are written here.</summary>
     public CanvasPixels? Writable(SKCanvas canvas, DrawingContext context) =>
         _writesHere ? PixelKernels.Writable(canvas, context.Target) : null;
 
     /// <summary>
-    /// Plans how a command is drawn into the canvas as it is clipped now, its pixels moved by -<paramref name="origin"/>,
-    /// making the tinted copy, the cut or the resampled pixels that the plan needs. <paramref name="defer"/> leaves
-    /// resampled pixels to be made row by row by <see cref="ResampleRows"/> before they are drawn.
+    /// Plans how a command is drawn into the canvas, making the tinted copy or the cut that the plan needs.
     /// </summary>
-    public DrawPlan Plan(SKCanvas canvas, DrawingContext context, in DrawCommand command, SKPointI origin, bool defer = false)
+    public DrawPlan Plan(SKCanvas canvas, DrawingContext context, in DrawCommand command)
     {
         if (command.Raster is not { } raster) return default;
         var image = Tinted(raster, command.Tint.ToSkia(), out var filter);
@@ -58,20 +54,8 @@ internal sealed class CommandDrawer : IDisposable
 
         var sectors = command.Brush.Sectors;
         if (sectors.Count > 0 && On(FastPaths.SectorCut)) image = _sectorRasters.Find(raster, image, sectors);
-        if (Resamples(command)
-            && _scaled.TryScale(raster, image, command.Matrix, Shown(canvas, command, origin), out var scaled, out var shown, defer))
-            return new DrawPlan(image, filter, DrawnBy.Resampling, scaled, shown);
         return new DrawPlan(image, filter);
     }
-
-    /// <summary>
-    /// Resamples the rows from <paramref name="top"/> to below <paramref name="bottom"/> of the pictures left by a deferred
-    /// plan.
-    /// </summary>
-    public void ResampleRows(int top, int bottom) => _scaled.ResampleRows(top, bottom);
-
-    /// <summary>Ends deferring: with every row resampled, or else with the pictures' pixels left to be made again.</summary>
-    public void EndDeferring(bool resampled) => _scaled.EndDeferring(resampled);
 
     /// <summary>Draws a command as planned, with its pixels moved by -<paramref name="origin"/>.</summary>
     public void Draw(SKCanvas canvas, DrawingContext context, in DrawCommand command, in DrawPlan plan, SKPointI origin)
@@ -96,13 +80,7 @@ internal sealed class CommandDrawer : IDisposable
             if (command.Brush.Sectors.Count > 0 && !On(FastPaths.SectorCut))
                 Clips.ToSectors(canvas, plan.Picture!.Width, plan.Picture.Height, command.Brush.Sectors);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), plan.Filter, false);
-            if (plan.By != DrawnBy.Resampling) canvas.DrawImage(plan.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
-            else if (plan.Resampled is { } resampled)
-            {
-                canvas.SetMatrix(SKMatrix.CreateTranslation(plan.Shown.Left - origin.X, plan.Shown.Top - origin.Y));
-                var part = SKRect.Create(plan.Shown.Width, plan.Shown.Height);
-                canvas.DrawImage(resampled, part, part, ReferenceRenderer.Exact, paint);
-            }
+            canvas.DrawImage(plan.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
         }
         else if (!TryDim(canvas, context, command, origin))
         {
@@ -136,19 +114,6 @@ internal sealed class CommandDrawer : IDisposable
         return true;
     }
 
-    /// <summary>The pixels of a command that the canvas's clip takes in, in the frame's own.</summary>
-    private static SKRectI Shown(SKCanvas canvas, in DrawCommand command, SKPointI origin)
-    {
-        var clip = canvas.DeviceClipBounds;
-        clip.Offset(origin);
-        return SKRectI.Intersect(command.Bounds, clip);
-    }
-
-    /// <summary>Whether a raster is resampled here: only scaled, upright, and not cut by a fill of its own.</summary>
-    private bool Resamples(in DrawCommand command) =>
-        _writesHere && On(FastPaths.Resampling) && command.Matrix is { M12: 0, M21: 0, M11: > 0, M22: > 0 } and not { M11: 1, M22: 1 }
-        && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1);
-
     /// <summary>
     /// The picture of a raster in the tint's colour: a tinted copy of it where one is kept, or else its own, with the
     /// filter that tints it as it is drawn.
@@ -181,7 +146,6 @@ internal sealed class CommandDrawer : IDisposable
     {
         _tinted.Dispose();
         _sectorRasters.Dispose();
-        _scaled.Dispose();
         ForgetTintFilters();
     }
 }
@@ -192,19 +156,12 @@ internal enum DrawnBy
     /// <summary>The rasteriser, with the picture as it is.</summary>
     Rasteriser,
 
-    /// <summary>Composited src-over here onto the canvas's pixels, unscaled: at part alpha, or within sectors.</summary>
+    /// <summary>Composited src-over here onto the canvas's pixels, unscaled, within sectors.</summary>
     Compositing,
 
     /// <summary>Rotated here, each pixel sampled from the picture.</summary>
     Rotation,
-
-    /// <summary>The rasteriser, copying the picture's pixels resampled here to those shown, unscaled.</summary>
-    Resampling,
 }
 
-/// <summary>
-/// How a command is drawn: which picture, through which colour filter, and by what. A picture resampled here holds the
-/// pixels <paramref name="Shown"/> at the top left of <paramref name="Resampled"/>, which is null where nothing shows.
-/// </summary>
-internal readonly record struct DrawPlan(
-    SKImage? Picture, SKColorFilter? Filter, DrawnBy By = DrawnBy.Rasteriser, SKImage? Resampled = null, SKRectI Shown = default);
+/// <summary>How a command is drawn: which picture, through which colour filter, and by what.</summary>
+internal readonly record struct DrawPlan(SKImage? Picture, SKColorFilter? Filter, DrawnBy By = DrawnBy.Rasteriser);

@@ -30,20 +30,17 @@ internal enum FastPaths
     /// <summary>A tint that lasts is baked into a copy of the raster instead of applied by a colour filter at every draw.</summary>
     TintCache = 1 << 4,
 
-    /// <summary>A scaled raster is resampled here to the pixels shown, then copied.</summary>
-    Resampling = 1 << 5,
-
-    /// <summary>A raster drawn unscaled at part alpha is composited src-over onto the canvas's premultiplied pixels here.</summary>
-    PartAlpha = 1 << 6,
-
-    /// <summary>Sectors are cut from their raster here, row by row, instead of through a clip path.</summary>
-    SectorCut = 1 << 7,
+    /// <summary>
+    /// Sectors are cut from their raster here, row by row, instead of through a clip path, and composited src-over onto
+    /// the canvas's premultiplied pixels where the raster is drawn unscaled.
+    /// </summary>
+    SectorCut = 1 << 5,
 
     /// <summary>A translucent solid that fills the area, such as a dim, is composited here, also onto the retained layer's copy.</summary>
-    Dim = 1 << 8,
+    Dim = 1 << 6,
 
     /// <summary>A small rotated raster is sampled here pixel by pixel.</summary>
-    SmallRotation = 1 << 9,
+    SmallRotation = 1 << 7,
 
-    All = (1 << 10) - 1,
+    All = (1 << 8) - 1,
 }

@@ -5,10 +5,9 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// The renderer's own pixel kernels, which draw straight into a canvas's pixels where they lie in main memory (a CPU
-/// raster surface): a picture composited src-over at part alpha or within turning sectors, a dim, and a small picture
-/// rotated. The rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance can have
-/// all of them over the whole screen. No image is ever made of such a canvas, so its pixels stay where they are while
-/// it is drawn. The row kernels beneath (<see cref="PixelRows"/>) have a portable form beside their vector one.
+/// raster surface): a picture composited src-over within turning sectors, a dim, and a small picture rotated. The
+/// rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance can have all of them
+/// over the whole screen. No image is ever made of such a canvas, so its pixels stay where they are while it is drawn. The row kernels beneath (<see cref="PixelRows"/>) have a portable form beside their vector one.
 /// </summary>
 internal static class PixelKernels
 {
@@ -30,16 +29,14 @@ internal static class PixelKernels
         pixels.ColorType == SKImageInfo.PlatformColorType && pixels.AlphaType == SKAlphaType.Premul;
 
     /// <summary>
-    /// Whether a raster's command is one to composite here, where its pixels can be: sectors, or a picture at part
-    /// alpha, drawn unscaled at whole pixels.
+    /// Whether a raster's command is one to composite here, where its pixels can be: sectors of a picture drawn unscaled
+    /// at whole pixels.
     /// </summary>
     public static bool Composites(in DrawCommand command, FastPaths paths)
     {
         var m = command.Matrix;
-        var wanted = command.Brush.Sectors.Count > 0
-            ? (paths & FastPaths.SectorCut) != 0
-            : command.Tint.ToSkia().Alpha < 255 && (paths & FastPaths.PartAlpha) != 0;
-        return wanted && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32);
+        return command.Brush.Sectors.Count > 0 && (paths & FastPaths.SectorCut) != 0
+            && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32);
     }
 
     /// <summary>
@@ -60,23 +57,15 @@ internal static class PixelKernels
 
     /// <summary>
     /// Composites a command that <see cref="Composites"/> onto the canvas's pixels within <paramref name="clip"/>, its
-    /// pixels moved by -<paramref name="origin"/>: all of its picture, or what lies within its sectors.
+    /// pixels moved by -<paramref name="origin"/>: what of its picture lies within its sectors.
     /// </summary>
-    public static unsafe void Composite(CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin)
+    public static void Composite(CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin)
     {
         var m = command.Matrix;
         var at = new SKPointI((int)m.M31 - origin.X, (int)m.M32 - origin.Y);
         var area = Within(canvas, clip, command.Bounds, origin);
         area.Intersect(SKRectI.Create(at.X, at.Y, picture.Width, picture.Height));
-        var alpha = (uint)command.Tint.ToSkia().Alpha;
-        if (command.Brush.Sectors.Count > 0)
-        {
-            SectorRasters.Composite(picture, command.Brush.Sectors, canvas, at, area, alpha);
-            return;
-        }
-
-        for (var y = area.Top; y < area.Bottom; y++)
-            PixelRows.Over(picture.Row(y - at.Y) + area.Left - at.X, canvas.Row(y) + area.Left, area.Width, alpha);
+        SectorRasters.Composite(picture, command.Brush.Sectors, canvas, at, area, command.Tint.ToSkia().Alpha);
     }
 
     /// <summary>

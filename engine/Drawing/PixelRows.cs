@@ -4,9 +4,10 @@ using System.Runtime.Intrinsics.X86;
 namespace Marpa.Engine;
 
 /// <summary>
-/// Rows of premultiplied pixels composited src-over others, eight at a time, for a canvas in main memory (a CPU raster surface): the
-/// rasteriser takes each pixel of a picture drawn at part alpha through its slow path. Each channel is scaled and
-/// rounded alike, so the order of the colours does not matter, and a pixel comes out the same wherever it falls in a run.
+/// Rows of premultiplied pixels composited src-over others, eight at a time, for a canvas in main memory (a CPU raster
+/// surface), and dims over them: what the kernels that cut sectors and rotate pictures composite with. Each channel is
+/// scaled and rounded alike, so the order of the colours does not matter, and a pixel comes out the same wherever it
+/// falls in a run.
 /// </summary>
 internal static unsafe class PixelRows
 {

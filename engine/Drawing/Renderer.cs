@@ -40,11 +40,13 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
     /// <summary>Draws every command of an area from the bottom up, hidden or not: the plain way, which the quick one must match.</summary>
     internal bool DrawsEverything { get; init; }
 
-    /// <summary>Scales pictures itself where it can, rather than leave that to the rasteriser, which the result must match.</summary>
-    internal bool ScalesHere
+    /// <summary>
+    /// Draws with its own pixel kernels where it can, rather than leave all to the rasteriser, which the result must match.
+    /// </summary>
+    internal bool UsesKernels
     {
-        get => _drawer.ScalesHere;
-        init => _drawer.ScalesHere = value;
+        get => _drawer.UsesKernels;
+        init => _drawer.UsesKernels = value;
     }
 
     /// <summary>The fast paths this renderer takes; a change takes effect from the next frame, drawn afresh.</summary>
@@ -232,7 +234,7 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
         {
             var command = commands[i];
             if (!command.Bounds.IntersectsWith(area)) continue;
-            _drawer.Draw(canvas, context, command, plans is null ? _drawer.Plan(canvas, context, command, default) : plans[i], default);
+            _drawer.Draw(canvas, context, command, plans is null ? _drawer.Plan(canvas, context, command) : plans[i], default);
             _drawnOnce[i] = true;
         }
 
@@ -292,7 +294,7 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
             {
                 var command = commands[i];
                 if (!command.Bounds.IntersectsWith(part)) continue;
-                _drawer.Draw(layer, context, command, plans is null ? _drawer.Plan(layer, context, command, origin) : plans[i], origin);
+                _drawer.Draw(layer, context, command, plans is null ? _drawer.Plan(layer, context, command) : plans[i], origin);
                 _drawnOnce[i] = true;
             }
 

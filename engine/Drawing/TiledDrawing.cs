@@ -5,7 +5,7 @@ namespace Marpa.Engine;
 
 /// <summary>
 /// Draws a large area of a canvas whose pixels are written here in tiles, by several worker threads at once. Whatever
-/// drawing makes and keeps, such as a tinted copy or a picture resampled to the pixels shown, is made first, on the
+/// drawing makes and keeps, such as a tinted copy or a picture cut to sectors, is made first, on the
 /// frame's own thread, as every command's draw is planned, so that the tiles only read it. Each thread draws with its
 /// own <see cref="DrawingContext"/> and its own canvas over the same pixels, clipped to its tile, and a tile's pixels
 /// come out as they do when the area is drawn whole.
@@ -18,7 +18,7 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
     private readonly CommandDrawer _drawer;
     private readonly IDrawsAreas _frame;
     private readonly TileCuts _cuts = new();
-    // Rasters that a plan of the area made a cut or resampled pixels of: a raster keeps one set of each.
+    // Rasters that a plan of the area made a cut of: a raster keeps one.
     private readonly HashSet<Raster> _madeOnce = [];
     private DrawingContext[] _contexts = [new()];
     // The plan of each command of the frame that the area draws, found before the tiles are drawn.
@@ -57,7 +57,6 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
 
         // Where the canvas's pixels lie, as the first context has just found them.
         var pixels = PixelBuffer.Of(First.Target);
-        var drawn = false;
         try
         {
             if (!TryPlan(canvas, area, above) || (tiles = _cuts.Cut(area, tiles, CutsAt)) < 2) return 0;
@@ -67,12 +66,10 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
             if (!Workers.TryRun(this, tiles))
                 for (var tile = 0; tile < tiles; tile++) DrawTile(0, tile);
             if (LearnsCosts) _cuts.Learn();
-            drawn = true;
             return tiles;
         }
         finally
         {
-            _drawer.EndDeferring(drawn);
             _job = default;
             // Nothing drawn later is to see these plans, nor are their pictures to be held.
             Array.Clear(_plans);
@@ -81,8 +78,8 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
 
     /// <summary>
     /// Plans every command that the area may draw, making what each needs. False where two commands of one raster need
-    /// a cut or resampled pixels of their own: a raster keeps one set of them, and the second would overwrite the first
-    /// before it is drawn. Such an area is drawn whole, each command planned as it is drawn.
+    /// a cut of their own: a raster keeps one, and the second would overwrite the first before it is drawn. Such an area
+    /// is drawn whole, each command planned as it is drawn.
     /// </summary>
     private bool TryPlan(SKCanvas canvas, SKRectI area, int above)
     {
@@ -95,11 +92,10 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
         try
         {
             // What the tiles draw into the retained layer first, then what they draw over it. Where two commands of the
-            // layer need pixels of their own of one raster, the frame's thread draws the layer's stale parts within the
+            // layer need a cut of their own of one raster, the frame's thread draws the layer's stale parts within the
             // area beforehand, as an area drawn whole does, and the tiles only draw over it.
             if (above > _frame.Base && !TryPlanLayer(canvas, area, above))
             {
-                _drawer.EndDeferring(resampled: false);
                 Array.Clear(_plans);
                 _madeOnce.Clear();
                 _cuts.ClearAvoided();
@@ -136,10 +132,10 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
             var command = commands[i];
             // A command in two stale parts of the retained layer is planned for the first.
             if (!command.Bounds.IntersectsWith(area) || command.Raster is not null && _plans[i].Picture is not null) continue;
-            var plan = _plans[i] = _drawer.Plan(canvas, First, command, default, defer: true);
+            var plan = _plans[i] = _drawer.Plan(canvas, First, command);
             if (CutsBadly(command, plan)) _cuts.Avoid(command.Bounds.Top, command.Bounds.Bottom);
-            var makesOwn = plan.By == DrawnBy.Resampling || command.Brush.Sectors.Count > 0 && plan.By != DrawnBy.Compositing;
-            if (makesOwn && !_madeOnce.Add(command.Raster!)) return false;
+            var isCut = command.Brush.Sectors.Count > 0 && plan.By != DrawnBy.Compositing;
+            if (isCut && !_madeOnce.Add(command.Raster!)) return false;
         }
 
         return true;
@@ -162,7 +158,6 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
         var context = _contexts[worker];
         var (top, bottom) = _cuts[tile];
         var start = Stopwatch.GetTimestamp();
-        _drawer.ResampleRows(top, bottom);
         var into = worker == 0 ? canvas : context.CanvasOver(pixels);
         _frame.DrawArea(into, context, new SKRectI(area.Left, top, area.Right, bottom), area, above, _plans);
         _cuts.Took(tile, Stopwatch.GetTimestamp() - start);

@@ -124,10 +124,9 @@ public sealed class RendererDifferentialTests : HostTest
             var withLayer = retained.CaptureChanges(commands, Size, end);
             if (upright) Same(sectors, withLayer, $"{where}: drawn upright with {ExactUpright}, the layer ending at {end}");
             Near(reference, sectors, 31, sectors.Length / 200, 0.5, $"{where}: sectors cut here");
-            // The rasteriser weighs two pixels in sixteenths where the resampling here weighs them in 128ths, so that on
-            // a sharp edge they can differ by a sixteenth of the step each way; a baked tint, src-over and a dim round a
-            // channel by 1 or 2. A pixel whose centre lies on the very edge of a small rotated picture may fall to
-            // either side of it, and so may one on the edge of a dirty rectangle through a rotated picture.
+            // A baked tint, src-over and a dim round a channel by 1 or 2. A pixel whose centre lies on the very edge of a
+            // small rotated picture may fall to either side of it, and so may one on the edge of a dirty rectangle
+            // through a rotated or smoothly scaled picture.
             Near(sectors, drawn, 31, 32, 0.75, $"{where}: drawn with every fast path");
         }
     }

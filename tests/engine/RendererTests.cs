@@ -56,54 +56,6 @@ public sealed class RendererTests : HostTest
         Assert.Equal(plain, renderer.CapturePixels(Host.App.Stage, 540));
     }
 
-    [Theory]
-    [InlineData(0.31f)]
-    [InlineData(0.848f)]
-    [InlineData(1.0039f)]
-    [InlineData(1.17f)]
-    [InlineData(1.39f)]
-    public void A_picture_scaled_by_the_renderer_looks_as_the_rasteriser_scales_it(float scale)
-    {
-        // A plain one, a tinted one at half alpha, and one half off the screen, each placed off the pixel grid.
-        var pictures = new[]
-        {
-            new Node().Sized(300, 300).CenteredAt(Anchor.Center, 13.3f, 240.7f).With(new Image(Gradient)),
-            new Node().Sized(420, 180).CenteredAt(Anchor.Center, -170.45f, -260.2f)
-                .With(new Image(Gradient) { Color = Color.Hex(0xD97A2B, 0.5f) }),
-            new Node().Sized(260, 260).CenteredAt(Anchor.Center, 540.6f, -20.1f).With(new Image(Gradient)),
-        };
-        var empty = Capture();
-        Show(Group().Fill().Containing(pictures));
-        foreach (var picture in pictures) picture.Scale = new Vector2(scale);
-        Host.Step(3);
-
-        using var rasteriser = new Renderer { ScalesHere = false };
-        var expected = rasteriser.CapturePixels(Host.App.Stage, 540);
-        // With the kernels' vector loops and with their portable ones, which a processor without AVX2 takes.
-        foreach (var portable in new[] { false, true })
-        {
-            using var own = new Renderer();
-            PixelRows.Portable = portable;
-            byte[] actual;
-            try
-            {
-                actual = own.CapturePixels(Host.App.Stage, 540);
-            }
-            finally
-            {
-                PixelRows.Portable = false;
-            }
-
-            // The rasteriser weighs the two pixels about a point in sixteenths, and this renderer in 128ths, so that on a
-            // sharp edge the two can differ by a sixteenth of the step each way; over the whole picture they hardly differ.
-            var differences = expected.Zip(actual, (a, b) => Math.Abs(a - b))
-                .Where((_, at) => expected[at] != empty[at] || actual[at] != empty[at])
-                .ToList();
-            Assert.True(differences.Max() <= 2 * 255 / 16 && differences.Average() < 0.6,
-                $"portable {portable}: at most {differences.Max()}, mean {differences.Average():0.000} over {differences.Count} channels");
-        }
-    }
-
     private byte[] Capture()
     {
         using var renderer = new Renderer();
@@ -375,7 +327,7 @@ public sealed class RendererTests : HostTest
         Host.Step();
 
         using var own = new Renderer();
-        using var rasteriser = new Renderer { ScalesHere = false };
+        using var rasteriser = new Renderer { UsesKernels = false };
         var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 540), own.CapturePixels(Host.App.Stage, 540));
 
         // The two weigh the pixels about a point each in steps of their own, and differ by a step or two; but for a few
@@ -387,10 +339,10 @@ public sealed class RendererTests : HostTest
     }
 
     [Fact]
-    public void An_area_that_cannot_be_drawn_in_bands_is_drawn_whole_with_its_pictures_scaled_for_the_frame()
+    public void An_area_with_two_cuts_of_one_picture_is_drawn_whole_with_the_pixels_of_tiles()
     {
-        // A prize that breathes, then two cards of one picture at two sizes, which a picture's one set of scaled
-        // pixels cannot serve in tiles: the prize's scaled pixels, left for the tiles to make, must be made all the same.
+        // A prize that breathes, then two cards of one picture seen through sectors turned two ways, scaled, so that
+        // each needs a cut of its own, which a picture's one cut cannot serve in tiles.
         var prize = new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
         var cards = new[]
         {
@@ -400,7 +352,7 @@ public sealed class RendererTests : HostTest
         Show(Group().Fill().Containing([
             new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
             prize,
-            .. cards.Select(card => card.With(new Image(Flat("card", "#d97a2b"))))]));
+            .. cards.Select((card, i) => card.With(new ThroughSectors(Flat("card", "#d97a2b"), new Sectors(12, 10, 7 * i))))]));
 
         using var workers = new TileWorkers(3);
         using var tiled = new Renderer { TileWorkers = workers };
@@ -423,10 +375,10 @@ public sealed class RendererTests : HostTest
     }
 
     [Fact]
-    public void Cards_of_one_picture_at_two_sizes_in_a_retained_layer_are_drawn_into_it_first_and_the_rest_in_tiles()
+    public void Two_cuts_of_one_picture_in_a_retained_layer_are_drawn_into_it_first_and_the_rest_in_tiles()
     {
-        // Beneath a dim that retains them, two cards of one picture at two sizes, which the tiles cannot both draw from
-        // the picture's one set of scaled pixels; over the dim, a prize that breathes across most of the screen.
+        // Beneath a dim that retains them, two cards of one picture seen through sectors turned two ways, which the
+        // tiles cannot both draw from the picture's one cut; over the dim, a prize that breathes across most of the screen.
         var cards = new[]
         {
             new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100),
@@ -435,7 +387,7 @@ public sealed class RendererTests : HostTest
         var prize = new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
         Show(Group().Fill().Containing([
             new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
-            .. cards.Select(card => card.With(new Image(Flat("card", "#d97a2b")))),
+            .. cards.Select((card, i) => card.With(new ThroughSectors(Flat("card", "#d97a2b"), new Sectors(12, 10, 7 * i)))),
             new Node().Fill().RetainingBeneath().With(new Solid(Color.Black.WithAlpha(0.6f))),
             prize]));
 
@@ -605,7 +557,7 @@ public sealed class RendererTests : HostTest
         Host.Step();
 
         using var own = new Renderer();
-        using var rasteriser = new Renderer { ScalesHere = false };
+        using var rasteriser = new Renderer { UsesKernels = false };
         var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 1080), own.CapturePixels(Host.App.Stage, 1080));
 
         // The two round a blended channel each their own way, once for the glow and once for the sectors.
@@ -707,7 +659,7 @@ public sealed class RendererTests : HostTest
             new Node().Fill().With(dim)));
 
         using var own = new Renderer();
-        using var rasteriser = new Renderer { ScalesHere = false };
+        using var rasteriser = new Renderer { UsesKernels = false };
         for (var frame = 0; frame < 6; frame++)
         {
             dim.Color = Color.Hex(colour, alpha * (0.75f + 0.05f * frame));

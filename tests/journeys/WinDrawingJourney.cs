@@ -24,7 +24,7 @@ public sealed class WinDrawingJourney : Journey
             Host.RunFor(0.1f);
             painter.RecordFrame(Host.App.Stage, SKRectI.Create(size), commands);
             var (expected, drawn) = (ReferenceRenderer.Pixels(commands, size), renderer.CaptureChanges(commands, size));
-            // As the differential test allows: sectors cut here, resampling in 128ths, and rounding of src-over and dims.
+            // As the differential test allows: sectors cut here, and rounding of src-over and dims.
             var differences = expected.Zip(drawn, (a, b) => Math.Abs(a - b)).ToList();
             Assert.True(differences.Max() <= 31 && differences.Average() <= 0.75,
                 $"Frame {frame}: at most {differences.Max()}, {differences.Average():0.000} on average.");
