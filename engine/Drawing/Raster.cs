@@ -38,7 +38,7 @@ internal sealed class Raster(RasterKey key, SKImage image, int margin, bool isOp
 internal static class RasterCache
 {
     private const long Budget = 56 << 20;
-    // The lobby and a machine come to several hundred rasters, most of them texts, and play adds more until the budget
+    // Two or three screens come to several hundred rasters, most of them texts, and animations add more until the budget
     // drops some: sized for that from the start, the table does not copy itself over in the middle of an animation.
     private const int Expected = 1024;
 
