@@ -344,15 +344,9 @@ public sealed class RendererTests : HostTest
         // A prize that breathes, then two cards of one picture seen through sectors turned two ways, scaled, so that
         // each needs a cut of its own, which a picture's one cut cannot serve in tiles.
         var prize = new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
-        var cards = new[]
-        {
-            new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100),
-            new Node().Sized(300, 200).CenteredAt(Anchor.Center, 200, 300),
-        };
-        Show(Group().Fill().Containing([
-            new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
-            prize,
-            .. cards.Select((card, i) => card.With(new ThroughSectors(Flat("card", "#d97a2b"), new Sectors(12, 10, 7 * i))))]));
+        var cards = CardsThroughSectors();
+        Show(Group().Fill().Containing(
+            [new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }), prize, .. cards]));
 
         using var workers = new TileWorkers(3);
         using var tiled = new Renderer { TileWorkers = workers };
@@ -360,16 +354,13 @@ public sealed class RendererTests : HostTest
         for (var frame = 0; frame < 6; frame++)
         {
             prize.Scale = new Vector2(1 + 0.07f * MathF.Sin(frame));
-            // Every other frame the cards part, at two sizes.
+            // Every other frame the second card shows too, scaled otherwise than the first.
             (cards[0].Scale, cards[1].Scale) = frame % 2 == 0
                 ? (new Vector2(1.1f), new Vector2(0.9f))
                 : (new Vector2(1.2f), new Vector2(1.2f));
             cards[1].Active = frame % 2 == 0;
             Host.Step();
-            var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
-            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles),
-                $"Frame {frame}, in {tiled.Tiles} tiles, differs from the area drawn whole in "
-                + $"{drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
+            AssertTilesAsWhole(whole, tiled, frame);
             Assert.Equal(frame % 2 == 0, tiled.Tiles == 0);
         }
     }
@@ -379,15 +370,11 @@ public sealed class RendererTests : HostTest
     {
         // Beneath a dim that retains them, two cards of one picture seen through sectors turned two ways, which the
         // tiles cannot both draw from the picture's one cut; over the dim, a prize that breathes across most of the screen.
-        var cards = new[]
-        {
-            new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100),
-            new Node().Sized(300, 200).CenteredAt(Anchor.Center, 200, 300),
-        };
+        var cards = CardsThroughSectors();
         var prize = new Node().Sized(800, 800).CenteredAt(Anchor.Center, 0, 170).With(new Image(Gradient));
         Show(Group().Fill().Containing([
             new Node().Fill().With(new Image(Flat("felt", "#1b5e20")) { Fit = ImageFit.Stretch }),
-            .. cards.Select((card, i) => card.With(new ThroughSectors(Flat("card", "#d97a2b"), new Sectors(12, 10, 7 * i)))),
+            .. cards,
             new Node().Fill().RetainingBeneath().With(new Solid(Color.Black.WithAlpha(0.6f))),
             prize]));
 
@@ -403,12 +390,26 @@ public sealed class RendererTests : HostTest
             // Switching the fast paths lets the layer go: the next frame draws a new one, in pixels of its own.
             if (frame == 3) tiled.Paths = FastPaths.All;
             Host.Step();
-            var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
-            Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles),
-                $"Frame {frame}, in {tiled.Tiles} tiles, differs from the area drawn whole in "
-                + $"{drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
+            AssertTilesAsWhole(whole, tiled, frame);
             Assert.True(tiled.Tiles > 1, $"Frame {frame} was drawn whole.");
         }
+    }
+
+    /// <summary>Two cards of one picture, seen through sectors turned two ways: each needs a cut of its own.</summary>
+    private static Node[] CardsThroughSectors() =>
+    [
+        new Node().Sized(300, 200).CenteredAt(Anchor.Center, -200, 100)
+            .With(new ThroughSectors(Flat("card", "#d97a2b"), new Sectors(12, 10, 0))),
+        new Node().Sized(300, 200).CenteredAt(Anchor.Center, 200, 300)
+            .With(new ThroughSectors(Flat("card", "#d97a2b"), new Sectors(12, 10, 7))),
+    ];
+
+    private void AssertTilesAsWhole(Renderer whole, Renderer tiled, int frame)
+    {
+        var (drawnWhole, drawnInTiles) = (whole.CaptureChanges(Host.App.Stage, 540), tiled.CaptureChanges(Host.App.Stage, 540));
+        Assert.True(drawnWhole.AsSpan().SequenceEqual(drawnInTiles),
+            $"Frame {frame}, in {tiled.Tiles} tiles, differs from the area drawn whole in "
+            + $"{drawnWhole.Zip(drawnInTiles).Count(pair => pair.First != pair.Second)} channels.");
     }
 
     private static Sprite Flat(string name, string colour) => Sprite.Decode(name, System.Text.Encoding.UTF8.GetBytes(
