@@ -52,9 +52,6 @@ internal sealed class Player : IDisposable
 
     public App App { get; }
 
-    /// <summary>The fast paths the window's renderer takes.</summary>
-    public FastPaths FastPaths { get => _window.FastPaths; set => _window.FastPaths = value; }
-
     public Uri Backend { get; }
 
     /// <summary>What was measured of each frame since it was last cleared: milliseconds of work, and bytes allocated.</summary>

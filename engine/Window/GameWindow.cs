@@ -74,13 +74,6 @@ public sealed unsafe class GameWindow : IShell, IDisposable
         }
     }
 
-    /// <summary>The renderer's fast paths, for a benchmark that weighs each: a change draws the next frame whole.</summary>
-    internal FastPaths FastPaths
-    {
-        get => _renderer.Paths;
-        set => (_renderer.Paths, _mustRedraw) = (value, true);
-    }
-
     /// <summary>
     /// Renderers that draw each frame again once the window has shown it, for a benchmark that weighs the fast paths on
     /// the same frames; what they take is not in <see cref="LastFrame"/>.
