@@ -5,8 +5,8 @@ namespace Marpa.Engine;
 /// <summary>
 /// Draws one command of a display list. It first plans the draw: the picture (the raster's own, a tinted copy of it,
 /// or its cut to sectors) and what draws it: the rasteriser, or one of the renderer's own <see cref="PixelKernels"/> on
-/// a canvas whose pixels lie in main memory. What a plan makes is kept per
-/// raster from frame to frame, and let go once the raster is no longer drawn.
+/// a canvas whose pixels lie in main memory. What a plan makes is kept per raster from frame to frame, and let go once
+/// the raster is no longer drawn.
 /// </summary>
 internal sealed class CommandDrawer : IDisposable
 {
@@ -38,9 +38,7 @@ internal sealed class CommandDrawer : IDisposable
     public CanvasPixels? Writable(SKCanvas canvas, DrawingContext context) =>
         _writesHere ? PixelKernels.Writable(canvas, context.Target) : null;
 
-    /// <summary>
-    /// Plans how a command is drawn into the canvas, making the tinted copy or the cut that the plan needs.
-    /// </summary>
+    /// <summary>Plans how a command is drawn into the canvas, making the tinted copy or the cut that the plan needs.</summary>
     public DrawPlan Plan(SKCanvas canvas, DrawingContext context, in DrawCommand command)
     {
         if (command.Raster is not { } raster) return default;
