@@ -3,11 +3,11 @@ namespace Marpa.Content;
 /// <summary>The machine being played: its scenery and logo, and the cabinet that all machines share.</summary>
 public static class PlayScreen
 {
-    // Full speed, then ever slower into a stop that is still firm enough to thud.
-    private static readonly Curve NormalSpin = Curve.Through((0, 1), (0.5f, 1), (1, 0.22f));
+    // Full speed, then ever slower, and through its last tenth it settles onto the row.
+    private static readonly Curve NormalSpin = Curve.Through((0, 1), (0.45f, 1), (0.9f, 0.2f), (1, 0.04f));
 
-    // Races while the other reels land, then creeps through the last few rows.
-    private static readonly Curve AnticipationSpin = Curve.Through((0, 0.9f), (0.42f, 1), (0.72f, 0.13f), (1, 0.035f));
+    // Races while the other reels land, creeps through the last few rows, and settles onto the last.
+    private static readonly Curve AnticipationSpin = Curve.Through((0, 0.9f), (0.42f, 1), (0.72f, 0.16f), (0.9f, 0.09f), (1, 0.025f));
 
     public static Node Build()
     {
