@@ -18,6 +18,7 @@ public static class PlayScreen
         var firstSpinHint = FirstSpinHint();
         var colors = new ColorController([cabinet.Body], cabinet.Stand);
         var coins = CoinFlight.Build();
+        var suspense = new AudioSource(ReelSounds.Suspense);
 
         var play = new GamePlayController(Reel.SharedIcons())
         {
@@ -71,7 +72,7 @@ public static class PlayScreen
         var machine = Group(cabinet.Root.Containing(deck.Root, firstSpinHint).At(Anchor.Bottom), logo).Sized(1080, 1580)
             .At(Anchor.Center, 0, -24);
         return Group(scenery, clouds, machine, popup.Root, coins).Fill().Clipping().Named("Play")
-            .With(play, colors, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, cabinet.WinLine));
+            .With(play, colors, suspense, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, suspense, cabinet.WinLine));
     }
 
     private static Node FirstSpinHint() => Skin.Badge(Skin.Label(Text.Key("SLOT_FIRST_SPIN"), Fonts.Button.Sized(46)), Colors.Pink)
