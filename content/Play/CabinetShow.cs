@@ -1,8 +1,14 @@
 namespace Marpa.Content;
 
-/// <summary>Makes the cabinet live the spin: its lights, the glow of a reel that all hangs on, and the line of a win.</summary>
-internal sealed class CabinetShow(GamePlayController play, ChasingLights lights, Node suspense, Node winLine) : Component
+/// <summary>
+/// Makes the cabinet live the spin: its lights, the glow and sound of a reel that all hangs on, and the line of a win.
+/// </summary>
+internal sealed class CabinetShow(GamePlayController play, ChasingLights lights, Node suspense, AudioSource suspenseSound, Node winLine)
+    : Component
 {
+    /// <summary>The suspense dies away this fast when the last reel lands, under the thud of its stop, and does not click.</summary>
+    private const float SuspenseFadeSeconds = 0.06f;
+
     private static readonly Curve Throb = Curve.Through((0, 0), (0.25f, 1), (0.5f, 0.2f), (0.75f, 1), (1, 0));
 
     protected override void OnLateUpdate()
@@ -10,10 +16,24 @@ internal sealed class CabinetShow(GamePlayController play, ChasingLights lights,
         var hasWon = play.WinOnLine > WinType.Loss;
         lights.Chase = hasWon ? Chase.Flashing : play.IsAnticipating ? Chase.Racing : play.IsSpinning ? Chase.Running : Chase.Resting;
 
-        if (play.IsAnticipating && !suspense.Active) ReelSounds.Suspense.Play();
+        if (play.IsAnticipating && !suspense.Active) StartSuspense();
+        if (!play.IsAnticipating && suspenseSound.IsPlaying) FadeSuspense();
         if (hasWon && !winLine.Active) ThrobWinningSymbols();
         suspense.Active = play.IsAnticipating;
         winLine.Active = hasWon;
+    }
+
+    private void StartSuspense()
+    {
+        suspenseSound.Volume = 1;
+        suspenseSound.Mute = !PlayerPrefs.GetBool(PlayerPrefsManager.SoundEnabled, true);
+        suspenseSound.Play();
+    }
+
+    private void FadeSuspense()
+    {
+        suspenseSound.Volume -= Time.Delta / SuspenseFadeSeconds;
+        if (suspenseSound.Volume <= 0) suspenseSound.Stop();
     }
 
     private void ThrobWinningSymbols()

@@ -3,11 +3,11 @@ namespace Marpa.Content;
 /// <summary>The machine being played: its scenery and logo, and the cabinet that all machines share.</summary>
 public static class PlayScreen
 {
-    // Full speed, then ever slower into a stop that is still firm enough to thud.
-    private static readonly Curve NormalSpin = Curve.Through((0, 1), (0.5f, 1), (1, 0.22f));
+    // Full speed, then ever slower, and through its last tenth it settles onto the row.
+    private static readonly Curve NormalSpin = Curve.Through((0, 1), (0.45f, 1), (0.9f, 0.2f), (1, 0.04f));
 
-    // Races while the other reels land, then creeps through the last few rows.
-    private static readonly Curve AnticipationSpin = Curve.Through((0, 0.9f), (0.42f, 1), (0.72f, 0.13f), (1, 0.035f));
+    // Races while the other reels land, creeps through the last few rows, and settles onto the last.
+    private static readonly Curve AnticipationSpin = Curve.Through((0, 0.9f), (0.42f, 1), (0.72f, 0.16f), (0.9f, 0.09f), (1, 0.025f));
 
     public static Node Build()
     {
@@ -18,6 +18,7 @@ public static class PlayScreen
         var firstSpinHint = FirstSpinHint();
         var colors = new ColorController([cabinet.Body], cabinet.Stand);
         var coins = CoinFlight.Build();
+        var suspense = new AudioSource(ReelSounds.Suspense);
 
         var play = new GamePlayController(Reel.SharedIcons())
         {
@@ -71,7 +72,7 @@ public static class PlayScreen
         var machine = Group(cabinet.Root.Containing(deck.Root, firstSpinHint).At(Anchor.Bottom), logo).Sized(1080, 1580)
             .At(Anchor.Center, 0, -24);
         return Group(scenery, clouds, machine, popup.Root, coins).Fill().Clipping().Named("Play")
-            .With(play, colors, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, cabinet.WinLine));
+            .With(play, colors, suspense, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, suspense, cabinet.WinLine));
     }
 
     private static Node FirstSpinHint() => Skin.Badge(Skin.Label(Text.Key("SLOT_FIRST_SPIN"), Fonts.Button.Sized(46)), Colors.Pink)

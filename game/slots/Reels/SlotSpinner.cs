@@ -12,13 +12,19 @@ public sealed class SlotSpinner(Func<ImageInfo> normalRowTemplate, Func<ImageInf
     private const int RepeatedRows = 3;
     private const int IntegrationSteps = 200;
 
+    /// <summary>A landing's end is reached when its time is this close: frame times summed as floats fall short by less.</summary>
+    private const float EndTolerance = 1e-4f;
+
     /// <summary>From the second-lowest row upwards: the rows that can stand on the line.</summary>
     private readonly List<string> _rowSpritesNames = [];
     private int _parentOffset;
 
-    // The landing under way: how far it runs and has run, as it counts, and the wraps it still has to pass.
+    // The landing under way: how far it runs and has run.
     private float _traversed, _distance;
-    private int _rowCount, _wrapsToCome;
+    private int _rowCount;
+
+    /// <summary>The share of a landing's distance run by each of its <see cref="IntegrationSteps"/> points in time.</summary>
+    private readonly float[] _covered = new float[IntegrationSteps + 1];
 
     public bool spinning { get; private set; }
 
@@ -27,14 +33,11 @@ public sealed class SlotSpinner(Func<ImageInfo> normalRowTemplate, Func<ImageInf
 
     public Signal Landed { get; } = new();
 
-    /// <summary>How far the landing runs, as it counts.</summary>
+    /// <summary>How far the landing runs.</summary>
     public float Distance => _distance;
 
-    /// <summary>What the strip moves back up by at a wrap: the rows it repeats.</summary>
+    /// <summary>A turn of the strip: the strip looks the same again this much further on, and moves back up by it at a wrap.</summary>
     private float TurnLength => RowHeight * _rowSpritesNames.Count;
-
-    /// <summary>What a landing counts for a turn of the strip: one row more than the strip moves back up by.</summary>
-    private float LandingTurn => RowHeight * _rowCount + RowHeight;
 
     private float Y
     {
@@ -98,23 +101,16 @@ public sealed class SlotSpinner(Func<ImageInfo> normalRowTemplate, Func<ImageInf
     }
 
     /// <summary>
-    /// Moves the strip back up by whole turns. What it had run past the wrap is kept, so nothing jerks. A landing counts each
-    /// turn as a whole <see cref="LandingTurn"/>, less what the strip moved back up by: a row a turn.
+    /// Moves the strip back up by whole turns, keeping what it had run past the wrap, so nothing jerks. What is in view stays as it
+    /// is, so a landing counts nothing for the wrap: it has run only what its steps moved the strip.
     /// </summary>
-    public void Newspin(float startPos)
-    {
-        var before = Y;
-        Y = startPos + (Y - startPos + TurnLength) % TurnLength;
-        var turns = (int)MathF.Round((Y - before) / TurnLength);
-        _traversed += turns * LandingTurn - (Y - before);
-        _wrapsToCome -= turns;
-    }
+    public void Newspin(float startPos) => Y = startPos + (Y - startPos + TurnLength) % TurnLength;
 
     private IEnumerable<Wait> Spin(string wantedSpriteName, float spinTime, Curve curve, Func<bool> canLand)
     {
         var area = Integrate(curve.At, 0, 1, IntegrationSteps);
         yield return Wait.For(WaitTilCanLand(TurnLength * curve.At(0.1f) / area, canLand));
-        yield return Wait.For(ControlledSpin(PositionOf(_rowSpritesNames.IndexOf(wantedSpriteName) + 1), spinTime, curve, area));
+        yield return Wait.For(ControlledSpin(PositionOf(_rowSpritesNames.IndexOf(wantedSpriteName) + 1), spinTime, curve));
 
         (spinning, Speed) = (false, 0);
         Landed.Raise();
@@ -132,36 +128,59 @@ public sealed class SlotSpinner(Func<ImageInfo> normalRowTemplate, Func<ImageInf
     }
 
     /// <remarks>
-    /// The speed is the distance over <paramref name="spinTime"/>, shaped by the curve. Each wrap adds a row to what the
-    /// landing has run beyond what the strip moved, so the strip, which runs a row a turn less than the landing counts,
-    /// reaches its end row before that time and stops there from the speed it has then.
+    /// The landing runs whole turns, as many as its time asks for, and on to the end row: the strip then shows that row, and is
+    /// back in its place after the wraps. Its speed is the distance over <paramref name="spinTime"/>, shaped by the curve. Each
+    /// frame runs the curve's share over the time that the frame spans, not its value at the frame's start, so the shares add
+    /// up to the distance at <paramref name="spinTime"/> whatever the frame rate: the reel comes to rest then, at the speed the
+    /// curve ends on, and the last step snaps onto the row.
     /// </remarks>
-    private IEnumerable<Wait> ControlledSpin(float endY, float spinTime, Curve curve, float area)
+    private IEnumerable<Wait> ControlledSpin(float endY, float spinTime, Curve curve)
     {
         _rowCount = _rowSpritesNames.Count;
         _traversed = 0;
-        _wrapsToCome = Math.Max((int)spinTime + 1, 2);
-        _distance = _wrapsToCome * LandingTurn + (int)Y - endY;
-        var normalisedSpeed = _distance / spinTime;
+        _distance = Math.Max((int)spinTime + 1, 2) * RowHeight * _rowCount + (int)Y - endY;
+        Tabulate(curve);
 
         var elapsed = 0f;
         while (_traversed < _distance)
         {
-            // The last step stops on the end row, counting the row that each wrap still to come will add.
-            var left = _distance - _traversed - RowHeight * Math.Max(_wrapsToCome, 0);
-            var step = Math.Max(0, Math.Min(curve.At(elapsed / spinTime) * normalisedSpeed / area * Time.Delta, left));
-
-            // A curve that ends at a standstill would never cover the rest.
-            if (step <= 0 && elapsed >= spinTime) break;
+            var next = Math.Min(elapsed + Time.Delta, spinTime);
+            var isLast = spinTime - next < EndTolerance;
+            var step = isLast ? _distance - _traversed : _distance * (CoveredAt(next / spinTime) - CoveredAt(elapsed / spinTime));
+            step = Math.Clamp(step, 0, _distance - _traversed);
 
             Speed = Time.Delta > 0 ? step / Time.Delta : 0;
             Y -= step;
             _traversed += step;
-            elapsed = Math.Min(elapsed + Time.Delta, spinTime);
+            elapsed = isLast ? spinTime : next;
             yield return Wait.Frame;
         }
 
         Y = endY;
+    }
+
+    /// <summary>Sums the curve by the trapezoid rule, point by point, as a share of its area.</summary>
+    private void Tabulate(Curve curve)
+    {
+        const float width = 1f / IntegrationSteps;
+        var previous = curve.At(0);
+        _covered[0] = 0;
+        for (var i = 1; i <= IntegrationSteps; i++)
+        {
+            var value = curve.At(i * width);
+            _covered[i] = _covered[i - 1] + width * (previous + value) / 2;
+            previous = value;
+        }
+
+        var area = _covered[IntegrationSteps];
+        for (var i = 1; i <= IntegrationSteps; i++) _covered[i] = area > 0 ? _covered[i] / area : i * width;
+    }
+
+    private float CoveredAt(float time)
+    {
+        var at = Math.Clamp(time, 0, 1) * IntegrationSteps;
+        var below = Math.Min((int)at, IntegrationSteps - 1);
+        return float.Lerp(_covered[below], _covered[below + 1], at - below);
     }
 
     private float PositionOf(int row) => _parentOffset - RowHeight * row;

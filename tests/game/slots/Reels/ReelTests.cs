@@ -54,31 +54,67 @@ public sealed class ReelTests : HostTest
         }
     }
 
-    // Four icons in 150-unit rows and a window 375 high: the line is 112 up, a wrap moves the strip up by 600, and a
-    // landing counts 750 a turn. A curve that holds at 1 has an area of 1 and cruises at 600 a second, so the claim, which
-    // answers at once, finds the strip 10 lower than it stood. The landing runs max(⌊spinTime⌋ + 1, 2) turns plus the
-    // whole units of its start, less where its row stands; the strip itself runs a row less a turn, at distance ÷ spinTime.
+    // Four icons in 150-unit rows and a window 375 high: the line is 112 up, and the strip looks the same again 600 further
+    // on, which is what a wrap moves it back up by. A landing runs max(⌊spinTime⌋ + 1, 2) such turns plus the whole units of
+    // where it starts, less where its row stands, in spinTime, at a speed that the curve shapes: this one holds, then slows
+    // to a tenth, and has an area of 0.775.
     [Theory]
-    [InlineData(1f, -188.5f, 0, 1340f, 1040f)] // 2·750 − 198 (of −198.5) + 38; the strip runs 1340 − 2·150 at 1340 a second
-    [InlineData(2.5f, -100.6f, 3, 2628f, 2178f)] // 3·750 − 110 (of −110.6) + 488; 2628 − 3·150 at 1051.2 a second
-    [InlineData(3f, -38.25f, 2, 3290f, 2690f)] // 4·750 − 48 (of −48.25) + 338; 3290 − 4·150 at 1096.7 a second
-    public void A_landing_runs_the_turns_that_its_time_asks_for_and_ends_on_its_row(
-        float spinTime, float startY, int row, float distance, float stripRuns)
+    [InlineData(1f, -188.5f, 0, 60)]
+    [InlineData(2f, -100.6f, 3, 60)]
+    [InlineData(3f, -438.25f, 2, 60)]
+    [InlineData(5f, -0.75f, 1, 60)]
+    [InlineData(1f, -301.3f, 3, 10)]
+    [InlineData(2f, -57.9f, 0, 10)]
+    [InlineData(3f, -588.1f, 1, 10)]
+    [InlineData(5f, -240.4f, 2, 10)]
+    public void A_landing_runs_its_turns_to_its_row_and_settles_there_at_its_time_as_its_curve_says(
+        float spinTime, float startY, int row, int framesASecond)
     {
-        Strip.Node.AnchoredPosition = new Vector2(0, startY);
+        const float turn = 600, area = 0.775f;
+        var settling = Curve.Lines((0, 1), (0.5f, 1), (1, 0.1f));
+        var frame = 1f / framesASecond;
         var wanted = Strip.Node.Children[_icons.Count + 1 - row].Require<ImageInfo>().nameImage;
-        var (start, ran) = (Time.SinceStart, 0f);
-        Strip.StartSpin(wanted, spinTime, Curve.Lines((0, 1), (1, 1)), () => true);
+        var endY = 112 - 150 * (row + 1);
+
+        Strip.Node.AnchoredPosition = new Vector2(0, startY);
+        float? landsFrom = null;
+        Strip.StartSpin(wanted, spinTime, settling, () => (landsFrom ??= Strip.Node.AnchoredPosition.Y) is var _);
+        var (speeds, wraps, framesLanding) = (new List<float>(), 0, 0);
         while (Strip.spinning)
         {
+            var before = Strip.Node.AnchoredPosition.Y;
+            Host.Clock.Advance(TimeSpan.FromSeconds(frame) - TimeSpan.FromSeconds(1.0 / 60));
             Host.Step();
-            ran += Strip.Speed * Time.Delta;
+            var moved = before - Strip.Node.AnchoredPosition.Y;
+
+            // What the strip moved is what it ran, or that less whole turns: a wrap leaves what is in view as it was.
+            Assert.Equal(0, Math.IEEERemainder(moved - Strip.Speed * Time.Delta, turn), tolerance: 1);
+            if (Strip.spinning) Assert.InRange(Strip.Node.AnchoredPosition.Y, -turn, 0);
+            if (landsFrom is null) continue;
+
+            framesLanding++;
+            if (moved < -turn / 2) wraps++;
+            if (Strip.spinning) speeds.Add(Strip.Speed);
         }
 
-        Assert.Equal(distance, Strip.Distance, 0.01f);
-        Assert.Equal(stripRuns, ran, 0.1f);
-        Assert.Equal(stripRuns / (distance / spinTime), Time.SinceStart - start, 0.05);
-        Assert.Equal(112 - 150 * (row + 1), Strip.Node.AnchoredPosition.Y);
+        var startsAt = landsFrom!.Value;
+        Assert.NotEqual(MathF.Truncate(startsAt), startsAt);
+        var turns = Math.Max((int)spinTime + 1, 2);
+        var distance = turns * turn + MathF.Truncate(startsAt) - endY;
+        Assert.Equal(distance, Strip.Distance, tolerance: 0.01f);
+        Assert.Equal(turns, wraps);
+
+        // At rest at its time, counted from the frame that ran its first step, after a step for each frame of that time.
+        Assert.Equal(spinTime, (framesLanding - 1) * frame, tolerance: 0.001f);
+        Assert.Equal((int)MathF.Round(spinTime / frame), speeds.Count);
+
+        // Over a frame the speed is the curve's at the frame's middle, to within the slope of the curve (1.8) over half of the
+        // 200 steps that its area is summed in: 0.0045 of the curve.
+        var scale = distance / spinTime / area;
+        foreach (var (at, speed) in speeds.Index().TakeLast(5))
+            Assert.Equal(settling.At((at + 0.5f) * frame / spinTime), speed / scale, tolerance: 0.005f);
+
+        Assert.Equal(endY, Strip.Node.AnchoredPosition.Y);
         Assert.Equal(wanted, _reel.RowOnLine().nameImage);
     }
 
