@@ -78,4 +78,5 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
 /// <param name="Signature">Carried by every copy of the request, whatever unsigned parts a copy changes.</param>
 /// <param name="AcceptedUntil">The last instant at which the same signature would pass again.</param>
 /// <param name="IdempotencyKey">The signed idempotency key, if the request carries one.</param>
-internal sealed record VerifiedRequest(IssuedCredentials Credentials, string Signature, DateTimeOffset AcceptedUntil, string? IdempotencyKey);
+internal sealed record VerifiedRequest(
+    IssuedCredentials Credentials, string Signature, DateTimeOffset AcceptedUntil, string? IdempotencyKey);
