@@ -3,12 +3,22 @@ namespace Marpa.Content;
 /// <summary>The three looks of a message from the server: an announcement, a picture alone and a small toast.</summary>
 public static class MessageLooks
 {
-    /// <summary>Where messages appear, over everything but popups. Opening the lobby fetches them.</summary>
+    /// <summary>The place on the lobby page where a toast lies, between the launchers and the machine cards.</summary>
+    public const string ToastPlace = "Toast place";
+
+    /// <summary>
+    /// Where full-screen messages appear, over everything but popups. Opening the lobby fetches them. A toast lies on the
+    /// lobby page itself, in the page's flow, so that it covers none of its controls and goes where the page goes.
+    /// </summary>
     public static Node Overlay()
     {
         var layer = Group().Fill().Named("Messages");
-        return layer.With(new Messaging("Lobby", layer, Announcement, Picture, Toast));
+        return layer.With(new Messaging("Lobby", layer, Announcement, Picture, Toast,
+            () => UIManager.Instance.Node.FindNamed(ToastPlace)));
     }
+
+    /// <summary>Holds a toast on a page. Empty, it takes no room.</summary>
+    public static Node Place() => Column(gap: 0).Named(ToastPlace);
 
     public static Node Announcement()
     {
@@ -40,9 +50,10 @@ public static class MessageLooks
         var buttons = Row(gap: 16).Named("Buttons");
         var popup = new MessagePopup(image, title, body, buttons, Small(Colors.Green), Small(Colors.Violet.Lighter(0.12f)));
         var words = Column(gap: 6, title, body).Growing();
+        // The whole card takes the pointer, so that a press on it reaches nothing beneath.
         var card = Row(gap: 24, Skin.Icon("message_megaphone", 130).With(Motion.Rock(8)), image, words, buttons)
-            .Padded(36, 28).Wide(1000).At(Anchor.Top, 0, -MainUi.HeaderHeight - 20).With(new Box(Faces.FeaturedCard), Motion.PopIn());
-        return Group(card).Fill().With(popup);
+            .Padded(36, 28).Wide(1000).With(new Box(Faces.FeaturedCard), new PointerBlocker(), Motion.PopIn());
+        return Column(gap: 0, card).Padded(new Insets(0, 4, 0, 20)).With(popup);
     }
 
     private static Node Primary() => Labelled(Colors.Green, 52).Sized(640, 140);

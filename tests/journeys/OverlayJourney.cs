@@ -1,3 +1,4 @@
+using Marpa.Content;
 using Marpa.Services;
 using Pelm.Common;
 using Trelk;
@@ -71,6 +72,58 @@ public sealed class OverlayJourney : Journey
         Assert.Equal((false, Trelk.UI.State.Menu), (Ui.IsOpen(PopupType.Loading), Ui.UIState));
     }
 
+    [Fact]
+    public void A_toast_stays_on_the_lobby_covering_none_of_its_controls_and_takes_every_press_on_it()
+    {
+        StartBackend(("Messages:Posts", """
+            [{ "Id": 2, "AfterSpins": 0, "Type": "toast", "Picture": "", "Title": "Pro tip", "Body": "Finish a machine for a bonus.",
+               "Buttons": [{ "Type": "primary", "Text": "Got it", "Link": "" }] }]
+            """));
+        LaunchToLobby();
+        Host.WaitFor("Pro tip");
+        Host.RunFor(1);
+        var toast = Scenes.Find<MessagePopup>()!.Node;
+        AssertTakesEveryPress(toast);
+        AssertCoversNothing(toast);
+        var card = toast.FindAll<Box>().First().Node.WorldRect;
+
+        // Other pages and the machines do not have it over them, and back leaves it be.
+        Host.Press("Ranking");
+        Host.RunFor(1);
+        Assert.False(HeadlessHost.IsVisible(toast));
+        Host.Press("Slots");
+        Host.RunFor(1);
+        Host.Press(Scenes.FindAll<SlotButton>().First(card => HeadlessHost.IsVisible(card.Node)));
+        Host.RunUntil(() => Ui.UIState == Trelk.UI.State.Game, what: "a machine to open");
+        Host.RunFor(1);
+        var gamePanel = Ui.Node.FindNamed("GamePanel")!;
+        Assert.All(Points(card),
+            point => Assert.True(Pointer.NodeAt(point)?.IsWithin(gamePanel), $"{point} is not the machine's"));
+        Escape();
+        Host.RunFor(1);
+
+        Assert.True(Ui.UIState == Trelk.UI.State.Menu && HeadlessHost.IsVisible(toast), "the toast did not wait on the lobby");
+        AssertCoversNothing(toast);
+        Host.Press("Got it");
+        Host.RunFor(0.5f);
+        Assert.Null(Scenes.Find<MessagePopup>());
+    }
+
+    [Fact]
+    public void The_notices_that_lie_over_the_game_for_a_moment_take_every_press_on_them()
+    {
+        LaunchToLobby();
+        Func<Node>[] notices = [() => ShareNotice.Build(new ShareRequest("Come and play")), () => WaitingOverlay.Build().Node];
+        foreach (var build in notices)
+        {
+            var notice = Scenes.Add(build());
+            Host.RunFor(0.5f);
+            AssertTakesEveryPress(notice);
+            notice.Destroy();
+            Host.RunFor(0.1f);
+        }
+    }
+
     /// <summary>Presses anywhere on what the overlay draws land on it, or on something drawn over it; never on what lies beneath.</summary>
     internal static void AssertTakesEveryPress(Node overlay)
     {
@@ -83,6 +136,17 @@ public sealed class OverlayJourney : Journey
             where hit is null || !(hit.IsWithin(overlay) || hit.IsDrawnAbove(overlay))
             select $"{point}: {hit?.Path ?? "nothing"}").ToList();
         Assert.True(missed.Count == 0, $"Presses on {overlay.Path} reach beneath it:\n{string.Join("\n", missed.Take(8))}");
+    }
+
+    // No text and no control of the screen lies under what it draws.
+    private static void AssertCoversNothing(Node overlay)
+    {
+        var drawn = Drawn(overlay).ToList();
+        var covered = Scenes.FindAll<Label>().Select(label => label.Node)
+            .Concat(Scenes.FindAll<Control>().Where(control => control.IsUsable).Select(control => control.Node))
+            .Where(node => !node.IsWithin(overlay) && HeadlessHost.IsVisible(node) && drawn.Any(rect => rect.Overlaps(node.WorldRect)))
+            .Select(node => node.Path).Distinct().ToList();
+        Assert.True(covered.Count == 0, $"{overlay.Path} covers {string.Join(", ", covered)}");
     }
 
     private static IEnumerable<Rect> Drawn(Node overlay) => overlay.FindAll<Graphic>()
