@@ -73,6 +73,28 @@ public sealed class OverlayJourney : Journey
     }
 
     [Fact]
+    public void Back_closes_the_promotions_screens_over_the_lobby()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"), ("Bingo:RequiredToPlay", "0"));
+        LaunchToLobby();
+        foreach (var (launcher, shows) in new[] { ("Advent", "Let's go!"), ("Bingo", "Let's go!"), ("Egg Hunt", "Continue") })
+        {
+            Host.Press(launcher);
+            Host.WaitFor(shows);
+            Host.RunFor(1);
+            Assert.Equal(Trelk.UI.State.Promo, Ui.UIState);
+            var screen = Closable.Topmost()?.Node;
+            var expected = launcher switch { "Advent" => "Advent calendar", "Bingo" => "Bingo chests", _ => "Egg Hunt screen" };
+            Assert.True(screen?.Name == expected, $"back would close {screen?.Path ?? "nothing"} over {launcher}");
+            AssertTakesEveryPress(screen!);
+
+            Escape();
+            Assert.False(Host.Sees(shows), $"{launcher} stays after back");
+            Assert.Equal(Trelk.UI.State.Menu, Ui.UIState);
+        }
+    }
+
+    [Fact]
     public void A_toast_stays_on_the_lobby_covering_none_of_its_controls_and_takes_every_press_on_it()
     {
         StartBackend(("Messages:Posts", """
