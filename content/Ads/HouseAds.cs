@@ -30,7 +30,9 @@ public sealed class HouseAds : IHouseAds
             .Wide(1000).At(Anchor.Center, 0, -40).With(Motion.PopIn());
 
         var backdrop = new Box(new BoxStyle(new Gradient(ad.Dark, ad.Light, ad.Dark), 0)).Fill();
-        return Layer(PosterOrder, backdrop, poster, Countdown(playback)).With(new PointerBlocker(), Motion.FadeIn())
+        // An advert plays out: back closes neither it nor what lies beneath it.
+        return Layer(PosterOrder, backdrop, poster, Countdown(playback))
+            .With(new PointerBlocker(), new Closable(close: null), Motion.FadeIn())
             .Named("FullScreenAd").Node;
     }
 

@@ -60,7 +60,8 @@ public static class AdventScreens
         var screen = PromoPieces.Screen(Skin.Title(Text.Key("ADVENT_TITLE")), Column(gap: 26, header, rules, main), close);
         rulesGo.OnClick(popup.SwitchPopups);
 
-        var root = Group(screen, winWindow, warning).Fill().Named("Advent calendar").With(popup);
+        var root = Group(screen, winWindow, warning).Fill().Named("Advent calendar").With(popup, new Closable(close.Clicked.Raise));
+        warning.With(new Closable(warningBack.Clicked.Raise));
         close.OnClick(() => root.Active = false);
         popup.OnExit += () =>
         {

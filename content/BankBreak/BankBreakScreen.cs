@@ -62,7 +62,9 @@ public static class BankBreakScreen
             new Step() { Delay = 0.05f, Call = () => Sounds.Coins.Play() },
             new Step(TweenData.Fade(result, 0, 1, 0.3f)) { Delay = 1.4f, Call = game.ReconfigureCanvasgroups });
 
-        return Group(backdrop, bankScreen, money, flash, result).Fill().With(new PointerBlocker(), game, sequence).Named(Name);
+        // A game under way holds back: it ends by its own rules.
+        return Group(backdrop, bankScreen, money, flash, result).Fill()
+            .With(new PointerBlocker(), new Closable(close: null), game, sequence).Named(Name);
     }
 
     private static Clip Wobble(Node bank) => new Clip("wobble", 0.9f) { Loops = true }

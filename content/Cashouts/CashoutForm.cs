@@ -43,8 +43,9 @@ public static class CashoutForm
         return dialog.With(popup, new Alternative(form, to: choice));
     }
 
-    // The popup is opened without a close action.
-    private static void Leave() => UIManager.Instance.UIController.BTN_Back();
+    // The popup is opened without a close action, and so holds back: its own close button leaves it as its other
+    // buttons would.
+    private static void Leave() => UIManager.Instance.UIController.LeavePopup();
 
     private static CashoutProviderButton ProviderButton(CashoutService service)
     {

@@ -35,8 +35,9 @@ public static class CatchScreen
         // The clouds that the coins fall from, and the stage that the pot slides along.
         var scenery = Group(new Image("minigames_coin_clouds").Sized(1080, 520).At(Anchor.Top),
             new Image("minigames_stage").Sized(1080, 420).At(Anchor.Bottom)).Fill();
-        return Group(Skin.Backdrop(), scenery, Group().Fill().With(renderer), intro, reward).Fill().With(new PointerBlocker(), popup)
-            .Named(Name);
+        // A game under way holds back: it ends by its own rules.
+        return Group(Skin.Backdrop(), scenery, Group().Fill().With(renderer), intro, reward).Fill()
+            .With(new PointerBlocker(), new Closable(close: null), popup).Named(Name);
     }
 
     private static Node Field(Node intro)

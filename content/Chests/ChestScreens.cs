@@ -65,7 +65,8 @@ public static class ChestScreens
         warningBack.OnClick(popup.WarningDeclineOnClick);
 
         var screen = PromoPieces.Screen(Skin.Title(Text.Key("BINGO_TITLE")), Column(gap: 20, rules, main), close);
-        var root = Group(screen, winWindow, warning).Fill().Named("Bingo chests").With(popup);
+        var root = Group(screen, winWindow, warning).Fill().Named("Bingo chests").With(popup, new Closable(close.Clicked.Raise));
+        warning.With(new Closable(warningBack.Clicked.Raise));
         close.OnClick(() => root.Active = false);
         return root;
     }

@@ -32,8 +32,9 @@ public static class CollectScreen
         collect.OnClick(popup.CollectCoins);
 
         var fairground = new Image("minigames_fairground").Sized(1080, 1920).At(Anchor.Bottom);
-        return Group(Skin.Backdrop(), fairground, Group([.. areas, top]).Fill(), launch, results).Fill().With(new PointerBlocker(), popup)
-            .Named(Name);
+        // A game under way holds back: it ends by its own rules.
+        return Group(Skin.Backdrop(), fairground, Group([.. areas, top]).Fill(), launch, results).Fill()
+            .With(new PointerBlocker(), new Closable(close: null), popup).Named(Name);
     }
 
     /// <summary>One balloon: its face, and what it shows once popped.</summary>

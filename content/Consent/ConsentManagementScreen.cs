@@ -31,7 +31,7 @@ internal sealed class ConsentManagementScreen
             Page(PageType.Settings, Settings()));
         var dialog = Skin.Dialog("Your Privacy", pages, Skin.CloseButton().OnClick(_ui.CloseConsentPopup));
 
-        return Group(dialog).With(new KitUnits(), _ui);
+        return Group(dialog).With(new KitUnits(), _ui, new Closable(_ui.CloseConsentPopup));
     }
 
     private Node Page(PageType type, Node page) => _ui.Pages[type] = page.Named(type.ToString()).Hidden();

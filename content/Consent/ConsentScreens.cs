@@ -57,7 +57,8 @@ public static class ConsentScreens
             Skin.Button(yes, Colors.Green).OnClick(popup.OnYesButtonClick).OnClick(Hide),
             Skin.Button(no, Colors.Violet.Lighter(0.12f)).OnClick(popup.OnNoButtonClick).OnClick(Hide),
             Skin.Caption("You can change your mind at any time in Settings."));
-        return Layer(SdkUI.ConsentSortOrder, Skin.Dialog("Your Privacy", content)).With(popup).Node;
+        // It waits for an answer: back closes neither it nor what lies beneath it.
+        return Layer(SdkUI.ConsentSortOrder, Skin.Dialog("Your Privacy", content)).With(popup, new Closable(close: null)).Node;
 
         void Hide() => popup.Node.Active = false;
     }

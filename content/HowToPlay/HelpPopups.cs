@@ -36,7 +36,7 @@ public static class HelpPopups
             Skin.PrimaryButton(Text.Key("UI_GOT_IT")).OnClick(help.CloseHelp));
 
         return Layer(MainUi.PopupOrder, Skin.Dialog(Text.Key("UI_HELP_TITLE"), content, Skin.CloseButton().OnClick(help.Skip)))
-            .With(help).Node;
+            .With(help, new Closable(help.Skip)).Node;
     }
 
     private static Node Rule(int number) => Row(gap: 20,

@@ -21,7 +21,7 @@ public static class IdlePopup
             time,
             Skin.Well(Skin.Icon("token", 96), amount),
             Group(doubling, doubleDisabled.At(Anchor.Center)).Sized(600, 150),
-            collect.Tall(80))).Named("Idle tokens").Hidden();
+            collect.Tall(80))).Named("Idle tokens").With(new Closable(close: null)).Hidden();
 
         var controller = new IdelTokenGainController
         {

@@ -29,7 +29,8 @@ public static class LobbyPage
 
         var top = Row(gap: 20, Skin.Label(Text.Key("LOBBY_PICK"), Fonts.Title.Sized(56).Left()).Growing(), timer)
             .Padded(new Insets(40, 20, 36, 10));
-        return Column(gap: 0, top, LobbyExtras.LaunchStrip(), Group(loading, cards, allPlayed.Root).Growing(), LobbyExtras.FeedLine())
+        return Column(gap: 0, top, LobbyExtras.LaunchStrip(), MessageLooks.Place(), Group(loading, cards, allPlayed.Root).Growing(),
+                LobbyExtras.FeedLine())
             .Fill().With(lobby, new LobbyLook(lobby, loading, timer));
     }
 

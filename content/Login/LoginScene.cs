@@ -27,7 +27,7 @@ public static class LoginScene
             Column(gap: 28, Skin.Heading(Text.Key("LOGIN_WELCOME")), Skin.Body(Text.Key("LOGIN_PITCH")).Wide(800), error, logIn, guest)
                 .Wide(960).CenteredAt(Anchor.Center, 0, -330),
             finePrint.At(Anchor.Bottom, 0, 70))
-            .With(page, new PointerBlocker(), new FinePrintController(FinePrintKey, finePrint));
+            .With(page, new PointerBlocker(), new Closable(close: null), new FinePrintController(FinePrintKey, finePrint));
         return page;
     }
 
@@ -42,7 +42,7 @@ public static class LoginScene
             gap: 28, new Image("profile_found").Sized(520, 307), Skin.Body(Text.Key("UI_ACCOUNT_FOUND_BODY")),
             error, useAccount, stayGuest, finePrint);
         var prompt = new FBLoginPrompt(useAccount, stayGuest, error, finePrint);
-        Layer(PromptOrder, Skin.Dialog(Text.Key("UI_ACCOUNT_FOUND_TITLE"), content)).With(prompt);
+        Layer(PromptOrder, Skin.Dialog(Text.Key("UI_ACCOUNT_FOUND_TITLE"), content)).With(prompt, new Closable(close: null));
         return prompt;
     }
 }

@@ -3,12 +3,22 @@ namespace Marpa.Content;
 /// <summary>The three looks of a message from the server: an announcement, a picture alone and a small toast.</summary>
 public static class MessageLooks
 {
-    /// <summary>Where messages appear, over everything but popups. Opening the lobby fetches them.</summary>
+    /// <summary>The place on the lobby page where a toast lies, between the launchers and the machine cards.</summary>
+    public const string ToastPlace = "Toast place";
+
+    /// <summary>
+    /// Where full-screen messages appear, over everything but popups. Opening the lobby fetches them. A toast lies on the
+    /// lobby page itself, in the page's flow, so that it covers none of its controls and goes where the page goes.
+    /// </summary>
     public static Node Overlay()
     {
         var layer = Group().Fill().Named("Messages");
-        return layer.With(new Messaging("Lobby", layer, Announcement, Picture, Toast));
+        return layer.With(new Messaging("Lobby", layer, Announcement, Picture, Toast,
+            () => UIManager.Instance.Node.FindNamed(ToastPlace)));
     }
+
+    /// <summary>Holds a toast on a page. Empty, it takes no room.</summary>
+    public static Node Place() => Column(gap: 0).Named(ToastPlace);
 
     public static Node Announcement()
     {
@@ -17,7 +27,8 @@ public static class MessageLooks
         var buttons = Column(gap: 20).Named("Buttons");
         var popup = new MessagePopup(image, title, body, buttons, Primary, Secondary);
         var content = Column(gap: 32, Skin.Icon("message_megaphone", 220).With(Motion.Rock(6)), image, body, buttons);
-        return Skin.Dialog(title, content).With(popup, new PointerBlocker());
+        // It lives until one of its buttons is pressed.
+        return Skin.Dialog(title, content).With(popup, new PointerBlocker(), new Closable(close: null));
     }
 
     public static Node Picture()
@@ -29,7 +40,7 @@ public static class MessageLooks
         var framed = Group(new Box(Faces.Trimmed(Colors.Gold, 52)).Fill(-14), press.Node.Fill(),
             close.CenteredAt(Anchor.TopRight, -10, -10))
             .Sized(840, 1120).At(Anchor.Center).With(Motion.PopIn());
-        return Group(Skin.Scrim(), framed).Fill().With(popup);
+        return Group(Skin.Scrim(), framed).Fill().With(popup, new Closable(popup.ClosePopup));
     }
 
     public static Node Toast()
@@ -39,9 +50,10 @@ public static class MessageLooks
         var buttons = Row(gap: 16).Named("Buttons");
         var popup = new MessagePopup(image, title, body, buttons, Small(Colors.Green), Small(Colors.Violet.Lighter(0.12f)));
         var words = Column(gap: 6, title, body).Growing();
+        // The whole card takes the pointer, so that a press on it reaches nothing beneath.
         var card = Row(gap: 24, Skin.Icon("message_megaphone", 130).With(Motion.Rock(8)), image, words, buttons)
-            .Padded(36, 28).Wide(1000).At(Anchor.Top, 0, -MainUi.HeaderHeight - 20).With(new Box(Faces.FeaturedCard), Motion.PopIn());
-        return Group(card).Fill().With(popup);
+            .Padded(36, 28).Wide(1000).With(new Box(Faces.FeaturedCard), new PointerBlocker(), Motion.PopIn());
+        return Column(gap: 0, card).Padded(new Insets(0, 4, 0, 20)).With(popup);
     }
 
     private static Node Primary() => Labelled(Colors.Green, 52).Sized(640, 140);

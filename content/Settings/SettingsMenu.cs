@@ -35,7 +35,7 @@ public static class SettingsMenu
         var close = Skin.CloseButton();
         var sheet = Skin.Dialog(Text.Key(titleKey), content, close);
         close.OnClick(sheet.Destroy);
-        return sheet;
+        return sheet.With(new Closable(sheet.Destroy));
     }
 
     private static Button Greeting()

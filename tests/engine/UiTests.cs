@@ -52,6 +52,41 @@ public sealed class UiTests : HostTest
     }
 
     [Fact]
+    public void Back_closes_the_closable_drawn_on_top_and_one_without_a_close_action_holds_it()
+    {
+        var closed = new List<string>();
+        Closable Marked(string name) => new(() => closed.Add(name));
+
+        // Beneath all canvases, a parent with two children; over them a low canvas and a high one, the high one built first.
+        var (parent, first, second) = (new Node("parent"), new Node("first"), new Node("second"));
+        var (low, high) = (new Node("low"), new Node("high"));
+        parent.With(Marked("parent")).Containing(first.With(Marked("first")), second.With(Marked("second")));
+        Show(Group(parent, Layer(9, high.With(Marked("high"))), Layer(2, low.With(Marked("low")))).Fill());
+
+        Node[] drawn = [parent, first, second, low, high];
+        foreach (var (index, below) in drawn.Index())
+            foreach (var above in drawn.Skip(index + 1))
+                Assert.True(above.IsDrawnAbove(below) && !below.IsDrawnAbove(above), $"{above.Name} over {below.Name}");
+
+        // Each back closes the topmost one shown, and a hidden or faded one does not count.
+        foreach (var node in drawn.Reverse())
+        {
+            Closable.Topmost()!.Close();
+            node.Active = node == first;
+            if (node == first) node.Alpha = 0;
+        }
+
+        Assert.Equal(["high", "low", "second", "first", "parent"], closed);
+        Assert.Null(Closable.Topmost());
+
+        second.Active = true;
+        low.Active = true;
+        low.Add(new Node("waits").With(new Closable(close: null)));
+        Host.Step();
+        Assert.False(Closable.Topmost()!.CanClose);
+    }
+
+    [Fact]
     public void A_click_shorter_than_a_frame_counts_and_remove_all_spares_the_wiring()
     {
         var calls = new List<string>();

@@ -26,6 +26,7 @@ public sealed partial class PopupJourney : Journey
             Assert.True(popup.IsRunning && HeadlessHost.IsVisible(popup.Node), $"{kind} is not on show");
             Assert.DoesNotContain(Host.VisibleTexts, text => TextKey().IsMatch(text));
             Host.SaveScreen($"popup_{kind}");
+            OverlayJourney.AssertTakesEveryPress(popup.Node);
 
             UIManager.Instance.UIController.BTN_Back();
             Host.RunFor(1);

@@ -97,10 +97,11 @@ public sealed class ShellJourney : Journey
         Assert.False(field.IsFocused);
         Assert.True(Host.Sees("Send"));
 
-        // The sheet lies on the settings page, which goes back as a whole.
+        // The sheet lies on the settings page: back closes the sheet first, then the page.
+        Escape();
+        Assert.Equal((false, true), (Host.Sees("Send"), Host.Sees("Privacy Policy")));
         Escape();
         Assert.Equal((Trelk.UI.State.Menu, false), (ui.UIState, ui.IsOpen(PopupType.Settings)));
-        Assert.False(Host.Sees("Send"));
 
         Host.Press("Settings");
         Host.Press("Preferences");

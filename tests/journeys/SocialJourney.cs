@@ -138,6 +138,7 @@ public sealed class SocialJourney : Journey
         Host.RunFor(1);
         Host.SaveScreen("social_message_picture");
         Assert.False(Host.Sees("Pro tip"));
+        OverlayJourney.AssertTakesEveryPress(Scenes.Find<MessagePopup>()!.Node);
 
         Host.Press(Scenes.Find<MessagePopupButton>()!);
         Host.RunFor(0.5f);
@@ -238,6 +239,7 @@ public sealed class SocialJourney : Journey
         Host.RunUntil(() => Scenes.Find<MessagePopup>() is not null, what: "the welcome message");
         Host.RunFor(0.5f);
         Host.SaveScreen("social_message_announcement");
+        OverlayJourney.AssertTakesEveryPress(Scenes.Find<MessagePopup>()!.Node);
         Host.Press("Let's play");
         Host.RunFor(0.5f);
     }

@@ -1,8 +1,14 @@
 namespace Trelk.UI;
 
 /// <summary>Fetches the server's messages when the player opens one page, and shows at most one of them.</summary>
+/// <param name="parent">Where the full-screen messages are placed.</param>
+/// <param name="notificationParent">
+/// Where a toast is placed, found when it is shown: a toast stays until one of its buttons is pressed, so it belongs to
+/// the page that it was fetched for and must not lie over other screens as the player moves on. Null, or finding
+/// nothing, places it with the others.
+/// </param>
 public sealed class Messaging(string menuToShowOn, Node parent, Func<Node> fullScreenMessage, Func<Node> fullScreenImage,
-    Func<Node> notificationMessage)
+    Func<Node> notificationMessage, Func<Node?>? notificationParent = null)
     : Download
 {
     private UIEvents? _hub;
@@ -63,7 +69,8 @@ public sealed class Messaging(string menuToShowOn, Node parent, Func<Node> fullS
     private void Show(Message message, Func<Node> template, Sprite? sprite)
     {
         Debug.Log($"Showing message {message.id}: {message.title}", LogLevel.Info);
-        parent.Add(template()).Require<MessagePopup>().Set(message, sprite);
+        var place = message.type == "toast" ? notificationParent?.Invoke() ?? parent : parent;
+        place.Add(template()).Require<MessagePopup>().Set(message, sprite);
         var link = message.buttons.FirstOrDefault(button => button.type == "image")?.link;
         AWS.Instance.RecordEvent(menuToShowOn, "Popup_Shown", description2: link ?? "",
             description3: message.id.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -7,7 +7,7 @@ public sealed class Button_ShowMenu(string menuToShow, bool leaveCurrent = false
 
     private void OnPress()
     {
-        if (leaveCurrent) UIManager.Instance.UIController.Back();
+        if (leaveCurrent) UIManager.Instance.UIController.LeavePopup();
         UIManager.Instance.UIEvents.ForceMenuNavigation?.Invoke(menuToShow);
     }
 }

@@ -13,7 +13,7 @@ public sealed class UIPopupButton(PopupType popupToShow, bool leaveCurrent = fal
 
     private void OnPress()
     {
-        if (leaveCurrent) UIManager.Instance.UIController.Back();
+        if (leaveCurrent) UIManager.Instance.UIController.LeavePopup();
         UIManager.Instance.Show(popupToShow);
     }
 }

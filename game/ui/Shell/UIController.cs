@@ -10,18 +10,37 @@ public sealed class UIController(Button headerBackButton, Node headerSettingsBut
 
     private static UIManager Manager => UIManager.Instance;
 
-    /// <summary>Closes the newest popup, closable or not; in a game without popups, asks to leave it.</summary>
+    /// <summary>
+    /// The one back behaviour of the game, for the header's back arrow, the back key and buttons in scenes: closes the topmost
+    /// closable thing shown, be it a popup, a sheet on a page or a screen of its own. Where something shown on top holds the
+    /// key, nothing closes. With nothing shown, it goes back through the popups.
+    /// </summary>
     public void Back()
     {
-        if (_openPopups is [var newest, ..]) Manager.Hide(newest);
-
-        if (Manager.UIState == State.Game) Manager.GoToMenu();
-        else if (_openPopups.Count == 0) Manager.LeavePopupState();
+        if (Closable.Topmost() is { } top) top.Close();
+        else LeavePopup();
     }
 
     public void BTN_Back() => Back();
 
-    public Action? GetCallback(bool canClose) => canClose ? Back : null;
+    /// <summary>
+    /// Closes the newest popup, closable or not; in a game without popups, asks to leave it. What a popup runs as it closes
+    /// itself, and what its buttons run as they leave it: those close the popup that they belong to, whatever lies over it.
+    /// </summary>
+    public void LeavePopup()
+    {
+        if (_openPopups is [var newest, ..]) Manager.Hide(newest);
+        AfterClosing();
+    }
+
+    public Action? GetCallback(bool canClose) => canClose ? LeavePopup : null;
+
+    /// <summary>What back does for a popup that is shown on top: closes that one, and then the screen state follows.</summary>
+    internal void Close(PopupType t)
+    {
+        Manager.Hide(t);
+        AfterClosing();
+    }
 
     public void AddToOpenList(PopupType t)
     {
@@ -64,15 +83,22 @@ public sealed class UIController(Button headerBackButton, Node headerSettingsBut
         headerHowToPlay.Active = (palette.ShowHowToPlayInGame && inGame) || (palette.ShowHowToPlayInMenu && inMenu);
     }
 
-    // A desktop's Escape is a phone's back key: it does what the header's back button does, where that is offered. A text
-    // field that has the focus takes the key in its update, before this one.
+    private void AfterClosing()
+    {
+        if (Manager.UIState == State.Game) Manager.GoToMenu();
+        else if (_openPopups.Count == 0) Manager.LeavePopupState();
+    }
+
+    // A desktop's Escape is a phone's back key: it does what the header's back button does, where that is offered, and
+    // closes whatever is shown on top of the popups as well. A text field that has the focus takes the key in its update,
+    // before this one.
     protected override void OnLateUpdate()
     {
         if (Input.WasPressed(Key.Escape) && IsBackOffered) Back();
     }
 
-    private bool IsBackOffered => headerBackButton.Node.IsActiveInScene && headerBackButton.IsUsable && !Manager.IsInputBlocked
-        && !(_openPopups is [var newest, ..] && Manager.IsUnclosable(newest));
+    private bool IsBackOffered => !Manager.IsInputBlocked && !_isInOnboarding
+        && (Closable.Topmost() is not null || (headerBackButton.Node.IsActiveInScene && headerBackButton.IsUsable));
 
     protected override void OnDestroy()
     {

@@ -77,6 +77,8 @@ public sealed partial class UIManager
         var closeAction = onClose - back + back;
 
         var popup = _instances[t] = template().Node.Require<Popup>();
+        // Back closes it when it is shown on top; one that only its own code may close holds back for what lies beneath.
+        popup.Node.Attach(new Closable(canClose ? () => UIController.Close(t) : null));
         if (canClose) _unclosable.Remove(t);
         else _unclosable.Add(t);
         UIController.AddToOpenList(t);
