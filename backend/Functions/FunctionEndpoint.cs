@@ -11,15 +11,28 @@ internal sealed class FunctionEndpoint(
 
     public async Task InvokeAsync(HttpContext http)
     {
+        // Cheapest first, and nothing shared until the call has shown a fresh stamp and an install key.
+        var signed = verifier.Screen(http.Request);
+        string deviceId;
+        try
+        {
+            deviceId = ClientContext.DeviceIdOf(http.Request);
+        }
+        catch (Refusal refusal)
+        {
+            await ReplyRefusalAsync(http, refusal);
+            return;
+        }
+
         var payload = await http.ReadBodyAsync();
-        var verified = verifier.Verify(http, payload);
+        var credentials = verifier.Verify(http, signed, payload);
         var function = _functions.GetValueOrDefault((string)http.Request.RouteValues["name"]!)
             ?? throw ServiceError.NotFound("There is no such function.");
-        replays.Admit(verified.Signature, verified.AcceptedUntil);
+        replays.Admit(signed.Signature, RequestVerifier.AcceptedUntil(signed, credentials));
 
         try
         {
-            var caller = new Caller(ClientContext.DeviceIdOf(http.Request), verified.Credentials.SocialUserId);
+            var caller = new Caller(deviceId, credentials.SocialUserId);
 
             // Written inside the transaction: a reply that cannot be written must not leave its change behind.
             var reply = await database.TransactAsync(db => Wire.WriteSuccess(function.Run(new Call(db, caller, payload, players))));
@@ -27,9 +40,14 @@ internal sealed class FunctionEndpoint(
         }
         catch (Refusal refusal)
         {
-            // As at the provider: the invocation worked, and the function's own error is its payload.
-            http.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
-            await http.ReplyErrorAsync(StatusCodes.Status200OK, refusal.Message);
+            await ReplyRefusalAsync(http, refusal);
         }
+    }
+
+    // As at the provider: the invocation worked, and the function's own error is its payload.
+    private static Task ReplyRefusalAsync(HttpContext http, Refusal refusal)
+    {
+        http.Response.Headers["X-Amz-Function-Error"] = "Unhandled";
+        return http.ReplyErrorAsync(StatusCodes.Status200OK, refusal.Message);
     }
 }

@@ -9,44 +9,59 @@ namespace Marpa.Backend.Identity;
 /// <summary>Checks the Signature Version 4 of a function call against the credentials that the pool issued.</summary>
 internal sealed partial class RequestVerifier(CredentialStore credentials, TimeProvider time)
 {
-    private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(15);
+    // As at the provider: a stamp this far from the server's clock, either way, is refused whatever it signs.
+    private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(5);
 
-    public VerifiedRequest Verify(HttpContext http, byte[] body)
+    /// <summary>
+    /// What the headers alone show, before the body is read or any credentials are looked up: a call that fails here
+    /// has cost its sender's own connection and nothing else.
+    /// </summary>
+    public SignedHeaders Screen(HttpRequest request)
     {
-        var headers = http.Request.Headers;
-        var authorization = Authorization().Match(headers.Authorization.ToString());
+        var authorization = Authorization().Match(request.Headers.Authorization.ToString());
         if (!authorization.Success)
         {
             throw Forbidden("MissingAuthenticationTokenException", "The request is not signed.");
         }
 
-        var issued = credentials.FindLive(authorization.Groups["key"].Value);
-        if (issued is null || !SameSecret(issued.SessionToken, headers["X-Amz-Security-Token"].ToString()))
-        {
-            throw Forbidden("UnrecognizedClientException", "The credentials are unknown or have expired.");
-        }
-
-        var (stamp, scope) = (headers["X-Amz-Date"].ToString(), authorization.Groups["scope"].Value);
+        var (stamp, scope) = (request.Headers["X-Amz-Date"].ToString(), authorization.Groups["scope"].Value);
         if (SignedAt(stamp) is not { } signedAt || !scope.StartsWith(stamp[..8], StringComparison.Ordinal))
         {
             throw Forbidden("InvalidSignatureException", "The signature has expired. Please check your device's clock.");
         }
 
-        var signed = authorization.Groups["headers"].Value.Split(';');
+        return new SignedHeaders(
+            authorization.Groups["key"].Value, stamp, signedAt, scope, authorization.Groups["headers"].Value.Split(';'),
+            authorization.Groups["signature"].Value);
+    }
+
+    /// <returns>The credentials that signed the call.</returns>
+    public IssuedCredentials Verify(HttpContext http, SignedHeaders signed, byte[] body)
+    {
+        var headers = http.Request.Headers;
+        var issued = credentials.FindLive(signed.AccessKeyId);
+        if (issued is null || !SameSecret(issued.SessionToken, headers["X-Amz-Security-Token"].ToString()))
+        {
+            throw Forbidden("UnrecognizedClientException", "The credentials are unknown or have expired.");
+        }
+
         var request = new SignedRequest(
             http.Request.Method,
             http.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget,
-            [.. signed.Select(name => (name, headers[name].ToString()))],
+            [.. signed.Names.Select(name => (name, headers[name].ToString()))],
             body);
 
         // An unsigned client context would let someone replay the call as another install.
-        var coversEnough = signed.Contains("host")
-            && (!headers.ContainsKey(ClientContext.Header) || signed.Contains(ClientContext.Header, StringComparer.OrdinalIgnoreCase));
-        var signature = authorization.Groups["signature"].Value;
-        return coversEnough && SameSecret(request.Signature(issued.SecretKey, stamp, scope), signature)
-            ? new VerifiedRequest(issued, signature, Min(signedAt + AllowedSkew, issued.Expires))
+        var coversEnough = signed.Names.Contains("host")
+            && (!headers.ContainsKey(ClientContext.Header) || signed.Names.Contains(ClientContext.Header, StringComparer.OrdinalIgnoreCase));
+        return coversEnough && SameSecret(request.Signature(issued.SecretKey, signed.Stamp, signed.Scope), signed.Signature)
+            ? issued
             : throw Forbidden("InvalidSignatureException", "The signature does not match the request.");
     }
+
+    /// <summary>The last instant at which the same signature would pass again.</summary>
+    public static DateTimeOffset AcceptedUntil(SignedHeaders signed, IssuedCredentials issued) =>
+        signed.SignedAt + AllowedSkew < issued.Expires ? signed.SignedAt + AllowedSkew : issued.Expires;
 
     /// <returns>None when the stamp is malformed or too far from now.</returns>
     private DateTimeOffset? SignedAt(string stamp) =>
@@ -55,8 +70,6 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
         && (time.GetUtcNow() - at).Duration() <= AllowedSkew
             ? at
             : null;
-
-    private static DateTimeOffset Min(DateTimeOffset one, DateTimeOffset other) => one < other ? one : other;
 
     private static bool SameSecret(string expected, string given) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given));
@@ -69,6 +82,5 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
     private static partial Regex Authorization();
 }
 
-/// <param name="Signature">Carried by every copy of the request, whatever unsigned parts a copy changes.</param>
-/// <param name="AcceptedUntil">The last instant at which the same signature would pass again.</param>
-internal sealed record VerifiedRequest(IssuedCredentials Credentials, string Signature, DateTimeOffset AcceptedUntil);
+/// <summary>The parts of a call's authorization, as its headers give them; nothing in it has been checked against a secret.</summary>
+internal sealed record SignedHeaders(string AccessKeyId, string Stamp, DateTimeOffset SignedAt, string Scope, string[] Names, string Signature);
