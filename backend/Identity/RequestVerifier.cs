@@ -52,8 +52,8 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
             body);
 
         // An unsigned client context would let someone replay the call as another install.
-        var coversEnough = signed.Names.Contains("host")
-            && (!headers.ContainsKey(ClientContext.Header) || signed.Names.Contains(ClientContext.Header, StringComparer.OrdinalIgnoreCase));
+        var coversEnough = signed.Names.Contains("host") && (!headers.ContainsKey(ClientContext.Header)
+            || signed.Names.Contains(ClientContext.Header, StringComparer.OrdinalIgnoreCase));
         return coversEnough && SameSecret(request.Signature(issued.SecretKey, signed.Stamp, signed.Scope), signed.Signature)
             ? issued
             : throw Forbidden("InvalidSignatureException", "The signature does not match the request.");
@@ -83,4 +83,5 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
 }
 
 /// <summary>The parts of a call's authorization, as its headers give them; nothing in it has been checked against a secret.</summary>
-internal sealed record SignedHeaders(string AccessKeyId, string Stamp, DateTimeOffset SignedAt, string Scope, string[] Names, string Signature);
+internal sealed record SignedHeaders(
+    string AccessKeyId, string Stamp, DateTimeOffset SignedAt, string Scope, string[] Names, string Signature);
