@@ -25,17 +25,18 @@ internal sealed class FunctionEndpoint(
         }
 
         var payload = await http.ReadBodyAsync();
-        var credentials = verifier.Verify(http, signed, payload);
+        var verified = verifier.Verify(http, signed, payload);
         var function = _functions.GetValueOrDefault((string)http.Request.RouteValues["name"]!)
             ?? throw ServiceError.NotFound("There is no such function.");
-        replays.Admit(signed.Signature, RequestVerifier.AcceptedUntil(signed, credentials));
+        replays.Admit(signed.Signature, RequestVerifier.AcceptedUntil(signed, verified.Credentials));
 
         try
         {
-            var caller = new Caller(deviceId, credentials.SocialUserId);
+            var caller = new Caller(deviceId, verified.Credentials.SocialUserId);
 
             // Written inside the transaction: a reply that cannot be written must not leave its change behind.
-            var reply = await database.TransactAsync(db => Wire.WriteSuccess(function.Run(new Call(db, caller, payload, players))));
+            var reply = await database.TransactAsync(
+                db => Wire.WriteSuccess(function.Run(new Call(db, caller, payload, players, verified.IdempotencyKey))));
             await http.ReplyJsonAsync(reply);
         }
         catch (Refusal refusal)

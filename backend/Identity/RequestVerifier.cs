@@ -9,6 +9,9 @@ namespace Marpa.Backend.Identity;
 /// <summary>Checks the Signature Version 4 of a function call against the credentials that the pool issued.</summary>
 internal sealed partial class RequestVerifier(CredentialStore credentials, TimeProvider time)
 {
+    /// <summary>Names the intent of a request whose payload names no cause, so that it moves money once however often it comes.</summary>
+    public const string IdempotencyKeyHeader = "Idempotency-Key";
+
     // As at the provider: a stamp this far from the server's clock, either way, is refused whatever it signs.
     private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(5);
 
@@ -35,8 +38,8 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
             authorization.Groups["signature"].Value);
     }
 
-    /// <returns>The credentials that signed the call.</returns>
-    public IssuedCredentials Verify(HttpContext http, SignedHeaders signed, byte[] body)
+    /// <returns>The credentials that signed the call, and what else its signature covers.</returns>
+    public VerifiedRequest Verify(HttpContext http, SignedHeaders signed, byte[] body)
     {
         var headers = http.Request.Headers;
         var issued = credentials.FindLive(signed.AccessKeyId);
@@ -51,12 +54,16 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
             [.. signed.Names.Select(name => (name, headers[name].ToString()))],
             body);
 
-        // An unsigned client context would let someone replay the call as another install.
-        var coversEnough = signed.Names.Contains("host") && (!headers.ContainsKey(ClientContext.Header)
-            || signed.Names.Contains(ClientContext.Header, StringComparer.OrdinalIgnoreCase));
+        // An unsigned client context would let someone replay the call as another install, and an unsigned idempotency
+        // key would let them make a copy of a cash-out into a new one.
+        var coversEnough = signed.Names.Contains("host")
+            && CoversIfPresent(ClientContext.Header) && CoversIfPresent(IdempotencyKeyHeader);
+        var key = headers[IdempotencyKeyHeader].ToString();
         return coversEnough && SameSecret(request.Signature(issued.SecretKey, signed.Stamp, signed.Scope), signed.Signature)
-            ? issued
+            ? new VerifiedRequest(issued, key is "" ? null : key)
             : throw Forbidden("InvalidSignatureException", "The signature does not match the request.");
+
+        bool CoversIfPresent(string header) => !headers.ContainsKey(header) || signed.Names.Contains(header, StringComparer.OrdinalIgnoreCase);
     }
 
     /// <summary>The last instant at which the same signature would pass again.</summary>
@@ -85,3 +92,6 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
 /// <summary>The parts of a call's authorization, as its headers give them; nothing in it has been checked against a secret.</summary>
 internal sealed record SignedHeaders(
     string AccessKeyId, string Stamp, DateTimeOffset SignedAt, string Scope, string[] Names, string Signature);
+
+/// <param name="IdempotencyKey">The signed idempotency key, if the request carries one.</param>
+internal sealed record VerifiedRequest(IssuedCredentials Credentials, string? IdempotencyKey);

@@ -65,7 +65,8 @@ public sealed class CloudCallTests : HostTest
             public bool Forgotten { get; private set; }
             public string? SocialToken { get; set; }
 
-            public async Task<CloudReply> InvokeAsync(string functionName, string payload, string? qualifier = null)
+            public async Task<CloudReply> InvokeAsync(
+                string functionName, string payload, string? qualifier = null, string? idempotencyKey = null)
             {
                 await Task.Yield();
                 Calls++;
