@@ -3,9 +3,12 @@ using Marpa.Backend.Players;
 
 namespace Marpa.Backend.Functions;
 
-/// <summary>Runs the cloud functions. There is one deployment of each, whatever qualifier is asked for.</summary>
+/// <summary>
+/// Runs the cloud functions. There is one deployment of each, whatever qualifier is asked for. A copy of a call is a
+/// call, as at the provider: what moves money moves once by its cause or its idempotency key, in the database.
+/// </summary>
 internal sealed class FunctionEndpoint(
-    IEnumerable<CloudFunction> functions, RequestVerifier verifier, ReplayGuard replays, PlayerDirectory players, Database database)
+    IEnumerable<CloudFunction> functions, RequestVerifier verifier, PlayerDirectory players, Database database)
 {
     private readonly Dictionary<string, CloudFunction> _functions = functions.ToDictionary(function => function.Name);
 
@@ -28,7 +31,6 @@ internal sealed class FunctionEndpoint(
         var verified = verifier.Verify(http, signed, payload);
         var function = _functions.GetValueOrDefault((string)http.Request.RouteValues["name"]!)
             ?? throw ServiceError.NotFound("There is no such function.");
-        replays.Admit(signed.Signature, RequestVerifier.AcceptedUntil(signed, verified.Credentials));
 
         try
         {

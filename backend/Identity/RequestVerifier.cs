@@ -28,13 +28,13 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
         }
 
         var (stamp, scope) = (request.Headers["X-Amz-Date"].ToString(), authorization.Groups["scope"].Value);
-        if (SignedAt(stamp) is not { } signedAt || !scope.StartsWith(stamp[..8], StringComparison.Ordinal))
+        if (!IsFresh(stamp) || !scope.StartsWith(stamp[..8], StringComparison.Ordinal))
         {
             throw Forbidden("InvalidSignatureException", "The signature has expired. Please check your device's clock.");
         }
 
         return new SignedHeaders(
-            authorization.Groups["key"].Value, stamp, signedAt, scope, authorization.Groups["headers"].Value.Split(';'),
+            authorization.Groups["key"].Value, stamp, scope, authorization.Groups["headers"].Value.Split(';'),
             authorization.Groups["signature"].Value);
     }
 
@@ -63,20 +63,15 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
             ? new VerifiedRequest(issued, key is "" ? null : key)
             : throw Forbidden("InvalidSignatureException", "The signature does not match the request.");
 
-        bool CoversIfPresent(string header) => !headers.ContainsKey(header) || signed.Names.Contains(header, StringComparer.OrdinalIgnoreCase);
+        bool CoversIfPresent(string header) =>
+            !headers.ContainsKey(header) || signed.Names.Contains(header, StringComparer.OrdinalIgnoreCase);
     }
 
-    /// <summary>The last instant at which the same signature would pass again.</summary>
-    public static DateTimeOffset AcceptedUntil(SignedHeaders signed, IssuedCredentials issued) =>
-        signed.SignedAt + AllowedSkew < issued.Expires ? signed.SignedAt + AllowedSkew : issued.Expires;
-
-    /// <returns>None when the stamp is malformed or too far from now.</returns>
-    private DateTimeOffset? SignedAt(string stamp) =>
+    /// <returns>False when the stamp is malformed or too far from now.</returns>
+    private bool IsFresh(string stamp) =>
         DateTimeOffset.TryParseExact(
             stamp, SignedRequest.StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at)
-        && (time.GetUtcNow() - at).Duration() <= AllowedSkew
-            ? at
-            : null;
+        && (time.GetUtcNow() - at).Duration() <= AllowedSkew;
 
     private static bool SameSecret(string expected, string given) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given));
@@ -91,7 +86,7 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
 
 /// <summary>The parts of a call's authorization, as its headers give them; nothing in it has been checked against a secret.</summary>
 internal sealed record SignedHeaders(
-    string AccessKeyId, string Stamp, DateTimeOffset SignedAt, string Scope, string[] Names, string Signature);
+    string AccessKeyId, string Stamp, string Scope, string[] Names, string Signature);
 
 /// <param name="IdempotencyKey">The signed idempotency key, if the request carries one.</param>
 internal sealed record VerifiedRequest(IssuedCredentials Credentials, string? IdempotencyKey);
