@@ -43,7 +43,7 @@ internal sealed partial class Call
     /// <summary>The payload as a request record. Malformed input is refused.</summary>
     public T Read<T>() => Wire.Read<T>(_payload);
 
-    /// <summary>The ledger key of a move that has no other cause than the request, such as <c>cashout:{key}</c>; none without a key.</summary>
+    /// <summary>The ledger key of a move whose only cause is the request, such as <c>cashout:{key}</c>; none without a key.</summary>
     public string? KeyedAs(string cause) => Key is null ? null : $"{cause}:{Key}";
 
     // At least sixteen characters, so that it is never the same as the counters that keyless moves are posted under.

@@ -106,7 +106,10 @@ public sealed class CashoutRuleJourney : Journey
         Assert.Equal(held - perVoucher, Backend.WalletOf(Account.UID).Coins);
         Assert.Equal(2, Backend.Query<long>("select count(*) from cashouts").Single());
 
-        var keys = Host.Network.Calls.Where(call => call.Url.Contains("Framework-Cashout")).Select(call => call.Headers["idempotency-key"]).ToList();
+        var keys = Host.Network.Calls
+            .Where(call => call.Url.Contains("Framework-Cashout"))
+            .Select(call => call.Headers["idempotency-key"])
+            .ToList();
         Assert.Equal(4, keys.Count);
         Assert.Equal([keys[0], keys[0], keys[0]], keys[..3]);
         Assert.NotEqual(keys[0], keys[3]);

@@ -81,7 +81,8 @@ public sealed class CashoutTests
             switch (step.Split(' '))
             {
                 case ["seen"]:
-                    await caller.CallAsync("Framework-RecordEvent", new { location = "Cashout", eventDescription = "Token_Cash_Out_Requested" });
+                    var seen = new { location = "Cashout", eventDescription = "Token_Cash_Out_Requested" };
+                    await caller.CallAsync("Framework-RecordEvent", seen);
                     break;
                 case [var minutes] when minutes.StartsWith('+'):
                     backend.Clock.Advance(TimeSpan.FromMinutes(int.Parse(minutes[1..])));

@@ -13,7 +13,7 @@ public sealed class RequestKeyTests
     private static readonly (string, string)[] EggCards =
         [("Scratch:Eggs", """[{ "Count": 2, "Weight": 1 }]"""), ("Scratch:MaxCardsPerDay", "5"), ("Scratch:GoldenEggPercent", "0")];
 
-    public static TheoryData<string> Moves => ["spend", "prize", "payout", "events"];
+    public static TheoryData<string> Moves => ["voucher", "spend", "prize", "payout", "events"];
 
     [Theory]
     [MemberData(nameof(Moves))]
@@ -72,6 +72,12 @@ public sealed class RequestKeyTests
     {
         switch (move)
         {
+            case "voucher":
+                await caller.CallAsync("Framework-CurrencySelected", new { currencySelected = "USD" });
+                backend.Grant(caller.Uid, coins: 2 * 250_000);
+                const string Ann = "ann@mail.example";
+                var voucher = new { email = Ann, account = Ann, claimType = "Tokens", paymentMethod = "PayPal" };
+                return ("Framework-Cashout", voucher, () => backend.Query<long>("SELECT count(*) FROM cashouts").Single());
             case "spend":
                 backend.Grant(caller.Uid, coins: 100);
                 return ("Framework-SpendTokens", new { claim = new { amount = 10, type = "hint" } },
