@@ -41,6 +41,31 @@ public sealed class AppStateTests
     }
 
     [Fact]
+    public void The_count_of_threads_in_an_apps_flow_loses_no_change_made_at_once()
+    {
+        // Eight threads hold work and release it at once, as workers joining and leaving the flow do: a change lost to
+        // another lets the count drift, and a count below the truth lets the host call the app idle while work runs.
+        const int Threads = 8, Rounds = 50_000;
+        var store = new AppStore();
+        using var start = new Barrier(Threads);
+        var threads = Enumerable.Range(0, Threads).Select(_ => new Thread(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < Rounds; i++)
+            {
+                store.Hold();
+                store.Release();
+            }
+        })).ToArray();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+
+        Assert.Equal(0, store.Threads);
+        store.Hold();
+        Assert.False(store.AwaitIdle(TimeSpan.FromMilliseconds(20)));
+    }
+
+    [Fact]
     public void Preferences_are_written_a_second_after_a_change_on_the_apps_clock()
     {
         using var host = new HeadlessHost();
