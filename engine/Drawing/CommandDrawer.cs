@@ -24,6 +24,12 @@ internal sealed class CommandDrawer : IDisposable
     /// <summary>Whether the pixel kernels write pixels here where the canvas allows; else the rasteriser draws all.</summary>
     public bool UsesKernels { get; set; } = true;
 
+    /// <summary>Whether the pixel kernels take their portable loops, as on a processor without AVX2, which give the same pixels.</summary>
+    public bool Portable { get; set; }
+
+    /// <summary>Whether the pixel kernels take their vector loops.</summary>
+    public bool Vectorised => !Portable;
+
     /// <summary>Starts a frame: what was made for rasters that the last frames did not draw is let go.</summary>
     public void BeginFrame()
     {
@@ -61,8 +67,9 @@ internal sealed class CommandDrawer : IDisposable
         if (plan.By is DrawnBy.Compositing or DrawnBy.Rotation)
         {
             var (pixels, picture) = (Writable(canvas, context)!.Value, PixelKernels.Readable(plan.Picture!, context.Source)!.Value);
-            if (plan.By == DrawnBy.Compositing) PixelKernels.Composite(pixels, canvas.DeviceClipBounds, picture, command, origin);
-            else PixelKernels.Rotate(pixels, canvas.DeviceClipBounds, picture, command, origin);
+            var clip = canvas.DeviceClipBounds;
+            if (plan.By == DrawnBy.Compositing) PixelKernels.Composite(pixels, clip, picture, command, origin, Vectorised);
+            else PixelKernels.Rotate(pixels, clip, picture, command, origin, Vectorised);
             return;
         }
 
@@ -108,7 +115,7 @@ internal sealed class CommandDrawer : IDisposable
         if (!On(FastPaths.Dim) || !PixelKernels.IsDim(command, deciding, origin, out var colour, out var rest)
             || Writable(canvas, context) is not { } pixels)
             return false;
-        PixelKernels.Dim(pixels, clip, colour, rest);
+        PixelKernels.Dim(pixels, clip, colour, rest, Vectorised);
         return true;
     }
 

@@ -7,7 +7,8 @@ namespace Marpa.Engine;
 /// The renderer's own pixel kernels, which draw straight into a canvas's pixels where they lie in main memory (a CPU
 /// raster surface): a picture composited src-over within turning sectors, a dim, and a small picture rotated. The
 /// rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance can have all of them
-/// over the whole screen. No image is ever made of such a canvas, so its pixels stay where they are while it is drawn. The row kernels beneath (<see cref="PixelRows"/>) have a portable form beside their vector one.
+/// over the whole screen. No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
+/// The row kernels beneath (<see cref="PixelRows"/>) have a portable form beside their vector one.
 /// </summary>
 internal static class PixelKernels
 {
@@ -59,24 +60,27 @@ internal static class PixelKernels
     /// Composites a command that <see cref="Composites"/> onto the canvas's pixels within <paramref name="clip"/>, its
     /// pixels moved by -<paramref name="origin"/>: what of its picture lies within its sectors.
     /// </summary>
-    public static void Composite(CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin)
+    public static void Composite(
+        CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin, bool vectorised)
     {
         var m = command.Matrix;
         var at = new SKPointI((int)m.M31 - origin.X, (int)m.M32 - origin.Y);
         var area = Within(canvas, clip, command.Bounds, origin);
         area.Intersect(SKRectI.Create(at.X, at.Y, picture.Width, picture.Height));
-        SectorRasters.Composite(picture, command.Brush.Sectors, canvas, at, area, command.Tint.ToSkia().Alpha);
+        SectorRasters.Composite(picture, command.Brush.Sectors, canvas, at, area, command.Tint.ToSkia().Alpha, vectorised);
     }
 
     /// <summary>
     /// Composites a command that <see cref="Rotates"/> onto the canvas's pixels within <paramref name="clip"/>, its
     /// pixels moved by -<paramref name="origin"/>.
     /// </summary>
-    public static void Rotate(CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin)
+    public static void Rotate(
+        CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin, bool vectorised)
     {
         var m = command.Matrix;
         m.Translation -= new Vector2(origin.X, origin.Y);
-        RotatedRasters.Composite(picture, m, canvas, Within(canvas, clip, command.Bounds, origin), command.Tint.ToSkia().Alpha);
+        var area = Within(canvas, clip, command.Bounds, origin);
+        RotatedRasters.Composite(picture, m, canvas, area, command.Tint.ToSkia().Alpha, vectorised);
     }
 
     /// <summary>The pixels of the canvas that both the clip and a command's bounds, moved by -origin, take in.</summary>
@@ -105,11 +109,14 @@ internal static class PixelKernels
         return true;
     }
 
-    /// <summary>Composites a dim of <see cref="IsDim"/>'s colour over the canvas's pixels within the clip.</summary>
-    public static unsafe void Dim(CanvasPixels canvas, SKRectI clip, uint colour, uint rest)
+    /// <summary>
+    /// Composites a dim of <see cref="IsDim"/>'s colour over the canvas's pixels within the clip, by the vector loops
+    /// where <paramref name="vectorised"/>.
+    /// </summary>
+    public static unsafe void Dim(CanvasPixels canvas, SKRectI clip, uint colour, uint rest, bool vectorised)
     {
         clip.Intersect(canvas.Bounds);
         for (var y = clip.Top; y < clip.Bottom; y++)
-            PixelRows.Dim(canvas.Row(y) + clip.Left, canvas.Row(y) + clip.Left, clip.Width, colour, rest);
+            PixelRows.Dim(canvas.Row(y) + clip.Left, canvas.Row(y) + clip.Left, clip.Width, colour, rest, vectorised);
     }
 }

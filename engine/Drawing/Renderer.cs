@@ -49,6 +49,13 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
         init => _drawer.UsesKernels = value;
     }
 
+    /// <summary>Makes the pixel kernels take their portable loops, as on a processor without AVX2, which give the same pixels.</summary>
+    internal bool PortableKernels
+    {
+        get => _drawer.Portable;
+        init => _drawer.Portable = value;
+    }
+
     /// <summary>The fast paths this renderer takes; a change takes effect from the next frame, drawn afresh.</summary>
     internal FastPaths Paths
     {
@@ -252,7 +259,7 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
         var commands = _frames.Current;
         var pixels = _drawer.Writable(canvas, context);
         var dim = pixels is not null && above < commands.Count ? _drawer.DimFilling(commands[above], whole) : null;
-        return _retained.CopyInto(canvas, pixels, context.Retained, area, dim);
+        return _retained.CopyInto(canvas, pixels, context.Retained, area, dim, _drawer.Vectorised);
     }
 
     /// <summary>

@@ -117,9 +117,11 @@ internal sealed class RetainedLayer : IDisposable
     /// <summary>
     /// Copies the layer into an area of the canvas. Where the canvas's pixels are <paramref name="target"/>, written
     /// here, it is copied row by row, and a <paramref name="dim"/> that fills the area is composited over it on the way:
-    /// true if it was. <paramref name="view"/> is the caller's own view of the layer's pixels.
+    /// true if it was, by the vector loops where <paramref name="vectorised"/>. <paramref name="view"/> is the caller's own
+    /// view of the layer's pixels.
     /// </summary>
-    public unsafe bool CopyInto(SKCanvas canvas, CanvasPixels? target, SKPixmap view, SKRectI area, (uint Colour, uint Remaining)? dim)
+    public unsafe bool CopyInto(
+        SKCanvas canvas, CanvasPixels? target, SKPixmap view, SKRectI area, (uint Colour, uint Remaining)? dim, bool vectorised)
     {
         if (_area.Contains(area) && target is { } pixels && _surface!.PeekPixels(view))
         {
@@ -128,7 +130,7 @@ internal sealed class RetainedLayer : IDisposable
             {
                 var from = held.Row(y - _area.Top) + area.Left - _area.Left;
                 var into = pixels.Row(y) + area.Left;
-                if (dim is var (colour, rest)) PixelRows.Dim(from, into, area.Width, colour, rest);
+                if (dim is var (colour, rest)) PixelRows.Dim(from, into, area.Width, colour, rest, vectorised);
                 else Buffer.MemoryCopy(from, into, area.Width * 4L, area.Width * 4L);
             }
 

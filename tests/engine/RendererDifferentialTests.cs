@@ -79,7 +79,7 @@ public sealed class RendererDifferentialTests : HostTest
         // Tiles cut at rows of the seed's choosing, and evenly, which must come out the same in every run.
         IReadOnlyList<int> cutsAt = [.. Enumerable.Range(0, random.Next(1, 10)).Select(_ => random.Next(Size.Height))];
         using var fast = new Renderer { TileWorkers = workers, MostTiles = 9, CutsAt = cutsAt };
-        using var portable = new Renderer { TileWorkers = workers, MostTiles = 9, CutsAt = cutsAt };
+        using var portable = new Renderer { TileWorkers = workers, MostTiles = 9, CutsAt = cutsAt, PortableKernels = true };
         using var evenly = new Renderer { TileWorkers = workers, MostTiles = 9 };
         using var evenlyAgain = new Renderer { TileWorkers = workers, MostTiles = 9 };
         using var whole = new Renderer { MostTiles = 1 };
@@ -105,15 +105,7 @@ public sealed class RendererDifferentialTests : HostTest
             var drawn = fast.CaptureChanges(commands, Size, end);
             Same(whole.CaptureChanges(commands, Size, end), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
             // The portable kernels, which a processor without AVX2 takes, give the same pixels.
-            PixelRows.Portable = true;
-            try
-            {
-                Same(drawn, portable.CaptureChanges(commands, Size, end), $"{where}: drawn with the portable kernels");
-            }
-            finally
-            {
-                PixelRows.Portable = false;
-            }
+            Same(drawn, portable.CaptureChanges(commands, Size, end), $"{where}: drawn with the portable kernels");
 
             Same(evenly.CaptureChanges(commands, Size, end), evenlyAgain.CaptureChanges(commands, Size, end),
                 $"{where}: drawn in even tiles twice");

@@ -611,7 +611,7 @@ public sealed class RendererTests : HostTest
 
         using (var from = light.PeekPixels())
         using (var into = backdrop.PeekPixels())
-            SectorRasters.Composite(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha);
+            SectorRasters.Composite(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha, vectorised: true);
         Assert.True(expected.AsSpan().SequenceEqual(MemoryMarshal.Cast<byte, uint>(backdrop.GetPixelSpan())));
     }
 
