@@ -56,8 +56,7 @@ internal sealed class CommandDrawer : IDisposable
             && PixelKernels.Readable(image, context.Source) is not null)
             return new DrawPlan(image, filter, kernel);
 
-        var sectors = command.Brush.Sectors;
-        if (sectors.Count > 0 && On(FastPaths.SectorCut)) image = _sectorRasters.Find(raster, image, sectors);
+        if (command.HasSectors && On(FastPaths.SectorCut)) image = _sectorRasters.Find(raster, image, command.Brush.Sectors);
         return new DrawPlan(image, filter);
     }
 
@@ -77,19 +76,19 @@ internal sealed class CommandDrawer : IDisposable
         canvas.Save();
         canvas.ClipRect(SKRectI.Create(bounds.Left - origin.X, bounds.Top - origin.Y, bounds.Width, bounds.Height));
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31 - origin.X, m.M12, m.M22, m.M32 - origin.Y, 0, 0, 1));
-        paint.BlendMode = command.Brush.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        paint.BlendMode = command.IsAdditive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
         if (command.Raster is not null)
         {
             Clips.ToFill(canvas, command.Size, command.Brush);
-            if (command.Brush.Sectors.Count > 0 && !On(FastPaths.SectorCut))
+            if (command.HasSectors && !On(FastPaths.SectorCut))
                 Clips.ToSectors(canvas, plan.Picture!.Width, plan.Picture.Height, command.Brush.Sectors);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), plan.Filter, false);
             canvas.DrawImage(plan.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
         }
         else if (!TryDim(canvas, context, command, origin))
         {
-            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, m.M12 != 0);
+            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, ReferenceRenderer.Antialiases(m));
             canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, paint);
         }
 

@@ -134,7 +134,7 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
             if (!command.Bounds.IntersectsWith(area) || command.Raster is not null && _plans[i].Picture is not null) continue;
             var plan = _plans[i] = _drawer.Plan(canvas, First, command);
             if (CutsBadly(command, plan)) _cuts.Avoid(command.Bounds.Top, command.Bounds.Bottom);
-            var isCut = command.Brush.Sectors.Count > 0 && plan.By != DrawnBy.Compositing;
+            var isCut = command.HasSectors && plan.By != DrawnBy.Compositing;
             if (isCut && !_madeOnce.Add(command.Raster!)) return false;
         }
 
@@ -146,9 +146,9 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
     /// picture that it rotates, a radial fill, or sectors clipped by a path.
     /// </summary>
     private bool CutsBadly(in DrawCommand command, in DrawPlan plan) =>
-        plan.By != DrawnBy.Rotation && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0)
-        || command.Brush.Fill == FillMode.Radial && command.Brush.FillAmount < 1
-        || command.Brush.Sectors.Count > 0 && (_drawer.Paths & FastPaths.SectorCut) == 0;
+        plan.By != DrawnBy.Rotation && !command.IsUpright
+        || command.IsPartlyFilledRadially
+        || command.HasSectors && (_drawer.Paths & FastPaths.SectorCut) == 0;
 
     void ITiledWork.DrawTile(int worker, int tile) => DrawTile(worker, tile);
 
