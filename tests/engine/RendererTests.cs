@@ -696,8 +696,12 @@ public sealed class RendererTests : HostTest
         {
             dim.Color = Color.Hex(colour, alpha * (0.75f + 0.05f * frame));
             Host.Step();
-            // The rasteriser rounds a blended channel its own way, by a step or two.
-            AssertNear(rasteriser.CapturePixels(Host.App.Stage, 540), own.CaptureChanges(Host.App.Stage, 540), 2, 1, $"Frame {frame}: ");
+            // Rounded as the rasteriser rounds it, a dim comes out to the byte; the message measures how far it leans.
+            var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 540), own.CaptureChanges(Host.App.Stage, 540));
+            var differences = expected.Zip(actual, (a, b) => b - a).ToArray();
+            Assert.True(differences.All(difference => difference == 0),
+                $"Frame {frame}: {differences.Count(d => d > 0)} channels brighter, {differences.Count(d => d < 0)} darker, "
+                + $"by {differences.Average():+0.000;-0.000} on average over {differences.Length}, at most {differences.Max(Math.Abs)}.");
         }
     }
 
