@@ -10,6 +10,8 @@ namespace Marpa.Engine;
 /// </summary>
 internal sealed class CommandDrawer : IDisposable
 {
+    // Past this, the filters are let go at the start of the next frame: one held by a plan of this frame, which the tiles
+    // draw only once every command is planned, must last until the frame is drawn.
     private const int MostTintFilters = 256;
 
     private readonly Dictionary<SKColor, SKColorFilter> _tintFilters = [];
@@ -30,9 +32,13 @@ internal sealed class CommandDrawer : IDisposable
     /// <summary>Whether the pixel kernels take their vector loops.</summary>
     public bool Vectorised => !Portable;
 
-    /// <summary>Starts a frame: what was made for rasters that the last frames did not draw is let go.</summary>
+    /// <summary>
+    /// Starts a frame: what was made for rasters that the last frames did not draw is let go, and the tint filters if
+    /// they have grown past their bound.
+    /// </summary>
     public void BeginFrame()
     {
+        if (_tintFilters.Count >= MostTintFilters) ForgetTintFilters();
         _tinted.BeginFrame();
         _sectorRasters.BeginFrame();
     }
@@ -134,7 +140,6 @@ internal sealed class CommandDrawer : IDisposable
     {
         if (tint == SKColors.White) return null;
         if (_tintFilters.TryGetValue(tint, out var filter)) return filter;
-        if (_tintFilters.Count >= MostTintFilters) ForgetTintFilters();
         return _tintFilters[tint] = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
     }
 
