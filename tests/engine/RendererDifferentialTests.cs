@@ -31,11 +31,14 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
     //   filter rounds the sampled channel once: 3 at most, as each rounding is within a level; so it is over every
     //   premultiplied pixel, tinted 86 ways at 7 alphas over 3 backdrops.
     // - Cut to sectors and composited here, as sectors are, or once their tint is baked. Src-over rounds each channel to the
-    //   nearest, the rasteriser its own way: 1.
+    //   nearest, the rasteriser its own way: 1. Where a sector covers part of a pixel, its share is taken of the baked
+    //   pixel, where the filter tints the share taken: 1 more.
+    // - Filled radially in part, through the rasteriser's smoothed clip, whose coverage may come out a level short at the
+    //   edge of a dirty rectangle that cuts it: 1.
     // A difference below is carried up through what is composited over it, scaled by no more than 1, so that those of the
     // pictures over a pixel add up. Where there is none, such as under a dim, a solid or a picture copied unscaled, a
     // pixel comes out to the byte. Near an edge that a path may place otherwise, it may differ by anything (Edge).
-    private const int MostSampled = 32, MostTinted = 3, MostComposited = 1, Edge = 255;
+    private const int MostSampled = 32, MostTinted = 3, MostComposited = 1, MostCut = 1, MostClipped = 1, Edge = 255;
 
     private static readonly Sprite Gradient = Svg("gradient", """
         <defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/>
@@ -202,8 +205,9 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
             var outlined = turned || command.Raster is not null && ReferenceRenderer.Sampling(m) != ReferenceRenderer.Exact;
             if (sectorCut && brush.Sectors.Count == 0) continue;
             var tinted = !sectorCut && command.Raster is not null && command.Tint.ToSkia().WithAlpha(255) != SKColors.White;
+            var (cut, radial) = (brush.Sectors.Count > 0, !sectorCut && brush.Fill == FillMode.Radial && brush.FillAmount < 1);
             var most = (outlined && command.Raster is not null ? MostSampled : 0) + (tinted ? MostTinted : 0)
-                + (sectorCut || tinted && brush.Sectors.Count > 0 ? MostComposited : 0);
+                + (sectorCut || tinted && cut ? MostComposited : 0) + (tinted && cut ? MostCut : 0) + (radial ? MostClipped : 0);
             for (var y = within.Top; most > 0 && y < within.Bottom; y++)
                 foreach (ref var pixel in bounds.AsSpan(y * Size.Width + within.Left, within.Width)) pixel += most;
             if (outlined)
