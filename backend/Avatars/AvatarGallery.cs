@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
@@ -9,10 +10,12 @@ internal sealed class AvatarGallery(AvatarSettings settings, IServer server)
 {
     public const string Folder = "/avatars/";
 
-    private static readonly Dictionary<string, byte[]> Pictures =
-        EmbeddedFile.Under("avatars").ToDictionary(file => Path.GetFileNameWithoutExtension(file.Path), file => file.Bytes);
+    private static readonly FrozenDictionary<string, byte[]> Pictures =
+        EmbeddedFile.Under("avatars").ToFrozenDictionary(file => Path.GetFileNameWithoutExtension(file.Path), file => file.Bytes);
 
-    public static IReadOnlyList<string> Names { get; } = [.. Pictures.Keys];
+    // In the order of the files, which players' avatars are picked by.
+    public static IReadOnlyList<string> Names { get; } =
+        [.. EmbeddedFile.Under("avatars").Select(file => Path.GetFileNameWithoutExtension(file.Path))];
 
     private Uri Home => new(settings.PublicAddress == ""
         ? server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First()

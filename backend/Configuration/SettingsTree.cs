@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -12,7 +13,7 @@ internal sealed class SettingsTree
 {
     private const string FileName = "backend.json";
 
-    private static readonly EmbeddedFile[] Defaults = EmbeddedFile.Under("settings");
+    private static readonly ImmutableArray<EmbeddedFile> Defaults = [.. EmbeddedFile.Under("settings")];
     private static readonly JsonNodeOptions IgnoreCase = new() { PropertyNameCaseInsensitive = true };
 
     private static readonly JsonDocumentOptions HandWritten = new()

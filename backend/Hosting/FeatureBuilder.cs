@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
@@ -6,7 +7,7 @@ namespace Marpa.Backend.Hosting;
 /// <summary>What a feature declares. Every class named here becomes a singleton, built by constructor injection.</summary>
 internal sealed class FeatureBuilder(IServiceCollection services, SettingsTree settings)
 {
-    private static readonly IFeature[] Features =
+    private static readonly ImmutableArray<IFeature> Features =
     [
         .. typeof(IFeature).Assembly.GetTypes()
             .Where(type => type.IsClass && type.IsAssignableTo(typeof(IFeature)))

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Marpa.Backend.Wallets;
@@ -22,7 +23,7 @@ internal sealed partial record SlotSettings(
     decimal ChanceToShowWinIconOnLoss) : ISettings
 {
     /// <summary>The token amounts that the game has a reel icon for.</summary>
-    public static readonly int[] TokenIcons = [250, 500, 1000, 1500, 2000];
+    public static readonly ImmutableArray<int> TokenIcons = [250, 500, 1000, 1500, 2000];
 
     private const string TimeFormat = "HHmm";
 

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json.Serialization;
 using Marpa.Backend.Avatars;
 using Marpa.Backend.Social;
@@ -7,8 +8,8 @@ namespace Marpa.Backend.Messages;
 /// <summary>The posts that a player has reached, and the highest one that the game has shown them.</summary>
 internal sealed class MessageBoard(MessageSettings settings, PlayRecord play, AvatarGallery gallery)
 {
-    public static readonly Dictionary<string, byte[]> Pictures =
-        EmbeddedFile.Under("messages").ToDictionary(file => Path.GetFileNameWithoutExtension(file.Path), file => file.Bytes);
+    public static readonly FrozenDictionary<string, byte[]> Pictures =
+        EmbeddedFile.Under("messages").ToFrozenDictionary(file => Path.GetFileNameWithoutExtension(file.Path), file => file.Bytes);
 
     // The fetch carries only the game and the user; the seen report adds the id.
     public object Answer(Call call) => call.Read<Request>().LastSeenMessageId is { } seen ? Seen(call, seen) : Fetch(call);

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
 using Pelm.Platform.RuvelClient;
 
 namespace Marpa.Backend.Ruvel;
@@ -26,11 +28,11 @@ internal sealed record PlayerModels(
 {
     public const string ConfigName = "default";
 
-    private static readonly string[] ModelNames = ["Hardcore", "HighValue", "SerialChurner", "AdTolerator", "ChurnReduction"];
+    private static readonly ImmutableArray<string> ModelNames = ["Hardcore", "HighValue", "SerialChurner", "AdTolerator", "ChurnReduction"];
 
-    private static readonly Dictionary<string, System.Reflection.PropertyInfo> Coefficients = typeof(ModelConfig).GetProperties()
+    private static readonly FrozenDictionary<string, System.Reflection.PropertyInfo> Coefficients = typeof(ModelConfig).GetProperties()
         .Where(property => property.PropertyType == typeof(double))
-        .ToDictionary(property => property.Name, StringComparer.OrdinalIgnoreCase);
+        .ToFrozenDictionary(property => property.Name, StringComparer.OrdinalIgnoreCase);
 
     public void Validate(SettingsCheck check)
     {

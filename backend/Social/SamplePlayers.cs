@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Marpa.Backend.Avatars;
 using Marpa.Backend.Lobby;
 
@@ -12,7 +13,7 @@ internal sealed class SamplePlayers(SocialSettings settings, SlotSettings slots,
     /// <summary>A sample player wins something this often.</summary>
     private static readonly TimeSpan WinInterval = TimeSpan.FromSeconds(20);
 
-    private static readonly Sample[] All =
+    private static readonly ImmutableArray<Sample> All =
     [
         new("amber", "Amber Reyes", 486_250),
         new("bruno", "Bruno Costa", 412_500),

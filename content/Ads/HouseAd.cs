@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Marpa.Content;
 
 /// <summary>An invented product, with what its poster and its banner say.</summary>
 internal sealed record HouseAd(string Name, string Slogan, string Action, string Picture, Color Light, Color Dark, Color Accent)
 {
-    private static readonly HouseAd[] All =
+    private static readonly ImmutableArray<HouseAd> All =
     [
         new("Fizzwick", "The cloudy lemonade\nwith a sunny kick", "Find a bottle", "ad_lemonade",
             Color.Hex(0x3FE0D0), Color.Hex(0x0A6E9E), Colors.Pink),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Trelk.Promos;
 using Trelk.Promos.Chests;
 
@@ -10,8 +11,8 @@ public static class ChestScreens
     public const string PromoName = "BingoChests", Function = "Promo-BingoChests", DeleteStateFunction = "Promo-DeletePromoState";
 
     private const int Chests = 9, Tiers = 4;
-    private static readonly string[] Items = ["bingo_star", "bingo_bell", "bingo_clover", "bingo_gem"];
-    private static readonly string[] Empties = ["chest_empty1", "chest_empty2", "chest_empty3"];
+    private static readonly ImmutableArray<string> Items = ["bingo_star", "bingo_bell", "bingo_clover", "bingo_gem"];
+    private static readonly ImmutableArray<string> Empties = ["chest_empty1", "chest_empty2", "chest_empty3"];
     private static readonly TextStyle ChestNumber = Fonts.Title with { Size = 54, Wraps = false };
 
     public static PromoTemplate Template() => new(PromoName, () =>

@@ -1,10 +1,12 @@
+using System.Collections.Immutable;
+
 namespace Marpa.Content;
 
 /// <summary>The maker's other games, one at a time; the next one each time the lobby opens.</summary>
 public static class CrossPromoButton
 {
     /// <summary>The games it may show, in order; the server says which are live.</summary>
-    private static readonly (string Key, string Sprite)[] Games =
+    private static readonly ImmutableArray<(string Key, string Sprite)> Games =
     [
         ("GemCascade", "promo_gem_cascade"),
         ("TinyHarvest", "promo_tiny_harvest"),

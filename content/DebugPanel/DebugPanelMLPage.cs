@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using PelmAdminPanel.Scripts.ML;
 
 namespace Marpa.Content;
@@ -5,7 +6,7 @@ namespace Marpa.Content;
 /// <summary>The ML page: the timelines, the features and the models, each behind a toggle of its own.</summary>
 internal static class DebugPanelMLPage
 {
-    private static readonly Color[] WedgeColors = [Colors.Green, Colors.Red];
+    private static readonly ImmutableArray<Color> WedgeColors = [Colors.Green, Colors.Red];
 
     public static Node Build()
     {
@@ -16,7 +17,7 @@ internal static class DebugPanelMLPage
         var page = new MLPageElement(scroll, dataToggle);
 
         // The bars of the data view and of the models view.
-        var collections = Skin.Dropdown(MLData.CollectionNames).Named("Collections");
+        var collections = Skin.Dropdown([.. MLData.CollectionNames]).Named("Collections");
         var dataBar = Row(gap: 0, collections.Growing()).Tall(120).Hidden();
         var models = new ToggleGroup();
         var modelToggles = new[] { "Hardcore", "High Value", "Ad Tolerator", "Churner" }.Select(name => Skin.Tab(name, models)).ToArray();
@@ -34,7 +35,7 @@ internal static class DebugPanelMLPage
 
         var (chart, probability, title) = (Group().Sized(360).Named("Chart"), Skin.Amount(), Skin.Heading(""));
         modelContent.Containing(title, chart, probability);
-        ChartParts Parts(Toggle toggle) => new(toggle, Wedge, chart, probability, title, WedgeColors);
+        ChartParts Parts(Toggle toggle) => new(toggle, Wedge, chart, probability, title, [.. WedgeColors]);
         var charts = new APModel[]
         {
             new APHardcoreModel(Parts(modelToggles[0])),

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Trelk.Promos.Scratch;
 
 namespace Marpa.Content;
@@ -5,14 +6,14 @@ namespace Marpa.Content;
 /// <summary>The onboarding, shown once before the first scratch and once more when the hunt is over, and the player's totals.</summary>
 internal static class EventPagesLook
 {
-    private static readonly string[] Welcome =
+    private static readonly ImmutableArray<string> Welcome =
     [
         "Every day brings new scratch cards. Scratch away the grass to find the eggs hidden below!",
         "Collect eggs in your basket and spend them in the Egg Shop on big token prizes.",
         "Somewhere under the grass the golden egg is hiding. Find it to win the jackpot!",
     ];
 
-    private static readonly string[] HuntIsOver =
+    private static readonly ImmutableArray<string> HuntIsOver =
     [
         "The egg hunt is over. Thank you for hunting with us!",
         "Your eggs still count: spend them in the Egg Shop.",
@@ -28,7 +29,7 @@ internal static class EventPagesLook
             Skin.Icon("scratch_bunny_grey", 220).At(Anchor.Center, -300, -80).With(Motion.Rock(6)),
             Skin.Icon("scratch_golden_egg", 200).At(Anchor.Center, 300, 60).With(Motion.Breathe()));
         var root = Column(gap: 40, picture.Tall(560), Skin.Title("The Egg Hunt"), text, next).Padded(new Insets(70, 20, 70, 80)).Fill();
-        var page = new EasterOnBoarding(root, Welcome, HuntIsOver, text);
+        var page = new EasterOnBoarding(root, [.. Welcome], [.. HuntIsOver], text);
         next.OnClick(page.Progress);
         root.With(page);
         return page;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pelm.Modules.UI;
 
 namespace Marpa.Content;
@@ -7,7 +8,7 @@ public static class DailySpinScreen
 {
     private const float WheelSize = 820;
 
-    private static readonly Color[] PieColors = [Colors.Violet, Colors.Pink, Colors.Blue, Colors.Orange];
+    private static readonly ImmutableArray<Color> PieColors = [Colors.Violet, Colors.Pink, Colors.Blue, Colors.Orange];
 
     public static (Node Node, UIDailySpinScreen Screen) Build()
     {
@@ -22,7 +23,7 @@ public static class DailySpinScreen
         var screen = new UIDailySpinScreen(new(wedges, Wedge, anchor, prize, spin))
         {
             PayoutContext = SdkShopCatalog.DailySpin,
-            PieColors = PieColors,
+            PieColors = [.. PieColors],
         };
         spin.OnClick(screen.StartSpin);
         close.OnClick(() => screen.Node.Active = false);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pelm.Common;
 using Pelm.Common.Classes.GameEconomics;
 using Pelm.Common.ContentItems;
@@ -19,7 +20,8 @@ public static class SdkShopCatalog
 
     private const int FirstItem = 20, FirstOffer = 40;
 
-    private static readonly (string Name, string Art, int Category, int Price, int PriceType, bool IsDefault, UnlockRule? Rule)[] Goods =
+    private static readonly ImmutableArray<(string Name, string Art, int Category, int Price, int PriceType, bool IsDefault, UnlockRule? Rule)>
+        Goods =
     [
         ("Classic Blade", "sdk_blade_classic", Blades, 0, CurrencyData.CoinsID, true, null),
         ("Ruby Blade", "sdk_blade_ruby", Blades, 250, CurrencyData.CoinsID, false, null),

@@ -1,8 +1,10 @@
+using System.Collections.Immutable;
+
 namespace Marpa.Content;
 
 public static class ContactSheet
 {
-    private static readonly string[] Reasons = ["PROMPT", "CASHOUT", "ACCOUNT", "BUG", "IDEA", "OTHER"];
+    private static readonly ImmutableArray<string> Reasons = ["PROMPT", "CASHOUT", "ACCOUNT", "BUG", "IDEA", "OTHER"];
 
     public static Node Build()
     {

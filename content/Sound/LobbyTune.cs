@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Marpa.Content;
 
 /// <summary>Sixteen bars of lounge bossa nova in C major: marimba over keys, bass and a shaker.</summary>
@@ -18,7 +20,7 @@ public static class LobbyTune
     private static readonly Chord C = new("C3", "G2", "E4+G4+B4"), Am = new("A2", "E2", "C4+E4+G4"), Dm = new("D3", "A2", "C4+F4+A4");
     private static readonly Chord G7 = new("G2", "D3", "B3+F4+A4"), Em = new("E2", "B2", "D4+G4+B4"), A7 = new("A2", "E2", "C#4+E4+G4");
     private static readonly Chord F = new("F2", "C3", "C4+E4+A4"), Fm = new("F2", "C3", "C4+D4+Ab4");
-    private static readonly Chord[] Bars = [C, Am, Dm, G7, Em, A7, Dm, G7, F, Fm, Em, Am, Dm, G7, C, G7];
+    private static readonly ImmutableArray<Chord> Bars = [C, Am, Dm, G7, Em, A7, Dm, G7, F, Fm, Em, Am, Dm, G7, C, G7];
 
     public static readonly AudioClip Clip = Synth.Loop("lobby_tune", Bars.Length * Bar, Compose, peak: 0.24f);
 

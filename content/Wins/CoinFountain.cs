@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Marpa.Content;
 
 /// <summary>Tumbling coins that shoot up from its node and fall off the screen, over and over.</summary>
@@ -8,7 +10,7 @@ internal sealed class CoinFountain : Graphic
 
     private static readonly Rect CoinRect = Rect.Around(Vector2.Zero, new Vector2(110)),
         PaperRect = Rect.Around(Vector2.Zero, new Vector2(30, 18));
-    private static readonly Color[] Paper = [Colors.Pink, Colors.Gold, Colors.Green, Colors.Blue, Colors.Cream];
+    private static readonly ImmutableArray<Color> Paper = [Colors.Pink, Colors.Gold, Colors.Green, Colors.Blue, Colors.Cream];
 
     private Sprite _coin = Sprite.Placeholder;
     private int _coins, _confetti;

@@ -10,6 +10,8 @@ namespace Marpa.Engine;
 /// </summary>
 internal sealed class CommandDrawer : IDisposable
 {
+    // Past this, the filters are let go at the start of the next frame: one held by a plan of this frame, which the tiles
+    // draw only once every command is planned, must last until the frame is drawn.
     private const int MostTintFilters = 256;
 
     private readonly Dictionary<SKColor, SKColorFilter> _tintFilters = [];
@@ -24,9 +26,19 @@ internal sealed class CommandDrawer : IDisposable
     /// <summary>Whether the pixel kernels write pixels here where the canvas allows; else the rasteriser draws all.</summary>
     public bool UsesKernels { get; set; } = true;
 
-    /// <summary>Starts a frame: what was made for rasters that the last frames did not draw is let go.</summary>
+    /// <summary>Whether the pixel kernels take their portable loops, as on a processor without AVX2, which give the same pixels.</summary>
+    public bool Portable { get; set; }
+
+    /// <summary>Whether the pixel kernels take their vector loops.</summary>
+    public bool Vectorised => !Portable;
+
+    /// <summary>
+    /// Starts a frame: what was made for rasters that the last frames did not draw is let go, and the tint filters if
+    /// they have grown past their bound.
+    /// </summary>
     public void BeginFrame()
     {
+        if (_tintFilters.Count >= MostTintFilters) ForgetTintFilters();
         _tinted.BeginFrame();
         _sectorRasters.BeginFrame();
     }
@@ -50,8 +62,7 @@ internal sealed class CommandDrawer : IDisposable
             && PixelKernels.Readable(image, context.Source) is not null)
             return new DrawPlan(image, filter, kernel);
 
-        var sectors = command.Brush.Sectors;
-        if (sectors.Count > 0 && On(FastPaths.SectorCut)) image = _sectorRasters.Find(raster, image, sectors);
+        if (command.HasSectors && On(FastPaths.SectorCut)) image = _sectorRasters.Find(raster, image, command.Brush.Sectors);
         return new DrawPlan(image, filter);
     }
 
@@ -61,8 +72,9 @@ internal sealed class CommandDrawer : IDisposable
         if (plan.By is DrawnBy.Compositing or DrawnBy.Rotation)
         {
             var (pixels, picture) = (Writable(canvas, context)!.Value, PixelKernels.Readable(plan.Picture!, context.Source)!.Value);
-            if (plan.By == DrawnBy.Compositing) PixelKernels.Composite(pixels, canvas.DeviceClipBounds, picture, command, origin);
-            else PixelKernels.Rotate(pixels, canvas.DeviceClipBounds, picture, command, origin);
+            var clip = canvas.DeviceClipBounds;
+            if (plan.By == DrawnBy.Compositing) PixelKernels.Composite(pixels, clip, picture, command, origin, Vectorised);
+            else PixelKernels.Rotate(pixels, clip, picture, command, origin, Vectorised);
             return;
         }
 
@@ -70,19 +82,19 @@ internal sealed class CommandDrawer : IDisposable
         canvas.Save();
         canvas.ClipRect(SKRectI.Create(bounds.Left - origin.X, bounds.Top - origin.Y, bounds.Width, bounds.Height));
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31 - origin.X, m.M12, m.M22, m.M32 - origin.Y, 0, 0, 1));
-        paint.BlendMode = command.Brush.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        paint.BlendMode = command.IsAdditive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
 
         if (command.Raster is not null)
         {
             Clips.ToFill(canvas, command.Size, command.Brush);
-            if (command.Brush.Sectors.Count > 0 && !On(FastPaths.SectorCut))
+            if (command.HasSectors && !On(FastPaths.SectorCut))
                 Clips.ToSectors(canvas, plan.Picture!.Width, plan.Picture.Height, command.Brush.Sectors);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), plan.Filter, false);
             canvas.DrawImage(plan.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
         }
         else if (!TryDim(canvas, context, command, origin))
         {
-            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, m.M12 != 0);
+            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, ReferenceRenderer.Antialiases(m));
             canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, paint);
         }
 
@@ -108,7 +120,7 @@ internal sealed class CommandDrawer : IDisposable
         if (!On(FastPaths.Dim) || !PixelKernels.IsDim(command, deciding, origin, out var colour, out var rest)
             || Writable(canvas, context) is not { } pixels)
             return false;
-        PixelKernels.Dim(pixels, clip, colour, rest);
+        PixelKernels.Dim(pixels, clip, colour, rest, Vectorised);
         return true;
     }
 
@@ -128,7 +140,6 @@ internal sealed class CommandDrawer : IDisposable
     {
         if (tint == SKColors.White) return null;
         if (_tintFilters.TryGetValue(tint, out var filter)) return filter;
-        if (_tintFilters.Count >= MostTintFilters) ForgetTintFilters();
         return _tintFilters[tint] = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
     }
 

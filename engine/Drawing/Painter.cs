@@ -2,9 +2,6 @@ using SkiaSharp;
 
 namespace Marpa.Engine;
 
-internal readonly record struct Brush(
-    bool Additive = false, FillMode Fill = FillMode.None, float FillAmount = 1, float CornerRadius = 0, Sectors Sectors = default);
-
 /// <summary>
 /// Narrow circular sectors (wedges) from a picture's centre out to its edges, evenly spread, the first starting at <see cref="Turn"/>: all
 /// that shows of it. Angles are in degrees, clockwise as the picture is seen, and a sector is narrower than half a turn.
@@ -12,10 +9,6 @@ internal readonly record struct Brush(
 /// turning its pixels.
 /// </summary>
 public readonly record struct Sectors(int Count, float Width, float Turn);
-
-/// <summary>One thing to draw, in pixels. Two frames with equal commands look the same.</summary>
-internal readonly record struct DrawCommand(
-    Raster? Raster, Vector2 Size, Matrix3x2 Matrix, Color Tint, Brush Brush, SKRectI Clip, SKRectI Bounds);
 
 /// <summary>
 /// What a <see cref="Graphic"/> draws with. It records commands; nothing reaches the screen until the frame is compared

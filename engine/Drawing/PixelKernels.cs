@@ -7,7 +7,8 @@ namespace Marpa.Engine;
 /// The renderer's own pixel kernels, which draw straight into a canvas's pixels where they lie in main memory (a CPU
 /// raster surface): a picture composited src-over within turning sectors, a dim, and a small picture rotated. The
 /// rasteriser takes each of these through its slow path, pixel by pixel, and a dialog's entrance can have all of them
-/// over the whole screen. No image is ever made of such a canvas, so its pixels stay where they are while it is drawn. The row kernels beneath (<see cref="PixelRows"/>) have a portable form beside their vector one.
+/// over the whole screen. No image is ever made of such a canvas, so its pixels stay where they are while it is drawn.
+/// The row kernels beneath (<see cref="PixelRows"/>) have a portable form beside their vector one.
 /// </summary>
 internal static class PixelKernels
 {
@@ -32,12 +33,8 @@ internal static class PixelKernels
     /// Whether a raster's command is one to composite here, where its pixels can be: sectors of a picture drawn unscaled
     /// at whole pixels.
     /// </summary>
-    public static bool Composites(in DrawCommand command, FastPaths paths)
-    {
-        var m = command.Matrix;
-        return command.Brush.Sectors.Count > 0 && (paths & FastPaths.SectorCut) != 0
-            && m is { M11: 1, M22: 1, M12: 0, M21: 0 } && m.M31 == MathF.Round(m.M31) && m.M32 == MathF.Round(m.M32);
-    }
+    public static bool Composites(in DrawCommand command, FastPaths paths) =>
+        command.HasSectors && (paths & FastPaths.SectorCut) != 0 && command.IsAtWholePixels;
 
     /// <summary>
     /// Whether a raster's command that turns is one to rotate here, where its pixels can be: a small picture, without
@@ -45,38 +42,40 @@ internal static class PixelKernels
     /// large one.
     /// </summary>
     public static bool Rotates(in DrawCommand command, SKImage image, FastPaths paths) =>
-        (paths & FastPaths.SmallRotation) != 0 && (command.Matrix.M12 != 0 || command.Matrix.M21 != 0)
-        && image.Width * image.Height <= LargestRotated && command.Brush.Sectors.Count == 0;
+        (paths & FastPaths.SmallRotation) != 0 && !command.IsUpright && image.Width * image.Height <= LargestRotated
+        && !command.HasSectors;
 
     /// <summary>
     /// Whether a raster's command may be drawn by a kernel here at all: composited over what lies below, without a
     /// colour filter, and not cut by a fill of its own.
     /// </summary>
     public static bool MayComposite(in DrawCommand command, SKColorFilter? filter) =>
-        !command.Brush.Additive && filter is null && (command.Brush.Fill == FillMode.None || command.Brush.FillAmount >= 1);
+        !command.IsAdditive && filter is null && !command.IsPartlyFilled;
 
     /// <summary>
     /// Composites a command that <see cref="Composites"/> onto the canvas's pixels within <paramref name="clip"/>, its
     /// pixels moved by -<paramref name="origin"/>: what of its picture lies within its sectors.
     /// </summary>
-    public static void Composite(CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin)
+    public static void Composite(
+        CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin, bool vectorised)
     {
         var m = command.Matrix;
         var at = new SKPointI((int)m.M31 - origin.X, (int)m.M32 - origin.Y);
         var area = Within(canvas, clip, command.Bounds, origin);
         area.Intersect(SKRectI.Create(at.X, at.Y, picture.Width, picture.Height));
-        SectorRasters.Composite(picture, command.Brush.Sectors, canvas, at, area, command.Tint.ToSkia().Alpha);
+        SectorRasters.Composite(picture, command.Brush.Sectors, canvas, at, area, command.Alpha, vectorised);
     }
 
     /// <summary>
     /// Composites a command that <see cref="Rotates"/> onto the canvas's pixels within <paramref name="clip"/>, its
     /// pixels moved by -<paramref name="origin"/>.
     /// </summary>
-    public static void Rotate(CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin)
+    public static void Rotate(
+        CanvasPixels canvas, SKRectI clip, CanvasPixels picture, in DrawCommand command, SKPointI origin, bool vectorised)
     {
         var m = command.Matrix;
         m.Translation -= new Vector2(origin.X, origin.Y);
-        RotatedRasters.Composite(picture, m, canvas, Within(canvas, clip, command.Bounds, origin), command.Tint.ToSkia().Alpha);
+        RotatedRasters.Composite(picture, m, canvas, Within(canvas, clip, command.Bounds, origin), command.Alpha, vectorised);
     }
 
     /// <summary>The pixels of the canvas that both the clip and a command's bounds, moved by -origin, take in.</summary>
@@ -96,7 +95,7 @@ internal static class PixelKernels
         (colour, rest) = (0, 0);
         var tint = command.Tint.ToSkia();
         area.Offset(origin);
-        if (command.Raster is not null || command.Brush.Additive || tint.Alpha == 255 || !Occlusion.Fills(command, area)) return false;
+        if (command.Raster is not null || command.IsAdditive || tint.Alpha == 255 || !command.Fills(area)) return false;
 
         var (red, green, blue) = (PixelRows.Share(tint.Red, tint.Alpha), PixelRows.Share(tint.Green, tint.Alpha),
             PixelRows.Share(tint.Blue, tint.Alpha));
@@ -105,11 +104,14 @@ internal static class PixelKernels
         return true;
     }
 
-    /// <summary>Composites a dim of <see cref="IsDim"/>'s colour over the canvas's pixels within the clip.</summary>
-    public static unsafe void Dim(CanvasPixels canvas, SKRectI clip, uint colour, uint rest)
+    /// <summary>
+    /// Composites a dim of <see cref="IsDim"/>'s colour over the canvas's pixels within the clip, by the vector loops
+    /// where <paramref name="vectorised"/>.
+    /// </summary>
+    public static unsafe void Dim(CanvasPixels canvas, SKRectI clip, uint colour, uint rest, bool vectorised)
     {
         clip.Intersect(canvas.Bounds);
         for (var y = clip.Top; y < clip.Bottom; y++)
-            PixelRows.Dim(canvas.Row(y) + clip.Left, canvas.Row(y) + clip.Left, clip.Width, colour, rest);
+            PixelRows.Dim(canvas.Row(y) + clip.Left, canvas.Row(y) + clip.Left, clip.Width, colour, rest, vectorised);
     }
 }

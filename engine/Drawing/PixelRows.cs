@@ -12,22 +12,14 @@ namespace Marpa.Engine;
 internal static unsafe class PixelRows
 {
     /// <summary>
-    /// Whether the kernels take eight pixels at a time, as they do where the processor has AVX2; the portable loops
-    /// give the same pixels, one at a time.
-    /// </summary>
-    public static bool Vectorised => Avx2.IsSupported && !Portable;
-
-    /// <summary>Makes the kernels take their portable loops, as on a processor without AVX2.</summary>
-    internal static bool Portable { get; set; }
-
-    /// <summary>
     /// Composites <paramref name="count"/> pixels src-over as many of <paramref name="into"/>, each at <paramref name="alpha"/>
-    /// 255ths of its own strength.
+    /// 255ths of its own strength: eight at a time where <paramref name="vectorised"/> and the processor has AVX2, else
+    /// by the portable loop, which gives the same pixels one at a time.
     /// </summary>
-    public static void Over(uint* from, uint* into, int count, uint alpha)
+    public static void Over(uint* from, uint* into, int count, uint alpha, bool vectorised)
     {
         var x = 0;
-        if (Vectorised)
+        if (vectorised && Avx2.IsSupported)
         {
             var (strength, whole) = (Vector256.Create((ushort)alpha), Vector256.Create((ushort)255));
             for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
@@ -66,18 +58,22 @@ internal static unsafe class PixelRows
 
     /// <summary>
     /// Composites a premultiplied <paramref name="colour"/> src-over <paramref name="count"/> pixels, which keep
-    /// <paramref name="rest"/> 255ths of themselves, and writes them to <paramref name="into"/>, which may be where they are.
+    /// <paramref name="rest"/> 255ths of themselves, and writes them to <paramref name="into"/>, which may be where they are,
+    /// eight at a time where <paramref name="vectorised"/> and the processor has AVX2, as pixels are composited.
+    /// Each channel is rounded as the rasteriser rounds a translucent solid laid over pixels, so that a dim comes out as it
+    /// draws one, to the byte: what is kept is scaled by <paramref name="rest"/> + 1 in 256ths and rounded down, which keeps
+    /// an opaque pixel opaque.
     /// </summary>
-    public static void Dim(uint* from, uint* into, int count, uint colour, uint rest)
+    public static void Dim(uint* from, uint* into, int count, uint colour, uint rest, bool vectorised)
     {
         var x = 0;
-        if (Vectorised)
+        if (vectorised && Avx2.IsSupported)
         {
-            var (over, kept) = (Vector256.Widen(Vector256.Create(colour).AsByte()).Lower, Vector256.Create((ushort)rest));
+            var (over, kept) = (Vector256.Widen(Vector256.Create(colour).AsByte()).Lower, Vector256.Create((ushort)(rest + 1)));
             for (; x + Vector256<uint>.Count <= count; x += Vector256<uint>.Count)
             {
                 var (low, high) = Vector256.Widen(Vector256.Load(from + x).AsByte());
-                Vector256.Narrow(over + Share(low, kept), over + Share(high, kept)).AsUInt32().Store(into + x);
+                Vector256.Narrow(over + (low * kept >>> 8), over + (high * kept >>> 8)).AsUInt32().Store(into + x);
             }
         }
 
@@ -85,7 +81,7 @@ internal static unsafe class PixelRows
         {
             var sum = 0u;
             for (var shift = 0; shift < 32; shift += 8)
-                sum |= (((colour >> shift) & 0xFF) + Share((from[x] >> shift) & 0xFF, rest)) << shift;
+                sum |= (((colour >> shift) & 0xFF) + (((from[x] >> shift) & 0xFF) * (rest + 1) >> 8)) << shift;
             into[x] = sum;
         }
     }

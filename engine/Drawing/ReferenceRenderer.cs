@@ -14,6 +14,9 @@ internal static class ReferenceRenderer
     /// <summary>Pixels that land on whole pixels unscaled are copied; all others are sampled smoothly.</summary>
     public static SKSamplingOptions Sampling(in Matrix3x2 m) => m is { M11: 1, M22: 1, M12: 0 } ? Exact : Smooth;
 
+    /// <summary>Whether a solid's edges are smoothed: where it is turned, as its matrix shows.</summary>
+    public static bool Antialiases(in Matrix3x2 m) => m.M12 != 0;
+
     /// <summary>Draws the commands of a frame into the area of the canvas.</summary>
     public static void Draw(SKCanvas canvas, IReadOnlyList<DrawCommand> commands, SKRectI area)
     {
@@ -43,12 +46,12 @@ internal static class ReferenceRenderer
         canvas.Save();
         canvas.ClipRect(bounds);
         canvas.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-        paint.BlendMode = command.Brush.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
+        paint.BlendMode = command.IsAdditive ? SKBlendMode.Plus : SKBlendMode.SrcOver;
         if (command.Raster is { } raster)
         {
             var image = raster.Image;
             Clips.ToFill(canvas, command.Size, command.Brush);
-            if (command.Brush.Sectors.Count > 0) Clips.ToSectors(canvas, image.Width, image.Height, command.Brush.Sectors);
+            if (command.HasSectors) Clips.ToSectors(canvas, image.Width, image.Height, command.Brush.Sectors);
             var colour = tint.WithAlpha(255);
             using var filter = colour == SKColors.White ? null : SKColorFilter.CreateBlendMode(colour, SKBlendMode.Modulate);
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), filter, false);
@@ -57,7 +60,7 @@ internal static class ReferenceRenderer
         }
         else
         {
-            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, m.M12 != 0);
+            (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, Antialiases(m));
             canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, paint);
         }
 

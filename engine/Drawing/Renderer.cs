@@ -8,26 +8,25 @@ namespace Marpa.Engine;
 /// <item>the <see cref="Painter"/> records the frame's display list;</item>
 /// <item>the <see cref="DamageTracker"/> compares it with the last frame's and finds the dirty rectangles;</item>
 /// <item>the <see cref="RetainedLayer"/> that the frame declares, if any, is made ready;</item>
-/// <item><see cref="TiledDrawing"/> cuts a large dirty rectangle into tiles that worker threads draw at once;</item>
-/// <item>each area draws the retained layer's stale parts within it into the layer again, then itself from its topmost
-/// opaque cover (<see cref="Occlusion"/>) or from a copy of the layer up, each command by the
-/// <see cref="CommandDrawer"/>, through the rasteriser or a pixel kernel of our own.</item>
+/// <item>each dirty rectangle is taken up as an <see cref="AreaPlan"/>, which <see cref="TiledDrawing"/> draws in tiles on
+/// worker threads at once where it is large, and which is otherwise drawn whole: the retained layer's stale parts within
+/// it into the layer again, then the area from its topmost opaque cover (<see cref="Occlusion"/>) or from a copy of the
+/// layer up, each command by the <see cref="CommandDrawer"/>, through the rasteriser or a pixel kernel of our own.</item>
 /// </list>
 /// Every fast path can be switched off (<see cref="Paths"/>); with none, frames come out as the
 /// <see cref="ReferenceRenderer"/> draws them.
 /// </summary>
-internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
+internal sealed class Renderer : IFramePainter, IDisposable
 {
     private readonly Painter _painter = new();
     private readonly DamageTracker _frames = new();
     private readonly RetainedLayer _retained = new();
     private readonly CommandDrawer _drawer = new();
     private readonly TiledDrawing _tiles;
-    // Per command of the frame: whether an area drawn since it was recorded drew it.
-    private bool[] _drawnOnce = [];
+    private readonly AreaPlan _area;
     private SKSurface? _window;
 
-    public Renderer() => _tiles = new TiledDrawing(_drawer, this);
+    public Renderer() => (_tiles, _area) = (new TiledDrawing(_drawer), new AreaPlan(_drawer, _retained));
 
     public static byte[] CapturePng(Stage stage, int width)
     {
@@ -47,6 +46,13 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
     {
         get => _drawer.UsesKernels;
         init => _drawer.UsesKernels = value;
+    }
+
+    /// <summary>Makes the pixel kernels take their portable loops, as on a processor without AVX2, which give the same pixels.</summary>
+    internal bool PortableKernels
+    {
+        get => _drawer.Portable;
+        init => _drawer.Portable = value;
     }
 
     /// <summary>The fast paths this renderer takes; a change takes effect from the next frame, drawn afresh.</summary>
@@ -181,127 +187,15 @@ internal sealed class Renderer : IFramePainter, IDisposable, IDrawsAreas
     public void Draw(SKCanvas canvas, SKRectI area)
     {
         _drawer.BeginCanvas(canvas);
-        var commands = _frames.Current;
         // The lowest command that areas are drawn from: the frame's base, or the first above the retained layer.
         var above = DrawsEverything ? 0 : _frames.Base;
         if (!DrawsEverything && On(FastPaths.RetainedLayer)) above += _retained.Prepare(canvas);
-        if (_drawnOnce.Length < commands.Count) _drawnOnce = new bool[commands.Count * 2];
-        var tiles = On(FastPaths.Tiles) ? _tiles.TryDraw(canvas, area, above) : 0;
-        if (tiles == 0) DrawArea(canvas, _tiles.First, area, area, above, plans: null);
-        if (above > _frames.Base) _retained.Refreshed(area);
+        _area.Begin(_frames.Current, Occludes, _frames.Base, above, area);
+        var tiles = On(FastPaths.Tiles) ? _tiles.TryDraw(canvas, _area) : 0;
+        if (tiles == 0) _area.Draw(canvas, _tiles.First, area);
+        _area.End();
         Tiles += tiles;
-
-        for (var i = 0; i < commands.Count; i++)
-            if (_drawnOnce[i]) (Drawn, _drawnOnce[i]) = (Drawn + 1, false);
-    }
-
-    IReadOnlyList<DrawCommand> IDrawsAreas.Commands => _frames.Current;
-
-    int IDrawsAreas.Base => _frames.Base;
-
-    IReadOnlyList<SKRectI> IDrawsAreas.StaleLayer => _retained.Stale;
-
-    void IDrawsAreas.RefreshLayer(SKRectI area, int end)
-    {
-        RefreshLayer(_tiles.First, area, area, end, plans: null);
-        _retained.Refreshed(area);
-    }
-
-    int IDrawsAreas.From(SKRectI area, int lowest, int end) => Occludes ? Math.Max(lowest, TopCover(area, lowest, end)) : lowest;
-
-    /// <summary>
-    /// Draws the area from its topmost opaque cover up, or from the retained layer, with the context's own paint and
-    /// views of pixels, marking each command drawn; where the layer is copied from, its stale parts within the area are
-    /// drawn into it first. The area is a tile of <paramref name="whole"/>, or all of it, and each command is drawn the
-    /// way it is for all of it.
-    /// </summary>
-    public void DrawArea(SKCanvas canvas, DrawingContext context, SKRectI area, SKRectI whole, int above, DrawPlan[]? plans)
-    {
-        var commands = _frames.Current;
-        if (above > _frames.Base) RefreshLayer(context, area, whole, above, plans);
-        context.Whole = whole;
-        canvas.Save();
-        canvas.ClipRect(area);
-        var from = Occludes ? TopCover(area, above, commands.Count) : -1;
-        if (from < 0)
-        {
-            from = above;
-            if (above > _frames.Base && CopyRetained(canvas, context, area, whole, above)) _drawnOnce[from++] = true;
-            else if (above == _frames.Base) canvas.Clear(ReferenceRenderer.Backdrop);
-        }
-
-        for (var i = from; i < commands.Count; i++)
-        {
-            var command = commands[i];
-            if (!command.Bounds.IntersectsWith(area)) continue;
-            _drawer.Draw(canvas, context, command, plans is null ? _drawer.Plan(canvas, context, command) : plans[i], default);
-            _drawnOnce[i] = true;
-        }
-
-        canvas.Restore();
-        context.Whole = default;
-    }
-
-    /// <summary>
-    /// Copies the retained layer into the area, and, where the canvas's pixels are written here, composites the command
-    /// just above the layer over it on the way if that is a dim that fills <paramref name="whole"/>, of which the area is
-    /// a tile or all. True if it did.
-    /// </summary>
-    private bool CopyRetained(SKCanvas canvas, DrawingContext context, SKRectI area, SKRectI whole, int above)
-    {
-        var commands = _frames.Current;
-        var pixels = _drawer.Writable(canvas, context);
-        var dim = pixels is not null && above < commands.Count ? _drawer.DimFilling(commands[above], whole) : null;
-        return _retained.CopyInto(canvas, pixels, context.Retained, area, dim);
-    }
-
-    /// <summary>
-    /// The topmost command from <paramref name="lowest"/> up to below <paramref name="end"/> that hides all of the area,
-    /// or -1.
-    /// </summary>
-    public int TopCover(SKRectI area, int lowest, int end) => Occlusion.TopCover(_frames.Current, area, lowest, end);
-
-    /// <summary>
-    /// Draws the stale parts of the retained layer within the area into the layer again: in a tile, through the context's
-    /// own canvas over the layer's pixels, each part from its topmost opaque cover among the layer's commands, those below
-    /// <paramref name="end"/>, or from the backdrop.
-    /// </summary>
-    private void RefreshLayer(DrawingContext context, SKRectI area, SKRectI whole, int end, DrawPlan[]? plans)
-    {
-        var (commands, origin) = (_frames.Current, _retained.Origin);
-        SKCanvas? layer = null;
-        foreach (var stale in _retained.Stale)
-        {
-            if (!stale.IntersectsWith(area)) continue;
-            var part = SKRectI.Intersect(stale, area);
-            layer ??= plans is null ? _retained.Canvas : context.CanvasOver(_retained.Pixels(context.Retained)!.Value);
-
-            // Whether a dim is drawn here is settled for all of the stale area that the frame's area takes in.
-            var (clip, decided) = (part, SKRectI.Intersect(stale, whole));
-            clip.Offset(-origin.X, -origin.Y);
-            decided.Offset(-origin.X, -origin.Y);
-            context.Whole = decided;
-            layer.Save();
-            layer.ClipRect(clip);
-            var from = Occludes ? TopCover(part, _frames.Base, end) : -1;
-            if (from < 0)
-            {
-                layer.Clear(ReferenceRenderer.Backdrop);
-                from = _frames.Base;
-            }
-
-            for (var i = from; i < end; i++)
-            {
-                var command = commands[i];
-                if (!command.Bounds.IntersectsWith(part)) continue;
-                _drawer.Draw(layer, context, command, plans is null ? _drawer.Plan(layer, context, command) : plans[i], origin);
-                _drawnOnce[i] = true;
-            }
-
-            layer.Restore();
-        }
-
-        context.Whole = default;
+        Drawn += _area.TakeDrawn();
     }
 
     private unsafe byte[] DrawChanges(SKRectI area)

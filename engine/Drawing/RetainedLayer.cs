@@ -9,6 +9,7 @@ namespace Marpa.Engine;
 /// layer change from one frame to the next, their bounds become stale areas of it, and an area that the frame draws
 /// draws the stale parts within it into the layer again before it copies from it: so the tiles of a large area bring
 /// their own rows of the layer up to date at once. A frame that declares no layer has none, and pays nothing for it.
+/// It draws its commands itself, and copies itself into the areas that start from it.
 /// </summary>
 internal sealed class RetainedLayer : IDisposable
 {
@@ -25,12 +26,6 @@ internal sealed class RetainedLayer : IDisposable
 
     /// <summary>The areas of the layer, in the frame's pixels, that are to be drawn again before they are copied.</summary>
     public IReadOnlyList<SKRectI> Stale => _stale;
-
-    /// <summary>Where the layer's pixels start in the frame's.</summary>
-    public SKPointI Origin => _area.Location;
-
-    /// <summary>The canvas of the layer's surface, for a frame that holds one.</summary>
-    public SKCanvas Canvas => _surface!.Canvas;
 
     /// <summary>
     /// Settles which commands the layer is to hold this frame: those of <paramref name="current"/> from
@@ -85,8 +80,61 @@ internal sealed class RetainedLayer : IDisposable
         return _held;
     }
 
+    /// <summary>
+    /// Plans what the layer's stale parts within the area draw, among the commands from <paramref name="lowest"/> up to
+    /// below <paramref name="end"/>, which the layer holds: false where they cannot all be planned beforehand.
+    /// </summary>
+    public bool TryPlan(PlannedCommands commands, SKCanvas canvas, DrawingContext context, SKRectI area, int lowest, int end)
+    {
+        foreach (var stale in _stale)
+        {
+            if (!stale.IntersectsWith(area)) continue;
+            var part = SKRectI.Intersect(stale, area);
+            if (!commands.TryPlan(canvas, context, part, Math.Max(lowest, commands.Cover(part, lowest, end)), end)) return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the stale parts of the layer within the area into it again, each from its topmost opaque cover among the
+    /// commands from <paramref name="lowest"/> up to below <paramref name="end"/>, which the layer holds, or from the
+    /// backdrop. The area is a tile of <paramref name="whole"/>, or all of it; a tile draws through the context's own
+    /// canvas over the layer's pixels, with the plans made beforehand.
+    /// </summary>
+    public void Refresh(PlannedCommands commands, DrawingContext context, SKRectI area, SKRectI whole, int lowest, int end)
+    {
+        var origin = _area.Location;
+        SKCanvas? layer = null;
+        foreach (var stale in _stale)
+        {
+            if (!stale.IntersectsWith(area)) continue;
+            var part = SKRectI.Intersect(stale, area);
+            layer ??= commands.ArePlanned ? context.CanvasOver(Pixels(context.Retained)!.Value) : _surface!.Canvas;
+
+            // Whether a dim is drawn here is settled for all of the stale area that the frame's area takes in.
+            var (clip, decided) = (part, SKRectI.Intersect(stale, whole));
+            clip.Offset(-origin.X, -origin.Y);
+            decided.Offset(-origin.X, -origin.Y);
+            context.Whole = decided;
+            layer.Save();
+            layer.ClipRect(clip);
+            var from = commands.Cover(part, lowest, end);
+            if (from < 0)
+            {
+                layer.Clear(ReferenceRenderer.Backdrop);
+                from = lowest;
+            }
+
+            commands.Draw(layer, context, part, from, end, origin);
+            layer.Restore();
+        }
+
+        context.Whole = default;
+    }
+
     /// <summary>The layer's pixels, through the caller's own view of them, if they lie in main memory.</summary>
-    public PixelBuffer? Pixels(SKPixmap view) => _surface!.PeekPixels(view) ? PixelBuffer.Of(view) : null;
+    private PixelBuffer? Pixels(SKPixmap view) => _surface!.PeekPixels(view) ? PixelBuffer.Of(view) : null;
 
     /// <summary>
     /// Takes out of the stale areas what lies within an area that has just been drawn, the layer's share first. What is
@@ -115,29 +163,35 @@ internal sealed class RetainedLayer : IDisposable
     }
 
     /// <summary>
-    /// Copies the layer into an area of the canvas. Where the canvas's pixels are <paramref name="target"/>, written
-    /// here, it is copied row by row, and a <paramref name="dim"/> that fills the area is composited over it on the way:
-    /// true if it was. <paramref name="view"/> is the caller's own view of the layer's pixels.
+    /// Copies the layer into an area of the canvas, a tile of <paramref name="whole"/> or all of it, and returns the
+    /// lowest command above it left to draw there: <paramref name="above"/>, the first above the layer, or the one after
+    /// it where that is a dim that fills <paramref name="whole"/> and the canvas's pixels are written here, as the layer
+    /// is then copied row by row with the dim composited over it on the way.
     /// </summary>
-    public unsafe bool CopyInto(SKCanvas canvas, CanvasPixels? target, SKPixmap view, SKRectI area, (uint Colour, uint Remaining)? dim)
+    public unsafe int CopyInto(PlannedCommands commands, SKCanvas canvas, DrawingContext context, SKRectI area, SKRectI whole, int above)
     {
-        if (_area.Contains(area) && target is { } pixels && _surface!.PeekPixels(view))
+        var drawer = commands.Drawer;
+        var target = drawer.Writable(canvas, context);
+        var dim = target is not null && above < commands.List.Count ? drawer.DimFilling(commands.List[above], whole) : null;
+        if (_area.Contains(area) && target is { } pixels && _surface!.PeekPixels(context.Retained))
         {
-            var held = CanvasPixels.Of(view);
+            var held = CanvasPixels.Of(context.Retained);
             for (var y = area.Top; y < area.Bottom; y++)
             {
                 var from = held.Row(y - _area.Top) + area.Left - _area.Left;
                 var into = pixels.Row(y) + area.Left;
-                if (dim is var (colour, rest)) PixelRows.Dim(from, into, area.Width, colour, rest);
+                if (dim is var (colour, rest)) PixelRows.Dim(from, into, area.Width, colour, rest, drawer.Vectorised);
                 else Buffer.MemoryCopy(from, into, area.Width * 4L, area.Width * 4L);
             }
 
-            return dim is not null;
+            if (dim is null) return above;
+            commands.Drawn(above);
+            return above + 1;
         }
 
         if (!_area.Contains(area)) canvas.Clear(ReferenceRenderer.Backdrop);
         canvas.DrawSurface(_surface!, _area.Left, _area.Top, _copy);
-        return false;
+        return above;
     }
 
     /// <summary>An offscreen surface of the viewport for the canvas: on its GPU, or in main memory.</summary>

@@ -15,9 +15,10 @@ internal static unsafe class RotatedRasters
 {
     /// <summary>
     /// Composites the picture, which <paramref name="m"/> places on the canvas, over the canvas's pixels within
-    /// <paramref name="area"/> at <paramref name="alpha"/> 255ths of its strength. A matrix that cannot be undone draws nothing.
+    /// <paramref name="area"/> at <paramref name="alpha"/> 255ths of its strength, by the vector loops where
+    /// <paramref name="vectorised"/>. A matrix that cannot be undone draws nothing.
     /// </summary>
-    public static void Composite(CanvasPixels picture, Matrix3x2 m, CanvasPixels canvas, SKRectI area, uint alpha)
+    public static void Composite(CanvasPixels picture, Matrix3x2 m, CanvasPixels canvas, SKRectI area, uint alpha, bool vectorised)
     {
         if (!Matrix3x2.Invert(m, out var back) || area.Width <= 0) return;
         var (width, height) = (picture.Width, picture.Height);
@@ -40,7 +41,7 @@ internal static unsafe class RotatedRasters
                     run[x - first] = u >= 0 && v >= 0 && u < width && v < height ? Sample(picture, u - 0.5f, v - 0.5f) : 0;
                 }
 
-                PixelRows.Over(run, canvas.Row(y) + first, end - first, alpha);
+                PixelRows.Over(run, canvas.Row(y) + first, end - first, alpha, vectorised);
             }
     }
 

@@ -66,9 +66,11 @@ internal sealed unsafe class SectorRasters : IDisposable
     /// <summary>
     /// Composites what lies within the sectors of a picture src-over the pixels of a canvas, unscaled with its top left at
     /// <paramref name="at"/> and at <paramref name="alpha"/> 255ths of its strength, as its cut would be drawn. Only the
-    /// pixels of <paramref name="area"/>, which the picture covers, are drawn.
+    /// pixels of <paramref name="area"/>, which the picture covers, are drawn; by the vector loops where
+    /// <paramref name="vectorised"/>.
     /// </summary>
-    public static void Composite(CanvasPixels picture, Sectors sectors, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha)
+    public static void Composite(
+        CanvasPixels picture, Sectors sectors, CanvasPixels canvas, SKPointI at, SKRectI area, uint alpha, bool vectorised)
     {
         var (width, height) = (picture.Width, picture.Height);
         Span<Wedge> wedges = sectors.Count <= 64 ? stackalloc Wedge[sectors.Count] : new Wedge[sectors.Count];
@@ -80,7 +82,7 @@ internal sealed unsafe class SectorRasters : IDisposable
             {
                 var light = picture.Row(y - at.Y);
                 CutRow(wedges, new Span<uint>(light, width), row, area.Left - at.X, y - at.Y, width, height);
-                PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha);
+                PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha, vectorised);
             }
     }
 

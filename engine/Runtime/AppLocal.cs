@@ -94,29 +94,25 @@ internal sealed class AppStore
 
     internal void Release()
     {
+        // Atomic though under the lock: a thread that holds or joins the flow counts itself in without taking it.
         lock (_idle)
         {
-            _threads--;
+            Interlocked.Decrement(ref _threads);
             Monitor.PulseAll(_idle);
         }
     }
 
-    private bool IsIdle(int own) => ThreadPool.PendingWorkItemCount == 0 && Volatile.Read(ref _threads) <= own;
+    /// <summary>How many threads run in this store's flow, work held for one counted.</summary>
+    internal int Threads => Volatile.Read(ref _threads);
+
+    private bool IsIdle(int own) => ThreadPool.PendingWorkItemCount == 0 && Threads <= own;
 
     // Raised on each thread as it takes up or puts down a flow: a worker thread starting or ending a piece of the app's work.
     private static void OnFlowChanged(AsyncLocalValueChangedArgs<AppStore?> change)
     {
         if (change.PreviousValue == change.CurrentValue) return;
-        if (change.PreviousValue is { } left)
-        {
-            lock (left._idle)
-            {
-                left._threads--;
-                Monitor.PulseAll(left._idle);
-            }
-        }
-
-        if (change.CurrentValue is { } joined) Interlocked.Increment(ref joined._threads);
+        change.PreviousValue?.Release();
+        change.CurrentValue?.Hold();
     }
 
     internal Cell<T> Cell<T>(AppLocal<T> local)

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -6,7 +7,7 @@ namespace Marpa.Engine;
 /// <summary>The root of the tree, and the lists of components that have something to do each frame.</summary>
 internal sealed class Stage
 {
-    private static readonly string[] FrameHooks = ["OnUpdate", "OnLateUpdate", "OnPhysicsStep"];
+    private static readonly ImmutableArray<string> FrameHooks = ["OnUpdate", "OnLateUpdate", "OnPhysicsStep"];
     private static readonly ConcurrentDictionary<Type, int> OverriddenHooks = new();
 
     private readonly List<Component>[] _listeners = [[], [], []];

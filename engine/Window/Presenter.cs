@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -107,7 +108,8 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
 {
     private const int StencilBits = 8;
     private const uint GlRenderer = 0x1F01, GlRgba8 = 0x8058;
-    private static readonly string[] Emulators = ["llvmpipe", "softpipe", "swiftshader", "software", "gdi generic", "basic render"];
+    private static readonly ImmutableArray<string> Emulators =
+        ["llvmpipe", "softpipe", "swiftshader", "software", "gdi generic", "basic render"];
 
     private SKSurface? _surface;
     private SKSizeI _surfaceSize;

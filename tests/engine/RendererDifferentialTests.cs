@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using Xunit.Abstractions;
 using static Marpa.Engine.Ui;
 
 namespace Marpa.Tests.Engine;
@@ -10,7 +11,7 @@ namespace Marpa.Tests.Engine;
 /// frames in which some of them change, most with a retained layer declared beneath one of them, in which some change
 /// too. A failure names its seed; <c>MARPA_RENDER_SEEDS</c> runs a range of them.
 /// </summary>
-public sealed class RendererDifferentialTests : HostTest
+public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTest
 {
     private const int Frames = 10;
     // The fast paths that change no pixel: each frame comes out as the reference draws it, to the byte. Dirty rectangles
@@ -21,6 +22,23 @@ public sealed class RendererDifferentialTests : HostTest
     // retained layer, whose dirty rectangles are drawn again through one, comes out as the frame drawn whole, to the byte.
     private const FastPaths ExactUpright = Exact | FastPaths.SectorCut | FastPaths.RetainedLayer;
     private static readonly SKSizeI Size = new(270, 480);
+    // How far a channel may differ, for each picture over it that a path draws otherwise than the reference does:
+    // - Smoothly sampled or turned. The rasteriser weighs the four pixels about a point in 16ths, and steps the point along
+    //   a row from the first pixel it draws, so that through another clip it may find a point a step away. A step in each
+    //   direction moves a channel by a 16th of the contrast between two neighbouring pixels each, 2 x 255 / 16 = 32 at
+    //   most. The small rotation's own weights, in 256ths, lie within half a step of the rasteriser's.
+    // - Tinted. A baked tint rounds each channel once, and the rasteriser rounds it again as it samples the copy, where the
+    //   filter rounds the sampled channel once: 3 at most, as each rounding is within a level; so it is over every
+    //   premultiplied pixel, tinted 86 ways at 7 alphas over 3 backdrops.
+    // - Cut to sectors and composited here, as sectors are, or once their tint is baked. Src-over rounds each channel to the
+    //   nearest, the rasteriser its own way: 1. Where a sector covers part of a pixel, its share is taken of the baked
+    //   pixel, where the filter tints the share taken: 1 more.
+    // - Filled radially in part, through the rasteriser's smoothed clip, whose coverage may come out a level short at the
+    //   edge of a dirty rectangle that cuts it: 1.
+    // A difference below is carried up through what is composited over it, scaled by no more than 1, so that those of the
+    // pictures over a pixel add up. Where there is none, such as under a dim, a solid or a picture copied unscaled, a
+    // pixel comes out to the byte. Near an edge that a path may place otherwise, it may differ by anything (Edge).
+    private const int MostSampled = 32, MostTinted = 3, MostComposited = 1, MostCut = 1, MostClipped = 1, Edge = 255;
 
     private static readonly Sprite Gradient = Svg("gradient", """
         <defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/>
@@ -39,19 +57,24 @@ public sealed class RendererDifferentialTests : HostTest
 
     [Theory]
     [MemberData(nameof(Seeds))]
-    public void A_random_scene_comes_out_as_the_reference_draws_it(int seed) => Play(seed);
+    public void A_random_scene_comes_out_as_the_reference_draws_it(int seed)
+    {
+        var figures = new Figures();
+        Play(seed, figures);
+        output.WriteLine(figures.ToString());
+    }
 
     [RenderSweep]
     public void Many_seeds()
     {
         var (from, to) = RenderSweepAttribute.Range();
-        var failures = new List<string>();
+        var (failures, figures) = (new List<string>(), new Figures());
         for (var seed = from; seed <= to; seed++)
         {
             try
             {
-                using var run = new RendererDifferentialTests();
-                run.Play(seed);
+                using var run = new RendererDifferentialTests(output);
+                run.Play(seed, figures);
             }
             catch (Exception failure)
             {
@@ -59,10 +82,11 @@ public sealed class RendererDifferentialTests : HostTest
             }
         }
 
+        output.WriteLine($"Seeds {from} to {to}: {figures}");
         Assert.True(failures.Count == 0, $"{failures.Count} of {to - from + 1} seeds failed:\n\n{string.Join("\n\n", failures)}");
     }
 
-    private void Play(int seed)
+    private void Play(int seed, Figures figures)
     {
         var random = new Random(seed);
         var changes = new List<Action<int>>();
@@ -79,7 +103,7 @@ public sealed class RendererDifferentialTests : HostTest
         // Tiles cut at rows of the seed's choosing, and evenly, which must come out the same in every run.
         IReadOnlyList<int> cutsAt = [.. Enumerable.Range(0, random.Next(1, 10)).Select(_ => random.Next(Size.Height))];
         using var fast = new Renderer { TileWorkers = workers, MostTiles = 9, CutsAt = cutsAt };
-        using var portable = new Renderer { TileWorkers = workers, MostTiles = 9, CutsAt = cutsAt };
+        using var portable = new Renderer { TileWorkers = workers, MostTiles = 9, CutsAt = cutsAt, PortableKernels = true };
         using var evenly = new Renderer { TileWorkers = workers, MostTiles = 9 };
         using var evenlyAgain = new Renderer { TileWorkers = workers, MostTiles = 9 };
         using var whole = new Renderer { MostTiles = 1 };
@@ -105,29 +129,19 @@ public sealed class RendererDifferentialTests : HostTest
             var drawn = fast.CaptureChanges(commands, Size, end);
             Same(whole.CaptureChanges(commands, Size, end), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
             // The portable kernels, which a processor without AVX2 takes, give the same pixels.
-            PixelRows.Portable = true;
-            try
-            {
-                Same(drawn, portable.CaptureChanges(commands, Size, end), $"{where}: drawn with the portable kernels");
-            }
-            finally
-            {
-                PixelRows.Portable = false;
-            }
+            Same(drawn, portable.CaptureChanges(commands, Size, end), $"{where}: drawn with the portable kernels");
 
             Same(evenly.CaptureChanges(commands, Size, end), evenlyAgain.CaptureChanges(commands, Size, end),
                 $"{where}: drawn in even tiles twice");
             Assert.Equal(evenly.TileEdges, evenlyAgain.TileEdges);
-            // A sector's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
-            // finds it exactly; at the centre, where sectors are thinner than a pixel, the two part most.
             var sectors = cut.CaptureChanges(commands, Size, end);
             var withLayer = retained.CaptureChanges(commands, Size, end);
             if (upright) Same(sectors, withLayer, $"{where}: drawn upright with {ExactUpright}, the layer ending at {end}");
-            Near(reference, sectors, 31, sectors.Length / 200, 0.5, $"{where}: sectors cut here");
-            // A baked tint, src-over and a dim round a channel by 1 or 2. A pixel whose centre lies on the very edge of a
-            // small rotated picture may fall to either side of it, and so may one on the edge of a dirty rectangle
-            // through a rotated or smoothly scaled picture.
-            Near(sectors, drawn, 31, 32, 0.75, $"{where}: drawn with every fast path");
+            // A sector's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
+            // finds it exactly: near an edge the two part by as much as a pixel's coverage, and more where a scaled cut
+            // is sampled smoothly across it. Elsewhere the cut is the picture's own pixels, composited src-over.
+            Near(reference, sectors, Bounds(commands, sectorCut: true), figures, $"{where}: sectors cut here");
+            Near(sectors, drawn, Bounds(commands, sectorCut: false), figures, $"{where}: drawn with every fast path");
         }
     }
 
@@ -140,22 +154,147 @@ public sealed class RendererDifferentialTests : HostTest
     }
 
     /// <summary>
-    /// Holds that no more than <paramref name="beyond"/> of the frame's channels differ by more than
-    /// <paramref name="most"/>, and that they differ by at most <paramref name="mean"/> on average.
+    /// Holds that no channel of a pixel differs by more than <paramref name="bounds"/> has for it, and keeps the worst
+    /// figures found.
     /// </summary>
-    private static void Near(byte[] expected, byte[] actual, int most, int beyond, double mean, string what)
+    private static void Near(byte[] expected, byte[] actual, int[] bounds, Figures figures, string what)
     {
-        var (over, sum) = (0, 0L);
+        var (largest, allowed, onEdges) = (0, 0, 0);
         for (var i = 0; i < expected.Length; i++)
         {
-            var difference = Math.Abs(expected[i] - actual[i]);
-            sum += difference;
-            if (difference > most) over++;
+            var (difference, most) = (Math.Abs(actual[i] - expected[i]), bounds[i / 4]);
+            if (most >= Edge) onEdges += difference == 0 ? 0 : 1;
+            else if (difference > most)
+                Assert.Fail($"{what}: a channel differs by {difference} at ({i / 4 % Size.Width}, {i / 4 / Size.Width}); {most} may.");
+            else if (difference > largest) (largest, allowed) = (difference, most);
         }
 
-        var average = (double)sum / expected.Length;
-        Assert.True(over <= beyond && average <= mean,
-            $"{what}: {over} channels differ by more than {most}, and they differ by {average:0.000} on average.");
+        figures.Add(largest, allowed, onEdges, what);
+    }
+
+    /// <summary>
+    /// How far each pixel of the viewport may differ from the reference, as the pictures over it add up, where only the
+    /// sector cut is taken or else where every fast path is; 0 where none is. Near an edge that a path may place otherwise
+    /// than the rasteriser, any: the sectors' edges; and the outline of a picture sampled smoothly or of anything turned,
+    /// and the edge of a partial fill, where the rasteriser smooths an edge or takes in a pixel whose centre lies on it
+    /// otherwise through another clip, within a pixel and a half of it.
+    /// </summary>
+    private static int[] Bounds(IReadOnlyList<DrawCommand> commands, bool sectorCut)
+    {
+        var bounds = new int[Size.Width * Size.Height];
+        foreach (var command in commands)
+        {
+            var (m, size, brush) = (command.Matrix, command.Size, command.Brush);
+            var within = SKRectI.Intersect(command.Bounds, SKRectI.Create(Size));
+            var scale = Math.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+            Vector2 At(float x, float y) => Vector2.Transform(new Vector2(x, y), m);
+            var centre = size / 2;
+            var reach = size.X + size.Y;
+            Vector2 Ray(float degrees) => centre + reach * Angled(degrees);
+            void Line(Vector2 from, Vector2 to, float band) => Mark(bounds, within, At(from.X, from.Y), At(to.X, to.Y), band);
+
+            var turned = m.M12 != 0 || m.M21 != 0;
+            var outlined = turned || command.Raster is not null && ReferenceRenderer.Sampling(m) != ReferenceRenderer.Exact;
+            if (sectorCut && brush.Sectors.Count == 0) continue;
+            var tinted = !sectorCut && command.Raster is not null && command.Tint.ToSkia().WithAlpha(255) != SKColors.White;
+            var (cut, radial) = (brush.Sectors.Count > 0, !sectorCut && brush.Fill == FillMode.Radial && brush.FillAmount < 1);
+            var most = (outlined && command.Raster is not null ? MostSampled : 0) + (tinted ? MostTinted : 0)
+                + (sectorCut || tinted && cut ? MostComposited : 0) + (tinted && cut ? MostCut : 0) + (radial ? MostClipped : 0);
+            for (var y = within.Top; most > 0 && y < within.Bottom; y++)
+                foreach (ref var pixel in bounds.AsSpan(y * Size.Width + within.Left, within.Width)) pixel += most;
+            if (outlined)
+            {
+                Line(Vector2.Zero, new Vector2(size.X, 0), 2);
+                Line(new Vector2(size.X, 0), size, 2);
+                Line(size, new Vector2(0, size.Y), 2);
+                Line(new Vector2(0, size.Y), Vector2.Zero, 2);
+            }
+
+            if (sectorCut)
+            {
+                // A pixel of the cut's edge is blended over up to a pixel of the picture's either side, which smooth sampling
+                // spreads over one more, as scaled; the rasteriser's own smoothed edge takes half a pixel of the viewport's.
+                var sectors = brush.Sectors;
+                for (var i = 0; i < sectors.Count; i++)
+                {
+                    var from = sectors.Turn + 360f * i / sectors.Count;
+                    Line(centre, Ray(from), 1 + 2 * scale);
+                    Line(centre, Ray(from + sectors.Width), 1 + 2 * scale);
+                }
+
+                // Near the centre, where a sector is narrower than a pixel and a half, the coverage of its two edges, each
+                // blurred over a pixel, reaches back past the centre by as far.
+                Line(centre, centre, 0.75f * scale / MathF.Sin(sectors.Width * MathF.PI / 360));
+
+                continue;
+            }
+
+            if (brush.Fill == FillMode.None || brush.FillAmount >= 1) continue;
+            var part = size * brush.FillAmount;
+            switch (brush.Fill)
+            {
+                case FillMode.Radial:
+                    // The fill's wedge is cut from an oval about the picture, whose angles stretch with its sides.
+                    Line(centre, centre + Vector2.Normalize(size * Angled(-90)) * reach, 2);
+                    Line(centre, centre + Vector2.Normalize(size * Angled(-90 + 360 * brush.FillAmount)) * reach, 2);
+                    break;
+                case FillMode.Rightwards:
+                    Line(new Vector2(part.X, 0), new Vector2(part.X, size.Y), 2);
+                    break;
+                case FillMode.Leftwards:
+                    Line(new Vector2(size.X - part.X, 0), new Vector2(size.X - part.X, size.Y), 2);
+                    break;
+                case FillMode.Downwards:
+                    Line(new Vector2(0, part.Y), new Vector2(size.X, part.Y), 2);
+                    break;
+                default:
+                    Line(new Vector2(0, size.Y - part.Y), new Vector2(size.X, size.Y - part.Y), 2);
+                    break;
+            }
+        }
+
+        return bounds;
+    }
+
+    private static Vector2 Angled(float degrees) => new(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+
+    /// <summary>Marks the pixels within <paramref name="within"/> whose centres lie within a band about a line.</summary>
+    private static void Mark(int[] bounds, SKRectI within, Vector2 from, Vector2 to, float band)
+    {
+        var steps = (int)MathF.Ceiling(Vector2.Distance(from, to) * 2) + 1;
+        for (var step = 0; step <= steps; step++)
+        {
+            var at = Vector2.Lerp(from, to, (float)step / steps);
+            var (left, right) = (Math.Max(within.Left, (int)MathF.Ceiling(at.X - band - 0.5f)),
+                Math.Min(within.Right - 1, (int)(at.X + band - 0.5f)));
+            var (top, bottom) = (Math.Max(within.Top, (int)MathF.Ceiling(at.Y - band - 0.5f)),
+                Math.Min(within.Bottom - 1, (int)(at.Y + band - 0.5f)));
+            for (var y = top; y <= bottom; y++)
+                for (var x = left; x <= right; x++) bounds[y * Size.Width + x] = Edge;
+        }
+    }
+
+    /// <summary>
+    /// The worst of each comparison over the seeds run: the largest difference of a channel off the edges, with what its
+    /// bound allowed there, and the most channels that differed near edges in a frame.
+    /// </summary>
+    private sealed class Figures
+    {
+        private readonly Dictionary<string, (int Largest, int Allowed, string Where, int OnEdges)> _worst = [];
+
+        public void Add(int largest, int allowed, int onEdges, string what)
+        {
+            var colon = what.IndexOf(':', StringComparison.Ordinal);
+            var (where, check) = (what[..colon], what[(colon + 2)..]);
+            _worst.TryGetValue(check, out var was);
+            var larger = was.Where is null || largest > was.Largest;
+            _worst[check] = (larger ? largest : was.Largest, larger ? allowed : was.Allowed, larger ? where : was.Where ?? where,
+                Math.Max(was.OnEdges, onEdges));
+        }
+
+        public override string ToString() => string.Join("; ", _worst.Select(pair =>
+            $"{pair.Key}: off the edges at most {pair.Value.Largest}, where {pair.Value.Allowed} was allowed ({pair.Value.Where}), "
+            + $"near edges at most {pair.Value.OnEdges} channels differ"));
     }
 
     /// <summary>A random thing to draw, and what changes it from frame to frame, if anything does.</summary>

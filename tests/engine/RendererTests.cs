@@ -395,6 +395,37 @@ public sealed class RendererTests : HostTest
         }
     }
 
+    [Fact]
+    public void A_tint_planned_for_a_tile_is_still_there_when_the_tile_is_drawn()
+    {
+        // The cache of tint filters is full after 255 tints; a picture over the whole frame and a small one over it take
+        // two new ones. Every tile is planned before any is drawn, so a filter let go while planning the second leaves
+        // the first to be drawn untinted; and drawn again, the frame finds no damage and the wrong pixels stay.
+        var size = new SKSizeI(300, 400);
+        var (full, small) = (RasterCache.Get(new RasterKey(Gradient, size.Width, size.Height, 3, 0), null),
+            RasterCache.Get(new RasterKey(Gradient, 20, 20, 1, 0), null));
+        DrawCommand At(Raster raster, int x, int y, uint tint) => new(raster, new Vector2(raster.Image.Width, raster.Image.Height),
+            Matrix3x2.CreateTranslation(x, y), Color.Hex(tint), default, SKRectI.Create(size),
+            SKRectI.Create(x, y, raster.Image.Width, raster.Image.Height));
+        List<DrawCommand> commands =
+        [
+            .. Enumerable.Range(0, 255).Select(i => At(small, i % 15 * 20, i / 15 * 20, 0x010203 * (uint)(i + 1))),
+            At(full, 0, 0, 0xD97A2B),
+            At(small, 140, 190, 0x5B4BE8),
+        ];
+
+        using var workers = new TileWorkers(3);
+        using var tiled = new Renderer { TileWorkers = workers, MostTiles = 4 };
+        var reference = ReferenceRenderer.Pixels(commands, size);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            var drawn = tiled.CaptureChanges(commands, size);
+            Assert.Equal(frame == 0 ? 4 : 0, tiled.Tiles);
+            var apart = reference.Zip(drawn).Count(pair => pair.First != pair.Second);
+            Assert.True(apart == 0, $"Frame {frame}: {apart} channels differ from the reference.");
+        }
+    }
+
     /// <summary>Two cards of one picture, seen through sectors turned two ways: each needs a cut of its own.</summary>
     private static Node[] CardsThroughSectors() =>
     [
@@ -611,7 +642,7 @@ public sealed class RendererTests : HostTest
 
         using (var from = light.PeekPixels())
         using (var into = backdrop.PeekPixels())
-            SectorRasters.Composite(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha);
+            SectorRasters.Composite(CanvasPixels.Of(from), sectors, CanvasPixels.Of(into), at, area, (uint)alpha, vectorised: true);
         Assert.True(expected.AsSpan().SequenceEqual(MemoryMarshal.Cast<byte, uint>(backdrop.GetPixelSpan())));
     }
 
@@ -665,8 +696,12 @@ public sealed class RendererTests : HostTest
         {
             dim.Color = Color.Hex(colour, alpha * (0.75f + 0.05f * frame));
             Host.Step();
-            // The rasteriser rounds a blended channel its own way, by a step or two.
-            AssertNear(rasteriser.CapturePixels(Host.App.Stage, 540), own.CaptureChanges(Host.App.Stage, 540), 2, 1, $"Frame {frame}: ");
+            // Rounded as the rasteriser rounds it, a dim comes out to the byte; the message measures how far it leans.
+            var (expected, actual) = (rasteriser.CapturePixels(Host.App.Stage, 540), own.CaptureChanges(Host.App.Stage, 540));
+            var differences = expected.Zip(actual, (a, b) => b - a).ToArray();
+            Assert.True(differences.All(difference => difference == 0),
+                $"Frame {frame}: {differences.Count(d => d > 0)} channels brighter, {differences.Count(d => d < 0)} darker, "
+                + $"by {differences.Average():+0.000;-0.000} on average over {differences.Length}, at most {differences.Max(Math.Abs)}.");
         }
     }
 

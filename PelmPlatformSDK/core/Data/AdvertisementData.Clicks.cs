@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pelm.Modules.MachineLearning;
 
 namespace Pelm.Common.Data.Models;
@@ -5,7 +6,7 @@ namespace Pelm.Common.Data.Models;
 // Nothing here is stored: it is counted from the ad timelines of the machine-learning module.
 public sealed partial class AdvertisementData
 {
-    private static readonly float[] ClickRateBuckets = [0, 0.02f, 0.05f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f];
+    private static readonly ImmutableArray<float> ClickRateBuckets = [0, 0.02f, 0.05f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f];
 
     public int InterstitialSeen => Count(Timelines.InterstitialAdCollectionContainer, ad => ad.TriggeredAt > 0);
     public int RewardedSeen => Count(Timelines.RewardedAdCollectionContainer, ad => ad.TriggeredAt > 0);

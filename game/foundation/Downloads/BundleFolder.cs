@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.IO.Compression;
 using System.Text;
 
@@ -6,7 +7,7 @@ namespace Trelk;
 /// <summary>A folder of bundles with the list of what it holds. A bundle is a zip archive of pictures.</summary>
 internal sealed class BundleFolder
 {
-    private static readonly string[] PictureKinds = [".svg", ".png", ".jpg", ".jpeg", ".webp"];
+    private static readonly ImmutableArray<string> PictureKinds = [".svg", ".png", ".jpg", ".jpeg", ".webp"];
 
     private readonly string _path;
     private readonly string _listName;

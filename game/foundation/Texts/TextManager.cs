@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Trelk;
 
 /// <summary>The table of fixed texts. Its resources hold a header and then lines of <c>KEY,value</c>.</summary>
@@ -6,7 +8,7 @@ public sealed class TextManager : Component
     private const string PlatformKey = "PLATFORM_ANDROID", IosPlatformKey = "PLATFORM_IOS", AgeKey = "AGE_ANDROID";
 
     // In the order of expansion: a text may bring in a later placeholder, but not an earlier one.
-    private static readonly (string Placeholder, string Key)[] Lookups =
+    private static readonly ImmutableArray<(string Placeholder, string Key)> Lookups =
     [
         ("[GAME_NAME]", "GAME_NAME"),
         ("[PLATFORM]", PlatformKey),

@@ -1,9 +1,11 @@
+using System.Collections.Immutable;
+
 namespace Trelk;
 
 // What the player asks for: the login page's buttons, and logging in and out during play.
 public sealed partial class LoginManager
 {
-    private static readonly string[] PermissionsRequired = ["public_profile", "email"];
+    private static readonly ImmutableArray<string> PermissionsRequired = ["public_profile", "email"];
 
     private UI_FacebookLogin? _loginUI;
 

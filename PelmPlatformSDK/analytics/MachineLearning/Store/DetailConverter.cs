@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json;
@@ -13,7 +14,7 @@ internal sealed class DetailConverter<T> : JsonConverter<T> where T : MLDataDeta
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Field[] Fields = [.. Lineage(typeof(T))
+    private static readonly ImmutableArray<Field> Fields = [.. Lineage(typeof(T))
         .SelectMany(type => type.GetFields(Declared))
         .Where(field => field.IsDefined(typeof(JsonFieldAttribute)))
         .Select(field => new Field(field))];

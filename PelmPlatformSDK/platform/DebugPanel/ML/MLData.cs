@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Pelm.Modules.MachineLearning;
 
 namespace PelmAdminPanel.Scripts.ML;
@@ -13,7 +14,7 @@ public sealed class MLData(
     private readonly List<TrackRequestEntryUI> _requestHandlers = [];
     private List<(string Name, List<CollectionEntry> Entries)> _collectionEntries = [];
 
-    public static readonly string[] CollectionNames = ["Session", "Level", "Banner", "Interstitial", "Rewarded"];
+    public static readonly ImmutableArray<string> CollectionNames = ["Session", "Level", "Banner", "Interstitial", "Rewarded"];
 
     public IReadOnlyList<TrackRequestEntryUI> Boxes => _requestHandlers;
 
