@@ -41,6 +41,11 @@ public sealed class HiddenPagesJourney : SlotPlay
         Assert.Equal(heard, Pops);
         Assert.DoesNotContain(Loops(winners).Concat(Loops(lobby)), motion => motion.IsMoving);
 
+        // A state that comes meanwhile lays the lobby's cards out anew beneath the machine, in silence.
+        SlotMenuController.instance!.RedoCardLayout();
+        Host.RunFor(2);
+        Assert.Equal(heard, Pops);
+
         // Back in the lobby, its own movement goes on.
         Host.Press("Back");
         Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the lobby");
