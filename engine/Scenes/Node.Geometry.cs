@@ -58,7 +58,8 @@ public sealed partial class Node
 
     /// <summary>
     /// Drawn where someone could see it: active in a scene, not faded out with what lies above it, and overlapping the
-    /// screen and every node above it that clips its children. Cover by other nodes is not counted.
+    /// screen and every node above it that clips its children. A world that a camera films counts as shown up to it.
+    /// Cover by other nodes is not counted.
     /// </summary>
     public bool IsShown
     {
@@ -70,6 +71,7 @@ public sealed partial class Node
             {
                 opacity *= node.Alpha;
                 if (opacity <= Unseen) return false;
+                if (Camera.IsFilmed(node)) return true;
                 if ((node.Parent is null || (node.ClipsChildren && node != this)) && !rect.Overlaps(node.WorldRect)) return false;
             }
 
