@@ -1,7 +1,10 @@
 namespace Marpa.Content;
 
-/// <summary>Decorative movement that starts whenever its node is shown and stops when it is hidden.</summary>
-public sealed class Motion(Func<Node, Tween> start) : Component
+/// <summary>
+/// Decorative movement that starts whenever its node is enabled and stops when it is disabled. One that goes on for
+/// ever also rests while its node is not shown (off screen, on a page aside, faded out), and starts again when it is.
+/// </summary>
+public sealed class Motion(Func<Node, Tween> start, bool forEver = false) : Component
 {
     private Tween? _tween;
 
@@ -24,12 +27,25 @@ public sealed class Motion(Func<Node, Tween> start) : Component
 
     /// <summary>Clockwise.</summary>
     public static Motion Spin(float secondsPerTurn) =>
-        new(node => node.TweenValue(0, -360, secondsPerTurn, angle => node.Rotation = angle).Loop());
+        new(node => node.TweenValue(0, -360, secondsPerTurn, angle => node.Rotation = angle).Loop(), forEver: true);
 
     public static Motion Swing(float seconds, Action<Node, float> pose) =>
-        new(node => node.TweenValue(0, 1, seconds, t => pose(node, t)).Ease(Curve.EaseInOut).PingPong());
+        new(node => node.TweenValue(0, 1, seconds, t => pose(node, t)).Ease(Curve.EaseInOut).PingPong(), forEver: true);
 
-    protected override void OnEnable() => _tween = start(Node);
+    /// <summary>The movement is under way.</summary>
+    public bool IsMoving => _tween is { IsRunning: true };
+
+    protected override void OnEnable()
+    {
+        if (!forEver || Node.IsShown) _tween = start(Node);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!forEver || Node.IsShown == IsMoving) return;
+        if (IsMoving) _tween!.Stop();
+        else _tween = start(Node);
+    }
 
     protected override void OnDisable() => _tween?.Stop();
 }

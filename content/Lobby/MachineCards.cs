@@ -26,11 +26,10 @@ public static class MachineCards
         var backing = new Box(new BoxStyle(Colors.Ink, radius) { Shadow = new Shadow(Color.Black.WithAlpha(0.55f), 10, 14) }).Fill();
         var frame = new Box(new BoxStyle(Color.Clear, radius) { Border = Colors.GoldTrim, BorderWidth = 8 * bannerScale }).Fill();
 
-        // iOS shows a prize without its currency.
-        var isIos = App.Platform == DevicePlatform.IPhonePlayer;
+        // The prize in the player's currency on every platform, as the lobby's win toasts and the machine's jackpot write
+        // theirs; in review the currency is one without a symbol. The prize without one is kept, not shown.
         var style = Fonts.Button with { Size = 46 * bannerScale, Wraps = false };
-        var (worth, iosWorth) = (Skin.Label("", style), Skin.Label("", style));
-        (isIos ? worth : iosWorth).Hidden();
+        var (worth, iosWorth) = (Skin.Label("", style), Skin.Label("", style).Hidden());
 
         var words = Row(gap: 8 * bannerScale, Skin.Label(Text.Key("LOBBY_CARD_WIN"), style.Sized(32 * bannerScale)), worth, iosWorth);
         var banner = new Image().Sized(296 * bannerScale, 78 * bannerScale).At(Anchor.Bottom, 0, -16)

@@ -8,8 +8,8 @@ namespace Marpa.Content;
 /// </summary>
 public static class MinigamesScene
 {
-    /// <summary>Over the menu and the game, under the popups.</summary>
-    private const int PigOrder = 5;
+    /// <summary>Over the menu and the game, under the new player's guide and the popups.</summary>
+    internal const int PigOrder = 5;
 
     /// <summary>Over the popups, under the input blocker and the ads.</summary>
     private const int MinigameOrder = MainUi.PopupOrder + 1;

@@ -91,7 +91,7 @@ public sealed partial class Painter
     private void Visit(Node node, Vector2 parentSize, in Matrix3x2 parentMatrix, float opacity, SKRectI area)
     {
         opacity *= node.Alpha;
-        if (opacity <= 0.002f) return;
+        if (opacity <= Node.Unseen) return;
         if (node.RetainsBeneath) _retainedEnd = Commands.Count;
 
         var size = node.SizeIn(parentSize);

@@ -56,6 +56,32 @@ public sealed partial class Node
 
     public Rect WorldRect => Rect.Transformed(WorldMatrix);
 
+    /// <summary>
+    /// Drawn where someone could see it: active in a scene, not faded out with what lies above it, and overlapping the
+    /// screen and every node above it that clips its children. A world that a camera films counts as shown up to it.
+    /// Cover by other nodes is not counted.
+    /// </summary>
+    public bool IsShown
+    {
+        get
+        {
+            if (!IsActiveInScene) return false;
+            var (rect, opacity) = (WorldRect, 1f);
+            for (var node = this; node is not null; node = node.Parent)
+            {
+                opacity *= node.Alpha;
+                if (opacity <= Unseen) return false;
+                if (Camera.IsFilmed(node)) return true;
+                if ((node.Parent is null || (node.ClipsChildren && node != this)) && !rect.Overlaps(node.WorldRect)) return false;
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>The opacity at or below which nothing of a node is drawn.</summary>
+    internal const float Unseen = 0.002f;
+
     internal Matrix3x2 WorldMatrix => Parent is null ? MatrixIn(Vector2.Zero) : MatrixIn(Parent.Size) * Parent.WorldMatrix;
 
     private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;

@@ -70,6 +70,36 @@ public sealed class MotionTests : HostTest
         Assert.Equal(completions, completed);
     }
 
+    [Theory]
+    [InlineData("on screen", true)]
+    [InlineData("beyond the right edge", false)]
+    [InlineData("half over the edge", true)]
+    [InlineData("under a faded parent", false)]
+    [InlineData("inactive", false)]
+    [InlineData("outside a clipping parent", false)]
+    [InlineData("in a world a camera films", true)]
+    public void A_node_is_shown_on_screen_unfaded_within_its_clips(string where, bool shown)
+    {
+        var node = new Node().Sized(100);
+        var parent = new Node().Sized(400).At(Anchor.Center).Containing(node);
+        node.At(Anchor.Center);
+        switch (where)
+        {
+            case "beyond the right edge": parent.AnchoredPosition = new Vector2(Screen.Width, 0); break;
+            case "half over the edge": parent.AnchoredPosition = new Vector2(Screen.Width / 2, 0); break;
+            case "under a faded parent": parent.Alpha = 0; break;
+            case "inactive": node.Active = false; break;
+            case "outside a clipping parent": (parent.ClipsChildren, node.AnchoredPosition) = (true, new Vector2(300, 0)); break;
+            case "in a world a camera films":
+                parent.AnchoredPosition = new Vector2(5 * Screen.Width, 0);
+                parent.Add(new Node().With(new Camera()));
+                break;
+        }
+
+        Show(parent);
+        Assert.Equal(shown, node.IsShown);
+    }
+
     [Fact]
     public void A_keyed_curve_passes_through_its_keys_and_never_beyond_them()
     {

@@ -49,6 +49,33 @@ public sealed class MinigameJourney : Journey
     }
 
     [Fact]
+    public void With_nothing_won_neither_game_offers_an_advert_to_triple_it()
+    {
+        LaunchToLobby();
+        var before = ShownCoins;
+
+        // Every balloon gets away.
+        Host.Press("Balloons");
+        Host.RunUntil(() => Host.CanPress("Collect"), seconds: 60, what: "the balloons' result");
+        Host.RunFor(0.5f);
+        Host.SaveScreen("minigames_balloons_result_nothing");
+        Assert.True(Host.Sees("0"));
+        Assert.False(Host.Sees("Triple it!"));
+        Host.Press("Collect");
+        Host.RunUntil(() => Minigames.ActiveMiniGame is null, what: "the balloons to close");
+
+        Host.Press("Catch");
+        Host.RunFor(0.6f);
+        Scenes.Find<CatchMinigameUIController>()!.FinishGame(0);
+        Host.RunFor(0.5f);
+        Assert.False(Host.Sees("Triple it!"));
+        Host.Press("Collect");
+        Host.RunUntil(() => Minigames.ActiveMiniGame is null, what: "the catcher to close");
+        Host.RunFor(1);
+        Assert.Equal(before, ShownCoins);
+    }
+
+    [Fact]
     public void A_close_that_arrives_after_a_reload_is_no_error()
     {
         LaunchToLobby();

@@ -163,6 +163,34 @@ public sealed class PiggyBankJourney : Journey
         Host.SaveScreen("minigames_pig_over_machine");
     }
 
+    [Fact]
+    public void The_pig_flies_under_the_new_players_guide_and_leaves_its_button_to_the_player()
+    {
+        IsNewPlayer = true;
+        Launch();
+        FinishLoading();
+        Host.Press("Let's play!", seconds: 30);
+        Host.Press("I'm ready", seconds: 30);
+        Host.RunUntil(() =>
+        {
+            if (Host.CanPress("COLLECT")) Host.Press("COLLECT");
+            else if (Host.CanPress("Spin")) Host.Press("Spin");
+            return Host.CanPress("Got it");
+        }, seconds: 60, what: "the guide to a first gain");
+
+        // The pig comes to rest right over the guide's button, and the player presses it there.
+        Pig.StartPigMovementInGame(0);
+        var (flying, button) = (Pig.Node.FindNamed("FlyingPig")!, Host.VisibleLabels.Single(label => label.Text == "Got it").Node);
+        flying.StopTweens();
+        flying.WorldPosition = button.WorldRect.Center;
+        Host.Step();
+        Host.Tap(button.WorldRect.Center);
+        Host.RunFor(0.5f);
+
+        Assert.Null(Scenes.Find<OnBoardingUI>());
+        Assert.True(Pig.IsPlayingAnimation);
+    }
+
     private static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
     {
         var t = Math.Clamp(Vector2.Dot(point - a, b - a) / Vector2.DistanceSquared(a, b), 0, 1);

@@ -95,6 +95,26 @@ public sealed class SlotsJourney : SlotPlay
         Assert.Equal(claims, Host.Network.Calls.Count(call => call.Url.Contains("Framework-ClaimRewards")));
     }
 
+    [Theory]
+    [InlineData(DevicePlatform.Android)]
+    [InlineData(DevicePlatform.IPhonePlayer)]
+    public void A_cards_prize_carries_the_currency_sign_as_the_machines_jackpot_does(DevicePlatform platform)
+    {
+        Host.Platform = platform;
+        LaunchToLobby();
+        var card = NextCard()!;
+        var symbol = GameManager.Instance.Currency!.symbol;
+        var prize = card.Node.FindAll<Label>().Where(label => HeadlessHost.IsVisible(label.Node)).Select(label => label.Text).ToList();
+        Assert.Equal(["WIN", GameManager.Instance.CurrencyController.FormatValueToCurrentCurrency(card.Machine.State.mainPrize, false)],
+            prize);
+        Assert.StartsWith(symbol, prize[1]);
+
+        Host.Press(card);
+        Host.RunUntil(() => Host.CanPress("SPIN"), what: "the machine to open");
+        Host.SaveScreen($"machine_prizes_{platform}");
+        Assert.Contains(Host.VisibleTexts, text => text.StartsWith(symbol));
+    }
+
     [Fact]
     public void The_frames_in_which_the_reels_run_allocate_next_to_nothing()
     {

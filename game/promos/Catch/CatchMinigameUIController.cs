@@ -35,8 +35,11 @@ public sealed class CatchMinigameUIController(string miniGameName, string miniGa
     {
         _rewardScreenTotalText.Text = (score * _objectValue).ToString();
         _numberOfObjectsCaught = score;
+
+        // Three times nothing is not worth an advert.
+        _tripleButton.Node.Active = score * _objectValue > 0;
         _tripleButton.Interactable = AdController.Instance.IsRewardedAdReady(_placement);
-        if (!_tripleButton.Interactable) Run(EnableTripleOnceAdIsReady());
+        if (_tripleButton.Node.Active && !_tripleButton.Interactable) Run(EnableTripleOnceAdIsReady());
         _rewardScreen.Active = true;
     }
 

@@ -91,10 +91,14 @@ public sealed class CollectMinigamePopup(string miniGameName, string miniGameEve
 
     public void LaunchEndPopup()
     {
-        _resultScreenTotalText.Text = (_objectValue * _numberOfObjectsClicked).ToString();
+        var total = _objectValue * _numberOfObjectsClicked;
+        _resultScreenTotalText.Text = total.ToString();
         _resultsScreen.Active = true;
+
+        // Three times nothing is not worth an advert.
         var triple = _resultsScreenTripleItButton;
-        if (!AdController.Instance.IsRewardedAdReady(placementName))
+        triple.Node.Active = total > 0;
+        if (triple.Node.Active && !AdController.Instance.IsRewardedAdReady(placementName))
         {
             triple.Interactable = false;
             AdController.Instance.RequestRewardedAd(placementName);

@@ -66,6 +66,7 @@ public sealed class EasterScratchController(Node resultsContainer, ScratchMask s
         if (progress < EasterScratchPage.RevealAt || finished) return;
 
         finished = true;
+        Debug.Log("Scratch card revealed");
         scratchMask.Reveal();
         Run(Reveal());
     }

@@ -23,14 +23,17 @@ public sealed partial class SlotMenuController
         _layout = Run(DelayedCardLayout(slotStates));
     }
 
-    /// <summary>Pops the cards in, one after the other.</summary>
+    /// <summary>Pops the cards in, one after the other; a card that nobody sees, under the machine, makes no sound.</summary>
     public IEnumerable<Wait> DoCardShowRipple()
     {
         foreach (var (index, card) in _cards.Index())
         {
             card.Node.Scale = Vector2.Zero;
             card.TweenScale(1, CardAnimationDuration).Ease(CardAnimationCurve).Delay(index * DelayBetweenBtnScaleUps)
-                .OnStart(() => SoundsController.Instance?.PlaySound(PopSound));
+                .OnStart(() =>
+                {
+                    if (card.Node.IsShown) SoundsController.Instance?.PlaySound(PopSound);
+                });
         }
 
         yield return Wait.Frame;

@@ -93,6 +93,7 @@ public sealed partial class GamePlayController
         }
 
         _isCountingUp = false;
+        log($"The win has counted up to {foreground.Text}");
     }
 
     private IEnumerable<Wait> ClosePopUp()

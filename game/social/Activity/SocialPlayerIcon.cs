@@ -58,10 +58,12 @@ public sealed class SocialPlayerIcon(
         foreach (var win in _currentProfile?.Wins ?? [])
         {
             yield return Wait.Seconds(win.WaitInterval);
+            yield return WhileHidden;
             yield return Wait.For(ShowWin(win.WinType));
         }
 
         yield return Wait.Seconds(Rng.Range(1f, 7.5f));
+        yield return WhileHidden;
         _onFinishShowingWins?.Invoke(this);
     }
 
@@ -80,6 +82,12 @@ public sealed class SocialPlayerIcon(
         foreach (var image in imagesToColor) image.Color = Color.White;
     }
 
+    /// <summary>
+    /// An avatar flashes, pops and moves on only where it can be seen: on a page aside, or under the machine, it holds
+    /// at its next step until it is shown again.
+    /// </summary>
+    private Wait WhileHidden => Wait.Until(() => Node.IsShown);
+
     protected override void OnCreate() => _animator = Node.Require<Animator>();
 
     // Only web addresses are fetched, and each once while it is kept; any other shows the player without a picture.
@@ -94,6 +102,7 @@ public sealed class SocialPlayerIcon(
         }
 
         profile.Texture = picture;
+        yield return WhileHidden;
         if (_isShowing) Run(SetNewPlayer());
         else Show();
     }

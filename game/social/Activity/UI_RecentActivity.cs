@@ -130,10 +130,13 @@ public class UI_RecentActivity : Component
         else social.GetActivityProfiles(_filter, Set, _playerIcons, WinTypesToShow);
     }
 
+    /// <summary>A feed that is not shown asks for nobody new until it is.</summary>
+    protected Wait WhileHidden => Wait.Until(() => Node.IsShown);
+
     // Several may wait at once: the first to pass asks, and the others then wait a whole interval more.
     private IEnumerable<Wait> WaitForNextRequest()
     {
-        yield return Wait.Until(() => _elapsed >= MinTimeBetweenPolls);
+        yield return Wait.Until(() => _elapsed >= MinTimeBetweenPolls && Node.IsShown);
         _elapsed = 0;
         Request();
     }

@@ -26,7 +26,7 @@ public sealed class UI_RecentActivityNotification(IReadOnlyList<NotificationRule
             return null;
         }
 
-        After(1, ShowNext);
+        Run(ThenNext(Wait.Seconds(1)));
         return null;
     }
 
@@ -54,9 +54,10 @@ public sealed class UI_RecentActivityNotification(IReadOnlyList<NotificationRule
         }
     }
 
-    private IEnumerable<Wait> ThenNext(Routine toast)
+    private IEnumerable<Wait> ThenNext(Wait done)
     {
-        yield return toast;
+        yield return done;
+        yield return WhileHidden;
         ShowNext();
     }
 

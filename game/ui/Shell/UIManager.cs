@@ -55,6 +55,7 @@ public sealed partial class UIManager(
 
         // Not `state`: a listener may have moved on already, by opening a popup.
         footerPanel.Active = UIState == State.Menu;
+        if (UIState is not (State.Game or State.GamePopup)) menuPanel.Alpha = 1;
     }
 
     public void GoToGame()
@@ -134,12 +135,16 @@ public sealed partial class UIManager(
         SetInputBlocker(true);
         footerPanel.Active = false;
         yield return Wait.For(Slide(new(_gameAnchorMin, _gameAnchorMax, _gameAnchorMin - Vector2.UnitY, _gameAnchorMax - Vector2.UnitY)));
+
+        // The game covers the menu: what is on its pages neither moves nor sounds until the menu comes back.
+        menuPanel.Alpha = 0;
         GoToState(State.Game);
         SetInputBlocker(false);
     }
 
     private IEnumerable<Wait> SlideToMenu()
     {
+        menuPanel.Alpha = 1;
         yield return Wait.For(Slide(new(gamePanel.AnchorMin, gamePanel.AnchorMax, _gameAnchorMin, _gameAnchorMax)));
         GoToState(State.Menu);
     }
