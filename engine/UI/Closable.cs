@@ -12,14 +12,6 @@ public sealed class Closable(Action? close) : Component
 
     /// <summary>The one drawn on top of those shown, or null.</summary>
     public static Closable? Topmost() => Scenes.FindAll<Closable>()
-        .Where(closable => closable.IsRunning && IsShown(closable.Node))
+        .Where(closable => closable.IsRunning && closable.Node.IsShown)
         .MaxBy(closable => closable.Node, DrawOrder.Comparer);
-
-    // Faded out counts as hidden, as it does for drawing.
-    private static bool IsShown(Node node)
-    {
-        var opacity = 1f;
-        for (var above = node; above is not null; above = above.Parent) opacity *= above.Alpha;
-        return node.IsActiveInScene && opacity > 0.002f;
-    }
 }
