@@ -179,7 +179,7 @@ public sealed partial class ChaosJourney : Journey
         }
 
         var control = controls[_random.Next(controls.Count)];
-        if (_random.Next(100) < 40 && PayingCallOf(control) is { } address)
+        if (PayingCallOf(control) is { } address && _random.Next(100) < 50)
         {
             Note($"drop the reply from {address}", () => Host.Network.DropReply(address));
         }
@@ -196,8 +196,9 @@ public sealed partial class ChaosJourney : Journey
         if (_lostPayingCalls > lost) _pressAgain = path;
     }
 
+    // A press that sends a claim: the spin button while the reels are still, a door or a chest.
     private static string? PayingCallOf(Control control) =>
-        control.Node.FindAbove<GamePlayController>() is not null ? "Framework-ClaimRewards"
+        control.Node.FindAbove<GamePlayController>() is { IsSpinning: false } play && control == play.spinBtn ? "Framework-ClaimRewards"
         : control.Node.FindAbove<Trelk.Promos.Advent.AdventButton>() is not null ? "Promo-AdventCalendar"
         : control.Node.FindAbove<Trelk.Promos.Chests.ChestButton>() is not null ? "Promo-BingoChests"
         : null;
