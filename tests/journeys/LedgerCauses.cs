@@ -37,7 +37,8 @@ internal sealed partial class LedgerCauses(TestBackend backend)
         if (call.Url.Contains("/functions/", StringComparison.Ordinal)) ReadCardSets();
     };
 
-    private void ReadCardSets()
+    /// <summary>Notes the outcome of every spin played since the last reading.</summary>
+    public void ReadCardSets()
     {
         var rows = backend.Query<(string Player, string Json)>("SELECT player_id, json FROM card_sets");
         var instantJackpots = backend.Service<WalletSettings>().InstantCashoutOnJackpot;
