@@ -17,3 +17,10 @@ CREATE TABLE IF NOT EXISTS events (
 ) STRICT;
 
 CREATE INDEX IF NOT EXISTS events_by_player ON events (player_id, description);
+
+-- The idempotency key of each call that recorded events with one, by the install that sent it.
+CREATE TABLE IF NOT EXISTS event_keys (
+    device_id TEXT NOT NULL,
+    key       TEXT NOT NULL,
+    PRIMARY KEY (device_id, key)
+) STRICT, WITHOUT ROWID;

@@ -6,8 +6,6 @@ namespace Marpa.Backend.Cashouts;
 /// <summary>Takes cash-out requests. They carry no amount: it follows from the wallet and the settings.</summary>
 internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, Ledger ledger, Exchange exchange, FeatureEvents events)
 {
-    private const int RepeatSeconds = 10 * 60;
-
     public object Terms => new
     {
         settings.CanClaimVouchers,
@@ -18,22 +16,28 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
         MinimumCashoutAmounts = exchange.InEachCurrency(currency => currency.Threshold(settings.MinimumCents)),
     };
 
+    /// <summary>
+    /// A request with a key is posted under <c>cashout:{key}</c>, so that the same request sent again, after a lost reply or
+    /// a restart, or copied, finds its cash-out made and is answered with the wallet. One without a key is a cash-out of its own.
+    /// </summary>
     public Wallet CashOut(Call call)
     {
         var request = call.Read<Request>();
+        var keyed = call.KeyedAs("cashout");
+        if (keyed is not null && SameAsMade(call, request) is { } same)
+        {
+            // The key names one intent: a request of other terms under it must not be answered for a cash-out that it is not.
+            Refusal.Unless(same, "This request was sent before for another cash-out. Please try again.");
+            return ledger.WalletOf(call);
+        }
+
         PayoutAccounts.Check(request.PaymentMethod, request.Account);
         var currency = request.ClaimCurrency is ""
             ? exchange.ChosenBy(call.Player) ?? throw new Refusal("Please choose your currency first.")
             : exchange.Named(request.ClaimCurrency);
-
-        if (IsRepeat(call, request, currency))
-        {
-            return ledger.WalletOf(call);
-        }
-
         var debit = Debit(request.ClaimType, ledger.Balances(call.Db, call.Player))
             ?? throw new Refusal("You don't have enough to cash out yet. Keep playing!");
-        Record(call, request, debit, currency);
+        Record(call, request, debit, currency, keyed);
         return ledger.WalletOf(call);
     }
 
@@ -56,7 +60,7 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
         }
     }
 
-    private void Record(Call call, Request request, Funds debit, Currency currency)
+    private void Record(Call call, Request request, Funds debit, Currency currency, string? keyed)
     {
         var cents = debit.RequestedCents;
         var units = currency.MinorUnits(cents);
@@ -66,33 +70,25 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
             VALUES (@Id, @ClaimType, @PaymentMethod, @Account, @cents, @Name, @units, @now) RETURNING id
             """,
             new { call.Player.Id, request.ClaimType, request.PaymentMethod, request.Account, cents, currency.Name, units });
-        ledger.Post(call.Db, call.Player, $"cashout:{id}", debit);
+        ledger.Post(call.Db, call.Player, keyed ?? $"cashout:{id}", debit);
+        if (keyed is not null)
+        {
+            call.Db.Execute(
+                "INSERT INTO cashout_keys (cashout_id, player_id, key) VALUES (@id, @Id, @Key)", new { id, call.Player.Id, call.Key });
+        }
+
         events.Raise(call.Db, new CashoutRequested(call.Player, request.ClaimType, cents, currency));
     }
 
-    // The popup stays open after an error and sends the same request again, signed anew, so a request that names what the
-    // player's latest cash-out named, within minutes of it, is that one again, unless the game has since recorded the event
-    // that it records, and sends at once, only on the reply: then the player saw it and asks for another on purpose.
-    // Transactions run one at a time, so concurrent copies find the first one recorded.
-    private static bool IsRepeat(Call call, Request request, Currency currency) => call.Db.Find<bool>(
+    /// <returns>None when no cash-out was made under the request's key; else whether it was made on the request's terms.</returns>
+    private static bool? SameAsMade(Call call, Request request) => call.Db.Find<bool?>(
         """
-        SELECT claim_type = @ClaimType AND provider = @PaymentMethod AND account = @Account AND currency = @Name
-            AND created_at > @now - @RepeatSeconds
-            AND NOT EXISTS (
-                SELECT 1 FROM events
-                WHERE events.player_id = cashouts.player_id AND description = @seen AND events.created_at >= cashouts.created_at)
-        FROM cashouts WHERE player_id = @Id ORDER BY id DESC LIMIT 1
+        SELECT claim_type = @ClaimType AND provider = @PaymentMethod AND account = @Account
+            AND (@ClaimCurrency = '' OR currency = @ClaimCurrency)
+        FROM cashout_keys JOIN cashouts ON cashouts.id = cashout_keys.cashout_id
+        WHERE cashout_keys.player_id = @Id AND cashout_keys.key = @Key
         """,
-        new
-        {
-            call.Player.Id,
-            request.ClaimType,
-            request.PaymentMethod,
-            request.Account,
-            currency.Name,
-            RepeatSeconds,
-            seen = request.ClaimType == "Tokens" ? "Token_Cash_Out_Requested" : "Money_Cash_Out_Requested",
-        });
+        new { call.Player.Id, call.Key, request.ClaimType, request.PaymentMethod, request.Account, request.ClaimCurrency });
 
     private sealed record Request(string Account, string ClaimType, string PaymentMethod, string ClaimCurrency = "");
 }

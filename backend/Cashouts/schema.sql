@@ -12,3 +12,11 @@ CREATE TABLE IF NOT EXISTS cashouts (
 ) STRICT;
 
 CREATE INDEX IF NOT EXISTS cashouts_by_player ON cashouts (player_id, id);
+
+-- The idempotency key of each cash-out asked for with one; the move itself is in the ledger under cashout:{key}.
+CREATE TABLE IF NOT EXISTS cashout_keys (
+    cashout_id INTEGER PRIMARY KEY REFERENCES cashouts,
+    player_id  TEXT NOT NULL REFERENCES players,
+    key        TEXT NOT NULL,
+    UNIQUE (player_id, key)
+) STRICT;

@@ -1,9 +1,10 @@
+using System.Text.RegularExpressions;
 using Marpa.Backend.Players;
 
 namespace Marpa.Backend.Functions;
 
 /// <summary>One invocation by a verified caller, who is known to own the account that the payload names.</summary>
-internal sealed class Call
+internal sealed partial class Call
 {
     /// <summary>The reply of a function that has nothing to say.</summary>
     public static readonly object Done = new();
@@ -11,9 +12,11 @@ internal sealed class Call
     private readonly byte[] _payload;
     private readonly PlayerDirectory _players;
 
-    public Call(Transaction db, Caller caller, byte[] payload, PlayerDirectory players)
+    public Call(Transaction db, Caller caller, byte[] payload, PlayerDirectory players, string? key = null)
     {
         (Db, Caller, _payload, _players) = (db, caller, payload, players);
+        Refusal.Unless(key is null || WellFormedKey().IsMatch(key), "The request's key cannot be read.");
+        Key = key;
 
         var sender = Read<Sender>();
         var uid = string.IsNullOrEmpty(sender.Uid) ? sender.FbId : sender.Uid;
@@ -24,6 +27,13 @@ internal sealed class Call
 
     public Caller Caller { get; }
 
+    /// <summary>
+    /// The idempotency key of a request whose payload names no cause: the game makes one for each intent (one cash-out,
+    /// one purchase) and sends it again with every try, so a move posted under it is made once. None for a caller that
+    /// sends none, whose every call is a call of its own.
+    /// </summary>
+    public string? Key { get; }
+
     /// <summary>Who the call acts as. Unlike <see cref="Player"/>, reading it creates nothing.</summary>
     public Account Account { get; }
 
@@ -32,6 +42,13 @@ internal sealed class Call
 
     /// <summary>The payload as a request record. Malformed input is refused.</summary>
     public T Read<T>() => Wire.Read<T>(_payload);
+
+    /// <summary>The ledger key of a move whose only cause is the request, such as <c>cashout:{key}</c>; none without a key.</summary>
+    public string? KeyedAs(string cause) => Key is null ? null : $"{cause}:{Key}";
+
+    // At least sixteen characters, so that it is never the same as the counters that keyless moves are posted under.
+    [GeneratedRegex(@"^[A-Za-z0-9_-]{16,64}\z")]
+    private static partial Regex WellFormedKey();
 
     // The contact form sends the user id only as "FBid".
     private sealed record Sender(string? Uid = null, string? FbId = null, string? LoginType = null);

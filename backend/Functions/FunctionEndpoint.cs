@@ -22,7 +22,8 @@ internal sealed class FunctionEndpoint(
             var caller = new Caller(ClientContext.DeviceIdOf(http.Request), verified.Credentials.SocialUserId);
 
             // Written inside the transaction: a reply that cannot be written must not leave its change behind.
-            var reply = await database.TransactAsync(db => Wire.WriteSuccess(function.Run(new Call(db, caller, payload, players))));
+            var reply = await database.TransactAsync(
+                db => Wire.WriteSuccess(function.Run(new Call(db, caller, payload, players, verified.IdempotencyKey))));
             await http.ReplyJsonAsync(reply);
         }
         catch (Refusal refusal)

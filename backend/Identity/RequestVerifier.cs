@@ -9,6 +9,9 @@ namespace Marpa.Backend.Identity;
 /// <summary>Checks the Signature Version 4 of a function call against the credentials that the pool issued.</summary>
 internal sealed partial class RequestVerifier(CredentialStore credentials, TimeProvider time)
 {
+    /// <summary>Names the intent of a request whose payload names no cause, so that it moves money once however often it comes.</summary>
+    public const string IdempotencyKeyHeader = "Idempotency-Key";
+
     private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(15);
 
     public VerifiedRequest Verify(HttpContext http, byte[] body)
@@ -39,13 +42,16 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
             [.. signed.Select(name => (name, headers[name].ToString()))],
             body);
 
-        // An unsigned client context would let someone replay the call as another install.
-        var coversEnough = signed.Contains("host")
-            && (!headers.ContainsKey(ClientContext.Header) || signed.Contains(ClientContext.Header, StringComparer.OrdinalIgnoreCase));
+        // An unsigned client context would let someone replay the call as another install, and an unsigned idempotency
+        // key would let them make a copy of a cash-out into a new one.
+        var coversEnough = signed.Contains("host") && CoversIfPresent(ClientContext.Header) && CoversIfPresent(IdempotencyKeyHeader);
         var signature = authorization.Groups["signature"].Value;
+        var key = headers[IdempotencyKeyHeader].ToString();
         return coversEnough && SameSecret(request.Signature(issued.SecretKey, stamp, scope), signature)
-            ? new VerifiedRequest(issued, signature, Min(signedAt + AllowedSkew, issued.Expires))
+            ? new VerifiedRequest(issued, signature, Min(signedAt + AllowedSkew, issued.Expires), key is "" ? null : key)
             : throw Forbidden("InvalidSignatureException", "The signature does not match the request.");
+
+        bool CoversIfPresent(string header) => !headers.ContainsKey(header) || signed.Contains(header, StringComparer.OrdinalIgnoreCase);
     }
 
     /// <returns>None when the stamp is malformed or too far from now.</returns>
@@ -71,4 +77,6 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
 
 /// <param name="Signature">Carried by every copy of the request, whatever unsigned parts a copy changes.</param>
 /// <param name="AcceptedUntil">The last instant at which the same signature would pass again.</param>
-internal sealed record VerifiedRequest(IssuedCredentials Credentials, string Signature, DateTimeOffset AcceptedUntil);
+/// <param name="IdempotencyKey">The signed idempotency key, if the request carries one.</param>
+internal sealed record VerifiedRequest(
+    IssuedCredentials Credentials, string Signature, DateTimeOffset AcceptedUntil, string? IdempotencyKey);

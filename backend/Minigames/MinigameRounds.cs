@@ -38,8 +38,12 @@ internal sealed class MinigameRounds(MinigameSettings settings, Ledger ledger, D
         return new { CanPlay = true, BankAmount = offer, MiniGameName = game.Name };
     }
 
+    /// <summary>A collect with a key is posted under it, so the same request sent again is answered with the wallet.</summary>
     private object Collect(Call call, GameSetting game, long amount)
     {
+        var keyed = call.KeyedAs($"minigame:{game.Name}");
+        if (keyed is not null && ledger.Has(call.Db, call.Player, keyed)) return new { Wallet = ledger.WalletOf(call) };
+
         var round = RoundOf(call, game);
         var most = game.IsSmash ? round.Offer : game.MostPaid;
         Refusal.Unless(!game.IsSmash || round.Offer > 0, "Smash the bank before you collect.");
@@ -48,7 +52,7 @@ internal sealed class MinigameRounds(MinigameSettings settings, Ledger ledger, D
             round.PaidAt is not { } paidAt || call.Db.Now.ToUnixTimeSeconds() - paidAt >= settings.SecondsBetweenCollects,
             "You have just collected from this game. Please try again in a moment.");
 
-        ledger.Post(call.Db, call.Player, $"minigame:{game.Name}:{round.Collections}", new Funds(Coins: amount));
+        ledger.Post(call.Db, call.Player, keyed ?? $"minigame:{game.Name}:{round.Collections}", new Funds(Coins: amount));
         call.Db.Execute(
             """
             UPDATE minigame_rounds SET offer = 0, collections = collections + 1, paid_at = @now

@@ -36,7 +36,11 @@ internal sealed class ScratchEvent(ScratchSettings settings, ScratchCards cards,
         return new CardDoneReply(StateOf(call, record), ledger.WalletOf(call));
     }
 
-    /// <summary>Each purchase is one of its own; the eggs are checked and taken in the same transaction as the payment.</summary>
+    /// <summary>
+    /// The eggs are checked and taken in the same transaction as the payment. A purchase with a key is posted under
+    /// <c>scratch:prize:{key}</c>, so the same request sent again is answered with the state as it stands; one without a key
+    /// is a purchase of its own.
+    /// </summary>
     public CardDoneReply BuyPrize(Call call)
     {
         var (db, player) = (call.Db, call.Player);
@@ -45,11 +49,16 @@ internal sealed class ScratchEvent(ScratchSettings settings, ScratchCards cards,
         Refusal.Unless(prize is not null, "That prize is not in the shop.");
 
         var record = cards.Read(db, player);
-        Refusal.Unless(record.CurrentEggs >= prize.EggCost, "You don't have enough eggs for that prize.");
-        record.CurrentEggs -= prize.EggCost;
-        record.Purchases++;
-        ledger.Post(db, player, $"scratch:prize:{record.Purchases}", new Funds(Coins: prize.Reward));
-        cards.Save(db, player, record);
+        var keyed = call.KeyedAs("scratch:prize");
+        if (keyed is null || !ledger.Has(db, player, keyed))
+        {
+            Refusal.Unless(record.CurrentEggs >= prize.EggCost, "You don't have enough eggs for that prize.");
+            record.CurrentEggs -= prize.EggCost;
+            record.Purchases++;
+            ledger.Post(db, player, keyed ?? $"scratch:prize:{record.Purchases}", new Funds(Coins: prize.Reward));
+            cards.Save(db, player, record);
+        }
+
         return new CardDoneReply(StateOf(call, record), ledger.WalletOf(call));
     }
 

@@ -9,8 +9,10 @@ internal sealed class TokenSpending(Ledger ledger)
         Refusal.IfLonger(claim.Type, 64, "kind of purchase");
         Refusal.IfLonger(claim.Info, 256, "purchase's detail");
 
-        // The request has nothing to tell a repeat by, so each one is a purchase of its own.
-        ledger.Post(call.Db, call.Player, $"spend:{Guid.NewGuid():N}:{claim.Type}:{claim.Info}", new Funds(Coins: -claim.Amount));
+        // The payload names no cause: under a key the same request spends once, however often it comes; without one each
+        // request is a purchase of its own.
+        var key = call.KeyedAs("spend") ?? $"spend:{Guid.NewGuid():N}:{claim.Type}:{claim.Info}";
+        ledger.Post(call.Db, call.Player, key, new Funds(Coins: -claim.Amount));
         return ledger.WalletOf(call);
     }
 

@@ -22,11 +22,23 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
         }
     }
 
-    public Task<CloudReply> InvokeAsync(string functionName, string payload, string? qualifier = null) => Answer(async () =>
+    public Task<CloudReply> InvokeAsync(string functionName, string payload, string? qualifier = null, string? idempotencyKey = null) =>
+        Answer(() => CallAsync(functionName, payload, qualifier, idempotencyKey));
+
+    public Task<CloudReply> GetIdentityIdAsync() => Answer(async () => (await Credentials().Task).IdentityId);
+
+    public void ForgetIdentity()
+    {
+        SocialToken = null;
+        credentials = null;
+        pool.ForgetIdentity();
+    }
+
+    private async Task<string> CallAsync(string functionName, string payload, string? qualifier, string? idempotencyKey)
     {
         var query = string.IsNullOrEmpty(qualifier) ? "" : $"?Qualifier={Uri.EscapeDataString(qualifier)}";
         var url = new Uri(endpoint, $"/2015-03-31/functions/{Uri.EscapeDataString(functionName)}/invocations{query}");
-        var call = HttpCall.Post(url.AbsoluteUri, payload) with { Headers = Headers() };
+        var call = HttpCall.Post(url.AbsoluteUri, payload) with { Headers = Headers(idempotencyKey) };
 
         var (held, heldAsked) = Credentials();
         var reply = await SendAsync(call, await held);
@@ -45,15 +57,6 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
         }
 
         return reply.Succeeded ? reply.Text : throw CloudFailure.Of(reply);
-    });
-
-    public Task<CloudReply> GetIdentityIdAsync() => Answer(async () => (await Credentials().Task).IdentityId);
-
-    public void ForgetIdentity()
-    {
-        SocialToken = null;
-        credentials = null;
-        pool.ForgetIdentity();
     }
 
     private (Task<CloudCredentials> Task, long Asked) Credentials()
@@ -76,14 +79,20 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
     }
 
     // The install key is what proves that this device owns its guest id. The nonce, new for each call and signed with it,
-    // keeps two calls alike in the same second from sharing a signature, which the backend refuses to run twice.
-    private static Dictionary<string, string> Headers() => new()
+    // keeps two calls alike in the same second from sharing a signature, which the backend refuses to run twice. Every
+    // header is signed, the idempotency key too, so a copy cannot be given another.
+    private static Dictionary<string, string> Headers(string? idempotencyKey)
     {
-        ["Content-Type"] = "application/json",
-        ["X-Request-Nonce"] = Guid.NewGuid().ToString("N"),
-        ["X-Amz-Client-Context"] = Convert.ToBase64String(
-            Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { custom = new { installKey = Device.InstallKey } }))),
-    };
+        var headers = new Dictionary<string, string>
+        {
+            ["Content-Type"] = "application/json",
+            ["X-Request-Nonce"] = Guid.NewGuid().ToString("N"),
+            ["X-Amz-Client-Context"] = Convert.ToBase64String(
+                Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new { custom = new { installKey = Device.InstallKey } }))),
+        };
+        if (idempotencyKey is not null) headers["Idempotency-Key"] = idempotencyKey;
+        return headers;
+    }
 
     private static async Task<CloudReply> Answer(Func<Task<string>> request)
     {

@@ -14,7 +14,11 @@ public interface ICloudConnection
     string? SocialToken { get; set; }
 
     /// <summary>A function's own error is a successful invocation, whose text holds "errorMessage".</summary>
-    Task<CloudReply> InvokeAsync(string functionName, string payload, string? qualifier = null);
+    /// <param name="idempotencyKey">
+    /// Sent and signed beside the payload, for a request whose payload names no cause: the backend moves money once for each
+    /// key, so every try of one intent carries the same. None for a call that needs none.
+    /// </param>
+    Task<CloudReply> InvokeAsync(string functionName, string payload, string? qualifier = null, string? idempotencyKey = null);
 
     Task<CloudReply> GetIdentityIdAsync();
 

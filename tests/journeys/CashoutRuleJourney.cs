@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Trelk;
 using Trelk.UI;
 
@@ -47,7 +48,7 @@ public sealed class CashoutRuleJourney : Journey
     }
 
     [Fact]
-    public void Tokens_for_two_vouchers_buy_both_and_a_request_sent_again_after_a_lost_reply_buys_one()
+    public void Tokens_for_two_vouchers_buy_both_and_a_request_sent_again_after_lost_replies_and_a_restart_buys_one()
     {
         LaunchToLobby();
         var perVoucher = GameManager.Instance.GameServerSettings.GameSettings!.coinsPerVoucher;
@@ -56,29 +57,75 @@ public sealed class CashoutRuleJourney : Journey
         Host.Restart();
         ReachLobby();
 
-        // The first reply is lost: the popup stays open with the error, and the player presses again.
+        // Both replies are lost: the popup stays open with the error, and the player presses again. Each request leaves
+        // only once its key is written down.
         FillCashoutForm();
-        Host.Network.DropReply("Framework-Cashout");
+        var stored = new List<bool>();
+        Host.Network.Intercept("Framework-Cashout", (call, send) =>
+        {
+            stored.Add(StoredPreferences().Contains(call.Headers["idempotency-key"], StringComparison.Ordinal));
+            send();
+            return Task.FromResult(HttpReply.Failure("Connection reset"));
+        }, times: 2, FaultKind.DroppedReply);
         Host.ExpectError("Connection reset");
         Host.Press("Request payout");
         Host.RunUntil(() => Backend.Query<long>("select count(*) from cashouts").Single() == 1, what: "the first request");
         Host.RunFor(2);
+        Host.Press("Request payout");
+        Host.RunFor(2);
         Assert.NotNull(Scenes.Find<Popup_Cashout>());
+
+        // The player gives up and comes back long after: the game offers the voucher again, and the press is the same
+        // request, which the backend answers as made.
+        Host.Quit();
+        Host.Clock.Advance(TimeSpan.FromMinutes(30));
+        Host.Restart();
+        ReachLobby();
+        Host.WaitFor("While You Were Away");
+        Host.Press("No thanks, just collect");
+        Host.RunUntil(() => GameManager.Instance.GetUserWallet()!.coins > perVoucher, what: "the tokens of the time away");
+        Host.RunFor(3);
+        var held = Backend.WalletOf(Account.UID).Coins;
+        FillCashoutForm();
         Host.Press("Request payout");
         Host.WaitFor("Request Sent!");
-        Assert.Equal(perVoucher, Backend.WalletOf(Account.UID).Coins);
+        Assert.Equal(held, Backend.WalletOf(Account.UID).Coins);
+        Assert.Equal(1, Backend.Query<long>("select count(*) from cashouts").Single());
 
-        // The game offers the second voucher at once, over the confirmation, and the player takes it to the same account,
-        // which the backend tells from a repeat by the event that the game has sent as soon as it had the reply.
-        Host.RunUntil(() => Backend.Query<long>("select count(*) from events where description = 'Token_Cash_Out_Requested'").Single() == 1,
-            what: "the game to report the voucher");
+        // The balances did not move, so the game offers the second voucher at the next start, and the player takes it to the
+        // same account: a new intent with a key of its own.
+        Host.Press("Keep playing");
+        Host.Quit();
+        Host.Restart();
+        ReachLobby();
         FillCashoutForm();
         Host.Press("Request payout");
         Host.RunUntil(() => Scenes.Find<Popup_Cashout>() is null, what: "the second request to be answered");
         Host.RunFor(1);
         Host.SaveScreen("cashout_second_voucher");
-        Assert.Equal(0, Backend.WalletOf(Account.UID).Coins);
+        Assert.Equal(held - perVoucher, Backend.WalletOf(Account.UID).Coins);
         Assert.Equal(2, Backend.Query<long>("select count(*) from cashouts").Single());
+
+        var keys = Host.Network.Calls
+            .Where(call => call.Url.Contains("Framework-Cashout"))
+            .Select(call => call.Headers["idempotency-key"])
+            .ToList();
+        Assert.Equal(4, keys.Count);
+        Assert.Equal([keys[0], keys[0], keys[0]], keys[..3]);
+        Assert.NotEqual(keys[0], keys[3]);
+        Assert.Equal([true, true], stored);
+        Assert.Equal("", PlayerPrefs.GetString(RequestKeys.StoredKey));
+    }
+
+    // As written on the disk, not as the game holds it.
+    private string StoredPreferences()
+    {
+        var path = Path.Combine(Host.DataFolder, "preferences.db");
+        using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var read = new SqliteCommand("SELECT value FROM preferences WHERE key = $key", database);
+        read.Parameters.AddWithValue("$key", RequestKeys.StoredKey);
+        return read.ExecuteScalar() as string ?? "";
     }
 
     private void FillCashoutForm()

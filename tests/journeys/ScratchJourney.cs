@@ -154,6 +154,35 @@ public sealed class ScratchJourney : Journey
         Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
     }
 
+    [Fact]
+    public void A_purchase_whose_reply_was_lost_is_made_once_when_the_player_buys_it_again()
+    {
+        StartBackend(("Scratch:Eggs", """[{ "Count": 5, "Weight": 1 }]"""), ("Scratch:GoldenEggPercent", "0"));
+        PrepareReturningHunter();
+        Host.Press("Egg Hunt");
+        Host.WaitFor("10 Tries left");
+        PlayCards(2);
+        Host.Press("Shop");
+        Host.WaitFor("Egg Shop");
+
+        Host.Network.DropReply("Easter-BuyState");
+        Host.ExpectError("Connection reset");
+        Host.Press(Prize(1000));
+        Host.Press("Redeem");
+        Host.RunUntil(() => Backend.WalletOf(Account.UID).Coins == 1000, what: "the first purchase");
+        Host.RunFor(1);
+        Assert.Equal(10, Event.PlayerState!.currentEggs);
+
+        // The confirmation stays. Ten eggs would pay for the prize twice, but the press again is the same purchase, answered
+        // with the state as it stands.
+        Assert.True(Host.Sees("Redeem?"));
+        Host.Press("Redeem");
+        Host.WaitFor("Enjoy!");
+        Assert.Equal(5, Event.PlayerState!.currentEggs);
+        Assert.Equal(1000, Backend.WalletOf(Account.UID).Coins);
+        AssertBooks();
+    }
+
     /// <summary>Scratches the cover away in strokes, checks that it holds until 65 %, and waits for the card to be reported.</summary>
     private void PlayCard(bool firstCard = false)
     {

@@ -1,7 +1,8 @@
 namespace Trelk;
 
 // Events wait here until the server's settings say how to send them. The queue is mirrored in storage, so that the
-// next scene or the next run sends what this one could not.
+// next scene or the next run sends what this one could not. A send is never tried again, so its idempotency key is not
+// kept: it only makes a copy of the call record nothing.
 public sealed partial class AWS
 {
     private const string StoredQueueKey = "BatchedEvents";
@@ -56,7 +57,8 @@ public sealed partial class AWS
     {
         if (_awsEventSettings is { batchEvents: false })
         {
-            CallLambdaFunctionWithoutCallback(SO_Manager.Instance.Settings.LambdaRecordEvent, data, AWSLambda.DefaultQualifier);
+            CallLambdaFunctionWithoutCallback(
+                SO_Manager.Instance.Settings.LambdaRecordEvent, data, AWSLambda.DefaultQualifier, RequestKeys.Once());
             return;
         }
 
@@ -95,7 +97,8 @@ public sealed partial class AWS
     private void SendBatch(EventData[] events)
     {
         var batch = new EventDataBatch { events = events };
-        CallLambdaFunctionWithoutCallback(SO_Manager.Instance.Settings.LambdaBatchedRecordEvent, batch, AWSLambda.DefaultQualifier);
+        CallLambdaFunctionWithoutCallback(
+            SO_Manager.Instance.Settings.LambdaBatchedRecordEvent, batch, AWSLambda.DefaultQualifier, RequestKeys.Once());
         PlayerPrefs.DeleteKey(StoredQueueKey);
     }
 

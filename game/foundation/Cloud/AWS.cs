@@ -22,30 +22,37 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         if (Debug.WritesMessages) Debug.Log($"!aws - {message}");
     }
 
+    /// <param name="key">The idempotency key of a request whose payload names no cause (<see cref="RequestKeys"/>); a kept one
+    /// is forgotten once a reply has been read, and kept for the next try after any failure.</param>
     public void CallLambdaFunctionWithTypedCallback<T>(
-        string functionName, object payload, Action<string?, T?>? callback, string? qualifier = null) where T : class =>
-        Invoke(functionName, payload, qualifier, (error, text) =>
+        string functionName, object payload, Action<string?, T?>? callback, string? qualifier = null, RequestKey? key = null)
+        where T : class =>
+        Invoke(functionName, payload, qualifier, key, (error, text) =>
         {
             // Every call's reply would be masked and copied for a trace that is seldom asked for.
             if (Debug.WritesMessages) Log(LogMask.Apply(text));
             T? reply = null;
             error ??= Parse(text, out reply);
+
+            // A refusal has moved nothing under the key either, so it too is kept: only a success ends the intent.
+            if (error is null && key is { IsKept: true }) RequestKeys.Forget(key);
             callback?.Invoke(error, reply);
         });
 
     public void CallLambdaFunctionWithUntypedCallback(
         string functionName, object payload, Action<string?, string>? callback, string? qualifier = null) =>
-        Invoke(functionName, payload, qualifier, callback);
+        Invoke(functionName, payload, qualifier, key: null, callback);
 
     public void CallLambdaFunctionWithCallback(string functionName, object payload, Action<string?>? callback, string? qualifier = null) =>
-        Invoke(functionName, payload, qualifier, (error, _) => callback?.Invoke(error));
+        Invoke(functionName, payload, qualifier, key: null, (error, _) => callback?.Invoke(error));
 
-    public void CallLambdaFunctionWithoutCallback(string functionName, object payload, string? qualifier = null) =>
-        Invoke(functionName, payload, qualifier, answer: null);
+    /// <param name="key">The idempotency key of a request whose payload names no cause, as for a typed call.</param>
+    public void CallLambdaFunctionWithoutCallback(string functionName, object payload, string? qualifier = null, RequestKey? key = null) =>
+        Invoke(functionName, payload, qualifier, key, answer: null);
 
     protected override void OnCreate() => Instance = this;
 
-    private async void Invoke(string functionName, object payload, string? qualifier, Action<string?, string>? answer)
+    private async void Invoke(string functionName, object payload, string? qualifier, RequestKey? key, Action<string?, string>? answer)
     {
         var json = Json.Plain.Write(payload);
         if (Debug.WritesMessages) Log($"{functionName} - payload: {LogMask.Apply(json)}");
@@ -54,7 +61,9 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         CloudReply reply;
         try
         {
-            reply = await (Client()?.InvokeAsync(functionName, json, qualifier) ?? NoRegion());
+            // A kept key is on the disk before its request leaves, so that a try after the game is killed carries it too.
+            if (key is { IsKept: true }) await Prefs.SaveAsync();
+            reply = await (Client()?.InvokeAsync(functionName, json, qualifier, key?.Value) ?? NoRegion());
         }
         catch (InvalidOperationException) when (!App.IsRunning)
         {

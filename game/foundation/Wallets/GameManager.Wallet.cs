@@ -22,12 +22,13 @@ public sealed partial class GameManager
     private void TrySpendTokens(SpendTokenClaim claim, Action<bool> callback)
     {
         SetLoading(true);
-        AWSLambda.Call<Wallet>(Settings.LambdaSpendTokens, new SpendTokenPayload(claim), (error, wallet) =>
+        var payload = new SpendTokenPayload(claim);
+        AWSLambda.Call<Wallet>(Settings.LambdaSpendTokens, payload, (error, wallet) =>
         {
             OnWalletSet(wallet);
             SetLoading(false);
             callback(error is null);
-        });
+        }, key: RequestKeys.For(Settings.LambdaSpendTokens, payload));
     }
 
     private void CashoutRequested(CashoutWrapper info, string inputText, Action<string?> errorCallback)
@@ -35,6 +36,10 @@ public sealed partial class GameManager
         SetLoading(true);
         var claim = info.CashoutType;
         var payload = new CashoutPayload(inputText, claim.ClaimType, claim.claimCurrency, inputText, info.CashoutService.ToString());
+
+        // A press after an error is the same request again, and so is the first after a restart, until one is answered: they
+        // share one key, under which the backend makes one cash-out.
+        var key = RequestKeys.For(Settings.LambdaCashout, payload);
         AWSLambda.Call<Wallet>(Settings.LambdaCashout, payload, (error, wallet) =>
         {
             SetLoading(false);
@@ -50,6 +55,6 @@ public sealed partial class GameManager
 
             var description = claim.ClaimType == CashoutType.Tokens ? "Token_Cash_Out_Requested" : "Money_Cash_Out_Requested";
             AWS.Instance.RecordEvent("Cashout", description, claim.claimAmount, PlayerCurrency);
-        });
+        }, key: key);
     }
 }

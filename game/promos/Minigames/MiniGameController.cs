@@ -110,7 +110,9 @@ public sealed class MiniGameController(
                 AWS.Instance.RecordEvent(eventLocation, "Tokens_Won", rewardAmount, numberInfo2: wallet.coins);
                 GameManager.Instance.OnWalletSet(wallet);
             },
-            AWSLambda.DefaultQualifier);
+            AWSLambda.DefaultQualifier,
+            // The payout is never asked for again, so its key is not kept: it makes copies of the request harmless.
+            RequestKeys.Once());
         CloseMiniGame(miniGameName);
     }
 

@@ -62,12 +62,16 @@ public sealed class EasterEventManager(
     public void PurchaseReward(int storeID)
     {
         ShowLoading();
-        Call<EasterCardDoneResponse>(_functionPurchasePrize, new EasterScratchRequest(storeID), reply =>
+
+        // The prize's request names no purchase of its own: buying it again after an error, here or after a restart, is the
+        // same purchase until one is answered, and goes under the same key.
+        var request = new EasterScratchRequest(storeID);
+        Call<EasterCardDoneResponse>(_functionPurchasePrize, request, reply =>
         {
             PlayerState = reply.easterState;
             ApplyWallet(reply.wallet);
             _easterShop.OnLambdaReturn();
-        });
+        }, RequestKeys.For(_functionPurchasePrize, request));
     }
 
     public void PurchaseMoreCards()
@@ -146,13 +150,13 @@ public sealed class EasterEventManager(
         ChangeEasterPage(page);
     }
 
-    private void Call<T>(string function, EasterRequest request, Action<T> onSuccess) where T : class =>
+    private void Call<T>(string function, EasterRequest request, Action<T> onSuccess, RequestKey? key = null) where T : class =>
         AWSLambda.Call<T>(function, request, (error, reply) =>
         {
             HideLoading();
             if (!string.IsNullOrEmpty(error) || reply is null) Debug.Log(error, LogLevel.Error);
             else onSuccess(reply);
-        });
+        }, key: key);
 
     private static void ApplyWallet(Wallet? wallet)
     {

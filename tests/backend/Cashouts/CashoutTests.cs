@@ -19,7 +19,7 @@ public sealed class CashoutTests
         await caller.RefusedAsync(Cashout, Request("RealMoney", "PayPal", "ann@nowhere"));
         await caller.RefusedAsync(Cashout, Request("RealMoney", "PayTM"));
         await caller.RefusedAsync(Cashout, Request("InstantCashout"));
-        var replies = await Task.WhenAll(Enumerable.Range(0, 5).Select(_ => caller.CallAsync(Cashout, Request("RealMoney"))));
+        var replies = await Task.WhenAll(Enumerable.Range(0, 5).Select(_ => caller.CallAsync(Cashout, Request("RealMoney"), KeyOf("k"))));
 
         Assert.All(replies, reply => Assert.Equal(new Wallet(0, 0, 10), reply.Wallet()));
         Assert.Equal([("ann@mail.example", 1000)], backend.Query<(string, long)>("SELECT account, minor_units FROM cashouts"));
@@ -44,32 +44,106 @@ public sealed class CashoutTests
         await caller.RefusedAsync(Cashout, Request("Tokens"));
     }
 
-    [Fact]
-    public async Task A_request_sent_again_is_answered_as_the_first_while_another_voucher_is_a_new_one()
+    // Each step: a cash-out under a key ("" for none; the game's keys are longer), the recorded event that the game sends
+    // on a reply ("seen"), or minutes passing ("+n"). The orders that the time window and the event check got wrong.
+    public static TheoryData<string, string[], string[]> Orders => new()
+    {
+        {
+            "a lost reply, another cash-out, the first pressed again",
+            ["voucher ann k1", "money ann k2", "voucher ann k1"], ["Tokens ann", "RealMoney ann"]
+        },
+        {
+            "a voucher to another account between a lost reply and its retry",
+            ["voucher ann k1", "voucher bob k2", "+3", "voucher ann k1"], ["Tokens ann", "Tokens bob"]
+        },
+        {
+            "a second voucher in the same second as the first one's event, then its retry",
+            ["voucher ann k1", "seen", "voucher ann k2", "+5", "voucher ann k2"], ["Tokens ann", "Tokens ann"]
+        },
+        {
+            "a second voucher on purpose whose first one's event was lost",
+            ["voucher ann k1", "+1", "voucher ann k2"], ["Tokens ann", "Tokens ann"]
+        },
+        { "a retry after the minutes of a repeat", ["voucher ann k1", "+11", "voucher ann k1", "+600", "voucher ann k1"], ["Tokens ann"] },
+        { "a caller that sends no key: each call is a call", ["voucher ann ", "voucher ann "], ["Tokens ann", "Tokens ann"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public async Task Under_one_key_a_cash_out_is_made_once_and_under_another_it_is_new_in_any_order(
+        string order, string[] steps, string[] made)
     {
         await using var backend = await TestBackend.StartAsync();
         var caller = await PlayerIn("USD", backend);
         backend.Grant(caller.Uid, coins: 4 * 250_000);
+        foreach (var step in steps)
+        {
+            switch (step.Split(' '))
+            {
+                case ["seen"]:
+                    var seen = new { location = "Cashout", eventDescription = "Token_Cash_Out_Requested" };
+                    await caller.CallAsync("Framework-RecordEvent", seen);
+                    break;
+                case [var minutes] when minutes.StartsWith('+'):
+                    backend.Clock.Advance(TimeSpan.FromMinutes(int.Parse(minutes[1..])));
+                    break;
+                case [var kind, var account, var key]:
+                    if (kind == "money") backend.Grant(caller.Uid, cents: 1000);
+                    var reply = await caller.CallAsync(
+                        Cashout, Request(kind == "money" ? "RealMoney" : "Tokens", "PayPal", $"{account}@mail.example"), KeyOf(key));
 
-        var copies = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ => caller.CallAsync(Cashout, Request("Tokens"))));
-        Assert.All(copies, reply => Assert.Equal(new Wallet(750_000, 0, 2), reply.Wallet()));
-        backend.Clock.Advance(TimeSpan.FromMinutes(9));
-        Assert.Equal(new Wallet(750_000, 0, 2), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
+                    // Answered with the wallet as it now stands, which holds every cash-out made so far and no other.
+                    Assert.Equal(backend.WalletOf(caller.Uid), reply.Wallet());
+                    break;
+            }
+        }
 
-        // The game records that it has the reply, and then the same request is a voucher asked for on purpose; so is one
-        // to another account, or one sent once the minutes of a repeat are over.
-        await caller.CallAsync("Framework-RecordEvent", new { location = "Cashout", eventDescription = "Token_Cash_Out_Requested" });
-        backend.Clock.Advance(TimeSpan.FromSeconds(20));
-        Assert.Equal(new Wallet(500_000, 0, 4), (await caller.CallAsync(Cashout, Request("Tokens"))).Wallet());
-        var bob = Request("Tokens", "PayPal", "bob@mail.example");
-        Assert.Equal(new Wallet(250_000, 0, 6), (await caller.CallAsync(Cashout, bob)).Wallet());
-        backend.Clock.Advance(TimeSpan.FromSeconds(20));
-        Assert.Equal(new Wallet(250_000, 0, 6), (await caller.CallAsync(Cashout, bob)).Wallet());
-        backend.Clock.Advance(TimeSpan.FromMinutes(11));
-        Assert.Equal(new Wallet(0, 0, 8), (await caller.CallAsync(Cashout, bob)).Wallet());
         Assert.Equal(
-            ["ann@mail.example", "ann@mail.example", "bob@mail.example", "bob@mail.example"],
-            backend.Query<string>("SELECT account FROM cashouts ORDER BY id"));
+            [.. made.Select(cashout => cashout + "@mail.example")],
+            backend.Query<string>("SELECT claim_type || ' ' || account FROM cashouts ORDER BY id"));
+        var vouchers = made.Count(cashout => cashout.StartsWith("Tokens", StringComparison.Ordinal));
+        Assert.True(backend.WalletOf(caller.Uid).Coins == (4 - vouchers) * 250_000, order);
+    }
+
+    [Fact]
+    public async Task A_key_outlives_a_restart_and_concurrent_tries_and_names_one_cash_out_only()
+    {
+        await using var backend = await TestBackend.StartAsync();
+        var caller = await PlayerIn("USD", backend);
+        backend.Grant(caller.Uid, coins: 4 * 250_000);
+        var key = KeyOf("k1");
+
+        var tries = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => caller.CallAsync(Cashout, Request("Tokens"), key)));
+        Assert.All(tries, reply => Assert.Equal(new Wallet(750_000, 0, 2), reply.Wallet()));
+        await backend.RestartAsync();
+        backend.Clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal(new Wallet(750_000, 0, 2), (await caller.CallAsync(Cashout, Request("Tokens"), key)).Wallet());
+
+        // The same key with other terms is not that cash-out, and must not be answered as if it had been made.
+        await caller.RefusedAsync(Cashout, Request("Tokens", "PayPal", "bob@mail.example"), key);
+        await caller.RefusedAsync(Cashout, Request("RealMoney"), key);
+        await caller.RefusedAsync(Cashout, Request("Tokens"), "short");
+        Assert.Equal(1, backend.Query<long>("SELECT count(*) FROM cashouts").Single());
+        Assert.Equal([$"cashout:{key}"], backend.Query<string>("SELECT key FROM ledger WHERE key LIKE 'cashout:%'"));
+    }
+
+    [Fact]
+    public async Task Interleaved_with_other_cash_outs_the_tries_of_one_voucher_make_one()
+    {
+        await using var backend = await TestBackend.StartAsync();
+        var caller = await PlayerIn("USD", backend);
+        backend.Grant(caller.Uid, coins: 30 * 250_000);
+        for (var round = 0; round < 25; round++)
+        {
+            backend.Grant(caller.Uid, cents: 1000);
+            await caller.CallAsync(Cashout, Request("RealMoney"), KeyOf($"money{round}"));
+            await caller.CallAsync(Cashout, Request("Tokens"), KeyOf("voucher"));
+        }
+
+        Assert.Equal(
+            [("RealMoney", 25L), ("Tokens", 1L)],
+            backend.Query<(string, long)>("SELECT claim_type, count(*) FROM cashouts GROUP BY claim_type ORDER BY claim_type"));
+        Assert.Equal(new Wallet(29 * 250_000, 0, 25 * 10 + 2), backend.WalletOf(caller.Uid));
     }
 
     [Fact]
@@ -100,8 +174,8 @@ public sealed class CashoutTests
         await backend.RestartAsync([.. SlotPlay.SureJackpot, ("Wallets:InstantCashoutOnJackpot", "true")]);
         Assert.Equal(new Wallet(0, 0, 0), (await caller.GetStateAsync()).Wallet());
         Assert.Equal(new Wallet(0, 0, 2.5m), (await caller.ClaimAsync("Sure", 0)).Wallet());
-        await caller.CallAsync(Cashout, Request("InstantCashout"));
-        Assert.Equal(new Wallet(0, 0, 0), (await caller.CallAsync(Cashout, Request("InstantCashout"))).Wallet());
+        await caller.CallAsync(Cashout, Request("InstantCashout"), KeyOf("instant"));
+        Assert.Equal(new Wallet(0, 0, 0), (await caller.CallAsync(Cashout, Request("InstantCashout"), KeyOf("instant"))).Wallet());
         Assert.Equal([1000, 250], backend.Query<long>("SELECT cents FROM cashouts ORDER BY id"));
 
         backend.Clock.Advance(TimeSpan.FromDays(1));
@@ -111,6 +185,9 @@ public sealed class CashoutTests
         Assert.Equal(new Wallet(0, 2.5m, 12.5m), backend.WalletOf(caller.Uid));
         Assert.Equal(new Wallet(0, 0, 15), (await caller.CallAsync(Cashout, Request("RealMoney"))).Wallet());
     }
+
+    // As the game makes them; "" for none.
+    internal static string? KeyOf(string name) => name is "" ? null : $"{name}-{new string('0', 16)}";
 
     private static object Request(string claimType, string paymentMethod = "PayPal", string account = "ann@mail.example") =>
         new { email = account, account, claimType, claimCurrency = "", paymentMethod };

@@ -11,6 +11,8 @@ namespace Marpa.Tests.Backend.Hosting;
 
 public sealed class FeatureEventTests
 {
+    private const string Key = "copy-0000000000000000";
+
     [Fact]
     public async Task Listeners_hear_each_payment_once_and_share_its_transaction()
     {
@@ -42,7 +44,8 @@ public sealed class FeatureEventTests
 
         void Hear(string what) => heard.Add(failing ? throw new TimeoutException() : what);
 
-        void Run(Func<Call, object> function, object fields) => backend.Transact(db => function(
-            new Call(db, new(caller.DeviceId, null), Encoding.UTF8.GetBytes(caller.Payload(fields)), backend.Service<PlayerDirectory>())));
+        // Each copy is sent again under the same idempotency key, as the game sends a request that names no cause.
+        void Run(Func<Call, object> function, object fields) => backend.Transact(db => function(new Call(
+            db, new(caller.DeviceId, null), Encoding.UTF8.GetBytes(caller.Payload(fields)), backend.Service<PlayerDirectory>(), Key)));
     }
 }

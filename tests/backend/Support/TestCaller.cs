@@ -27,15 +27,17 @@ internal sealed class TestCaller(Uri backend, TimeProvider clock)
     private Dictionary<string, string>? Logins => SocialToken is null ? null : new() { [SocialTokens.Provider] = SocialToken };
 
     /// <summary>Calls a function with the base payload and <paramref name="fields"/>, and asserts that it succeeds.</summary>
-    public async Task<JsonNode> CallAsync(string function, object? fields = null)
+    /// <param name="key">The idempotency key to send and sign with it, as the game does for a request that names no cause.</param>
+    public async Task<JsonNode> CallAsync(string function, object? fields = null, string? key = null)
     {
-        var reply = await SendAsync(function, Payload(fields));
+        var reply = await SendAsync(function, Payload(fields), key);
         Assert.False(reply.Text.Contains("errorMessage"), $"{function}: {reply.Text}");
         return reply.Json;
     }
 
     /// <summary>Asserts that the function refuses, and returns its message.</summary>
-    public async Task<string> RefusedAsync(string function, object? fields = null) => (await SendAsync(function, Payload(fields))).Refusal;
+    public async Task<string> RefusedAsync(string function, object? fields = null, string? key = null) =>
+        (await SendAsync(function, Payload(fields), key)).Refusal;
 
     public string Payload(object? fields = null)
     {
@@ -49,9 +51,10 @@ internal sealed class TestCaller(Uri backend, TimeProvider clock)
     }
 
     /// <summary>Sends exactly this body. Credentials are fetched each time, so the test may move the clock or restart.</summary>
-    public async Task<TestReply> SendAsync(string function, string body) => await TestReply.ToAsync(await SignAsync(function, body));
+    public async Task<TestReply> SendAsync(string function, string body, string? key = null) =>
+        await TestReply.ToAsync(await SignAsync(function, body, key));
 
-    public async Task<HttpRequestMessage> SignAsync(string function, string body)
+    public async Task<HttpRequestMessage> SignAsync(string function, string body, string? key = null)
     {
         IdentityId ??= (string?)(await AskPoolAsync("GetId", new { IdentityPoolId = TestBackend.PoolId })).Json["IdentityId"];
         var credentials = (await AskPoolAsync("GetCredentialsForIdentity", new { IdentityId, Logins })).Json["Credentials"]!;
@@ -63,6 +66,7 @@ internal sealed class TestCaller(Uri backend, TimeProvider clock)
         (string Name, string Value)[] headers =
         [
             ("host", url.Authority),
+            .. key is null ? [] : new[] { ("idempotency-key", key) },
             ("x-amz-client-context", Convert.ToBase64String(context)),
             ("x-amz-date", stamp),
             ("x-amz-security-token", (string)credentials["SessionToken"]!),
@@ -82,9 +86,9 @@ internal sealed class TestCaller(Uri backend, TimeProvider clock)
     }
 
     /// <summary>One signed call, and byte-identical copies of it, as someone who captured it would send them.</summary>
-    public async Task<HttpRequestMessage[]> SignCopiesAsync(string function, string body, int count)
+    public async Task<HttpRequestMessage[]> SignCopiesAsync(string function, string body, int count, string? key = null)
     {
-        var signed = await SignAsync(function, body);
+        var signed = await SignAsync(function, body, key);
         return [.. Enumerable.Range(0, count).Select(_ =>
         {
             var copy = new HttpRequestMessage(signed.Method, signed.RequestUri) { Content = new StringContent(body) };

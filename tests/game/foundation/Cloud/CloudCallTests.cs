@@ -40,6 +40,37 @@ public sealed class CloudCallTests : HostTest
         Assert.Equal(error, Call());
     }
 
+    [Fact]
+    public void An_intent_keeps_its_key_through_every_try_that_fails_and_a_success_ends_it()
+    {
+        const string Error = "{\"errorMessage\": \"Nope\"}", Garbled = "{\"coins\": ", Success = "{\"coins\": 1}";
+        var ann = () => new CashoutPayload("ann@mail.example", "Tokens", "", "ann@mail.example", "PayPal");
+        var first = Send(ann(), Error);
+
+        // A refusal and a reply that cannot be read keep it, and so does a change of what the device learns later.
+        Account.IDFA = "learnt-later";
+        Host.ExpectError("Expected depth to be zero");
+        Assert.Equal(first, Send(ann(), Garbled));
+        var bob = Send(new CashoutPayload("bob@mail.example", "Tokens", "", "bob@mail.example", "PayPal"), Error);
+        Assert.NotEqual(first, bob);
+        Assert.Equal(first, Send(ann(), Success));
+
+        var next = Send(ann(), Success);
+        Assert.NotEqual(first, next);
+        Assert.Equal(bob, Send(new CashoutPayload("bob@mail.example", "Tokens", "", "bob@mail.example", "PayPal"), Success));
+        Assert.Equal("", PlayerPrefs.GetString(RequestKeys.StoredKey));
+        Assert.Matches("^[0-9a-f]{32}$", next);
+    }
+
+    private string Send(Payload payload, string reply)
+    {
+        _cloud.Reply = reply;
+        var answered = false;
+        AWSLambda.Call<Wallet>("Framework-Cashout", payload, (_, _) => answered = true, key: RequestKeys.For("Framework-Cashout", payload));
+        Host.RunUntil(() => answered);
+        return _cloud.Keys[^1]!;
+    }
+
     private string? Call()
     {
         var (answered, error) = (false, (string?)null);
@@ -51,6 +82,7 @@ public sealed class CloudCallTests : HostTest
     private sealed class ScriptedCloud : ICloudFunctions
     {
         public List<Connection> Connections { get; } = [];
+        public List<string?> Keys { get; } = [];
         public string Reply { get; set; } = "{}";
 
         public ICloudConnection Connect(string poolId, string region)
@@ -65,10 +97,12 @@ public sealed class CloudCallTests : HostTest
             public bool Forgotten { get; private set; }
             public string? SocialToken { get; set; }
 
-            public async Task<CloudReply> InvokeAsync(string functionName, string payload, string? qualifier = null)
+            public async Task<CloudReply> InvokeAsync(
+                string functionName, string payload, string? qualifier = null, string? idempotencyKey = null)
             {
                 await Task.Yield();
                 Calls++;
+                cloud.Keys.Add(idempotencyKey);
                 return new CloudReply(cloud.Reply);
             }
 

@@ -94,7 +94,8 @@ public sealed class ProductVariantTests : HostTest
 
         public ICloudConnection Connect(string poolId, string region) => this;
 
-        public async Task<CloudReply> InvokeAsync(string functionName, string payload, string? qualifier = null)
+        public async Task<CloudReply> InvokeAsync(
+            string functionName, string payload, string? qualifier = null, string? idempotencyKey = null)
         {
             await Task.Yield();
             return new CloudReply(Reply);
