@@ -30,10 +30,14 @@ public sealed partial class ChaosJourney : Journey
             "IdleFunctions", "Framework-Cashout", "Promo-AdventCalendar", "Promo-BingoChests", "Brindo-dev-DailyLogin",
         ];
 
-    // The calls whose cause has a name, the spin, the day, the door or the chest, or that deal: a copy or a second press
-    // finds it done. A player presses again after a fault of theirs, and the network sends them twice.
+    // The calls that move money or deal: those whose cause has a name (the spin, the day, the door, the chest), and those
+    // whose request carries an idempotency key in its place (a cash-out, a spend, an egg purchase, recorded events). A copy
+    // or a second press finds the move made. A player presses again after a fault of theirs, and the network sends them twice.
     private static readonly string[] Paying =
-        ["Framework-ClaimRewards", "Promo-AdventCalendar", "Promo-BingoChests", "Brindo-dev-DailyLogin", "Framework-GetState"];
+    [
+        "Framework-ClaimRewards", "Promo-AdventCalendar", "Promo-BingoChests", "Brindo-dev-DailyLogin", "Framework-GetState",
+        "Framework-Cashout", "Framework-SpendTokens", "Easter-BuyState", "Framework-RecordEvent",
+    ];
 
     // The offers to cash out come early, so that the player meets every function that pays.
     private static readonly (string Key, string Value)[] Settings =
@@ -201,6 +205,8 @@ public sealed partial class ChaosJourney : Journey
         control.Node.FindAbove<GamePlayController>() is { IsSpinning: false } play && control == play.spinBtn ? "Framework-ClaimRewards"
         : control.Node.FindAbove<Trelk.Promos.Advent.AdventButton>() is not null ? "Promo-AdventCalendar"
         : control.Node.FindAbove<Trelk.Promos.Chests.ChestButton>() is not null ? "Promo-BingoChests"
+        : control.Node.FindAbove<Popup_Cashout>() is not null
+            && control.Node.FindAll<Label>().Any(label => label.PlainText == "Request payout") ? "Framework-Cashout"
         : null;
 
     /// <summary>
@@ -210,7 +216,8 @@ public sealed partial class ChaosJourney : Journey
     private void PressAgain(string path)
     {
         _pressAgain = null;
-        for (var frame = 0; frame < 8 * 60 && Scenes.Find<Popup_Error_Server>() is null; frame++) Host.Step();
+        var onMachine = Scenes.Find<GamePlayController>() is { IsSpinning: true };
+        for (var frame = 0; onMachine && frame < 8 * 60 && Scenes.Find<Popup_Error_Server>() is null; frame++) Host.Step();
         if (Host.PressableControls.FirstOrDefault(control =>
                 control.Node.Name == "Close" && control.Node.FindAbove<Popup>() is Popup_Error_Server) is { } close)
         {
@@ -268,10 +275,15 @@ public sealed partial class ChaosJourney : Journey
             AssertThePlayerCanGetOn();
             Backend.Audit();
             _causes!.AssertEveryRowPaysItsCause();
+            AssertEveryCashoutHasItsKey();
             AssertTheHeaderIsTheBackend();
             AssertNoSecretWasLogged();
         });
     }
+
+    /// <summary>The game asks for every cash-out under the key of its intent, so the backend makes one for each intent.</summary>
+    private void AssertEveryCashoutHasItsKey() => Assert.Empty(
+        Backend.Query<long>("SELECT id FROM cashouts WHERE id NOT IN (SELECT cashout_id FROM cashout_keys)"));
 
     private void AssertThePlayerCanGetOn()
     {

@@ -143,9 +143,15 @@ internal sealed partial class LedgerCauses(TestBackend backend)
                 prize => (prize.Player, prize.Cycle, prize.Number),
                 prize => new StoredPrize(prize.Number, prize.Type, prize.Amount, prize.Claimed));
 
-        private readonly Dictionary<long, (string Player, string ClaimType, long Cents)> _vouchers = backend
-            .Query<(long Id, string Player, string ClaimType, long Cents)>("SELECT id, player_id, claim_type, cents FROM cashouts")
-            .ToDictionary(voucher => voucher.Id, voucher => (voucher.Player, voucher.ClaimType, voucher.Cents));
+        // Each cash-out by the ledger key it is posted under: its idempotency key's, or its number's for one asked without.
+        private readonly Dictionary<string, (long Id, string Player, string ClaimType, long Cents)> _vouchers = backend
+            .Query<(long Id, string Player, string ClaimType, long Cents, string? Key)>(
+                """
+                SELECT id, cashouts.player_id, claim_type, cents, key
+                FROM cashouts LEFT JOIN cashout_keys ON cashout_keys.cashout_id = cashouts.id
+                """)
+            .ToDictionary(voucher => $"cashout:{voucher.Key ?? voucher.Id.ToString(CultureInfo.InvariantCulture)}",
+                voucher => (voucher.Id, voucher.Player, voucher.ClaimType, voucher.Cents));
 
         public Expectation? Expected(Row row, LedgerCauses causes)
         {
@@ -172,7 +178,7 @@ internal sealed partial class LedgerCauses(TestBackend backend)
                 return new(new Funds(Coins: _bingo.CompletionTokens(Found(player, end.Groups[1].Value, "item"))));
             }
 
-            if (Cashout().Match(key) is { Success: true } cashout) return Voucher(row, Number(cashout));
+            if (key.StartsWith("cashout:", StringComparison.Ordinal)) return Voucher(row);
             if (key == "scratch:golden") return new(new Funds(Cents: _scratch.JackpotValue * 100L));
             if (Earned().IsMatch(key)) return Sign(row, paid: true);
             if (Spent().IsMatch(key)) return Sign(row, paid: false);
@@ -188,9 +194,9 @@ internal sealed partial class LedgerCauses(TestBackend backend)
                 if (!keys.Contains((player, key))) yield return $"Player {player}'s {key} was opened and never paid.";
             }
 
-            foreach (var (id, voucher) in _vouchers.Where(voucher => !keys.Contains((voucher.Value.Player, $"cashout:{voucher.Key}"))))
+            foreach (var (key, voucher) in _vouchers.Where(voucher => !keys.Contains((voucher.Value.Player, voucher.Key))))
             {
-                yield return $"Player {voucher.Player}'s cash-out {id} was recorded and never debited.";
+                yield return $"Player {voucher.Player}'s cash-out {voucher.Id} was recorded and never debited under {key}.";
             }
         }
 
@@ -204,9 +210,9 @@ internal sealed partial class LedgerCauses(TestBackend backend)
                 && claimed.Type == type);
 
         /// <summary>A voucher takes what its kind of claim takes, and the money it records is the money taken.</summary>
-        private Expectation Voucher(Row row, int id)
+        private Expectation Voucher(Row row)
         {
-            if (!_vouchers.TryGetValue(id, out var voucher) || voucher.Player != row.Player)
+            if (!_vouchers.TryGetValue(row.Key, out var voucher) || voucher.Player != row.Player)
             {
                 return new(null, "no such cash-out was recorded.");
             }
@@ -252,12 +258,10 @@ internal sealed partial class LedgerCauses(TestBackend backend)
     [GeneratedRegex(@"^bingo:(\d{4}-\d{2}-\d{2}):complete$")]
     private static partial Regex BingoEnd();
 
-    [GeneratedRegex(@"^cashout:(\d+)$")]
-    private static partial Regex Cashout();
-
-    [GeneratedRegex(@"^(idle:\d+|piggy:\d+|minigame:[^:]+:\d+|achievement:.+|stamp-card:.+|referral:.+|referred|scratch:prize:\d+)$")]
+    // A move whose request names no cause is posted under the request's idempotency key, or a counter without one.
+    [GeneratedRegex(@"^(idle:\d+|piggy:\d+|minigame:[^:]+:[\w-]+|achievement:.+|stamp-card:.+|referral:.+|referred|scratch:prize:[\w-]+)$")]
     private static partial Regex Earned();
 
-    [GeneratedRegex(@"^(spend:[0-9a-f]{32}:.*|scratch:gate:\d{4}-\d{2}-\d{2}:\d+)$")]
+    [GeneratedRegex(@"^(spend:[\w-]{16,64}|spend:[0-9a-f]{32}:.*|scratch:gate:\d{4}-\d{2}-\d{2}:\d+)$")]
     private static partial Regex Spent();
 }

@@ -35,7 +35,7 @@ public sealed class LedgerCausesTests
             VALUES (7, @player, 'Tokens', 'PayPal', 'a@b.example', 200, 'USD', 200, 0)
             """,
             "DELETE FROM cashouts WHERE id = 7",
-            "cash-out 7 was recorded and never debited"
+            "cash-out 7 was recorded and never debited under cashout:7"
         },
     };
 
