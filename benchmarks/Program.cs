@@ -4,6 +4,15 @@ using Marpa.Benchmarks;
 using Pelm.Platform.Core;
 using Trelk;
 
+// The backend alone, under load and under a flood: no window is needed.
+if (args is ["--load", .. var counts])
+{
+    int[] clients = counts is [] ? [10, 50, 200] : [.. counts.Select(count => int.Parse(count, CultureInfo.InvariantCulture))];
+    return Load.Run(clients, seconds: 10);
+}
+
+if (args is ["--flood"]) return Load.Flood(most: 263_000, seconds: 60);
+
 // The figures of a fast game, measured on the real scenes in the real window against the real backend.
 // Without a display it starts itself again inside a virtual one, the size of which makes a 540x960 window.
 if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")

@@ -12,57 +12,66 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
     /// <summary>Names the intent of a request whose payload names no cause, so that it moves money once however often it comes.</summary>
     public const string IdempotencyKeyHeader = "Idempotency-Key";
 
-    private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(15);
+    // As at the provider: a stamp this far from the server's clock, either way, is refused whatever it signs.
+    private static readonly TimeSpan AllowedSkew = TimeSpan.FromMinutes(5);
 
-    public VerifiedRequest Verify(HttpContext http, byte[] body)
+    /// <summary>
+    /// What the headers alone show, before the body is read or any credentials are looked up: a call that fails here
+    /// has cost its sender's own connection and nothing else.
+    /// </summary>
+    public SignedHeaders Screen(HttpRequest request)
     {
-        var headers = http.Request.Headers;
-        var authorization = Authorization().Match(headers.Authorization.ToString());
+        var authorization = Authorization().Match(request.Headers.Authorization.ToString());
         if (!authorization.Success)
         {
             throw Forbidden("MissingAuthenticationTokenException", "The request is not signed.");
         }
 
-        var issued = credentials.FindLive(authorization.Groups["key"].Value);
+        var (stamp, scope) = (request.Headers["X-Amz-Date"].ToString(), authorization.Groups["scope"].Value);
+        if (!IsFresh(stamp) || !scope.StartsWith(stamp[..8], StringComparison.Ordinal))
+        {
+            throw Forbidden("InvalidSignatureException", "The signature has expired. Please check your device's clock.");
+        }
+
+        return new SignedHeaders(
+            authorization.Groups["key"].Value, stamp, scope, authorization.Groups["headers"].Value.Split(';'),
+            authorization.Groups["signature"].Value);
+    }
+
+    /// <returns>The credentials that signed the call, and what else its signature covers.</returns>
+    public VerifiedRequest Verify(HttpContext http, SignedHeaders signed, byte[] body)
+    {
+        var headers = http.Request.Headers;
+        var issued = credentials.FindLive(signed.AccessKeyId);
         if (issued is null || !SameSecret(issued.SessionToken, headers["X-Amz-Security-Token"].ToString()))
         {
             throw Forbidden("UnrecognizedClientException", "The credentials are unknown or have expired.");
         }
 
-        var (stamp, scope) = (headers["X-Amz-Date"].ToString(), authorization.Groups["scope"].Value);
-        if (SignedAt(stamp) is not { } signedAt || !scope.StartsWith(stamp[..8], StringComparison.Ordinal))
-        {
-            throw Forbidden("InvalidSignatureException", "The signature has expired. Please check your device's clock.");
-        }
-
-        var signed = authorization.Groups["headers"].Value.Split(';');
         var request = new SignedRequest(
             http.Request.Method,
             http.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget,
-            [.. signed.Select(name => (name, headers[name].ToString()))],
+            [.. signed.Names.Select(name => (name, headers[name].ToString()))],
             body);
 
         // An unsigned client context would let someone replay the call as another install, and an unsigned idempotency
         // key would let them make a copy of a cash-out into a new one.
-        var coversEnough = signed.Contains("host") && CoversIfPresent(ClientContext.Header) && CoversIfPresent(IdempotencyKeyHeader);
-        var signature = authorization.Groups["signature"].Value;
+        var coversEnough = signed.Names.Contains("host")
+            && CoversIfPresent(ClientContext.Header) && CoversIfPresent(IdempotencyKeyHeader);
         var key = headers[IdempotencyKeyHeader].ToString();
-        return coversEnough && SameSecret(request.Signature(issued.SecretKey, stamp, scope), signature)
-            ? new VerifiedRequest(issued, signature, Min(signedAt + AllowedSkew, issued.Expires), key is "" ? null : key)
+        return coversEnough && SameSecret(request.Signature(issued.SecretKey, signed.Stamp, signed.Scope), signed.Signature)
+            ? new VerifiedRequest(issued, key is "" ? null : key)
             : throw Forbidden("InvalidSignatureException", "The signature does not match the request.");
 
-        bool CoversIfPresent(string header) => !headers.ContainsKey(header) || signed.Contains(header, StringComparer.OrdinalIgnoreCase);
+        bool CoversIfPresent(string header) =>
+            !headers.ContainsKey(header) || signed.Names.Contains(header, StringComparer.OrdinalIgnoreCase);
     }
 
-    /// <returns>None when the stamp is malformed or too far from now.</returns>
-    private DateTimeOffset? SignedAt(string stamp) =>
+    /// <returns>False when the stamp is malformed or too far from now.</returns>
+    private bool IsFresh(string stamp) =>
         DateTimeOffset.TryParseExact(
             stamp, SignedRequest.StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var at)
-        && (time.GetUtcNow() - at).Duration() <= AllowedSkew
-            ? at
-            : null;
-
-    private static DateTimeOffset Min(DateTimeOffset one, DateTimeOffset other) => one < other ? one : other;
+        && (time.GetUtcNow() - at).Duration() <= AllowedSkew;
 
     private static bool SameSecret(string expected, string given) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given));
@@ -75,8 +84,9 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
     private static partial Regex Authorization();
 }
 
-/// <param name="Signature">Carried by every copy of the request, whatever unsigned parts a copy changes.</param>
-/// <param name="AcceptedUntil">The last instant at which the same signature would pass again.</param>
+/// <summary>The parts of a call's authorization, as its headers give them; nothing in it has been checked against a secret.</summary>
+internal sealed record SignedHeaders(
+    string AccessKeyId, string Stamp, string Scope, string[] Names, string Signature);
+
 /// <param name="IdempotencyKey">The signed idempotency key, if the request carries one.</param>
-internal sealed record VerifiedRequest(
-    IssuedCredentials Credentials, string Signature, DateTimeOffset AcceptedUntil, string? IdempotencyKey);
+internal sealed record VerifiedRequest(IssuedCredentials Credentials, string? IdempotencyKey);

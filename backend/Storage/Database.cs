@@ -51,7 +51,7 @@ internal sealed class Database : IDisposable
 
     /// <summary>
     /// Creates the database file owner-only before SQLite opens it, which gives its journals the same mode, and
-    /// narrows a file and journals left wider by an earlier version.
+    /// narrows a file and journals left wider by an earlier version, and the operator's settings file beside them.
     /// </summary>
     private static void MakeOwnerOnly(string path)
     {
@@ -59,7 +59,8 @@ internal sealed class Database : IDisposable
         var create = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = OwnerOnlyFile };
         new FileStream(path, create).Dispose();
 
-        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" }.Where(File.Exists))
+        var settings = Path.Combine(Path.GetDirectoryName(path)!, "backend.json");
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal", settings }.Where(File.Exists))
         {
             var mode = File.GetUnixFileMode(file);
             if ((mode & ~OwnerOnlyFile) != 0) File.SetUnixFileMode(file, mode & OwnerOnlyFile);

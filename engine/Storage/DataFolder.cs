@@ -12,7 +12,8 @@ internal sealed class DataFolder : IDisposable
         {
             Root = OwnerOnly.Folder(path).FullName;
             lockFile = PathOf("game.lock");
-            if (!File.Exists(lockFile)) File.WriteAllBytes(lockFile, []);
+            var create = OwnerOnly.Create(new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write });
+            if (!File.Exists(lockFile)) new FileStream(lockFile, create).Dispose();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -31,6 +32,9 @@ internal sealed class DataFolder : IDisposable
         {
             throw new StartupException($"Another game is already running on the data folder {Root}.", error);
         }
+
+        // The install key, the logs, the stand-ins' journals and the backend's files, as an earlier version left them.
+        OwnerOnly.Within(new DirectoryInfo(Root));
     }
 
     public string Root { get; }

@@ -19,6 +19,33 @@ public static class OwnerOnly
     }
 
     /// <summary>
+    /// Narrows everything under the folder that others could reach, however an earlier version or a copy left it: each
+    /// folder to 0700 and each file to 0600, keeping only the owner's own bits. Links are left alone, and not followed:
+    /// what they point at lies elsewhere. What cannot be narrowed (gone meanwhile, or another user's) is passed over,
+    /// as the folder itself already keeps others out.
+    /// </summary>
+    public static void Within(DirectoryInfo folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var everything = new EnumerationOptions
+        {
+            RecurseSubdirectories = true,
+            AttributesToSkip = FileAttributes.ReparsePoint,
+            IgnoreInaccessible = true,
+        };
+        foreach (var entry in folder.EnumerateFileSystemInfos("*", everything))
+        {
+            try
+            {
+                Narrow(entry.FullName, FolderMode);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    /// <summary>
     /// Before a database opens its file: creates it empty and owner-only when missing, and narrows it and the journals
     /// beside it when they exist. SQLite gives the journals it creates later the mode of the database file.
     /// </summary>

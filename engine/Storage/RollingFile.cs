@@ -45,7 +45,7 @@ public sealed class RollingFile(string path, long maxBytes) : IDisposable
 
     private FileStream Open()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        OwnerOnly.Folder(Path.GetDirectoryName(path)!);
         return new FileStream(path, OwnerOnly.Create(new FileStreamOptions
         {
             Mode = FileMode.Append,

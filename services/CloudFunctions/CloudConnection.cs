@@ -79,8 +79,8 @@ internal sealed class CloudConnection(IdentityPoolClient pool, Uri endpoint, str
     }
 
     // The install key is what proves that this device owns its guest id. The nonce, new for each call and signed with it,
-    // keeps two calls alike in the same second from sharing a signature, which the backend refuses to run twice. Every
-    // header is signed, the idempotency key too, so a copy cannot be given another.
+    // keeps two calls alike in the same second from sharing a signature. Every header is signed, the idempotency key too,
+    // so a copy cannot be given another.
     private static Dictionary<string, string> Headers(string? idempotencyKey)
     {
         var headers = new Dictionary<string, string>

@@ -103,7 +103,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         IsActivated = true;
         if (_fetched is null) return;
         (_active, _activeLoaded, _fetched) = (_fetched, true, null);
-        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        OwnerOnly.Folder(Path.GetDirectoryName(StorePath)!);
         SafeFile.Write(StorePath, System.Text.Encoding.UTF8.GetBytes(Json.Full.Write(_active)));
         Journal.Write("activated", new { keys = _active.Keys.ToArray() });
     }

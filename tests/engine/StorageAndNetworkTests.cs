@@ -80,6 +80,43 @@ public sealed class StorageAndNetworkTests : HostTest
         Assert.Equal("ann@example.com", Prefs.GetString("email"));
     }
 
+    [UnixFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Every_file_left_readable_in_the_data_folder_is_narrowed_at_start_and_new_ones_are_made_owner_only()
+    {
+        const UnixFileMode folder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        const UnixFileMode file = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode wide = UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        var root = new DirectoryInfo(Host.DataFolder);
+        Secrets.Protect("token");
+        Log.Info("Signed in as ann@example.com");
+        new Marpa.Services.Journal("Contact").Write("sent", new { email = "ann@example.com" });
+        Host.Quit();
+        File.WriteAllText(Path.Combine(root.FullName, "backend.json"), "{}");
+        Directory.CreateDirectory(Path.Combine(root.FullName, "bundles/deep")).Delete();
+
+        // As an earlier version, or a copy of the folder, left it: folders 0755, files 0644.
+        var everything = new EnumerationOptions { RecurseSubdirectories = true };
+        foreach (var entry in root.EnumerateFileSystemInfos("*", everything).Append(root))
+        {
+            const UnixFileMode wider = UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+            entry.UnixFileMode = entry is DirectoryInfo ? folder | wide | wider : file | wide;
+        }
+
+        Host.Restart();
+        var modes = root.EnumerateFileSystemInfos("*", everything).ToDictionary(
+            entry => Path.GetRelativePath(root.FullName, entry.FullName), entry => (entry is DirectoryInfo, entry.UnixFileMode));
+        HashSet<string> named = ["install.key", "logs/marpa.log", "services/Contact.jsonl", "backend.json", "bundles"];
+        Assert.Superset(named, modes.Keys.ToHashSet());
+        Assert.All(modes, entry => Assert.Equal(entry.Value.Item1 ? folder : file, entry.Value.UnixFileMode));
+
+        // What is made later is made owner-only, its folder too.
+        Directory.Delete(Path.Combine(root.FullName, "services"), recursive: true);
+        new Marpa.Services.Journal("Contact").Write("sent");
+        var journal = Path.Combine(root.FullName, "services/Contact.jsonl");
+        Assert.Equal((folder, file), (File.GetUnixFileMode(Path.GetDirectoryName(journal)!), File.GetUnixFileMode(journal)));
+    }
+
     [Fact]
     public void A_second_app_cannot_take_the_same_data_folder() =>
         Assert.Contains(

@@ -82,7 +82,7 @@ internal sealed class BundleFolder
     {
         try
         {
-            Directory.CreateDirectory(_path);
+            OwnerOnly.Folder(_path);
             SafeFile.Write(Path.Combine(_path, name), contents);
             return true;
         }

@@ -33,10 +33,9 @@ public sealed class SigningTests
             request => request.Headers.Remove("authorization"),
             request => request.Headers.Remove("x-amz-security-token"),
             request => request.Headers.Remove("x-amz-date"),
-            request => request.Headers.Remove("x-amz-client-context"),
             request => request.Content = new StringContent("{}"),
             request => request.RequestUri = new Uri(request.RequestUri + "2"),
-            _ => backend.Clock.Advance(TimeSpan.FromMinutes(16)),
+            _ => backend.Clock.Advance(TimeSpan.FromMinutes(6)),
         ];
 
         foreach (var spoil in spoilers)
@@ -49,8 +48,26 @@ public sealed class SigningTests
             Assert.NotEmpty((string)reply.Json["errorMessage"]!);
         }
 
+        var keyless = await caller.SignAsync("Brindo-RatingRewardTokens", caller.Payload());
+        keyless.Headers.Remove("x-amz-client-context");
+        Assert.Equal("The request carries no install key.", (await TestReply.ToAsync(keyless)).Refusal);
+
         Assert.Empty(backend.Query<string>("SELECT key FROM ledger"));
         Assert.Equal(HttpStatusCode.NotFound, (await caller.SendAsync("NoSuchFunction", "{}")).Status);
+    }
+
+    [Fact]
+    public async Task A_stamp_is_served_within_five_minutes_of_the_server_s_clock_either_way()
+    {
+        await using var backend = await TestBackend.StartAsync();
+        var client = await new StockClient(backend.BaseUri, backend.Clock) { InstallKey = Guid.NewGuid().ToString() }.LogInAsync();
+        var now = backend.Clock.GetUtcNow();
+        foreach (var (seconds, status) in new[] { (-301, HttpStatusCode.Forbidden), (-300, HttpStatusCode.OK), (300, HttpStatusCode.OK),
+            (301, HttpStatusCode.Forbidden) })
+        {
+            var reply = await TestReply.ToAsync(client.Sign("GameSettings", "{}", now.AddSeconds(seconds)));
+            Assert.True(reply.Status == status, $"{seconds} s: {reply.Status} {reply.Text}");
+        }
     }
 
     [Fact]

@@ -1,0 +1,288 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Marpa.Backend;
+using Microsoft.Data.Sqlite;
+
+namespace Marpa.Benchmarks;
+
+/// <summary>
+/// The backend under many players at once, over loopback HTTP, with no game and no window. Each client plays as the
+/// game does: it asks for its state, claims every spin of its card set one after another, takes the extra sets, and
+/// when it has none left comes back as a new install. Every call is signed anew, with a nonce of its own. At the end the books are audited:
+/// every wallet must equal the sums of its ledger.
+/// </summary>
+internal static class Load
+{
+    private const string PoolId = "eu-west-1:00000000-0000-4000-8000-000000000001", Region = "eu-west-1";
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 1024 });
+
+    public static int Run(int[] clientCounts, double seconds)
+    {
+        foreach (var clients in clientCounts)
+        {
+            var folder = Directory.CreateTempSubdirectory("marpa-load-").FullName;
+            try
+            {
+                var (calls, errors, elapsed) = Task.Run(() => Measure(folder, clients, seconds)).GetAwaiter().GetResult();
+                var balanced = BooksBalance(folder);
+                var books = balanced ? "balanced" : "NOT balanced";
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{clients,4} clients: {calls / elapsed,7:F0} requests a second ({calls} in {elapsed:F1} s), " +
+                    $"{errors} errors, books {books}"));
+            }
+            finally
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// A caller with only the public pool id floods the backend with calls that carry no install key, stamped ahead of
+    /// the clock, as fast as it can; then honest calls are made after the flood, and while it trickles on.
+    /// </summary>
+    public static int Flood(int most, double seconds)
+    {
+        var folder = Directory.CreateTempSubdirectory("marpa-flood-").FullName;
+        try
+        {
+            Task.Run(async () =>
+            {
+                await using var backend = await StartAsync(folder);
+                var attacker = await Caller.LogInAsync(backend.BaseUri, installKey: null);
+                var honest = await Caller.LogInAsync(backend.BaseUri, Guid.NewGuid().ToString());
+                TimeSpan[] ahead = [TimeSpan.FromMinutes(4.9), TimeSpan.FromMinutes(14.9)];
+
+                var (sent, refused, clock) = (0, 0, Stopwatch.StartNew());
+                await Parallel.ForEachAsync(Enumerable.Range(0, most), new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (n, _) =>
+                {
+                    if (clock.Elapsed.TotalSeconds > seconds) return;
+                    var reply = await attacker.InvokeAsync("Framework-GetState", $$"""{ "call": {{n}} }""", ahead[n % 2]);
+                    Interlocked.Increment(ref sent);
+                    if (!reply.Served) Interlocked.Increment(ref refused);
+                });
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"flood: {sent} calls without an install key in {clock.Elapsed.TotalSeconds:F1} s, {refused} refused"));
+
+                var served = 0;
+                for (var call = 0; call < 10; call++)
+                {
+                    if ((await honest.InvokeAsync("Framework-GetState", honest.Payload())).Served) served++;
+                }
+
+                Console.WriteLine($"after it: {served} of 10 honest calls served");
+                served = 0;
+                for (var call = 0; call < 20; call++)
+                {
+                    var second = Task.Delay(1000);
+                    await attacker.InvokeAsync("Framework-GetState", $$"""{ "trickle": {{call}} }""", ahead[call % 2]);
+                    if ((await honest.InvokeAsync("Framework-GetState", honest.Payload())).Served) served++;
+                    await second;
+                }
+
+                Console.WriteLine($"while it trickles at one call a second: {served} of 20 honest calls served");
+            }).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        return 0;
+    }
+
+    private static async Task<BackendHost> StartAsync(string folder)
+    {
+        var backend = BackendHost.StartOnLoopback(new BackendOptions
+        {
+            DataFolder = folder,
+            LogError = fault => Console.Error.WriteLine(fault),
+        });
+        await backend.Started;
+        return backend;
+    }
+
+    private static async Task<(long Calls, long Errors, double Seconds)> Measure(string folder, int clients, double seconds)
+    {
+        await using var backend = await StartAsync(folder);
+        long calls = 0, errors = 0;
+        var counting = false;
+        using var stop = new CancellationTokenSource();
+        var players = Enumerable.Range(0, clients).Select(_ => Task.Run(async () =>
+        {
+            var caller = await Caller.LogInAsync(backend.BaseUri, Guid.NewGuid().ToString());
+            while (!stop.IsCancellationRequested)
+            {
+                await foreach (var reply in caller.PlayAsync(stop.Token))
+                {
+                    if (!Volatile.Read(ref counting)) continue;
+                    Interlocked.Increment(ref calls);
+                    if (!reply.Served && Interlocked.Increment(ref errors) <= 3) Console.Error.WriteLine($"{reply.Status} {reply.Text}");
+                }
+            }
+        })).ToArray();
+
+        // A second for the connections and the compiler to settle, uncounted.
+        await Task.Delay(1000);
+        Volatile.Write(ref counting, true);
+        var clock = Stopwatch.StartNew();
+        await Task.Delay(TimeSpan.FromSeconds(seconds));
+        Volatile.Write(ref counting, false);
+        var elapsed = clock.Elapsed.TotalSeconds;
+        await stop.CancelAsync();
+        await Task.WhenAll(players);
+        return (Interlocked.Read(ref calls), Interlocked.Read(ref errors), elapsed);
+    }
+
+    private static bool BooksBalance(string folder)
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(folder, "backend.db")};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = """
+            SELECT count(*) FROM wallets w LEFT JOIN (
+              SELECT player_id, sum(coins) c, sum(cents) m, sum(instant_cents) i, sum(requested_cents) r FROM ledger GROUP BY 1
+            ) l ON l.player_id = w.player_id
+            WHERE w.coins <> coalesce(l.c, 0) OR w.cents <> coalesce(l.m, 0)
+              OR w.instant_cents <> coalesce(l.i, 0) OR w.requested_cents <> coalesce(l.r, 0)
+            """;
+        return (long)command.ExecuteScalar()! == 0;
+    }
+
+    private sealed record Reply(HttpStatusCode Status, string Text)
+    {
+        public bool Served => Status == HttpStatusCode.OK && !Text.Contains("\"errorMessage\"", StringComparison.Ordinal);
+    }
+
+    /// <summary>One install, signing each call with Signature Version 4 as the game's client does.</summary>
+    private sealed class Caller(Uri backend, JsonNode credentials)
+    {
+        public string? InstallKey { get; private set; }
+
+        private string Uid => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(InstallKey ?? "")))[..32];
+
+        public static async Task<Caller> LogInAsync(Uri backend, string? installKey)
+        {
+            var identity = (await AskPoolAsync(backend, "GetId", new { IdentityPoolId = PoolId }))["IdentityId"]!.GetValue<string>();
+            var credentials = (await AskPoolAsync(backend, "GetCredentialsForIdentity", new { IdentityId = identity }))["Credentials"]!;
+            return new Caller(backend, credentials) { InstallKey = installKey };
+        }
+
+        public string Payload(object? fields = null)
+        {
+            var payload = JsonSerializer.SerializeToNode(new { UID = Uid, FBid = Uid, gameName = "Marpa", loginType = "Guest" })!;
+            foreach (var (name, value) in JsonSerializer.SerializeToNode(fields ?? new object())!.AsObject())
+            {
+                payload[name] = value?.DeepClone();
+            }
+
+            return payload.ToJsonString();
+        }
+
+        /// <summary>One card set and its extras, spin by spin; then the player comes back as a new install.</summary>
+        public async IAsyncEnumerable<Reply> PlayAsync([System.Runtime.CompilerServices.EnumeratorCancellation] CancellationToken stop)
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                var state = await InvokeAsync("Framework-GetState", Payload(new { getExtraCards = true }));
+                yield return state;
+                if (!state.Served) yield break;
+                var spins = SpinsLeft(JsonNode.Parse(state.Text)!).ToList();
+                if (spins.Count == 0)
+                {
+                    InstallKey = Guid.NewGuid().ToString();
+                    yield break;
+                }
+
+                foreach (var (machineName, machineSpinNumber) in spins)
+                {
+                    if (stop.IsCancellationRequested) yield break;
+                    yield return await InvokeAsync("Framework-ClaimRewards", Payload(new { machineName, machineSpinNumber }));
+                }
+            }
+        }
+
+        public async Task<Reply> InvokeAsync(string function, string payload, TimeSpan stampedAhead = default)
+        {
+            using var response = await Client.SendAsync(Sign(function, payload, DateTimeOffset.UtcNow + stampedAhead));
+            return new Reply(response.StatusCode, await response.Content.ReadAsStringAsync());
+        }
+
+        private static IEnumerable<(string, int)> SpinsLeft(JsonNode state)
+        {
+            foreach (var machine in state["state"]!["machines"]!.AsArray().Where(machine => !(bool)machine!["isComplete"]!))
+            {
+                var outcomes = machine!["outcomes"]!.AsArray();
+                for (var spin = (int)machine["spinsDoneOnMachine"]!; spin < outcomes.Count; spin++)
+                {
+                    yield return ((string)machine["machineName"]!, spin);
+
+                    // A jackpot is its machine's last.
+                    if ((int)outcomes[spin]!["winType"]! == 3) break;
+                }
+            }
+        }
+
+        private HttpRequestMessage Sign(string function, string payload, DateTimeOffset at)
+        {
+            var url = new Uri(backend, $"/2015-03-31/functions/{function}/invocations");
+            var stamp = at.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            var scope = $"{stamp[..8]}/{Region}/lambda/aws4_request";
+            var headers = new SortedDictionary<string, string>(StringComparer.Ordinal)
+            {
+                ["host"] = url.Authority,
+                ["x-amz-date"] = stamp,
+                ["x-amz-security-token"] = (string)credentials["SessionToken"]!,
+
+                // As the game's own client does, so that two calls alike in one second differ.
+                ["x-request-nonce"] = Guid.NewGuid().ToString("N"),
+            };
+            if (InstallKey is not null)
+            {
+                headers["x-amz-client-context"] = Convert.ToBase64String(
+                    JsonSerializer.SerializeToUtf8Bytes(new { custom = new { installKey = InstallKey } }));
+            }
+
+            var names = string.Join(';', headers.Keys);
+            var canonical = $"POST\n{url.AbsolutePath}\n\n{string.Concat(headers.Select(header => $"{header.Key}:{header.Value}\n"))}\n" +
+                $"{names}\n{Hex(SHA256.HashData(Encoding.UTF8.GetBytes(payload)))}";
+            var key = new[] { stamp[..8], Region, "lambda", "aws4_request" }.Aggregate(
+                Encoding.UTF8.GetBytes("AWS4" + (string)credentials["SecretKey"]!),
+                (key, part) => HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(part)));
+            var toSign = $"AWS4-HMAC-SHA256\n{stamp}\n{scope}\n{Hex(SHA256.HashData(Encoding.UTF8.GetBytes(canonical)))}";
+            var signature = Hex(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(toSign)));
+
+            var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new StringContent(payload) };
+            foreach (var (name, value) in headers.Where(header => header.Key != "host"))
+            {
+                request.Headers.TryAddWithoutValidation(name, value);
+            }
+
+            var authorization =
+                $"AWS4-HMAC-SHA256 Credential={credentials["AccessKeyId"]}/{scope}, SignedHeaders={names}, Signature={signature}";
+            request.Headers.TryAddWithoutValidation("authorization", authorization);
+            return request;
+        }
+
+        private static async Task<JsonNode> AskPoolAsync(Uri backend, string operation, object request)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Post, backend)
+            {
+                Headers = { { "X-Amz-Target", $"AWSCognitoIdentityService.{operation}" } },
+                Content = new StringContent(JsonSerializer.Serialize(request)),
+            };
+            using var response = await Client.SendAsync(message);
+            return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        }
+
+        private static string Hex(byte[] bytes) => Convert.ToHexStringLower(bytes);
+    }
+}
