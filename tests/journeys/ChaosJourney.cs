@@ -94,15 +94,31 @@ public sealed partial class ChaosJourney : Journey
         {
             // Straight to the test host's own error stream, so that a run that takes the host down names its seed.
             Console.Error.WriteLine($"Chaos seed {seed} starts.");
+            string? failed = null;
+            var run = new ChaosJourney();
             try
             {
-                using var run = new ChaosJourney();
                 run.Play(seed);
             }
             catch (Exception failure)
             {
-                failures.Add(failure.Message);
+                failed = failure.Message;
             }
+            finally
+            {
+                // Disposing audits the books again, and its failure would hide the one that names the seed.
+                try
+                {
+                    run.Dispose();
+                }
+                catch (Exception failure)
+                {
+                    failed ??= $"The chaos run with seed {seed} failed as it ended. Replay it with MARPA_CHAOS_SEEDS={seed}.\n"
+                        + failure.Message;
+                }
+            }
+
+            if (failed is not null) failures.Add(failed);
         }
 
         Assert.True(failures.Count == 0, $"{failures.Count} of {to - from + 1} seeds failed:\n\n{string.Join("\n\n", failures)}");
