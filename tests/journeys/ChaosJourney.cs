@@ -39,9 +39,16 @@ public sealed partial class ChaosJourney : Journey
         "Framework-Cashout", "Framework-SpendTokens", "Easter-BuyState", "Framework-RecordEvent",
     ];
 
-    // The offers to cash out come early, so that the player meets every function that pays.
+    // The promotions open from the first day and the offers to cash out come early, so that the player meets every function
+    // that pays.
     private static readonly (string Key, string Value)[] Settings =
-        [("Cashouts:MinimumCents", "50"), ("Cashouts:CoinsPerVoucher", "10000")];
+    [
+        ("Advent:RequiredToPlay", "0"), ("Bingo:RequiredToPlay", "0"), ("Cashouts:MinimumCents", "50"),
+        ("Cashouts:CoinsPerVoucher", "10000"),
+    ];
+
+    // A door or chest pressed again after its reply was lost was paid the first time, and the promotion says so.
+    private static readonly string[] AlreadyOpen = ["That door is already open.", "That chest is already open."];
 
     // What a player who came to play presses: the machines, the spin, the doors and chests, and what banks a win.
     private static readonly string[] Aims = ["SPIN", "COLLECT", "Bank it!", "Advent", "Let's go!", "Open it!", "Redeem", "Request payout"];
@@ -382,6 +389,7 @@ public sealed partial class ChaosJourney : Journey
             // The sign-in service says so of a reply that gives no reason of its own, as when the network is away.
             "The server could not be reached.",
             PromoWithoutDates,
+            .. AlreadyOpen,
             // The SDK's platform client retries its login while the network or the backend is away, or after a timeout.
             "Login attempt",
             // A quit in the frames between the SDK's analytics starting a session and the SDK announcing its start is
@@ -396,6 +404,8 @@ public sealed partial class ChaosJourney : Journey
     private void Explain(Injection fault)
     {
         if (fault.Kind is not FaultKind.Duplicated && Paying.Any(fault.Url.Contains)) _lostPayingCalls++;
+        if (fault.Kind is FaultKind.DroppedReply or FaultKind.Delayed && fault.Url.Contains("/Promo-", StringComparison.Ordinal))
+            Explain(2 * CallTime, AlreadyOpen);
         switch (fault.Kind)
         {
             case FaultKind.DroppedRequest: Explain(Soon, "Connection refused"); break;
