@@ -39,13 +39,10 @@ public sealed partial class ChaosJourney : Journey
         "Framework-Cashout", "Framework-SpendTokens", "Easter-BuyState", "Framework-RecordEvent",
     ];
 
-    // The promotions open from the first day and the offers to cash out come early, so that the player meets every function
-    // that pays.
+    // The offers to cash out come early, so that the player meets every function that pays. The promotions open as usual,
+    // after a machine is played out.
     private static readonly (string Key, string Value)[] Settings =
-    [
-        ("Advent:RequiredToPlay", "0"), ("Bingo:RequiredToPlay", "0"), ("Cashouts:MinimumCents", "50"),
-        ("Cashouts:CoinsPerVoucher", "10000"),
-    ];
+        [("Cashouts:MinimumCents", "50"), ("Cashouts:CoinsPerVoucher", "10000")];
 
     // A door or chest pressed again after its reply was lost was paid the first time, and the promotion says so.
     private static readonly string[] AlreadyOpen = ["That door is already open.", "That chest is already open."];
