@@ -21,6 +21,12 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
     /// <summary>Heard as a fault is laid over a call, or a call meets the network away, before its reply is given.</summary>
     public event Action<Injection>? Injected;
 
+    /// <summary>
+    /// Heard on the calling thread as each call reaches the far end and its reply has come back, before the caller hears
+    /// it; a copy that the network sends on its own is heard too.
+    /// </summary>
+    public event Action<HttpCall, HttpReply>? Delivered;
+
     /// <summary>Every call attempted, in order.</summary>
     public ConcurrentQueue<HttpCall> Calls { get; } = new();
 
@@ -39,6 +45,18 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
     /// <summary>Answers with this text instead of calling.</summary>
     public void Answer(string address, string body, int times = int.MaxValue) =>
         Intercept(address, (_, _) => Task.FromResult(new HttpReply(200, Encoding.UTF8.GetBytes(body))), times, FaultKind.Answered, body);
+
+    /// <summary>
+    /// Delivers the same bytes twice, as a network that retransmits does: the copy goes at once, or after
+    /// <paramref name="after"/> on the clock, and the caller hears only the first reply.
+    /// </summary>
+    public void Duplicate(string address, int times = 1, TimeSpan after = default) => Intercept(address, (call, send) =>
+    {
+        var reply = send();
+        if (after <= TimeSpan.Zero) Resend(call);
+        else clock.CreateTimer(_ => Resend(call), null, after, Timeout.InfiniteTimeSpan);
+        return Task.FromResult(reply);
+    }, times, FaultKind.Duplicated, by: after);
 
     public void Delay(string address, TimeSpan by, int times = 1) => Intercept(address, (_, send) =>
     {
@@ -96,25 +114,35 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
         }
 
         if (fault is not null) Injected?.Invoke(new Injection(fault.Kind, call.Url, fault.Body, fault.By));
-        return fault?.Interceptor(call, Send).WaitAsync(cancel) ?? Task.FromResult(Send());
+        return fault?.Interceptor(call, () => Deliver(call)).WaitAsync(cancel) ?? Task.FromResult(Deliver(call));
+    }
 
-        HttpReply Send()
+    private HttpReply Deliver(HttpCall call)
+    {
+        if (!new Uri(call.Url).IsLoopback) return HttpReply.Failure("A test may not leave this machine");
+        HttpReply reply;
+        lock (_wire) _onTheWire++;
+        try
         {
-            if (!new Uri(call.Url).IsLoopback) return HttpReply.Failure("A test may not leave this machine");
-            lock (_wire) _onTheWire++;
-            try
+            reply = Task.Run(() => HttpTransport.Shared.SendAsync(call, CancellationToken.None)).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            lock (_wire)
             {
-                return Task.Run(() => HttpTransport.Shared.SendAsync(call, CancellationToken.None)).GetAwaiter().GetResult();
-            }
-            finally
-            {
-                lock (_wire)
-                {
-                    _onTheWire--;
-                    Monitor.PulseAll(_wire);
-                }
+                _onTheWire--;
+                Monitor.PulseAll(_wire);
             }
         }
+
+        Delivered?.Invoke(call, reply);
+        return reply;
+    }
+
+    // No one waits for a copy's reply, and the caller did not attempt it: it is not among the calls.
+    private void Resend(HttpCall call)
+    {
+        if (Reachable) Deliver(call);
     }
 
     private sealed record Fault(string Address, Interceptor Interceptor, FaultKind Kind, string? Body, TimeSpan By)
@@ -123,7 +151,7 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
     }
 }
 
-internal enum FaultKind { DroppedRequest, DroppedReply, Answered, Delayed, Intercepted, Unreachable }
+internal enum FaultKind { DroppedRequest, DroppedReply, Answered, Delayed, Duplicated, Intercepted, Unreachable }
 
 /// <summary>A fault met by a call: the body it was answered with, or how long its reply was held back.</summary>
 internal sealed record Injection(FaultKind Kind, string Url, string? Body = null, TimeSpan By = default);

@@ -9,9 +9,11 @@ namespace Marpa.Tests.Journeys;
 
 /// <summary>
 /// One seeded run through the real scenes: random presses, drags and typing, while replies are dropped, delayed and
-/// garbled, the network goes away, the clock jumps and the backend and the game restart. Between bursts it checks that
-/// the player can always get on, that the header shows what the backend holds, that the books balance, and that no
-/// secret reached the log. A failure names its seed and the last steps, and replays with <c>MARPA_CHAOS_SEEDS</c>.
+/// garbled or sent twice, the network goes away, the clock jumps and the backend and the game restart. The player goes
+/// for what pays, and presses again when a reply was lost. Between bursts it checks that the player can always get on,
+/// that the header shows what the backend holds, that every row of the ledger pays what its cause pays and the wallets
+/// are their rows, and that no secret reached the log. A failure names its seed and the last steps, and replays with
+/// <c>MARPA_CHAOS_SEEDS</c>.
 /// </summary>
 public sealed partial class ChaosJourney : Journey
 {
@@ -25,8 +27,28 @@ public sealed partial class ChaosJourney : Journey
     private static readonly string[] Functions =
         [
             "/functions/", "Framework-GetState", "Framework-ClaimRewards", "Framework-InitCheck", "GameSettings", "Framework-SpendTokens",
-            "IdleFunctions", "Framework-Cashout",
+            "IdleFunctions", "Framework-Cashout", "Promo-AdventCalendar", "Promo-BingoChests", "Brindo-dev-DailyLogin",
         ];
+
+    // The calls that move money or deal: those whose cause has a name (the spin, the day, the door, the chest), and those
+    // whose request carries an idempotency key in its place (a cash-out, a spend, an egg purchase, recorded events). A copy
+    // or a second press finds the move made. A player presses again after a fault of theirs, and the network sends them twice.
+    private static readonly string[] Paying =
+    [
+        "Framework-ClaimRewards", "Promo-AdventCalendar", "Promo-BingoChests", "Brindo-dev-DailyLogin", "Framework-GetState",
+        "Framework-Cashout", "Framework-SpendTokens", "Easter-BuyState", "Framework-RecordEvent",
+    ];
+
+    // The offers to cash out come early, so that the player meets every function that pays. The promotions open as usual,
+    // after a machine is played out.
+    private static readonly (string Key, string Value)[] Settings =
+        [("Cashouts:MinimumCents", "50"), ("Cashouts:CoinsPerVoucher", "10000")];
+
+    // A door or chest pressed again after its reply was lost was paid the first time, and the promotion says so.
+    private static readonly string[] AlreadyOpen = ["That door is already open.", "That chest is already open."];
+
+    // What a player who came to play presses: the machines, the spin, the doors and chests, and what banks a win.
+    private static readonly string[] Aims = ["SPIN", "COLLECT", "Bank it!", "Advent", "Let's go!", "Open it!", "Redeem", "Request payout"];
 
     // Each garbled reply, and what the game reports of it: a parse failure, or a function's own error passed on as it came.
     private static readonly (string Body, string Report)[] Garbage =
@@ -45,6 +67,8 @@ public sealed partial class ChaosJourney : Journey
     // between logins; and a game's analytics notice a quit that they missed as the next start gets going.
     private const long Soon = 5, CallTime = 31 * 60, LoginRetry = 70 * 60, NextStart = 30 * 60;
 
+    private const string PromoWithoutDates = "The input string '' was not in a correct format.";
+
     private static readonly string[] SessionLeftOpen =
         ["Consecutive App Continue Requested For Tracking Data", "[ML] A session was paused after it was already paused!"];
 
@@ -53,6 +77,11 @@ public sealed partial class ChaosJourney : Journey
 
     private readonly List<string> _steps = [];
     private Random _random = new(1);
+    private LedgerCauses? _causes;
+
+    // The control whose press sent a paying call that met a fault, and the paying calls that met one so far.
+    private string? _pressAgain;
+    private int _lostPayingCalls;
 
     public static TheoryData<int> Seeds => [1, 2, 3, 4, 5, 6];
 
@@ -69,15 +98,31 @@ public sealed partial class ChaosJourney : Journey
         {
             // Straight to the test host's own error stream, so that a run that takes the host down names its seed.
             Console.Error.WriteLine($"Chaos seed {seed} starts.");
+            string? failed = null;
+            var run = new ChaosJourney();
             try
             {
-                using var run = new ChaosJourney();
                 run.Play(seed);
             }
             catch (Exception failure)
             {
-                failures.Add(failure.Message);
+                failed = failure.Message;
             }
+            finally
+            {
+                // Disposing audits the books again, and its failure would hide the one that names the seed.
+                try
+                {
+                    run.Dispose();
+                }
+                catch (Exception failure)
+                {
+                    failed ??= $"The chaos run with seed {seed} failed as it ended. Replay it with MARPA_CHAOS_SEEDS={seed}.\n"
+                        + failure.Message;
+                }
+            }
+
+            if (failed is not null) failures.Add(failed);
         }
 
         Assert.True(failures.Count == 0, $"{failures.Count} of {to - from + 1} seeds failed:\n\n{string.Join("\n\n", failures)}");
@@ -88,6 +133,8 @@ public sealed partial class ChaosJourney : Journey
         _random = new Random(seed);
         Host.Seed = seed;
         ExpectInjectedFaults();
+        _causes = new LedgerCauses(StartBackend(Settings));
+        _causes.Watch(Host.Network);
         try
         {
             LaunchToLobby(ExpectLevelsFinishedUnstarted);
@@ -106,10 +153,18 @@ public sealed partial class ChaosJourney : Journey
 
     private void Act()
     {
+        if (_pressAgain is { } again && _random.Next(100) < 85)
+        {
+            PressAgain(again);
+            Host.Step(1 + _random.Next(40));
+            return;
+        }
+
         var roll = _random.Next(100);
         switch (roll)
         {
-            case < 55: PressSomething(); break;
+            case < 20: PressSomething(); break;
+            case < 55: PlaySomething(); break;
             case < 63: DragSomewhere(); break;
             case < 68: TypeSomething(); break;
             case < 80: Fault(); break;
@@ -129,8 +184,68 @@ public sealed partial class ChaosJourney : Journey
     {
         var controls = Host.PressableControls.ToList();
         if (controls.Count == 0) return;
+        Press(controls[_random.Next(controls.Count)]);
+    }
+
+    private void PlaySomething()
+    {
+        var controls = Host.PressableControls.Where(control => control.Node.FindAbove<SlotButton>() is not null
+            || control.Node.FindAbove<Trelk.Promos.Advent.AdventButton>() is not null
+            || control.Node.FindAbove<Trelk.Promos.Chests.ChestButton>() is not null
+            || Aims.Any(aim => control.Node.Name == aim || control.Node.FindAll<Label>().Any(label => label.PlainText == aim))).ToList();
+        // On a machine, mostly the spin and what collects a win; and now and then the reply to a claim is lost.
+        var spin = controls.Where(control => control.Node.FindAbove<GamePlayController>() is not null).ToList();
+        if (spin.Count > 0 && _random.Next(100) < 70) controls = spin;
+        if (controls.Count == 0)
+        {
+            PressSomething();
+            return;
+        }
+
         var control = controls[_random.Next(controls.Count)];
-        Note($"press {control.Node.Path}", () => Host.Tap(control.Node.WorldRect.Center));
+        if (PayingCallOf(control) is { } address && _random.Next(100) < 50)
+        {
+            Note($"drop the reply from {address}", () => Host.Network.DropReply(address));
+        }
+
+        Press(control);
+    }
+
+    private void Press(Control control)
+    {
+        var lost = _lostPayingCalls;
+        var path = control.Node.Path;
+        Note($"press {path}", () => Host.Tap(control.Node.WorldRect.Center));
+        Host.Step(2);
+        if (_lostPayingCalls > lost) _pressAgain = path;
+    }
+
+    // A press that sends a claim: the spin button while the reels are still, a door or a chest.
+    private static string? PayingCallOf(Control control) =>
+        control.Node.FindAbove<GamePlayController>() is { IsSpinning: false } play && control == play.spinBtn ? "Framework-ClaimRewards"
+        : control.Node.FindAbove<Trelk.Promos.Advent.AdventButton>() is not null ? "Promo-AdventCalendar"
+        : control.Node.FindAbove<Trelk.Promos.Chests.ChestButton>() is not null ? "Promo-BingoChests"
+        : control.Node.FindAbove<Popup_Cashout>() is not null
+            && control.Node.FindAll<Label>().Any(label => label.PlainText == "Request payout") ? "Framework-Cashout"
+        : null;
+
+    /// <summary>
+    /// As a player whose press came to nothing: waits a moment for the game to say so, closes the error, and presses the
+    /// same thing again.
+    /// </summary>
+    private void PressAgain(string path)
+    {
+        _pressAgain = null;
+        var onMachine = Scenes.Find<GamePlayController>() is { IsSpinning: true };
+        for (var frame = 0; onMachine && frame < 8 * 60 && Scenes.Find<Popup_Error_Server>() is null; frame++) Host.Step();
+        if (Host.PressableControls.FirstOrDefault(control =>
+                control.Node.Name == "Close" && control.Node.FindAbove<Popup>() is Popup_Error_Server) is { } close)
+        {
+            Note($"close the error with {close.Node.Path}", () => Host.Tap(close.Node.WorldRect.Center));
+            Host.Step(10);
+        }
+
+        if (Host.PressableControls.FirstOrDefault(control => control.Node.Path == path) is { } control) Press(control);
     }
 
     private void DragSomewhere()
@@ -150,13 +265,17 @@ public sealed partial class ChaosJourney : Journey
     private void Fault()
     {
         var (address, times) = (Functions[_random.Next(Functions.Length)], 1 + _random.Next(3));
-        switch (_random.Next(4))
+        switch (_random.Next(5))
         {
             case 0: Note($"drop {times} requests to {address}", () => Host.Network.DropRequest(address, times)); break;
             case 1: Note($"drop {times} replies from {address}", () => Host.Network.DropReply(address, times)); break;
             case 2:
                 var by = TimeSpan.FromSeconds(_random.Next(1, 45));
                 Note($"delay {times} calls to {address} by {by}", () => Host.Network.Delay(address, by, times));
+                break;
+            case 3:
+                var (paying, after) = (Paying[_random.Next(Paying.Length)], TimeSpan.FromSeconds(_random.Next(2) * _random.Next(1, 90)));
+                Note($"send {times} calls to {paying} twice, the copy after {after}", () => Host.Network.Duplicate(paying, times, after));
                 break;
             default:
                 var body = Garbage[_random.Next(Garbage.Length)].Body;
@@ -175,10 +294,16 @@ public sealed partial class ChaosJourney : Journey
             Host.RunFor(3);
             AssertThePlayerCanGetOn();
             Backend.Audit();
+            _causes!.AssertEveryRowPaysItsCause();
+            AssertEveryCashoutHasItsKey();
             AssertTheHeaderIsTheBackend();
             AssertNoSecretWasLogged();
         });
     }
+
+    /// <summary>The game asks for every cash-out under the key of its intent, so the backend makes one for each intent.</summary>
+    private void AssertEveryCashoutHasItsKey() => Assert.Empty(
+        Backend.Query<long>("SELECT id FROM cashouts WHERE id NOT IN (SELECT cashout_id FROM cashout_keys)"));
 
     private void AssertThePlayerCanGetOn()
     {
@@ -260,6 +385,8 @@ public sealed partial class ChaosJourney : Journey
             .. Garbage.Select(garbage => garbage.Report), "The server offers no currency.",
             // The sign-in service says so of a reply that gives no reason of its own, as when the network is away.
             "The server could not be reached.",
+            PromoWithoutDates,
+            .. AlreadyOpen,
             // The SDK's platform client retries its login while the network or the backend is away, or after a timeout.
             "Login attempt",
             // A quit in the frames between the SDK's analytics starting a session and the SDK announcing its start is
@@ -273,6 +400,9 @@ public sealed partial class ChaosJourney : Journey
 
     private void Explain(Injection fault)
     {
+        if (fault.Kind is not FaultKind.Duplicated && Paying.Any(fault.Url.Contains)) _lostPayingCalls++;
+        if (fault.Kind is FaultKind.DroppedReply or FaultKind.Delayed && fault.Url.Contains("/Promo-", StringComparison.Ordinal))
+            Explain(2 * CallTime, AlreadyOpen);
         switch (fault.Kind)
         {
             case FaultKind.DroppedRequest: Explain(Soon, "Connection refused"); break;
@@ -286,6 +416,10 @@ public sealed partial class ChaosJourney : Journey
                 Explain(Soon, Garbage.First(garbage => garbage.Body == fault.Body).Report);
                 if (fault.Url.Contains("/GameSettings/", StringComparison.Ordinal) && fault.Body == "{\"coins\":\"many\"}")
                     Explain(Soon, "The server offers no currency.");
+
+                // A promotion's state with no dates in it ends its validation, which says why.
+                if (fault.Url.Contains("/Promo-", StringComparison.Ordinal) && fault.Body == "{\"coins\":\"many\"}")
+                    Explain(Soon, PromoWithoutDates);
                 break;
         }
     }
@@ -305,7 +439,7 @@ public sealed partial class ChaosJourney : Journey
 
     private void RestartBackend()
     {
-        StartBackend();
+        StartBackend(Settings);
         Explain(LoginRetry, "Login attempt");
     }
 
