@@ -51,6 +51,109 @@ internal static class Load
     /// </summary>
     public static int Flood(int most, double seconds)
     {
+        return AgainstAnAttacker(async (attacker, honest) =>
+        {
+            TimeSpan[] ahead = [TimeSpan.FromMinutes(4.9), TimeSpan.FromMinutes(14.9)];
+
+            var (sent, refused, clock) = (0, 0, Stopwatch.StartNew());
+            await Parallel.ForEachAsync(Enumerable.Range(0, most), new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (n, _) =>
+            {
+                if (clock.Elapsed.TotalSeconds > seconds) return;
+                var reply = await attacker.InvokeAsync("Framework-GetState", $$"""{ "call": {{n}} }""", ahead[n % 2]);
+                Interlocked.Increment(ref sent);
+                if (!reply.Served) Interlocked.Increment(ref refused);
+            });
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"flood: {sent} calls without an install key in {clock.Elapsed.TotalSeconds:F1} s, {refused} refused"));
+
+            var served = 0;
+            for (var call = 0; call < 10; call++)
+            {
+                if ((await honest.InvokeAsync("Framework-GetState", honest.Payload())).Served) served++;
+            }
+
+            Console.WriteLine($"after it: {served} of 10 honest calls served");
+            served = 0;
+            for (var call = 0; call < 20; call++)
+            {
+                var second = Task.Delay(1000);
+                await attacker.InvokeAsync("Framework-GetState", $$"""{ "trickle": {{call}} }""", ahead[call % 2]);
+                if ((await honest.InvokeAsync("Framework-GetState", honest.Payload())).Served) served++;
+                await second;
+            }
+
+            Console.WriteLine($"while it trickles at one call a second: {served} of 20 honest calls served");
+        });
+    }
+
+    /// <summary>
+    /// A caller with only the public pool id asks for credentials again and again, as fast as it can, after one GetId.
+    /// Meanwhile and after it, an honest install renews its credentials and calls a function; the managed heap is
+    /// weighed before and after, with the flood's own client idle.
+    /// </summary>
+    public static int CredentialFlood(double seconds)
+    {
+        return AgainstAnAttacker(async (attacker, honest) =>
+        {
+            await HonestAsync(honest, 20);
+            var before = GC.GetTotalMemory(forceFullCollection: true);
+
+            var (issued, failed, clock) = (0, 0, Stopwatch.StartNew());
+            var perFifth = new int[5];
+            var flood = Parallel.ForEachAsync(Enumerable.Range(0, int.MaxValue).TakeWhile(_ => clock.Elapsed.TotalSeconds < seconds),
+                new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (_, _) =>
+                {
+                    var ok = await attacker.RenewAsync();
+                    Interlocked.Increment(ref ok ? ref issued : ref failed);
+                    Interlocked.Increment(ref perFifth[Math.Min(4, (int)(clock.Elapsed.TotalSeconds / seconds * 5))]);
+                });
+            var during = new List<(double, double)>();
+            while (!flood.IsCompleted)
+            {
+                during.AddRange(await HonestAsync(honest, 1));
+                await Task.Delay(200);
+            }
+
+            await flood;
+            var elapsed = clock.Elapsed.TotalSeconds;
+            var after = GC.GetTotalMemory(forceFullCollection: true);
+            var later = await HonestAsync(honest, 20);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"credential flood: {issued} credentials issued in {elapsed:F1} s ({issued / elapsed:F0} a second), {failed} failed; " +
+                $"a second, by fifths: {string.Join(", ", perFifth.Select(count => Math.Round(count / (seconds / 5))))}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"managed heap: {before / 1e6:F1} MB before, {after / 1e6:F1} MB after ({(after - before) / 1e6:+0.0;-0.0} MB)"));
+            Console.WriteLine($"during it, {during.Count} honest rounds: {Medians(during)}");
+            Console.WriteLine($"after it, {later.Count} honest rounds: {Medians(later)}");
+        });
+
+        static string Medians(List<(double Renew, double Call)> rounds) => string.Create(CultureInfo.InvariantCulture,
+            $"credentials in {Median(rounds.Select(round => round.Renew)):F1} ms (worst {rounds.Max(round => round.Renew):F1}), " +
+            $"a function call in {Median(rounds.Select(round => round.Call)):F1} ms (worst {rounds.Max(round => round.Call):F1}), median");
+
+        static double Median(IEnumerable<double> values) => values.Order().ElementAt(values.Count() / 2);
+    }
+
+    /// <summary>Renews the credentials and calls a function, <paramref name="rounds"/> times; fails unless all are served.</summary>
+    private static async Task<List<(double Renew, double Call)>> HonestAsync(Caller honest, int rounds)
+    {
+        var times = new List<(double, double)>();
+        for (var round = 0; round < rounds; round++)
+        {
+            var clock = Stopwatch.StartNew();
+            var renewed = await honest.RenewAsync();
+            var renew = clock.Elapsed.TotalMilliseconds;
+            var served = (await honest.InvokeAsync("Framework-GetState", honest.Payload())).Served;
+            if (!renewed || !served) throw new InvalidOperationException("An honest call was refused.");
+            times.Add((renew, clock.Elapsed.TotalMilliseconds - renew));
+        }
+
+        return times;
+    }
+
+    /// <summary>Runs <paramref name="flood"/> on a fresh backend, with a caller that has no install key and one that has.</summary>
+    private static int AgainstAnAttacker(Func<Caller, Caller, Task> flood)
+    {
         var folder = Directory.CreateTempSubdirectory("marpa-flood-").FullName;
         try
         {
@@ -58,37 +161,7 @@ internal static class Load
             {
                 await using var backend = await StartAsync(folder);
                 var attacker = await Caller.LogInAsync(backend.BaseUri, installKey: null);
-                var honest = await Caller.LogInAsync(backend.BaseUri, Guid.NewGuid().ToString());
-                TimeSpan[] ahead = [TimeSpan.FromMinutes(4.9), TimeSpan.FromMinutes(14.9)];
-
-                var (sent, refused, clock) = (0, 0, Stopwatch.StartNew());
-                await Parallel.ForEachAsync(Enumerable.Range(0, most), new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (n, _) =>
-                {
-                    if (clock.Elapsed.TotalSeconds > seconds) return;
-                    var reply = await attacker.InvokeAsync("Framework-GetState", $$"""{ "call": {{n}} }""", ahead[n % 2]);
-                    Interlocked.Increment(ref sent);
-                    if (!reply.Served) Interlocked.Increment(ref refused);
-                });
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"flood: {sent} calls without an install key in {clock.Elapsed.TotalSeconds:F1} s, {refused} refused"));
-
-                var served = 0;
-                for (var call = 0; call < 10; call++)
-                {
-                    if ((await honest.InvokeAsync("Framework-GetState", honest.Payload())).Served) served++;
-                }
-
-                Console.WriteLine($"after it: {served} of 10 honest calls served");
-                served = 0;
-                for (var call = 0; call < 20; call++)
-                {
-                    var second = Task.Delay(1000);
-                    await attacker.InvokeAsync("Framework-GetState", $$"""{ "trickle": {{call}} }""", ahead[call % 2]);
-                    if ((await honest.InvokeAsync("Framework-GetState", honest.Payload())).Served) served++;
-                    await second;
-                }
-
-                Console.WriteLine($"while it trickles at one call a second: {served} of 20 honest calls served");
+                await flood(attacker, await Caller.LogInAsync(backend.BaseUri, Guid.NewGuid().ToString()));
             }).GetAwaiter().GetResult();
         }
         finally
@@ -163,8 +236,10 @@ internal static class Load
     }
 
     /// <summary>One install, signing each call with Signature Version 4 as the game's client does.</summary>
-    private sealed class Caller(Uri backend, JsonNode credentials)
+    private sealed class Caller(Uri backend, string identity, JsonNode credentials)
     {
+        private JsonNode _credentials = credentials;
+
         public string? InstallKey { get; private set; }
 
         private string Uid => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(InstallKey ?? "")))[..32];
@@ -173,7 +248,16 @@ internal static class Load
         {
             var identity = (await AskPoolAsync(backend, "GetId", new { IdentityPoolId = PoolId }))["IdentityId"]!.GetValue<string>();
             var credentials = (await AskPoolAsync(backend, "GetCredentialsForIdentity", new { IdentityId = identity }))["Credentials"]!;
-            return new Caller(backend, credentials) { InstallKey = installKey };
+            return new Caller(backend, identity, credentials) { InstallKey = installKey };
+        }
+
+        /// <returns>Whether the pool gave new credentials, which are signed with from then on.</returns>
+        public async Task<bool> RenewAsync()
+        {
+            var reply = await AskPoolAsync(backend, "GetCredentialsForIdentity", new { IdentityId = identity });
+            if (reply["Credentials"] is not { } credentials) return false;
+            _credentials = credentials;
+            return true;
         }
 
         public string Payload(object? fields = null)
@@ -240,7 +324,7 @@ internal static class Load
             {
                 ["host"] = url.Authority,
                 ["x-amz-date"] = stamp,
-                ["x-amz-security-token"] = (string)credentials["SessionToken"]!,
+                ["x-amz-security-token"] = (string)_credentials["SessionToken"]!,
 
                 // As the game's own client does, so that two calls alike in one second differ.
                 ["x-request-nonce"] = Guid.NewGuid().ToString("N"),
@@ -255,7 +339,7 @@ internal static class Load
             var canonical = $"POST\n{url.AbsolutePath}\n\n{string.Concat(headers.Select(header => $"{header.Key}:{header.Value}\n"))}\n" +
                 $"{names}\n{Hex(SHA256.HashData(Encoding.UTF8.GetBytes(payload)))}";
             var key = new[] { stamp[..8], Region, "lambda", "aws4_request" }.Aggregate(
-                Encoding.UTF8.GetBytes("AWS4" + (string)credentials["SecretKey"]!),
+                Encoding.UTF8.GetBytes("AWS4" + (string)_credentials["SecretKey"]!),
                 (key, part) => HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(part)));
             var toSign = $"AWS4-HMAC-SHA256\n{stamp}\n{scope}\n{Hex(SHA256.HashData(Encoding.UTF8.GetBytes(canonical)))}";
             var signature = Hex(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(toSign)));
@@ -267,7 +351,7 @@ internal static class Load
             }
 
             var authorization =
-                $"AWS4-HMAC-SHA256 Credential={credentials["AccessKeyId"]}/{scope}, SignedHeaders={names}, Signature={signature}";
+                $"AWS4-HMAC-SHA256 Credential={_credentials["AccessKeyId"]}/{scope}, SignedHeaders={names}, Signature={signature}";
             request.Headers.TryAddWithoutValidation("authorization", authorization);
             return request;
         }

@@ -12,6 +12,7 @@ if (args is ["--load", .. var counts])
 }
 
 if (args is ["--flood"]) return Load.Flood(most: 263_000, seconds: 60);
+if (args is ["--flood", "credentials"]) return Load.CredentialFlood(seconds: 20);
 
 // The figures of a fast game, measured on the real scenes in the real window against the real backend.
 // Without a display it starts itself again inside a virtual one, the size of which makes a 540x960 window.

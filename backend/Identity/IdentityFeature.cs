@@ -4,7 +4,7 @@ internal sealed class IdentityFeature : IFeature
 {
     public void Configure(FeatureBuilder feature) => feature
         .Settings<IdentitySettings>("Identity")
-        .Service<CredentialStore>()
+        .Service<CredentialIssuer>()
         .Service<RequestVerifier>()
         .Service<SocialTokens>()
         .Post<IdentityPool>("/", pool => pool.HandleAsync);

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Marpa.Backend.Identity;
 
 /// <summary>Hands out identities and their short-lived credentials, in the provider's JSON 1.1 protocol.</summary>
-internal sealed class IdentityPool(IdentitySettings settings, CredentialStore credentials, SocialTokens tokens, Database database)
+internal sealed class IdentityPool(IdentitySettings settings, CredentialIssuer credentials, SocialTokens tokens, Database database)
 {
     public async Task HandleAsync(HttpContext http)
     {

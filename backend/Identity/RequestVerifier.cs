@@ -7,7 +7,7 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Marpa.Backend.Identity;
 
 /// <summary>Checks the Signature Version 4 of a function call against the credentials that the pool issued.</summary>
-internal sealed partial class RequestVerifier(CredentialStore credentials, TimeProvider time)
+internal sealed partial class RequestVerifier(CredentialIssuer credentials, TimeProvider time)
 {
     /// <summary>Names the intent of a request whose payload names no cause, so that it moves money once however often it comes.</summary>
     public const string IdempotencyKeyHeader = "Idempotency-Key";
@@ -42,11 +42,8 @@ internal sealed partial class RequestVerifier(CredentialStore credentials, TimeP
     public VerifiedRequest Verify(HttpContext http, SignedHeaders signed, byte[] body)
     {
         var headers = http.Request.Headers;
-        var issued = credentials.FindLive(signed.AccessKeyId);
-        if (issued is null || !SameSecret(issued.SessionToken, headers["X-Amz-Security-Token"].ToString()))
-        {
-            throw Forbidden("UnrecognizedClientException", "The credentials are unknown or have expired.");
-        }
+        var issued = credentials.FindLive(signed.AccessKeyId, headers["X-Amz-Security-Token"].ToString())
+            ?? throw Forbidden("UnrecognizedClientException", "The credentials are unknown or have expired.");
 
         var request = new SignedRequest(
             http.Request.Method,

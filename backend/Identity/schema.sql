@@ -8,3 +8,9 @@ CREATE TABLE IF NOT EXISTS social_tokens (
     user_id    TEXT NOT NULL,
     expires_at INTEGER NOT NULL
 ) STRICT;
+
+-- The key that seals session tokens and derives their secret keys: one row, made at the first start.
+CREATE TABLE IF NOT EXISTS credential_key (
+    id  INTEGER PRIMARY KEY CHECK (id = 1),
+    key BLOB NOT NULL
+) STRICT;

@@ -14,17 +14,18 @@ internal sealed class StockClient(Uri backend, TimeProvider clock)
 {
     private const string Region = "eu-west-1";
 
-    private JsonNode? _credentials;
-
     /// <summary>Sent in the client context when set; without it the call carries no install key.</summary>
     public string? InstallKey { get; init; }
+
+    /// <summary>As the pool gave them: AccessKeyId, SecretKey, SessionToken and Expiration.</summary>
+    public JsonNode? Credentials { get; set; }
 
     /// <summary>Asks the pool once for an identity and its credentials, as an unauthenticated guest.</summary>
     public async Task<StockClient> LogInAsync()
     {
         var caller = new TestCaller(backend, clock);
         var identity = (string?)(await caller.AskPoolAsync("GetId", new { IdentityPoolId = TestBackend.PoolId })).Json["IdentityId"];
-        _credentials = (await caller.AskPoolAsync("GetCredentialsForIdentity", new { IdentityId = identity })).Json["Credentials"];
+        Credentials = (await caller.AskPoolAsync("GetCredentialsForIdentity", new { IdentityId = identity })).Json["Credentials"];
         return this;
     }
 
@@ -33,7 +34,7 @@ internal sealed class StockClient(Uri backend, TimeProvider clock)
 
     public HttpRequestMessage Sign(string function, string payload, DateTimeOffset at)
     {
-        var credentials = _credentials ?? throw new InvalidOperationException("Log in first.");
+        var credentials = Credentials ?? throw new InvalidOperationException("Log in first.");
         var url = new Uri(backend, $"/2015-03-31/functions/{function}/invocations");
         var stamp = at.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'");
         var scope = $"{stamp[..8]}/{Region}/lambda/aws4_request";

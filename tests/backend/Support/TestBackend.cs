@@ -72,6 +72,13 @@ internal sealed class TestBackend : IAsyncDisposable
             LogError = Faults.Enqueue,
         });
 
+    /// <summary>Starts again under a new credential key, which refuses every credential issued before, as a fresh backend would.</summary>
+    public Task RestartOnANewKeyAsync()
+    {
+        Transact(db => db.Execute("DELETE FROM credential_key"));
+        return RestartAsync();
+    }
+
     public ValueTask StopAsync() => Interlocked.Exchange(ref _host, null)?.DisposeAsync() ?? ValueTask.CompletedTask;
 
     public T Service<T>() where T : notnull => _host!.Services.GetRequiredService<T>();

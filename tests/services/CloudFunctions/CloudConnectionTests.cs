@@ -66,7 +66,7 @@ public sealed class CloudConnectionTests : HostTest
         Burst();
         Assert.Equal(2, PoolCalls);
 
-        Finish(backend.RestartAsync());
+        Finish(backend.RestartOnANewKeyAsync());
         Burst();
         Assert.Equal(3, PoolCalls);
 
@@ -84,9 +84,9 @@ public sealed class CloudConnectionTests : HostTest
         var late = connection.InvokeAsync("GameSettings", "{}");
 
         // Another call renews the credentials after the first restart, and those die in the second.
-        Finish(backend.RestartAsync());
+        Finish(backend.RestartOnANewKeyAsync());
         Call("Framework-InitCheck");
-        Finish(backend.RestartAsync());
+        Finish(backend.RestartOnANewKeyAsync());
 
         arrives.SetResult();
         Assert.Null(Await(late).Error);
@@ -97,7 +97,7 @@ public sealed class CloudConnectionTests : HostTest
     public void A_call_refused_after_a_restart_gets_through_when_its_new_credentials_expire_on_the_way()
     {
         Call("GameSettings");
-        Finish(backend.RestartAsync());
+        Finish(backend.RestartOnANewKeyAsync());
 
         // Refused by the restarted server, the call renews its credentials, and hours pass before the retry arrives.
         var sends = 0;
