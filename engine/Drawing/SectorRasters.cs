@@ -62,7 +62,8 @@ internal sealed unsafe class SectorRasters : IDisposable
         Wedges(wedges, sectors);
         Span<float> covered = width <= 2400 ? stackalloc float[width] : new float[width];
         covered.Clear();
-        for (var y = 0; y < height; y++) CutRow(wedges, Row(picture, y), Row(cut, y), covered, 0, y, width, height);
+        Span<int> runs = sectors.Count <= 64 ? stackalloc int[4 * sectors.Count] : new int[4 * sectors.Count];
+        for (var y = 0; y < height; y++) CutRow(wedges, Row(picture, y), Row(cut, y), covered, runs, 0, y, width, height);
     }
 
     /// <summary>
@@ -81,11 +82,12 @@ internal sealed unsafe class SectorRasters : IDisposable
         Span<uint> row = area.Width <= 2400 ? stackalloc uint[area.Width] : new uint[area.Width];
         Span<float> covered = area.Width <= 2400 ? stackalloc float[area.Width] : new float[area.Width];
         covered.Clear();
+        Span<int> runs = sectors.Count <= 64 ? stackalloc int[4 * sectors.Count] : new int[4 * sectors.Count];
         fixed (uint* cut = row)
             for (var y = area.Top; y < area.Bottom; y++)
             {
                 var light = picture.Row(y - at.Y);
-                CutRow(wedges, new Span<uint>(light, width), row, covered, area.Left - at.X, y - at.Y, width, height);
+                CutRow(wedges, new Span<uint>(light, width), row, covered, runs, area.Left - at.X, y - at.Y, width, height);
                 PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha, vectorised);
             }
     }
@@ -107,26 +109,28 @@ internal sealed unsafe class SectorRasters : IDisposable
     /// Cuts row <paramref name="y"/> of a picture of the given size: <paramref name="row"/> gets its pixels from column
     /// <paramref name="left"/> on, those within the sectors from <paramref name="light"/>, the rest cleared.
     /// <paramref name="covered"/>, as long as the row and all 0, gathers what the sectors cover of each edge pixel, and is
-    /// left all 0.
+    /// left all 0; <paramref name="runs"/>, four for each sector, holds where the edges' pixels lie.
     /// </summary>
-    private static void CutRow(
-        ReadOnlySpan<Wedge> wedges, ReadOnlySpan<uint> light, Span<uint> row, Span<float> covered, int left, int y, int width, int height)
+    private static void CutRow(ReadOnlySpan<Wedge> wedges, ReadOnlySpan<uint> light, Span<uint> row, Span<float> covered,
+        Span<int> runs, int left, int y, int width, int height)
     {
         row.Clear();
         var centre = new Vector2(width, height) / 2;
         var across = y + 0.5f - centre.Y;
-        var (first, end) = (row.Length, 0);
+        var count = 0;
         foreach (ref readonly var wedge in wedges)
-            if (wedge.Side * across > -2) wedge.Fill(light, row, covered, left, across, centre.X, ref first, ref end);
+            if (wedge.Side * across > -2) wedge.Fill(light, row, covered, runs, ref count, left, across, centre.X);
 
         // Where sectors meet in a pixel, near the centre, the share of it is taken once, of what they cover together:
-        // a share taken for each and rounded each time would lose a level of every channel to each of them.
-        for (var i = first; i < end; i++)
-        {
-            if (covered[i] <= 0) continue;
-            if (row[i] == 0) row[i] = Share(light[left + i], Math.Min(covered[i], 1));
-            covered[i] = 0;
-        }
+        // a share taken for each and rounded each time would lose a level of every channel to each of them. A pixel
+        // that one sector covers whole keeps all of it.
+        for (var run = 0; run < count; run += 2)
+            for (var i = runs[run]; i < runs[run + 1]; i++)
+            {
+                if (covered[i] <= 0) continue;
+                if (row[i] == 0) row[i] = Share(light[left + i], Math.Min(covered[i], 1));
+                covered[i] = 0;
+            }
     }
 
     /// <summary>
@@ -192,11 +196,12 @@ internal sealed unsafe class SectorRasters : IDisposable
     {
         /// <summary>
         /// Fills the pixels of <paramref name="row"/>, which starts at column <paramref name="left"/> of the picture's row
-        /// <paramref name="light"/>, that the sector covers whole, and adds what it covers of its edge's pixels to
-        /// <paramref name="covered"/>, widening [<paramref name="blendFrom"/>, <paramref name="blendEnd"/>) to take them in.
+        /// <paramref name="light"/>, that the sector covers whole, and adds what it covers of its edges' pixels to
+        /// <paramref name="covered"/>, with where they lie, as columns of the row, at <paramref name="count"/> of
+        /// <paramref name="runs"/>.
         /// </summary>
-        public void Fill(
-            ReadOnlySpan<uint> light, Span<uint> row, Span<float> covered, int left, float y, float centreX, ref int blendFrom, ref int blendEnd)
+        public void Fill(ReadOnlySpan<uint> light, Span<uint> row, Span<float> covered, Span<int> runs, ref int count, int left,
+            float y, float centreX)
         {
             // Where the sector covers some of a pixel, and where it covers all of it, as x from the centre.
             var (from, to) = (-centreX, centreX);
@@ -221,7 +226,8 @@ internal sealed unsafe class SectorRasters : IDisposable
                 else (full, fullEnd) = (last + 1, last + 1);
             }
 
-            (blendFrom, blendEnd) = (Math.Min(blendFrom, first - left), Math.Max(blendEnd, last + 1 - left));
+            (runs[count], runs[count + 1], runs[count + 2], runs[count + 3]) = (first - left, full - left, fullEnd - left, last + 1 - left);
+            count += 4;
             Blend(covered, left, y, centreX, first, full);
             Blend(covered, left, y, centreX, fullEnd, last + 1);
         }
