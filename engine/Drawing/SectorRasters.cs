@@ -52,15 +52,18 @@ internal sealed unsafe class SectorRasters : IDisposable
 
     /// <summary>
     /// Writes the pixels of <paramref name="picture"/> that lie within the sectors to <paramref name="cut"/>, of the same
-    /// size and colour type, and clears the rest. An edge's pixel keeps the share of the picture that the sector covers,
-    /// which is taken to grow evenly across the pixel's width as seen along the edge.
+    /// size and colour type, and clears the rest. An edge's pixel keeps the share of the picture that the sectors over it
+    /// cover together, each of which is taken to grow evenly across the pixel's width as seen along its edge.
     /// </summary>
     internal static void Cut(SKPixmap picture, SKPixmap cut, Sectors sectors)
     {
         var (width, height) = (picture.Width, picture.Height);
         Span<Wedge> wedges = sectors.Count <= 64 ? stackalloc Wedge[sectors.Count] : new Wedge[sectors.Count];
         Wedges(wedges, sectors);
-        for (var y = 0; y < height; y++) CutRow(wedges, Row(picture, y), Row(cut, y), 0, y, width, height);
+        Span<float> covered = width <= 2400 ? stackalloc float[width] : new float[width];
+        covered.Clear();
+        Span<int> runs = sectors.Count <= 64 ? stackalloc int[4 * sectors.Count] : new int[4 * sectors.Count];
+        for (var y = 0; y < height; y++) CutRow(wedges, Row(picture, y), Row(cut, y), covered, runs, 0, y, width, height);
     }
 
     /// <summary>
@@ -77,11 +80,14 @@ internal sealed unsafe class SectorRasters : IDisposable
         Wedges(wedges, sectors);
         // On the stack for anything up to twice the width of a phone's screen, so that a frame allocates nothing.
         Span<uint> row = area.Width <= 2400 ? stackalloc uint[area.Width] : new uint[area.Width];
+        Span<float> covered = area.Width <= 2400 ? stackalloc float[area.Width] : new float[area.Width];
+        covered.Clear();
+        Span<int> runs = sectors.Count <= 64 ? stackalloc int[4 * sectors.Count] : new int[4 * sectors.Count];
         fixed (uint* cut = row)
             for (var y = area.Top; y < area.Bottom; y++)
             {
                 var light = picture.Row(y - at.Y);
-                CutRow(wedges, new Span<uint>(light, width), row, area.Left - at.X, y - at.Y, width, height);
+                CutRow(wedges, new Span<uint>(light, width), row, covered, runs, area.Left - at.X, y - at.Y, width, height);
                 PixelRows.Over(cut, canvas.Row(y) + area.Left, area.Width, alpha, vectorised);
             }
     }
@@ -102,14 +108,41 @@ internal sealed unsafe class SectorRasters : IDisposable
     /// <summary>
     /// Cuts row <paramref name="y"/> of a picture of the given size: <paramref name="row"/> gets its pixels from column
     /// <paramref name="left"/> on, those within the sectors from <paramref name="light"/>, the rest cleared.
+    /// <paramref name="covered"/>, as long as the row and all 0, gathers what the sectors cover of each edge pixel, and is
+    /// left all 0; <paramref name="runs"/>, four for each sector, holds where the edges' pixels lie.
     /// </summary>
-    private static void CutRow(ReadOnlySpan<Wedge> wedges, ReadOnlySpan<uint> light, Span<uint> row, int left, int y, int width, int height)
+    private static void CutRow(ReadOnlySpan<Wedge> wedges, ReadOnlySpan<uint> light, Span<uint> row, Span<float> covered,
+        Span<int> runs, int left, int y, int width, int height)
     {
         row.Clear();
         var centre = new Vector2(width, height) / 2;
         var across = y + 0.5f - centre.Y;
+        var count = 0;
         foreach (ref readonly var wedge in wedges)
-            if (wedge.Side * across > -2) wedge.Fill(light, row, left, across, centre.X);
+            if (wedge.Side * across > -2) wedge.Fill(light, row, covered, runs, ref count, left, across, centre.X);
+
+        // Where sectors meet in a pixel, near the centre, the share of it is taken once, of what they cover together:
+        // a share taken for each and rounded each time would lose a level of every channel to each of them. A pixel
+        // that one sector covers whole keeps all of it.
+        for (var run = 0; run < count; run += 2)
+            for (var i = runs[run]; i < runs[run + 1]; i++)
+            {
+                if (covered[i] <= 0) continue;
+                if (row[i] == 0) row[i] = Share(light[left + i], Math.Min(covered[i], 1));
+                covered[i] = 0;
+            }
+    }
+
+    /// <summary>
+    /// A share of a premultiplied pixel, each channel rounded to the nearest. Each channel scales alike, so the order of
+    /// the channels does not matter, and none can pass the pixel's own.
+    /// </summary>
+    private static uint Share(uint pixel, float share)
+    {
+        // Two channels at a time, each in a half of the word with room above it for the product and its half.
+        var scale = (uint)(int)(share * 256 + 0.5f);
+        return ((((pixel & 0x00FF00FFu) * scale + 0x00800080u) >> 8) & 0x00FF00FFu)
+            | ((((pixel >> 8) & 0x00FF00FFu) * scale + 0x00800080u) & 0xFF00FF00u);
     }
 
     private static Span<uint> Row(SKPixmap pixmap, int y) =>
@@ -163,9 +196,12 @@ internal sealed unsafe class SectorRasters : IDisposable
     {
         /// <summary>
         /// Fills the pixels of <paramref name="row"/>, which starts at column <paramref name="left"/> of the picture's row
-        /// <paramref name="light"/>.
+        /// <paramref name="light"/>, that the sector covers whole, and adds what it covers of its edges' pixels to
+        /// <paramref name="covered"/>, with where they lie, as columns of the row, at <paramref name="count"/> of
+        /// <paramref name="runs"/>.
         /// </summary>
-        public void Fill(ReadOnlySpan<uint> light, Span<uint> row, int left, float y, float centreX)
+        public void Fill(ReadOnlySpan<uint> light, Span<uint> row, Span<float> covered, Span<int> runs, ref int count, int left,
+            float y, float centreX)
         {
             // Where the sector covers some of a pixel, and where it covers all of it, as x from the centre.
             var (from, to) = (-centreX, centreX);
@@ -190,11 +226,13 @@ internal sealed unsafe class SectorRasters : IDisposable
                 else (full, fullEnd) = (last + 1, last + 1);
             }
 
-            Blend(light, row, left, y, centreX, first, full);
-            Blend(light, row, left, y, centreX, fullEnd, last + 1);
+            (runs[count], runs[count + 1], runs[count + 2], runs[count + 3]) = (first - left, full - left, fullEnd - left, last + 1 - left);
+            count += 4;
+            Blend(covered, left, y, centreX, first, full);
+            Blend(covered, left, y, centreX, fullEnd, last + 1);
         }
 
-        private void Blend(ReadOnlySpan<uint> light, Span<uint> row, int left, float y, float centreX, int from, int end)
+        private void Blend(Span<float> covered, int left, float y, float centreX, int from, int end)
         {
             // Along a row, each edge's coverage before it is held within 0 and 1 is a + b x: worked out for each pixel
             // afresh, not stepped, so that a pixel comes out the same whatever part of its row is drawn.
@@ -203,7 +241,7 @@ internal sealed unsafe class SectorRasters : IDisposable
             for (var i = from; i < end; i++)
             {
                 var x = i + 0.5f - centreX;
-                row[i - left] = Add(row[i - left], light[i], Held(startAt + startStep * x) * Held(endAt + endStep * x));
+                covered[i - left] += Held(startAt + startStep * x) * Held(endAt + endStep * x);
             }
         }
 
@@ -214,28 +252,5 @@ internal sealed unsafe class SectorRasters : IDisposable
 
         // Clamped before it is made whole, so that an edge that barely slants cannot overflow it.
         private static int Index(float x, int count) => (int)Math.Clamp(x, -1, count);
-
-        /// <summary>
-        /// Adds a share of a premultiplied pixel to what two sectors that meet in a pixel have already left of it. Each
-        /// channel scales alike, so the order of the channels does not matter, and none can pass the pixel's own.
-        /// </summary>
-        private static uint Add(uint under, uint pixel, float share)
-        {
-            // Two channels at a time, each in a half of the word with room above it for the product.
-            var scale = (uint)(int)(share * 256 + 0.5f);
-            var part = (((pixel & 0x00FF00FFu) * scale >> 8) & 0x00FF00FFu) | (((pixel >> 8) & 0x00FF00FFu) * scale & 0xFF00FF00u);
-            if (Sse2.IsSupported)
-            {
-                var both = Sse2.AddSaturate(Vector128.CreateScalarUnsafe(under).AsByte(), Vector128.CreateScalarUnsafe(part).AsByte());
-                return Sse2.Min(Vector128.CreateScalarUnsafe(pixel).AsByte(), both).AsUInt32().ToScalar();
-            }
-
-            if (under == 0) return part;
-
-            var sum = 0u;
-            for (var shift = 0; shift < 32; shift += 8)
-                sum |= Math.Min((pixel >> shift) & 0xFF, ((under >> shift) & 0xFF) + ((part >> shift) & 0xFF)) << shift;
-            return sum;
-        }
     }
 }

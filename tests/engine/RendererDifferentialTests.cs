@@ -31,8 +31,8 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
     //   filter rounds the sampled channel once: 3 at most, as each rounding is within a level; so it is over every
     //   premultiplied pixel, tinted 86 ways at 7 alphas over 3 backdrops.
     // - Cut to sectors and composited here, as sectors are, or once their tint is baked. Src-over rounds each channel to the
-    //   nearest, the rasteriser its own way: 1. Where a sector covers part of a pixel, its share is taken of the baked
-    //   pixel, where the filter tints the share taken: 1 more.
+    //   nearest, the rasteriser its own way: 1. Where sectors cover part of a pixel, the share that they cover together is
+    //   taken once, of the baked pixel, where the filter tints the share taken: 1 more.
     // - Filled radially in part, through the rasteriser's smoothed clip, whose coverage may come out a level short at the
     //   edge of a dirty rectangle that cuts it: 1.
     // A difference below is carried up through what is composited over it, scaled by no more than 1, so that those of the

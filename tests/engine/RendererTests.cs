@@ -597,6 +597,38 @@ public sealed class RendererTests : HostTest
     }
 
     [Theory]
+    [InlineData(5, 12.435131f, 175.22795f, 30, 49)]
+    [InlineData(12, 20, 3, 31, 31)]
+    [InlineData(60, 5, 33, 64, 40)]
+    public void A_pixel_where_sectors_meet_keeps_its_colour_at_the_share_they_cover(
+        int count, float width, float turn, int across, int down)
+    {
+        // A deep colour beside a bright one, so that a channel that loses a level for each sector over a pixel near the
+        // centre, where they all meet, strays from the pixel's colour at the alpha it is left.
+        const uint Colour = 0xFF_FF_18_32u;
+        var info = new SKImageInfo(across, down, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        using var picture = new SKBitmap(info);
+        using var cut = new SKBitmap(info);
+        MemoryMarshal.Cast<byte, uint>(picture.GetPixelSpan()).Fill(Colour);
+        using (var from = picture.PeekPixels())
+        using (var into = cut.PeekPixels())
+            SectorRasters.Cut(from, into, new Sectors(count, width, turn));
+
+        var (worst, shared) = (0.0, 0);
+        foreach (var pixel in MemoryMarshal.Cast<byte, uint>(cut.GetPixelSpan()))
+        {
+            var alpha = pixel >> 24;
+            if (alpha is 0 or 255) continue;
+            shared++;
+            for (var shift = 0; shift < 24; shift += 8)
+                worst = Math.Max(worst, Math.Abs(((pixel >> shift) & 0xFF) - ((Colour >> shift) & 0xFF) * alpha / 255.0));
+        }
+
+        // Each channel and the alpha are the share of the pixel's, each rounded once to the nearest: within a level.
+        Assert.True(shared > 0 && worst <= 1, $"{shared} pixels in part, a channel at most {worst:0.00} off the pixel's colour");
+    }
+
+    [Theory]
     [InlineData(16, 10, 7.3f, -105, 105, 0, 105, 540, 855, 230)]
     [InlineData(16, 10, 181.7f, -300, -200, 0, 0, 450, 550, 204)]
     [InlineData(60, 5, 33, 40, 100, 40, 100, 540, 850, 255)]
