@@ -86,7 +86,16 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
             return;
         }
 
-        Run(RewardReturnFlow(retObj));
+        if (Node.IsActiveInScene)
+        {
+            Run(RewardReturnFlow(retObj, Popup));
+            return;
+        }
+
+        // A rewarded ad or an offer can take the player away from the calendar before its reply comes. No routine of an
+        // inactive calendar runs, so the claim ends at once, without its win popup: else the overlay would stay up for good,
+        // every other door would be refused as one under way, and the wallet would never reach the header.
+        foreach (var _ in RewardReturnFlow(retObj, popup: null)) { }
     }
 
     public void ShowLastDayWarning(AdventButton button) => Popup?.ShowLastDayWarning(() =>
@@ -176,16 +185,16 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
         CheckValid(newState.promoState.advent);
     }
 
-    private IEnumerable<Wait> RewardReturnFlow(AdventReturnObject retObj)
+    /// <summary>Without a popup to show the win on, it runs to its end without a wait.</summary>
+    private IEnumerable<Wait> RewardReturnFlow(AdventReturnObject retObj, CalendarPopup? popup)
     {
         var door = _currentButtonClaiming!;
         var result = retObj.promoState.state.days[door.WindowNumber - 1];
         _mostRecentCalendarState = retObj;
-        var popup = Popup;
         SetLoading(false);
         door.InitButton(result, ServerDate, -1);
 
-        yield return Wait.For(WaitForWinPopup(result, door.WindowNumber, popup));
+        foreach (var wait in WaitForWinPopup(result, door.WindowNumber, popup)) yield return wait;
 
         // The last door's wallet waits for the completion reward, which brings its own.
         if (door.WindowNumber != _daysInEvent)
