@@ -76,10 +76,14 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
 
     public void ClaimRewardReturn(string? err, AdventReturnObject? retObj)
     {
-        if (!string.IsNullOrEmpty(err) || retObj is null)
+        // A reply that reads but holds no such door (a proxy's stray body) fails as a refusal does.
+        var holdsTheDoor = retObj?.promoState?.state?.days is { } days && _currentButtonClaiming is { } door
+            && door.WindowNumber >= 1 && door.WindowNumber <= days.Count;
+        if (!string.IsNullOrEmpty(err) || retObj is null || !holdsTheDoor)
         {
             // A refused claim must not leave the overlay up and every other door blocked.
-            Debug.Log(err, LogLevel.Error);
+            if (!string.IsNullOrEmpty(err)) Debug.Log(err, LogLevel.Error);
+            else Debug.Log("CalendarController - The claim's reply holds no such door");
             SetLoading(false);
             _currentButtonClaiming = null;
             _isClaiming = false;
