@@ -174,6 +174,36 @@ public sealed class AdventJourney : Journey
     }
 
     [Fact]
+    public void A_stray_reply_and_an_ad_that_outlives_the_calendar_leave_the_doors_to_be_opened_again()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"));
+        LaunchToLobby();
+        ComeBackAfter(TimeSpan.FromHours(38.75));
+        Host.Press("Advent");
+        Host.Press("Let's go!");
+        Host.RunFor(0.5f);
+
+        // A body that reads as the reply but holds no calendar fails as a refusal does.
+        Host.Network.Answer("Promo-AdventCalendar", "{\"coins\":\"many\"}", times: 1);
+        Host.Press(Door(2).Node);
+        Host.RunFor(1);
+        Assert.Null(Scenes.Find<Popup_Loading>());
+        Assert.Equal(AdventButtonState.CurrentDay, Door(2).ButtonState);
+        OpenDoor(2);
+
+        // The calendar goes, as with the scene it lives in, while the missed door's ad plays: nothing is claimed.
+        var claims = Host.Network.BodiesSentTo("Promo-AdventCalendar").Count;
+        Host.Press(Door(1).Node);
+        Host.RunUntil(() => Mediation.Playing is { IsRewarded: true }, 15, "the missed door's ad");
+        CalendarController.Instance!.Node.Destroy();
+        WatchRewardedAd();
+        Host.RunFor(1);
+        Assert.Equal(claims, Host.Network.BodiesSentTo("Promo-AdventCalendar").Count);
+        Assert.Null(Scenes.Find<Popup_Loading>());
+        AssertWalletIsTheLedger();
+    }
+
+    [Fact]
     public void The_plain_reward_window_names_a_money_or_token_prize_and_keeps_its_look_for_any_other_kind()
     {
         LaunchToLobby();

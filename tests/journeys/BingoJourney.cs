@@ -129,6 +129,30 @@ public sealed class BingoJourney : Journey
         AssertWalletIsTheLedger();
     }
 
+    [Fact]
+    public void A_rewarded_ad_that_ends_after_the_chest_screen_is_gone_claims_nothing_and_breaks_nothing()
+    {
+        StartBackend(("Bingo:RequiredToPlay", "0"));
+        LaunchToLobby();
+        OpenChests(firstTime: true);
+        OpenChest(1);
+        LeaveChests();
+        ComeBackAfter(TimeSpan.FromDays(2));
+        OpenChests();
+        Assert.Equal(ChestButtonState.PreviousDay, Chest(2).buttonState);
+        var claims = Host.Network.BodiesSentTo("Promo-BingoChests").Count;
+
+        // The screen's controller goes, as with the scene it lives in, while the missed chest's ad plays.
+        Host.Press(Chest(2).Node);
+        Host.RunUntil(() => Mediation.Playing is { IsRewarded: true }, 15, "the missed chest's ad");
+        BingoChestController.Instance!.Node.Destroy();
+        WatchRewardedAd();
+        Host.RunFor(1);
+
+        Assert.Equal(claims, Host.Network.BodiesSentTo("Promo-BingoChests").Count);
+        Assert.Null(Scenes.Find<Popup_Loading>());
+    }
+
     private static ChestButton Chest(int number) => Scenes.FindAll<ChestButton>().Single(chest => chest.chestNumber == number);
 
     private void OpenChests(bool firstTime = false)

@@ -41,8 +41,14 @@ public sealed partial class ChaosJourney : Journey
 
     // The offers to cash out come early, so that the player meets every function that pays. The promotions open as usual,
     // after a machine is played out.
+    // With MARPA_CHAOS_PROMOTIONS=open they open from the first day, so that the player meets the doors and chests.
     private static readonly (string Key, string Value)[] Settings =
-        [("Cashouts:MinimumCents", "50"), ("Cashouts:CoinsPerVoucher", "10000")];
+    [
+        ("Cashouts:MinimumCents", "50"), ("Cashouts:CoinsPerVoucher", "10000"),
+        .. Environment.GetEnvironmentVariable("MARPA_CHAOS_PROMOTIONS") == "open"
+            ? [("Advent:RequiredToPlay", "0"), ("Bingo:RequiredToPlay", "0")]
+            : Array.Empty<(string, string)>(),
+    ];
 
     // A door or chest pressed again after its reply was lost was paid the first time, and the promotion says so.
     private static readonly string[] AlreadyOpen = ["That door is already open.", "That chest is already open."];

@@ -47,6 +47,46 @@ public sealed class SlotsJourney : SlotPlay
         Assert.Equal(1, Machine.State.spinsDoneOnMachine);
     }
 
+    // A spin whose reply was lost is pressed again and answered as played, with the wallet that holds its win; the player
+    // then opens Help over the win, closes it and is taken out of the machine with the win popup still up.
+    [Fact]
+    public void A_win_answered_as_already_played_and_left_under_its_popup_reaches_the_header()
+    {
+        StartBackend(("Slots:TokenWinPercent", "100"), ("Slots:MoneyWinPercent", "0"));
+        LaunchToLobby();
+        Host.Press(NextCard()!);
+        Host.RunUntil(() => Host.CanPress("SPIN"), what: "the machine to open");
+
+        Host.Network.DropReply("Framework-ClaimRewards");
+        Host.ExpectError("Connection reset");
+        Host.Press("SPIN");
+        Host.RunUntil(() => UIManager.Instance.IsOpen(PopupType.ErrorServer), what: "the failure to be shown");
+        Host.Press("Close");
+        Host.RunFor(1);
+        var paid = Backend.WalletOf(Account.UID);
+
+        Host.Press("SPIN");
+        Host.RunUntil(() => Host.CanPress("COLLECT"), what: "the win to be shown");
+        Assert.Equal(paid, Backend.WalletOf(Account.UID));
+        Host.Press("Help");
+        Host.RunFor(0.5f);
+        UIManager.Instance.UIController.Back();
+        Host.RunFor(0.5f);
+        Assert.True(Host.CanPress("COLLECT"));
+
+        // Only an offer to cash out takes the player out of a machine whose win is still shown.
+        Backend.Grant(Account.UID, cents: 1234);
+        GameManager.Instance.CheckForMoneyCashout(12.34f);
+        Host.RunUntil(() => UIManager.Instance.UIState != Trelk.UI.State.Game, what: "the offer to take the player out");
+        UIManager.Instance.UIController.Back();
+        Host.RunUntil(() => UIManager.Instance.UIState == Trelk.UI.State.Menu, what: "the way back to the lobby");
+
+        HeaderMatchesBackend();
+        GameManager.Instance.UserStateUpdater.GetNewState();
+        Host.RunFor(3);
+        HeaderMatchesBackend();
+    }
+
     // A cash-out offer that comes over the win takes the player out of the machine before its popup has closed, and the
     // state fetched on the way out is lost. The win was paid and is on the line; if it was the machine's last, or a jackpot,
     // the machine is played out and its card must go.

@@ -93,7 +93,20 @@ public sealed class AdventButton(Node defaultWin, Node instantWin, Node elfWin, 
         ClaimReward();
     }
 
-    public void ClaimReward() => Controller.ClaimTokenReward(this);
+    /// <summary>
+    /// A rewarded ad can finish after the calendar has gone with its scene: there is then no controller to claim through,
+    /// and the door stays closed for the next visit.
+    /// </summary>
+    public void ClaimReward()
+    {
+        if (CalendarController.Instance is not { } controller)
+        {
+            Debug.Log("CalendarController - The calendar closed before its claim could be sent");
+            return;
+        }
+
+        controller.ClaimTokenReward(this);
+    }
 
     public IEnumerable<Wait> WaitForVideoReady(float timeout, Action continueAction)
     {

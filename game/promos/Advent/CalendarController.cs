@@ -76,17 +76,30 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
 
     public void ClaimRewardReturn(string? err, AdventReturnObject? retObj)
     {
-        if (!string.IsNullOrEmpty(err) || retObj is null)
+        // A reply that reads but holds no such door (a proxy's stray body) fails as a refusal does.
+        var holdsTheDoor = retObj?.promoState?.state?.days is { } days && _currentButtonClaiming is { } door
+            && door.WindowNumber >= 1 && door.WindowNumber <= days.Count;
+        if (!string.IsNullOrEmpty(err) || retObj is null || !holdsTheDoor)
         {
             // A refused claim must not leave the overlay up and every other door blocked.
-            Debug.Log(err, LogLevel.Error);
+            if (!string.IsNullOrEmpty(err)) Debug.Log(err, LogLevel.Error);
+            else Debug.Log("CalendarController - The claim's reply holds no such door");
             SetLoading(false);
             _currentButtonClaiming = null;
             _isClaiming = false;
             return;
         }
 
-        Run(RewardReturnFlow(retObj));
+        if (Node.IsActiveInScene)
+        {
+            Run(RewardReturnFlow(retObj, Popup));
+            return;
+        }
+
+        // A rewarded ad or an offer can take the player away from the calendar before its reply comes. No routine of an
+        // inactive calendar runs, so the claim ends at once, without its win popup: else the overlay would stay up for good,
+        // every other door would be refused as one under way, and the wallet would never reach the header.
+        foreach (var _ in RewardReturnFlow(retObj, popup: null)) { }
     }
 
     public void ShowLastDayWarning(AdventButton button) => Popup?.ShowLastDayWarning(() =>
@@ -176,16 +189,16 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
         CheckValid(newState.promoState.advent);
     }
 
-    private IEnumerable<Wait> RewardReturnFlow(AdventReturnObject retObj)
+    /// <summary>Without a popup to show the win on, it runs to its end without a wait.</summary>
+    private IEnumerable<Wait> RewardReturnFlow(AdventReturnObject retObj, CalendarPopup? popup)
     {
         var door = _currentButtonClaiming!;
         var result = retObj.promoState.state.days[door.WindowNumber - 1];
         _mostRecentCalendarState = retObj;
-        var popup = Popup;
         SetLoading(false);
         door.InitButton(result, ServerDate, -1);
 
-        yield return Wait.For(WaitForWinPopup(result, door.WindowNumber, popup));
+        foreach (var wait in WaitForWinPopup(result, door.WindowNumber, popup)) yield return wait;
 
         // The last door's wallet waits for the completion reward, which brings its own.
         if (door.WindowNumber != _daysInEvent)

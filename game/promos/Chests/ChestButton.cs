@@ -83,7 +83,20 @@ public sealed class ChestButton(Sprite lockedChest, Sprite unlockedChest, Image 
         }
     }
 
-    public void ClaimReward() => Controller.ClaimTokenReward(this);
+    /// <summary>
+    /// A rewarded ad can finish after the chest screen has gone: there is then no controller to claim through, and the
+    /// chest stays unopened for the next visit.
+    /// </summary>
+    public void ClaimReward()
+    {
+        if (BingoChestController.Instance is not { } controller)
+        {
+            Debug.Log("BingoChests - The chest screen closed before its claim could be sent");
+            return;
+        }
+
+        controller.ClaimTokenReward(this);
+    }
 
     public void ClaimPreviousDayReward()
     {

@@ -28,6 +28,9 @@ public sealed class IdelTokenGainController : Component
     private float collectDelayTime;
     private bool _isReady;
 
+    // The collects sent so far, and the newest of them whose wallet was taken.
+    private int _walletCalls, _newestWallet;
+
     /// <summary>Raised right after every "IdleFunctions" request is sent; the referral checks listen.</summary>
     public static Action OnRewardClaimed { get => OnRewardClaimedOfApp.Value; set => OnRewardClaimedOfApp.Value = value; }
     private static readonly AppLocal<Action> OnRewardClaimedOfApp = new(() => () => { });
@@ -98,7 +101,11 @@ public sealed class IdelTokenGainController : Component
         Log("Doing " + op);
         var qualifier = AWSQualifier.Instance.GetQualifier();
         if (op == IdleOperations.SetTime) AWSLambda.Call(OperationFunction, payload, qualifier);
-        else AWSLambda.Call<Wallet>(OperationFunction, payload, OnWallet, qualifier);
+        else
+        {
+            var call = ++_walletCalls;
+            AWSLambda.Call<Wallet>(OperationFunction, payload, (error, wallet) => OnWallet(call, error, wallet), qualifier);
+        }
         OnRewardClaimed();
     }
 
@@ -179,9 +186,15 @@ public sealed class IdelTokenGainController : Component
         collectButton.Active = true;
     }
 
-    private void OnWallet(string? error, Wallet? wallet)
+    private void OnWallet(int call, string? error, Wallet? wallet)
     {
-        Classes.WalletReturn(error, wallet);
+        // A slow reply that a later collect's has overtaken holds an older wallet: taking it would put old balances back.
+        if (call > _newestWallet)
+        {
+            if (wallet is not null) _newestWallet = call;
+            Classes.WalletReturn(error, wallet);
+        }
+
         if (SlotMenuController.instance is { } lobby) Run(lobby.DoCardShowRipple());
         IsClaimed = true;
     }
