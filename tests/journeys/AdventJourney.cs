@@ -146,12 +146,7 @@ public sealed class AdventJourney : Journey
     [Fact]
     public void Coming_back_on_a_new_server_day_closes_the_calendar_and_offers_the_new_door_also_after_a_video_left_early()
     {
-        StartBackend(("Advent:RequiredToPlay", "0"));
-        LaunchToLobby();
-        ComeBackAfter(TimeSpan.FromHours(38.75));
-        Host.Press("Advent");
-        Host.Press("Let's go!");
-        Host.RunFor(0.5f);
+        OpenTheCalendarOnItsSecondDay();
         OpenDoor(2);
 
         // A video left early opens nothing.
@@ -176,12 +171,7 @@ public sealed class AdventJourney : Journey
     [Fact]
     public void A_stray_reply_and_an_ad_that_outlives_the_calendar_leave_the_doors_to_be_opened_again()
     {
-        StartBackend(("Advent:RequiredToPlay", "0"));
-        LaunchToLobby();
-        ComeBackAfter(TimeSpan.FromHours(38.75));
-        Host.Press("Advent");
-        Host.Press("Let's go!");
-        Host.RunFor(0.5f);
+        OpenTheCalendarOnItsSecondDay();
 
         // A body that reads as the reply but holds no calendar fails as a refusal does.
         Host.Network.Answer("Promo-AdventCalendar", "{\"coins\":\"many\"}", times: 1);
@@ -228,6 +218,17 @@ public sealed class AdventJourney : Journey
     }
 
     private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
+
+    // The calendar open from the start, on its second day: door 1 missed, door 2 today's.
+    private void OpenTheCalendarOnItsSecondDay()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"));
+        LaunchToLobby();
+        ComeBackAfter(TimeSpan.FromHours(38.75));
+        Host.Press("Advent");
+        Host.Press("Let's go!");
+        Host.RunFor(0.5f);
+    }
 
     private void OpenDoor(int number)
     {
