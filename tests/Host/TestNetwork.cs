@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Marpa.Tests;
@@ -11,6 +12,7 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
 {
     private readonly List<Fault> _faults = [];
     private readonly object _wire = new();
+    private readonly HashSet<StrongBox<ITimer?>> _timers = [];
     private int _onTheWire;
 
     /// <summary>Decides a call's fate; <c>send</c> makes the real call.</summary>
@@ -54,16 +56,29 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
     {
         var reply = send();
         if (after <= TimeSpan.Zero) Resend(call);
-        else clock.CreateTimer(_ => Resend(call), null, after, Timeout.InfiniteTimeSpan);
+        else After(after, () => Resend(call));
         return Task.FromResult(reply);
     }, times, FaultKind.Duplicated, by: after);
 
     public void Delay(string address, TimeSpan by, int times = 1) => Intercept(address, (_, send) =>
     {
         var (reply, late) = (send(), new TaskCompletionSource<HttpReply>(TaskCreationOptions.RunContinuationsAsynchronously));
-        clock.CreateTimer(_ => late.SetResult(reply), null, by, Timeout.InfiniteTimeSpan);
+        After(by, () => late.SetResult(reply));
         return late.Task;
     }, times, FaultKind.Delayed, by: by);
+
+    // A timer that nothing refers to may be collected before it fires, and its call then never comes: a reply held for
+    // good, or a copy never sent, whenever a collection happens to fall in between. Each is kept here until it fires.
+    private void After(TimeSpan due, Action action)
+    {
+        var timer = new StrongBox<ITimer?>();
+        lock (_timers) _timers.Add(timer);
+        timer.Value = clock.CreateTimer(_ =>
+        {
+            lock (_timers) _timers.Remove(timer);
+            action();
+        }, null, due, Timeout.InfiniteTimeSpan);
+    }
 
     public void Intercept(string address, Interceptor interceptor, int times = int.MaxValue,
         FaultKind kind = FaultKind.Intercepted, string? body = null, TimeSpan by = default)

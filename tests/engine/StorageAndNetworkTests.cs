@@ -154,6 +154,23 @@ public sealed class StorageAndNetworkTests : HostTest
         Assert.Contains(error ?? "", reply.Error ?? "");
     }
 
+    // A delayed reply waits on a timer of the manual clock, as a later copy does; a collection in between must not lose it.
+    [Fact]
+    public void A_delayed_reply_outlives_a_collection_in_between()
+    {
+        HttpReply? late = null;
+        Host.Network.Delay("late", TimeSpan.FromSeconds(2));
+        Http.Send(HttpCall.Get("https://example.test/late") with { Timeout = TimeSpan.FromSeconds(10) }, reply => late = reply);
+        Host.RunFor(0.5f);
+        Assert.Null(late);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Host.RunUntil(() => late is not null, 5, "the delayed reply");
+
+        Assert.Contains("may not leave", late!.Error);
+    }
+
     [Fact]
     public void Only_web_and_mail_links_reach_the_desktop()
     {
