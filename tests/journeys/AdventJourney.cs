@@ -169,6 +169,39 @@ public sealed class AdventJourney : Journey
     }
 
     [Fact]
+    public void A_door_whose_reply_comes_after_a_popup_took_the_calendar_away_ends_its_claim_and_pays_the_header()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
+        LaunchToLobby();
+        ComeBackAfter(TimeSpan.FromHours(38.75));
+        Host.Press("Advent");
+        Host.Press("Let's go!");
+        Host.RunFor(0.5f);
+        var before = GameManager.Instance.GetUserWallet()!.coins;
+
+        // The missed door's claim is sent as its ad pays, and its reply is late: meanwhile an offer opens over the lobby,
+        // which puts the promotions away.
+        Host.Network.Delay("Promo-AdventCalendar", TimeSpan.FromSeconds(3));
+        Host.Press(Door(1).Node);
+        WatchRewardedAd();
+        Assert.NotNull(Scenes.Find<Popup_Loading>());
+        UIManager.Instance.Show(PopupType.Settings);
+        Host.RunUntil(() => Scenes.Find<Popup_Loading>() is null, 10, "the overlay of the late claim to go");
+
+        Assert.Equal(AdventButtonState.Unlocked, Door(1).ButtonState);
+        Assert.True(GameManager.Instance.GetUserWallet()!.coins > before);
+        AssertWalletIsTheLedger();
+
+        // Nothing stays under way: with the offer closed, today's door opens as usual.
+        UIManager.Instance.UIController.Back();
+        Host.RunFor(0.5f);
+        Host.SaveScreen("advent_late_claim_ended");
+        OpenDoor(2);
+        Assert.Equal(AdventButtonState.Unlocked, Door(2).ButtonState);
+        AssertWalletIsTheLedger();
+    }
+
+    [Fact]
     public void A_stray_reply_and_an_ad_that_outlives_the_calendar_leave_the_doors_to_be_opened_again()
     {
         OpenTheCalendarOnItsSecondDay();
