@@ -17,7 +17,7 @@ namespace Marpa.Benchmarks;
 /// when it has none left comes back as a new install. Every call is signed anew, with a nonce of its own. At the end the books are audited:
 /// every wallet must equal the sums of its ledger.
 /// </summary>
-internal static class Load
+internal static partial class Load
 {
     private const string PoolId = "eu-west-1:00000000-0000-4000-8000-000000000001", Region = "eu-west-1";
 
@@ -266,9 +266,11 @@ internal static class Load
     {
         private JsonNode _credentials = credentials;
 
-        public string? InstallKey { get; private set; }
+        public string? InstallKey { get; set; }
 
-        private string Uid => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(InstallKey ?? "")))[..32];
+        public JsonNode Credentials => _credentials;
+
+        public string Uid => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(InstallKey ?? "")))[..32];
 
         public static async Task<Caller> LogInAsync(Uri backend, string? installKey, HttpClient? client = null)
         {
@@ -344,7 +346,7 @@ internal static class Load
             }
         }
 
-        private HttpRequestMessage Sign(string function, string payload, DateTimeOffset at)
+        public HttpRequestMessage Sign(string function, string payload, DateTimeOffset at)
         {
             var url = new Uri(backend, $"/2015-03-31/functions/{function}/invocations");
             var stamp = at.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
