@@ -1,11 +1,13 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk.Promos.Chests;
 
 /// <summary>The bingo chests' reply: the current and the previous cycle, and the mode.</summary>
 [JsonRecord]
 public sealed class BingoChestsReturnObject
 {
-    public BingoChestPromoState promoState = new();
-    public Wallet wallet = new();
+    [JsonRequired] public BingoChestPromoState promoState = new();
+    [JsonRequired] public Wallet wallet = new();
 }
 
 [JsonRecord]
@@ -14,14 +16,14 @@ public sealed class BingoChestPromoState
     public string gameName = "";
     public string UID = "";
     public PromoCalendarState state = new();
-    public BingoChestStateWrapper bingochests = new();
+    [JsonRequired] public BingoChestStateWrapper bingochests = new();
 }
 
 [JsonRecord]
 public sealed class BingoChestStateWrapper
 {
-    public PromoBingoState previousPromo = new();
-    public PromoBingoState currentPromo = new();
+    [JsonRequired] public PromoBingoState previousPromo = new();
+    [JsonRequired] public PromoBingoState currentPromo = new();
 
     /// <summary>The second mode: a free chest every 22 hours, more after ads.</summary>
     public bool isNewConfig;
