@@ -4,10 +4,14 @@ namespace Trelk.Promos.Chests;
 
 /// <summary>The bingo chests' reply: the current and the previous cycle, and the mode.</summary>
 [JsonRecord]
-public sealed class BingoChestsReturnObject
+public sealed class BingoChestsReturnObject : IJsonOnDeserialized
 {
     [JsonRequired] public BingoChestPromoState promoState = new();
     [JsonRequired] public Wallet wallet = new();
+
+    // Chest n is days[n - 1], and the screen has a chest up to the final day, whichever mode the cycle is in.
+    void IJsonOnDeserialized.OnDeserialized() => ReplyCheck.Require(
+        promoState.bingochests.currentPromo.days.Count >= BingoChestController.FinalDay, "result for every chest of the cycle");
 }
 
 [JsonRecord]

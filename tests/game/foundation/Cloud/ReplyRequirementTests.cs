@@ -131,6 +131,7 @@ public sealed class ReplyRequirementTests : HostTest
     }
 
     [Theory]
+    [InlineData(typeof(BingoChestsReturnObject), BingoChestController.FinalDay - 1, "result for every chest")]
     [InlineData(typeof(AdventReturnObject), CalendarController._daysInEvent - 1, "result for every door")]
     public void A_calendar_reply_short_of_a_door_or_chest_is_refused(Type reply, int days, string refusal)
     {
