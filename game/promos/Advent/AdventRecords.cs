@@ -9,9 +9,13 @@ public sealed class AdventReturnObject : IJsonOnDeserialized
     [JsonRequired] public AdventPromoState promoState = new();
     [JsonRequired] public Wallet wallet = new();
 
-    // Door n is days[n - 1], for every door of the calendar.
-    void IJsonOnDeserialized.OnDeserialized() =>
+    // Door n is days[n - 1], for every door of the calendar. The dates are the advent record's, and the state's day is
+    // compared with the server's on a resume.
+    void IJsonOnDeserialized.OnDeserialized()
+    {
         ReplyCheck.Require(promoState.state.days.Count >= CalendarController._daysInEvent, "result for every door of the calendar");
+        ReplyCheck.Require(promoState.advent.HoldsDates() && Promo.IsDate(promoState.state.currentDate), "dates of the calendar");
+    }
 }
 
 [JsonRecord]

@@ -9,9 +9,14 @@ public sealed class BingoChestsReturnObject : IJsonOnDeserialized
     [JsonRequired] public BingoChestPromoState promoState = new();
     [JsonRequired] public Wallet wallet = new();
 
-    // Chest n is days[n - 1], and the screen has a chest up to the final day, whichever mode the cycle is in.
-    void IJsonOnDeserialized.OnDeserialized() => ReplyCheck.Require(
-        promoState.bingochests.currentPromo.days.Count >= BingoChestController.FinalDay, "result for every chest of the cycle");
+    // Chest n is days[n - 1], and the screen has a chest up to the final day, whichever mode the cycle is in. The current
+    // cycle's dates are the promotion's.
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        var current = promoState.bingochests.currentPromo;
+        ReplyCheck.Require(current.days.Count >= BingoChestController.FinalDay, "result for every chest of the cycle");
+        ReplyCheck.Require(current.HoldsDates(), "dates of the cycle");
+    }
 }
 
 [JsonRecord]

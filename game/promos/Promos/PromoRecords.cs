@@ -56,6 +56,9 @@ public class PromoCalendarState
     public string startDate = "";
     public string currentDate = "";
     public string endDate = "";
+
+    /// <summary>Whether its three dates read as dates, as a promotion's validation reads them.</summary>
+    public bool HoldsDates() => Promo.IsDate(startDate) && Promo.IsDate(currentDate) && Promo.IsDate(endDate);
 }
 
 [JsonRecord]

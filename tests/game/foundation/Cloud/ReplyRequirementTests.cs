@@ -58,13 +58,15 @@ public sealed class ReplyRequirementTests : HostTest
         { "IdleTokenGain", typeof(IdleCollectResponse), "tokensWhileAwayGained timeAway delayTime" },
         {
             "Promo-AdventCalendar", typeof(AdventReturnObject),
-            "promoState promoState.state promoState.state.days promoState.advent promoState.advent.days wallet wallet.coins wallet.money"
+            "promoState promoState.state promoState.state.days promoState.state.currentDate promoState.advent promoState.advent.days "
+                + "promoState.advent.startDate promoState.advent.currentDate promoState.advent.endDate wallet wallet.coins wallet.money"
         },
         {
             "Promo-BingoChests", typeof(BingoChestsReturnObject),
             "promoState promoState.state.days promoState.bingochests promoState.bingochests.previousPromo "
                 + "promoState.bingochests.previousPromo.days promoState.bingochests.currentPromo promoState.bingochests.currentPromo.days "
-                + "wallet wallet.coins wallet.money"
+                + "promoState.bingochests.currentPromo.startDate promoState.bingochests.currentPromo.currentDate "
+                + "promoState.bingochests.currentPromo.endDate wallet wallet.coins wallet.money"
         },
         {
             "Promo-BingoChests", typeof(PromoReturnObject), "promoState promoState.state promoState.state.days wallet wallet.coins wallet.money"
@@ -131,29 +133,37 @@ public sealed class ReplyRequirementTests : HostTest
     }
 
     [Theory]
-    [InlineData(typeof(BingoChestsReturnObject), BingoChestController.FinalDay - 1, "result for every chest")]
-    [InlineData(typeof(AdventReturnObject), CalendarController._daysInEvent - 1, "result for every door")]
-    public void A_calendar_reply_short_of_a_door_or_chest_is_refused(Type reply, int days, string refusal)
+    [InlineData(typeof(BingoChestsReturnObject), BingoChestController.FinalDay - 1, "2019-12-05", "result for every chest")]
+    [InlineData(typeof(AdventReturnObject), CalendarController._daysInEvent - 1, "2019-12-05", "result for every door")]
+    [InlineData(typeof(BingoChestsReturnObject), BingoChestController.FinalDay, "2019-13-05", "dates of the cycle")]
+    [InlineData(typeof(AdventReturnObject), CalendarController._daysInEvent, "", "dates of the calendar")]
+    [InlineData(typeof(AdventReturnObject), CalendarController._daysInEvent, "2019-02-30", "dates of the calendar")]
+    public void A_calendar_reply_short_of_a_door_or_chest_or_with_a_date_that_is_none_is_refused(
+        Type reply, int days, string date, string refusal)
     {
-        var text = Whole(reply, days).ToJsonString();
+        var text = Whole(reply, days, date).ToJsonString();
         Host.ExpectError(refusal);
         var (error, record) = Send(reply, text);
         Assert.Contains(refusal, error ?? "accepted");
         Assert.Null(record);
     }
 
-    /// <summary>The record as the plain writer writes it, with every door or chest filled in.</summary>
-    private static JsonObject Whole(Type reply, int days = 20)
+    /// <summary>The record as the plain writer writes it, with every door or chest and every date filled in.</summary>
+    private static JsonObject Whole(Type reply, int days = 20, string date = "2019-12-05")
     {
         var record = Activator.CreateInstance(reply)!;
         var results = Enumerable.Range(0, days).Select(_ => new PromoResult { type = "miss" }).ToList();
         switch (record)
         {
             case BingoChestsReturnObject bingo:
-                bingo.promoState.bingochests.currentPromo.days = results;
+                var cycle = bingo.promoState.bingochests.currentPromo;
+                (cycle.days, cycle.startDate, cycle.currentDate, cycle.endDate) = (results, "2019-12-01", date, "2019-12-09");
                 break;
             case AdventReturnObject advent:
                 advent.promoState.state.days = results;
+                advent.promoState.state.currentDate = date;
+                (advent.promoState.advent.startDate, advent.promoState.advent.currentDate) = ("2019-12-01", date);
+                advent.promoState.advent.endDate = "2019-12-20";
                 break;
             case EasterCardDoneResponse done:
                 done.wallet = new Wallet();
