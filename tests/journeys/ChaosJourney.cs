@@ -63,6 +63,7 @@ public sealed partial class ChaosJourney : Journey
         ("{", "Expected depth to be zero at the end of the JSON payload."),
         ("null", "The JSON value is null."),
         ("[]", "The JSON value could not be converted to"),
+        ("{}", MissingMember),
         ("{\"coins\":\"many\"}", "Path: $.coins |"),
         ("{\"errorMessage\":\"Nope\"}", "Nope"),
         ("<html>502</html>", "'<' is an invalid start of a value."),
@@ -74,6 +75,11 @@ public sealed partial class ChaosJourney : Journey
     private const long Soon = 5, CallTime = 31 * 60, LoginRetry = 70 * 60, NextStart = 30 * 60;
 
     private const string PromoWithoutDates = "The input string '' was not in a correct format.";
+
+    // A body without what its record must hold, or a calendar without all of its doors, is refused as it is read.
+    private const string MissingMember = "missing required properties", ShortCalendar = "The reply holds no";
+
+    private static bool LacksMembers(string? body) => body is "{}" or "{\"coins\":\"many\"}";
 
     private static readonly string[] SessionLeftOpen =
         ["Consecutive App Continue Requested For Tracking Data", "[ML] A session was paused after it was already paused!"];
@@ -391,7 +397,7 @@ public sealed partial class ChaosJourney : Journey
             .. Garbage.Select(garbage => garbage.Report), "The server offers no currency.",
             // The sign-in service says so of a reply that gives no reason of its own, as when the network is away.
             "The server could not be reached.",
-            PromoWithoutDates,
+            PromoWithoutDates, ShortCalendar,
             .. AlreadyOpen,
             // The SDK's platform client retries its login while the network or the backend is away, or after a timeout.
             "Login attempt",
@@ -420,7 +426,8 @@ public sealed partial class ChaosJourney : Journey
                 break;
             case FaultKind.Answered:
                 Explain(Soon, Garbage.First(garbage => garbage.Body == fault.Body).Report);
-                if (fault.Url.Contains("/GameSettings/", StringComparison.Ordinal) && fault.Body == "{\"coins\":\"many\"}")
+                if (LacksMembers(fault.Body)) Explain(Soon, MissingMember, ShortCalendar);
+                if (fault.Url.Contains("/GameSettings/", StringComparison.Ordinal) && LacksMembers(fault.Body))
                     Explain(Soon, "The server offers no currency.");
 
                 // A promotion's state with no dates in it ends its validation, which says why.

@@ -43,7 +43,7 @@ public sealed class CloudCallTests : HostTest
     [Fact]
     public void An_intent_keeps_its_key_through_every_try_that_fails_and_a_success_ends_it()
     {
-        const string Error = "{\"errorMessage\": \"Nope\"}", Garbled = "{\"coins\": ", Success = "{\"coins\": 1}";
+        const string Error = "{\"errorMessage\": \"Nope\"}", Garbled = "{\"coins\": ", Success = "{\"coins\": 1, \"money\": 0}";
         var ann = () => new CashoutPayload("ann@mail.example", "Tokens", "", "ann@mail.example", "PayPal");
         var first = Send(ann(), Error);
 
