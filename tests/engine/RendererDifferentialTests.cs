@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using SkiaSharp;
 using Xunit.Abstractions;
 using static Marpa.Engine.Ui;
@@ -9,7 +10,9 @@ namespace Marpa.Tests.Engine;
 /// The renderer held against the plain reference, which draws every frame whole with the rasteriser: random scenes of
 /// solids, dims, pictures at part alpha, scaled, rotated, clipped, filled radially, added, cut to sectors and text, over
 /// frames in which some of them change, most with a retained layer declared beneath one of them, in which some change
-/// too. A failure names its seed; <c>MARPA_RENDER_SEEDS</c> runs a range of them.
+/// too. A failure names its seed; <c>MARPA_RENDER_SEEDS</c> runs a range of them, and <c>MARPA_RENDER_HASHES</c>, a folder,
+/// has the range write there a hash of every frame through every renderer, to hold a change of structure to the same
+/// pixels.
 /// </summary>
 public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTest
 {
@@ -69,12 +72,14 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
     {
         var (from, to) = RenderSweepAttribute.Range();
         var (failures, figures) = (new List<string>(), new Figures());
+        var folder = Environment.GetEnvironmentVariable("MARPA_RENDER_HASHES");
+        var hashes = folder is null ? null : new List<string>();
         for (var seed = from; seed <= to; seed++)
         {
             try
             {
                 using var run = new RendererDifferentialTests(output);
-                run.Play(seed, figures);
+                run.Play(seed, figures, hashes);
             }
             catch (Exception failure)
             {
@@ -82,11 +87,12 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
             }
         }
 
+        if (hashes is not null) File.WriteAllLines(Path.Combine(folder!, $"frames-{from}-{to}.txt"), hashes);
         output.WriteLine($"Seeds {from} to {to}: {figures}");
         Assert.True(failures.Count == 0, $"{failures.Count} of {to - from + 1} seeds failed:\n\n{string.Join("\n\n", failures)}");
     }
 
-    private void Play(int seed, Figures figures)
+    private void Play(int seed, Figures figures, List<string>? hashes = null)
     {
         var random = new Random(seed);
         var changes = new List<Action<int>>();
@@ -122,20 +128,26 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
 
             var reference = ReferenceRenderer.Pixels(commands, Size);
             var where = $"Seed {seed}, frame {frame} (replay with MARPA_RENDER_SEEDS={seed})";
-            // Without its fast paths, the renderer is the reference, to the byte; with those that change no pixel, too.
-            Same(reference, plain.CaptureChanges(commands, Size, end), $"{where}: drawn with no fast path");
-            Same(reference, exact.CaptureChanges(commands, Size, end), $"{where}: drawn with {Exact}");
-            // Tiles come out as the area drawn whole, to the byte.
-            var drawn = fast.CaptureChanges(commands, Size, end);
-            Same(whole.CaptureChanges(commands, Size, end), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
-            // The portable kernels, which a processor without AVX2 takes, give the same pixels.
-            Same(drawn, portable.CaptureChanges(commands, Size, end), $"{where}: drawn with the portable kernels");
+            byte[] Capture(Renderer renderer, string name)
+            {
+                var pixels = renderer.CaptureChanges(commands, Size, end);
+                hashes?.Add($"{seed} {frame} {name} {Convert.ToHexString(SHA256.HashData(pixels))}");
+                return pixels;
+            }
 
-            Same(evenly.CaptureChanges(commands, Size, end), evenlyAgain.CaptureChanges(commands, Size, end),
-                $"{where}: drawn in even tiles twice");
+            // Without its fast paths, the renderer is the reference, to the byte; with those that change no pixel, too.
+            Same(reference, Capture(plain, "plain"), $"{where}: drawn with no fast path");
+            Same(reference, Capture(exact, "exact"), $"{where}: drawn with {Exact}");
+            // Tiles come out as the area drawn whole, to the byte.
+            var drawn = Capture(fast, "fast");
+            Same(Capture(whole, "whole"), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
+            // The portable kernels, which a processor without AVX2 takes, give the same pixels.
+            Same(drawn, Capture(portable, "portable"), $"{where}: drawn with the portable kernels");
+
+            Same(Capture(evenly, "evenly"), Capture(evenlyAgain, "evenly-again"), $"{where}: drawn in even tiles twice");
             Assert.Equal(evenly.TileEdges, evenlyAgain.TileEdges);
-            var sectors = cut.CaptureChanges(commands, Size, end);
-            var withLayer = retained.CaptureChanges(commands, Size, end);
+            var sectors = Capture(cut, "cut");
+            var withLayer = Capture(retained, "retained");
             if (upright) Same(sectors, withLayer, $"{where}: drawn upright with {ExactUpright}, the layer ending at {end}");
             // A sector's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
             // finds it exactly: near an edge the two part by as much as a pixel's coverage, and more where a scaled cut
