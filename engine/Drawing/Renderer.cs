@@ -192,7 +192,7 @@ internal sealed class Renderer : IFramePainter, IDisposable
         if (!DrawsEverything && On(FastPaths.RetainedLayer)) above += _retained.Prepare(canvas);
         _area.Begin(_frames.Current, Occludes, _frames.Base, above, area);
         var tiles = On(FastPaths.Tiles) ? _tiles.TryDraw(canvas, _area) : 0;
-        if (tiles == 0) _area.Draw(canvas, _tiles.First, area);
+        if (tiles == 0) _area.Draw(canvas, _tiles.First, area, AreaMode.Whole(area));
         _area.End();
         Tiles += tiles;
         Drawn += _area.TakeDrawn();
