@@ -29,6 +29,13 @@ internal sealed class CommandDrawer : IDisposable
     /// <summary>Whether the pixel kernels take their portable loops, as on a processor without AVX2, which give the same pixels.</summary>
     public bool Portable { get; set; }
 
+    /// <summary>Whether a tint is baked into a copy of its raster the first time it is drawn, not once it has lasted.</summary>
+    public bool BakesTintsAtOnce
+    {
+        get => _tinted.BakesAtOnce;
+        set => _tinted.BakesAtOnce = value;
+    }
+
     /// <summary>Whether the pixel kernels take their vector loops.</summary>
     public bool Vectorised => !Portable;
 

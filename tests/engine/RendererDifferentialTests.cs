@@ -24,6 +24,9 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
     // With nothing rotated, scaled or cut by a partial fill, no picture is drawn differently through a clip, so that the
     // retained layer, whose dirty rectangles are drawn again through one, comes out as the frame drawn whole, to the byte.
     private const FastPaths ExactUpright = Exact | FastPaths.SectorCut | FastPaths.RetainedLayer;
+    // A tint baked into a copy of its raster is drawn as the reference draws the same copy made the plain way, pixel by
+    // pixel, to the byte: so a baked picture drawn a level off shows, where against the filter it is within MostTinted.
+    private const FastPaths ExactBaked = Exact | FastPaths.TintCache;
     private static readonly SKSizeI Size = new(270, 480);
     // How far a channel may differ, for each picture over it that a path draws otherwise than the reference does:
     // - Smoothly sampled or turned. The rasteriser weighs the four pixels about a point in 16ths, and steps the point along
@@ -32,7 +35,8 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
     //   most. The small rotation's own weights, in 256ths, lie within half a step of the rasteriser's.
     // - Tinted. A baked tint rounds each channel once, and the rasteriser rounds it again as it samples the copy, where the
     //   filter rounds the sampled channel once: 3 at most, as each rounding is within a level; so it is over every
-    //   premultiplied pixel, tinted 86 ways at 7 alphas over 3 backdrops.
+    //   premultiplied pixel, tinted 86 ways at 7 alphas over 3 backdrops. The baked copy itself is held to the byte
+    //   (ExactBaked).
     // - Cut to sectors and composited here, as sectors are, or once their tint is baked. Src-over rounds each channel to the
     //   nearest, the rasteriser its own way: 1. Where sectors cover part of a pixel, the share that they cover together is
     //   taken once, of the baked pixel, where the filter tints the share taken: 1 more.
@@ -118,6 +122,7 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
         // Drawn whole each frame with the sectors cut here, as the OpenGL path also cuts them: what the other paths are held to.
         using var cut = new Renderer { Paths = Exact | FastPaths.SectorCut };
         using var retained = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = ExactUpright };
+        using var baked = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = ExactBaked, BakesTintsAtOnce = true };
         var painter = new Painter();
         var commands = new List<DrawCommand>();
         for (var frame = 0; frame < Frames; frame++)
@@ -138,6 +143,8 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
             // Without its fast paths, the renderer is the reference, to the byte; with those that change no pixel, too.
             Same(reference, Capture(plain, "plain"), $"{where}: drawn with no fast path");
             Same(reference, Capture(exact, "exact"), $"{where}: drawn with {Exact}");
+            // Every tint baked from the first frame on, as the reference bakes it.
+            Same(ReferenceRenderer.Pixels(commands, Size, bakesTints: true), Capture(baked, "baked"), $"{where}: drawn with {ExactBaked}");
             // Tiles come out as the area drawn whole, to the byte.
             var drawn = Capture(fast, "fast");
             Same(Capture(whole, "whole"), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
