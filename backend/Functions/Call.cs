@@ -46,6 +46,22 @@ internal sealed partial class Call
     /// <summary>The ledger key of a move whose only cause is the request, such as <c>cashout:{key}</c>; none without a key.</summary>
     public string? KeyedAs(string cause) => Key is null ? null : $"{cause}:{Key}";
 
+    /// <summary>
+    /// Whether the player's move of <paramref name="cause"/> under this call's idempotency key was made before: the same
+    /// terms find it made, other terms are refused, and a first try keeps the key with its terms in this transaction.
+    /// False, keeping nothing, for a call without a key.
+    /// </summary>
+    /// <param name="terms">What the request asks for, without who asks or with what version of the game.</param>
+    public bool MadeBefore(string cause, object terms) =>
+        Key is not null
+        && IdempotencyKeys.MadeBefore(Db, new("player", Player.Id), Key, cause, terms, () => Db.Find<bool>(
+            // A move of a key from before its terms were kept is in the ledger under the key alone.
+            "SELECT 1 FROM ledger WHERE player_id = @Id AND key = @keyed", new { Player.Id, keyed = KeyedAs(cause) }));
+
+    /// <summary>As <see cref="MadeBefore"/>, for what is kept by the install that sent it and names no player.</summary>
+    public bool MadeBeforeOnInstall(string cause, object terms) =>
+        Key is not null && IdempotencyKeys.MadeBefore(Db, new("install", Caller.DeviceId), Key, cause, terms, () => false);
+
     // At least sixteen characters, so that it is never the same as the counters that keyless moves are posted under.
     [GeneratedRegex(@"^[A-Za-z0-9_-]{16,64}\z")]
     private static partial Regex WellFormedKey();
