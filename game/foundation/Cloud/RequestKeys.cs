@@ -1,13 +1,13 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json.Nodes;
 
 namespace Trelk;
 
 /// <summary>
 /// The idempotency keys of requests that move money and whose payloads name no cause (a cash-out, a purchase). A key is
-/// made once for each intent, the function and the terms of its request, and kept in the stored preferences until a try
-/// of it succeeds, so that every try in between, after a lost reply or a restart, carries the same key and the backend
+/// made once for each intent, the function and the move's own terms, and kept in the stored preferences until a try of it
+/// succeeds, so that every try in between, after a lost reply, a restart or an update, carries the same key and the backend
 /// moves the money once. A success forgets it: the next request of the same terms is a new intent with a new key.
 /// </summary>
 public static class RequestKeys
@@ -17,10 +17,12 @@ public static class RequestKeys
     // Intents whose tries all failed and that were never tried again. Past this many the oldest is forgotten.
     private const int MostKept = 32;
 
-    /// <summary>The key of this request's intent: the one kept since an earlier try that did not succeed, or a new one.</summary>
-    public static RequestKey For(string functionName, Payload payload)
+    /// <summary>The key of this intent: the one kept since an earlier try that did not succeed, or a new one.</summary>
+    /// <param name="terms">What the move is, such as a cash-out's payout account, kind, method, currency and amount; never
+    /// who asks or from what: a login, an update or the device may change those, and a try after them is the same intent.</param>
+    public static RequestKey For(string functionName, params ReadOnlySpan<object> terms)
     {
-        var intent = IntentOf(functionName, payload);
+        var intent = IntentOf(functionName, terms);
         var pending = Read();
         if (pending.Find(entry => entry.intent == intent) is { } kept) return new RequestKey(kept.key, intent);
 
@@ -40,14 +42,18 @@ public static class RequestKeys
         if (pending.RemoveAll(entry => entry.intent == key.Intent && entry.key == key.Value) > 0) Write(pending);
     }
 
-    // Who asks and what, without what the device may only learn later (its country, its advertising identifier), and
-    // hashed, as the terms hold the player's payout account.
-    private static string IntentOf(string functionName, Payload payload)
+    // Each term with its length before it, so that no two lists of terms read alike; hashed, as the terms hold the player's
+    // payout account.
+    private static string IntentOf(string functionName, ReadOnlySpan<object> terms)
     {
-        var terms = JsonNode.Parse(Json.Plain.Write(payload))!.AsObject();
-        terms.Remove("geo");
-        terms.Remove("IDFA");
-        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes($"{functionName}\n{terms.ToJsonString()}")));
+        var text = new StringBuilder(functionName);
+        foreach (var term in terms)
+        {
+            var value = string.Create(CultureInfo.InvariantCulture, $"{term}");
+            text.Append(CultureInfo.InvariantCulture, $"\n{value.Length}:{value}");
+        }
+
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
     }
 
     private static string NewKey() => Guid.NewGuid().ToString("N");

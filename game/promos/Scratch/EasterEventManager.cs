@@ -71,7 +71,7 @@ public sealed class EasterEventManager(
             PlayerState = reply.easterState;
             ApplyWallet(reply.wallet);
             _easterShop.OnLambdaReturn();
-        }, RequestKeys.For(_functionPurchasePrize, request));
+        }, RequestKeys.For(_functionPurchasePrize, storeID));
     }
 
     public void PurchaseMoreCards()
