@@ -69,7 +69,8 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
         if (keyed is not null)
         {
             call.Db.Execute(
-                "INSERT INTO cashout_keys (cashout_id, player_id, key) VALUES (@id, @Id, @Key)", new { id, call.Player.Id, call.Key });
+                "INSERT INTO cashout_keys (cashout_id, player_id, key) VALUES (@id, @Id, @IdempotencyKey)",
+                new { id, call.Player.Id, call.IdempotencyKey });
         }
 
         events.Raise(call.Db, new CashoutRequested(call.Player, request.ClaimType, cents, currency));

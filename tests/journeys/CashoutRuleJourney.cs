@@ -109,7 +109,7 @@ public sealed class CashoutRuleJourney : Journey
         Assert.Equal([keys[0], keys[0], keys[0]], keys[..3]);
         Assert.NotEqual(keys[0], keys[3]);
         Assert.Equal([true, true], stored);
-        Assert.Equal("", PlayerPrefs.GetString(RequestKeys.StoredKey));
+        Assert.Equal("", PlayerPrefs.GetString(IdempotencyKeys.StoredKey));
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class CashoutRuleJourney : Journey
         using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         database.Open();
         using var read = new SqliteCommand("SELECT value FROM preferences WHERE key = $key", database);
-        read.Parameters.AddWithValue("$key", RequestKeys.StoredKey);
+        read.Parameters.AddWithValue("$key", IdempotencyKeys.StoredKey);
         return read.ExecuteScalar() as string ?? "";
     }
 

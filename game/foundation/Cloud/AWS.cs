@@ -23,11 +23,11 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         if (Debug.WritesMessages) Debug.Log($"!aws - {message}");
     }
 
-    /// <param name="key">The idempotency key of a request whose payload names no cause (<see cref="RequestKeys"/>). A kept one
+    /// <param name="key">The idempotency key of a request whose payload names no cause (<see cref="IdempotencyKeys"/>). A kept one
     /// leaves only once it is on the disk, and is forgotten once a reply has been read, on the disk before the callback hears
     /// of the success; any failure keeps it for the next try.</param>
     public void CallLambdaFunctionWithTypedCallback<T>(
-        string functionName, object payload, Action<string?, T?>? callback, string? qualifier = null, RequestKey? key = null)
+        string functionName, object payload, Action<string?, T?>? callback, string? qualifier = null, IdempotencyKey? key = null)
         where T : class =>
         Invoke(functionName, payload, qualifier, key, async (error, text) =>
         {
@@ -50,7 +50,8 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
 
     /// <param name="key">The idempotency key of a request whose payload names no cause; a kept one leaves only once it is on
     /// the disk.</param>
-    public void CallLambdaFunctionWithoutCallback(string functionName, object payload, string? qualifier = null, RequestKey? key = null) =>
+    public void CallLambdaFunctionWithoutCallback(
+        string functionName, object payload, string? qualifier = null, IdempotencyKey? key = null) =>
         Invoke(functionName, payload, qualifier, key, answer: null);
 
     protected override void OnCreate() => Instance = this;
@@ -63,7 +64,7 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         };
 
     private async void Invoke(
-        string functionName, object payload, string? qualifier, RequestKey? key, Func<string?, string, Task>? answer)
+        string functionName, object payload, string? qualifier, IdempotencyKey? key, Func<string?, string, Task>? answer)
     {
         var json = Json.Plain.Write(payload);
         if (Debug.WritesMessages) Log($"{functionName} - payload: {LogMask.Apply(json)}");
@@ -111,9 +112,9 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
     /// Forgets a key whose request succeeded, on the disk before the success is told: a crash after it must not leave the
     /// key to be sent again with the same press, which the backend would answer as already made.
     /// </summary>
-    private static async Task ForgetAsync(RequestKey key)
+    private static async Task ForgetAsync(IdempotencyKey key)
     {
-        RequestKeys.Forget(key);
+        IdempotencyKeys.Forget(key);
         await SavedAsync("A key whose request succeeded could not be forgotten");
     }
 

@@ -74,7 +74,7 @@ public sealed class CloudCallTests : HostTest
         var next = Send(ann(), Success);
         Assert.NotEqual(first, next);
         Assert.Equal(bob, Send(new CashoutPayload("bob@mail.example", "Tokens", "", "bob@mail.example", "PayPal"), Success));
-        Assert.Equal("", PlayerPrefs.GetString(RequestKeys.StoredKey));
+        Assert.Equal("", PlayerPrefs.GetString(IdempotencyKeys.StoredKey));
         Assert.Matches("^[0-9a-f]{32}$", next);
     }
 
@@ -122,8 +122,8 @@ public sealed class CloudCallTests : HostTest
 
     private static CashoutPayload Ann() => new("ann@mail.example", "Tokens", "", "ann@mail.example", "PayPal");
 
-    private static RequestKey KeyOf(CashoutPayload cashout) =>
-        RequestKeys.For("Framework-Cashout", cashout.account, cashout.claimType, cashout.paymentMethod);
+    private static IdempotencyKey KeyOf(CashoutPayload cashout) =>
+        IdempotencyKeys.For("Framework-Cashout", cashout.account, cashout.claimType, cashout.paymentMethod);
 
     // Another connection's write transaction, as a backup or a second copy of the game would hold it.
     private static SqliteConnection Hold(string path)
@@ -163,7 +163,7 @@ public sealed class CloudCallTests : HostTest
         using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         database.Open();
         using var read = new SqliteCommand("SELECT value FROM preferences WHERE key = $key", database);
-        read.Parameters.AddWithValue("$key", RequestKeys.StoredKey);
+        read.Parameters.AddWithValue("$key", IdempotencyKeys.StoredKey);
         var stored = read.ExecuteScalar() as string ?? "[]";
         return [.. JsonNode.Parse(stored)!.AsArray().Select(entry => (string)entry!["key"]!)];
     }

@@ -10,8 +10,9 @@ namespace Trelk;
 /// succeeds, so that every try in between, after a lost reply, a restart or an update, carries the same key and the backend
 /// moves the money once. A success forgets it: the next request of the same terms is a new intent with a new key.
 /// </summary>
-public static class RequestKeys
+public static class IdempotencyKeys
 {
+    // The name it was first stored under, which devices still hold.
     public const string StoredKey = "PendingRequestKeys";
 
     // Intents whose tries all failed and that were never tried again. Past this many the oldest is forgotten.
@@ -20,13 +21,13 @@ public static class RequestKeys
     /// <summary>The key of this intent: the one kept since an earlier try that did not succeed, or a new one.</summary>
     /// <param name="terms">What the move is, such as a cash-out's payout account, kind, method, currency and amount; never
     /// who asks or from what: a login, an update or the device may change those, and a try after them is the same intent.</param>
-    public static RequestKey For(string functionName, params ReadOnlySpan<object> terms)
+    public static IdempotencyKey For(string functionName, params ReadOnlySpan<object> terms)
     {
         var intent = IntentOf(functionName, terms);
         var pending = Read();
-        if (pending.Find(entry => entry.intent == intent) is { } kept) return new RequestKey(kept.key, intent);
+        if (pending.Find(entry => entry.intent == intent) is { } kept) return new IdempotencyKey(kept.key, intent);
 
-        var key = new RequestKey(NewKey(), intent);
+        var key = new IdempotencyKey(NewKey(), intent);
         pending.Add(new Entry { intent = intent, key = key.Value });
         if (pending.Count > MostKept) pending.RemoveAt(0);
         Write(pending);
@@ -34,9 +35,9 @@ public static class RequestKeys
     }
 
     /// <summary>A key for a request that is never sent again: it makes only copies of it harmless.</summary>
-    public static RequestKey Once() => new(NewKey(), Intent: null);
+    public static IdempotencyKey Once() => new(NewKey(), Intent: null);
 
-    internal static void Forget(RequestKey key)
+    internal static void Forget(IdempotencyKey key)
     {
         var pending = Read();
         if (pending.RemoveAll(entry => entry.intent == key.Intent && entry.key == key.Value) > 0) Write(pending);
@@ -75,7 +76,7 @@ public static class RequestKeys
 }
 
 /// <param name="Intent">What the key is kept for; none for a key that is not kept.</param>
-public sealed record RequestKey(string Value, string? Intent)
+public sealed record IdempotencyKey(string Value, string? Intent)
 {
     public bool IsKept => Intent is not null;
 }

@@ -6,7 +6,7 @@ using Marpa.Backend.Identity;
 namespace Marpa.Tests.Backend.Functions;
 
 /// <summary>Requests that move money and name no cause, sent with an idempotency key as the game sends them.</summary>
-public sealed class RequestKeyTests
+public sealed class IdempotencyKeyTests
 {
     private const string First = "first-0000000000000000", Second = "second-0000000000000000";
 
