@@ -118,7 +118,10 @@ public sealed class CashoutRuleJourney : Journey
         LaunchWithTwoVouchers();
         var vouchers = () => Backend.Query<long>("select count(*) from cashouts").Single();
 
-        // The reply is lost, and the game is updated before the player presses again: the same voucher, answered as made.
+        // The reply is lost, the game is killed and updated before the player presses again: the same voucher, answered
+        // as made. The SDK finds its session still open at each start after a kill.
+        Host.ExpectError("Consecutive App Continue Requested For Tracking Data");
+        Host.ExpectError("[ML] A session was paused after it was already paused!");
         FillCashoutForm();
         Host.Network.Intercept("Framework-Cashout", (_, send) =>
         {
@@ -129,7 +132,7 @@ public sealed class CashoutRuleJourney : Journey
         Host.Press("Request payout");
         Host.RunUntil(() => vouchers() == 1, what: "the first request");
         Host.RunFor(2);
-        Host.Quit();
+        Host.Kill();
         Host.Version = "1.0.1";
         Host.Restart();
         ReachLobby();
@@ -139,9 +142,6 @@ public sealed class CashoutRuleJourney : Journey
         Assert.Equal(1, vouchers());
 
         // Killed in the frame that showed the success; after the restart the player asks for the second voucher on purpose.
-        // The SDK finds its session still open, as after any kill.
-        Host.ExpectError("Consecutive App Continue Requested For Tracking Data");
-        Host.ExpectError("[ML] A session was paused after it was already paused!");
         Host.Kill();
         Host.Restart();
         ReachLobby();

@@ -79,7 +79,7 @@ public sealed class CloudCallTests : HostTest
     }
 
     [Fact]
-    public void A_key_is_on_the_disk_at_each_step_of_its_life_so_a_kill_at_any_of_them_keeps_one_move_one_move()
+    public void A_key_is_on_the_disk_at_each_step_of_its_life_so_a_kill_at_any_step_neither_repeats_a_move_nor_swallows_one()
     {
         const string Failed = "{\"errorMessage\": \"Try again\"}", Success = "{\"coins\": 1}";
 
