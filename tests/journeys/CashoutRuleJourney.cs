@@ -50,12 +50,7 @@ public sealed class CashoutRuleJourney : Journey
     [Fact]
     public void Tokens_for_two_vouchers_buy_both_and_a_request_sent_again_after_lost_replies_and_a_restart_buys_one()
     {
-        LaunchToLobby();
-        var perVoucher = GameManager.Instance.GameServerSettings.GameSettings!.coinsPerVoucher;
-        Backend.Grant(Account.UID, coins: 2 * perVoucher);
-        Host.Quit();
-        Host.Restart();
-        ReachLobby();
+        var perVoucher = LaunchWithTwoVouchers();
 
         // Both replies are lost: the popup stays open with the error, and the player presses again. Each request leaves
         // only once its key is written down.
@@ -114,7 +109,84 @@ public sealed class CashoutRuleJourney : Journey
         Assert.Equal([keys[0], keys[0], keys[0]], keys[..3]);
         Assert.NotEqual(keys[0], keys[3]);
         Assert.Equal([true, true], stored);
-        Assert.Equal("", PlayerPrefs.GetString(RequestKeys.StoredKey));
+        Assert.Equal("", PlayerPrefs.GetString(IdempotencyKeys.StoredKey));
+    }
+
+    [Fact]
+    public void A_press_after_a_lost_reply_and_an_update_is_the_same_voucher_and_one_after_a_kill_at_its_success_is_new()
+    {
+        LaunchWithTwoVouchers();
+        var vouchers = () => Backend.Query<long>("select count(*) from cashouts").Single();
+
+        // The reply is lost, the game is killed and updated before the player presses again: the same voucher, answered
+        // as made. The SDK finds its session still open at each start after a kill.
+        Host.ExpectError("Consecutive App Continue Requested For Tracking Data");
+        Host.ExpectError("[ML] A session was paused after it was already paused!");
+        FillCashoutForm();
+        Host.Network.Intercept("Framework-Cashout", (_, send) =>
+        {
+            send();
+            return Task.FromResult(HttpReply.Failure("Connection reset"));
+        }, times: 1, FaultKind.DroppedReply);
+        Host.ExpectError("Connection reset");
+        Host.Press("Request payout");
+        Host.RunUntil(() => vouchers() == 1, what: "the first request");
+        Host.RunFor(2);
+        Host.Kill();
+        Host.Version = "1.0.1";
+        Host.Restart();
+        ReachLobby();
+        FillCashoutForm();
+        Host.Press("Request payout");
+        Host.WaitFor("Request Sent!");
+        Assert.Equal(1, vouchers());
+
+        // Killed in the frame that showed the success; after the restart the player asks for the second voucher on purpose.
+        Host.Kill();
+        Host.Restart();
+        ReachLobby();
+        FillCashoutForm();
+        Host.Press("Request payout");
+        Host.WaitFor("Request Sent!");
+        Host.SaveScreen("cashout_after_a_kill");
+        Assert.Equal(2, vouchers());
+        Assert.Equal(0, Backend.WalletOf(Account.UID).Coins);
+    }
+
+    [Fact]
+    public void A_voucher_whose_key_cannot_be_stored_is_not_asked_for_and_the_form_says_so()
+    {
+        LaunchWithTwoVouchers();
+        FillCashoutForm();
+        Host.ExpectError("The preferences could not be written");
+        Host.ExpectError("could not be saved on this device");
+        using (var other = new SqliteConnection($"Data Source={Path.Combine(Host.DataFolder, "preferences.db")};Pooling=False"))
+        {
+            // Another connection's write transaction, as a backup or a second copy of the game would hold it.
+            other.Open();
+            using var hold = new SqliteCommand("BEGIN EXCLUSIVE", other);
+            hold.ExecuteNonQuery();
+            Host.Press("Request payout");
+            Host.WaitFor("Your request could not be saved on this device. Please try again.");
+            Host.SaveScreen("cashout_key_not_stored");
+        }
+
+        Assert.DoesNotContain(Host.Network.Calls, call => call.Url.Contains("Framework-Cashout"));
+        Host.Press("Request payout");
+        Host.WaitFor("Request Sent!");
+        Assert.Equal(1, Backend.Query<long>("select count(*) from cashouts").Single());
+    }
+
+    /// <returns>The tokens that one voucher costs.</returns>
+    private int LaunchWithTwoVouchers()
+    {
+        LaunchToLobby();
+        var perVoucher = GameManager.Instance.GameServerSettings.GameSettings!.coinsPerVoucher;
+        Backend.Grant(Account.UID, coins: 2 * perVoucher);
+        Host.Quit();
+        Host.Restart();
+        ReachLobby();
+        return perVoucher;
     }
 
     // As written on the disk, not as the game holds it.
@@ -124,7 +196,7 @@ public sealed class CashoutRuleJourney : Journey
         using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         database.Open();
         using var read = new SqliteCommand("SELECT value FROM preferences WHERE key = $key", database);
-        read.Parameters.AddWithValue("$key", RequestKeys.StoredKey);
+        read.Parameters.AddWithValue("$key", IdempotencyKeys.StoredKey);
         return read.ExecuteScalar() as string ?? "";
     }
 
