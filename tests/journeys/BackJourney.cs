@@ -1,0 +1,286 @@
+using Marpa.Content;
+using Trelk;
+using Trelk.Promos;
+using Trelk.Promos.Advent;
+using Trelk.Minigames;
+using Trelk.Promos.Chests;
+using Trelk.UI;
+
+namespace Marpa.Tests.Journeys;
+
+/// <summary>
+/// Back on every screen, sheet and popup a player reaches: it does what that screen's own back, close or X control does, or
+/// nothing where the screen has none. After each, the player still gets to the lobby by their own presses, and the header
+/// shows the backend's balances. Every closable thing met on the way must be in the table.
+/// </summary>
+public sealed class BackJourney : SlotPlay
+{
+    private static UIManager Ui => UIManager.Instance;
+
+    // Every closable thing seen on show during the walk, by its name.
+    private readonly HashSet<string> _met = [];
+
+    /// <summary>A screen of the table: how the player reaches it from the lobby, and what else back must leave true.</summary>
+    /// <param name="Replayed">Whether to open it again and press its control, to compare with what back did.</param>
+    private sealed record Screen(string Name, Action Open, Func<bool>? Then = null, string Why = "", bool Replayed = true);
+
+    [Fact]
+    public void Back_on_each_screen_does_what_its_own_control_does_and_the_lobby_stays_in_reach()
+    {
+        // Every door and chest pays tokens, so that the first of each has a prize to bank.
+        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "0"), ("Advent:TokenDoors", "20"), ("Advent:MoneyDoors", "0"),
+            ("Bingo:RequiredToPlay", "0"), ("Bingo:Items", "0"), ("Bingo:TokenChests", "9"), ("Bingo:MoneyChests", "0"));
+        LaunchToLobby();
+
+        Screen[] screens =
+        [
+            new("Popup_Settings", Settings),
+            new("Popup_Preferences", () => Settings("Preferences")),
+            new("Popup_Rules", () => Settings("Rules")),
+            new("Popup_RateUs", () => Settings("Rate Us")),
+            new("Popup_CheckOutTrelk", () => Settings("More Games")),
+            new("Contact Us", () => Settings("Contact Us")),
+            new("Terms of Use", () => Settings("Terms of Use")),
+            new("My Account", () => Settings("Hey, friend")),
+            new("Popup_Login", () => Settings("Hey, friend", "Progress saved online")),
+            new("Local Account", () => Settings("Hey, friend", "Progress saved online", "Log in")),
+            new("Local Account", () => Settings("Hey, friend", "Progress saved online", "Log in", "I'm new here")),
+            new("Help", () => Settings("Help")),
+            new("Your Privacy", () => Settings("Privacy Choices"), () => !Host.Sees("Your data is yours."), "the privacy screen stays"),
+            new("Your Privacy › Details", () => Settings("Privacy Choices", "My choices"),
+                () => Host.Sees("Your data is yours.") && !Host.Sees("Choose what you share."), "back skipped the first privacy page"),
+            new("Your Privacy › RequestDataPage", () => Settings("Privacy Choices", "Request my data"),
+                () => Host.Sees("Your data is yours."), "back skipped the first privacy page"),
+            new("Your Privacy › DeleteDataPage", () => Settings("Privacy Choices", "Delete my data"),
+                () => Host.Sees("Your data is yours."), "back skipped the first privacy page"),
+            new("Advent calendar", () => Host.Press("Advent")),
+            new("Advent calendar", Calendar),
+            new("Advent calendar › Win", () => Prize(Calendar, () => Door(1).Node),
+                () => IsOn("Advent calendar") && HeaderIsTheBackend(), "the prize did not reach the header", Replayed: false),
+            new("Bingo chests", () => Host.Press("Bingo")),
+            new("Bingo chests", Chests),
+            new("Bingo chests › Win", () => Prize(Chests, () => Scenes.FindAll<ChestButton>().Single(chest => chest.chestNumber == 1).Node),
+                () => IsOn("Bingo chests") && HeaderIsTheBackend(), "the prize did not reach the header", Replayed: false),
+            new("Egg Hunt screen", () => Host.Press("Egg Hunt")),
+        ];
+        foreach (var screen in screens) Visit(screen);
+
+        // A machine has no closable of its own: back is the header's arrow, which leaves it.
+        Host.Press(NextCard()!);
+        Host.RunUntil(() => Ui.UIState == Trelk.UI.State.Game, what: "a machine to open");
+        Host.RunFor(1);
+        Escape();
+        Assert.Equal(Trelk.UI.State.Menu, Ui.UIState);
+
+        AssertAllMetAreIn(screens);
+    }
+
+    [Fact]
+    public void The_piggy_bank_dialog_closes_by_back_as_by_its_x()
+    {
+        LaunchToLobby();
+        BecomeMember();
+        Host.PauseFor(TimeSpan.FromMinutes(5.1));
+        Host.RunUntil(() => PiggyBankController.Instance is { HasValue: true } && Host.CanPress("Piggy"), 20, "the bank to offer its tokens");
+
+        Screen[] screens = [new("PiggyBank", () => Host.Press("Piggy"), () => Host.CanPress("Piggy"), "the bank's offer went away")];
+        foreach (var screen in screens) Visit(screen);
+        AssertAllMetAreIn(screens);
+    }
+
+    [Fact]
+    public void In_the_first_session_what_waits_for_an_answer_holds_back()
+    {
+        (IsNewPlayer, HasConsented) = (true, false);
+        Launch();
+
+        // The consent question and the currency: back leaves each up, and loading goes on once it is answered.
+        Host.RunUntil(() => IsAskingConsent, what: "the consent question");
+        Host.RunFor(1);
+        HoldsBack("the consent question", () => IsAskingConsent);
+        AnswerConsent(agree: true);
+
+        Host.RunUntil(() => Scenes.Find<Popup_ChooseCurrency>() is not null, what: "the currency choice");
+        Host.RunFor(1);
+        Host.SaveScreen("back_currency_choice");
+        HoldsBack("the currency choice",
+            () => Ui.IsOpen(PopupType.ChooseCurrency) && HeadlessHost.IsVisible(Scenes.Find<Popup_ChooseCurrency>()!.Node));
+        ChooseCurrency(0);
+
+        // The guide's first page has no close, only its way on: back leaves it, and its button still leads on.
+        Host.WaitFor("Welcome to Marpa!");
+        Host.RunFor(1);
+        Track();
+        Escape();
+        Assert.True(Host.Sees("Welcome to Marpa!") && Host.CanPress("Let's play!"), "back took the guide's first page away");
+        Host.Press("Let's play!");
+        Host.WaitFor("I'm ready");
+
+        AssertAllMetAreIn([new("Popup_ChooseCurrency", () => { }), new("Your Privacy", () => { })]);
+    }
+
+    /// <summary>Opens the screen from the lobby, goes back, and checks it against a press on the screen's own control.</summary>
+    private void Visit(Screen screen)
+    {
+        screen.Open();
+        Host.RunFor(1);
+        var top = Closable.Topmost();
+        Assert.True(top is not null && Describe(top) == screen.Name,
+            $"back on {screen.Name} would close {(top is null ? "nothing" : Describe(top))}");
+        Track();
+        Host.SaveScreen($"back_{string.Concat(screen.Name.Where(char.IsLetterOrDigit))}");
+        var control = ControlOf(top!);
+        var before = Outcome();
+
+        Escape();
+        var afterBack = Outcome();
+        if (control is null) Assert.True(before == afterBack, $"back on {screen.Name}, which has no close, changed {before} to {afterBack}");
+        else Assert.True(before != afterBack, $"back on {screen.Name} did nothing, where its control closes it");
+        Assert.True(screen.Then?.Invoke() ?? true, $"back on {screen.Name}: {screen.Why}");
+
+        ReachLobbyByPresses(screen.Name);
+        HeaderMatchesBackend();
+        if (control is null || !screen.Replayed) return;
+
+        // The same screen again, left by its own control this time, must end where back ended.
+        screen.Open();
+        Host.RunFor(1);
+        Host.Press(ControlOf(Closable.Topmost()!)!);
+        Host.RunFor(1);
+        Assert.Equal(afterBack, Outcome());
+        ReachLobbyByPresses(screen.Name);
+    }
+
+    private void HoldsBack(string what, Func<bool> stillUp)
+    {
+        Track();
+        Assert.True(Closable.Topmost() is { CanClose: false }, $"{what} can be closed by back");
+        Escape();
+        Assert.True(stillUp(), $"back took {what} away");
+    }
+
+    /// <summary>The screen state and what lies on show, which a press of the screen's control and back must leave alike.</summary>
+    private string Outcome()
+    {
+        var shown = Scenes.FindAll<Closable>().Where(closable => closable.IsRunning && closable.Node.IsShown).Select(Describe).Order();
+        return $"{Ui.UIState}: {string.Join(", ", shown)}";
+    }
+
+    // Presses what a player would press to leave whatever lies on top, until the lobby shows.
+    private void ReachLobbyByPresses(string from)
+    {
+        for (var press = 0; press < 8; press++)
+        {
+            Track();
+            var top = Closable.Topmost();
+            if (top is null && Ui.UIState == Trelk.UI.State.Menu) return;
+
+            var control = top is null ? null : ControlOf(top);
+            Assert.True(control is not null, $"after back on {from}, {(top is null ? Ui.UIState.ToString() : Describe(top))} has no way out");
+            Host.Press(control!);
+            Host.RunFor(1);
+        }
+
+        Assert.Fail($"after back on {from}, eight presses did not reach the lobby");
+    }
+
+    /// <summary>The control that back stands for: the one the closable names, or the close button of a popup.</summary>
+    private static Button? ControlOf(Closable closable)
+    {
+        if (!closable.CanClose) return null;
+        if (closable.Control is { } control) return HeadlessHost.IsVisible(control.Node) && control.IsUsable ? control : null;
+
+        var buttons = closable.Node.FindAll<Button>()
+            .Where(button => button.IsRunning && button.IsUsable && HeadlessHost.IsVisible(button.Node));
+        return buttons.FirstOrDefault(button => button.Node.Name == "Close")
+            ?? buttons.FirstOrDefault(button => button.Node.Get<PopupCloseButton>() is not null);
+    }
+
+    /// <summary>A popup by its class; anything else by its name, or its title where it has none of its own.</summary>
+    private static string Describe(Closable closable)
+    {
+        var outer = closable.Node.Parent?.FindAbove<Closable>();
+        var name = closable.Node.Get<Popup>()?.GetType().Name
+            ?? (closable.Node.Name is "Group" or "Column" or "Row" or "Node" or "Canvas" ? Title(closable.Node) : closable.Node.Name);
+        return outer is null || outer.Node.Get<Popup>() is not null ? name : $"{Describe(outer)} › {name}";
+    }
+
+    // The largest words shown on it.
+    private static string Title(Node node) =>
+        node.FindAll<Label>().Where(label => label.IsRunning && label.PlainText.Length > 0 && HeadlessHost.IsVisible(label.Node))
+            .MaxBy(label => label.Style.Size)?.PlainText ?? "(untitled)";
+
+    private void Track()
+    {
+        foreach (var closable in Scenes.FindAll<Closable>().Where(closable => closable.IsRunning && closable.Node.IsShown))
+            _met.Add(Describe(closable));
+    }
+
+    // What lies on show only while a call is on its way. Back takes the loading popup away, as the back stack always has.
+    private static readonly string[] Passing = ["Popup_Loading"];
+
+    private void AssertAllMetAreIn(IEnumerable<Screen> screens)
+    {
+        var missing = _met.Except(screens.Select(screen => screen.Name)).Except(Passing).ToList();
+        Assert.True(missing.Count == 0, $"Closable screens met that the table lacks: {string.Join(", ", missing)}");
+    }
+
+    private static bool IsOn(string name) => Closable.Topmost() is { } top && Describe(top) == name;
+
+    private bool HeaderIsTheBackend()
+    {
+        HeaderMatchesBackend();
+        return true;
+    }
+
+    private void Settings() => Host.Press("Settings");
+
+    /// <summary>Opens the settings, then presses each of the rows and buttons in turn.</summary>
+    private void Settings(params string[] presses)
+    {
+        Settings();
+        Host.WaitFor("Privacy Policy");
+        foreach (var press in presses)
+        {
+            Host.RunFor(0.5f);
+            Host.Press(press);
+        }
+    }
+
+    private void Calendar()
+    {
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        if (Host.CanPress("Let's go!")) Host.Press("Let's go!");
+    }
+
+    private void Chests()
+    {
+        Host.Press("Bingo");
+        Host.RunFor(0.5f);
+        if (Host.CanPress("Let's go!")) Host.Press("Let's go!");
+    }
+
+    // Opens the promotion and the prize behind the pick, up to its "Bank it!".
+    private void Prize(Action open, Func<Node> pick)
+    {
+        open();
+        Host.RunFor(0.5f);
+        Host.Press(pick());
+        Host.RunUntil(() => Host.CanPress("Bank it!"), what: "the prize window");
+    }
+
+    private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
+
+    private void Escape()
+    {
+        if (Scenes.FindAll<InputField>().Any(field => field.IsFocused))
+        {
+            Host.Type(new Keystroke(Key.Escape));
+            Host.RunFor(0.2f);
+        }
+
+        Host.Type(new Keystroke(Key.Escape));
+        Host.RunFor(1);
+    }
+}
