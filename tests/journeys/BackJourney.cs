@@ -154,9 +154,9 @@ public sealed class BackJourney : SlotPlay
     private void HoldsBack(string what, Func<bool> stillUp)
     {
         Track();
-        Assert.True(Closable.Topmost() is { CanClose: false }, $"{what} can be closed by back");
         Escape();
         Assert.True(stillUp(), $"back took {what} away");
+        Assert.True(Closable.Topmost() is { CanClose: false }, $"{what} can be closed by back");
     }
 
     /// <summary>The screen state and what lies on show, which a press of the screen's control and back must leave alike.</summary>
