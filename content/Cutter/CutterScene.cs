@@ -75,6 +75,6 @@ public static class CutterScene
         var track = new Box(Faces.PillWell).Containing(bar.Fill(4)).Sized(300, 44);
         var level = Row(gap: 14, current, track, next).With(new UILevelProgress(bar, current, next));
         return Row(gap: 22, back, level, AddOnWidgets.Balance(size: 70), AddOnWidgets.ShopButton()).DockTop(150, 50)
-            .With(new Closable(back));
+            .Named("Cutter").With(new Closable(back));
     }
 }

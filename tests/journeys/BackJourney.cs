@@ -1,4 +1,7 @@
 using Marpa.Content;
+using Marpa.Desktop;
+using Pelm.Common;
+using Pelm.Examples.Games.Cutter;
 using Trelk;
 using Trelk.Promos;
 using Trelk.Promos.Advent;
@@ -19,6 +22,11 @@ public sealed class BackJourney : SlotPlay
 
     // Every closable thing seen on show during the walk, by its name.
     private readonly HashSet<string> _met = [];
+
+    // Where the player starts each screen from, and comes back to: the lobby, unless in the sample game.
+    private Func<bool> _home = () => Closable.Topmost() is null && Ui.UIState == Trelk.UI.State.Menu;
+
+    private static PelmGameManager Sdk => PelmGameManager.Instance;
 
     /// <summary>A screen of the table: how the player reaches it from the lobby, and what else back must leave true.</summary>
     /// <param name="Replayed">Whether to open it again and press its control, to compare with what back did.</param>
@@ -89,6 +97,52 @@ public sealed class BackJourney : SlotPlay
     }
 
     [Fact]
+    public void In_the_sample_game_back_closes_the_screens_that_have_a_close_and_leaves_the_others()
+    {
+        ExpectLevelsFinishedUnstarted();
+        Launch(scene: StartScene.Sample);
+        AnswerPromptsUntil(() => Sdk.IsAlive() && Sdk.Started && Sdk.GameStateManager.GetCurrentState() == GameState.MainMenu);
+        Host.RunFor(1);
+        _home = () => Closable.Topmost() is null && Host.CanPress("Daily Spin");
+
+        Screen[] screens =
+        [
+            new("ShopPanel", () => Host.Press("Shop")),
+            new("DailySpinScreen", () => Host.Press("Daily Spin")),
+            new("Cutter", () =>
+            {
+                Host.Press("Play");
+                Host.RunUntil(() => Scenes.Find<CutterGameController>() is not null, what: "the cutter");
+            }, () => Scenes.Find<CutterGameController>() is null && Host.CanPress("Daily Spin"), "back did not lead to the sample's menu"),
+            new("PelmShopScreen", () =>
+            {
+                Host.Press("Play");
+                Host.Press("ShopButton", seconds: 20);
+            }, () => Scenes.Find<CutterGameController>() is not null, "back left the cutter too"),
+        ];
+        foreach (var screen in screens) Visit(screen);
+
+        // The level's result and the second chance have no close: back leaves them for their own buttons.
+        foreach (var open in new[] { "Level Passed", "Level Failed", "Second Chance" })
+        {
+            Host.Press(open);
+            Host.RunFor(1.5f);
+            Track();
+            var shown = PressableNow();
+            Escape();
+            Assert.True(shown.SequenceEqual(PressableNow()), $"back changed {open}");
+            Host.RunUntil(() =>
+            {
+                if (_home()) return true;
+                if (new[] { "No, thanks", "Reject", "Continue" }.FirstOrDefault(Host.CanPress) is { } leave) Host.Press(leave);
+                return false;
+            }, what: $"{open} to let the player back to the menu");
+        }
+
+        AssertAllMetAreIn(screens);
+    }
+
+    [Fact]
     public void In_the_first_session_what_waits_for_an_answer_holds_back()
     {
         (IsNewPlayer, HasConsented) = (true, false);
@@ -139,7 +193,7 @@ public sealed class BackJourney : SlotPlay
         Assert.True(screen.Then?.Invoke() ?? true, $"back on {screen.Name}: {screen.Why}");
 
         ReachLobbyByPresses(screen.Name);
-        HeaderMatchesBackend();
+        if (Scenes.Find<Header>() is not null) HeaderMatchesBackend();
         if (control is null || !screen.Replayed) return;
 
         // The same screen again, left by its own control this time, must end where back ended.
@@ -163,7 +217,7 @@ public sealed class BackJourney : SlotPlay
     private string Outcome()
     {
         var shown = Scenes.FindAll<Closable>().Where(closable => closable.IsRunning && closable.Node.IsShown).Select(Describe).Order();
-        return $"{Ui.UIState}: {string.Join(", ", shown)}";
+        return $"{(Scenes.Find<UIManager>() is { } ui ? ui.UIState : "sample")}: {string.Join(", ", shown)}";
     }
 
     // Presses what a player would press to leave whatever lies on top, until the lobby shows.
@@ -173,10 +227,10 @@ public sealed class BackJourney : SlotPlay
         {
             Track();
             var top = Closable.Topmost();
-            if (top is null && Ui.UIState == Trelk.UI.State.Menu) return;
+            if (_home()) return;
 
             var control = top is null ? null : ControlOf(top);
-            Assert.True(control is not null, $"after back on {from}, {(top is null ? Ui.UIState.ToString() : Describe(top))} has no way out");
+            Assert.True(control is not null, $"after back on {from}, {(top is null ? "a screen without a close" : Describe(top))} has no way out");
             Host.Press(control!);
             Host.RunFor(1);
         }
@@ -224,6 +278,10 @@ public sealed class BackJourney : SlotPlay
         var missing = _met.Except(screens.Select(screen => screen.Name)).Except(Passing).ToList();
         Assert.True(missing.Count == 0, $"Closable screens met that the table lacks: {string.Join(", ", missing)}");
     }
+
+    // A countdown changes the words of a screen; what can be pressed on it stays.
+    private static List<string> PressableNow() => [.. Scenes.FindAll<Button>()
+        .Where(button => button.IsRunning && button.IsUsable && HeadlessHost.IsVisible(button.Node)).Select(button => button.Node.Path)];
 
     private static bool IsOn(string name) => Closable.Topmost() is { } top && Describe(top) == name;
 
