@@ -73,6 +73,36 @@ public sealed class BackJourney : SlotPlay
         ];
         foreach (var screen in screens) Visit(screen);
 
+        // The home pages: what one lays over the lobby closes by back, onto the page.
+        foreach (var page in new[] { "Goals", "Ranking", "Winners", "Codes", "Invite", "Slots" })
+        {
+            Host.Press(page);
+            Host.RunFor(1);
+            Track();
+            if (Closable.Topmost() is not { } over) continue;
+            Escape();
+            Assert.True(!over.IsRunning || !over.Node.IsShown, $"back on {page} left {Describe(over)}");
+            HeaderMatchesBackend();
+        }
+
+        // A minigame under way holds back; its result collects by back as by its button, and the prize reaches the header.
+        foreach (var (minigame, screen) in new[] { ("Balloons", "Balloons"), ("Catch", "CoinCatch") })
+        {
+            Host.Press(minigame);
+            Host.RunFor(1);
+            Track();
+            Escape();
+            Assert.True(Scenes.Find<MiniGameController>()!.ActiveMiniGame is not null, $"back left {minigame} under way");
+            if (minigame == "Catch") Scenes.Find<CatchMinigameUIController>()!.FinishGame(3);
+            Host.RunUntil(() => Host.CanPress("Collect"), 60, $"the result of {minigame}");
+            Host.RunFor(1);
+            Assert.Equal($"{screen} › Result", Describe(Closable.Topmost()!));
+            Track();
+            Escape();
+            Host.RunUntil(() => Scenes.Find<MiniGameController>()!.ActiveMiniGame is null, what: $"back to collect from {minigame}");
+            HeaderMatchesBackend();
+        }
+
         // A machine has no closable of its own: back is the header's arrow, which leaves it.
         Host.Press(NextCard()!);
         Host.RunUntil(() => Ui.UIState == Trelk.UI.State.Game, what: "a machine to open");
@@ -80,18 +110,24 @@ public sealed class BackJourney : SlotPlay
         Escape();
         Assert.Equal(Trelk.UI.State.Menu, Ui.UIState);
 
-        AssertAllMetAreIn(screens);
+        AssertAllMetAreIn(screens, "Balloons", "Balloons › Result", "CoinCatch", "CoinCatch › Result");
     }
 
     [Fact]
-    public void The_piggy_bank_dialog_closes_by_back_as_by_its_x()
+    public void The_piggy_bank_and_the_promotions_reminders_close_by_back_as_by_their_own_buttons()
     {
         LaunchToLobby();
         BecomeMember();
         Host.PauseFor(TimeSpan.FromMinutes(5.1));
         Host.RunUntil(() => PiggyBankController.Instance is { HasValue: true } && Host.CanPress("Piggy"), 20, "the bank to offer its tokens");
 
-        Screen[] screens = [new("PiggyBank", () => Host.Press("Piggy"), () => Host.CanPress("Piggy"), "the bank's offer went away")];
+        // With no machine played yet, the promotions remind the player to play first.
+        Screen[] screens =
+        [
+            new("PiggyBank", () => Host.Press("Piggy"), () => Host.CanPress("Piggy"), "the bank's offer went away"),
+            new("Advent not enough", () => Host.Press("Advent")),
+            new("Bingo not enough", () => Host.Press("Bingo")),
+        ];
         foreach (var screen in screens) Visit(screen);
         AssertAllMetAreIn(screens);
     }
@@ -170,7 +206,7 @@ public sealed class BackJourney : SlotPlay
         Host.Press("Let's play!");
         Host.WaitFor("I'm ready");
 
-        AssertAllMetAreIn([new("Popup_ChooseCurrency", () => { }), new("Your Privacy", () => { })]);
+        AssertAllMetAreIn([], "Popup_ChooseCurrency", "Your Privacy");
     }
 
     /// <summary>Opens the screen from the lobby, goes back, and checks it against a press on the screen's own control.</summary>
@@ -273,9 +309,10 @@ public sealed class BackJourney : SlotPlay
     // What lies on show only while a call is on its way. Back takes the loading popup away, as the back stack always has.
     private static readonly string[] Passing = ["Popup_Loading"];
 
-    private void AssertAllMetAreIn(IEnumerable<Screen> screens)
+    /// <param name="walkedApart">What the walk checks on its own, as a game under way.</param>
+    private void AssertAllMetAreIn(IEnumerable<Screen> screens, params string[] walkedApart)
     {
-        var missing = _met.Except(screens.Select(screen => screen.Name)).Except(Passing).ToList();
+        var missing = _met.Except(screens.Select(screen => screen.Name)).Except(walkedApart).Except(Passing).ToList();
         Assert.True(missing.Count == 0, $"Closable screens met that the table lacks: {string.Join(", ", missing)}");
     }
 
