@@ -28,6 +28,8 @@ public sealed class BackJourney : SlotPlay
 
     private static PelmGameManager Sdk => PelmGameManager.Instance;
 
+    private int _visited;
+
     /// <summary>A screen of the table: how the player reaches it from the lobby, and what else back must leave true.</summary>
     /// <param name="Replayed">Whether to open it again and press its control, to compare with what back did.</param>
     private sealed record Screen(string Name, Action Open, Func<bool>? Then = null, string Why = "", bool Replayed = true);
@@ -121,12 +123,17 @@ public sealed class BackJourney : SlotPlay
         Host.PauseFor(TimeSpan.FromMinutes(5.1));
         Host.RunUntil(() => PiggyBankController.Instance is { HasValue: true } && Host.CanPress("Piggy"), 20, "the bank to offer its tokens");
 
-        // With no machine played yet, the promotions remind the player to play first.
+        var friend = Backend.NewSocialCaller("ann");
+        Finish(() => friend.CallAsync("Framework-GetState"));
+
+        // With no machine played yet, the promotions remind the player to play first. A friend's code pays as its popup closes.
         Screen[] screens =
         [
             new("PiggyBank", () => Host.Press("Piggy"), () => Host.CanPress("Piggy"), "the bank's offer went away"),
             new("Advent not enough", () => Host.Press("Advent")),
             new("Bingo not enough", () => Host.Press("Bingo")),
+            new("Popup_CodeSuccessful", () => EnterCode($"0{friend.Uid}"), HeaderIsTheBackend, "the code's reward did not reach the header",
+                Replayed: false),
         ];
         foreach (var screen in screens) Visit(screen);
         AssertAllMetAreIn(screens);
@@ -218,7 +225,7 @@ public sealed class BackJourney : SlotPlay
         Assert.True(top is not null && Describe(top) == screen.Name,
             $"back on {screen.Name} would close {(top is null ? "nothing" : Describe(top))}");
         Track();
-        Host.SaveScreen($"back_{string.Concat(screen.Name.Where(char.IsLetterOrDigit))}");
+        Host.SaveScreen($"back_{++_visited:00}_{string.Concat(screen.Name.Where(char.IsLetterOrDigit))}");
         var control = ControlOf(top!);
         var before = Outcome();
 
@@ -363,6 +370,15 @@ public sealed class BackJourney : SlotPlay
         Host.RunFor(0.5f);
         Host.Press(pick());
         Host.RunUntil(() => Host.CanPress("Bank it!"), what: "the prize window");
+    }
+
+    private void EnterCode(string code)
+    {
+        Host.Press("Codes");
+        Host.RunFor(1);
+        Host.Type(Scenes.FindAll<InputField>().First(field => field.Node.Name == "Code" && HeadlessHost.IsVisible(field.Node)), code);
+        Host.Press("Redeem code");
+        Host.RunUntil(() => Ui.IsOpen(PopupType.FriendCodeUsed) || Ui.IsOpen(PopupType.CodeSuccessful), what: "the code's reward");
     }
 
     private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
