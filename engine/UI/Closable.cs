@@ -12,19 +12,22 @@ public sealed class Closable : Component
 
     /// <summary>
     /// Back presses the screen's own back, close or X control: it runs what a press on it runs, and nothing while the
-    /// control could not be pressed (hidden, or not interactable). It holds the key meanwhile.
+    /// control could not be pressed (hidden, or not interactable). It holds the key meanwhile. Of a screen that shows one
+    /// of several such controls at a time, back presses the one shown.
     /// </summary>
-    public Closable(Button control)
+    public Closable(params Button[] controls)
     {
-        Control = control;
-        _close = () =>
-        {
-            if (control.IsRunning && control.Node.IsActiveInScene && control.IsUsable) control.Clicked.Raise();
-        };
+        _controls = controls;
+        _close = () => Control?.Clicked.Raise();
     }
 
-    /// <summary>The control whose press back stands for, where it stands for one.</summary>
-    public Button? Control { get; }
+    private readonly Button[] _controls = [];
+
+    /// <summary>The control whose press back stands for now, where it stands for one that could be pressed.</summary>
+    public Button? Control => _controls.FirstOrDefault(control => control.IsRunning && control.Node.IsActiveInScene && control.IsUsable);
+
+    /// <summary>Whether back stands for a control of the screen, rather than for an action of its own or for none.</summary>
+    public bool PressesControl => _controls.Length > 0;
 
     public bool CanClose => _close is not null;
 

@@ -105,14 +105,40 @@ public sealed class BackJourney : SlotPlay
             HeaderMatchesBackend();
         }
 
-        // A machine has no closable of its own: back is the header's arrow, which leaves it.
+        // A machine has no closable of its own: back is the header's arrow, which leaves it. A win's popup collects by back,
+        // as by its COLLECT, and the win reaches the header.
         Host.Press(NextCard()!);
         Host.RunUntil(() => Ui.UIState == Trelk.UI.State.Game, what: "a machine to open");
         Host.RunFor(1);
+        var won = false;
+        while (!won && Machine.State.outcomes.Any(spin => !spin.isClaimed))
+        {
+            Host.Press("SPIN");
+            Host.RunUntil(() => !Play.IsSpinning || Host.CanPress("COLLECT"), what: "the reels to land");
+            if (!Host.CanPress("COLLECT")) continue;
+
+            Host.RunFor(1);
+            Assert.Equal("Win", Describe(Closable.Topmost()!));
+            Track();
+            Escape();
+            Host.RunUntil(() => !Play.IsSpinning, what: "back to collect the win");
+            HeaderMatchesBackend();
+            won = true;
+        }
+
+        Assert.True(won, "no spin of the machine won");
+        Host.RunFor(2);
         Escape();
         Assert.Equal(Trelk.UI.State.Menu, Ui.UIState);
 
-        AssertAllMetAreIn(screens, "Balloons", "Balloons › Result", "CoinCatch", "CoinCatch › Result");
+        // The tokens gained while away: back collects them, as "No thanks, just collect" does.
+        Visit(new("Idle tokens", () =>
+        {
+            RestartAfter(TimeSpan.FromHours(3));
+            Host.WaitFor("No thanks, just collect");
+        }, HeaderIsTheBackend, "the tokens gained while away did not reach the header", Replayed: false));
+
+        AssertAllMetAreIn(screens, "Balloons", "Balloons › Result", "CoinCatch", "CoinCatch › Result", "Win", "Idle tokens");
     }
 
     [Fact]
@@ -285,7 +311,7 @@ public sealed class BackJourney : SlotPlay
     private static Button? ControlOf(Closable closable)
     {
         if (!closable.CanClose) return null;
-        if (closable.Control is { } control) return HeadlessHost.IsVisible(control.Node) && control.IsUsable ? control : null;
+        if (closable.PressesControl) return closable.Control is { } control && HeadlessHost.IsVisible(control.Node) ? control : null;
 
         var buttons = closable.Node.FindAll<Button>()
             .Where(button => button.IsRunning && button.IsUsable && HeadlessHost.IsVisible(button.Node));
