@@ -75,17 +75,17 @@ public sealed class BackJourney : SlotPlay
         ];
         foreach (var screen in screens) Visit(screen);
 
-        // The home pages: what one lays over the lobby closes by back, onto the page.
-        foreach (var page in new[] { "Goals", "Ranking", "Winners", "Codes", "Invite", "Slots" })
+        // The home pages lay nothing closable over the lobby, but for the login that a guest meets on the invite page: back
+        // leaves it as its "Not now" does, for the lobby.
+        foreach (var page in new[] { "Goals", "Ranking", "Winners", "Codes", "Slots" })
         {
             Host.Press(page);
             Host.RunFor(1);
             Track();
-            if (Closable.Topmost() is not { } over) continue;
-            Escape();
-            Assert.True(!over.IsRunning || !over.Node.IsShown, $"back on {page} left {Describe(over)}");
-            HeaderMatchesBackend();
+            if (Closable.Topmost() is { } over) Assert.Fail($"{page} lays {Describe(over)} over the lobby");
         }
+
+        Visit(new("Popup_Login", () => Host.Press("Invite"), () => Ui.MenuItem?.Name == "Lobby", "back left the guest on the invite page"));
 
         // A minigame under way holds back; its result collects by back as by its button, and the prize reaches the header.
         foreach (var (minigame, screen) in new[] { ("Balloons", "Balloons"), ("Catch", "CoinCatch") })
@@ -286,7 +286,8 @@ public sealed class BackJourney : SlotPlay
     private string Outcome()
     {
         var shown = Scenes.FindAll<Closable>().Where(closable => closable.IsRunning && closable.Node.IsShown).Select(Describe).Order();
-        return $"{(Scenes.Find<UIManager>() is { } ui ? ui.UIState : "sample")}: {string.Join(", ", shown)}";
+        var where = Scenes.Find<UIManager>() is { } ui ? $"{ui.UIState} on {ui.MenuItem?.Name}" : "sample";
+        return $"{where}: {string.Join(", ", shown)}";
     }
 
     // Presses what a player would press to leave whatever lies on top, until the lobby shows.
