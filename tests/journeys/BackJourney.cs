@@ -98,7 +98,7 @@ public sealed class BackJourney : SlotPlay
             if (minigame == "Catch") Scenes.Find<CatchMinigameUIController>()!.FinishGame(3);
             Host.RunUntil(() => Host.CanPress("Collect"), 60, $"the result of {minigame}");
             Host.RunFor(1);
-            Assert.Equal($"{screen} › Result", Describe(Closable.Topmost()!));
+            Assert.Equal($"{screen} › Result", TopName());
             Track();
             Escape();
             Host.RunUntil(() => Scenes.Find<MiniGameController>()!.ActiveMiniGame is null, what: $"back to collect from {minigame}");
@@ -118,7 +118,7 @@ public sealed class BackJourney : SlotPlay
             if (!Host.CanPress("COLLECT")) continue;
 
             Host.RunFor(1);
-            Assert.Equal("Win", Describe(Closable.Topmost()!));
+            Assert.Equal("Win", TopName());
             Track();
             Escape();
             Host.RunUntil(() => !Play.IsSpinning, what: "back to collect the win");
@@ -139,6 +139,52 @@ public sealed class BackJourney : SlotPlay
         }, HeaderIsTheBackend, "the tokens gained while away did not reach the header", Replayed: false));
 
         AssertAllMetAreIn(screens, "Balloons", "Balloons › Result", "CoinCatch", "CoinCatch › Result", "Win", "Idle tokens");
+    }
+
+    [Fact]
+    public void On_the_calendars_last_days_back_puts_the_door_off_and_its_end_claims_its_prize()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "20"), ("Advent:TokenDoors", "0"), ("Advent:MoneyDoors", "0"));
+        LaunchToLobby();
+
+        // The day before the last: the warning goes back by its "Not yet", and the door waits.
+        ComeBackAfter(TimeSpan.FromDays(18));
+        Calendar();
+        Host.Press(Door(19).Node);
+        Host.WaitFor("Last day!");
+        Host.RunFor(1);
+        Assert.Equal("Advent calendar › Last day", TopName());
+        Track();
+        Escape();
+        Assert.False(Host.Sees("Last day!"), "back left the warning up");
+        Assert.True(IsOn("Advent calendar") && Door(19).ButtonState == AdventButtonState.CurrentDay, "back did not put the door off");
+        Host.Press(Door(19).Node);
+        Host.Press("Open it!");
+        Host.RunUntil(() => Door(19).ButtonState == AdventButtonState.Unlocked, what: "the door to open");
+        Host.RunFor(1);
+        Escape();
+        ComeBackAfter(TimeSpan.FromDays(1));
+        Calendar();
+        Host.Press(Door(20).Node);
+        Host.RunUntil(() => Door(20).ButtonState == AdventButtonState.Unlocked, what: "the last door to open");
+        Host.RunFor(1);
+        Escape();
+
+        // The day after: the calendar's end holds back until its prize is revealed, and then claims it, as its button does.
+        ComeBackAfter(TimeSpan.FromDays(1));
+        Host.WaitFor("You found");
+        Host.RunFor(1);
+        Track();
+        Escape();
+        Assert.True(Host.Sees("You found"), "back took the calendar's end away before its prize was revealed");
+        Host.Press("Reveal");
+        Host.RunFor(1);
+        Assert.Equal("Advent claim", TopName());
+        Escape();
+        Host.RunUntil(() => !Host.Sees("You found"), what: "back to claim the calendar's prize");
+        HeaderMatchesBackend();
+
+        AssertAllMetAreIn([], "Advent calendar", "Advent calendar › Last day", "Advent claim", "Popup_Loading");
     }
 
     [Fact]
@@ -353,6 +399,8 @@ public sealed class BackJourney : SlotPlay
     // A countdown changes the words of a screen; what can be pressed on it stays.
     private static List<string> PressableNow() => [.. Scenes.FindAll<Button>()
         .Where(button => button.IsRunning && button.IsUsable && HeadlessHost.IsVisible(button.Node)).Select(button => button.Node.Path)];
+
+    private static string TopName() => Closable.Topmost() is { } top ? Describe(top) : "nothing";
 
     private static bool IsOn(string name) => Closable.Topmost() is { } top && Describe(top) == name;
 
