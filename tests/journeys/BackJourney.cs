@@ -72,6 +72,8 @@ public sealed class BackJourney : SlotPlay
             new("Bingo chests › Win", () => Prize(Chests, () => Scenes.FindAll<ChestButton>().Single(chest => chest.chestNumber == 1).Node),
                 () => IsOn("Bingo chests") && HeaderIsTheBackend(), "the prize did not reach the header", Replayed: false),
             new("Egg Hunt screen", () => Host.Press("Egg Hunt")),
+            new("Egg Hunt screen › Egg shop", () => EggHunt("Shop"), () => IsOn("Egg Hunt screen"), "back left the egg hunt"),
+            new("Egg Hunt screen › Egg stats", () => EggHunt("My Stats"), () => IsOn("Egg Hunt screen"), "back left the egg hunt"),
         ];
         foreach (var screen in screens) Visit(screen);
 
@@ -422,6 +424,15 @@ public sealed class BackJourney : SlotPlay
             Host.RunFor(0.5f);
             Host.Press(press);
         }
+    }
+
+    // The egg hunt's page behind the button, past its first pages.
+    private void EggHunt(string page)
+    {
+        Host.Press("Egg Hunt");
+        Host.RunFor(0.5f);
+        while (Host.CanPress("Continue")) Host.Press("Continue");
+        Host.Press(page);
     }
 
     private void Calendar()
