@@ -69,7 +69,7 @@ public sealed class BackJourney : SlotPlay
                 () => IsOn("Advent calendar") && HeaderIsTheBackend(), "the prize did not reach the header", Replayed: false),
             new("Bingo chests", () => Host.Press("Bingo")),
             new("Bingo chests", Chests),
-            new("Bingo chests › Win", () => Prize(Chests, () => Scenes.FindAll<ChestButton>().Single(chest => chest.chestNumber == 1).Node),
+            new("Bingo chests › Win", () => Prize(Chests, () => Chest(1).Node),
                 () => IsOn("Bingo chests") && HeaderIsTheBackend(), "the prize did not reach the header", Replayed: false),
             new("Egg Hunt screen", () => Host.Press("Egg Hunt")),
             new("Egg Hunt screen › Egg shop", () => EggHunt("Shop"), () => IsOn("Egg Hunt screen"), "back left the egg hunt"),
@@ -188,6 +188,56 @@ public sealed class BackJourney : SlotPlay
 
         AssertAllMetAreIn([], "Advent calendar", "Advent calendar › Last day", "Advent claim", "Popup_Loading");
     }
+
+    [Fact]
+    public void On_the_chests_final_day_back_puts_the_chest_off_and_the_rounds_end_claims_its_prize()
+    {
+        StartBackend(("Bingo:RequiredToPlay", "0"), ("Bingo:Items", "5"), ("Bingo:TokenChests", "2"), ("Bingo:MoneyChests", "1"));
+        LaunchToLobby();
+        Chests();
+        Host.Press(Chest(1).Node);
+        BankPromoWin("back_bingo_chest_win");
+        Escape();
+
+        // The final day: the warning goes back by its "Not yet", and the chest waits.
+        ComeBackAfter(TimeSpan.FromDays(8));
+        Chests();
+        Host.Press(Chest(9).Node);
+        Host.WaitFor("Final day!");
+        Host.RunFor(1);
+        Assert.Equal("Bingo chests › Final day", TopName());
+        Track();
+        Escape();
+        Assert.False(Host.Sees("Final day!"), "back left the warning up");
+        Assert.True(IsOn("Bingo chests") && Chest(9).buttonState == ChestButtonState.CurrentDay, "back did not put the chest off");
+        Host.Press(Chest(9).Node);
+        Host.Press("Open it!");
+        BankPromoWin("back_bingo_final_chest_win");
+        Escape();
+
+        // The next day: the round's end holds back until its prize is revealed, and then claims it, as its button does.
+        ComeBackAfter(TimeSpan.FromDays(1));
+        Chests();
+        Host.WaitFor("Round complete!");
+        Host.RunFor(1);
+        Track();
+        if (Host.CanPress("Reveal"))
+        {
+            Escape();
+            Assert.True(Host.Sees("Round complete!"), "back took the round's end away before its prize was revealed");
+            Host.Press("Reveal");
+            Host.RunFor(1);
+        }
+
+        Assert.Equal("Bingo claim", TopName());
+        Escape();
+        Host.RunUntil(() => !Host.Sees("Round complete!"), what: "back to claim the round's prize");
+        HeaderMatchesBackend();
+
+        AssertAllMetAreIn([], "Bingo chests", "Bingo chests › Win", "Bingo chests › Final day", "Bingo claim", "Popup_Loading");
+    }
+
+    private static ChestButton Chest(int number) => Scenes.FindAll<ChestButton>().Single(chest => chest.chestNumber == number);
 
     [Fact]
     public void The_piggy_bank_and_the_promotions_reminders_close_by_back_as_by_their_own_buttons()
