@@ -44,6 +44,8 @@ public sealed class BackJourney : SlotPlay
 
         Screen[] screens =
         [
+            new("Popup_NotEnoughCash", () => Host.Press("Money")),
+            new("Popup_NotEnoughTokens", () => Host.Press("Tokens")),
             new("Popup_Settings", Settings),
             new("Popup_Preferences", () => Settings("Preferences")),
             new("Popup_Rules", () => Settings("Rules")),
