@@ -30,6 +30,7 @@ internal sealed class WinPopup
 
         var sharing = new ShareScript();
         Share.OnClick(() => sharing.ShareScreenshotWithText(TextManager.Instance.Get("SHARE_WIN")));
+        Share.With(new CapturingLook(sharing, Share));
         Root = Group(scrim, Anywhere.Fill(), _show).Fill().Named("Win").With(sharing).Hidden();
         Finish = new global::AnimationSequence(new Step
         {
