@@ -18,15 +18,22 @@ internal static class MinigameLooks
         return (label, changer);
     }
 
-    /// <summary>The prize dialog of the other rewards: rays and a token above the amount won, on the dimmed game.</summary>
-    public static Node WinPanel(Label amount, params ReadOnlySpan<SceneObject> controls) => Skin.Dialog(
-        Text.Key("MINIGAMES_YOU_WON"),
-        Column(
-            gap: 28,
-            Group(Skin.Rays(560).At(Anchor.Center), Skin.Icon("token", 260).At(Anchor.Center).With(Motion.Breathe())).Tall(340),
-            Skin.Well(amount.Tall(116).Growing()).Wide(600),
-            Column(gap: 20, controls)),
-        width: 860);
+    /// <summary>
+    /// The prize dialog of the other rewards: rays and a token above the amount won, on the dimmed game. Its title says
+    /// so when the amount is nothing.
+    /// </summary>
+    public static Node WinPanel(Label amount, params ReadOnlySpan<SceneObject> controls)
+    {
+        var title = Skin.Title(Text.Key("MINIGAMES_YOU_WON"));
+        return Skin.Dialog(
+            title,
+            Column(
+                gap: 28,
+                Group(Skin.Rays(560).At(Anchor.Center), Skin.Icon("token", 260).At(Anchor.Center).With(Motion.Breathe())).Tall(340),
+                Skin.Well(amount.Tall(116).Growing()).Wide(600),
+                Column(gap: 20, controls)),
+            width: 860).With(new WinTitle(amount, title));
+    }
 
     public static ParticleBurst Coins(int count = 24) =>
         new(Assets.Sprite("token"), Assets.Sprite("minigames_coin"), Assets.Sprite("minigames_bill"))
