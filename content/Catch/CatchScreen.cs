@@ -25,7 +25,7 @@ public static class CatchScreen
         var total = Skin.Amount();
         var triple = Skin.PrimaryButton(Text.Key("MINIGAMES_TRIPLE"), "icon_video");
         var collect = Skin.TextButton(Text.Key("MINIGAMES_COLLECT"));
-        var reward = MinigameLooks.WinPanel(total, triple, collect).Hidden();
+        var reward = MinigameLooks.TotalPanel(total, triple, collect).Hidden();
 
         var popup = new CatchMinigameUIController(Name, "Minigame_Catch", () => Field(intro), renderer, reward, triple, total, [],
             [titleChanger, hintChanger]);

@@ -23,7 +23,7 @@ public static class CollectScreen
         var total = Skin.Amount();
         var triple = Skin.PrimaryButton(Text.Key("MINIGAMES_TRIPLE"), "icon_video");
         var collect = Skin.TextButton(Text.Key("MINIGAMES_COLLECT"));
-        var results = MinigameLooks.WinPanel(total, triple, collect);
+        var results = MinigameLooks.TotalPanel(total, triple, collect);
         var fadeIn = new Trelk.UI.AnimationSequence(new Step(TweenData.Fade(results, 0, 1, 0.3f)));
 
         var parts = new CollectMinigameParts(launch, Balloon, areas, top, results.With(fadeIn), total, triple, fadeIn, ObjectSprite);
