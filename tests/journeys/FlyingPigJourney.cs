@@ -12,17 +12,7 @@ public sealed class FlyingPigJourney : Journey
     [Fact]
     public void The_pig_passes_beneath_a_wins_prize()
     {
-        IsNewPlayer = true;
-        Launch();
-        FinishLoading();
-        Host.Press("Let's play!", seconds: 30);
-        Host.Press("I'm ready", seconds: 30);
-        Host.RunUntil(() =>
-        {
-            if (Host.CanPress("Spin")) Host.Press("Spin");
-            return Host.CanPress("COLLECT");
-        }, seconds: 60, what: "a first win");
-        Host.RunFor(1);
+        PlayToFirstWin();
 
         // The prize's picture: the coin, the note or the jackpot.
         var prize = Scenes.FindNamed("Win")!.FindAll<Image>().Single(image => image.Node.Size == new Vector2(500)).Node;

@@ -8,17 +8,7 @@ public sealed class ShareJourney : Journey
     [Fact]
     public void Sharing_a_win_shows_it_is_under_way_at_once_and_its_notice_covers_no_control()
     {
-        IsNewPlayer = true;
-        Launch();
-        FinishLoading();
-        Host.Press("Let's play!", seconds: 30);
-        Host.Press("I'm ready", seconds: 30);
-        Host.RunUntil(() =>
-        {
-            if (Host.CanPress("Spin")) Host.Press("Spin");
-            return Host.CanPress("COLLECT");
-        }, seconds: 60, what: "a first win");
-        Host.RunFor(1);
+        PlayToFirstWin();
 
         // The frame after the press already shows that the picture is being made, and a second press does nothing.
         var share = Scenes.FindNamed("Share win")!.Get<Button>()!;
