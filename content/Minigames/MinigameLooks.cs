@@ -19,7 +19,8 @@ internal static class MinigameLooks
     }
 
     /// <summary>The prize dialog of the other rewards: rays and a token above the amount won, on the dimmed game.</summary>
-    public static Node WinPanel(Label amount, params ReadOnlySpan<SceneObject> controls) => Panel(amount, Skin.Title(Text.Key("MINIGAMES_YOU_WON")), controls);
+    public static Node WinPanel(Label amount, params ReadOnlySpan<SceneObject> controls) =>
+        Panel(amount, Skin.Title(Text.Key("MINIGAMES_YOU_WON")), controls);
 
     /// <summary>
     /// The prize dialog of a game that pays for what the player caught or popped, whose total is known when it shows: its

@@ -4,7 +4,10 @@ using Trelk.UI;
 
 namespace Marpa.Tests.Journeys;
 
-/// <summary>The pig flies over the lobby and the machine, but beneath a win and a toast: it neither hides them nor takes their presses.</summary>
+/// <summary>
+/// The pig flies over the lobby and the machine, but beneath a win and a toast: it neither hides them nor takes their
+/// presses.
+/// </summary>
 public sealed class FlyingPigJourney : Journey
 {
     private static PiggyBankButton Pig => Scenes.Find<PiggyBankButton>()!;
