@@ -26,7 +26,7 @@ public static class CatchScreen
         var triple = Skin.PrimaryButton(Text.Key("MINIGAMES_TRIPLE"), "icon_video");
         var collect = Skin.TextButton(Text.Key("MINIGAMES_COLLECT"));
         // Back on the result collects, as its button does.
-        var reward = MinigameLooks.WinPanel(total, triple, collect).With(new Closable(collect)).Hidden();
+        var reward = MinigameLooks.TotalPanel(total, triple, collect).With(new Closable(collect)).Hidden();
 
         var popup = new CatchMinigameUIController(Name, "Minigame_Catch", () => Field(intro), renderer, reward, triple, total, [],
             [titleChanger, hintChanger]);

@@ -24,7 +24,7 @@ public static class CollectScreen
         var triple = Skin.PrimaryButton(Text.Key("MINIGAMES_TRIPLE"), "icon_video");
         var collect = Skin.TextButton(Text.Key("MINIGAMES_COLLECT"));
         // Back on the result collects, as its button does.
-        var results = MinigameLooks.WinPanel(total, triple, collect).With(new Closable(collect));
+        var results = MinigameLooks.TotalPanel(total, triple, collect).With(new Closable(collect));
         var fadeIn = new Trelk.UI.AnimationSequence(new Step(TweenData.Fade(results, 0, 1, 0.3f)));
 
         var parts = new CollectMinigameParts(launch, Balloon, areas, top, results.With(fadeIn), total, triple, fadeIn, ObjectSprite);

@@ -28,10 +28,10 @@ public static class MachineCards
 
         // The prize in the player's currency on every platform, as the lobby's win toasts and the machine's jackpot write
         // theirs; in review the currency is one without a symbol. The prize without one is kept, not shown.
-        var style = Fonts.Button with { Size = 46 * bannerScale, Wraps = false };
+        var style = Fonts.Button with { Size = 40 * bannerScale, Wraps = false };
         var (worth, iosWorth) = (Skin.Label("", style), Skin.Label("", style).Hidden());
 
-        var words = Row(gap: 8 * bannerScale, Skin.Label(Text.Key("LOBBY_CARD_WIN"), style.Sized(32 * bannerScale)), worth, iosWorth);
+        var words = Row(gap: 6 * bannerScale, Skin.Label(Text.Key("LOBBY_CARD_WIN"), style.Sized(24 * bannerScale)), worth, iosWorth);
         var banner = new Image().Sized(296 * bannerScale, 78 * bannerScale).At(Anchor.Bottom, 0, -16)
             .Containing(words.Fill(new Insets(0, 0, 0, 8 * bannerScale)));
 

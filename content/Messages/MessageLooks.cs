@@ -53,6 +53,7 @@ public static class MessageLooks
         // The whole card takes the pointer, so that a press on it reaches nothing beneath.
         var card = Row(gap: 24, Skin.Icon("message_megaphone", 130).With(Motion.Rock(8)), image, words, buttons)
             .Padded(36, 28).Wide(1000).With(new Box(Faces.FeaturedCard), new PointerBlocker(), Motion.PopIn());
+        card.With(new AbovePig(card.Attach(new Canvas(MinigamesScene.AbovePigOrder))));
         return Column(gap: 0, card).Padded(new Insets(0, 4, 0, 20)).With(popup);
     }
 

@@ -19,8 +19,21 @@ internal static class MinigameLooks
     }
 
     /// <summary>The prize dialog of the other rewards: rays and a token above the amount won, on the dimmed game.</summary>
-    public static Node WinPanel(Label amount, params ReadOnlySpan<SceneObject> controls) => Skin.Dialog(
-        Text.Key("MINIGAMES_YOU_WON"),
+    public static Node WinPanel(Label amount, params ReadOnlySpan<SceneObject> controls) =>
+        Panel(amount, Skin.Title(Text.Key("MINIGAMES_YOU_WON")), controls);
+
+    /// <summary>
+    /// The prize dialog of a game that pays for what the player caught or popped, whose total is known when it shows: its
+    /// title says so when that was nothing.
+    /// </summary>
+    public static Node TotalPanel(Label total, params ReadOnlySpan<SceneObject> controls)
+    {
+        var title = Skin.Title(Text.Key("MINIGAMES_YOU_WON"));
+        return Panel(total, title, controls).With(new WinTitle(total, title));
+    }
+
+    private static Node Panel(Label amount, Label title, ReadOnlySpan<SceneObject> controls) => Skin.Dialog(
+        title,
         Column(
             gap: 28,
             Group(Skin.Rays(560).At(Anchor.Center), Skin.Icon("token", 260).At(Anchor.Center).With(Motion.Breathe())).Tall(340),

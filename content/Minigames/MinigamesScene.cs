@@ -11,6 +11,9 @@ public static class MinigamesScene
     /// <summary>Over the menu and the game, under the new player's guide and the popups.</summary>
     internal const int PigOrder = 5;
 
+    /// <summary>For what lies on the menu or the game yet must not be crossed by the pig: a win, a toast.</summary>
+    internal const int AbovePigOrder = PigOrder + 1;
+
     /// <summary>Over the popups, under the input blocker and the ads.</summary>
     private const int MinigameOrder = MainUi.PopupOrder + 1;
 

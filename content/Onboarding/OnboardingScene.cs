@@ -5,7 +5,7 @@ public static class OnboardingScene
 {
     // Under the popups: one that is open must be closed before the guide can go on. Over the flying pig, which would
     // otherwise cross the guide's button and take the press meant for it.
-    private const int Order = MinigamesScene.PigOrder + 1;
+    private const int Order = MinigamesScene.AbovePigOrder + 1;
 
     /// <param name="hiddenMeanwhile">What would only distract until that machine is done.</param>
     public static OnBoardingController Controller(LoginManager login, params Node[] hiddenMeanwhile) => new(login)

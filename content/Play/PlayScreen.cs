@@ -71,7 +71,11 @@ public static class PlayScreen
         // Clear of the header above and of the banner ad below.
         var machine = Group(cabinet.Root.Containing(deck.Root, firstSpinHint).At(Anchor.Bottom), logo).Sized(1080, 1580)
             .At(Anchor.Center, 0, -24);
-        return Group(scenery, clouds, machine, popup.Root, coins).Fill().Clipping().Named("Play")
+        // The win is a layer of its own, so that the flying pig passes beneath it; the header stays over it, as the coins
+        // fly there.
+        var win = Group(popup.Root.Fill(new Insets(0, -MainUi.HeaderHeight, 0, 0)).With(new Canvas(MinigamesScene.AbovePigOrder)))
+            .Fill(new Insets(0, MainUi.HeaderHeight, 0, 0)).Clipping();
+        return Group(scenery, clouds, machine, win, coins).Fill().Clipping().Named("Play")
             .With(play, colors, suspense, new CabinetShow(play, cabinet.Lights, cabinet.Suspense, suspense, cabinet.WinLine));
     }
 

@@ -47,7 +47,11 @@ public static class ShopPanel
             offers,
             Row(gap: 30, previous, dots, next),
             Row(gap: 20, Skin.Label("Free coins", Fonts.Strong), rewardIcon, freeCoins));
-        var node = Layer(SdkScreens.SortOrder, Skin.Dialog("Shop", content, back, 920)).With(panel, new Closable(back)).Hidden().Named("ShopPanel").Node;
+        // The panel puts its back button at (30, -30) as it opens. That is from the centre of a holder placed so that the
+        // button comes to rest where every dialog has its close button.
+        var dialog = Skin.Dialog("Shop", content, width: 920);
+        dialog.Children[^1].Add(Group(back.At(Anchor.Center)).Sized(0).CenteredAt(Anchor.TopRight, -46, 14));
+        var node = Layer(SdkScreens.SortOrder, dialog).With(panel, new Closable(back)).Hidden().Named("ShopPanel").Node;
         return (node, panel);
     }
 

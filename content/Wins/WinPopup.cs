@@ -30,6 +30,7 @@ internal sealed class WinPopup
 
         var sharing = new ShareScript();
         Share.OnClick(() => sharing.ShareScreenshotWithText(TextManager.Instance.Get("SHARE_WIN")));
+        Share.With(new CapturingLook(sharing, Share));
         // Back collects the win, as its button does.
         Root = Group(scrim, Anywhere.Fill(), _show).Fill().Named("Win").With(sharing, new Closable(Collect)).Hidden();
         Finish = new global::AnimationSequence(new Step

@@ -36,7 +36,8 @@ public sealed class Canvas(int sortOrder = 0) : Component, ILayout
         Node.Size = Screen.Size / Node.Scale;
     }
 
-    internal static bool IsLayer(Node node) => node.Get<Canvas>() is not null;
+    /// <summary>Whether the node is drawn as a layer of its own; with its canvas disabled it is drawn in its parent's.</summary>
+    internal static bool IsLayer(Node node) => node.Get<Canvas>() is { IsRunning: true };
 
     protected override void OnEnable()
     {

@@ -77,12 +77,18 @@ public sealed partial class Painter
 
         var view = new Matrix3x2(_density, 0, 0, -_density, viewport.Left, viewport.Bottom);
         Visit(stage.Root, Vector2.Zero, view, 1, viewport);
+        // A layer within a node that clips its children is drawn only inside it, as the rest of that node's subtree is.
         foreach (var layer in stage.Canvases)
         {
             var parent = layer.Node.Parent!;
-            var inherited = 1f;
-            for (var above = parent; above is not null; above = above.Parent) inherited *= above.Alpha;
-            Visit(layer.Node, parent.Size, parent.WorldMatrix * view, inherited, viewport);
+            var (inherited, area) = (1f, viewport);
+            for (var above = parent; above is not null; above = above.Parent)
+            {
+                inherited *= above.Alpha;
+                if (above.ClipsChildren) area = Visible(above.WorldRect, view, area);
+            }
+
+            if (!area.IsEmpty) Visit(layer.Node, parent.Size, parent.WorldMatrix * view, inherited, area);
         }
 
         return _retainedEnd;

@@ -17,8 +17,16 @@ internal sealed class PointerRouter
     public static Node? HitTest(Stage stage, Vector2 point)
     {
         for (var i = stage.Canvases.Count - 1; i >= 0; i--)
-            if (HitLayer(stage.Canvases[i].Node, point) is { } hit) return hit;
+            if (!IsClippedAway(stage.Canvases[i].Node, point) && HitLayer(stage.Canvases[i].Node, point) is { } hit) return hit;
         return HitLayer(stage.Root, point);
+    }
+
+    // A layer takes no press outside a node above it that clips its children, where it is not drawn.
+    private static bool IsClippedAway(Node layer, Vector2 point)
+    {
+        for (var above = layer.Parent; above is not null; above = above.Parent)
+            if (above.ClipsChildren && !above.WorldRect.Contains(point)) return true;
+        return false;
     }
 
     public void Route(InputQueue input, Stage stage)

@@ -23,5 +23,6 @@ public interface IShell
 {
     string Clipboard { get; set; }
 
-    void Open(Uri link);
+    /// <summary>Opens the link in the desktop's own program for it; false when there is none or it failed.</summary>
+    bool Open(Uri link);
 }

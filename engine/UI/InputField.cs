@@ -66,8 +66,19 @@ public sealed class InputField : Control, IDragHandler
     {
         if (!IsUsable || (Input.Touch is { Phase: TouchPhase.Began } && Pointer.LastPressed?.IsWithin(Node) != true)) Blur();
 
+        TakeKeystrokes();
+    }
+
+    /// <summary>Handles this frame's keys while it has the focus; those after a Tab go on to the field it moved to.</summary>
+    private void TakeKeystrokes()
+    {
         var keystrokes = App.Current.Input.Keystrokes;
-        for (; IsFocused && keystrokes.Count > 0; keystrokes.RemoveAt(0)) Handle(keystrokes[0]);
+        while (IsFocused && keystrokes.Count > 0)
+        {
+            var stroke = keystrokes[0];
+            keystrokes.RemoveAt(0);
+            Handle(stroke);
+        }
     }
 
     private void Handle(Keystroke stroke)
@@ -75,7 +86,7 @@ public sealed class InputField : Control, IDragHandler
         switch (stroke.Key)
         {
             case Key.Escape: Blur(); break;
-            case Key.Tab: FocusNext(); break;
+            case Key.Tab: FocusNext(stroke.Shift ? -1 : 1); break;
             case Key.Enter when !_editor.Multiline:
                 Blur();
                 Submitted.Raise(Text);
@@ -86,10 +97,18 @@ public sealed class InputField : Control, IDragHandler
         }
     }
 
-    private void FocusNext()
+    /// <summary>
+    /// Tab goes on to the next field of the same form, Shift+Tab back to the one before, round the end; a form is what one
+    /// canvas shows. Fields that are hidden or locked are passed over.
+    /// </summary>
+    private void FocusNext(int by)
     {
-        var fields = (Node.FindAbove<Canvas>()?.Node.FindAll<InputField>() ?? Scenes.FindAll<InputField>()).ToList();
-        fields[(fields.IndexOf(this) + 1) % fields.Count].Focus();
+        var fields = (Node.FindAbove<Canvas>()?.Node.FindAll<InputField>() ?? Scenes.FindAll<InputField>())
+            .Where(field => field == this || (field.IsRunning && field.IsUsable)).ToList();
+        var next = fields[(fields.IndexOf(this) + by + fields.Count) % fields.Count];
+        if (next == this) return;
+        next.Focus();
+        next.TakeKeystrokes();
     }
 
     private void Edit(Action edit)

@@ -43,9 +43,11 @@ public sealed unsafe class GameWindow : IShell, IDisposable
 
     public string Clipboard { get => SDL_GetClipboardText() ?? ""; set => SDL_SetClipboardText(value); }
 
-    public void Open(Uri link)
+    public bool Open(Uri link)
     {
-        if (!SDL_OpenURL(link.AbsoluteUri)) Log.Warning($"The link {link} could not be opened: {SDL_GetError()}");
+        if (SDL_OpenURL(link.AbsoluteUri)) return true;
+        Log.Warning($"The link {link} could not be opened: {SDL_GetError()}");
+        return false;
     }
 
     /// <summary>Puts the window on the screen, ready for typing. <see cref="Run"/> does this itself.</summary>

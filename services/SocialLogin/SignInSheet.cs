@@ -43,11 +43,6 @@ public sealed class SignInSheet(InputField name, InputField password, Toggle cre
         name.Focus();
     }
 
-    protected override void OnUpdate()
-    {
-        if (Input.WasPressed(Key.Tab)) (name.IsFocused ? password : name).Focus();
-    }
-
     private void SetBusy(bool on)
     {
         form.Interactable = !on;

@@ -7,7 +7,14 @@ internal sealed class TestDesktop : IShell, IAudioDevice
     public List<string> OpenedLinks { get; } = [];
     public List<Sound> Sounds { get; } = [];
 
-    public void Open(Uri link) => OpenedLinks.Add(link.OriginalString);
+    /// <summary>Off, the desktop has no browser: every link fails to open.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    public bool Open(Uri link)
+    {
+        OpenedLinks.Add(link.OriginalString);
+        return HasBrowser;
+    }
 
     public IVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {

@@ -45,6 +45,7 @@ public sealed class MinigameJourney : Journey
         Host.WaitFor("350");
         Host.RunFor(0.5f);
         Host.SaveScreen(tripled ? "minigames_balloons_result_ready" : "minigames_balloons_result");
+        Assert.True(Host.Sees("You won"));
         CollectAndCheck(before, tripled ? 1050 : 350, tripled);
     }
 
@@ -60,7 +61,8 @@ public sealed class MinigameJourney : Journey
         Host.RunFor(0.5f);
         Host.SaveScreen("minigames_balloons_result_nothing");
         Assert.True(Host.Sees("0"));
-        Assert.False(Host.Sees("Triple it!"));
+        Assert.Equal((false, true), (Host.Sees("Triple it!"), Host.Sees("Nothing this time")));
+        Assert.False(Host.Sees("You won"));
         Host.Press("Collect");
         Host.RunUntil(() => Minigames.ActiveMiniGame is null, what: "the balloons to close");
 
@@ -68,7 +70,7 @@ public sealed class MinigameJourney : Journey
         Host.RunFor(0.6f);
         Scenes.Find<CatchMinigameUIController>()!.FinishGame(0);
         Host.RunFor(0.5f);
-        Assert.False(Host.Sees("Triple it!"));
+        Assert.Equal((false, true), (Host.Sees("Triple it!"), Host.Sees("Nothing this time")));
         Host.Press("Collect");
         Host.RunUntil(() => Minigames.ActiveMiniGame is null, what: "the catcher to close");
         Host.RunFor(1);

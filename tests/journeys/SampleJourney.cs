@@ -112,6 +112,10 @@ public sealed class SampleJourney : Journey
         Host.RunFor(1);
         Host.SaveScreen("sdk-shop");
 
+        // Its close button sits inside the screen with room around it, as every dialog's does.
+        var close = Scenes.FindNamed("ShopPanel")!.FindNamed("Back")!.WorldRect;
+        Assert.True(Screen.Width - (close.X + close.Width) >= 24, $"the close button ends at {close.X + close.Width}");
+
         var panel = Scenes.Find<UIShopPanel>()!;
         Assert.Equal("Classic Blade Offer", panel.SelectedOffer?.ItemName);
         var ruby = Scenes.FindAll<UIShopOfferItem>().Single(tile => tile.Offer?.ItemName == "Ruby Blade Offer");

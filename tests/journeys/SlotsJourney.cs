@@ -145,7 +145,7 @@ public sealed class SlotsJourney : SlotPlay
         var card = NextCard()!;
         var symbol = GameManager.Instance.Currency!.symbol;
         var prize = card.Node.FindAll<Label>().Where(label => HeadlessHost.IsVisible(label.Node)).Select(label => label.Text).ToList();
-        Assert.Equal(["WIN", GameManager.Instance.CurrencyController.FormatValueToCurrentCurrency(card.Machine.State.mainPrize, false)],
+        Assert.Equal(["JACKPOT", GameManager.Instance.CurrencyController.FormatValueToCurrentCurrency(card.Machine.State.mainPrize, false)],
             prize);
         Assert.StartsWith(symbol, prize[1]);
 

@@ -10,6 +10,9 @@ public sealed class ShareScript : Component
 
     public string ScreenshotName { get; init; } = "screenshot.png";
 
+    /// <summary>From the press until the screenshot has gone to the share sheet, or failed: the player is kept waiting.</summary>
+    public bool IsCapturing { get; private set; }
+
     /// <summary>Appended to every shared text.</summary>
     public static string url =>
         GameManager.Instance.GameServerSettings.GameSettings?.shareLink ?? SO_Manager.Instance.ExternalLinks.GameStoreAndroid;
@@ -28,6 +31,7 @@ public sealed class ShareScript : Component
         if (File.Exists(path)) File.Delete(path);
 
         Screen.CaptureScreenshot(ScreenshotName);
+        IsCapturing = true;
         Run(WhenWritten(path, () =>
         {
             RecordShare(ShareTarget.Any);
@@ -44,6 +48,7 @@ public sealed class ShareScript : Component
         var path = Path.Combine(App.DataPath, name);
 
         Screen.CaptureScreenshot(name);
+        IsCapturing = true;
         Run(WhenWritten(path, () => Sheet.Share(new ShareRequest("Test text")
         {
             FilePath = path,
@@ -75,19 +80,21 @@ public sealed class ShareScript : Component
     private static void RecordShare(ShareTarget target) =>
         AWS.Instance.RecordEventFromCurrentLocation("Content_Shared", description2: target.ToString());
 
-    private static IEnumerable<Wait> WhenWritten(string path, Action share)
+    private IEnumerable<Wait> WhenWritten(string path, Action share)
     {
         for (var waited = 0f; !File.Exists(path); waited += PollSeconds)
         {
             if (waited >= CaptureWaitSeconds)
             {
                 Debug.Log($"The screenshot {Path.GetFileName(path)} was not written, so nothing is shared.", LogLevel.Warning);
+                IsCapturing = false;
                 yield break;
             }
 
             yield return Wait.Seconds(PollSeconds);
         }
 
+        IsCapturing = false;
         share();
     }
 }

@@ -10,9 +10,19 @@ public sealed class Button_OpenExternal(LinkType linkType) : Component
         button.Interactable = !string.IsNullOrEmpty(link);
         button.AddAction(() =>
         {
-            Links.Open(link);
+            if (!Links.Open(link)) TellNotOpened(link ?? "");
             if (AWS.Instance.IsAlive()) AWS.Instance.RecordEventFromCurrentLocation("Link_Clicked", description2: link);
         });
+    }
+
+    // Where no browser starts, the player is given the address to open elsewhere, rather than a press that does nothing.
+    private static void TellNotOpened(string link)
+    {
+        Device.Clipboard = link;
+        if (UIManager.Instance.Show(PopupType.Generic) is not Popup_Generic notice) return;
+        var texts = TextManager.Instance;
+        notice.Set(texts.Get("UI_LINK_NOT_OPENED_TITLE"), string.Format(texts.Get("UI_LINK_NOT_OPENED_BODY"), link), texts.Get("UI_GOT_IT"),
+            () => UIManager.Instance.Hide(PopupType.Generic));
     }
 }
 
