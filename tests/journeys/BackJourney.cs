@@ -342,6 +342,138 @@ public sealed class BackJourney : SlotPlay
         AssertAllMetAreIn([], "Popup_ChooseCurrency", "Your Privacy");
     }
 
+    [Fact]
+    public void Messages_an_advert_the_rating_invite_and_the_cash_outs_popups_go_back_by_their_own_controls()
+    {
+        // One message of each look, reached one after another as spins are made; one interstitial as the machine opens.
+        WithInterstitials = true;
+        StartBackend(("Ads:WhenToShowAds", """[{ "Spin": 1, "Type": "interstitial" }]"""), ("Messages:Posts", """
+            [{ "Id": 1, "AfterSpins": 0, "Type": "fullscreen", "Picture": "", "Title": "Welcome to Marpa!", "Body": "Spin to win.",
+               "Buttons": [{ "Type": "primary", "Text": "Let's play", "Link": "" }] },
+             { "Id": 2, "AfterSpins": 1, "Type": "fullscreen", "Picture": "lantern_festival", "Title": "", "Body": "",
+               "Buttons": [{ "Type": "image", "Text": "", "Link": "https://trelk.example/marpa/events" }] },
+             { "Id": 3, "AfterSpins": 2, "Type": "toast", "Picture": "", "Title": "Pro tip", "Body": "Finish a machine for a bonus.",
+               "Buttons": [{ "Type": "primary", "Text": "Got it", "Link": "" }] }]
+            """));
+        LaunchToLobby();
+
+        // The announcement lives until one of its buttons is pressed: it has no close, and back leaves it up.
+        Host.RunUntil(() => Scenes.Find<MessagePopup>() is not null, what: "the announcement");
+        Host.RunFor(1);
+        Assert.Equal("Announcement", TopName());
+        Host.SaveScreen($"back_{++_visited:00}_Announcement");
+        HoldsBack("the announcement", () => Host.CanPress("Let's play"));
+        Host.Press("Let's play");
+        Host.RunFor(1);
+        Assert.True(_home(), "the announcement's button did not lead back to the lobby");
+
+        // An advert holds back while its X is hidden, and back then closes it as the X does, back to the machine.
+        Host.Clock.Advance(TimeSpan.FromSeconds(61));
+        Host.RunFor(1);
+        Host.Press(NextCard()!);
+        Host.RunUntil(() => Mediation.Playing is { IsRewarded: false }, 15, "the interstitial");
+        Host.RunFor(0.5f);
+        Assert.Equal("FullScreenAd", TopName());
+        Track();
+        Assert.Null(ControlOf(Closable.Topmost()!));
+        Escape();
+        Assert.True(Mediation.Playing is { IsClosed: false } && TopName() == "FullScreenAd",
+            "back closed the advert before it may be left");
+        Host.RunUntil(() => Host.CanPress("CloseAd"), 15, "the advert's close");
+        Track();
+        Host.SaveScreen($"back_{++_visited:00}_FullScreenAd");
+        Escape();
+        Assert.True(Mediation.Playing is null && Scenes.FindNamed("FullScreenAd") is null, "back did not close the advert");
+        Assert.Equal(Trelk.UI.State.Game, Ui.UIState);
+        SpinOnce();
+        SpinOnce();
+        HeaderMatchesBackend();
+
+        Screen[] screens =
+        [
+            // Back in the lobby from a machine, after enough spins: the invitation goes by its "Not now".
+            new("Rate us", () =>
+            {
+                (RateingContoller.hasSeenRatingPopup, SlotMenuController.instance!.localSpinsPlayed) = (false, 151);
+                if (Ui.UIState != Trelk.UI.State.Game)
+                {
+                    Host.Press(NextCard()!);
+                    Host.RunUntil(() => Ui.UIState == Trelk.UI.State.Game, what: "a machine to open");
+                    Host.RunFor(1);
+                }
+
+                Escape();
+            }, () => !Host.Sees("Rate Marpa") && Ui.UIState == Trelk.UI.State.Menu, "back left the invitation or the lobby"),
+
+            // The messages of the spins made: the picture goes by its X, and is not shown again.
+            new("Picture message", () =>
+            {
+                Scenes.Reload();
+                ReachLobby();
+                Host.RunUntil(() => Scenes.Find<MessagePopup>() is not null, what: "the picture message");
+            }, () => Scenes.Find<MessagePopup>() is null && Host.Desktop.OpenedLinks.Count == 0, "back left the picture or opened its link",
+                Replayed: false),
+
+            // The voucher offered at each start: the offer, the form's two pages, and the request made.
+            new("Popup_Redeem", () => Offer(), HeaderIsTheBackend, "the offer's close changed the balances"),
+            new("Popup_Cashout", () => Offer("Redeem"), () => !Ui.IsOpen(PopupType.Cashout), "back left the form up"),
+            new("Popup_Cashout", () => Offer("Redeem", "PayPal"),
+                () => IsOn("Popup_Cashout") && Host.Sees("How would you like to be paid?"), "back left the form for the lobby"),
+            new("Popup_CashoutRequested", () =>
+            {
+                // A voucher each time, and no more: the tokens left after the request offer no other over its popup.
+                GrantAVoucher();
+                Offer("Redeem", "PayPal");
+                var form = Scenes.Find<Popup_Cashout>()!.Node;
+                foreach (var toggle in form.FindAll<Toggle>()) Host.Press(toggle);
+                Host.Type(form.FindAll<InputField>().Single(), "player@example.com");
+                Host.Press("Request payout");
+                Host.RunUntil(() => Ui.IsOpen(PopupType.CashoutRequested), what: "the request to be made");
+            }, HeaderIsTheBackend, "the request's balances did not reach the header"),
+        ];
+        Visit(screens[0]);
+        Visit(screens[1]);
+
+        // The toast lies on the lobby page, not over it: back has nothing to close, and its button still closes it.
+        Scenes.Reload();
+        ReachLobby();
+        Host.WaitFor("Pro tip");
+        Host.RunFor(1);
+        Host.SaveScreen($"back_{++_visited:00}_Toast");
+        Assert.True(_home(), "the toast lies over the lobby");
+        Escape();
+        Assert.True(Host.CanPress("Got it") && _home(), "back took the toast away or left the lobby");
+        Host.Press("Got it");
+        Host.RunFor(1);
+        Assert.False(Host.Sees("Pro tip"), "the toast's button left it up");
+
+        GrantAVoucher();
+        foreach (var screen in screens[2..]) Visit(screen);
+        Assert.Equal(2, Backend.Query<long>("select count(*) from cashouts").Single());
+
+        AssertAllMetAreIn(screens, "Announcement", "FullScreenAd");
+    }
+
+    // Tops the tokens up to one voucher's worth, short of two.
+    private void GrantAVoucher()
+    {
+        var perVoucher = GameManager.Instance.GameServerSettings.GameSettings!.coinsPerVoucher;
+        var coins = Backend.WalletOf(Account.UID).Coins;
+        if (coins < perVoucher) Backend.Grant(Account.UID, coins: perVoucher - coins);
+    }
+
+    // Starts the game again, which offers the voucher that the tokens buy, and presses on into the offer.
+    private void Offer(params string[] presses)
+    {
+        RestartAfter(TimeSpan.FromMinutes(1));
+        Host.WaitFor("You have enough tokens for a voucher.");
+        foreach (var press in presses)
+        {
+            Host.Press(press);
+            Host.RunFor(1);
+        }
+    }
+
     /// <summary>Opens the screen from the lobby, goes back, and checks it against a press on the screen's own control.</summary>
     private void Visit(Screen screen)
     {
@@ -353,12 +485,13 @@ public sealed class BackJourney : SlotPlay
         Track();
         Host.SaveScreen($"back_{++_visited:00}_{string.Concat(screen.Name.Where(char.IsLetterOrDigit))}");
         var control = ControlOf(top!);
-        var before = Outcome();
+        var (before, pressable) = (Outcome(), PressableNow());
 
         Escape();
         var afterBack = Outcome();
         if (control is null) Assert.True(before == afterBack, $"back on {screen.Name}, which has no close, changed {before} to {afterBack}");
-        else Assert.True(before != afterBack, $"back on {screen.Name} did nothing, where its control closes it");
+        else Assert.True(before != afterBack || !pressable.SequenceEqual(PressableNow()),
+            $"back on {screen.Name} did nothing, where its control closes it or turns its page");
         Assert.True(screen.Then?.Invoke() ?? true, $"back on {screen.Name}: {screen.Why}");
 
         ReachLobbyByPresses(screen.Name);
