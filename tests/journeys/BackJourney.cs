@@ -403,7 +403,8 @@ public sealed class BackJourney : SlotPlay
                 }
 
                 Escape();
-            }, () => !Host.Sees("Rate Marpa") && Ui.UIState == Trelk.UI.State.Menu, "back left the invitation or the lobby"),
+            }, () => !Host.Sees("Rate Marpa") && Ui.UIState == Trelk.UI.State.Menu && Host.Desktop.OpenedLinks.Count == 0,
+                "back left the invitation or the lobby, or went to rate the game"),
 
             // The messages of the spins made: the picture goes by its X, and is not shown again.
             new("Picture message", () =>
@@ -415,7 +416,7 @@ public sealed class BackJourney : SlotPlay
                 Replayed: false),
 
             // The voucher offered at each start: the offer, the form's two pages, and the request made.
-            new("Popup_Redeem", () => Offer(), HeaderIsTheBackend, "the offer's close changed the balances"),
+            new("Popup_Redeem", () => Offer(), () => !Ui.IsOpen(PopupType.Cashout) && HeaderIsTheBackend(), "back went on to the form"),
             new("Popup_Cashout", () => Offer("Redeem"), () => !Ui.IsOpen(PopupType.Cashout), "back left the form up"),
             new("Popup_Cashout", () => Offer("Redeem", "PayPal"),
                 () => IsOn("Popup_Cashout") && Host.Sees("How would you like to be paid?"), "back left the form for the lobby"),
