@@ -46,6 +46,13 @@ public sealed class BackJourney : SlotPlay
         [
             new("Popup_NotEnoughCash", () => Host.Press("Money")),
             new("Popup_NotEnoughTokens", () => Host.Press("Tokens")),
+            new("Popup_Information", () => Host.Press("Help")),
+            new("Popup_Onboarding_Dynamic", () =>
+            {
+                Host.Press("Help");
+                Host.RunFor(0.5f);
+                Host.Press("How to play");
+            }),
             new("Popup_Settings", Settings),
             new("Popup_Preferences", () => Settings("Preferences")),
             new("Popup_Rules", () => Settings("Rules")),
@@ -256,13 +263,24 @@ public sealed class BackJourney : SlotPlay
         Screen[] screens =
         [
             new("PiggyBank", () => Host.Press("Piggy"), () => Host.CanPress("Piggy"), "the bank's offer went away"),
+            new("Popup_Logout", () =>
+            {
+                Settings();
+                Host.WaitFor("Privacy Policy");
+                Host.RunFor(0.5f);
+                Host.Press(Scenes.Find<SideMenu>()!.Node);
+                Host.RunFor(0.5f);
+                Host.Press("Progress saved online");
+            }, () => !Account.LoggedInAsGuest && Host.Sees("My Account"), "back logged the member out or left their account page"),
             new("Advent not enough", () => Host.Press("Advent")),
             new("Bingo not enough", () => Host.Press("Bingo")),
             new("Popup_CodeSuccessful", () => EnterCode($"0{friend.Uid}"), HeaderIsTheBackend, "the code's reward did not reach the header",
                 Replayed: false),
         ];
         foreach (var screen in screens) Visit(screen);
-        AssertAllMetAreIn(screens);
+
+        // The way to the member's log-out lies through screens that the first walk takes.
+        AssertAllMetAreIn(screens, "Popup_Settings", "My Account");
     }
 
     [Fact]
