@@ -364,8 +364,10 @@ public sealed class BackJourney : SlotPlay
     public void Messages_an_advert_the_rating_invite_and_the_cash_outs_popups_go_back_by_their_own_controls()
     {
         // One message of each look, reached one after another as spins are made; one interstitial as the machine opens.
+        // The egg hunt's ad gate stands before its first card.
         WithInterstitials = true;
-        StartBackend(("Ads:WhenToShowAds", """[{ "Spin": 1, "Type": "interstitial" }]"""), ("Messages:Posts", """
+        StartBackend(("Ads:WhenToShowAds", """[{ "Spin": 1, "Type": "interstitial" }]"""),
+            ("Scratch:ShowRVThreshold", "0"), ("Scratch:CardsBetweenRVs", "0"), ("Messages:Posts", """
             [{ "Id": 1, "AfterSpins": 0, "Type": "fullscreen", "Picture": "", "Title": "Welcome to Marpa!", "Body": "Spin to win.",
                "Buttons": [{ "Type": "primary", "Text": "Let's play", "Link": "" }] },
              { "Id": 2, "AfterSpins": 1, "Type": "fullscreen", "Picture": "lantern_festival", "Title": "", "Body": "",
@@ -433,6 +435,19 @@ public sealed class BackJourney : SlotPlay
             }, () => Scenes.Find<MessagePopup>() is null && Host.Desktop.OpenedLinks.Count == 0, "back left the picture or opened its link",
                 Replayed: false),
 
+            // The event's X leaves it from its ad gate as from its card: the gate is no question the event waits on.
+            new("Egg Hunt screen", () =>
+            {
+                EggHunt(page: null);
+                Host.WaitFor("More cards are waiting under the grass.");
+            }, () => _home(), "back did not leave the egg hunt from its ad gate"),
+            new("Egg Hunt screen › Egg shop › Not enough eggs", () =>
+            {
+                EggHunt("Shop");
+                Host.RunFor(1);
+                Host.Press(Scenes.FindNamed("Store")!.FindAll<Button>().First(prize => HeadlessHost.IsVisible(prize.Node)));
+            }, () => IsOn("Egg Hunt screen › Egg shop"), "back left the egg shop"),
+
             // The voucher offered at each start: the offer, the form's two pages, and the request made.
             new("Popup_Redeem", () => Offer(), () => !Ui.IsOpen(PopupType.Cashout) && HeaderIsTheBackend(), "back went on to the form"),
             new("Popup_Cashout", () => Offer("Redeem"), () => !Ui.IsOpen(PopupType.Cashout), "back left the form up"),
@@ -450,8 +465,7 @@ public sealed class BackJourney : SlotPlay
                 Host.RunUntil(() => Ui.IsOpen(PopupType.CashoutRequested), what: "the request to be made");
             }, HeaderIsTheBackend, "the request's balances did not reach the header"),
         ];
-        Visit(screens[0]);
-        Visit(screens[1]);
+        foreach (var screen in screens[..4]) Visit(screen);
 
         // The toast lies on the lobby page, not over it: back has nothing to close, and its button still closes it.
         Scenes.Reload();
@@ -467,10 +481,11 @@ public sealed class BackJourney : SlotPlay
         Assert.False(Host.Sees("Pro tip"), "the toast's button left it up");
 
         GrantAVoucher();
-        foreach (var screen in screens[2..]) Visit(screen);
+        foreach (var screen in screens[4..]) Visit(screen);
         Assert.Equal(2, Backend.Query<long>("select count(*) from cashouts").Single());
 
-        AssertAllMetAreIn(screens, "Announcement", "FullScreenAd");
+        // The egg shop lies on the way to its notice; the first walk takes it.
+        AssertAllMetAreIn(screens, "Announcement", "FullScreenAd", "Egg Hunt screen › Egg shop");
     }
 
     // Tops the tokens up to one voucher's worth, short of two.
@@ -631,12 +646,12 @@ public sealed class BackJourney : SlotPlay
     }
 
     // The egg hunt's page behind the button, past its first pages.
-    private void EggHunt(string page)
+    private void EggHunt(string? page)
     {
         Host.Press("Egg Hunt");
         Host.RunFor(0.5f);
         while (Host.CanPress("Continue")) Host.Press("Continue");
-        Host.Press(page);
+        if (page is not null) Host.Press(page);
     }
 
     private void Calendar()
