@@ -279,8 +279,28 @@ public sealed class BackJourney : SlotPlay
         ];
         foreach (var screen in screens) Visit(screen);
 
+        // The pig's bank break holds back while it is played and at its result, whose ways out are a video for the prize or
+        // giving the prize up: back takes neither.
+        var pig = Scenes.Find<PiggyBankButton>()!;
+        Host.RunUntil(() => pig.IsPlayingAnimation, 180, "the pig to fly");
+        Host.RunFor(1.5f);
+        Host.Press(pig.Node.FindNamed("FlyingPig")!.Find<Button>()!);
+        var game = Scenes.Find<BankBreak>()!;
+        Host.RunFor(0.5f);
+        HoldsBackWhilePlayed("the bank break");
+        for (var tap = 1; tap <= 10; tap++) Host.Tap(game.Node.FindNamed("Group")!.WorldRect.Center);
+        Host.WaitFor(Scenes.Find<MiniGameController>()!.MinigameWinValue.ToString("N0"));
+        Host.RunUntil(() => Host.CanPress("No thanks"), 20, "the way to give the prize up");
+        Host.SaveScreen("back_bank_break_result");
+        HoldsBackWhilePlayed("the bank break's result");
+        Host.Press("No thanks");
+        Host.RunUntil(() => Scenes.Find<MiniGameController>()!.ActiveMiniGame is null, what: "the bank break to close");
+        Host.RunFor(1);
+        Assert.True(_home(), "giving the prize up did not lead back to the lobby");
+        HeaderMatchesBackend();
+
         // The way to the member's log-out lies through screens that the first walk takes.
-        AssertAllMetAreIn(screens, "Popup_Settings", "My Account");
+        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak");
     }
 
     [Fact]
@@ -539,6 +559,17 @@ public sealed class BackJourney : SlotPlay
         Host.RunFor(1);
         Assert.Equal(afterBack, Outcome());
         ReachLobbyByPresses(screen.Name);
+    }
+
+    // A minigame: back changes nothing that can be pressed, and leaves it under way.
+    private void HoldsBackWhilePlayed(string what)
+    {
+        Track();
+        var shown = PressableNow();
+        Escape();
+        Assert.True(shown.SequenceEqual(PressableNow()) && Scenes.Find<MiniGameController>()!.ActiveMiniGame is not null,
+            $"back changed {what}");
+        Assert.True(Closable.Topmost() is { CanClose: false }, $"{what} can be closed by back");
     }
 
     private void HoldsBack(string what, Func<bool> stillUp)
