@@ -276,6 +276,16 @@ public sealed class BackJourney : SlotPlay
             new("Bingo not enough", () => Host.Press("Bingo")),
             new("Popup_CodeSuccessful", () => EnterCode($"0{friend.Uid}"), HeaderIsTheBackend, "the code's reward did not reach the header",
                 Replayed: false),
+
+            // A newcomer redeems the player's own code: its reward waits at the next start, and back claims it as Claim does.
+            new("Friend reward", () =>
+            {
+                Finish(() => Backend.NewCaller().CallAsync("Framework-Codes", new { code = $"0{Account.UID}" }));
+                RestartAfter(TimeSpan.FromMinutes(1));
+                Host.RunUntil(() => Ui.IsOpen(PopupType.FriendCodeUsed), what: "the friend's reward");
+                Host.RunFor(1);
+                if (Host.CanPress("No thanks, just collect")) Host.Press("No thanks, just collect");
+            }, HeaderIsTheBackend, "the friend's reward did not reach the header"),
         ];
         foreach (var screen in screens) Visit(screen);
 
@@ -299,8 +309,9 @@ public sealed class BackJourney : SlotPlay
         Assert.True(_home(), "giving the prize up did not lead back to the lobby");
         HeaderMatchesBackend();
 
-        // The way to the member's log-out lies through screens that the first walk takes.
-        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak");
+        // The way to the member's log-out lies through screens that the first walk takes. The friend's reward is a popup of
+        // two panels, the reward and then the stamp card, which back leaves by Claim and Done.
+        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", "Stamp card");
     }
 
     [Fact]
