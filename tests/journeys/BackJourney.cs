@@ -309,9 +309,22 @@ public sealed class BackJourney : SlotPlay
         Assert.True(_home(), "giving the prize up did not lead back to the lobby");
         HeaderMatchesBackend();
 
+        // Logged out, the member meets the login page, a choice that the start-up waits on: back leaves it up.
+        screens[1].Open();
+        AwaitReload(() => Host.Press("Log out"));
+        Host.WaitFor("Play as guest");
+        Host.RunFor(1);
+        var page = TopName();
+        HoldsBack("the login page", () => Host.CanPress("Play as guest") && TopName() == page);
+        Host.Press("Play as guest");
+        Host.Press("Not now");
+        FinishLoading();
+        Host.RunFor(1);
+        Assert.True(_home() && Account.LoggedInAsGuest, "the login page did not lead a guest to the lobby");
+
         // The way to the member's log-out lies through screens that the first walk takes. The friend's reward is a popup of
         // two panels, the reward and then the stamp card, which back leaves by Claim and Done.
-        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", "Stamp card");
+        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", "Stamp card", page, "Popup_Login");
     }
 
     [Fact]
