@@ -30,9 +30,11 @@ public sealed class HouseAds : IHouseAds
             .Wide(1000).At(Anchor.Center, 0, -40).With(Motion.PopIn());
 
         var backdrop = new Box(new BoxStyle(new Gradient(ad.Dark, ad.Light, ad.Dark), 0)).Fill();
-        // An advert plays out: back closes neither it nor what lies beneath it.
-        return Layer(PosterOrder, backdrop, poster, Countdown(playback))
-            .With(new PointerBlocker(), new Closable(close: null), Motion.FadeIn())
+        var close = Skin.IconButton("icon_close", Colors.Night, 96).Named("CloseAd").OnClick(playback.Close);
+        // Back presses its X: while the advert may not be left yet the X is hidden, and back closes neither it nor what lies
+        // beneath it.
+        return Layer(PosterOrder, backdrop, poster, Countdown(playback, close))
+            .With(new PointerBlocker(), new Closable(close), Motion.FadeIn())
             .Named("FullScreenAd").Node;
     }
 
@@ -54,10 +56,9 @@ public sealed class HouseAds : IHouseAds
     }
 
     /// <summary>The bar along the top: the time left, and the way out.</summary>
-    private static Node Countdown(AdPlayback playback)
+    private static Node Countdown(AdPlayback playback, Button close)
     {
         var status = Skin.Label("", Fonts.Strong.Sized(38).Left() with { Wraps = false });
-        var close = Skin.IconButton("icon_close", Colors.Night, 96).Named("CloseAd").OnClick(playback.Close);
         var progress = Skin.ProgressBar().Tall(30);
         return Column(gap: 14, Row(gap: 20, Tag(), status.Growing(), close).Tall(100), progress)
             .Padded(40, 30).DockTop()

@@ -54,8 +54,8 @@ public static class CodePopups
         inviteMore.OnClick(popup.InviteMorePressed);
         done.OnClick(popup.BtnClose);
         // Back claims the reward, and then leaves the stamp card, as the button of each panel does.
-        rewardPanel.With(new Closable(claim));
-        stampPanel.With(new Closable(done));
+        rewardPanel.With(new Closable(claim)).Named("Friend reward");
+        stampPanel.With(new Closable(done)).Named("Stamp card");
         return Skin.Dialog(Text.Key("CODES_FRIEND_TITLE"), Column(gap: 0, rewardPanel, stampPanel)).With(popup);
     }
 

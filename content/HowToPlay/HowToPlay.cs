@@ -14,8 +14,10 @@ public static class HowToPlay
             Play: Skin.PrimaryButton(Text.Key("UI_LETS_PLAY")).At(Anchor.Bottom, 0, 170),
             Skip: Skin.SmallButton(Text.Key("UI_SKIP"), Colors.Violet).Wide(200).At(Anchor.TopRight, -44, -56));
 
+        // Its way out on every page is Skip, which back presses.
         return Group(Skin.Backdrop(), strip, dots, buttons.Prev, buttons.Next, buttons.Play, buttons.Skip).Fill().Clipping()
-            .With(new PointerBlocker(), Motion.FadeIn(), new Popup_Onboarding_Dynamic(buttons, strip, Page, dots, Dot));
+            .With(new PointerBlocker(), Motion.FadeIn(), new Popup_Onboarding_Dynamic(buttons, strip, Page, dots, Dot),
+                new Closable(buttons.Skip));
     }
 
     private static OnBoardingScreen Screen(string identifier)

@@ -28,7 +28,7 @@ public static class MessageLooks
         var popup = new MessagePopup(image, title, body, buttons, Primary, Secondary);
         var content = Column(gap: 32, Skin.Icon("message_megaphone", 220).With(Motion.Rock(6)), image, body, buttons);
         // It lives until one of its buttons is pressed.
-        return Skin.Dialog(title, content).With(popup, new PointerBlocker(), new Closable(close: null));
+        return Skin.Dialog(title, content).With(popup, new PointerBlocker(), new Closable(close: null)).Named("Announcement");
     }
 
     public static Node Picture()
@@ -40,7 +40,7 @@ public static class MessageLooks
         var framed = Group(new Box(Faces.Trimmed(Colors.Gold, 52)).Fill(-14), press.Node.Fill(),
             close.CenteredAt(Anchor.TopRight, -10, -10))
             .Sized(840, 1120).At(Anchor.Center).With(Motion.PopIn());
-        return Group(Skin.Scrim(), framed).Fill().With(popup, new Closable(close));
+        return Group(Skin.Scrim(), framed).Fill().With(popup, new Closable(close)).Named("Picture message");
     }
 
     public static Node Toast()

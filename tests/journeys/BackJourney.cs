@@ -46,6 +46,13 @@ public sealed class BackJourney : SlotPlay
         [
             new("Popup_NotEnoughCash", () => Host.Press("Money")),
             new("Popup_NotEnoughTokens", () => Host.Press("Tokens")),
+            new("Popup_Information", () => Host.Press("Help")),
+            new("Popup_Onboarding_Dynamic", () =>
+            {
+                Host.Press("Help");
+                Host.RunFor(0.5f);
+                Host.Press("How to play");
+            }),
             new("Popup_Settings", Settings),
             new("Popup_Preferences", () => Settings("Preferences")),
             new("Popup_Rules", () => Settings("Rules")),
@@ -256,13 +263,68 @@ public sealed class BackJourney : SlotPlay
         Screen[] screens =
         [
             new("PiggyBank", () => Host.Press("Piggy"), () => Host.CanPress("Piggy"), "the bank's offer went away"),
+            new("Popup_Logout", () =>
+            {
+                Settings();
+                Host.WaitFor("Privacy Policy");
+                Host.RunFor(0.5f);
+                Host.Press(Scenes.Find<SideMenu>()!.Node);
+                Host.RunFor(0.5f);
+                Host.Press("Progress saved online");
+            }, () => !Account.LoggedInAsGuest && Host.Sees("My Account"), "back logged the member out or left their account page"),
             new("Advent not enough", () => Host.Press("Advent")),
             new("Bingo not enough", () => Host.Press("Bingo")),
             new("Popup_CodeSuccessful", () => EnterCode($"0{friend.Uid}"), HeaderIsTheBackend, "the code's reward did not reach the header",
                 Replayed: false),
+
+            // A newcomer redeems the player's own code: its reward waits at the next start, and back claims it as Claim does.
+            new("Friend reward", () =>
+            {
+                Finish(() => Backend.NewCaller().CallAsync("Framework-Codes", new { code = $"0{Account.UID}" }));
+                RestartAfter(TimeSpan.FromMinutes(1));
+                Host.RunUntil(() => Ui.IsOpen(PopupType.FriendCodeUsed), what: "the friend's reward");
+                Host.RunFor(1);
+                if (Host.CanPress("No thanks, just collect")) Host.Press("No thanks, just collect");
+            }, HeaderIsTheBackend, "the friend's reward did not reach the header"),
         ];
         foreach (var screen in screens) Visit(screen);
-        AssertAllMetAreIn(screens);
+
+        // The pig's bank break holds back while it is played and at its result, whose ways out are a video for the prize or
+        // giving the prize up: back takes neither.
+        var pig = Scenes.Find<PiggyBankButton>()!;
+        Host.RunUntil(() => pig.IsPlayingAnimation, 180, "the pig to fly");
+        Host.RunFor(1.5f);
+        Host.Press(pig.Node.FindNamed("FlyingPig")!.Find<Button>()!);
+        var game = Scenes.Find<BankBreak>()!;
+        Host.RunFor(0.5f);
+        HoldsBackWhilePlayed("the bank break");
+        for (var tap = 1; tap <= 10; tap++) Host.Tap(game.Node.FindNamed("Group")!.WorldRect.Center);
+        Host.WaitFor(Scenes.Find<MiniGameController>()!.MinigameWinValue.ToString("N0"));
+        Host.RunUntil(() => Host.CanPress("No thanks"), 20, "the way to give the prize up");
+        Host.SaveScreen("back_bank_break_result");
+        HoldsBackWhilePlayed("the bank break's result");
+        Host.Press("No thanks");
+        Host.RunUntil(() => Scenes.Find<MiniGameController>()!.ActiveMiniGame is null, what: "the bank break to close");
+        Host.RunFor(1);
+        Assert.True(_home(), "giving the prize up did not lead back to the lobby");
+        HeaderMatchesBackend();
+
+        // Logged out, the member meets the login page, a choice that the start-up waits on: back leaves it up.
+        screens[1].Open();
+        AwaitReload(() => Host.Press("Log out"));
+        Host.WaitFor("Play as guest");
+        Host.RunFor(1);
+        var page = TopName();
+        HoldsBack("the login page", () => Host.CanPress("Play as guest") && TopName() == page);
+        Host.Press("Play as guest");
+        Host.Press("Not now");
+        FinishLoading();
+        Host.RunFor(1);
+        Assert.True(_home() && Account.LoggedInAsGuest, "the login page did not lead a guest to the lobby");
+
+        // The way to the member's log-out lies through screens that the first walk takes. The friend's reward is a popup of
+        // two panels, the reward and then the stamp card, which back leaves by Claim and Done.
+        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", "Stamp card", page, "Popup_Login");
     }
 
     [Fact]
@@ -342,6 +404,154 @@ public sealed class BackJourney : SlotPlay
         AssertAllMetAreIn([], "Popup_ChooseCurrency", "Your Privacy");
     }
 
+    [Fact]
+    public void Messages_an_advert_the_rating_invite_and_the_cash_outs_popups_go_back_by_their_own_controls()
+    {
+        // One message of each look, reached one after another as spins are made; one interstitial as the machine opens.
+        // The egg hunt's ad gate stands before its first card.
+        WithInterstitials = true;
+        StartBackend(("Ads:WhenToShowAds", """[{ "Spin": 1, "Type": "interstitial" }]"""),
+            ("Scratch:ShowRVThreshold", "0"), ("Scratch:CardsBetweenRVs", "0"), ("Messages:Posts", """
+            [{ "Id": 1, "AfterSpins": 0, "Type": "fullscreen", "Picture": "", "Title": "Welcome to Marpa!", "Body": "Spin to win.",
+               "Buttons": [{ "Type": "primary", "Text": "Let's play", "Link": "" }] },
+             { "Id": 2, "AfterSpins": 1, "Type": "fullscreen", "Picture": "lantern_festival", "Title": "", "Body": "",
+               "Buttons": [{ "Type": "image", "Text": "", "Link": "https://trelk.example/marpa/events" }] },
+             { "Id": 3, "AfterSpins": 2, "Type": "toast", "Picture": "", "Title": "Pro tip", "Body": "Finish a machine for a bonus.",
+               "Buttons": [{ "Type": "primary", "Text": "Got it", "Link": "" }] }]
+            """));
+        LaunchToLobby();
+
+        // The announcement lives until one of its buttons is pressed: it has no close, and back leaves it up.
+        Host.RunUntil(() => Scenes.Find<MessagePopup>() is not null, what: "the announcement");
+        Host.RunFor(1);
+        Assert.Equal("Announcement", TopName());
+        Host.SaveScreen($"back_{++_visited:00}_Announcement");
+        HoldsBack("the announcement", () => Host.CanPress("Let's play"));
+        Host.Press("Let's play");
+        Host.RunFor(1);
+        Assert.True(_home(), "the announcement's button did not lead back to the lobby");
+
+        // An advert holds back while its X is hidden, and back then closes it as the X does, back to the machine.
+        Host.Clock.Advance(TimeSpan.FromSeconds(61));
+        Host.RunFor(1);
+        Host.Press(NextCard()!);
+        Host.RunUntil(() => Mediation.Playing is { IsRewarded: false }, 15, "the interstitial");
+        Host.RunFor(0.5f);
+        Assert.Equal("FullScreenAd", TopName());
+        Track();
+        Assert.Null(ControlOf(Closable.Topmost()!));
+        Escape();
+        Assert.True(Mediation.Playing is { IsClosed: false } && TopName() == "FullScreenAd",
+            "back closed the advert before it may be left");
+        Host.RunUntil(() => Host.CanPress("CloseAd"), 15, "the advert's close");
+        Track();
+        Host.SaveScreen($"back_{++_visited:00}_FullScreenAd");
+        Escape();
+        Assert.True(Mediation.Playing is null && Scenes.FindNamed("FullScreenAd") is null, "back did not close the advert");
+        Assert.Equal(Trelk.UI.State.Game, Ui.UIState);
+        SpinOnce();
+        SpinOnce();
+        HeaderMatchesBackend();
+
+        Screen[] screens =
+        [
+            // Back in the lobby from a machine, after enough spins: the invitation goes by its "Not now".
+            new("Rate us", () =>
+            {
+                (RateingContoller.hasSeenRatingPopup, SlotMenuController.instance!.localSpinsPlayed) = (false, 151);
+                if (Ui.UIState != Trelk.UI.State.Game)
+                {
+                    Host.Press(NextCard()!);
+                    Host.RunUntil(() => Ui.UIState == Trelk.UI.State.Game, what: "a machine to open");
+                    Host.RunFor(1);
+                }
+
+                Escape();
+            }, () => !Host.Sees("Rate Marpa") && Ui.UIState == Trelk.UI.State.Menu && Host.Desktop.OpenedLinks.Count == 0,
+                "back left the invitation or the lobby, or went to rate the game"),
+
+            // The messages of the spins made: the picture goes by its X, and is not shown again.
+            new("Picture message", () =>
+            {
+                Scenes.Reload();
+                ReachLobby();
+                Host.RunUntil(() => Scenes.Find<MessagePopup>() is not null, what: "the picture message");
+            }, () => Scenes.Find<MessagePopup>() is null && Host.Desktop.OpenedLinks.Count == 0, "back left the picture or opened its link",
+                Replayed: false),
+
+            // The event's X leaves it from its ad gate as from its card: the gate is no question the event waits on.
+            new("Egg Hunt screen", () =>
+            {
+                EggHunt(page: null);
+                Host.WaitFor("More cards are waiting under the grass.");
+            }, () => _home(), "back did not leave the egg hunt from its ad gate"),
+            new("Egg Hunt screen › Egg shop › Not enough eggs", () =>
+            {
+                EggHunt("Shop");
+                Host.RunFor(1);
+                Host.Press(Scenes.FindNamed("Store")!.FindAll<Button>().First(prize => HeadlessHost.IsVisible(prize.Node)));
+            }, () => IsOn("Egg Hunt screen › Egg shop"), "back left the egg shop"),
+
+            // The voucher offered at each start: the offer, the form's two pages, and the request made.
+            new("Popup_Redeem", () => Offer(), () => !Ui.IsOpen(PopupType.Cashout) && HeaderIsTheBackend(), "back went on to the form"),
+            new("Popup_Cashout", () => Offer("Redeem"), () => !Ui.IsOpen(PopupType.Cashout), "back left the form up"),
+            new("Popup_Cashout", () => Offer("Redeem", "PayPal"),
+                () => IsOn("Popup_Cashout") && Host.Sees("How would you like to be paid?"), "back left the form for the lobby"),
+            new("Popup_CashoutRequested", () =>
+            {
+                // A voucher each time, and no more: the tokens left after the request offer no other over its popup.
+                GrantAVoucher();
+                Offer("Redeem", "PayPal");
+                var form = Scenes.Find<Popup_Cashout>()!.Node;
+                foreach (var toggle in form.FindAll<Toggle>()) Host.Press(toggle);
+                Host.Type(form.FindAll<InputField>().Single(), "player@example.com");
+                Host.Press("Request payout");
+                Host.RunUntil(() => Ui.IsOpen(PopupType.CashoutRequested), what: "the request to be made");
+            }, HeaderIsTheBackend, "the request's balances did not reach the header"),
+        ];
+        foreach (var screen in screens[..4]) Visit(screen);
+
+        // The toast lies on the lobby page, not over it: back has nothing to close, and its button still closes it.
+        Scenes.Reload();
+        ReachLobby();
+        Host.WaitFor("Pro tip");
+        Host.RunFor(1);
+        Host.SaveScreen($"back_{++_visited:00}_Toast");
+        Assert.True(_home(), "the toast lies over the lobby");
+        Escape();
+        Assert.True(Host.CanPress("Got it") && _home(), "back took the toast away or left the lobby");
+        Host.Press("Got it");
+        Host.RunFor(1);
+        Assert.False(Host.Sees("Pro tip"), "the toast's button left it up");
+
+        GrantAVoucher();
+        foreach (var screen in screens[4..]) Visit(screen);
+        Assert.Equal(2, Backend.Query<long>("select count(*) from cashouts").Single());
+
+        // The egg shop lies on the way to its notice; the first walk takes it.
+        AssertAllMetAreIn(screens, "Announcement", "FullScreenAd", "Egg Hunt screen › Egg shop");
+    }
+
+    // Tops the tokens up to one voucher's worth, short of two.
+    private void GrantAVoucher()
+    {
+        var perVoucher = GameManager.Instance.GameServerSettings.GameSettings!.coinsPerVoucher;
+        var coins = Backend.WalletOf(Account.UID).Coins;
+        if (coins < perVoucher) Backend.Grant(Account.UID, coins: perVoucher - coins);
+    }
+
+    // Starts the game again, which offers the voucher that the tokens buy, and presses on into the offer.
+    private void Offer(params string[] presses)
+    {
+        RestartAfter(TimeSpan.FromMinutes(1));
+        Host.WaitFor("You have enough tokens for a voucher.");
+        foreach (var press in presses)
+        {
+            Host.Press(press);
+            Host.RunFor(1);
+        }
+    }
+
     /// <summary>Opens the screen from the lobby, goes back, and checks it against a press on the screen's own control.</summary>
     private void Visit(Screen screen)
     {
@@ -353,12 +563,13 @@ public sealed class BackJourney : SlotPlay
         Track();
         Host.SaveScreen($"back_{++_visited:00}_{string.Concat(screen.Name.Where(char.IsLetterOrDigit))}");
         var control = ControlOf(top!);
-        var before = Outcome();
+        var (before, pressable) = (Outcome(), PressableNow());
 
         Escape();
         var afterBack = Outcome();
         if (control is null) Assert.True(before == afterBack, $"back on {screen.Name}, which has no close, changed {before} to {afterBack}");
-        else Assert.True(before != afterBack, $"back on {screen.Name} did nothing, where its control closes it");
+        else Assert.True(before != afterBack || !pressable.SequenceEqual(PressableNow()),
+            $"back on {screen.Name} did nothing, where its control closes it or turns its page");
         Assert.True(screen.Then?.Invoke() ?? true, $"back on {screen.Name}: {screen.Why}");
 
         ReachLobbyByPresses(screen.Name);
@@ -372,6 +583,17 @@ public sealed class BackJourney : SlotPlay
         Host.RunFor(1);
         Assert.Equal(afterBack, Outcome());
         ReachLobbyByPresses(screen.Name);
+    }
+
+    // A minigame: back changes nothing that can be pressed, and leaves it under way.
+    private void HoldsBackWhilePlayed(string what)
+    {
+        Track();
+        var shown = PressableNow();
+        Escape();
+        Assert.True(shown.SequenceEqual(PressableNow()) && Scenes.Find<MiniGameController>()!.ActiveMiniGame is not null,
+            $"back changed {what}");
+        Assert.True(Closable.Topmost() is { CanClose: false }, $"{what} can be closed by back");
     }
 
     private void HoldsBack(string what, Func<bool> stillUp)
@@ -479,12 +701,12 @@ public sealed class BackJourney : SlotPlay
     }
 
     // The egg hunt's page behind the button, past its first pages.
-    private void EggHunt(string page)
+    private void EggHunt(string? page)
     {
         Host.Press("Egg Hunt");
         Host.RunFor(0.5f);
         while (Host.CanPress("Continue")) Host.Press("Continue");
-        Host.Press(page);
+        if (page is not null) Host.Press(page);
     }
 
     private void Calendar()

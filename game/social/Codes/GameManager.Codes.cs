@@ -53,7 +53,7 @@ public sealed partial class GameManager
     /// <summary>The balances move when the popup is closed. The replies say nothing of a pending cash-out, so that stays.</summary>
     private void ShowReward<TPopup, TInfo>(PopupType kind, TInfo info, int coins, float money) where TPopup : Popup, IPopupWithInfo<TInfo>
     {
-        var ui = UIManager.Instance;
+        var (ui, held) = (UIManager.Instance, UserStateUpdater.GetWallet());
 
         // The popup goes first: the new balances may open another, which the usual way back would close in its place.
         var popup = ui.Show<TPopup, TInfo>(kind, onClose: () =>
@@ -64,8 +64,14 @@ public sealed partial class GameManager
         }, info, canClose: false);
         if (popup is null) ApplyWallet();
 
-        void ApplyWallet() => UserStateUpdater.OnWalletReturned(
-            null,
-            new Wallet { coins = coins, money = money, moneyPendingCashout = UserStateUpdater.GetWallet()?.moneyPendingCashout ?? 0 });
+        void ApplyWallet()
+        {
+            // Balances that moved while the popup was up came from a later reply, which already counts this reward: the
+            // reply's own would put older ones back.
+            if (UserStateUpdater.GetWallet() is { } now && held is not null && (now.coins != held.coins || now.money != held.money)) return;
+            UserStateUpdater.OnWalletReturned(
+                null,
+                new Wallet { coins = coins, money = money, moneyPendingCashout = UserStateUpdater.GetWallet()?.moneyPendingCashout ?? 0 });
+        }
     }
 }
