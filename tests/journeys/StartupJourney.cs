@@ -92,6 +92,24 @@ public sealed class StartupJourney : Journey
     }
 
     [Fact]
+    public void A_configuration_that_cannot_be_read_holds_back_and_its_try_again_reaches_the_lobby()
+    {
+        Host.Network.DropRequest("/config/config");
+        Launch();
+        Host.RunUntil(() => Scenes.Find<Popup_Error_Server>() is not null, what: "the server error");
+
+        // Nothing waits on the popup, so back must not take it away: that left a splash with nothing to press.
+        Host.Type(new Keystroke(Key.Escape));
+        Host.RunFor(2);
+        Assert.Contains(Scenes.FindAll<Popup_Error_Server>(), popup => popup.IsRunning);
+        Host.SaveScreen("startup_config_unread_after_back");
+
+        Host.Press(TextManager.Instance.Get("UI_ERROR_SERVER_RETRY"));
+        ReachLobby();
+        Assert.Equal(Trelk.UI.State.Menu, UIManager.Instance.UIState);
+    }
+
+    [Fact]
     public void Without_the_network_the_game_waits_and_carries_on_when_it_returns()
     {
         // The SDK's backend login fails too, and is retried.

@@ -17,9 +17,10 @@ public sealed partial class GameInitialiser
         {
             Debug.Log("Could not get the remote configuration: " + error, LogLevel.Warning);
 
-            // This popup can be closed, so the screen behind it must not look as if it were still at work.
+            // The chain waits for nothing after this, so the popup has no close: closed, it left a splash with nothing to
+            // press. Its "Try again" starts the chain anew; the screen behind it says why it stopped.
             _loading.SetProgress(0.1f, TextManager.Instance.Get("LOADING_NO_SERVER"));
-            Fail(PopupType.ErrorServer, canClose: true);
+            Fail(PopupType.ErrorServer);
             return;
         }
 
