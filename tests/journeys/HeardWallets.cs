@@ -1,0 +1,112 @@
+using Marpa.Backend.Wallets;
+using Marpa.Engine;
+using Marpa.Tests.Backend;
+
+namespace Marpa.Tests.Journeys;
+
+/// <summary>
+/// Follows each player's wallet through the function calls that move it, and whether the game heard the reply of each:
+/// a reply dropped, one held back past the call's time, or a copy that the network sent on its own is not heard. The
+/// header may then show a wallet from before such moves, and only those: any move after them whose reply was heard brings
+/// the whole wallet with it.
+/// </summary>
+/// <remarks>Calls run one at a time, so the rows that appear during one belong to it.</remarks>
+internal sealed class HeardWallets(TestBackend backend)
+{
+    private readonly Lock _lock = new();
+    private readonly HashSet<HttpCall> _unheard = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<HttpCall> _delivered = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, List<Move>> _moves = [];
+    private readonly Dictionary<string, Wallet> _matched = [];
+    private long _lastRow;
+
+    public void Watch(TestNetwork network)
+    {
+        network.Injected += fault =>
+        {
+            var lost = fault.Kind is FaultKind.DroppedReply || (fault.Kind is FaultKind.Delayed && fault.By >= fault.Call!.Timeout);
+            if (lost) lock (_lock) _unheard.Add(fault.Call!);
+        };
+        network.Delivered += (call, _) =>
+        {
+            if (call.Url.Contains("/functions/", StringComparison.Ordinal)) Note(call);
+        };
+    }
+
+    /// <summary>Takes rows posted outside any call, such as the test's own, as known to the game.</summary>
+    public void Skip()
+    {
+        lock (_lock) _lastRow = LastRow();
+    }
+
+    /// <summary>The header matched the backend: what came before no longer explains a lag.</summary>
+    public void Matched(string uid)
+    {
+        var wallet = backend.WalletOf(uid);
+        lock (_lock)
+        {
+            _matched[uid] = wallet;
+            _moves.Remove(uid);
+        }
+    }
+
+    /// <summary>
+    /// The wallets the header may show: the backend's, and each one from before a run of moves at the end whose replies
+    /// the game has not heard. With <paramref name="spinHeld"/>, the last spin's reply is heard but its wallet is held
+    /// until the win is collected, and counts as not heard yet.
+    /// </summary>
+    public List<(Wallet Wallet, string Why)> Acceptable(string uid, bool spinHeld)
+    {
+        var now = backend.WalletOf(uid);
+        var acceptable = new List<(Wallet, string)> { (now, "the backend's") };
+        lock (_lock)
+        {
+            var moves = _moves.GetValueOrDefault(uid) ?? [];
+            var lastSpin = moves.FindLastIndex(move => move.Function.Contains("Framework-ClaimRewards", StringComparison.Ordinal));
+            for (var index = moves.Count - 1; index >= 0; index--)
+            {
+                var held = spinHeld && index == lastSpin && moves[index].Heard;
+                if (moves[index].Heard && !held) break;
+
+                var why = held ? "before the win in play is collected" : $"before the unheard reply of {moves[index].Function}";
+                if (index > 0) acceptable.Add((moves[index - 1].After, why));
+                else if (_matched.TryGetValue(uid, out var matched)) acceptable.Add((matched, why));
+                else acceptable.Add((null!, why));
+            }
+        }
+
+        return acceptable;
+    }
+
+    private void Note(HttpCall call)
+    {
+        var rows = backend.Query<(long Id, string Uid)>(
+            "SELECT ledger.id, players.uid FROM ledger JOIN players ON players.id = ledger.player_id WHERE ledger.id > @last ORDER BY 1",
+            new { last = Volatile.Read(ref _lastRow) });
+        lock (_lock)
+        {
+            var copy = !_delivered.Add(call);
+            var heard = !copy && !_unheard.Remove(call);
+            if (rows.Count == 0) return;
+
+            _lastRow = Math.Max(_lastRow, rows[^1].Id);
+            var function = FunctionOf(call);
+            foreach (var uid in rows.Select(row => row.Uid).Distinct())
+            {
+                var moves = _moves.TryGetValue(uid, out var list) ? list : _moves[uid] = [];
+                moves.Add(new Move(function, backend.WalletOf(uid), heard));
+            }
+        }
+    }
+
+    // The address ends /functions/{name}/invocations.
+    private static string FunctionOf(HttpCall call)
+    {
+        var segments = new Uri(call.Url).Segments;
+        return Uri.UnescapeDataString(segments[Array.IndexOf(segments, "functions/") + 1].TrimEnd('/'));
+    }
+
+    private long LastRow() => backend.Query<long>("SELECT coalesce(max(id), 0) FROM ledger").Single();
+
+    private sealed record Move(string Function, Wallet After, bool Heard);
+}
