@@ -12,12 +12,7 @@ internal sealed class EventLog(PlayerDirectory players)
     /// <summary>A call with a key records its events once, however often it comes; one without a key records them each time.</summary>
     private object Record(Call call, GameEvent?[] events)
     {
-        if (call.Key is not null
-            && call.Db.Execute(
-                "INSERT OR IGNORE INTO event_keys (device_id, key) VALUES (@DeviceId, @Key)", new { call.Caller.DeviceId, call.Key }) == 0)
-        {
-            return Call.Done;
-        }
+        if (call.MadeBeforeOnInstall("events", events)) return Call.Done;
 
         foreach (var happened in events)
         {

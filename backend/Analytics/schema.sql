@@ -18,7 +18,7 @@ CREATE TABLE IF NOT EXISTS events (
 
 CREATE INDEX IF NOT EXISTS events_by_player ON events (player_id, description);
 
--- The idempotency key of each call that recorded events with one, by the install that sent it.
+-- Empty: the keys of events are kept with their terms in idempotency_keys, where the start moves any found here.
 CREATE TABLE IF NOT EXISTS event_keys (
     device_id TEXT NOT NULL,
     key       TEXT NOT NULL,

@@ -23,13 +23,8 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
     public Wallet CashOut(Call call)
     {
         var request = call.Read<Request>();
+        if (call.MadeBefore("cashout", request)) return ledger.WalletOf(call);
         var keyed = call.KeyedAs("cashout");
-        if (keyed is not null && SameAsMade(call, request) is { } same)
-        {
-            // The key names one intent: a request of other terms under it must not be answered for a cash-out that it is not.
-            Refusal.Unless(same, "This request was sent before for another cash-out. Please try again.");
-            return ledger.WalletOf(call);
-        }
 
         PayoutAccounts.Check(request.PaymentMethod, request.Account);
         var currency = request.ClaimCurrency is ""
@@ -74,21 +69,12 @@ internal sealed class Cashier(CashoutSettings settings, WalletSettings wallets, 
         if (keyed is not null)
         {
             call.Db.Execute(
-                "INSERT INTO cashout_keys (cashout_id, player_id, key) VALUES (@id, @Id, @Key)", new { id, call.Player.Id, call.Key });
+                "INSERT INTO cashout_keys (cashout_id, player_id, key) VALUES (@id, @Id, @IdempotencyKey)",
+                new { id, call.Player.Id, call.IdempotencyKey });
         }
 
         events.Raise(call.Db, new CashoutRequested(call.Player, request.ClaimType, cents, currency));
     }
-
-    /// <returns>None when no cash-out was made under the request's key; else whether it was made on the request's terms.</returns>
-    private static bool? SameAsMade(Call call, Request request) => call.Db.Find<bool?>(
-        """
-        SELECT claim_type = @ClaimType AND provider = @PaymentMethod AND account = @Account
-            AND (@ClaimCurrency = '' OR currency = @ClaimCurrency)
-        FROM cashout_keys JOIN cashouts ON cashouts.id = cashout_keys.cashout_id
-        WHERE cashout_keys.player_id = @Id AND cashout_keys.key = @Key
-        """,
-        new { call.Player.Id, call.Key, request.ClaimType, request.PaymentMethod, request.Account, request.ClaimCurrency });
 
     private sealed record Request(string Account, string ClaimType, string PaymentMethod, string ClaimCurrency = "");
 }

@@ -12,11 +12,11 @@ internal sealed partial class Call
     private readonly byte[] _payload;
     private readonly PlayerDirectory _players;
 
-    public Call(Transaction db, Caller caller, byte[] payload, PlayerDirectory players, string? key = null)
+    public Call(Transaction db, Caller caller, byte[] payload, PlayerDirectory players, string? idempotencyKey = null)
     {
         (Db, Caller, _payload, _players) = (db, caller, payload, players);
-        Refusal.Unless(key is null || WellFormedKey().IsMatch(key), "The request's key cannot be read.");
-        Key = key;
+        Refusal.Unless(idempotencyKey is null || WellFormedKey().IsMatch(idempotencyKey), "The request's key cannot be read.");
+        IdempotencyKey = idempotencyKey;
 
         var sender = Read<Sender>();
         var uid = string.IsNullOrEmpty(sender.Uid) ? sender.FbId : sender.Uid;
@@ -32,7 +32,7 @@ internal sealed partial class Call
     /// one purchase) and sends it again with every try, so a move posted under it is made once. None for a caller that
     /// sends none, whose every call is a call of its own.
     /// </summary>
-    public string? Key { get; }
+    public string? IdempotencyKey { get; }
 
     /// <summary>Who the call acts as. Unlike <see cref="Player"/>, reading it creates nothing.</summary>
     public Account Account { get; }
@@ -44,7 +44,24 @@ internal sealed partial class Call
     public T Read<T>() => Wire.Read<T>(_payload);
 
     /// <summary>The ledger key of a move whose only cause is the request, such as <c>cashout:{key}</c>; none without a key.</summary>
-    public string? KeyedAs(string cause) => Key is null ? null : $"{cause}:{Key}";
+    public string? KeyedAs(string cause) => IdempotencyKey is null ? null : $"{cause}:{IdempotencyKey}";
+
+    /// <summary>
+    /// Whether the player's move of <paramref name="cause"/> under this call's idempotency key was made before: the same
+    /// terms find it made, other terms are refused, and a first try keeps the key with its terms in this transaction.
+    /// False, keeping nothing, for a call without a key.
+    /// </summary>
+    /// <param name="terms">What the request asks for, without who asks or with what version of the game.</param>
+    public bool MadeBefore(string cause, object terms) =>
+        IdempotencyKey is not null
+        && IdempotencyKeys.MadeBefore(Db, new("player", Player.Id), IdempotencyKey, cause, terms, () => Db.Find<bool>(
+            // A move of a key from before its terms were kept is in the ledger under the key alone.
+            "SELECT 1 FROM ledger WHERE player_id = @Id AND key = @keyed", new { Player.Id, keyed = KeyedAs(cause) }));
+
+    /// <summary>As <see cref="MadeBefore"/>, for what is kept by the install that sent it and names no player.</summary>
+    public bool MadeBeforeOnInstall(string cause, object terms) =>
+        IdempotencyKey is not null
+        && IdempotencyKeys.MadeBefore(Db, new("install", Caller.DeviceId), IdempotencyKey, cause, terms, () => false);
 
     // At least sixteen characters, so that it is never the same as the counters that keyless moves are posted under.
     [GeneratedRegex(@"^[A-Za-z0-9_-]{16,64}\z")]

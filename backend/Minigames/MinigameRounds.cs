@@ -42,7 +42,7 @@ internal sealed class MinigameRounds(MinigameSettings settings, Ledger ledger, D
     private object Collect(Call call, GameSetting game, long amount)
     {
         var keyed = call.KeyedAs($"minigame:{game.Name}");
-        if (keyed is not null && ledger.Has(call.Db, call.Player, keyed)) return new { Wallet = ledger.WalletOf(call) };
+        if (call.MadeBefore($"minigame:{game.Name}", new { amount })) return new { Wallet = ledger.WalletOf(call) };
 
         var round = RoundOf(call, game);
         var most = game.IsSmash ? round.Offer : game.MostPaid;

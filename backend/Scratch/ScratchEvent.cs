@@ -49,13 +49,12 @@ internal sealed class ScratchEvent(ScratchSettings settings, ScratchCards cards,
         Refusal.Unless(prize is not null, "That prize is not in the shop.");
 
         var record = cards.Read(db, player);
-        var keyed = call.KeyedAs("scratch:prize");
-        if (keyed is null || !ledger.Has(db, player, keyed))
+        if (!call.MadeBefore("scratch:prize", new { prize.Id }))
         {
             Refusal.Unless(record.CurrentEggs >= prize.EggCost, "You don't have enough eggs for that prize.");
             record.CurrentEggs -= prize.EggCost;
             record.Purchases++;
-            ledger.Post(db, player, keyed ?? $"scratch:prize:{record.Purchases}", new Funds(Coins: prize.Reward));
+            ledger.Post(db, player, call.KeyedAs("scratch:prize") ?? $"scratch:prize:{record.Purchases}", new Funds(Coins: prize.Reward));
             cards.Save(db, player, record);
         }
 

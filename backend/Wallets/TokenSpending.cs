@@ -11,6 +11,7 @@ internal sealed class TokenSpending(Ledger ledger)
 
         // The payload names no cause: under a key the same request spends once, however often it comes; without one each
         // request is a purchase of its own.
+        if (call.MadeBefore("spend", claim)) return ledger.WalletOf(call);
         var key = call.KeyedAs("spend") ?? $"spend:{Guid.NewGuid():N}:{claim.Type}:{claim.Info}";
         ledger.Post(call.Db, call.Player, key, new Funds(Coins: -claim.Amount));
         return ledger.WalletOf(call);

@@ -8,7 +8,7 @@ public sealed class App : IDisposable
 {
     private readonly DataFolder _folder;
     private readonly AppStore _store = new();
-    private bool _hasQuit, _ended;
+    private bool _hasQuit, _ended, _killed;
     private readonly List<Action> _endOfFrame = [];
 
     /// <exception cref="StartupException">The data folder is unusable or taken.</exception>
@@ -133,12 +133,24 @@ public sealed class App : IDisposable
         Stage.Broadcast(focused ? Hook.Focus : Hook.Blur);
     }
 
+    /// <summary>
+    /// Ends the app as the system ends a killed process: no quit callback runs, and what the preferences have not yet
+    /// written is lost. For tests of what a crash leaves behind.
+    /// </summary>
+    internal void Kill()
+    {
+        if (_hasQuit) return;
+        _killed = true;
+        Prefs.Abandon();
+        Dispose();
+    }
+
     /// <summary>Runs the quit callbacks, takes the scenes down and flushes storage.</summary>
     public void Dispose()
     {
         if (_hasQuit) return;
         _hasQuit = true;
-        Stage.Broadcast(Hook.Quit);
+        if (!_killed) Stage.Broadcast(Hook.Quit);
         Scenes.Close();
         Stage.Root.DestroyChildrenNow();
         Prefs.Dispose();

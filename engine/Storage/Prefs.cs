@@ -42,10 +42,11 @@ public static class Prefs
     /// <summary>Starts writing now instead of within the next second. It does not wait for the disk.</summary>
     public static void Save() => Store.FlushSoon();
 
-    /// <summary>Writes what has changed on a worker thread; ends once it is written, or has failed and waits for the next try.</summary>
+    /// <summary>Writes what has changed on a worker thread and ends once it is on the disk.</summary>
+    /// <exception cref="IOException">It could not be written; the store tries again within a second.</exception>
     public static Task SaveAsync()
     {
         var store = Store;
-        return Task.Run(store.Flush);
+        return Task.Run(store.Write);
     }
 }

@@ -10,6 +10,7 @@ namespace Marpa.Engine;
 internal sealed class PrefsStore : IDisposable
 {
     private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1);
+    private const int BusyTimeoutSeconds = 2;
 
     private readonly Lock _memory = new(), _disk = new();
     private readonly Dictionary<string, object> _values = [];
@@ -63,7 +64,9 @@ internal sealed class PrefsStore : IDisposable
 
     public void FlushSoon() => WriteLater(TimeSpan.Zero);
 
-    public void Flush()
+    /// <summary>Writes what has changed and returns once it is on the disk.</summary>
+    /// <exception cref="IOException">It could not be written. What it held is kept, and tried again within a second.</exception>
+    public void Write()
     {
         lock (_disk)
         {
@@ -82,10 +85,23 @@ internal sealed class PrefsStore : IDisposable
             }
             catch (SqliteException error)
             {
-                Log.Warning($"The preferences could not be written and will be tried again: {error.Message}");
                 lock (_memory) _changed.UnionWith(batch.Select(entry => entry.Key));
                 WriteLater(Interval);
+                throw new IOException($"The preferences could not be written: {error.Message}", error);
             }
+        }
+    }
+
+    /// <summary>Writes what has changed, for a writer that nobody waits on: a failure is logged, as the error it is.</summary>
+    public void Flush()
+    {
+        try
+        {
+            Write();
+        }
+        catch (IOException failure)
+        {
+            Log.Error($"{failure.Message} They will be tried again.");
         }
     }
 
@@ -95,6 +111,17 @@ internal sealed class PrefsStore : IDisposable
         lock (_disk)
         {
             Flush();
+            _database?.Dispose();
+            _database = null;
+        }
+    }
+
+    /// <summary>Closes without writing what is unwritten, as when the process is killed.</summary>
+    public void Abandon()
+    {
+        _timer.Dispose();
+        lock (_disk)
+        {
             _database?.Dispose();
             _database = null;
         }
@@ -131,7 +158,10 @@ internal sealed class PrefsStore : IDisposable
     private void Open(string path)
     {
         OwnerOnly.Database(path);
-        _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        // A file held by another connection fails a write within seconds, not the half-minute that a request waiting on it
+        // would otherwise hang for.
+        var connection = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds };
+        _database = new SqliteConnection(connection.ToString());
         _database.Open();
         using var command = _database.CreateCommand();
         command.CommandText = """

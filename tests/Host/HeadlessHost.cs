@@ -67,14 +67,22 @@ internal sealed partial class HeadlessHost : IDisposable
     /// Quits the app once the calls it has on their way are back, and waits for the loops that the quit stops, such as
     /// the SDK's, to end on their worker threads, so that none outlives it.
     /// </summary>
-    public void Quit()
+    public void Quit() => End(app => app.Dispose(), "quit");
+
+    /// <summary>
+    /// Ends the app as the system kills a process, once the calls it has on their way are back: no quit callback runs and
+    /// what the preferences have not yet written is lost.
+    /// </summary>
+    public void Kill() => End(app => app.Kill(), "was killed");
+
+    private void End(Action<App> end, string how)
     {
         if (Interlocked.Exchange(ref _app, null) is not { } app) return;
         var settled = Network.AwaitCalls(CallTimeout);
-        app.Dispose();
+        end(app);
         if (!settled) FailOnHungCall();
         if (!app.AwaitWorkers(CallTimeout))
-            Assert.Fail($"The app's worker threads were still busy {CallTimeout.TotalSeconds} s after it quit.\n{LogTail}");
+            Assert.Fail($"The app's worker threads were still busy {CallTimeout.TotalSeconds} s after it {how}.\n{LogTail}");
     }
 
     /// <summary>Allows, from now on, errors that contain this text.</summary>

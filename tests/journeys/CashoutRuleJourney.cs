@@ -50,12 +50,7 @@ public sealed class CashoutRuleJourney : Journey
     [Fact]
     public void Tokens_for_two_vouchers_buy_both_and_a_request_sent_again_after_lost_replies_and_a_restart_buys_one()
     {
-        LaunchToLobby();
-        var perVoucher = GameManager.Instance.GameServerSettings.GameSettings!.coinsPerVoucher;
-        Backend.Grant(Account.UID, coins: 2 * perVoucher);
-        Host.Quit();
-        Host.Restart();
-        ReachLobby();
+        var perVoucher = LaunchWithTwoVouchers();
 
         // Both replies are lost: the popup stays open with the error, and the player presses again. Each request leaves
         // only once its key is written down.
@@ -114,7 +109,60 @@ public sealed class CashoutRuleJourney : Journey
         Assert.Equal([keys[0], keys[0], keys[0]], keys[..3]);
         Assert.NotEqual(keys[0], keys[3]);
         Assert.Equal([true, true], stored);
-        Assert.Equal("", PlayerPrefs.GetString(RequestKeys.StoredKey));
+        Assert.Equal("", PlayerPrefs.GetString(IdempotencyKeys.StoredKey));
+    }
+
+    [Fact]
+    public void A_press_after_a_lost_reply_and_an_update_is_the_same_voucher_and_one_after_a_kill_at_its_success_is_new()
+    {
+        LaunchWithTwoVouchers();
+        var vouchers = () => Backend.Query<long>("select count(*) from cashouts").Single();
+
+        // The reply is lost, the game is killed and updated before the player presses again: the same voucher, answered
+        // as made. The SDK finds its session still open at each start after a kill.
+        Host.ExpectError("Consecutive App Continue Requested For Tracking Data");
+        Host.ExpectError("[ML] A session was paused after it was already paused!");
+        FillCashoutForm();
+        Host.Network.Intercept("Framework-Cashout", (_, send) =>
+        {
+            send();
+            return Task.FromResult(HttpReply.Failure("Connection reset"));
+        }, times: 1, FaultKind.DroppedReply);
+        Host.ExpectError("Connection reset");
+        Host.Press("Request payout");
+        Host.RunUntil(() => vouchers() == 1, what: "the first request");
+        Host.RunFor(2);
+        Host.Kill();
+        Host.Version = "1.0.1";
+        Host.Restart();
+        ReachLobby();
+        FillCashoutForm();
+        Host.Press("Request payout");
+        Host.WaitFor("Request Sent!");
+        Assert.Equal(1, vouchers());
+
+        // Killed in the frame that showed the success; after the restart the player asks for the second voucher on purpose.
+        Host.Kill();
+        Host.Restart();
+        ReachLobby();
+        FillCashoutForm();
+        Host.Press("Request payout");
+        Host.WaitFor("Request Sent!");
+        Host.SaveScreen("cashout_after_a_kill");
+        Assert.Equal(2, vouchers());
+        Assert.Equal(0, Backend.WalletOf(Account.UID).Coins);
+    }
+
+    /// <returns>The tokens that one voucher costs.</returns>
+    private int LaunchWithTwoVouchers()
+    {
+        LaunchToLobby();
+        var perVoucher = GameManager.Instance.GameServerSettings.GameSettings!.coinsPerVoucher;
+        Backend.Grant(Account.UID, coins: 2 * perVoucher);
+        Host.Quit();
+        Host.Restart();
+        ReachLobby();
+        return perVoucher;
     }
 
     // As written on the disk, not as the game holds it.
@@ -124,7 +172,7 @@ public sealed class CashoutRuleJourney : Journey
         using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
         database.Open();
         using var read = new SqliteCommand("SELECT value FROM preferences WHERE key = $key", database);
-        read.Parameters.AddWithValue("$key", RequestKeys.StoredKey);
+        read.Parameters.AddWithValue("$key", IdempotencyKeys.StoredKey);
         return read.ExecuteScalar() as string ?? "";
     }
 

@@ -58,7 +58,7 @@ public sealed partial class AWS
         if (_awsEventSettings is { batchEvents: false })
         {
             CallLambdaFunctionWithoutCallback(
-                SO_Manager.Instance.Settings.LambdaRecordEvent, data, AWSLambda.DefaultQualifier, RequestKeys.Once());
+                SO_Manager.Instance.Settings.LambdaRecordEvent, data, AWSLambda.DefaultQualifier, IdempotencyKeys.Once());
             return;
         }
 
@@ -98,7 +98,7 @@ public sealed partial class AWS
     {
         var batch = new EventDataBatch { events = events };
         CallLambdaFunctionWithoutCallback(
-            SO_Manager.Instance.Settings.LambdaBatchedRecordEvent, batch, AWSLambda.DefaultQualifier, RequestKeys.Once());
+            SO_Manager.Instance.Settings.LambdaBatchedRecordEvent, batch, AWSLambda.DefaultQualifier, IdempotencyKeys.Once());
         PlayerPrefs.DeleteKey(StoredQueueKey);
     }
 

@@ -8,6 +8,7 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
 {
     private const string ErrorMarker = "errorMessage";
     private const string UnexplainedError = "The server reported an error.";
+    private const string NotStored = "Your request could not be saved on this device. Please try again.";
 
     public static AWS Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
     private static readonly AppLocal<AWS> InstanceOfApp = new(() => null!);
@@ -22,12 +23,13 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         if (Debug.WritesMessages) Debug.Log($"!aws - {message}");
     }
 
-    /// <param name="key">The idempotency key of a request whose payload names no cause (<see cref="RequestKeys"/>); a kept one
-    /// is forgotten once a reply has been read, and kept for the next try after any failure.</param>
+    /// <param name="key">The idempotency key of a request whose payload names no cause (<see cref="IdempotencyKeys"/>). A kept one
+    /// leaves only once it is on the disk, and is forgotten once a reply has been read, on the disk before the callback hears
+    /// of the success; any failure keeps it for the next try.</param>
     public void CallLambdaFunctionWithTypedCallback<T>(
-        string functionName, object payload, Action<string?, T?>? callback, string? qualifier = null, RequestKey? key = null)
+        string functionName, object payload, Action<string?, T?>? callback, string? qualifier = null, IdempotencyKey? key = null)
         where T : class =>
-        Invoke(functionName, payload, qualifier, key, (error, text) =>
+        Invoke(functionName, payload, qualifier, key, async (error, text) =>
         {
             // Every call's reply would be masked and copied for a trace that is seldom asked for.
             if (Debug.WritesMessages) Log(LogMask.Apply(text));
@@ -35,24 +37,34 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
             error ??= Parse(text, out reply);
 
             // A refusal has moved nothing under the key either, so it too is kept: only a success ends the intent.
-            if (error is null && key is { IsKept: true }) RequestKeys.Forget(key);
-            callback?.Invoke(error, reply);
+            if (error is null && key is { IsKept: true }) await ForgetAsync(key);
+            if (!IsDestroyed) callback?.Invoke(error, reply);
         });
 
     public void CallLambdaFunctionWithUntypedCallback(
         string functionName, object payload, Action<string?, string>? callback, string? qualifier = null) =>
-        Invoke(functionName, payload, qualifier, key: null, callback);
+        Invoke(functionName, payload, qualifier, key: null, Answer(callback));
 
     public void CallLambdaFunctionWithCallback(string functionName, object payload, Action<string?>? callback, string? qualifier = null) =>
-        Invoke(functionName, payload, qualifier, key: null, (error, _) => callback?.Invoke(error));
+        Invoke(functionName, payload, qualifier, key: null, Answer<string>(callback is null ? null : (error, _) => callback(error)));
 
-    /// <param name="key">The idempotency key of a request whose payload names no cause, as for a typed call.</param>
-    public void CallLambdaFunctionWithoutCallback(string functionName, object payload, string? qualifier = null, RequestKey? key = null) =>
+    /// <param name="key">The idempotency key of a request whose payload names no cause; a kept one leaves only once it is on
+    /// the disk.</param>
+    public void CallLambdaFunctionWithoutCallback(
+        string functionName, object payload, string? qualifier = null, IdempotencyKey? key = null) =>
         Invoke(functionName, payload, qualifier, key, answer: null);
 
     protected override void OnCreate() => Instance = this;
 
-    private async void Invoke(string functionName, object payload, string? qualifier, RequestKey? key, Action<string?, string>? answer)
+    private static Func<string?, T, Task>? Answer<T>(Action<string?, T>? callback) =>
+        callback is null ? null : (error, reply) =>
+        {
+            callback(error, reply);
+            return Task.CompletedTask;
+        };
+
+    private async void Invoke(
+        string functionName, object payload, string? qualifier, IdempotencyKey? key, Func<string?, string, Task>? answer)
     {
         var json = Json.Plain.Write(payload);
         if (Debug.WritesMessages) Log($"{functionName} - payload: {LogMask.Apply(json)}");
@@ -61,9 +73,16 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         CloudReply reply;
         try
         {
-            // A kept key is on the disk before its request leaves, so that a try after the game is killed carries it too.
-            if (key is { IsKept: true }) await Prefs.SaveAsync();
-            reply = await (Client()?.InvokeAsync(functionName, json, qualifier, key?.Value) ?? NoRegion());
+            // A kept key is on the disk before its request leaves, so that a try after the game is killed carries it too. A
+            // request whose key could not be written does not leave: a try after a crash would not be known as the same.
+            if (key is { IsKept: true } && !await SavedAsync("Its idempotency key could not be stored"))
+            {
+                reply = CloudReply.Failure(NotStored);
+            }
+            else
+            {
+                reply = await (Client()?.InvokeAsync(functionName, json, qualifier, key?.Value) ?? NoRegion());
+            }
         }
         catch (InvalidOperationException) when (!App.IsRunning)
         {
@@ -78,11 +97,38 @@ public sealed partial class AWS(AWS.AWSConnection[] regions, string defaultRegio
         var error = reply.Error ?? ErrorIn(reply.Text);
         try
         {
-            answer?.Invoke(error, reply.Text);
+            if (answer is not null) await answer(error, reply.Text);
+        }
+        catch (InvalidOperationException) when (!App.IsRunning)
+        {
         }
         catch (Exception failure)
         {
             Debug.Log($"{failure.Message}\n{failure.StackTrace}", LogLevel.Error);
+        }
+    }
+
+    /// <summary>
+    /// Forgets a key whose request succeeded, on the disk before the success is told: a crash after it must not leave the
+    /// key to be sent again with the same press, which the backend would answer as already made.
+    /// </summary>
+    private static async Task ForgetAsync(IdempotencyKey key)
+    {
+        IdempotencyKeys.Forget(key);
+        await SavedAsync("A key whose request succeeded could not be forgotten");
+    }
+
+    private static async Task<bool> SavedAsync(string what)
+    {
+        try
+        {
+            await Prefs.SaveAsync();
+            return true;
+        }
+        catch (IOException failure)
+        {
+            Debug.Log($"{what}: {failure.Message}", LogLevel.Error);
+            return false;
         }
     }
 

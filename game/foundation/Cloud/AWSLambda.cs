@@ -10,9 +10,10 @@ public static class AWSLambda
 
     public static string? DefaultQualifier => AWSQualifier.Instance.IsAlive() ? AWSQualifier.Instance.GetQualifier() : null;
 
-    /// <param name="key">The idempotency key of a request whose payload names no cause (<see cref="RequestKeys"/>).</param>
+    /// <param name="key">The idempotency key of a request whose payload names no cause (<see cref="IdempotencyKeys"/>).</param>
     public static void Call<T>(
-        string name, Payload payload, Action<string?, T?>? callback, string? qualifier = null, RequestKey? key = null) where T : class =>
+        string name, Payload payload, Action<string?, T?>? callback, string? qualifier = null, IdempotencyKey? key = null)
+        where T : class =>
         AWS.Instance.CallLambdaFunctionWithTypedCallback(name, payload, callback, qualifier ?? DefaultQualifier, key);
 
     public static void Call<T>(string name, Action<string?, T?>? callback, string? qualifier = null) where T : class =>

@@ -28,7 +28,7 @@ public sealed partial class GameManager
             OnWalletSet(wallet);
             SetLoading(false);
             callback(error is null);
-        }, key: RequestKeys.For(Settings.LambdaSpendTokens, payload));
+        }, key: IdempotencyKeys.For(Settings.LambdaSpendTokens, claim.amount, claim.type, claim.info));
     }
 
     private void CashoutRequested(CashoutWrapper info, string inputText, Action<string?> errorCallback)
@@ -37,9 +37,10 @@ public sealed partial class GameManager
         var claim = info.CashoutType;
         var payload = new CashoutPayload(inputText, claim.ClaimType, claim.claimCurrency, inputText, info.CashoutService.ToString());
 
-        // A press after an error is the same request again, and so is the first after a restart, until one is answered: they
-        // share one key, under which the backend makes one cash-out.
-        var key = RequestKeys.For(Settings.LambdaCashout, payload);
+        // A press after an error is the same request again, and so is the first after a restart or an update, until one is
+        // answered: they share one key, under which the backend makes one cash-out.
+        var key = IdempotencyKeys.For(
+            Settings.LambdaCashout, inputText, claim.ClaimType, info.CashoutService, claim.claimCurrency, claim.claimAmount);
         AWSLambda.Call<Wallet>(Settings.LambdaCashout, payload, (error, wallet) =>
         {
             SetLoading(false);

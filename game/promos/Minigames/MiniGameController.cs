@@ -112,7 +112,7 @@ public sealed class MiniGameController(
             },
             AWSLambda.DefaultQualifier,
             // The payout is never asked for again, so its key is not kept: it makes copies of the request harmless.
-            RequestKeys.Once());
+            IdempotencyKeys.Once());
         CloseMiniGame(miniGameName);
     }
 

@@ -71,7 +71,7 @@ public sealed class EasterEventManager(
             PlayerState = reply.easterState;
             ApplyWallet(reply.wallet);
             _easterShop.OnLambdaReturn();
-        }, RequestKeys.For(_functionPurchasePrize, request));
+        }, IdempotencyKeys.For(_functionPurchasePrize, storeID));
     }
 
     public void PurchaseMoreCards()
@@ -150,7 +150,7 @@ public sealed class EasterEventManager(
         ChangeEasterPage(page);
     }
 
-    private void Call<T>(string function, EasterRequest request, Action<T> onSuccess, RequestKey? key = null) where T : class =>
+    private void Call<T>(string function, EasterRequest request, Action<T> onSuccess, IdempotencyKey? key = null) where T : class =>
         AWSLambda.Call<T>(function, request, (error, reply) =>
         {
             HideLoading();

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Marpa.Content;
+using Microsoft.Data.Sqlite;
 using Marpa.Services;
 using Trelk;
 
@@ -10,10 +12,24 @@ public sealed class CloudCallTests : HostTest
 
     public CloudCallTests()
     {
+        _cloud.Stored = StoredKeys;
+        StartGame();
+    }
+
+    private void StartGame()
+    {
         Outside.Provide<ICloudFunctions>(_cloud);
         Outside.Provide<IAdvertisingId>(new DesktopAdvertisingId());
         Show(ShippedSettings.Holder());
         Show(CloudServices.Client());
+    }
+
+    private void Restart(Action<HeadlessHost> end, string version = "1.0.0")
+    {
+        end(Host);
+        Host.Version = version;
+        Host.Restart();
+        StartGame();
     }
 
     [Fact]
@@ -58,15 +74,76 @@ public sealed class CloudCallTests : HostTest
         var next = Send(ann(), Success);
         Assert.NotEqual(first, next);
         Assert.Equal(bob, Send(new CashoutPayload("bob@mail.example", "Tokens", "", "bob@mail.example", "PayPal"), Success));
-        Assert.Equal("", PlayerPrefs.GetString(RequestKeys.StoredKey));
+        Assert.Equal("", PlayerPrefs.GetString(IdempotencyKeys.StoredKey));
         Assert.Matches("^[0-9a-f]{32}$", next);
+    }
+
+    [Fact]
+    public void A_key_is_on_the_disk_at_each_step_of_its_life_so_a_kill_at_any_step_neither_repeats_a_move_nor_swallows_one()
+    {
+        const string Failed = "{\"errorMessage\": \"Try again\"}", Success = "{\"coins\": 1}";
+
+        // Before the send: the request leaves with its key already written.
+        var first = Send(Ann(), Failed);
+        Assert.Equal([first], _cloud.StoredAtSend[^1]);
+
+        // After the send, before a reply that tells of success: killed, restarted on an update, logged in otherwise. The
+        // same press is the same intent, whose key the backend answers as made.
+        Restart(host => host.Kill(), version: "1.0.1");
+        Account.Set(Account.LoginType.Guest);
+        Assert.Equal(first, Send(Ann(), Success));
+
+        // After the reply: the callback hears of the success only once the key is gone from the disk, so a kill at once
+        // leaves nothing to send again, and the same press after it is a new intent.
+        Assert.Empty(_cloud.StoredAtAnswer!);
+        Restart(host => host.Kill());
+        var next = Send(Ann(), Success);
+        Assert.NotEqual(first, next);
+        Assert.Equal([next], _cloud.StoredAtSend[^1]);
+    }
+
+    [Fact]
+    public void A_key_that_cannot_be_stored_keeps_its_request_from_leaving_and_is_told_as_an_error()
+    {
+        Host.ExpectError("The preferences could not be written");
+        Host.ExpectError("could not be saved on this device");
+        using (Hold(Path.Combine(Host.DataFolder, "preferences.db")))
+        {
+            var (answered, error) = (false, (string?)null);
+            AWSLambda.Call<Wallet>("Framework-Cashout", Ann(), (reported, _) => (answered, error) = (true, reported), key: KeyOf(Ann()));
+            Host.RunUntil(() => answered);
+            Assert.Equal(("Your request could not be saved on this device. Please try again.", 0), (error, _cloud.Keys.Count));
+            Assert.ThrowsAny<IOException>(() => Prefs.SaveAsync().GetAwaiter().GetResult());
+        }
+
+        var key = Send(Ann(), "{\"coins\": 1}");
+        Assert.Equal([key], _cloud.StoredAtSend[^1]);
+    }
+
+    private static CashoutPayload Ann() => new("ann@mail.example", "Tokens", "", "ann@mail.example", "PayPal");
+
+    private static IdempotencyKey KeyOf(CashoutPayload cashout) =>
+        IdempotencyKeys.For("Framework-Cashout", cashout.account, cashout.claimType, cashout.paymentMethod);
+
+    // Another connection's write transaction, as a backup or a second copy of the game would hold it.
+    private static SqliteConnection Hold(string path)
+    {
+        var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using var begin = new SqliteCommand("BEGIN EXCLUSIVE", other);
+        begin.ExecuteNonQuery();
+        return other;
     }
 
     private string Send(Payload payload, string reply)
     {
         _cloud.Reply = reply;
         var answered = false;
-        AWSLambda.Call<Wallet>("Framework-Cashout", payload, (_, _) => answered = true, key: RequestKeys.For("Framework-Cashout", payload));
+        AWSLambda.Call<Wallet>("Framework-Cashout", payload, (_, _) =>
+        {
+            answered = true;
+            _cloud.StoredAtAnswer = StoredKeys();
+        }, key: KeyOf((CashoutPayload)payload));
         Host.RunUntil(() => answered);
         return _cloud.Keys[^1]!;
     }
@@ -79,10 +156,25 @@ public sealed class CloudCallTests : HostTest
         return error;
     }
 
+    // The keys on the disk, as a process started after a kill would find them.
+    private string[] StoredKeys()
+    {
+        var path = Path.Combine(Host.DataFolder, "preferences.db");
+        using var database = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var read = new SqliteCommand("SELECT value FROM preferences WHERE key = $key", database);
+        read.Parameters.AddWithValue("$key", IdempotencyKeys.StoredKey);
+        var stored = read.ExecuteScalar() as string ?? "[]";
+        return [.. JsonNode.Parse(stored)!.AsArray().Select(entry => (string)entry!["key"]!)];
+    }
+
     private sealed class ScriptedCloud : ICloudFunctions
     {
         public List<Connection> Connections { get; } = [];
         public List<string?> Keys { get; } = [];
+        public List<string[]> StoredAtSend { get; } = [];
+        public string[]? StoredAtAnswer { get; set; }
+        public Func<string[]> Stored { get; set; } = () => [];
         public string Reply { get; set; } = "{}";
 
         public ICloudConnection Connect(string poolId, string region)
@@ -103,6 +195,7 @@ public sealed class CloudCallTests : HostTest
                 await Task.Yield();
                 Calls++;
                 cloud.Keys.Add(idempotencyKey);
+                cloud.StoredAtSend.Add(cloud.Stored());
                 return new CloudReply(cloud.Reply);
             }
 

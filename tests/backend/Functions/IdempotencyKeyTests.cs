@@ -1,11 +1,12 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Marpa.Backend.Functions;
 using Marpa.Backend.Identity;
 
 namespace Marpa.Tests.Backend.Functions;
 
 /// <summary>Requests that move money and name no cause, sent with an idempotency key as the game sends them.</summary>
-public sealed class RequestKeyTests
+public sealed class IdempotencyKeyTests
 {
     private const string First = "first-0000000000000000", Second = "second-0000000000000000";
 
@@ -42,6 +43,53 @@ public sealed class RequestKeyTests
         Assert.Equal(1, made());
         await caller.CallAsync(function, fields, Second);
         Assert.Equal(2, made());
+    }
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public async Task A_key_sent_again_with_other_terms_is_refused_and_moves_nothing(string move)
+    {
+        await using var backend = await TestBackend.StartAsync(move == "prize" ? EggCards : []);
+        var caller = backend.NewCaller();
+        await caller.GetStateAsync();
+        var (function, fields, made) = await Prepare(move, backend, caller);
+        await caller.CallAsync(function, fields, First);
+        var wallet = backend.WalletOf(caller.Uid);
+
+        // Another game version and login kind are the same terms; another amount, account, prize or event is not.
+        var sameTerms = JsonNode.Parse(caller.Payload(fields))!.AsObject();
+        (sameTerms["version"], sameTerms["guest"], sameTerms["geo"]) = ("9.9.9", true, "FR");
+        var again = await caller.SendAsync(function, sameTerms.ToJsonString(), First);
+        Assert.True(again.Status == HttpStatusCode.OK && again.Json["errorMessage"] is null, again.Text);
+        Assert.Equal(IdempotencyKeys.OtherTerms, await caller.RefusedAsync(function, OtherTerms(move), First));
+        await backend.RestartAsync(move == "prize" ? EggCards : []);
+        Assert.Equal(IdempotencyKeys.OtherTerms, await caller.RefusedAsync(function, OtherTerms(move), First));
+
+        Assert.Equal((1, wallet), (made(), backend.WalletOf(caller.Uid)));
+    }
+
+    [Fact]
+    public async Task A_key_of_one_move_sent_to_another_is_refused_and_one_kept_before_terms_were_is_answered_as_made()
+    {
+        await using var backend = await TestBackend.StartAsync();
+        var caller = backend.NewCaller();
+        await caller.GetStateAsync();
+        backend.Grant(caller.Uid, coins: 100);
+        await caller.CallAsync("Marpa-Minigames", new { minigameName = "Balloons", command = "collect", amount = 10 }, First);
+        var spend = new { claim = new { amount = 10 } };
+        Assert.Equal(IdempotencyKeys.OtherTerms, await caller.RefusedAsync("Framework-SpendTokens", spend, First));
+
+        // A database from before: the payout is in the ledger under its key alone, and the events' keys have a table of their
+        // own. Their tries are answered as made, as they were then, even within the seconds between payouts.
+        backend.Transact(db => db.Execute("DELETE FROM idempotency_keys"));
+        backend.Transact(db => db.Execute(
+            "INSERT INTO event_keys (device_id, key) VALUES (@DeviceId, @Second)", new { caller.DeviceId, Second }));
+        await backend.RestartAsync();
+        await caller.CallAsync("Marpa-Minigames", new { minigameName = "Balloons", command = "collect", amount = 20 }, First);
+        await caller.CallAsync("Framework-RecordEvent", new { location = "Lobby", eventDescription = "Kept" }, Second);
+        Assert.Equal(110, backend.WalletOf(caller.Uid).Coins);
+        Assert.Empty(backend.Query<long>("SELECT 1 FROM events WHERE description = 'Kept'"));
+        Assert.Empty(backend.Query<long>("SELECT 1 FROM event_keys"));
     }
 
     [Fact]
@@ -100,6 +148,15 @@ public sealed class RequestKeyTests
                     () => backend.Query<long>("SELECT count(*) FROM events WHERE description = 'Keyed'").Single() / 2);
         }
     }
+
+    private static object OtherTerms(string move) => move switch
+    {
+        "voucher" => new { email = "bob@mail.example", account = "bob@mail.example", claimType = "Tokens", paymentMethod = "PayPal" },
+        "spend" => new { claim = new { amount = 20, type = "hint" } },
+        "prize" => new { ID = 2 },
+        "payout" => new { minigameName = "Balloons", command = "collect", amount = 50 },
+        _ => new { events = new object[] { new { location = "Lobby", eventDescription = "Keyed" } } },
+    };
 
     private static long Bought(TestBackend backend, TestCaller caller)
     {
