@@ -137,8 +137,25 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
             fault?.Left -= 1;
         }
 
-        if (fault is not null) Injected?.Invoke(new Injection(fault.Kind, call.Url, fault.Body, fault.By) { Call = call });
-        return fault?.Interceptor(call, () => Deliver(call)).WaitAsync(cancel) ?? Task.FromResult(Deliver(call));
+        if (fault is null) return Task.FromResult(Deliver(call));
+        Injected?.Invoke(new Injection(fault.Kind, call.Url, fault.Body, fault.By) { Call = call });
+        return Answer(call, fault.Interceptor(call, () => Deliver(call)), cancel);
+    }
+
+    /// <summary>Heard as a caller gives up on a call, on its time or its own cancellation, before the reply is given.</summary>
+    public event Action<HttpCall>? GivenUp;
+
+    private async Task<HttpReply> Answer(HttpCall call, Task<HttpReply> reply, CancellationToken cancel)
+    {
+        try
+        {
+            return await reply.WaitAsync(cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            GivenUp?.Invoke(call);
+            throw;
+        }
     }
 
     private HttpReply Deliver(HttpCall call)

@@ -19,7 +19,7 @@ public sealed partial class ChaosJourney
     {
         [Goal.Cashout] = [],
         [Goal.Purchase] = ["Egg Hunt"],
-        [Goal.Minigame] = ["Balloons", "Catch"],
+        [Goal.Minigame] = ["Balloons"],
         [Goal.Door] = ["Advent"],
         [Goal.Chest] = ["Bingo"],
     };
@@ -36,9 +36,17 @@ public sealed partial class ChaosJourney
 
     private Goal[] _goals = [];
 
-    /// <summary>How a seed starts: a third with the promotions open from the first day, a third rich, the rest as usual.</summary>
+    // How many times the player sets out from elsewhere for the path it wants most before it tries the next.
+    private const int StepsForOneGoal = 12;
+    private int _steadfast;
+    private Goal _aim;
+
+    /// <summary>
+    /// How a seed starts: half with the promotions open from the first day, half rich, crosswise, so that a quarter starts
+    /// as usual.
+    /// </summary>
     private static (bool Open, bool Rich) StartOf(int seed) =>
-        (AlwaysOpen || seed % 3 == 1, seed % 3 == 0);
+        (AlwaysOpen || seed % 4 is 1 or 3, seed % 4 is 2 or 3);
 
     private static bool AlwaysOpen => Environment.GetEnvironmentVariable("MARPA_CHAOS_PROMOTIONS") == "open";
 
@@ -73,13 +81,23 @@ public sealed partial class ChaosJourney
     {
         var wanted = _goals.Where(goal => !Reached(goal)).ToList();
         var goal = wanted.Count > 0 ? wanted[0] : _goals[_random.Next(_goals.Length)];
+
         if (WatchTheAd() || FinishTheCashoutForm(goal) || ScratchACard() || PlayTheMinigame() || PressOnward(goal)) return;
         if (wanted.Any(want => StepOnTheScreen(want))) return;
+
+        // A path that stays shut for a while (the calendar over, the network away) gives way to the next.
+        if (goal != _aim) (_aim, _steadfast) = (goal, 0);
+        if (wanted.Count > 1 && ++_steadfast > StepsForOneGoal)
+        {
+            (_steadfast, _goals) = (0, [.. _goals.Where(want => want != goal), goal]);
+            goal = wanted[1];
+        }
+
         if (PressOne(Host.PressableControls.Where(control => Launchers[goal].Any(name => IsCalled(control, name))))) return;
 
         // Nothing of the goal here: back to the lobby, or on to the machines, where the money to cash out is won.
-        if (goal is not Goal.Cashout && PressOne(Host.PressableControls.Where(control => IsCalled(control, "Close") || IsCalled(control, "Back"))))
-            return;
+        var away = Host.PressableControls.Where(control => IsCalled(control, "Close") || IsCalled(control, "Back"));
+        if (goal is not Goal.Cashout && PressOne(away)) return;
         PlaySomething();
     }
 
@@ -89,7 +107,10 @@ public sealed partial class ChaosJourney
         || Scenes.Find<Popup_Cashout>() is { Node.IsActiveInScene: true } && !Reached(Goal.Cashout)
         || Scenes.Find<MiniGameController>()?.ActiveMiniGame is not null
         || IsHunting && !Reached(Goal.Purchase)
-        || Host.PressableControls.Any(control => IsCalled(control, "Bank it!") || IsCalled(control, "Open it!") || IsCalled(control, "Claim"));
+        || Host.PressableControls.Any(control => Finishing.Any(name => IsCalled(control, name)));
+
+    // What closes a door's or chest's claim.
+    private static readonly string[] Finishing = ["Bank it!", "Open it!", "Claim"];
 
     // The egg hunt's screen, on any of its pages: its cards, its shop, its first-time pages.
     private static bool IsHunting => Scenes.Find<EasterEventManager>() is { Node.IsActiveInScene: true };
@@ -124,9 +145,10 @@ public sealed partial class ChaosJourney
     private bool FinishTheCashoutForm(Goal goal)
     {
         if (Scenes.Find<Popup_Cashout>() is not { } popup || !popup.Node.IsActiveInScene) return false;
-        if (Reached(Goal.Cashout) && goal is not Goal.Cashout) return PressOne(Host.PressableControls.Where(control => IsCalled(control, "Close") && control.Node.IsWithin(popup.Node.Parent!)));
-
         var form = popup.Node;
+        if (Reached(Goal.Cashout) && goal is not Goal.Cashout)
+            return PressOne(Host.PressableControls.Where(control => IsCalled(control, "Close") && control.Node.IsWithin(form.Parent!)));
+
         if (PressOne(Host.PressableControls.Where(control => control.Node.FindAbove<CashoutProviderButton>() is not null))) return true;
         if (PressOne(Host.PressableControls.OfType<Toggle>().Where(toggle => toggle.Node.IsWithin(form) && !toggle.IsOn))) return true;
 
@@ -158,11 +180,22 @@ public sealed partial class ChaosJourney
     /// </summary>
     private bool BuyAPrize()
     {
-        var eggs = Scenes.Find<EasterEventManager>()?.PlayerState?.currentEggs ?? 0;
-        var prizes = Host.PressableControls.Where(control => control.Node.FindAbove<EasterShopBtn>() is not null).ToList();
-        if (prizes.Count > 0) return PressOne(prizes.Take(1 + Math.Min(prizes.Count - 1, eggs / 12)));
-        if (eggs >= 5 && PressOne(Host.PressableControls.Where(control => IsCalled(control, "Shop")))) return true;
         if (!IsHunting) return false;
+
+        // The prizes whose price the eggs pay, by the reward each button reads.
+        var hunt = Scenes.Find<EasterEventManager>()!;
+        var eggs = hunt.PlayerState?.currentEggs ?? 0;
+        var affordable = hunt.GetEasterStorePrices().Where(price => price.eggCost <= eggs)
+            .Select(price => price.reward.ToString("N0")).ToList();
+        var prizes = Host.PressableControls.Where(control => control.Node.FindAbove<EasterShopBtn>() is not null).ToList();
+        if (prizes.Count > 0)
+        {
+            return PressOne(prizes.Where(prize => prize.Node.FindAll<Label>().Any(label => affordable.Contains(label.Text))))
+                || PressOne(Host.PressableControls.Where(control => IsCalled(control, "Back")));
+        }
+
+        if (affordable.Count > 0 && PressOne(Host.PressableControls.Where(control => IsCalled(control, "Shop")))) return true;
+        if (PressOne(Host.PressableControls.Where(control => IsCalled(control, "OK")))) return true;
         if (PressOne(Host.PressableControls.Where(control => IsCalled(control, "Watch")))) return true;
 
         Note("wait for the next card", () => Host.RunFor(1));
@@ -181,12 +214,14 @@ public sealed partial class ChaosJourney
             return true;
         }
 
-        return PressOne(Host.PressableControls.Where(control => control.Node.FindAbove<MiniGame>() is not null && !IsCalled(control, "Close")));
+        return PressOne(Host.PressableControls.Where(control =>
+            control.Node.FindAbove<MiniGame>() is not null && !IsCalled(control, "Close")));
     }
 
     // A redeem popup leads to a cash-out, which only a player who wants one takes.
     private bool PressOnward(Goal goal) => PressOne(Host.PressableControls.Where(control =>
-        Onward.Any(name => IsCalled(control, name)) && (goal is Goal.Cashout || !Reached(Goal.Cashout) || control.Node.FindAbove<Popup_Redeem>() is null)));
+        Onward.Any(name => IsCalled(control, name))
+        && (goal is Goal.Cashout || !Reached(Goal.Cashout) || control.Node.FindAbove<Popup_Redeem>() is null)));
 
     private bool PressOne(IEnumerable<Control> candidates)
     {
@@ -204,7 +239,8 @@ public sealed partial class ChaosJourney
 
     private HashSet<Goal> ReachedPaths()
     {
-        var keys = Backend.Query<string>("SELECT key FROM ledger WHERE coins <> 0 OR cents <> 0 OR instant_cents <> 0 OR requested_cents <> 0");
+        var keys = Backend.Query<string>(
+            "SELECT key FROM ledger WHERE coins <> 0 OR cents <> 0 OR instant_cents <> 0 OR requested_cents <> 0");
         var reached = new HashSet<Goal>();
         foreach (var key in keys)
         {

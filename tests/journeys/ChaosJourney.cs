@@ -148,7 +148,7 @@ public sealed partial class ChaosJourney : Journey
         _goals = [.. Enum.GetValues<Goal>().OrderBy(_ => _random.Next())];
         ExpectInjectedFaults();
         var backend = StartBackend(_settings);
-        (_causes, _heard) = (new LedgerCauses(backend), new HeardWallets(backend));
+        (_causes, _heard) = (new LedgerCauses(backend), new HeardWallets(backend, () => Host.Frames));
         _causes.Watch(Host.Network);
         _heard.Watch(Host.Network);
         try
@@ -162,7 +162,8 @@ public sealed partial class ChaosJourney : Journey
             }
 
             _reached = ReachedPaths();
-            Console.Error.WriteLine($"Chaos seed {seed} reached: {string.Join(", ", _reached.Order())}.");
+            Console.Error.WriteLine($"Chaos seed {seed} reached: {string.Join(", ", _reached.Order())}; "
+                + $"keys sent again with other terms: {_keysRefused} refused.");
         }
         catch (Exception failure)
         {
@@ -321,6 +322,7 @@ public sealed partial class ChaosJourney : Journey
             Host.RunFor(3);
             AssertThePlayerCanGetOn();
             AssertTheHeaderIsTheBackend();
+            AssertAKeyUsedWithOtherTermsIsRefused();
             Backend.Audit();
             _causes!.AssertEveryRowPaysItsCause();
             AssertEveryCashoutHasItsKey();
@@ -354,7 +356,7 @@ public sealed partial class ChaosJourney : Journey
     /// behind, each for a bound: a count-up still running (its clip, <see cref="CountUpSeconds"/>); a spin's win not yet
     /// collected, whose wallet is handed over as the coins reach the header (the player collects it, and the flight and the
     /// count-up then take <see cref="CollectSeconds"/>); and a reply that the game never heard, a dropped one, one held
-    /// past the call's time or a copy the network sent, which leaves the header at the wallet from before that move until
+    /// until the game gave up on it or a copy the network sent, which leaves the header at the wallet from before that move until
     /// the game's next reply with a wallet in it. Past those it fails. Then a fresh fetch of the check's own must put the
     /// backend's figures in the header, which it must then keep.
     /// </summary>
@@ -370,8 +372,9 @@ public sealed partial class ChaosJourney : Journey
             var shown = acceptable.Select(lag => (Balances: Shown(lag.Wallet), lag.Why)).ToList();
             for (var frame = 0; frame < CountUpSeconds * 60 && !shown.Any(lag => lag.Balances == ShownBalances()); frame++) Host.Step();
             Assert.True(shown.Any(lag => lag.Balances == ShownBalances()),
-                $"The header shows {ShownBalances()} before any fetch of the check's own, where it may show "
-                + string.Join(", ", shown.Select(lag => $"{lag.Balances} ({lag.Why})")) + ".");
+                $"On frame {Host.Frames} the header shows {ShownBalances()} before any fetch of the check's own, where it may show "
+                + string.Join(", ", shown.Select(lag => $"{lag.Balances} ({lag.Why})")) + ". Its moves since it last matched: "
+                + _heard.Describe(Account.UID) + ".");
         }
 
         var fetches = GetStateReplies;
@@ -530,7 +533,7 @@ public sealed partial class ChaosJourney : Journey
 
     private void Note(string step, Action act)
     {
-        _steps.Add($"{_steps.Count}: {step}");
+        _steps.Add($"{_steps.Count} (frame {Host.Frames}): {step}");
         act();
     }
 

@@ -6,12 +6,12 @@ namespace Marpa.Tests.Journeys;
 
 /// <summary>
 /// Follows each player's wallet through the function calls that move it, and whether the game heard the reply of each:
-/// a reply dropped, one held back past the call's time, or a copy that the network sent on its own is not heard. The
+/// a reply dropped, one held back until the caller gave up, or a copy that the network sent on its own is not heard. The
 /// header may then show a wallet from before such moves, and only those: any move after them whose reply was heard brings
 /// the whole wallet with it.
 /// </summary>
 /// <remarks>Calls run one at a time, so the rows that appear during one belong to it.</remarks>
-internal sealed class HeardWallets(TestBackend backend)
+internal sealed class HeardWallets(TestBackend backend, Func<long> frame)
 {
     private readonly Lock _lock = new();
     private readonly HashSet<HttpCall> _unheard = new(ReferenceEqualityComparer.Instance);
@@ -24,8 +24,16 @@ internal sealed class HeardWallets(TestBackend backend)
     {
         network.Injected += fault =>
         {
-            var lost = fault.Kind is FaultKind.DroppedReply || (fault.Kind is FaultKind.Delayed && fault.By >= fault.Call!.Timeout);
-            if (lost) lock (_lock) _unheard.Add(fault.Call!);
+            if (fault.Kind is FaultKind.DroppedReply) lock (_lock) _unheard.Add(fault.Call!);
+        };
+
+        // A reply held back past the caller's time is given to no one: the moves of its call were not heard after all.
+        network.GivenUp += call =>
+        {
+            lock (_lock)
+            {
+                foreach (var moves in _moves.Values) moves.ForEach(move => move.Heard &= !ReferenceEquals(move.Call, call));
+            }
         };
         network.Delivered += (call, _) =>
         {
@@ -78,6 +86,18 @@ internal sealed class HeardWallets(TestBackend backend)
         return acceptable;
     }
 
+    /// <summary>The moves since the header last matched, for a failure to name.</summary>
+    public string Describe(string uid)
+    {
+        lock (_lock)
+        {
+            var moves = _moves.GetValueOrDefault(uid) ?? [];
+            return moves.Count == 0 ? "no move since the header last matched"
+                : string.Join("; ", moves.Select(move =>
+                    $"{move.Function} {(move.Heard ? "heard" : "unheard")} on frame {move.Frame}, then {move.After}"));
+        }
+    }
+
     private void Note(HttpCall call)
     {
         var rows = backend.Query<(long Id, string Uid)>(
@@ -94,7 +114,7 @@ internal sealed class HeardWallets(TestBackend backend)
             foreach (var uid in rows.Select(row => row.Uid).Distinct())
             {
                 var moves = _moves.TryGetValue(uid, out var list) ? list : _moves[uid] = [];
-                moves.Add(new Move(function, backend.WalletOf(uid), heard));
+                moves.Add(new Move(call, function, backend.WalletOf(uid), frame()) { Heard = heard });
             }
         }
     }
@@ -108,5 +128,8 @@ internal sealed class HeardWallets(TestBackend backend)
 
     private long LastRow() => backend.Query<long>("SELECT coalesce(max(id), 0) FROM ledger").Single();
 
-    private sealed record Move(string Function, Wallet After, bool Heard);
+    private sealed record Move(HttpCall Call, string Function, Wallet After, long Frame)
+    {
+        public bool Heard { get; set; }
+    }
 }
