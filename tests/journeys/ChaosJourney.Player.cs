@@ -35,6 +35,8 @@ public sealed partial class ChaosJourney
     private const string RichEggs = """[{ "Count": 2, "Weight": 1 }, { "Count": 3, "Weight": 1 }, { "Count": 4, "Weight": 1 }]""";
 
     private Goal[] _goals = [];
+    private EasterCard? _card;
+    private int _strokes;
 
     // How many times the player sets out from elsewhere for the path it wants most before it tries the next.
     private const int StepsForOneGoal = 12;
@@ -93,7 +95,12 @@ public sealed partial class ChaosJourney
             goal = wanted[1];
         }
 
-        if (PressOne(Host.PressableControls.Where(control => Launchers[goal].Any(name => IsCalled(control, name))))) return;
+        if (PressOne(Host.PressableControls.Where(control => Launchers[goal].Any(name => IsCalled(control, name)))))
+        {
+            // Its screen eases in before the player goes on.
+            Host.RunFor(0.5f);
+            return;
+        }
 
         // Nothing of the goal here: back to the lobby, or on to the machines, where the money to cash out is won.
         var away = Host.PressableControls.Where(control => IsCalled(control, "Close") || IsCalled(control, "Back"));
@@ -168,8 +175,10 @@ public sealed partial class ChaosJourney
         var card = Scenes.Find<EasterScratchController>();
         if (card is null || !card.Node.IsActiveInScene || card.finished || !HeadlessHost.IsVisible(card.Mask.Node)) return false;
 
+        // Row after row, as a player clears a card, so that six strokes uncover it.
+        if (!ReferenceEquals(card.currentCard, _card)) (_card, _strokes) = (card.currentCard, 0);
         var cover = card.Mask.Node.WorldRect;
-        var y = cover.Y + (_random.NextSingle() * cover.Height);
+        var y = cover.Max.Y - ((_strokes++ % 6) + 0.5f) * cover.Height / 6;
         Note($"scratch across the card at {y:0}", () => Host.Drag(new Vector2(cover.X + 20, y), new Vector2(cover.Max.X - 20, y)));
         return true;
     }

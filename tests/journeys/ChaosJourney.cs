@@ -183,7 +183,7 @@ public sealed partial class ChaosJourney : Journey
 
         // In the middle of something that pays, the player's own moves are mostly the next step of it; the faults come as often.
         var roll = _random.Next(100);
-        if (roll < 68 && IsEngaged && _random.Next(100) < 80) roll = 15;
+        if (roll < 68 && IsEngaged && _random.Next(100) < 90) roll = 15;
         switch (roll)
         {
             case < 15: PressSomething(); break;
