@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -119,15 +120,31 @@ public sealed class BackendHost : IAsyncDisposable
         var settings = SettingsTree.Load(options);
         FeatureBuilder.ConfigureAll(builder.Services, settings);
         settings.RejectUnreadSections();
+        builder.Services.AddRateLimiter(limiter => limiter.OnRejected = RefuseTooManyAsync);
+        builder.Services.AddOptions<RateLimiterOptions>()
+            .Configure<RateLimits>((limiter, limits) => limiter.GlobalLimiter = limits.Requests);
 
         var app = builder.Build();
         app.Use(new RequestGuard(options).InvokeAsync);
+
+        // After routing, which names the function called, and before any endpoint reads a byte of the body.
+        app.UseRouting();
+        app.UseRateLimiter();
         foreach (var endpoint in app.Services.GetServices<HttpEndpoint>())
         {
             app.MapMethods(endpoint.Route, [endpoint.Method], endpoint.Handle);
         }
 
         return app;
+    }
+
+    private static ValueTask RefuseTooManyAsync(OnRejectedContext rejected, CancellationToken cancellationToken)
+    {
+        var error = RateLimits.TooMany(rejected.Lease);
+        var http = rejected.HttpContext;
+        http.Response.Headers["x-amzn-ErrorType"] = error.Type;
+        http.Response.Headers.RetryAfter = RequestGuard.RetryAfterSeconds(error.RetryAfter!.Value);
+        return new(http.ReplyErrorAsync(error.Status, error.Message, error.Type));
     }
 
     private sealed class OwnedLifetime : IHostLifetime

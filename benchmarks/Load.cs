@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -16,11 +17,35 @@ namespace Marpa.Benchmarks;
 /// when it has none left comes back as a new install. Every call is signed anew, with a nonce of its own. At the end the books are audited:
 /// every wallet must equal the sums of its ledger.
 /// </summary>
-internal static class Load
+internal static partial class Load
 {
     private const string PoolId = "eu-west-1:00000000-0000-4000-8000-000000000001", Region = "eu-west-1";
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 1024 });
+
+    /// <summary>
+    /// The client of one device with an address of its own, as players are: the backend bounds what one address may
+    /// make. Any address of 127.0.0.0/8 is this machine.
+    /// </summary>
+    private static HttpClient Device(int number) => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = async (context, cancellationToken) =>
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                socket.Bind(new IPEndPoint(new IPAddress([127, 1, (byte)(number / 250), (byte)(number % 250 + 1)]), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellationToken);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    });
 
     public static int Run(int[] clientCounts, double seconds)
     {
@@ -189,9 +214,10 @@ internal static class Load
         long calls = 0, errors = 0;
         var counting = false;
         using var stop = new CancellationTokenSource();
-        var players = Enumerable.Range(0, clients).Select(_ => Task.Run(async () =>
+        var players = Enumerable.Range(0, clients).Select(number => Task.Run(async () =>
         {
-            var caller = await Caller.LogInAsync(backend.BaseUri, Guid.NewGuid().ToString());
+            using var device = Device(number);
+            var caller = await Caller.LogInAsync(backend.BaseUri, Guid.NewGuid().ToString(), device);
             while (!stop.IsCancellationRequested)
             {
                 await foreach (var reply in caller.PlayAsync(stop.Token))
@@ -236,25 +262,30 @@ internal static class Load
     }
 
     /// <summary>One install, signing each call with Signature Version 4 as the game's client does.</summary>
-    private sealed class Caller(Uri backend, string identity, JsonNode credentials)
+    private sealed class Caller(Uri backend, HttpClient client, string identity, JsonNode credentials)
     {
         private JsonNode _credentials = credentials;
 
-        public string? InstallKey { get; private set; }
+        public string? InstallKey { get; set; }
 
-        private string Uid => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(InstallKey ?? "")))[..32];
+        public JsonNode Credentials => _credentials;
 
-        public static async Task<Caller> LogInAsync(Uri backend, string? installKey)
+        public string Uid => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(InstallKey ?? "")))[..32];
+
+        public static async Task<Caller> LogInAsync(Uri backend, string? installKey, HttpClient? client = null)
         {
-            var identity = (await AskPoolAsync(backend, "GetId", new { IdentityPoolId = PoolId }))["IdentityId"]!.GetValue<string>();
-            var credentials = (await AskPoolAsync(backend, "GetCredentialsForIdentity", new { IdentityId = identity }))["Credentials"]!;
-            return new Caller(backend, identity, credentials) { InstallKey = installKey };
+            client ??= Client;
+            var identity =
+                (await AskPoolAsync(client, backend, "GetId", new { IdentityPoolId = PoolId }))["IdentityId"]!.GetValue<string>();
+            var credentials =
+                (await AskPoolAsync(client, backend, "GetCredentialsForIdentity", new { IdentityId = identity }))["Credentials"]!;
+            return new Caller(backend, client, identity, credentials) { InstallKey = installKey };
         }
 
         /// <returns>Whether the pool gave new credentials, which are signed with from then on.</returns>
         public async Task<bool> RenewAsync()
         {
-            var reply = await AskPoolAsync(backend, "GetCredentialsForIdentity", new { IdentityId = identity });
+            var reply = await AskPoolAsync(client, backend, "GetCredentialsForIdentity", new { IdentityId = identity });
             if (reply["Credentials"] is not { } credentials) return false;
             _credentials = credentials;
             return true;
@@ -296,7 +327,7 @@ internal static class Load
 
         public async Task<Reply> InvokeAsync(string function, string payload, TimeSpan stampedAhead = default)
         {
-            using var response = await Client.SendAsync(Sign(function, payload, DateTimeOffset.UtcNow + stampedAhead));
+            using var response = await client.SendAsync(Sign(function, payload, DateTimeOffset.UtcNow + stampedAhead));
             return new Reply(response.StatusCode, await response.Content.ReadAsStringAsync());
         }
 
@@ -315,7 +346,7 @@ internal static class Load
             }
         }
 
-        private HttpRequestMessage Sign(string function, string payload, DateTimeOffset at)
+        public HttpRequestMessage Sign(string function, string payload, DateTimeOffset at)
         {
             var url = new Uri(backend, $"/2015-03-31/functions/{function}/invocations");
             var stamp = at.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
@@ -356,14 +387,14 @@ internal static class Load
             return request;
         }
 
-        private static async Task<JsonNode> AskPoolAsync(Uri backend, string operation, object request)
+        private static async Task<JsonNode> AskPoolAsync(HttpClient client, Uri backend, string operation, object request)
         {
             using var message = new HttpRequestMessage(HttpMethod.Post, backend)
             {
                 Headers = { { "X-Amz-Target", $"AWSCognitoIdentityService.{operation}" } },
                 Content = new StringContent(JsonSerializer.Serialize(request)),
             };
-            using var response = await Client.SendAsync(message);
+            using var response = await client.SendAsync(message);
             return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
         }
 

@@ -14,6 +14,12 @@ if (args is ["--load", .. var counts])
 if (args is ["--flood"]) return Load.Flood(most: 263_000, seconds: 60);
 if (args is ["--flood", "credentials"]) return Load.CredentialFlood(seconds: 20);
 
+// What a caller without a player's credentials can make the backend hold; another build of the backend may be named.
+if (args is ["--flood", "unknown", .. var backend])
+{
+    return Load.Unknown(backend is [var dll] ? Path.GetFullPath(dll) : Path.Combine(AppContext.BaseDirectory, "Marpa.Backend.dll"));
+}
+
 // The figures of a fast game, measured on the real scenes in the real window against the real backend.
 // Without a display it starts itself again inside a virtual one, the size of which makes a 540x960 window.
 if (Environment.GetEnvironmentVariable("DISPLAY") is null or "")

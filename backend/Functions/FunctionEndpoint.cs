@@ -8,13 +8,18 @@ namespace Marpa.Backend.Functions;
 /// call, as at the provider: what moves money moves once by its cause or its idempotency key, in the database.
 /// </summary>
 internal sealed class FunctionEndpoint(
-    IEnumerable<CloudFunction> functions, RequestVerifier verifier, PlayerDirectory players, Database database)
+    IEnumerable<CloudFunction> functions, FunctionSettings settings, RequestVerifier verifier, PlayerDirectory players, Database database)
 {
     private readonly Dictionary<string, CloudFunction> _functions = functions.ToDictionary(function => function.Name);
 
     public async Task InvokeAsync(HttpContext http)
     {
-        // Cheapest first, and nothing shared until the call has shown a fresh stamp and an install key.
+        var name = (string)http.Request.RouteValues["name"]!;
+        var limit = settings.PayloadLimitOf(name);
+        http.LimitBodyTo(limit);
+
+        // Cheapest first, and nothing shared until the call has shown a fresh stamp and an install key. The credentials
+        // come from the headers too, so the body is read only for a caller that holds live ones, and only to its bound.
         var signed = verifier.Screen(http.Request);
         string deviceId;
         try
@@ -23,18 +28,19 @@ internal sealed class FunctionEndpoint(
         }
         catch (Refusal refusal)
         {
+            http.CloseIfBodyMayExceedBound();
             await ReplyRefusalAsync(http, refusal);
             return;
         }
 
-        var payload = await http.ReadBodyAsync();
-        var verified = verifier.Verify(http, signed, payload);
-        var function = _functions.GetValueOrDefault((string)http.Request.RouteValues["name"]!)
-            ?? throw ServiceError.NotFound("There is no such function.");
+        var credentials = verifier.CredentialsOf(http.Request, signed);
+        var payload = await http.ReadBodyAsync(limit);
+        var verified = verifier.Verify(http, signed, credentials, payload);
+        var function = _functions.GetValueOrDefault(name) ?? throw ServiceError.NotFound("There is no such function.");
 
         try
         {
-            var caller = new Caller(deviceId, verified.Credentials.SocialUserId);
+            var caller = new Caller(deviceId, verified.Credentials.SocialUserId, RateLimits.AddressOf(http));
 
             // Written inside the transaction: a reply that cannot be written must not leave its change behind.
             var reply = await database.TransactAsync(

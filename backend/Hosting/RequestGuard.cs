@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Marpa.Backend.Hosting;
 
 /// <summary>Wraps every request: whatever goes wrong is answered in the one error shape.</summary>
@@ -13,7 +15,9 @@ internal sealed class RequestGuard(BackendOptions options)
         }
         catch (ServiceError error)
         {
+            http.CloseIfBodyMayExceedBound();
             http.Response.Headers["x-amzn-ErrorType"] = error.Type;
+            if (error.RetryAfter is { } wait) http.Response.Headers.RetryAfter = RetryAfterSeconds(wait);
             await http.ReplyErrorAsync(error.Status, error.Message, error.Type);
         }
         catch (Refusal refusal)
@@ -22,6 +26,7 @@ internal sealed class RequestGuard(BackendOptions options)
         }
         catch (BadHttpRequestException bad)
         {
+            http.CloseIfBodyMayExceedBound();
             var tooLarge = bad.StatusCode == StatusCodes.Status413PayloadTooLarge;
             await http.ReplyErrorAsync(bad.StatusCode, tooLarge ? "The request is too large." : "The request is malformed.");
         }
@@ -31,4 +36,8 @@ internal sealed class RequestGuard(BackendOptions options)
             await http.ReplyErrorAsync(StatusCodes.Status500InternalServerError, "Something went wrong. Please try again.");
         }
     }
+
+    /// <summary>Whole seconds, rounded up, so that a caller who waits as told finds the bucket refilled.</summary>
+    public static string RetryAfterSeconds(TimeSpan wait) =>
+        Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
 }

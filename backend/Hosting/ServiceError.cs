@@ -7,5 +7,8 @@ internal sealed class ServiceError(int status, string type, string message) : Ex
 
     public string Type => type;
 
+    /// <summary>When a caller that was refused for coming too often may come again; sent as Retry-After.</summary>
+    public TimeSpan? RetryAfter { get; init; }
+
     public static ServiceError NotFound(string message) => new(StatusCodes.Status404NotFound, "ResourceNotFoundException", message);
 }

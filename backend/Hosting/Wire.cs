@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace Marpa.Backend.Hosting;
 
@@ -40,12 +41,48 @@ internal static class Wire
     public static bool IsWebAddress([NotNullWhen(true)] string? text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 
-    public static async Task<byte[]> ReadBodyAsync(this HttpContext http)
+    /// <summary>
+    /// Bounds the body before anything reads it: the server then stops at the bound, also while it drains a body that is
+    /// refused unread. Call it first, before any check that may refuse the request.
+    /// </summary>
+    public static void LimitBodyTo(this HttpContext http, int limit)
     {
-        using var body = new MemoryStream();
-        await http.Request.Body.CopyToAsync(body, http.RequestAborted);
+        if (http.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = limit;
+    }
+
+    /// <summary>
+    /// For a request refused before its body was read: one that may be longer than its bound is not drained by the server,
+    /// which drops the connection instead, so the reply says so and the client does not send on it again.
+    /// </summary>
+    public static void CloseIfBodyMayExceedBound(this HttpContext http)
+    {
+        if (http.Features.Get<IHttpMaxRequestBodySizeFeature>()?.MaxRequestBodySize is { } bound && !(http.Request.ContentLength <= bound)
+            && !http.Response.HasStarted)
+        {
+            http.Response.Headers.Connection = "close";
+        }
+    }
+
+    /// <summary>The whole body, if it is no larger than <paramref name="limit"/>; a longer one is refused with 413.</summary>
+    public static async Task<byte[]> ReadBodyAsync(this HttpContext http, int limit)
+    {
+        http.LimitBodyTo(limit);
+        if (http.Request.ContentLength > limit) throw TooLarge();
+
+        using var body = new MemoryStream((int)(http.Request.ContentLength ?? 0));
+        var chunk = new byte[Math.Min(limit + 1, 16 * 1024)];
+        int read;
+        while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
+        {
+            if (body.Length + read > limit) throw TooLarge();
+            body.Write(chunk, 0, read);
+        }
+
         return body.ToArray();
     }
+
+    private static ServiceError TooLarge() =>
+        new(StatusCodes.Status413PayloadTooLarge, "RequestTooLargeException", "The request is too large.");
 
     public static Task ReplyAsync(this HttpContext http, object reply) => http.ReplyJsonAsync(WriteSuccess(reply));
 

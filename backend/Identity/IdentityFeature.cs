@@ -10,7 +10,8 @@ internal sealed class IdentityFeature : IFeature
         .Post<IdentityPool>("/", pool => pool.HandleAsync);
 }
 
-internal sealed record IdentitySettings(string PoolId, int CredentialMinutes) : ISettings
+/// <param name="MaxRequestBytes">Bodies above this size are refused unread.</param>
+internal sealed record IdentitySettings(string PoolId, int CredentialMinutes, int MaxRequestBytes) : ISettings
 {
     public string Region => PoolId.Split(':')[0];
 
@@ -18,5 +19,6 @@ internal sealed record IdentitySettings(string PoolId, int CredentialMinutes) : 
     {
         check.That(PoolId.Split(':') is [not "", not ""], nameof(PoolId), "must look like region:id.");
         check.Between(CredentialMinutes, 1, 24 * 60, nameof(CredentialMinutes));
+        check.Between(MaxRequestBytes, 256, BackendHost.MaxRequestBytes, nameof(MaxRequestBytes));
     }
 }

@@ -7,6 +7,7 @@ internal sealed class IdentityPool(IdentitySettings settings, CredentialIssuer c
 {
     public async Task HandleAsync(HttpContext http)
     {
+        http.LimitBodyTo(settings.MaxRequestBytes);
         http.Response.ContentType = "application/x-amz-json-1.1";
         Func<Transaction, Request, object> operation = http.Request.Headers["X-Amz-Target"].ToString() switch
         {
@@ -15,7 +16,7 @@ internal sealed class IdentityPool(IdentitySettings settings, CredentialIssuer c
             _ => throw Rejected("UnknownOperationException", "There is no such operation."),
         };
 
-        var request = Wire.Read<Request>(await http.ReadBodyAsync());
+        var request = Wire.Read<Request>(await http.ReadBodyAsync(settings.MaxRequestBytes));
         var reply = await database.TransactAsync(db => operation(db, request));
 
         // Not the game's camelCase: this protocol's names are PascalCase.

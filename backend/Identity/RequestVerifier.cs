@@ -38,13 +38,18 @@ internal sealed partial class RequestVerifier(CredentialIssuer credentials, Time
             authorization.Groups["signature"].Value);
     }
 
+    /// <summary>
+    /// The live credentials that the headers name, looked up before the body is read: a caller without them makes the
+    /// backend neither read nor hold a byte of it.
+    /// </summary>
+    public IssuedCredentials CredentialsOf(HttpRequest request, SignedHeaders signed) =>
+        credentials.FindLive(signed.AccessKeyId, request.Headers["X-Amz-Security-Token"].ToString())
+        ?? throw Forbidden("UnrecognizedClientException", "The credentials are unknown or have expired.");
+
     /// <returns>The credentials that signed the call, and what else its signature covers.</returns>
-    public VerifiedRequest Verify(HttpContext http, SignedHeaders signed, byte[] body)
+    public VerifiedRequest Verify(HttpContext http, SignedHeaders signed, IssuedCredentials issued, byte[] body)
     {
         var headers = http.Request.Headers;
-        var issued = credentials.FindLive(signed.AccessKeyId, headers["X-Amz-Security-Token"].ToString())
-            ?? throw Forbidden("UnrecognizedClientException", "The credentials are unknown or have expired.");
-
         var request = new SignedRequest(
             http.Request.Method,
             http.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget,

@@ -5,11 +5,19 @@ using Marpa.Backend.Identity;
 namespace Marpa.Backend.Login;
 
 /// <summary>Our own stand-in for a social network's login: a name and a password give a token that the identity pool accepts.</summary>
-internal sealed class LocalAccounts(AccountSettings settings, SocialTokens tokens, Database database)
+internal sealed class LocalAccounts(AccountSettings settings, SocialTokens tokens, RateLimits limits, Database database)
 {
     private const int MaxNameLength = 40;
     private const int MinPasswordLength = 8;
     private const int MaxPasswordLength = 128;
+
+    // The longest form that the checks below take, every character escaped as \uXXXX, and the JSON around it. The game's
+    // own forms are a few dozen bytes.
+    private const int MaxFormBytes = (MaxNameLength + MaxPasswordLength) * 6 + 64;
+
+    // What an unknown name's password is checked against, at the same cost as a real one, so that the time of the answer
+    // does not tell a taken name from a free one. Made once, from a password nobody knows.
+    private readonly Lazy<string> _standIn = new(() => Passwords.Hash(RandomNumberGenerator.GetHexString(32)));
 
     public async Task SignUpAsync(HttpContext http)
     {
@@ -40,8 +48,10 @@ internal sealed class LocalAccounts(AccountSettings settings, SocialTokens token
     public async Task SignInAsync(HttpContext http)
     {
         var form = await ReadFormAsync(http);
+        limits.Take(Making.SignInUnderOneName, form.Key);
         var account = await database.TransactAsync(db => Find(db, form));
-        Refusal.Unless(account is not null && Passwords.Matches(form.Password, account.PasswordHash), "The name or the password is wrong.");
+        var matches = Passwords.Matches(form.Password, account?.PasswordHash ?? _standIn.Value);
+        Refusal.Unless(account is not null && matches, "The name or the password is wrong.");
         await http.ReplyAsync(await database.TransactAsync(db => OpenSession(db, account.UserId)));
     }
 
@@ -56,7 +66,7 @@ internal sealed class LocalAccounts(AccountSettings settings, SocialTokens token
 
     private static async Task<Form> ReadFormAsync(HttpContext http)
     {
-        var form = Wire.Read<Form>(await http.ReadBodyAsync());
+        var form = Wire.Read<Form>(await http.ReadBodyAsync(MaxFormBytes));
         Refusal.IfLonger(form.Name, MaxNameLength, "name");
         Refusal.IfLonger(form.Password, MaxPasswordLength, "password");
         Refusal.Unless(form.Words.Length > 0 && form.Password != "", "Please enter your name and your password.");

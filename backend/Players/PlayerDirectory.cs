@@ -3,7 +3,7 @@ using Marpa.Backend.Identity;
 namespace Marpa.Backend.Players;
 
 /// <summary>Decides who a caller may act as. A user id is on screen and in the invite code, so naming one proves nothing.</summary>
-internal sealed class PlayerDirectory(SocialTokens socialTokens)
+internal sealed class PlayerDirectory(SocialTokens socialTokens, RateLimits limits)
 {
     private const int MaxUidLength = 128;
 
@@ -35,12 +35,13 @@ internal sealed class PlayerDirectory(SocialTokens socialTokens)
         return new Account(uid, kind ?? throw new Refusal("This account belongs to another player. Please log in again."));
     }
 
-    /// <summary>The player of an authorised account, created if new, who becomes the install's current player.</summary>
+    /// <summary>
+    /// The player of an authorised account, created if new, who becomes the install's current player. Anyone can make up
+    /// an install key, so players are made only as fast as the caller's address may make them.
+    /// </summary>
     public Player Enter(Transaction db, Caller caller, Account account)
     {
-        var player = Find(db, account.Uid) ?? db.Single<Player>(
-            "INSERT INTO players (id, uid, login_type, device_id, created_at) VALUES (@id, @Uid, @loginType, @DeviceId, @now) RETURNING *",
-            new { id = Guid.NewGuid().ToString(), account.Uid, loginType = account.LoginType.ToString(), caller.DeviceId });
+        var player = Find(db, account.Uid) ?? Create(db, caller, account);
         db.Execute(
             """
             INSERT INTO installs (device_id, player_id) VALUES (@DeviceId, @Id)
@@ -61,4 +62,12 @@ internal sealed class PlayerDirectory(SocialTokens socialTokens)
         "Google" => LoginType.Google,
         _ => null,
     };
+
+    private Player Create(Transaction db, Caller caller, Account account)
+    {
+        limits.Take(Making.Player, caller.Address);
+        return db.Single<Player>(
+            "INSERT INTO players (id, uid, login_type, device_id, created_at) VALUES (@id, @Uid, @loginType, @DeviceId, @now) RETURNING *",
+            new { id = Guid.NewGuid().ToString(), account.Uid, loginType = account.LoginType.ToString(), caller.DeviceId });
+    }
 }

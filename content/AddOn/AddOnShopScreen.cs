@@ -49,7 +49,7 @@ public static class AddOnShopScreen
             Row(gap: 16, common, rare, epic).Wide(900),
             Group(commonPage.Node, rarePage.Node, epicPage.Node).Sized(PageWidth, PageHeight + 60),
             Row(gap: 24, buy, freeCoins));
-        return Skin.Dialog("Item Shop", content, close, 1100).With(screen).Hidden().Named("PelmShopScreen");
+        return Skin.Dialog("Item Shop", content, close, 1100).With(screen, new Closable(close)).Hidden().Named("PelmShopScreen");
     }
 
     private static void Show(Toggle tab, ItemCategoryPage page)

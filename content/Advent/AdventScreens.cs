@@ -60,8 +60,8 @@ public static class AdventScreens
         var screen = PromoPieces.Screen(Skin.Title(Text.Key("ADVENT_TITLE")), Column(gap: 26, header, rules, main), close);
         rulesGo.OnClick(popup.SwitchPopups);
 
-        var root = Group(screen, winWindow, warning).Fill().Named("Advent calendar").With(popup, new Closable(close.Clicked.Raise));
-        warning.With(new Closable(warningBack.Clicked.Raise));
+        var root = Group(screen, winWindow, warning).Fill().Named("Advent calendar").With(popup, new Closable(close));
+        warning.With(new Closable(warningBack));
         close.OnClick(() => root.Active = false);
         popup.OnExit += () =>
         {
@@ -125,7 +125,7 @@ public static class AdventScreens
 
         var well = Skin.Well(amount.Tall(116).Growing()).Wide(600);
         var root = Skin.Dialog(Text.Key("ADVENT_CLAIM_TITLE"), Column(gap: 24, elves, prize, tapToReveal, well, claim))
-            .Named("Advent claim").With(screen, new PromoPieces.ShownWith(well, amount.Node));
+            .Named("Advent claim").With(screen, new PromoPieces.ShownWith(well, amount.Node), new Closable(claim));
         screen.OnReset += () => root.Active = false;
         return root;
     }
@@ -136,7 +136,7 @@ public static class AdventScreens
         var ok = Skin.PrimaryButton(Text.Key("PROMO_OK")).With(new PromoCloseButton());
         var root = Skin.Dialog(Text.Key("ADVENT_TITLE"),
                 Column(gap: 30, Skin.Illustration("advent_tree", 280), text.Wide(800), ok), width: 900)
-            .Named("Advent not enough").With(new NotEnoughTextSetter(text));
+            .Named("Advent not enough").With(new NotEnoughTextSetter(text), new Closable(ok));
         ok.OnClick(() => root.Active = false);
         return root;
     }

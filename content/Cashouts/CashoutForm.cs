@@ -40,11 +40,11 @@ public static class CashoutForm
         var content = Column(gap: 32, Skin.Well(amount), choice, form, Notices.SmallPrint());
         var dialog = Skin.Dialog(Text.Key("UI_CASHOUT_TITLE"), content, Skin.CloseButton().OnClick(Leave));
         content.Parent!.Add(back);
-        return dialog.With(popup, new Alternative(form, to: choice));
+        return dialog.With(popup, new Alternative(form, to: choice), new Closable(back));
     }
 
-    // The popup is opened without a close action, and so holds back: its own close button leaves it as its other
-    // buttons would.
+    // The popup is opened without a close action: its own close and back buttons leave it as its other buttons would,
+    // and back goes by its back button.
     private static void Leave() => UIManager.Instance.UIController.LeavePopup();
 
     private static CashoutProviderButton ProviderButton(CashoutService service)

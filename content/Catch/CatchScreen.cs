@@ -25,7 +25,8 @@ public static class CatchScreen
         var total = Skin.Amount();
         var triple = Skin.PrimaryButton(Text.Key("MINIGAMES_TRIPLE"), "icon_video");
         var collect = Skin.TextButton(Text.Key("MINIGAMES_COLLECT"));
-        var reward = MinigameLooks.WinPanel(total, triple, collect).Hidden();
+        // Back on the result collects, as its button does.
+        var reward = MinigameLooks.WinPanel(total, triple, collect).With(new Closable(collect)).Hidden();
 
         var popup = new CatchMinigameUIController(Name, "Minigame_Catch", () => Field(intro), renderer, reward, triple, total, [],
             [titleChanger, hintChanger]);

@@ -66,8 +66,8 @@ public static class ChestScreens
         warningBack.OnClick(popup.WarningDeclineOnClick);
 
         var screen = PromoPieces.Screen(Skin.Title(Text.Key("BINGO_TITLE")), Column(gap: 20, rules, main), close);
-        var root = Group(screen, winWindow, warning).Fill().Named("Bingo chests").With(popup, new Closable(close.Clicked.Raise));
-        warning.With(new Closable(warningBack.Clicked.Raise));
+        var root = Group(screen, winWindow, warning).Fill().Named("Bingo chests").With(popup, new Closable(close));
+        warning.With(new Closable(warningBack));
         close.OnClick(() => root.Active = false);
         return root;
     }
@@ -121,7 +121,7 @@ public static class ChestScreens
         claim.OnClick(screen.ClaimFinalPrize);
 
         return Skin.Dialog(Text.Key("BINGO_CLAIM_TITLE"), Column(gap: 24, description.Wide(800), prizesWon, noPrizes, claim))
-            .Named("Bingo claim").With(screen, new PromoPieces.ShownWith(well, amount.Node));
+            .Named("Bingo claim").With(screen, new PromoPieces.ShownWith(well, amount.Node), new Closable(claim));
     }
 
     private static Node NotEnoughPlays()
@@ -130,7 +130,7 @@ public static class ChestScreens
         var ok = Skin.PrimaryButton(Text.Key("PROMO_OK")).With(new PromoCloseButton());
         var root = Skin.Dialog(Text.Key("BINGO_TITLE"),
                 Column(gap: 30, Skin.Illustration("chest_ready", 280), text.Wide(800), ok), width: 900)
-            .Named("Bingo not enough").With(new NotEnoughTextSetter_Bingo(text));
+            .Named("Bingo not enough").With(new NotEnoughTextSetter_Bingo(text), new Closable(ok));
         ok.OnClick(() => root.Active = false);
         return root;
     }

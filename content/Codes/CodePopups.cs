@@ -12,7 +12,8 @@ public static class CodePopups
         popup.OnShow += () => Sounds.Win.Play();
 
         var collect = Skin.PrimaryButton(Text.Key("CODES_COLLECT")).OnClick(popup.BtnClose);
-        return Skin.Dialog(Text.Key("CODES_SUCCESS_TITLE"), Prize(picture, amount, message, collect)).With(popup);
+        // Back collects, as the button does: the reward reaches the balances either way.
+        return Skin.Dialog(Text.Key("CODES_SUCCESS_TITLE"), Prize(picture, amount, message, collect)).With(popup, new Closable(collect));
     }
 
     private static Node FriendUsedCode()
@@ -52,6 +53,9 @@ public static class CodePopups
         claim.OnClick(popup.ClaimPressed);
         inviteMore.OnClick(popup.InviteMorePressed);
         done.OnClick(popup.BtnClose);
+        // Back claims the reward, and then leaves the stamp card, as the button of each panel does.
+        rewardPanel.With(new Closable(claim));
+        stampPanel.With(new Closable(done));
         return Skin.Dialog(Text.Key("CODES_FRIEND_TITLE"), Column(gap: 0, rewardPanel, stampPanel)).With(popup);
     }
 

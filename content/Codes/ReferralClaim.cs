@@ -14,7 +14,7 @@ public static class ReferralClaim
             Group(Skin.Rays(560).At(Anchor.Center), Skin.Icon("token", 240).At(Anchor.Center).With(Motion.Breathe())).Tall(340),
             Skin.Body(Text.Key("REFERRAL_BODY")),
             Skin.Well(amount.Tall(116).Growing()).Wide(600),
-            claim)).Named("Friend reward").With(new Closable(close: null)).Hidden();
+            claim)).Named("Friend reward").With(new Closable(claim)).Hidden();
 
         var states = new StateMachine();
         var check = new NewReferralsCheck { states = states, _claimReferal = popup, amountOfTokens = amount };

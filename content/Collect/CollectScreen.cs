@@ -23,7 +23,8 @@ public static class CollectScreen
         var total = Skin.Amount();
         var triple = Skin.PrimaryButton(Text.Key("MINIGAMES_TRIPLE"), "icon_video");
         var collect = Skin.TextButton(Text.Key("MINIGAMES_COLLECT"));
-        var results = MinigameLooks.WinPanel(total, triple, collect);
+        // Back on the result collects, as its button does.
+        var results = MinigameLooks.WinPanel(total, triple, collect).With(new Closable(collect));
         var fadeIn = new Trelk.UI.AnimationSequence(new Step(TweenData.Fade(results, 0, 1, 0.3f)));
 
         var parts = new CollectMinigameParts(launch, Balloon, areas, top, results.With(fadeIn), total, triple, fadeIn, ObjectSprite);

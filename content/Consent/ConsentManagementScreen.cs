@@ -29,9 +29,11 @@ internal sealed class ConsentManagementScreen
             Page(PageType.RequestDataPage, RequestData()),
             Page(PageType.DeleteDataPage, DeleteData()),
             Page(PageType.Settings, Settings()));
-        var dialog = Skin.Dialog("Your Privacy", pages, Skin.CloseButton().OnClick(_ui.CloseConsentPopup));
+        var close = Skin.CloseButton().OnClick(_ui.CloseConsentPopup);
+        var dialog = Skin.Dialog("Your Privacy", pages, close);
 
-        return Group(dialog).With(new KitUnits(), _ui, new Closable(_ui.CloseConsentPopup));
+        // A page with a Back link goes back by it; the others close the screen, as its X does.
+        return Group(dialog).With(new KitUnits(), _ui, new Closable(close));
     }
 
     private Node Page(PageType type, Node page) => _ui.Pages[type] = page.Named(type.ToString()).Hidden();
@@ -61,12 +63,12 @@ internal sealed class ConsentManagementScreen
         var (analytics, ads) = (_ui.AnalyticsToggles[0], _ui.AdvertisementToggles[0]);
         analytics.Changed.Wire(_ui.SetAnalyticsConsent);
         ads.Changed.Wire(_ui.SetAdvertisementConsent);
-        return Column(gap: 28,
+        return GoingBackBy(Back(), back => Column(gap: 28,
             Skin.Body("Choose what you share. The game plays the same either way."),
             ConsentScreens.Choice("Personalised ads", "Uses your advertising ID", ads, "consent_ads"),
             ConsentScreens.Choice("Play statistics", "Helps us improve the game", analytics, "consent_statistics"),
             Skin.Button(_ui.AcceptButtonText, Colors.Green).OnClick(_ui.OnDetailsPageAcceptButtonClicked),
-            Back());
+            back));
     }
 
     private Node Reconsider() => Column(gap: 32,
@@ -76,24 +78,27 @@ internal sealed class ConsentManagementScreen
         Skin.PrimaryButton("I am sure").OnClick(_ui.OnIamSureButtonClicked),
         Skin.SecondaryButton("Agree to all").OnClick(_ui.AutoGiveAllConsent));
 
-    private Node RequestData() => Column(gap: 28,
+    private Node RequestData() => GoingBackBy(Back(), back => Column(gap: 28,
         Skin.Icon("consent_download", 220),
         Skin.Body("Tell us where to send a copy of the data that we hold about you."),
         _ui.RequestDataEmail,
         _ui.RequestDataPhoneNumber,
         _ui.RequestDataIdentifier,
         Needing(_ui.RequestDataEmail, Skin.PrimaryButton("Send request").OnClick(_ui.RequestModifyData)),
-        Back());
+        back));
 
-    private Node DeleteData() => Column(gap: 28,
+    private Node DeleteData() => GoingBackBy(Back(), back => Column(gap: 28,
         Skin.Icon("consent_delete", 220),
         Skin.Body("Ask us to remove the advertising and statistics data that we hold about you."),
         _ui.DeleteDataEmail,
         _ui.DeleteDataIdentifier,
         Needing(_ui.DeleteDataEmail, Skin.Button("Delete data", Colors.Red).OnClick(_ui.DeleteData)),
-        Back());
+        back));
 
     private Button Back() => Skin.TextButton("Back").OnClick(_ui.OpenSettingsPage);
+
+    // Back on a page with a Back link follows the link, one level up, rather than closing the whole screen.
+    private static Node GoingBackBy(Button back, Func<Button, Node> page) => page(back).With(new Closable(back));
 
     private static Button Entry(string name, string purpose, string icon, Action open) =>
         Skin.Pressable(ConsentScreens.Choice(name, purpose, Skin.Icon("icon_next", 56), icon)).Tall(160).OnClick(open);

@@ -54,7 +54,8 @@ public static class CutterScene
             playfield,
             Hud(out var progress),
             prompt,
-            new Node("Cutter").With(new CutterGameController(), spawner, cuts, new MenuPrompt(prompt.Node, progress))).Fill();
+            new Node("Cutter").With(new CutterGameController(), spawner, cuts, new MenuPrompt(prompt.Node, progress))).Fill()
+            .With(new BackKey());
     }
 
     private static Node Block(string art, CutZone.ZoneType type)
@@ -73,6 +74,7 @@ public static class CutterScene
         var bar = progress = new Image("sdk_bar") { FillMode = FillMode.Rightwards, FillAmount = 0 };
         var track = new Box(Faces.PillWell).Containing(bar.Fill(4)).Sized(300, 44);
         var level = Row(gap: 14, current, track, next).With(new UILevelProgress(bar, current, next));
-        return Row(gap: 22, back, level, AddOnWidgets.Balance(size: 70), AddOnWidgets.ShopButton()).DockTop(150, 50);
+        return Row(gap: 22, back, level, AddOnWidgets.Balance(size: 70), AddOnWidgets.ShopButton()).DockTop(150, 50)
+            .Named("Cutter").With(new Closable(back));
     }
 }

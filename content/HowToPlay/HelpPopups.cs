@@ -35,8 +35,8 @@ public static class HelpPopups
             Spacer().Tall(8),
             Skin.PrimaryButton(Text.Key("UI_GOT_IT")).OnClick(help.CloseHelp));
 
-        return Layer(MainUi.PopupOrder, Skin.Dialog(Text.Key("UI_HELP_TITLE"), content, Skin.CloseButton().OnClick(help.Skip)))
-            .With(help, new Closable(help.Skip)).Node;
+        var close = Skin.CloseButton().OnClick(help.Skip);
+        return Layer(MainUi.PopupOrder, Skin.Dialog(Text.Key("UI_HELP_TITLE"), content, close)).With(help, new Closable(close)).Node;
     }
 
     private static Node Rule(int number) => Row(gap: 20,

@@ -12,7 +12,8 @@ public static class IdlePopup
         var doubleDisabled = Skin.SecondaryButton(Text.Key("IDLE_COLLECT"), "token");
         var collect = Skin.TextButton(Text.Key("IDLE_JUST_COLLECT"));
 
-        // The glow belongs to the double button, and goes when doubling is not offered.
+        // The glow belongs to the double button, and goes when doubling is not offered. Back collects without doubling,
+        // by whichever of the two collect buttons is shown.
         var doubling = Group(shimmer.At(Anchor.Center), doubleButton.At(Anchor.Center)).Fill();
 
         var popup = Skin.Dialog(Text.Key("IDLE_TITLE"), Column(gap: 28,
@@ -21,7 +22,7 @@ public static class IdlePopup
             time,
             Skin.Well(Skin.Icon("token", 96), amount),
             Group(doubling, doubleDisabled.At(Anchor.Center)).Sized(600, 150),
-            collect.Tall(80))).Named("Idle tokens").With(new Closable(close: null)).Hidden();
+            collect.Tall(80))).Named("Idle tokens").With(new Closable(collect, doubleDisabled)).Hidden();
 
         var controller = new IdelTokenGainController
         {

@@ -32,7 +32,7 @@ public static class SignInScreen
         submit.OnClick(sheet.Submit);
         close.OnClick(sheet.Cancel);
 
-        Layer(AboveTheGame, Skin.Dialog("Local Account", form, close)).With(sheet, new Closable(sheet.Cancel));
+        Layer(AboveTheGame, Skin.Dialog("Local Account", form, close)).With(sheet, new Closable(close));
         return sheet;
     }
 }

@@ -40,7 +40,7 @@ public static class MessageLooks
         var framed = Group(new Box(Faces.Trimmed(Colors.Gold, 52)).Fill(-14), press.Node.Fill(),
             close.CenteredAt(Anchor.TopRight, -10, -10))
             .Sized(840, 1120).At(Anchor.Center).With(Motion.PopIn());
-        return Group(Skin.Scrim(), framed).Fill().With(popup, new Closable(popup.ClosePopup));
+        return Group(Skin.Scrim(), framed).Fill().With(popup, new Closable(close));
     }
 
     public static Node Toast()

@@ -26,7 +26,7 @@ internal static class MinigameLooks
             Group(Skin.Rays(560).At(Anchor.Center), Skin.Icon("token", 260).At(Anchor.Center).With(Motion.Breathe())).Tall(340),
             Skin.Well(amount.Tall(116).Growing()).Wide(600),
             Column(gap: 20, controls)),
-        width: 860);
+        width: 860).Named("Result");
 
     public static ParticleBurst Coins(int count = 24) =>
         new(Assets.Sprite("token"), Assets.Sprite("minigames_coin"), Assets.Sprite("minigames_bill"))

@@ -57,6 +57,7 @@ public sealed class BankScreen(Button launcher, Node container) : Component
             Skin.Well(Skin.Icon("token", 96), amount.Tall(116).Growing()).Wide(600),
             collect,
             decline);
-        return Skin.Dialog(Text.Key("MINIGAMES_BANK_TITLE"), content, Skin.CloseButton().OnClick(Close)).Named("PiggyBank");
+        var close = Skin.CloseButton().OnClick(Close);
+        return Skin.Dialog(Text.Key("MINIGAMES_BANK_TITLE"), content, close).Named("PiggyBank").With(new Closable(close));
     }
 }

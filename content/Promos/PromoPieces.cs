@@ -43,7 +43,9 @@ public static class PromoPieces
         var art = Group(Skin.Rays(560).At(Anchor.Center), picture.Sized(260).At(Anchor.Center).With(Motion.Breathe())).Tall(360);
         var amounts = Group(tokens.Fill(), cash.Fill(), iosCashWin).Sized(600, 130);
         var window = new PromoWinPopup(picture, Assets.Sprite("token"), tokens, iosCashWin, cash, iosCash, bank);
-        node = Skin.Dialog(title, Column(gap: 28, art, Skin.Well(amounts).Wide(660), bank), width: 880).With(window).Named("Win").Hidden();
+        // Back banks the prize, as the button does: the prize reaches the header either way.
+        node = Skin.Dialog(title, Column(gap: 28, art, Skin.Well(amounts).Wide(660), bank), width: 880)
+            .With(window, new Closable(bank)).Named("Win").Hidden();
         return window;
     }
 
@@ -54,8 +56,8 @@ public static class PromoPieces
         var close = Skin.PrimaryButton(Text.Key("PROMO_BANK_IT"));
         var art = Group(Skin.Rays(560).At(Anchor.Center), picture.Sized(260).At(Anchor.Center).With(Motion.Breathe())).Tall(360);
         var window = new RewardPopup(heading, picture, amount, Assets.Sprite("token"));
-        var dialog = Skin.Dialog(heading, Column(gap: 28, art, Skin.Well(amount.Sized(600, 130)).Wide(660), close), width: 880).With(window)
-            .Named("Reward");
+        var dialog = Skin.Dialog(heading, Column(gap: 28, art, Skin.Well(amount.Sized(600, 130)).Wide(660), close), width: 880)
+            .With(window, new Closable(close)).Named("Reward");
         close.Clicked.Wire(() => dialog.Active = false);
         node = dialog;
         return window;

@@ -17,7 +17,7 @@ public static class RatingInvite
         var controller = new RateingContoller { states = states, ratingPopup = popup };
         rate.OnClick(controller.GoToRate).OnClick(() => states.ChangeState(null));
         later.OnClick(() => states.ChangeState(null));
-        popup.With(new Closable(() => states.ChangeState(null)));
+        popup.With(new Closable(later));
 
         return Layer(MainUi.PopupOrder, Group(popup).Fill().With(states)).Named("RatingCanvas")
             .With(controller, new OnBackInLobby(controller.ShouldShowPopup));

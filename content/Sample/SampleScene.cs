@@ -42,7 +42,7 @@ public static class SampleScene
                 buttons).CenteredAt(Anchor.Center, 0, -40),
             result, retry, shop, spin,
             new UIScreensHost(retryScreen, resultScreen, shopPanel, reward),
-            menu).Fill();
+            menu).Fill().With(new BackKey());
     }
 
     private static IEnumerable<IInstaller> Overrides(SdkSteps steps) =>

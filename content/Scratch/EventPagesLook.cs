@@ -64,7 +64,8 @@ internal static class EventPagesLook
             _daysPlayedText = days,
         };
         back.OnClick(page.Close);
-        root.With(page);
+        // Back goes by the page's own Back, to the card, rather than out of the event.
+        root.Named("Egg stats").With(page, new Closable(back));
         return page;
     }
 

@@ -115,7 +115,9 @@ internal static class ScratchPageLook
             Skin.Heading("You found the golden egg!"),
             Skin.Well(jackpot.Tall(116).Growing()).Wide(600),
             collect);
-        var popup = Skin.Dialog("Jackpot!", content).With(new EventsOnEnable(() => Sounds.Fanfare.Play())).Named("Golden egg").Hidden();
+        // Back collects the jackpot, as the button does.
+        var popup = Skin.Dialog("Jackpot!", content).With(new EventsOnEnable(() => Sounds.Fanfare.Play()), new Closable(collect))
+            .Named("Golden egg").Hidden();
         return (popup, jackpot, collect);
     }
 }

@@ -36,6 +36,6 @@ public static class ScratchScreens
 
         var pages = Group(onboarding.Node.Fill(), scratch.Page.Node.Fill(), shop.Node.Fill(), summary.Node.Fill()).Growing();
         return Group(Skin.Backdrop(), new Image("scratch_meadow") { Fit = ImageFit.Cover }.Fill(), Column(gap: 0, top, pages).Fill())
-            .Fill().With(new PointerBlocker(), manager, new Closable(manager.ExitPopup)).Named("Egg Hunt screen").Hidden();
+            .Fill().With(new PointerBlocker(), manager, new Closable(close)).Named("Egg Hunt screen").Hidden();
     }
 }

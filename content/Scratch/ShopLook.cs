@@ -28,17 +28,19 @@ internal static class ShopLook
                 Prize(amount),
                 Row(gap: 14, Skin.Body("for"), Skin.Icon("scratch_egg_pink", 96), price),
                 redeem,
-                notNow)).With(confirmPage).Named("Confirm").Hidden();
-        var success = Skin.Dialog("Enjoy!", Column(gap: 28, Prize(value), Skin.Body("The tokens are in your wallet."))).With(successPage)
-            .Named("Success").Hidden();
+                notNow)).With(confirmPage, new Closable(notNow)).Named("Confirm").Hidden();
+        // It goes by itself, and holds back meanwhile.
+        var success = Skin.Dialog("Enjoy!", Column(gap: 28, Prize(value), Skin.Body("The tokens are in your wallet.")))
+            .With(successPage, new Closable(close: null)).Named("Success").Hidden();
         var notEnough = Skin.Dialog("Not enough eggs", Column(
                 gap: 28,
                 Group(Skin.Icon("scratch_basket", 300).At(Anchor.Center).With(Motion.Rock())).Tall(320),
                 Skin.Body("Scratch more cards to collect the eggs for this prize."),
-                ok)).Named("Not enough eggs").Hidden();
+                ok)).With(new Closable(ok)).Named("Not enough eggs").Hidden();
 
+        // Back goes by the page's own Back, to the card, rather than out of the event.
         var root = Group(Column(gap: 30, Skin.Title("Egg Shop"), totals, Group(store).Sized(910, 970), back).Fill(), confirm, success,
-            notEnough).Fill();
+            notEnough).Fill().Named("Egg shop").With(new Closable(back));
         var shop = new EasterShop(root)
         {
             _easterShopButtons = [.. prizes.Select(prize => prize.Logic)],

@@ -35,7 +35,7 @@ public static class DailySpinScreen
             Skin.Icon("sdk_wheel_pointer", 120).Sized(120, 150).CenteredAt(Anchor.Top, 0, 40)).Sized(WheelSize, WheelSize + 40);
         var result = Skin.Well(hidden, prizeIcon, prizeAmount).With(prize).Tall(170);
         var content = Column(gap: 30, wheel, result, spin);
-        var node = Layer(SdkScreens.SortOrder, Skin.Dialog("Daily Spin", content, close, 920)).With(screen).Hidden()
+        var node = Layer(SdkScreens.SortOrder, Skin.Dialog("Daily Spin", content, close, 920)).With(screen, new Closable(close)).Hidden()
             .Named("DailySpinScreen").Node;
         return (node, screen);
     }

@@ -47,7 +47,7 @@ public static class ShopPanel
             offers,
             Row(gap: 30, previous, dots, next),
             Row(gap: 20, Skin.Label("Free coins", Fonts.Strong), rewardIcon, freeCoins));
-        var node = Layer(SdkScreens.SortOrder, Skin.Dialog("Shop", content, back, 920)).With(panel).Hidden().Named("ShopPanel").Node;
+        var node = Layer(SdkScreens.SortOrder, Skin.Dialog("Shop", content, back, 920)).With(panel, new Closable(back)).Hidden().Named("ShopPanel").Node;
         return (node, panel);
     }
 

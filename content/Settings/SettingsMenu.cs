@@ -35,7 +35,7 @@ public static class SettingsMenu
         var close = Skin.CloseButton();
         var sheet = Skin.Dialog(Text.Key(titleKey), content, close);
         close.OnClick(sheet.Destroy);
-        return sheet.With(new Closable(sheet.Destroy));
+        return sheet.With(new Closable(close));
     }
 
     private static Button Greeting()

@@ -30,7 +30,8 @@ internal sealed class WinPopup
 
         var sharing = new ShareScript();
         Share.OnClick(() => sharing.ShareScreenshotWithText(TextManager.Instance.Get("SHARE_WIN")));
-        Root = Group(scrim, Anywhere.Fill(), _show).Fill().Named("Win").With(sharing).Hidden();
+        // Back collects the win, as its button does.
+        Root = Group(scrim, Anywhere.Fill(), _show).Fill().Named("Win").With(sharing, new Closable(Collect)).Hidden();
         Finish = new global::AnimationSequence(new Step
         {
             TweenData =

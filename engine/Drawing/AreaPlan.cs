@@ -7,7 +7,8 @@ namespace Marpa.Engine;
 /// the layer again, then the area itself from its topmost opaque cover, from a copy of the layer, or from the backdrop,
 /// up to the frame's last command. Drawn whole, each command is planned as it comes; in tiles, every command that the
 /// area may draw is planned beforehand, on the frame's thread (<see cref="TryPlan"/>), and each tile draws with those
-/// plans, as though it were the whole.
+/// plans, as though it were the whole. It owns the plans: it makes them, and it alone lets them go (<see cref="End"/>).
+/// How the area is drawn comes with each draw as one value (<see cref="AreaMode"/>), handed on to every stage below.
 /// </summary>
 internal sealed class AreaPlan(CommandDrawer drawer, RetainedLayer layer)
 {
@@ -38,7 +39,7 @@ internal sealed class AreaPlan(CommandDrawer drawer, RetainedLayer layer)
     /// Plans every command that the area may draw, making what each needs, so that tiles of it can be drawn at once;
     /// the canvas is the frame's. Where two commands of the layer need a cut of their own of one raster, the layer's
     /// stale parts within the area are drawn here and now, as an area drawn whole draws them, and only what lies over the
-    /// layer is planned. False where two commands over it need such a cut: then the area is to be drawn whole.
+    /// layer is planned, afresh. False where two commands over it need such a cut: then the area is to be drawn whole.
     /// </summary>
     public bool TryPlan(SKCanvas canvas, DrawingContext context)
     {
@@ -49,9 +50,8 @@ internal sealed class AreaPlan(CommandDrawer drawer, RetainedLayer layer)
         {
             if (CopiesLayer && !layer.TryPlan(_commands, canvas, context, Area, _base, _above))
             {
-                _commands.ForgetPlans();
-                layer.Refresh(_commands, context, Area, Area, _base, _above);
-                layer.Refreshed(Area);
+                layer.Refresh(_commands, context, Area, AreaMode.Whole(Area), _base, _above);
+                End();
             }
 
             var from = Math.Max(_above, _commands.Cover(Area, _above, commands.Count));
@@ -65,29 +65,30 @@ internal sealed class AreaPlan(CommandDrawer drawer, RetainedLayer layer)
 
     /// <summary>
     /// Draws a tile of the area, or all of it, into the canvas with the context's own paint and views of pixels, each
-    /// command the way it is drawn for all of the area.
+    /// command the way that <paramref name="mode"/>, which is the same for every tile of the area, says.
     /// </summary>
-    public void Draw(SKCanvas canvas, DrawingContext context, SKRectI tile)
+    public void Draw(SKCanvas canvas, DrawingContext context, SKRectI tile, AreaMode mode)
     {
         var commands = _commands.List;
-        if (CopiesLayer) layer.Refresh(_commands, context, tile, Area, _base, _above);
-        context.Whole = Area;
+        if (CopiesLayer) layer.Refresh(_commands, context, tile, mode, _base, _above);
         canvas.Save();
         canvas.ClipRect(tile);
         var from = _commands.Cover(tile, _above, commands.Count);
         if (from < 0)
         {
             from = _above;
-            if (CopiesLayer) from = layer.CopyInto(_commands, canvas, context, tile, Area, _above);
+            if (CopiesLayer) from = layer.CopyInto(_commands, canvas, context, tile, mode, _above);
             else if (_above == _base) canvas.Clear(ReferenceRenderer.Backdrop);
         }
 
-        _commands.Draw(canvas, context, tile, from, commands.Count, default);
+        _commands.Draw(canvas, context, tile, from, commands.Count, mode, default);
         canvas.Restore();
-        context.Whole = default;
     }
 
-    /// <summary>Ends the area: the plans made for it are let go, and the layer's stale parts within it are drawn.</summary>
+    /// <summary>
+    /// Ends what has been drawn of the area, all of it or the layer's stale parts within it: the plans made for it are let
+    /// go, here alone, so that nothing drawn later sees them nor are their pictures held, and those parts count as drawn.
+    /// </summary>
     public void End()
     {
         _commands.ForgetPlans();

@@ -29,6 +29,13 @@ internal sealed class CommandDrawer : IDisposable
     /// <summary>Whether the pixel kernels take their portable loops, as on a processor without AVX2, which give the same pixels.</summary>
     public bool Portable { get; set; }
 
+    /// <summary>Whether a tint is baked into a copy of its raster the first time it is drawn, not once it has lasted.</summary>
+    public bool BakesTintsAtOnce
+    {
+        get => _tinted.BakesAtOnce;
+        set => _tinted.BakesAtOnce = value;
+    }
+
     /// <summary>Whether the pixel kernels take their vector loops.</summary>
     public bool Vectorised => !Portable;
 
@@ -66,8 +73,11 @@ internal sealed class CommandDrawer : IDisposable
         return new DrawPlan(image, filter);
     }
 
-    /// <summary>Draws a command as planned, with its pixels moved by -<paramref name="origin"/>.</summary>
-    public void Draw(SKCanvas canvas, DrawingContext context, in DrawCommand command, in DrawPlan plan, SKPointI origin)
+    /// <summary>
+    /// Draws a command of an area drawn as <paramref name="mode"/> says, as planned, with its pixels moved by
+    /// -<paramref name="origin"/>.
+    /// </summary>
+    public void Draw(SKCanvas canvas, DrawingContext context, in DrawCommand command, in DrawPlan plan, AreaMode mode, SKPointI origin)
     {
         if (plan.By is DrawnBy.Compositing or DrawnBy.Rotation)
         {
@@ -92,7 +102,7 @@ internal sealed class CommandDrawer : IDisposable
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), plan.Filter, false);
             canvas.DrawImage(plan.Picture, 0, 0, ReferenceRenderer.Sampling(m), paint);
         }
-        else if (!TryDim(canvas, context, command, origin))
+        else if (!TryDim(canvas, context, command, mode))
         {
             (paint.Color, paint.ColorFilter, paint.IsAntialias) = (tint, null, ReferenceRenderer.Antialiases(m));
             canvas.DrawRect(0, 0, command.Size.X, command.Size.Y, paint);
@@ -109,15 +119,15 @@ internal sealed class CommandDrawer : IDisposable
         On(FastPaths.Dim) && PixelKernels.IsDim(command, area, default, out var colour, out var rest) ? (colour, rest) : null;
 
     /// <summary>
-    /// Draws a solid command here if it is a dim that fills what is being drawn of it, on a canvas whose pixels are written
-    /// here.
+    /// Draws a solid command here if it is a dim that fills what the area, as <paramref name="mode"/> settles it, draws of
+    /// it, on a canvas whose pixels are written here.
     /// </summary>
-    private bool TryDim(SKCanvas canvas, DrawingContext context, in DrawCommand command, SKPointI origin)
+    private bool TryDim(SKCanvas canvas, DrawingContext context, in DrawCommand command, AreaMode mode)
     {
         // Within a tile, whether the dim is drawn here is settled for the whole area, as the rasteriser rounds its own way.
         var clip = canvas.DeviceClipBounds;
-        var deciding = context.Whole.IsEmpty ? clip : SKRectI.Intersect(context.Whole, command.Bounds);
-        if (!On(FastPaths.Dim) || !PixelKernels.IsDim(command, deciding, origin, out var colour, out var rest)
+        var deciding = SKRectI.Intersect(mode.Settled, command.Bounds);
+        if (!On(FastPaths.Dim) || !PixelKernels.IsDim(command, deciding, default, out var colour, out var rest)
             || Writable(canvas, context) is not { } pixels)
             return false;
         PixelKernels.Dim(pixels, clip, colour, rest, Vectorised);

@@ -14,11 +14,6 @@ internal sealed class DrawingContext : IDisposable
 
     public SKPaint Paint { get; } = new();
 
-    /// <summary>
-    /// The area of which this context draws a tile, or all, in the pixels of the canvas being drawn; empty outside one.
-    /// </summary>
-    public SKRectI Whole { get; set; }
-
     /// <summary>A view of the pixels of the canvas being drawn.</summary>
     public SKPixmap Target { get; } = new();
 

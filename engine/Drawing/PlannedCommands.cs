@@ -24,9 +24,6 @@ internal sealed class PlannedCommands(CommandDrawer drawer)
     /// <summary>Whether areas are drawn from their topmost opaque cover.</summary>
     public bool Occludes { get; private set; }
 
-    /// <summary>Whether each command that the area at hand draws was planned beforehand, as a tile needs.</summary>
-    public bool ArePlanned { get; private set; }
-
     /// <summary>The commands planned beforehand, in the order they were, each once.</summary>
     public IReadOnlyList<int> Planned => _planned;
 
@@ -54,7 +51,6 @@ internal sealed class PlannedCommands(CommandDrawer drawer)
     /// </returns>
     public bool TryPlan(SKCanvas canvas, DrawingContext context, SKRectI area, int from, int end)
     {
-        ArePlanned = true;
         for (var i = from; i < end; i++)
         {
             var command = List[i];
@@ -75,20 +71,20 @@ internal sealed class PlannedCommands(CommandDrawer drawer)
         foreach (var i in _planned) _plans[i] = default;
         _planned.Clear();
         _madeOnce.Clear();
-        ArePlanned = false;
     }
 
     /// <summary>
     /// Draws the commands from <paramref name="from"/> to below <paramref name="end"/> that lie in the area, which the
-    /// canvas is clipped to, each as planned beforehand or planned now, with its pixels moved by -<paramref name="origin"/>.
+    /// canvas is clipped to, each as planned beforehand where the area is drawn in tiles, or else planned now, with its
+    /// pixels moved by -<paramref name="origin"/>.
     /// </summary>
-    public void Draw(SKCanvas canvas, DrawingContext context, SKRectI area, int from, int end, SKPointI origin)
+    public void Draw(SKCanvas canvas, DrawingContext context, SKRectI area, int from, int end, AreaMode mode, SKPointI origin)
     {
         for (var i = from; i < end; i++)
         {
             var command = List[i];
             if (!command.Bounds.IntersectsWith(area)) continue;
-            drawer.Draw(canvas, context, command, ArePlanned ? _plans[i] : drawer.Plan(canvas, context, command), origin);
+            drawer.Draw(canvas, context, command, mode.InTiles ? _plans[i] : drawer.Plan(canvas, context, command), mode, origin);
             _drawn[i] = true;
         }
     }

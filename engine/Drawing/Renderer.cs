@@ -55,6 +55,16 @@ internal sealed class Renderer : IFramePainter, IDisposable
         init => _drawer.Portable = value;
     }
 
+    /// <summary>
+    /// Bakes each tint into a copy of its raster the first time it is drawn, where the tint cache is taken, rather than
+    /// once it has lasted: so that a test can hold every frame's baked pictures to the reference's own.
+    /// </summary>
+    internal bool BakesTintsAtOnce
+    {
+        get => _drawer.BakesTintsAtOnce;
+        init => _drawer.BakesTintsAtOnce = value;
+    }
+
     /// <summary>The fast paths this renderer takes; a change takes effect from the next frame, drawn afresh.</summary>
     internal FastPaths Paths
     {
@@ -192,7 +202,7 @@ internal sealed class Renderer : IFramePainter, IDisposable
         if (!DrawsEverything && On(FastPaths.RetainedLayer)) above += _retained.Prepare(canvas);
         _area.Begin(_frames.Current, Occludes, _frames.Base, above, area);
         var tiles = On(FastPaths.Tiles) ? _tiles.TryDraw(canvas, _area) : 0;
-        if (tiles == 0) _area.Draw(canvas, _tiles.First, area);
+        if (tiles == 0) _area.Draw(canvas, _tiles.First, area, AreaMode.Whole(area));
         _area.End();
         Tiles += tiles;
         Drawn += _area.TakeDrawn();

@@ -99,10 +99,11 @@ internal sealed class RetainedLayer : IDisposable
     /// <summary>
     /// Draws the stale parts of the layer within the area into it again, each from its topmost opaque cover among the
     /// commands from <paramref name="lowest"/> up to below <paramref name="end"/>, which the layer holds, or from the
-    /// backdrop. The area is a tile of <paramref name="whole"/>, or all of it; a tile draws through the context's own
-    /// canvas over the layer's pixels, with the plans made beforehand.
+    /// backdrop. The area is a tile of the frame's area that <paramref name="mode"/> settles, or all of it; drawn in tiles,
+    /// it draws through the context's own canvas over the layer's pixels, with the plans made beforehand, and else through
+    /// the layer's own.
     /// </summary>
-    public void Refresh(PlannedCommands commands, DrawingContext context, SKRectI area, SKRectI whole, int lowest, int end)
+    public void Refresh(PlannedCommands commands, DrawingContext context, SKRectI area, AreaMode mode, int lowest, int end)
     {
         var origin = _area.Location;
         SKCanvas? layer = null;
@@ -110,13 +111,10 @@ internal sealed class RetainedLayer : IDisposable
         {
             if (!stale.IntersectsWith(area)) continue;
             var part = SKRectI.Intersect(stale, area);
-            layer ??= commands.ArePlanned ? context.CanvasOver(Pixels(context.Retained)!.Value) : _surface!.Canvas;
+            layer ??= mode.InTiles ? context.CanvasOver(Pixels(context.Retained)!.Value) : _surface!.Canvas;
 
-            // Whether a dim is drawn here is settled for all of the stale area that the frame's area takes in.
-            var (clip, decided) = (part, SKRectI.Intersect(stale, whole));
+            var clip = part;
             clip.Offset(-origin.X, -origin.Y);
-            decided.Offset(-origin.X, -origin.Y);
-            context.Whole = decided;
             layer.Save();
             layer.ClipRect(clip);
             var from = commands.Cover(part, lowest, end);
@@ -126,11 +124,10 @@ internal sealed class RetainedLayer : IDisposable
                 from = lowest;
             }
 
-            commands.Draw(layer, context, part, from, end, origin);
+            // Whether a dim is drawn here is settled for all of the stale area that the frame's area takes in.
+            commands.Draw(layer, context, part, from, end, mode.Over(SKRectI.Intersect(stale, mode.Settled)), origin);
             layer.Restore();
         }
-
-        context.Whole = default;
     }
 
     /// <summary>The layer's pixels, through the caller's own view of them, if they lie in main memory.</summary>
@@ -163,16 +160,16 @@ internal sealed class RetainedLayer : IDisposable
     }
 
     /// <summary>
-    /// Copies the layer into an area of the canvas, a tile of <paramref name="whole"/> or all of it, and returns the
-    /// lowest command above it left to draw there: <paramref name="above"/>, the first above the layer, or the one after
-    /// it where that is a dim that fills <paramref name="whole"/> and the canvas's pixels are written here, as the layer
-    /// is then copied row by row with the dim composited over it on the way.
+    /// Copies the layer into an area of the canvas, a tile of the area that <paramref name="mode"/> settles or all of it,
+    /// and returns the lowest command above it left to draw there: <paramref name="above"/>, the first above the layer, or
+    /// the one after it where that is a dim that fills all of the area and the canvas's pixels are written here, as the
+    /// layer is then copied row by row with the dim composited over it on the way.
     /// </summary>
-    public unsafe int CopyInto(PlannedCommands commands, SKCanvas canvas, DrawingContext context, SKRectI area, SKRectI whole, int above)
+    public unsafe int CopyInto(PlannedCommands commands, SKCanvas canvas, DrawingContext context, SKRectI area, AreaMode mode, int above)
     {
         var drawer = commands.Drawer;
         var target = drawer.Writable(canvas, context);
-        var dim = target is not null && above < commands.List.Count ? drawer.DimFilling(commands.List[above], whole) : null;
+        var dim = target is not null && above < commands.List.Count ? drawer.DimFilling(commands.List[above], mode.Settled) : null;
         if (_area.Contains(area) && target is { } pixels && _surface!.PeekPixels(context.Retained))
         {
             var held = CanvasPixels.Of(context.Retained);

@@ -19,7 +19,7 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
     private readonly CommandDrawer _drawer;
     private readonly TileCuts _cuts = new();
     private DrawingContext[] _contexts = [new()];
-    private (SKCanvas Canvas, PixelBuffer Pixels, AreaPlan? Plan) _job;
+    private (SKCanvas Canvas, PixelBuffer Pixels, AreaPlan? Plan, AreaMode Mode) _job;
 
     public TiledDrawing(CommandDrawer drawer) => _drawer = drawer;
 
@@ -43,7 +43,8 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
 
     /// <summary>
     /// Draws the area of the plan in tiles if it is large and the canvas's pixels are written here; returns how many
-    /// tiles it drew, or 0, with nothing drawn over the layer, where the area is to be drawn whole.
+    /// tiles it drew, or 0, with nothing drawn over the layer, where the area is to be drawn whole. The plans it had made
+    /// are the plan's to let go.
     /// </summary>
     public int TryDraw(SKCanvas canvas, AreaPlan plan)
     {
@@ -64,7 +65,7 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
             if ((tiles = _cuts.Cut(area, tiles, CutsAt)) < 2) return 0;
             if (_contexts.Length < Workers.Threads)
                 _contexts = [.. _contexts, .. Enumerable.Range(0, Workers.Threads - _contexts.Length).Select(_ => new DrawingContext())];
-            _job = (canvas, pixels, plan);
+            _job = (canvas, pixels, plan, AreaMode.Tiles(area));
             if (!Workers.TryRun(this, tiles))
                 for (var tile = 0; tile < tiles; tile++) DrawTile(0, tile);
             if (LearnsCosts) _cuts.Learn();
@@ -73,8 +74,6 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
         finally
         {
             _job = default;
-            // Nothing drawn later is to see these plans, nor are their pictures to be held.
-            plan.Commands.ForgetPlans();
         }
     }
 
@@ -91,12 +90,12 @@ internal sealed class TiledDrawing : ITiledWork, IDisposable
 
     private void DrawTile(int worker, int tile)
     {
-        var (canvas, pixels, plan) = _job;
+        var (canvas, pixels, plan, mode) = _job;
         var context = _contexts[worker];
         var (top, bottom) = _cuts[tile];
         var start = Stopwatch.GetTimestamp();
         var into = worker == 0 ? canvas : context.CanvasOver(pixels);
-        plan!.Draw(into, context, new SKRectI(plan.Area.Left, top, plan.Area.Right, bottom));
+        plan!.Draw(into, context, new SKRectI(plan.Area.Left, top, plan.Area.Right, bottom), mode);
         _cuts.Took(tile, Stopwatch.GetTimestamp() - start);
     }
 

@@ -19,6 +19,12 @@ internal sealed class TintedRasters : IDisposable
     private readonly SKPaint _paint = new() { BlendMode = SKBlendMode.Src };
     private long _frame, _bytes;
 
+    /// <summary>
+    /// Whether a tint is baked the first time it is drawn, rather than once it has lasted: so that a test sees the baked
+    /// path in every frame.
+    /// </summary>
+    public bool BakesAtOnce { get; set; }
+
     /// <summary>Marks the start of a frame, and drops what has gone unused or whose raster is gone.</summary>
     public void BeginFrame()
     {
@@ -37,7 +43,7 @@ internal sealed class TintedRasters : IDisposable
         if (raster.IsEvicted) return raster.Image;
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, (raster, tint), out _);
         if (entry.LastFrame != _frame) (entry.LastFrame, entry.Frames) = (_frame, entry.Frames + 1);
-        if (entry.Image is null && entry.Frames >= FramesBeforeBaking && _bytes + raster.Image.Info.BytesSize <= Budget)
+        if (entry.Image is null && entry.Frames >= (BakesAtOnce ? 1 : FramesBeforeBaking) && _bytes + raster.Image.Info.BytesSize <= Budget)
             entry.Image = Bake(raster.Image, filter);
         return entry.Image ?? raster.Image;
     }

@@ -16,7 +16,8 @@ public sealed class JsonFieldAttribute : Attribute;
 
 /// <summary>
 /// The two serialisers. Both go by member name, base first; a derived field takes the place of the base field of its
-/// name; and a member missing from the text keeps its constructed value.
+/// name; and a member missing from the text keeps its constructed value, unless it is marked <see cref="JsonRequiredAttribute"/>:
+/// then the text is no such record.
 /// </summary>
 public sealed class Json
 {

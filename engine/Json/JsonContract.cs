@@ -20,7 +20,11 @@ internal static class JsonContract
         {
             if (member.IsDefined(typeof(JsonIgnoreAttribute))) continue;
             var name = member.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? member.Name;
-            if (Describe(info, member, name, plain) is { } property) members[name] = property;
+            if (Describe(info, member, name, plain) is not { } property) continue;
+
+            // What a record must hold is stated on the member, as the default contract would read it.
+            property.IsRequired = member.IsDefined(typeof(JsonRequiredAttribute)) || member.IsDefined(typeof(RequiredMemberAttribute));
+            members[name] = property;
         }
 
         info.Properties.Clear();

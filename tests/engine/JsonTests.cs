@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Marpa.Tests.Engine;
 
 public sealed class JsonTests
@@ -48,6 +50,37 @@ public sealed class JsonTests
     {
         Assert.False(Json.Plain.TryRead<Derived>(text, out _, out var error));
         Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData("""{"id":1,"inner":{"count":0}}""", null)]
+    [InlineData("""{"inner":{"count":0}}""", "'id'")]
+    [InlineData("""{"id":1}""", "'inner'")]
+    [InlineData("""{"id":1,"inner":{}}""", "'count'")]
+    public void A_member_marked_required_must_be_in_the_text_at_any_depth_and_in_either_serialiser(string text, string? missing)
+    {
+        foreach (var json in new[] { Json.Plain, Json.Full })
+        {
+            Assert.Equal(missing is null, json.TryRead<Requiring>(text, out var read, out var error));
+            if (missing is null) Assert.Equal(1, read!.id);
+            else Assert.Contains(missing, error);
+        }
+    }
+
+    public class RequiringBase
+    {
+        [JsonRequired] public long id;
+    }
+
+    public sealed class Requiring : RequiringBase
+    {
+        [JsonRequired] public Counted inner = new() { count = 0 };
+    }
+
+    [JsonRecord]
+    public sealed class Counted
+    {
+        public required int count;
     }
 
     public sealed class Named

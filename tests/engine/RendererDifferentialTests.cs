@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using SkiaSharp;
 using Xunit.Abstractions;
 using static Marpa.Engine.Ui;
@@ -9,7 +10,9 @@ namespace Marpa.Tests.Engine;
 /// The renderer held against the plain reference, which draws every frame whole with the rasteriser: random scenes of
 /// solids, dims, pictures at part alpha, scaled, rotated, clipped, filled radially, added, cut to sectors and text, over
 /// frames in which some of them change, most with a retained layer declared beneath one of them, in which some change
-/// too. A failure names its seed; <c>MARPA_RENDER_SEEDS</c> runs a range of them.
+/// too. A failure names its seed; <c>MARPA_RENDER_SEEDS</c> runs a range of them, and <c>MARPA_RENDER_HASHES</c>, a folder,
+/// has the range write there a hash of every frame through every renderer, to hold a change of structure to the same
+/// pixels.
 /// </summary>
 public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTest
 {
@@ -21,6 +24,9 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
     // With nothing rotated, scaled or cut by a partial fill, no picture is drawn differently through a clip, so that the
     // retained layer, whose dirty rectangles are drawn again through one, comes out as the frame drawn whole, to the byte.
     private const FastPaths ExactUpright = Exact | FastPaths.SectorCut | FastPaths.RetainedLayer;
+    // A tint baked into a copy of its raster is drawn as the reference draws the same copy made the plain way, pixel by
+    // pixel, to the byte: so a baked picture drawn a level off shows, where against the filter it is within MostTinted.
+    private const FastPaths ExactBaked = Exact | FastPaths.TintCache;
     private static readonly SKSizeI Size = new(270, 480);
     // How far a channel may differ, for each picture over it that a path draws otherwise than the reference does:
     // - Smoothly sampled or turned. The rasteriser weighs the four pixels about a point in 16ths, and steps the point along
@@ -29,7 +35,8 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
     //   most. The small rotation's own weights, in 256ths, lie within half a step of the rasteriser's.
     // - Tinted. A baked tint rounds each channel once, and the rasteriser rounds it again as it samples the copy, where the
     //   filter rounds the sampled channel once: 3 at most, as each rounding is within a level; so it is over every
-    //   premultiplied pixel, tinted 86 ways at 7 alphas over 3 backdrops.
+    //   premultiplied pixel, tinted 86 ways at 7 alphas over 3 backdrops. The baked copy itself is held to the byte
+    //   (ExactBaked).
     // - Cut to sectors and composited here, as sectors are, or once their tint is baked. Src-over rounds each channel to the
     //   nearest, the rasteriser its own way: 1. Where sectors cover part of a pixel, the share that they cover together is
     //   taken once, of the baked pixel, where the filter tints the share taken: 1 more.
@@ -69,12 +76,14 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
     {
         var (from, to) = RenderSweepAttribute.Range();
         var (failures, figures) = (new List<string>(), new Figures());
+        var folder = Environment.GetEnvironmentVariable("MARPA_RENDER_HASHES");
+        var hashes = folder is null ? null : new List<string>();
         for (var seed = from; seed <= to; seed++)
         {
             try
             {
                 using var run = new RendererDifferentialTests(output);
-                run.Play(seed, figures);
+                run.Play(seed, figures, hashes);
             }
             catch (Exception failure)
             {
@@ -82,11 +91,12 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
             }
         }
 
+        if (hashes is not null) File.WriteAllLines(Path.Combine(folder!, $"frames-{from}-{to}.txt"), hashes);
         output.WriteLine($"Seeds {from} to {to}: {figures}");
         Assert.True(failures.Count == 0, $"{failures.Count} of {to - from + 1} seeds failed:\n\n{string.Join("\n\n", failures)}");
     }
 
-    private void Play(int seed, Figures figures)
+    private void Play(int seed, Figures figures, List<string>? hashes = null)
     {
         var random = new Random(seed);
         var changes = new List<Action<int>>();
@@ -112,6 +122,7 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
         // Drawn whole each frame with the sectors cut here, as the OpenGL path also cuts them: what the other paths are held to.
         using var cut = new Renderer { Paths = Exact | FastPaths.SectorCut };
         using var retained = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = ExactUpright };
+        using var baked = new Renderer { TileWorkers = workers, MostTiles = 9, Paths = ExactBaked, BakesTintsAtOnce = true };
         var painter = new Painter();
         var commands = new List<DrawCommand>();
         for (var frame = 0; frame < Frames; frame++)
@@ -122,20 +133,28 @@ public sealed class RendererDifferentialTests(ITestOutputHelper output) : HostTe
 
             var reference = ReferenceRenderer.Pixels(commands, Size);
             var where = $"Seed {seed}, frame {frame} (replay with MARPA_RENDER_SEEDS={seed})";
-            // Without its fast paths, the renderer is the reference, to the byte; with those that change no pixel, too.
-            Same(reference, plain.CaptureChanges(commands, Size, end), $"{where}: drawn with no fast path");
-            Same(reference, exact.CaptureChanges(commands, Size, end), $"{where}: drawn with {Exact}");
-            // Tiles come out as the area drawn whole, to the byte.
-            var drawn = fast.CaptureChanges(commands, Size, end);
-            Same(whole.CaptureChanges(commands, Size, end), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
-            // The portable kernels, which a processor without AVX2 takes, give the same pixels.
-            Same(drawn, portable.CaptureChanges(commands, Size, end), $"{where}: drawn with the portable kernels");
+            byte[] Capture(Renderer renderer, string name)
+            {
+                var pixels = renderer.CaptureChanges(commands, Size, end);
+                hashes?.Add($"{seed} {frame} {name} {Convert.ToHexString(SHA256.HashData(pixels))}");
+                return pixels;
+            }
 
-            Same(evenly.CaptureChanges(commands, Size, end), evenlyAgain.CaptureChanges(commands, Size, end),
-                $"{where}: drawn in even tiles twice");
+            // Without its fast paths, the renderer is the reference, to the byte; with those that change no pixel, too.
+            Same(reference, Capture(plain, "plain"), $"{where}: drawn with no fast path");
+            Same(reference, Capture(exact, "exact"), $"{where}: drawn with {Exact}");
+            // Every tint baked from the first frame on, as the reference bakes it.
+            Same(ReferenceRenderer.Pixels(commands, Size, bakesTints: true), Capture(baked, "baked"), $"{where}: drawn with {ExactBaked}");
+            // Tiles come out as the area drawn whole, to the byte.
+            var drawn = Capture(fast, "fast");
+            Same(Capture(whole, "whole"), drawn, $"{where}: drawn in {fast.Tiles} tiles against whole");
+            // The portable kernels, which a processor without AVX2 takes, give the same pixels.
+            Same(drawn, Capture(portable, "portable"), $"{where}: drawn with the portable kernels");
+
+            Same(Capture(evenly, "evenly"), Capture(evenlyAgain, "evenly-again"), $"{where}: drawn in even tiles twice");
             Assert.Equal(evenly.TileEdges, evenlyAgain.TileEdges);
-            var sectors = cut.CaptureChanges(commands, Size, end);
-            var withLayer = retained.CaptureChanges(commands, Size, end);
+            var sectors = Capture(cut, "cut");
+            var withLayer = Capture(retained, "retained");
             if (upright) Same(sectors, withLayer, $"{where}: drawn upright with {ExactUpright}, the layer ending at {end}");
             // A sector's edge, cut here, takes its coverage to grow evenly across a pixel, where the rasteriser's clip
             // finds it exactly: near an edge the two part by as much as a pixel's coverage, and more where a scaled cut

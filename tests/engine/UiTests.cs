@@ -87,6 +87,27 @@ public sealed class UiTests : HostTest
     }
 
     [Fact]
+    public void Back_presses_the_screens_own_control_shown_and_nothing_while_none_could_be_pressed()
+    {
+        var pressed = new List<string>();
+        Button Control(string name) => new Button().Sized(100).OnClick(() => pressed.Add(name));
+        var (back, collect) = (Control("back"), Control("collect"));
+        var screen = Show(Group(back, collect).Fill().With(new Closable(back, collect)));
+        var closable = screen.Get<Closable>()!;
+
+        // The first that could be pressed; none while neither could; and it holds back all the while.
+        foreach (var (backShown, collectUsable, expected) in new[] { (true, true, "back"), (false, true, "collect"), (false, false, null) })
+        {
+            (back.Node.Active, collect.Interactable) = (backShown, collectUsable);
+            Host.Step();
+            Closable.Topmost()!.Close();
+            Assert.Equal(expected, pressed.LastOrDefault());
+            Assert.True(closable.CanClose && closable.PressesControl);
+            pressed.Clear();
+        }
+    }
+
+    [Fact]
     public void A_click_shorter_than_a_frame_counts_and_remove_all_spares_the_wiring()
     {
         var calls = new List<string>();

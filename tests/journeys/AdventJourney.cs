@@ -206,7 +206,9 @@ public sealed class AdventJourney : Journey
     {
         OpenTheCalendarOnItsSecondDay();
 
-        // A body that reads as the reply but holds no calendar fails as a refusal does.
+        // A body that reads as the reply but holds no calendar is refused as one that does not read.
+        Host.ExpectError("The reply holds no result for every door");
+        Host.ExpectError("missing required properties");
         Host.Network.Answer("Promo-AdventCalendar", "{\"coins\":\"many\"}", times: 1);
         Host.Press(Door(2).Node);
         Host.RunFor(1);

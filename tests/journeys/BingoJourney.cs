@@ -153,6 +153,30 @@ public sealed class BingoJourney : Journey
         Assert.Null(Scenes.Find<Popup_Loading>());
     }
 
+    [Fact]
+    public void A_claim_answered_by_a_stray_reply_without_chests_is_refused_and_the_chest_opens_on_the_next_press()
+    {
+        StartBackend(("Bingo:RequiredToPlay", "0"));
+        LaunchToLobby();
+        OpenChests(firstTime: true);
+
+        // It reads as the chests' reply, wallet and both cycles included, but holds no chest to show.
+        const string Stray = """
+            {"promoState":{"bingochests":{"previousPromo":{"days":[]},"currentPromo":{"days":[]}}},"wallet":{"coins":1,"money":0}}
+            """;
+        Host.ExpectError("The reply holds no result for every chest");
+        Host.Network.Answer("Promo-BingoChests", Stray, times: 1);
+        Host.Press(Chest(1).Node);
+        Host.RunFor(1);
+        Assert.Null(Scenes.Find<Popup_Loading>());
+        Assert.Equal(ChestButtonState.CurrentDay, Chest(1).buttonState);
+        Host.SaveScreen("bingo_stray_reply_refused");
+
+        OpenChest(1);
+        Assert.Equal(ChestButtonState.Unlocked, Chest(1).buttonState);
+        AssertWalletIsTheLedger();
+    }
+
     private static ChestButton Chest(int number) => Scenes.FindAll<ChestButton>().Single(chest => chest.chestNumber == number);
 
     private void OpenChests(bool firstTime = false)

@@ -153,6 +153,30 @@ public sealed class CashoutRuleJourney : Journey
         Assert.Equal(0, Backend.WalletOf(Account.UID).Coins);
     }
 
+    [Fact]
+    public void A_voucher_whose_key_cannot_be_stored_is_not_asked_for_and_the_form_says_so()
+    {
+        LaunchWithTwoVouchers();
+        FillCashoutForm();
+        Host.ExpectError("The preferences could not be written");
+        Host.ExpectError("could not be saved on this device");
+        using (var other = new SqliteConnection($"Data Source={Path.Combine(Host.DataFolder, "preferences.db")};Pooling=False"))
+        {
+            // Another connection's write transaction, as a backup or a second copy of the game would hold it.
+            other.Open();
+            using var hold = new SqliteCommand("BEGIN EXCLUSIVE", other);
+            hold.ExecuteNonQuery();
+            Host.Press("Request payout");
+            Host.WaitFor("Your request could not be saved on this device. Please try again.");
+            Host.SaveScreen("cashout_key_not_stored");
+        }
+
+        Assert.DoesNotContain(Host.Network.Calls, call => call.Url.Contains("Framework-Cashout"));
+        Host.Press("Request payout");
+        Host.WaitFor("Request Sent!");
+        Assert.Equal(1, Backend.Query<long>("select count(*) from cashouts").Single());
+    }
+
     /// <returns>The tokens that one voucher costs.</returns>
     private int LaunchWithTwoVouchers()
     {

@@ -52,6 +52,7 @@ public sealed partial class ChaosJourney : Journey
         ("{", "Expected depth to be zero at the end of the JSON payload."),
         ("null", "The JSON value is null."),
         ("[]", "The JSON value could not be converted to"),
+        ("{}", MissingMember),
         ("{\"coins\":\"many\"}", "Path: $.coins |"),
         ("{\"errorMessage\":\"Nope\"}", "Nope"),
         ("<html>502</html>", "'<' is an invalid start of a value."),
@@ -69,6 +70,11 @@ public sealed partial class ChaosJourney : Journey
     private const string CardOfAnotherDay = "That card is not one of today's. Please reopen the event.";
 
     private const long ScratchingTime = 10 * 60 * 60;
+
+    // A body without what its record must hold, or a calendar without all of its doors, is refused as it is read.
+    private const string MissingMember = "missing required properties", ShortCalendar = "The reply holds no";
+
+    private static bool LacksMembers(string? body) => body is "{}" or "{\"coins\":\"many\"}";
 
     private static readonly string[] SessionLeftOpen =
         ["Consecutive App Continue Requested For Tracking Data", "[ML] A session was paused after it was already paused!"];
@@ -461,7 +467,7 @@ public sealed partial class ChaosJourney : Journey
             .. Garbage.Select(garbage => garbage.Report), "The server offers no currency.",
             // The sign-in service says so of a reply that gives no reason of its own, as when the network is away.
             "The server could not be reached.",
-            PromoWithoutDates,
+            PromoWithoutDates, ShortCalendar,
             CardOfAnotherDay,
             .. AlreadyOpen,
             // The SDK's platform client retries its login while the network or the backend is away, or after a timeout.
@@ -491,7 +497,8 @@ public sealed partial class ChaosJourney : Journey
                 break;
             case FaultKind.Answered:
                 Explain(Soon, Garbage.First(garbage => garbage.Body == fault.Body).Report);
-                if (fault.Url.Contains("/GameSettings/", StringComparison.Ordinal) && fault.Body == "{\"coins\":\"many\"}")
+                if (LacksMembers(fault.Body)) Explain(Soon, MissingMember, ShortCalendar);
+                if (fault.Url.Contains("/GameSettings/", StringComparison.Ordinal) && LacksMembers(fault.Body))
                     Explain(Soon, "The server offers no currency.");
 
                 // A promotion's state with no dates in it ends its validation, which says why.

@@ -91,10 +91,13 @@ public sealed class MinigameRuleJourney : Journey
 
     // A reply that is not a wallet, or a function's own error: the minigame has closed, and nothing is paid or recorded.
     [Theory]
-    [InlineData("""{"coins":"many"}""", "the reply carries no wallet")]
+    [InlineData("""{"coins":"many"}""", "missing required properties including: 'wallet'")]
+    [InlineData("""{"wallet":null}""", "The reply holds no wallet")]
     [InlineData("""{"errorMessage":"Nope"}""", "Nope")]
     public void A_failed_collect_pays_nothing_records_nothing_and_says_why(string reply, string why)
     {
+        // The client logs a reply that does not read as its record as an error before the handler hears it.
+        Host.ExpectError(why);
         LaunchToLobby();
         var coins = GameManager.Instance.GetUserWallet()!.coins;
         var recorded = new List<string>();
@@ -103,7 +106,8 @@ public sealed class MinigameRuleJourney : Journey
         Host.Network.Answer("Marpa-Minigames", reply, times: 1);
         Open<CollectMinigamePopup>(CollectScreen.Name).CollectMiniGameReward(350);
         Assert.Null(Controller.ActiveMiniGame);
-        Host.RunUntil(() => Host.Logged.Contains($"WARN: Collecting from minigame {CollectScreen.Name} failed: {why}"));
+        Host.RunUntil(() => Host.Logged.Any(line => line.StartsWith($"WARN: Collecting from minigame {CollectScreen.Name} failed: ")
+            && line.Contains(why)));
         Host.RunFor(1);
 
         Assert.Equal(coins, GameManager.Instance.GetUserWallet()!.coins);

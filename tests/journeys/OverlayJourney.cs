@@ -60,15 +60,17 @@ public sealed class OverlayJourney : Journey
         Escape();
         Assert.Equal((Trelk.UI.State.Menu, false), (Ui.UIState, Ui.IsOpen(PopupType.Settings)));
 
-        // The cash-out form holds back, yet its own close button still leaves it.
+        // The cash-out form goes back by its own back arrow: from the account to the providers, and from there out.
         GameManager.Instance.ShowRedeem(new CashoutWrapper { CashoutType = { ClaimType = CashoutType.RealMoney, claimAmount = 12.5f } });
         Host.Press("Redeem");
         Host.WaitFor("How would you like to be paid?");
         Host.RunFor(1);
-        Escape();
-        Assert.True(Ui.IsOpen(PopupType.Cashout));
-        Host.Press(Scenes.Find<Popup_Cashout>()!.Node.FindAll<Button>().Last(button => button.Node.Name == "Close" && button.IsUsable));
+        Host.Press(Scenes.Find<Popup_Cashout>()!.Node.FindAll<CashoutProviderButton>().First(row => HeadlessHost.IsVisible(row.Node)).Node);
         Host.RunFor(1);
+        Assert.False(Host.Sees("How would you like to be paid?"));
+        Escape(untilNoFieldIsFocused: true);
+        Assert.True(Ui.IsOpen(PopupType.Cashout) && Host.Sees("How would you like to be paid?"), "back left the account page for the lobby");
+        Escape();
         Assert.Equal((Trelk.UI.State.Menu, false), (Ui.UIState, Ui.IsOpen(PopupType.Cashout)));
 
         // The sign-in sheet lies over the loading popup: back cancels the sheet, and the loading goes with it.

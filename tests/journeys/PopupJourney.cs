@@ -30,6 +30,15 @@ public sealed partial class PopupJourney : Journey
 
             UIManager.Instance.UIController.BTN_Back();
             Host.RunFor(1);
+
+            // A choice that what opened it waits for has no close: back leaves it up for the answer.
+            if (kind == PopupType.ChooseCurrency)
+            {
+                Assert.True(UIManager.Instance.IsOpen(kind), "back took the currency choice away");
+                ChooseCurrency(0);
+                Host.RunFor(1);
+            }
+
             Assert.False(UIManager.Instance.IsOpen(kind), $"{kind} stays open after the back button");
         }
 

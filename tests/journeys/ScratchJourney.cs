@@ -155,7 +155,7 @@ public sealed class ScratchJourney : Journey
     }
 
     [Fact]
-    public void A_purchase_whose_reply_was_lost_is_made_once_when_the_player_buys_it_again()
+    public void A_purchase_whose_reply_was_lost_is_made_once_when_the_player_buys_it_again_and_anew_after_a_kill_at_its_success()
     {
         StartBackend(("Scratch:Eggs", """[{ "Count": 5, "Weight": 1 }]"""), ("Scratch:GoldenEggPercent", "0"));
         PrepareReturningHunter();
@@ -180,6 +180,22 @@ public sealed class ScratchJourney : Journey
         Host.WaitFor("Enjoy!");
         Assert.Equal(5, Event.PlayerState!.currentEggs);
         Assert.Equal(1000, Backend.WalletOf(Account.UID).Coins);
+
+        // Killed in the frame that showed the success: the same prize bought again after the restart is a purchase of its
+        // own. The SDK finds its session still open, as after any kill.
+        Host.ExpectError("Consecutive App Continue Requested For Tracking Data");
+        Host.ExpectError("[ML] A session was paused after it was already paused!");
+        Host.Kill();
+        Host.Restart();
+        ReachLobby();
+        Host.Press("Egg Hunt");
+        Host.WaitFor("8 Tries left");
+        Host.Press("Shop");
+        Host.WaitFor("Egg Shop");
+        Host.Press(Prize(1000));
+        Host.Press("Redeem");
+        Host.WaitFor("Enjoy!");
+        Assert.Equal((0, 2000L), (Event.PlayerState!.currentEggs, Backend.WalletOf(Account.UID).Coins));
         AssertBooks();
     }
 

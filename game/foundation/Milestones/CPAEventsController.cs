@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using EventCallbacks;
 
 namespace Trelk;
@@ -167,6 +168,6 @@ public sealed class CPAEventsController(string lifetimeStatsPrefKey) : Component
     public sealed class LifetimeStatsReturnObj
     {
         /// <summary>The statistics as a JSON object in a text; empty when the backend has none.</summary>
-        public string dictionary = "";
+        [JsonRequired] public string dictionary = "";
     }
 }

@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 /// <summary>The get-state function's reply. Each product derives its own, with a lobby state that the reader can fill.</summary>
 public class User
 {
-    public float money;
-    public int coins;
+    [JsonRequired] public float money;
+    [JsonRequired] public int coins;
 
     /// <summary>Empty until the player has chosen.</summary>
     public string currency = "";

@@ -10,7 +10,8 @@ namespace Trelk.Promos.Advent;
 public sealed class CalendarController(string promoName, string promoLambdaFunction, PromoTemplates templates, CalendarArt art)
     : Promo(promoName, promoLambdaFunction, templates)
 {
-    private const int _daysInEvent = 20;
+    /// <summary>The doors of the calendar, each a day.</summary>
+    public const int _daysInEvent = 20;
     private const string LastDayPlayedKey = "LastAdventDayPlayed";
 
     private AdventReturnObject? _mostRecentCalendarState;
@@ -76,14 +77,11 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
 
     public void ClaimRewardReturn(string? err, AdventReturnObject? retObj)
     {
-        // A reply that reads but holds no such door (a proxy's stray body) fails as a refusal does.
-        var holdsTheDoor = retObj?.promoState?.state?.days is { } days && _currentButtonClaiming is { } door
-            && door.WindowNumber >= 1 && door.WindowNumber <= days.Count;
-        if (!string.IsNullOrEmpty(err) || retObj is null || !holdsTheDoor)
+        // A reply without every door never gets here: the client refuses it as one that does not read.
+        if (!string.IsNullOrEmpty(err) || retObj is null)
         {
             // A refused claim must not leave the overlay up and every other door blocked.
-            if (!string.IsNullOrEmpty(err)) Debug.Log(err, LogLevel.Error);
-            else Debug.Log("CalendarController - The claim's reply holds no such door");
+            Debug.Log(err, LogLevel.Error);
             SetLoading(false);
             _currentButtonClaiming = null;
             _isClaiming = false;

@@ -1,11 +1,22 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk.Promos.Chests;
 
 /// <summary>The bingo chests' reply: the current and the previous cycle, and the mode.</summary>
 [JsonRecord]
-public sealed class BingoChestsReturnObject
+public sealed class BingoChestsReturnObject : IJsonOnDeserialized
 {
-    public BingoChestPromoState promoState = new();
-    public Wallet wallet = new();
+    [JsonRequired] public BingoChestPromoState promoState = new();
+    [JsonRequired] public Wallet wallet = new();
+
+    // Chest n is days[n - 1], and the screen has a chest up to the final day, whichever mode the cycle is in. The current
+    // cycle's dates are the promotion's.
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        var current = promoState.bingochests.currentPromo;
+        ReplyCheck.Require(current.days.Count >= BingoChestController.FinalDay, "result for every chest of the cycle");
+        ReplyCheck.Require(current.HoldsDates(), "dates of the cycle");
+    }
 }
 
 [JsonRecord]
@@ -14,14 +25,14 @@ public sealed class BingoChestPromoState
     public string gameName = "";
     public string UID = "";
     public PromoCalendarState state = new();
-    public BingoChestStateWrapper bingochests = new();
+    [JsonRequired] public BingoChestStateWrapper bingochests = new();
 }
 
 [JsonRecord]
 public sealed class BingoChestStateWrapper
 {
-    public PromoBingoState previousPromo = new();
-    public PromoBingoState currentPromo = new();
+    [JsonRequired] public PromoBingoState previousPromo = new();
+    [JsonRequired] public PromoBingoState currentPromo = new();
 
     /// <summary>The second mode: a free chest every 22 hours, more after ads.</summary>
     public bool isNewConfig;

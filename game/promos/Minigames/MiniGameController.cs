@@ -100,12 +100,13 @@ public sealed class MiniGameController(
             {
                 // A failed payout changes no balance and records nothing; the call's own fault is already logged, and the
                 // next state fetch shows whatever the server did credit.
-                if (!string.IsNullOrEmpty(error) || reply?.wallet is not { } wallet)
+                if (!string.IsNullOrEmpty(error) || reply is null)
                 {
-                    var why = string.IsNullOrEmpty(error) ? "the reply carries no wallet" : error;
-                    Debug.Log($"Collecting from minigame {miniGameName} failed: {why}", LogLevel.Warning);
+                    Debug.Log($"Collecting from minigame {miniGameName} failed: {error}", LogLevel.Warning);
                     return;
                 }
+
+                var wallet = reply.wallet;
 
                 AWS.Instance.RecordEvent(eventLocation, "Tokens_Won", rewardAmount, numberInfo2: wallet.coins);
                 GameManager.Instance.OnWalletSet(wallet);

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk.Minigames;
 
 /// <summary>The minigames' requests carry none of the common request fields but these.</summary>
@@ -29,7 +31,7 @@ public sealed class CollectPayload : GenericMinigamePayload
 public sealed class GetMiniGameReturnObject
 {
     /// <summary>The trigger may be shown.</summary>
-    public bool canPlay;
+    [JsonRequired] public bool canPlay;
 
     /// <summary>The smash game's win.</summary>
     public int bankAmount;
@@ -37,7 +39,10 @@ public sealed class GetMiniGameReturnObject
 }
 
 [JsonRecord]
-public sealed class CollectMiniGameReturnObject
+public sealed class CollectMiniGameReturnObject : IJsonOnDeserialized
 {
-    public Wallet? wallet;
+    [JsonRequired] public Wallet wallet = new();
+
+    // A null is read into a record as it stands.
+    void IJsonOnDeserialized.OnDeserialized() => ReplyCheck.Require(wallet is not null, "wallet");
 }

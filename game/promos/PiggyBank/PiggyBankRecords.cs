@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk.Minigames;
 
 /// <summary>The value request: the player's id, and nothing of the common request fields.</summary>
@@ -11,7 +13,7 @@ public sealed class JustFbid
 [JsonRecord]
 public sealed class PiggyBankValue
 {
-    public int bankAmount;
+    [JsonRequired] public int bankAmount;
 }
 
 [JsonRecord]

@@ -130,6 +130,15 @@ public abstract class Promo : Component
         new WalletAmountsChangedEvent(returnObj.wallet.coins, returnObj.wallet.money).FireEvent();
     }
 
+    /// <summary>Whether <see cref="GetDate"/> reads the text as a date.</summary>
+    public static bool IsDate(string date)
+    {
+        var parts = date.Split('-');
+        int Part(int i) => parts.Length > i && int.TryParse(parts[i], CultureInfo.InvariantCulture, out var value) ? value : 0;
+        var (year, month, day) = (Part(0), Part(1), Part(2));
+        return year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
+    }
+
     /// <summary>A plain date at midnight from "2019-12-05"; anything else throws, which ends a validation early.</summary>
     public static DateTime GetDate(string date)
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk.Promos;
 
 /// <summary>Asks for a promotion's state.</summary>
@@ -27,8 +29,8 @@ public sealed class PromoEndOfEventPayload(string promo, bool hasBeenNotified) :
 [JsonRecord]
 public class PromoReturnObject
 {
-    public PromoState promoState = new();
-    public Wallet wallet = new();
+    [JsonRequired] public PromoState promoState = new();
+    [JsonRequired] public Wallet wallet = new();
 }
 
 [JsonRecord]
@@ -36,7 +38,7 @@ public class PromoState
 {
     public string gameName = "";
     public string UID = "";
-    public PromoCalendarState state = new();
+    [JsonRequired] public PromoCalendarState state = new();
 }
 
 /// <summary>One cycle of a promotion. Dates are written 2019-12-05.</summary>
@@ -50,10 +52,13 @@ public class PromoCalendarState
     public bool hasBeenNotified;
     public bool isPromoComplete;
     public PromoReward promoCompleteReward = new();
-    public List<PromoResult> days = [];
+    [JsonRequired] public List<PromoResult> days = [];
     public string startDate = "";
     public string currentDate = "";
     public string endDate = "";
+
+    /// <summary>Whether its three dates read as dates, as a promotion's validation reads them.</summary>
+    public bool HoldsDates() => Promo.IsDate(startDate) && Promo.IsDate(currentDate) && Promo.IsDate(endDate);
 }
 
 [JsonRecord]

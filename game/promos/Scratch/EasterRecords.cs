@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk.Promos.Scratch;
 
 /// <summary>The event's settings, from the server game settings.</summary>
@@ -28,8 +30,8 @@ public class EasterStorePrice
 [JsonRecord]
 public class EasterPlayerState
 {
-    public int currentEggs;
-    public List<EasterCard> dailyCards = [];
+    [JsonRequired] public int currentEggs;
+    [JsonRequired] public List<EasterCard> dailyCards = [];
     public int cardsScratched;
     public int losingIcons;
     public bool wonGoldenEgg;
@@ -63,14 +65,14 @@ public class EasterScratchRequest(int id) : EasterRequest
 [JsonRecord]
 public class EasterCardDoneResponse
 {
-    public EasterPlayerState easterState = new();
+    [JsonRequired] public EasterPlayerState easterState = new();
     public Wallet? wallet;
 }
 
 [JsonRecord]
 public class EventStatusResponse
 {
-    public bool isEventRunning;
+    [JsonRequired] public bool isEventRunning;
 }
 
 public enum EasterStates { OnBoarding, ScratchPage, Shop, Summary }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using EventCallbacks;
 
 namespace Trelk;
@@ -26,15 +27,15 @@ public sealed class NewReferralsCheck : Component
     [JsonRecord]
     public sealed class ReferalCodeResponse
     {
-        public int coins;
-        public float money;
-        public int UnclaimedRewardCount;
+        [JsonRequired] public int coins;
+        [JsonRequired] public float money;
+        [JsonRequired] public int UnclaimedRewardCount;
     }
 
     [JsonRecord]
     public sealed class CodeUseStatus
     {
-        public bool HasUsedCode;
+        [JsonRequired] public bool HasUsedCode;
     }
 
     protected override void OnCreate()

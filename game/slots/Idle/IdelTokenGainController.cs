@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 public enum IdleOperations { Collect, Double, SetTime }
@@ -6,13 +8,13 @@ public enum IdleOperations { Collect, Double, SetTime }
 [JsonRecord]
 public sealed class IdleCollectResponse
 {
-    public int tokensWhileAwayGained;
+    [JsonRequired] public int tokensWhileAwayGained;
 
     /// <summary>In seconds.</summary>
-    public int timeAway;
+    [JsonRequired] public int timeAway;
 
     /// <summary>In seconds.</summary>
-    public float delayTime;
+    [JsonRequired] public float delayTime;
 }
 
 /// <summary>

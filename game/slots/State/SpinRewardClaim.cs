@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 /// <summary>Reports one spin to the server.</summary>
@@ -18,5 +20,5 @@ public class SpinRewardClaim : Payload
 public class WalletAndTotalCardsPlayed : Wallet
 {
     /// <summary>The player's spins over all machines, this one included.</summary>
-    public int spinsDone;
+    [JsonRequired] public int spinsDone;
 }

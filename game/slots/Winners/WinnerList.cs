@@ -1,10 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 /// <summary>The reply of "Brindo-dev-GetWinners": the latest big winners, newest first.</summary>
 [JsonRecord]
 public sealed class winnerList
 {
-    public winner[] users = [];
+    [JsonRequired] public winner[] users = [];
 }
 
 // The server's own name for the record.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Trelk;
 
@@ -77,13 +78,13 @@ public sealed class Reward
 
 public sealed class UserAchievement
 {
-    public Achievement[] achievements = [];
+    [JsonRequired] public Achievement[] achievements = [];
 }
 
 /// <summary>The shorter list that product Marpa's server sends.</summary>
 public sealed class AchievmentList
 {
-    public AchievementInfo[] Achievements = [];
+    [JsonRequired] public AchievementInfo[] Achievements = [];
 }
 
 [JsonRecord]

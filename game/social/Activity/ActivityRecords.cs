@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 public sealed class SocialActivityWrapper
 {
-    public SocialActivity[] activity = [];
+    [JsonRequired] public SocialActivity[] activity = [];
 }
 
 /// <summary>One win by one player, as the server sends it.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Trelk;
 
@@ -16,8 +17,8 @@ public sealed class CheckReferralPayload(string refererUID) : Payload
 /// <summary>The reply to a code, or to the ask for referral rewards. The balances are those after the reward.</summary>
 public sealed class ReferralResponse
 {
-    public int coins;
-    public float money;
+    [JsonRequired] public int coins;
+    [JsonRequired] public float money;
 
     /// <summary>Only the first counts.</summary>
     public ReferralReward?[]? rewards;
@@ -49,11 +50,11 @@ public sealed class ReferralReward
 /// <summary>The player's friend code, and what it has earned since the last fetch. The balances are those after the rewards.</summary>
 public sealed class FriendCodeResponse
 {
-    public string code = "";
+    [JsonRequired] public string code = "";
     public int totalReferralsRemaining;
     public string message = "";
-    public int coins;
-    public float money;
+    [JsonRequired] public int coins;
+    [JsonRequired] public float money;
     public int referralReward;
     public int stampReward;
     public int newReferrals;

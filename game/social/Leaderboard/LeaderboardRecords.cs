@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 /// <summary>The players with the most tokens, in the server's order, and the player's own place.</summary>
 public sealed class LeaderboardData
 {
-    public LeaderboardUser[] users = [];
+    [JsonRequired] public LeaderboardUser[] users = [];
     public CurrentUser? currentUser;
 }
 

@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 public sealed class AccountStatus
 {
-    public bool accountFound;
+    [JsonRequired] public bool accountFound;
 }
 
 /// <summary>Made once the account has switched, so the base fields name the login and <see cref="guestID"/> the guest.</summary>

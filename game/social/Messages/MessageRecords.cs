@@ -1,9 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 public sealed class UserMessage
 {
     /// <summary>The last message that the server knows the player has seen.</summary>
-    public int lastSeenMessageId;
+    [JsonRequired] public int lastSeenMessageId;
 
     /// <summary>Not used.</summary>
     public Message[]? personal;

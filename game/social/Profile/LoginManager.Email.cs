@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 // The player's e-mail address: the backend's if it has one, or else the social network's, which is then handed to the backend.
@@ -56,5 +58,5 @@ public sealed class UserEmailRequest(string id, string operation, string arg = "
 
 public sealed class EmailResponse
 {
-    public string email = "";
+    [JsonRequired] public string email = "";
 }

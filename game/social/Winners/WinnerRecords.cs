@@ -1,8 +1,10 @@
+using System.Text.Json.Serialization;
+
 namespace Trelk;
 
 public sealed class Winners
 {
-    public Winner[] users = [];
+    [JsonRequired] public Winner[] users = [];
 }
 
 [JsonRecord]

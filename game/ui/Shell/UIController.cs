@@ -35,13 +35,6 @@ public sealed class UIController(Button headerBackButton, Node headerSettingsBut
 
     public Action? GetCallback(bool canClose) => canClose ? LeavePopup : null;
 
-    /// <summary>What back does for a popup that is shown on top: closes that one, and then the screen state follows.</summary>
-    internal void Close(PopupType t)
-    {
-        Manager.Hide(t);
-        AfterClosing();
-    }
-
     public void AddToOpenList(PopupType t)
     {
         if (_openPopups is not [var newest, ..] || newest != t) _openPopups.Insert(0, t);

@@ -77,8 +77,9 @@ public sealed partial class UIManager
         var closeAction = onClose - back + back;
 
         var popup = _instances[t] = template().Node.Require<Popup>();
-        // Back closes it when it is shown on top; one that only its own code may close holds back for what lies beneath.
-        popup.Node.Attach(new Closable(canClose ? () => UIController.Close(t) : null));
+        // Back on it, shown on top, does what its close button does, through the same close action. One whose template
+        // names its own back control goes by that; one that only its own code may close holds back for what lies beneath.
+        if (popup.Node.Get<Closable>() is null) popup.Node.Attach(new Closable(canClose ? popup.Close : null));
         if (canClose) _unclosable.Remove(t);
         else _unclosable.Add(t);
         UIController.AddToOpenList(t);

@@ -6,7 +6,8 @@ namespace Marpa.Tests.Backend.Functions;
 
 public sealed class BadInputTests
 {
-    private static readonly string Long = new('x', 20_000);
+    // Longer than any field may be, and short enough for every payload's bound, so that the functions' own checks answer.
+    private static readonly string Long = new('x', 12_000);
 
     private static readonly (string Function, string Body)[] Cases =
     [

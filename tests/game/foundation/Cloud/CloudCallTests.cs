@@ -59,7 +59,7 @@ public sealed class CloudCallTests : HostTest
     [Fact]
     public void An_intent_keeps_its_key_through_every_try_that_fails_and_a_success_ends_it()
     {
-        const string Error = "{\"errorMessage\": \"Nope\"}", Garbled = "{\"coins\": ", Success = "{\"coins\": 1}";
+        const string Error = "{\"errorMessage\": \"Nope\"}", Garbled = "{\"coins\": ", Success = "{\"coins\": 1, \"money\": 0}";
         var ann = () => new CashoutPayload("ann@mail.example", "Tokens", "", "ann@mail.example", "PayPal");
         var first = Send(ann(), Error);
 
@@ -81,7 +81,7 @@ public sealed class CloudCallTests : HostTest
     [Fact]
     public void A_key_is_on_the_disk_at_each_step_of_its_life_so_a_kill_at_any_step_neither_repeats_a_move_nor_swallows_one()
     {
-        const string Failed = "{\"errorMessage\": \"Try again\"}", Success = "{\"coins\": 1}";
+        const string Failed = "{\"errorMessage\": \"Try again\"}", Success = "{\"coins\": 1, \"money\": 0}";
 
         // Before the send: the request leaves with its key already written.
         var first = Send(Ann(), Failed);
@@ -116,7 +116,7 @@ public sealed class CloudCallTests : HostTest
             Assert.ThrowsAny<IOException>(() => Prefs.SaveAsync().GetAwaiter().GetResult());
         }
 
-        var key = Send(Ann(), "{\"coins\": 1}");
+        var key = Send(Ann(), "{\"coins\": 1, \"money\": 0}");
         Assert.Equal([key], _cloud.StoredAtSend[^1]);
     }
 

@@ -54,7 +54,7 @@ public sealed class ProductVariantTests : HostTest
     public void The_Marpa_updater_announces_a_state_and_its_balances_twice_but_the_pending_cash_out_once(bool marpa, int times,
         int pendingTimes)
     {
-        var cloud = new OneReply(State);
+        var cloud = new OneReplyCloud(State);
         Outside.Provide<ICloudFunctions>(cloud);
         Outside.Provide<IAdvertisingId>(new DesktopAdvertisingId());
         Show(ShippedSettings.Holder());
@@ -85,25 +85,6 @@ public sealed class ProductVariantTests : HostTest
         updater.GetNewState();
         Host.RunUntil(() => heard.Count > 0);
         Assert.Equal([$"failed {marpa}"], heard);
-    }
-
-    private sealed class OneReply(string reply) : ICloudFunctions, ICloudConnection
-    {
-        public string Reply { get; set; } = reply;
-        public string? SocialToken { get; set; }
-
-        public ICloudConnection Connect(string poolId, string region) => this;
-
-        public async Task<CloudReply> InvokeAsync(
-            string functionName, string payload, string? qualifier = null, string? idempotencyKey = null)
-        {
-            await Task.Yield();
-            return new CloudReply(Reply);
-        }
-
-        public Task<CloudReply> GetIdentityIdAsync() => Task.FromResult(new CloudReply("eu-west-1:id"));
-
-        public void ForgetIdentity() { }
     }
 
     private static GameServerSettings_Quenbo Loader(string product) => product switch
