@@ -405,19 +405,43 @@ public sealed partial class ChaosJourney : Journey
 
     /// <summary>
     /// As a player would before looking at the balances: lets the reels land and collects what they won, or banks the win
-    /// of a door or a chest, whose wallet is handed over as it is banked.
+    /// of a door or a chest, whose wallet is handed over as it is banked. On a machine with nothing in play, it spins
+    /// until a win lands (a few spins at most) and collects that, so that the header is seen just after a win reached it.
     /// </summary>
     private void CollectTheWinInPlay()
     {
-        if (Scenes.Find<GamePlayController>() is { IsSpinning: true } play)
-            Host.RunUntil(() => !play.IsSpinning || play.WinOnLine > WinType.Loss || !play.IsRunning, 10, "the reels to land");
+        if (Scenes.Find<GamePlayController>() is { IsRunning: true } play && Host.PressableControls.Contains(play.spinBtn))
+        {
+            for (var spins = 0; spins < SpinsForAWin && !play.IsSpinning && Host.PressableControls.Contains(play.spinBtn); spins++)
+            {
+                Note("spin for a win", () => Host.Tap(play.spinBtn.Node.WorldRect.Center));
+                Host.RunUntil(() => !play.IsSpinning || play.WinOnLine > WinType.Loss || !play.IsRunning, 15, "the reels to land");
+                if (play.WinOnLine > WinType.Loss) break;
+                Host.RunFor(0.5f);
+            }
+        }
 
-        var collect = Host.PressableControls.FirstOrDefault(control => IsCalled(control, "COLLECT") || IsCalled(control, "Bank it!"));
-        if (collect is null) return;
+        if (Scenes.Find<GamePlayController>() is { IsSpinning: true } spinning)
+            Host.RunUntil(() => !spinning.IsSpinning || spinning.WinOnLine > WinType.Loss || !spinning.IsRunning, 15, "the reels to land");
+
+        // The win's window counts its amount up before its button is offered; a jackpot or an offer may take its place.
+        for (var frame = 0; frame < 10 * 60 && Scenes.Find<GamePlayController>() is { WinOnLine: > WinType.Loss }; frame++)
+        {
+            if (Collect() is not null) break;
+            Host.Step();
+        }
+
+        if (Collect() is not { } collect) return;
 
         Note($"collect the win with {collect.Node.Path}", () => Host.Tap(collect.Node.WorldRect.Center));
         Host.RunFor(CollectSeconds);
+
+        Control? Collect() =>
+            Host.PressableControls.FirstOrDefault(control => IsCalled(control, "COLLECT") || IsCalled(control, "Bank it!"));
     }
+
+    // Enough for a win on most machines: their cards hold a win in every few spins.
+    private const int SpinsForAWin = 6;
 
     private static (string? Coins, string? Money) Shown(Marpa.Backend.Wallets.Wallet wallet)
     {
