@@ -410,6 +410,7 @@ public sealed partial class ChaosJourney : Journey
     /// </summary>
     private void CollectTheWinInPlay()
     {
+        OpenAMachine();
         if (Scenes.Find<GamePlayController>() is { IsRunning: true } play && Host.PressableControls.Contains(play.spinBtn))
         {
             for (var spins = 0; spins < SpinsForAWin && !play.IsSpinning && Host.PressableControls.Contains(play.spinBtn); spins++)
@@ -438,6 +439,19 @@ public sealed partial class ChaosJourney : Journey
 
         Control? Collect() =>
             Host.PressableControls.FirstOrDefault(control => IsCalled(control, "COLLECT") || IsCalled(control, "Bank it!"));
+    }
+
+    /// <summary>In the lobby with nothing over it, as a player who came to play: opens a machine and waits for its spin.</summary>
+    private void OpenAMachine()
+    {
+        if (UIManager.Instance.UIState != Trelk.UI.State.Menu
+            || Host.PressableControls.FirstOrDefault(control => control.Node.FindAbove<SlotButton>() is not null) is not { } card)
+            return;
+
+        Note($"open {card.Node.Path} to play", () => Host.Tap(card.Node.WorldRect.Center));
+        for (var frame = 0; frame < 5 * 60 && !CanSpin(); frame++) Host.Step();
+
+        bool CanSpin() => Scenes.Find<GamePlayController>() is { } play && Host.PressableControls.Contains(play.spinBtn);
     }
 
     // Enough for a win on most machines: their cards hold a win in every few spins.
