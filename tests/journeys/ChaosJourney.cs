@@ -371,8 +371,7 @@ public sealed partial class ChaosJourney : Journey
         if (!IsHeaderOnScreen || Account.UID == "") return;
 
         CollectTheWinInPlay();
-        var held = Scenes.Find<GamePlayController>() is { IsSpinning: true } play && play.HasClaimReturned();
-        var acceptable = _heard!.Acceptable(Account.UID, held);
+        var acceptable = _heard!.Acceptable(Account.UID, HeldWins());
         if (!acceptable.Any(lag => lag.Wallet is null))
         {
             var shown = acceptable.Select(lag => (Balances: Shown(lag.Wallet), lag.Why)).ToList();
@@ -453,6 +452,18 @@ public sealed partial class ChaosJourney : Journey
 
         bool CanSpin() => Scenes.Find<GamePlayController>() is { } play && Host.PressableControls.Contains(play.spinBtn);
     }
+
+    /// <summary>
+    /// The functions whose last win is still to be collected: the spin in play, and a door's or chest's whose window is
+    /// open although something covers it, as a cash-out offer that came up over it does.
+    /// </summary>
+    private static List<string> HeldWins() =>
+    [
+        .. Scenes.Find<GamePlayController>() is { IsSpinning: true } play && play.HasClaimReturned()
+            ? ["Framework-ClaimRewards"] : Array.Empty<string>(),
+        .. Scenes.FindAll<Label>().Any(label => label.IsRunning && label.Node.IsActiveInScene && label.PlainText == "Bank it!")
+            ? ["Promo-AdventCalendar", "Promo-BingoChests"] : Array.Empty<string>(),
+    ];
 
     // Enough for a win on most machines: their cards hold a win in every few spins.
     private const int SpinsForAWin = 6;

@@ -7,8 +7,8 @@ namespace Marpa.Tests.Journeys;
 /// <summary>
 /// Follows each player's wallet through the function calls that move it, and whether the game heard the reply of each:
 /// a reply dropped, one held back until the caller gave up, or a copy that the network sent on its own is not heard. The
-/// header may then show a wallet from before such moves, and only those: any move after them whose reply was heard brings
-/// the whole wallet with it.
+/// header may then show a wallet from before such moves, and only those: any move after them whose reply was heard and
+/// changed the wallet brings the whole wallet with it.
 /// </summary>
 /// <remarks>Calls run one at a time, so the rows that appear during one belong to it.</remarks>
 internal sealed class HeardWallets(TestBackend backend, Func<long> frame)
@@ -60,23 +60,28 @@ internal sealed class HeardWallets(TestBackend backend, Func<long> frame)
 
     /// <summary>
     /// The wallets the header may show: the backend's, and each one from before a run of moves at the end whose replies
-    /// the game has not heard. With <paramref name="spinHeld"/>, the last spin's reply is heard but its wallet is held
-    /// until the win is collected, and counts as not heard yet.
+    /// the game has not heard. The last move of each function in <paramref name="held"/> was heard, but its wallet is held
+    /// until its win is collected (a spin's, or a door's or chest's whose window is still open), and counts as not heard yet.
     /// </summary>
-    public List<(Wallet Wallet, string Why)> Acceptable(string uid, bool spinHeld)
+    public List<(Wallet Wallet, string Why)> Acceptable(string uid, IReadOnlyCollection<string> held)
     {
         var now = backend.WalletOf(uid);
         var acceptable = new List<(Wallet, string)> { (now, "the backend's") };
         lock (_lock)
         {
             var moves = _moves.GetValueOrDefault(uid) ?? [];
-            var lastSpin = moves.FindLastIndex(move => move.Function.Contains("Framework-ClaimRewards", StringComparison.Ordinal));
+            var lastHeld = held.Select(function => moves.FindLastIndex(move => move.Function == function)).ToHashSet();
             for (var index = moves.Count - 1; index >= 0; index--)
             {
-                var held = spinHeld && index == lastSpin && moves[index].Heard;
-                if (moves[index].Heard && !held) break;
+                var isHeld = lastHeld.Contains(index) && moves[index].Heard;
+                var before = index > 0 ? moves[index - 1].After : _matched.GetValueOrDefault(uid);
 
-                var why = held ? "before the win in play is collected" : $"before the unheard reply of {moves[index].Function}";
+                // A heard move that left the wallet as it was, such as an empty chest, brings nothing to the header.
+                if (moves[index].Heard && !isHeld && before == moves[index].After) continue;
+                if (moves[index].Heard && !isHeld) break;
+
+                var why = isHeld ? $"before the win of {moves[index].Function} is collected"
+                    : $"before the unheard reply of {moves[index].Function}";
                 if (index > 0) acceptable.Add((moves[index - 1].After, why));
                 else if (_matched.TryGetValue(uid, out var matched)) acceptable.Add((matched, why));
                 else acceptable.Add((null!, why));
