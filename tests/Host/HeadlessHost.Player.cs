@@ -90,6 +90,9 @@ internal sealed partial class HeadlessHost
         .Concat(Scenes.FindAll<Control>().Select(control => control.Node).Where(node => node.Name == name))
         .FirstOrDefault(node => node.FindAbove<Control>() is { IsUsable: true } && IsReachable(node));
 
+    /// <summary>Whether a press at the node's centre would reach it now.</summary>
+    public static bool CanReach(Node node) => IsReachable(node);
+
     private static bool IsReachable(Node node) => node.IsActiveInScene && node.Parent is not null
         && new Rect(Vector2.Zero, Screen.Size).Contains(node.WorldRect.Center)
         && Pointer.NodeAt(node.WorldRect.Center) is { } hit && (hit.IsWithin(node) || hit == node.FindAbove<Control>()?.Node);

@@ -91,6 +91,15 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
         lock (_faults) _faults.Clear();
     }
 
+    /// <summary>No reply is held back and no copy is still to be sent: every call made so far has had its reply given.</summary>
+    public bool IsQuiet
+    {
+        get
+        {
+            lock (_timers) return _timers.Count == 0;
+        }
+    }
+
     /// <summary>
     /// Waits until no call is on its way to the backend and back, woken as each one ends. The manual clock stands still
     /// meanwhile, so that a slow machine cannot make a quick call outlast its timeout. False if one is still on its way
@@ -117,7 +126,7 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
         Calls.Enqueue(call);
         if (!Reachable)
         {
-            Injected?.Invoke(new Injection(FaultKind.Unreachable, call.Url));
+            Injected?.Invoke(new Injection(FaultKind.Unreachable, call.Url) { Call = call });
             return Task.FromResult(HttpReply.Failure("Network is unreachable"));
         }
 
@@ -128,8 +137,25 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
             fault?.Left -= 1;
         }
 
-        if (fault is not null) Injected?.Invoke(new Injection(fault.Kind, call.Url, fault.Body, fault.By));
-        return fault?.Interceptor(call, () => Deliver(call)).WaitAsync(cancel) ?? Task.FromResult(Deliver(call));
+        if (fault is null) return Task.FromResult(Deliver(call));
+        Injected?.Invoke(new Injection(fault.Kind, call.Url, fault.Body, fault.By) { Call = call });
+        return Answer(call, fault.Interceptor(call, () => Deliver(call)), cancel);
+    }
+
+    /// <summary>Heard as a caller gives up on a call, on its time or its own cancellation, before the reply is given.</summary>
+    public event Action<HttpCall>? GivenUp;
+
+    private async Task<HttpReply> Answer(HttpCall call, Task<HttpReply> reply, CancellationToken cancel)
+    {
+        try
+        {
+            return await reply.WaitAsync(cancel).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            GivenUp?.Invoke(call);
+            throw;
+        }
     }
 
     private HttpReply Deliver(HttpCall call)
@@ -169,4 +195,7 @@ internal sealed class TestNetwork(TimeProvider clock) : IHttpTransport
 internal enum FaultKind { DroppedRequest, DroppedReply, Answered, Delayed, Duplicated, Intercepted, Unreachable }
 
 /// <summary>A fault met by a call: the body it was answered with, or how long its reply was held back.</summary>
-internal sealed record Injection(FaultKind Kind, string Url, string? Body = null, TimeSpan By = default);
+internal sealed record Injection(FaultKind Kind, string Url, string? Body = null, TimeSpan By = default)
+{
+    public HttpCall? Call { get; init; }
+}

@@ -39,17 +39,6 @@ public sealed partial class ChaosJourney : Journey
         "Framework-Cashout", "Framework-SpendTokens", "Easter-BuyState", "Framework-RecordEvent",
     ];
 
-    // The offers to cash out come early, so that the player meets every function that pays. The promotions open as usual,
-    // after a machine is played out.
-    // With MARPA_CHAOS_PROMOTIONS=open they open from the first day, so that the player meets the doors and chests.
-    private static readonly (string Key, string Value)[] Settings =
-    [
-        ("Cashouts:MinimumCents", "50"), ("Cashouts:CoinsPerVoucher", "10000"),
-        .. Environment.GetEnvironmentVariable("MARPA_CHAOS_PROMOTIONS") == "open"
-            ? [("Advent:RequiredToPlay", "0"), ("Bingo:RequiredToPlay", "0")]
-            : Array.Empty<(string, string)>(),
-    ];
-
     // A door or chest pressed again after its reply was lost was paid the first time, and the promotion says so.
     private static readonly string[] AlreadyOpen = ["That door is already open.", "That chest is already open."];
 
@@ -76,6 +65,12 @@ public sealed partial class ChaosJourney : Journey
 
     private const string PromoWithoutDates = "The input string '' was not in a correct format.";
 
+    // A card of the egg hunt dealt before the clock moved to another day is refused as it is scratched, until the player
+    // opens the event again; they scratch what is on screen within a few minutes.
+    private const string CardOfAnotherDay = "That card is not one of today's. Please reopen the event.";
+
+    private const long ScratchingTime = 10 * 60 * 60;
+
     // A body without what its record must hold, or a calendar without all of its doors, is refused as it is read.
     private const string MissingMember = "missing required properties", ShortCalendar = "The reply holds no";
 
@@ -90,6 +85,12 @@ public sealed partial class ChaosJourney : Journey
     private readonly List<string> _steps = [];
     private Random _random = new(1);
     private LedgerCauses? _causes;
+    private HeardWallets? _heard;
+    private HashSet<Goal> _reached = [];
+
+    // The offers to cash out come early, so that the player meets every function that pays; and a seed's start may open the
+    // promotions from the first day or give the player a richer start (StartOf).
+    private (string Key, string Value)[] _settings = [];
 
     // The control whose press sent a paying call that met a fault, and the paying calls that met one so far.
     private string? _pressAgain;
@@ -106,6 +107,7 @@ public sealed partial class ChaosJourney : Journey
     {
         var (from, to) = ChaosSweepAttribute.Range();
         var failures = new List<string>();
+        var reached = Enum.GetValues<Goal>().ToDictionary(goal => goal, _ => 0);
         for (var seed = from; seed <= to; seed++)
         {
             // Straight to the test host's own error stream, so that a run that takes the host down names its seed.
@@ -135,7 +137,11 @@ public sealed partial class ChaosJourney : Journey
             }
 
             if (failed is not null) failures.Add(failed);
+            foreach (var goal in run._reached) reached[goal]++;
         }
+
+        Console.Error.WriteLine($"Chaos seeds {from}-{to} reached: "
+            + string.Join(", ", reached.Select(path => $"{path.Key} {path.Value} of {to - from + 1}")) + ".");
 
         Assert.True(failures.Count == 0, $"{failures.Count} of {to - from + 1} seeds failed:\n\n{string.Join("\n\n", failures)}");
     }
@@ -144,17 +150,26 @@ public sealed partial class ChaosJourney : Journey
     {
         _random = new Random(seed);
         Host.Seed = seed;
+        _settings = SettingsOf(seed);
+        _goals = [.. Enum.GetValues<Goal>().OrderBy(_ => _random.Next())];
         ExpectInjectedFaults();
-        _causes = new LedgerCauses(StartBackend(Settings));
+        var backend = StartBackend(_settings);
+        (_causes, _heard) = (new LedgerCauses(backend), new HeardWallets(backend, () => Host.Frames));
         _causes.Watch(Host.Network);
+        _heard.Watch(Host.Network);
         try
         {
             LaunchToLobby(ExpectLevelsFinishedUnstarted);
+            if (StartOf(seed).Rich) StartRich();
             for (var burst = 0; burst < Bursts; burst++)
             {
                 for (var step = 0; step < StepsPerBurst; step++) Act();
                 Settle();
             }
+
+            _reached = ReachedPaths();
+            Console.Error.WriteLine($"Chaos seed {seed} reached: {string.Join(", ", _reached.Order())}; "
+                + $"keys sent again with other terms: {_keysRefused} refused.");
         }
         catch (Exception failure)
         {
@@ -172,10 +187,13 @@ public sealed partial class ChaosJourney : Journey
             return;
         }
 
+        // In the middle of something that pays, the player's own moves are mostly the next step of it; the faults come as often.
         var roll = _random.Next(100);
+        if (roll < 68 && IsEngaged && _random.Next(100) < 90) roll = 15;
         switch (roll)
         {
-            case < 20: PressSomething(); break;
+            case < 15: PressSomething(); break;
+            case < 40: Pursue(); break;
             case < 55: PlaySomething(); break;
             case < 63: DragSomewhere(); break;
             case < 68: TypeSomething(); break;
@@ -296,19 +314,24 @@ public sealed partial class ChaosJourney : Journey
         }
     }
 
-    /// <summary>Heals the network, lets the game recover, and checks everything that must hold at rest.</summary>
+    /// <summary>
+    /// Heals the network, lets the game's own calls settle and the game recover, and checks everything that must hold at
+    /// rest: the header first, before anything of the checks' own can heal it.
+    /// </summary>
     private void Settle()
     {
         Note("settle", () =>
         {
             Host.Network.Heal();
             Host.Network.Reachable = true;
+            Host.RunUntil(() => Host.Network.IsQuiet, QuietSeconds, "the replies held back and the copies to be sent");
             Host.RunFor(3);
             AssertThePlayerCanGetOn();
+            AssertTheHeaderIsTheBackend();
+            AssertAKeyUsedWithOtherTermsIsRefused();
             Backend.Audit();
             _causes!.AssertEveryRowPaysItsCause();
             AssertEveryCashoutHasItsKey();
-            AssertTheHeaderIsTheBackend();
             AssertNoSecretWasLogged();
         });
     }
@@ -334,26 +357,122 @@ public sealed partial class ChaosJourney : Journey
             || Host.Sees(TextManager.Instance.Get("LOADING_NO_SERVER")));
 
     /// <summary>
-    /// Wherever the header is on screen, in the lobby, a game or a promotion and under any popup, a fresh state fetch puts
-    /// the backend's balances in it. Until the fetch is answered the game may be behind, as with a win not yet collected or
-    /// a reply that was lost; and a count-up may still be running when it is. So the header has a few seconds to come to
-    /// the backend's figures, and must then keep them.
+    /// Wherever the header is on screen, in the lobby, a game or a promotion and under any popup, it shows what the backend
+    /// holds once the game's own calls have settled, before any fetch of the check's own. Only three things may keep it
+    /// behind, each for a bound: a count-up still running (its clip, <see cref="CountUpSeconds"/>); a spin's win not yet
+    /// collected, whose wallet is handed over as the coins reach the header (the player collects it, and the flight and the
+    /// count-up then take <see cref="CollectSeconds"/>); and a reply that the game never heard, a dropped one, one held
+    /// until the game gave up on it or a copy the network sent, which leaves the header at the wallet from before that move until
+    /// the game's next reply with a wallet in it. Past those it fails. Then a fresh fetch of the check's own must put the
+    /// backend's figures in the header, which it must then keep.
     /// </summary>
     private void AssertTheHeaderIsTheBackend()
     {
         if (!IsHeaderOnScreen || Account.UID == "") return;
 
+        CollectTheWinInPlay();
+        var acceptable = _heard!.Acceptable(Account.UID, HeldWins());
+        if (!acceptable.Any(lag => lag.Wallet is null))
+        {
+            var shown = acceptable.Select(lag => (Balances: Shown(lag.Wallet), lag.Why)).ToList();
+            for (var frame = 0; frame < CountUpSeconds * 60 && !shown.Any(lag => lag.Balances == ShownBalances()); frame++) Host.Step();
+            Assert.True(shown.Any(lag => lag.Balances == ShownBalances()),
+                $"On frame {Host.Frames} the header shows {ShownBalances()} before any fetch of the check's own, where it may show "
+                + string.Join(", ", shown.Select(lag => $"{lag.Balances} ({lag.Why})")) + ". Its moves since it last matched: "
+                + _heard.Describe(Account.UID) + ".");
+        }
+
         var fetches = GetStateReplies;
         GameManager.Instance.UserStateUpdater.GetNewState();
         Host.RunUntil(() => GetStateReplies > fetches, 10, "the state fetch to be answered");
 
-        var wallet = Backend.WalletOf(Account.UID);
-        var money = (float)wallet.Money;
-        var format = GameManager.Instance.CurrencyController.GetCurrencyFormat(money, true);
-        var expected = (Coins: wallet.Coins.ToString("#,##0"), Money: ((double)money).ToString(format));
-        for (var frame = 0; frame < 5 * 60 && ShownBalances() != expected; frame++) Host.Step();
+        var expected = Shown(Backend.WalletOf(Account.UID));
+        for (var frame = 0; frame < CountUpSeconds * 60 && ShownBalances() != expected; frame++) Host.Step();
         Host.RunFor(1);
         Assert.Equal(expected, ShownBalances());
+        _heard.Matched(Account.UID);
+    }
+
+    // The header's count-up runs for 0.85 of its clip of 1.6 s; a frame more for the last step to show.
+    private const float CountUpSeconds = (1.6f * 0.85f) + (1 / 60f);
+
+    // The coins fly for 0.4 s before the wallet is handed over, and the count-up follows.
+    private const float CollectSeconds = 0.4f + CountUpSeconds;
+
+    // The longest a reply is held back (45 s) or a copy waits (90 s), and a second for the last to be heard.
+    private const float QuietSeconds = 91;
+
+    /// <summary>
+    /// As a player would before looking at the balances: lets the reels land and collects what they won, or banks the win
+    /// of a door or a chest, whose wallet is handed over as it is banked. On a machine with nothing in play, it spins
+    /// until a win lands (a few spins at most) and collects that, so that the header is seen just after a win reached it.
+    /// </summary>
+    private void CollectTheWinInPlay()
+    {
+        OpenAMachine();
+        if (Scenes.Find<GamePlayController>() is { IsRunning: true } play && Host.PressableControls.Contains(play.spinBtn))
+        {
+            for (var spins = 0; spins < SpinsForAWin && !play.IsSpinning && Host.PressableControls.Contains(play.spinBtn); spins++)
+            {
+                Note("spin for a win", () => Host.Tap(play.spinBtn.Node.WorldRect.Center));
+                Host.RunUntil(() => !play.IsSpinning || play.WinOnLine > WinType.Loss || !play.IsRunning, 15, "the reels to land");
+                if (play.WinOnLine > WinType.Loss) break;
+                Host.RunFor(0.5f);
+            }
+        }
+
+        if (Scenes.Find<GamePlayController>() is { IsSpinning: true } spinning)
+            Host.RunUntil(() => !spinning.IsSpinning || spinning.WinOnLine > WinType.Loss || !spinning.IsRunning, 15, "the reels to land");
+
+        // The win's window counts its amount up before its button is offered; a jackpot or an offer may take its place.
+        for (var frame = 0; frame < 10 * 60 && Scenes.Find<GamePlayController>() is { WinOnLine: > WinType.Loss }; frame++)
+        {
+            if (Collect() is not null) break;
+            Host.Step();
+        }
+
+        if (Collect() is not { } collect) return;
+
+        Note($"collect the win with {collect.Node.Path}", () => Host.Tap(collect.Node.WorldRect.Center));
+        Host.RunFor(CollectSeconds);
+
+        Control? Collect() =>
+            Host.PressableControls.FirstOrDefault(control => IsCalled(control, "COLLECT") || IsCalled(control, "Bank it!"));
+    }
+
+    /// <summary>In the lobby with nothing over it, as a player who came to play: opens a machine and waits for its spin.</summary>
+    private void OpenAMachine()
+    {
+        if (UIManager.Instance.UIState != Trelk.UI.State.Menu
+            || Host.PressableControls.FirstOrDefault(control => control.Node.FindAbove<SlotButton>() is not null) is not { } card)
+            return;
+
+        Note($"open {card.Node.Path} to play", () => Host.Tap(card.Node.WorldRect.Center));
+        for (var frame = 0; frame < 5 * 60 && !CanSpin(); frame++) Host.Step();
+
+        bool CanSpin() => Scenes.Find<GamePlayController>() is { } play && Host.PressableControls.Contains(play.spinBtn);
+    }
+
+    /// <summary>
+    /// The functions whose last win is still to be collected: the spin in play, and a door's or chest's whose window is
+    /// open although something covers it, as a cash-out offer that came up over it does.
+    /// </summary>
+    private static List<string> HeldWins() =>
+    [
+        .. Scenes.Find<GamePlayController>() is { IsSpinning: true } play && play.HasClaimReturned()
+            ? ["Framework-ClaimRewards"] : Array.Empty<string>(),
+        .. Scenes.FindAll<Label>().Any(label => label.IsRunning && label.Node.IsActiveInScene && label.PlainText == "Bank it!")
+            ? ["Promo-AdventCalendar", "Promo-BingoChests"] : Array.Empty<string>(),
+    ];
+
+    // Enough for a win on most machines: their cards hold a win in every few spins.
+    private const int SpinsForAWin = 6;
+
+    private static (string? Coins, string? Money) Shown(Marpa.Backend.Wallets.Wallet wallet)
+    {
+        var money = (float)wallet.Money;
+        var format = GameManager.Instance.CurrencyController.GetCurrencyFormat(money, true);
+        return (wallet.Coins.ToString("#,##0"), ((double)money).ToString(format));
     }
 
     private static bool IsHeaderOnScreen => IsLoaded && HeaderLabel("Coin balance") is not null;
@@ -398,6 +517,7 @@ public sealed partial class ChaosJourney : Journey
             // The sign-in service says so of a reply that gives no reason of its own, as when the network is away.
             "The server could not be reached.",
             PromoWithoutDates, ShortCalendar,
+            CardOfAnotherDay,
             .. AlreadyOpen,
             // The SDK's platform client retries its login while the network or the backend is away, or after a timeout.
             "Login attempt",
@@ -447,12 +567,13 @@ public sealed partial class ChaosJourney : Journey
     private void JumpClock(Action jump)
     {
         Explain(LoginRetry, "Login attempt");
+        Explain(ScratchingTime, CardOfAnotherDay);
         jump();
     }
 
     private void RestartBackend()
     {
-        StartBackend(Settings);
+        StartBackend(_settings);
         Explain(LoginRetry, "Login attempt");
     }
 
@@ -468,7 +589,7 @@ public sealed partial class ChaosJourney : Journey
 
     private void Note(string step, Action act)
     {
-        _steps.Add($"{_steps.Count}: {step}");
+        _steps.Add($"{_steps.Count} (frame {Host.Frames}): {step}");
         act();
     }
 

@@ -30,6 +30,19 @@ internal sealed partial class LedgerCauses(TestBackend backend)
     private readonly Dictionary<(string Player, DateTimeOffset Dealt), CardSet> _sets = [];
     private readonly Dictionary<(string Player, int Spin), Funds> _spins = [];
     private readonly List<string> _faults = [];
+    private readonly Dictionary<(string Uid, string Key), Funds> _grants = [];
+
+    /// <summary>A row that the test itself posts, such as a starting balance, and what it pays.</summary>
+    public void Expect(string uid, string key, Funds funds)
+    {
+        lock (_lock) _grants[(uid, key)] = funds;
+    }
+
+    private Funds? Granted(string player, string key)
+    {
+        var uid = backend.Query<string>("SELECT uid FROM players WHERE id = @player", new { player }).SingleOrDefault();
+        lock (_lock) return uid is not null && _grants.TryGetValue((uid, key), out var funds) ? funds : null;
+    }
 
     /// <summary>Reads the card sets after every function call that the network delivers.</summary>
     public void Watch(TestNetwork network) => network.Delivered += (call, _) =>
@@ -169,6 +182,7 @@ internal sealed partial class LedgerCauses(TestBackend backend)
                     : new(null, "the player was not back on that day.");
             }
 
+            if (causes.Granted(player, key) is { } granted) return new(granted);
             if (key == "rating") return new(new Funds(Coins: _rewards.RatingTokens));
             if (Door().Match(key) is { Success: true } door) return Prize(player, "advent", Number(door));
             if (key == "advent:complete") return new(new Funds(Coins: _advent.CompletionTokens(Found(player, "advent", "elf"))));

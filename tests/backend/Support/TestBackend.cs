@@ -100,9 +100,9 @@ internal sealed class TestBackend : IAsyncDisposable
     /// <summary>The wallet as the game should show it.</summary>
     public Wallet WalletOf(string uid) => Transact(db => Service<Ledger>().WalletOf(db, PlayerOf(db, uid)));
 
-    /// <summary>Gives a player, who must exist, tokens or cents through the ledger.</summary>
-    public void Grant(string uid, long coins = 0, long cents = 0) =>
-        Transact(db => Service<Ledger>().Post(db, PlayerOf(db, uid), $"test:{Guid.NewGuid()}", new Funds(coins, cents)));
+    /// <summary>Gives a player, who must exist, tokens or cents through the ledger, under a key of the test's own.</summary>
+    public void Grant(string uid, long coins = 0, long cents = 0, string? key = null) =>
+        Transact(db => Service<Ledger>().Post(db, PlayerOf(db, uid), key ?? $"test:{Guid.NewGuid()}", new Funds(coins, cents)));
 
     /// <summary>Asserts that every player's balances equal the sums of the ledger.</summary>
     public void Audit() => Assert.Equal(
