@@ -254,7 +254,8 @@ public sealed class BackJourney : SlotPlay
         LaunchToLobby();
         BecomeMember();
         Host.PauseFor(TimeSpan.FromMinutes(5.1));
-        Host.RunUntil(() => PiggyBankController.Instance is { HasValue: true } && Host.CanPress("Piggy"), 20, "the bank to offer its tokens");
+        Host.RunUntil(
+            () => PiggyBankController.Instance is { HasValue: true } && Host.CanPress("Piggy"), 20, "the bank to offer its tokens");
 
         var friend = Backend.NewSocialCaller("ann");
         Finish(() => friend.CallAsync("Framework-GetState"));
@@ -567,7 +568,8 @@ public sealed class BackJourney : SlotPlay
 
         Escape();
         var afterBack = Outcome();
-        if (control is null) Assert.True(before == afterBack, $"back on {screen.Name}, which has no close, changed {before} to {afterBack}");
+        if (control is null)
+            Assert.True(before == afterBack, $"back on {screen.Name}, which has no close, changed {before} to {afterBack}");
         else Assert.True(before != afterBack || !pressable.SequenceEqual(PressableNow()),
             $"back on {screen.Name} did nothing, where its control closes it or turns its page");
         Assert.True(screen.Then?.Invoke() ?? true, $"back on {screen.Name}: {screen.Why}");
@@ -622,7 +624,8 @@ public sealed class BackJourney : SlotPlay
             if (_home()) return;
 
             var control = top is null ? null : ControlOf(top);
-            Assert.True(control is not null, $"after back on {from}, {(top is null ? "a screen without a close" : Describe(top))} has no way out");
+            var what = top is null ? "a screen without a close" : Describe(top);
+            Assert.True(control is not null, $"after back on {from}, {what} has no way out");
             Host.Press(control!);
             Host.RunFor(1);
         }

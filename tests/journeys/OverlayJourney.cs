@@ -69,7 +69,8 @@ public sealed class OverlayJourney : Journey
         Host.RunFor(1);
         Assert.False(Host.Sees("How would you like to be paid?"));
         Escape(untilNoFieldIsFocused: true);
-        Assert.True(Ui.IsOpen(PopupType.Cashout) && Host.Sees("How would you like to be paid?"), "back left the account page for the lobby");
+        Assert.True(
+            Ui.IsOpen(PopupType.Cashout) && Host.Sees("How would you like to be paid?"), "back left the account page for the lobby");
         Escape();
         Assert.Equal((Trelk.UI.State.Menu, false), (Ui.UIState, Ui.IsOpen(PopupType.Cashout)));
 

@@ -28,7 +28,8 @@ public sealed class CurrencyController : Component
     /// Asks for the currency. What opened it waits for the answer (the loading chain, a cash-out), so it has no close:
     /// back leaves it up, and only a confirmed choice takes it away.
     /// </summary>
-    public void ShowPopup(Currencies[] currencies) => (UIManager.Instance.Show(PopupType.ChooseCurrency, canClose: false) as Popup_ChooseCurrency)
+    public void ShowPopup(Currencies[] currencies) =>
+        (UIManager.Instance.Show(PopupType.ChooseCurrency, canClose: false) as Popup_ChooseCurrency)
         ?.Set(currencies, code => Selected(code));
 
     /// <summary>The player's choice. It is announced once the server has saved it.</summary>

@@ -69,7 +69,8 @@ public sealed class ReplyRequirementTests : HostTest
                 + "promoState.bingochests.currentPromo.endDate wallet wallet.coins wallet.money"
         },
         {
-            "Promo-BingoChests", typeof(PromoReturnObject), "promoState promoState.state promoState.state.days wallet wallet.coins wallet.money"
+            "Promo-BingoChests", typeof(PromoReturnObject),
+            "promoState promoState.state promoState.state.days wallet wallet.coins wallet.money"
         },
         { "Marpa-Minigames", typeof(GetMiniGameReturnObject), "canPlay" },
         { "Marpa-Minigames", typeof(CollectMiniGameReturnObject), "wallet wallet.coins wallet.money" },
