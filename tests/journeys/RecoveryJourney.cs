@@ -58,6 +58,34 @@ public sealed partial class RecoveryJourney : Journey
     }
 
     [Fact]
+    public void A_state_read_before_a_doubled_idle_collect_takes_none_of_its_tokens_back()
+    {
+        LaunchToLobby();
+        RestartAfter(TimeSpan.FromHours(14));
+        Host.WaitFor("While You Were Away");
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // The record is read now and its reply held until after the doubled tokens' wallet has been applied.
+        var updater = GameManager.Instance.UserStateUpdater;
+        Host.Network.Delay("Framework-GetState", TimeSpan.FromSeconds(20));
+        updater.GetNewState();
+        Host.RunFor(0.5f);
+        Host.Press("Double it");
+        WatchRewardedAd();
+        Host.RunUntil(() => IdelTokenGainController.IsClaimed, what: "the tokens to be paid");
+        Host.RunFor(3);
+        Assert.Equal(before + 24_000, updater.User!.coins);
+
+        Host.RunFor(20);
+        Host.RunUntil(() => Host.Network.IsQuiet, 30, "the held reply");
+        Host.RunFor(3);
+        Assert.Equal(before + 24_000, Backend.WalletOf(Account.UID).Coins);
+        Assert.Equal(before + 24_000, updater.User!.coins);
+        Assert.Equal((before + 24_000).ToString("#,##0"),
+            Scenes.FindAll<Label>().First(label => label.IsRunning && label.Node.Name == "Coin balance").PlainText);
+    }
+
+    [Fact]
     public void Push_tokens_that_arrive_during_loading_go_out_in_order()
     {
         Launch();

@@ -10,6 +10,9 @@ public class UserStateUpdater : Component
     // The fetches made, and the latest of them whose record was taken.
     private int _fetches, _newestTaken;
 
+    // The wallets applied so far. A record read before the newest of them may hold older balances.
+    private int _walletsApplied;
+
     public event Action<User>? OnUserStateUpdated;
 
     /// <summary>Carries the record held so far.</summary>
@@ -36,7 +39,7 @@ public class UserStateUpdater : Component
 
     public void RequestRefresh(Payload payload)
     {
-        var fetch = ++_fetches;
+        var (fetch, wallets) = (++_fetches, _walletsApplied);
         AWSLambda.Call(SO_Manager.Instance.Settings.LambdaGetState, payload, (error, json) =>
         {
             // A slow reply that a later fetch's has overtaken holds an older record: taking it would put old balances back.
@@ -48,6 +51,15 @@ public class UserStateUpdater : Component
             }
 
             _newestTaken = fetch;
+
+            // A wallet applied while this fetch was out may have been made after the server read the record, and the record
+            // would then take its move back. A fetch sent now is read after that wallet, so its record holds it.
+            if (wallets != _walletsApplied)
+            {
+                RequestRefresh(payload);
+                return;
+            }
+
             TryParse(json);
         });
     }
@@ -61,6 +73,7 @@ public class UserStateUpdater : Component
     public void OnWalletReturned(string? error, Wallet? wallet)
     {
         if (wallet is null || _user is not { } user) return;
+        _walletsApplied++;
         var (money, coins, pending) = (user.money, user.coins, user.moneyPendingCashout);
 
         if (MathF.Abs(money - wallet.money) > DeadBand)
