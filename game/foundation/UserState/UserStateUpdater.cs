@@ -12,6 +12,12 @@ public class UserStateUpdater : Component
 
     public event Action<User>? OnUserStateUpdated;
 
+    /// <summary>
+    /// How many returned wallets have been applied. A wallet held back for a while, such as a spin's until its win is
+    /// collected, is older than any applied after it came in.
+    /// </summary>
+    public int WalletsTaken { get; private set; }
+
     /// <summary>Carries the record held so far.</summary>
     public event Action<User?>? OnUserStateFailedUpdate;
 
@@ -61,6 +67,7 @@ public class UserStateUpdater : Component
     public void OnWalletReturned(string? error, Wallet? wallet)
     {
         if (wallet is null || _user is not { } user) return;
+        WalletsTaken++;
         var (money, coins, pending) = (user.money, user.coins, user.moneyPendingCashout);
 
         if (MathF.Abs(money - wallet.money) > DeadBand)
