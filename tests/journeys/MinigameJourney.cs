@@ -197,6 +197,31 @@ public sealed class MinigameJourney : Journey
     }
 
     /// <summary>A control that waits for an ad is shown before it works.</summary>
+    /// <summary>
+    /// A spin's wallet waits for its win to be collected; a payout that lands meanwhile carries a newer one, which
+    /// collecting the spin's win must not take back off the header.
+    /// </summary>
+    [Fact]
+    public void A_payout_while_a_spin_s_win_waits_stays_in_the_header_once_the_win_is_collected()
+    {
+        PlayToFirstWin();
+        Host.RunUntil(() => Scenes.Find<CurrencyAnimation>()!.NewWallet is not null, what: "the spin's wallet");
+
+        Minigames.LaunchMiniGame("Balloons");
+        Host.RunFor(0.5f);
+        Minigames.ActiveMiniGame!.CollectMiniGameReward(350);
+        Host.RunUntil(() => ShownCoins == Backend.WalletOf(Account.UID).Coins, what: "the payout's wallet");
+        Host.Press("Got it");
+        Host.Press("COLLECT");
+        Host.RunUntil(() => !Scenes.Find<CurrencyAnimation>()!.IsAnimating, what: "the coins' flight");
+        Host.RunFor(2);
+
+        var backend = Backend.WalletOf(Account.UID).Coins;
+        Assert.Equal(backend, ShownCoins);
+        Assert.Equal(backend.ToString("#,##0"), Scenes.FindAll<Label>().Single(label =>
+            label.IsRunning && label.Node.Name == "Coin balance" && label.Node.FindAbove<Trelk.UI.Header>() is not null).PlainText);
+    }
+
     private void PressOnceUsable(string caption)
     {
         Host.RunUntil(() => Usable(caption) is not null, what: $"\"{caption}\" to work");

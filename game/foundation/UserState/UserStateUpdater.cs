@@ -10,10 +10,14 @@ public class UserStateUpdater : Component
     // The fetches made, and the latest of them whose record was taken.
     private int _fetches, _newestTaken;
 
-    // The wallets applied so far. A record read before the newest of them may hold older balances.
-    private int _walletsApplied;
-
     public event Action<User>? OnUserStateUpdated;
+
+    /// <summary>
+    /// How many returned wallets have been applied. A wallet held back for a while, such as a spin's until its win is
+    /// collected, is older than any applied after it came in; and a record read before the newest of them may hold older
+    /// balances.
+    /// </summary>
+    public int WalletsTaken { get; private set; }
 
     /// <summary>Carries the record held so far.</summary>
     public event Action<User?>? OnUserStateFailedUpdate;
@@ -39,7 +43,7 @@ public class UserStateUpdater : Component
 
     public void RequestRefresh(Payload payload)
     {
-        var (fetch, wallets) = (++_fetches, _walletsApplied);
+        var (fetch, wallets) = (++_fetches, WalletsTaken);
         AWSLambda.Call(SO_Manager.Instance.Settings.LambdaGetState, payload, (error, json) =>
         {
             // A slow reply that a later fetch's has overtaken holds an older record: taking it would put old balances back.
@@ -54,7 +58,7 @@ public class UserStateUpdater : Component
 
             // A wallet applied while this fetch was out may have been made after the server read the record, and the record
             // would then take its move back. A fetch sent now is read after that wallet, so its record holds it.
-            if (wallets != _walletsApplied)
+            if (wallets != WalletsTaken)
             {
                 RequestRefresh(payload);
                 return;
@@ -73,7 +77,7 @@ public class UserStateUpdater : Component
     public void OnWalletReturned(string? error, Wallet? wallet)
     {
         if (wallet is null || _user is not { } user) return;
-        _walletsApplied++;
+        WalletsTaken++;
         var (money, coins, pending) = (user.money, user.coins, user.moneyPendingCashout);
 
         if (MathF.Abs(money - wallet.money) > DeadBand)

@@ -9,7 +9,20 @@ public sealed class CurrencyAnimation(Func<Image> currencyTemplate) : Component
     private const int Coins = 5;
     private const float FlightSeconds = 0.4f, FadeSeconds = 0.1f;
 
-    public Wallet? NewWallet;
+    private Wallet? _newWallet;
+    // The updater's count of applied wallets when the held wallet came in.
+    private int _takenBefore;
+
+    /// <summary>The wallet to hand over when the coins arrive: the spin's reply, held until its win is collected.</summary>
+    public Wallet? NewWallet
+    {
+        get => _newWallet;
+        set
+        {
+            _newWallet = value;
+            if (value is not null) _takenBefore = GameManager.Instance.UserStateUpdater.WalletsTaken;
+        }
+    }
 
     /// <summary>The scale that an arriving coin adds to the counter's icon.</summary>
     public float growth { get; init; }
@@ -23,7 +36,7 @@ public sealed class CurrencyAnimation(Func<Image> currencyTemplate) : Component
     {
         IsAnimating = true;
         Run(SendCoins(end));
-        Run(HandOver(NewWallet));
+        Run(HandOver(NewWallet, _takenBefore));
     }
 
     private IEnumerable<Wait> SendCoins(MovementEnd end)
@@ -51,10 +64,13 @@ public sealed class CurrencyAnimation(Func<Image> currencyTemplate) : Component
         CoinArrived.Raise();
     }
 
-    private IEnumerable<Wait> HandOver(Wallet? wallet)
+    private IEnumerable<Wait> HandOver(Wallet? wallet, int takenBefore)
     {
         yield return Wait.Seconds(FlightSeconds);
-        GameManager.Instance.OnWalletSet(wallet);
+
+        // A wallet applied while this one was held, a minigame's payout say, came from a later move and already counts the
+        // win: handing the held one over would take that move back off the header.
+        if (GameManager.Instance.UserStateUpdater.WalletsTaken == takenBefore) GameManager.Instance.OnWalletSet(wallet);
         yield return Wait.Seconds(0.5f);
         IsAnimating = false;
     }
