@@ -352,6 +352,18 @@ public sealed class BackJourney : SlotPlay
                 Host.RunFor(1);
                 if (Host.CanPress("No thanks, just collect")) Host.Press("No thanks, just collect");
             }, HeaderIsTheBackend, "the friend's reward did not reach the header"),
+
+            // Past the reward, the stamp card: back leaves it as its Done does, for the lobby.
+            new("Stamp card", () =>
+            {
+                Finish(() => Backend.NewCaller().CallAsync("Framework-Codes", new { code = $"0{Account.UID}" }));
+                RestartAfter(TimeSpan.FromMinutes(1));
+                Host.RunUntil(() => Ui.IsOpen(PopupType.FriendCodeUsed), what: "the friend's reward");
+                Host.RunFor(1);
+                if (Host.CanPress("No thanks, just collect")) Host.Press("No thanks, just collect");
+                Host.RunFor(1);
+                Host.Press(ControlOf(Closable.Topmost()!)!);
+            }, () => !Ui.IsOpen(PopupType.FriendCodeUsed) && HeaderIsTheBackend(), "back left the stamp card up"),
         ];
         foreach (var screen in screens) Visit(screen);
 
@@ -390,7 +402,7 @@ public sealed class BackJourney : SlotPlay
 
         // The way to the member's log-out lies through screens that the first walk takes. The friend's reward is a popup of
         // two panels, the reward and then the stamp card, which back leaves by Claim and Done.
-        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", "Stamp card", page, "Popup_Login");
+        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", page, "Popup_Login");
     }
 
     [Fact]
