@@ -400,9 +400,23 @@ public sealed class BackJourney : SlotPlay
         Host.RunFor(1);
         Assert.True(_home() && Account.LoggedInAsGuest, "the login page did not lead a guest to the lobby");
 
+        // The guest signs in as the member: the account found is a question the sign-in waits on, and back leaves it up.
+        var guest = Account.UID;
+        UIManager.Instance.UIEvents.LoginFacebook!();
+        FillInSignInSheet("Ann Lee", createAccount: false);
+        Host.WaitFor("You already have an account.");
+        Host.RunFor(1);
+        var found = TopName();
+        Host.SaveScreen($"back_{++_visited:00}_AccountFound");
+        HoldsBack("the account found", () => Host.CanPress("Stay a guest") && TopName() == found);
+        Host.Press("Stay a guest");
+        Host.RunFor(1);
+        Assert.True(_home() && (Account.UID, Account.LoggedInAsGuest) == (guest, true), "staying a guest did not lead to the lobby");
+        HeaderMatchesBackend();
+
         // The way to the member's log-out lies through screens that the first walk takes. The friend's reward is a popup of
         // two panels, the reward and then the stamp card, which back leaves by Claim and Done.
-        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", page, "Popup_Login");
+        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", page, "Popup_Login", found);
     }
 
     [Fact]
