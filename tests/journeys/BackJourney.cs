@@ -7,6 +7,7 @@ using Trelk.Promos;
 using Trelk.Promos.Advent;
 using Trelk.Minigames;
 using Trelk.Promos.Chests;
+using Trelk.Promos.Scratch;
 using Trelk.UI;
 
 namespace Marpa.Tests.Journeys;
@@ -246,6 +247,70 @@ public sealed class BackJourney : SlotPlay
         AssertAllMetAreIn([], "Bingo chests", "Bingo chests › Win", "Bingo chests › Final day", "Bingo claim", "Popup_Loading");
     }
 
+    [Fact]
+    public void In_the_egg_hunt_the_golden_egg_and_the_shops_confirmation_go_by_their_buttons_and_its_success_holds_back()
+    {
+        // The day's one card holds five eggs, enough for the cheapest prize, and the golden egg.
+        StartBackend(("Scratch:Eggs", """[{ "Count": 5, "Weight": 1 }]"""), ("Scratch:GoldenEggPercent", "100"),
+            ("Scratch:MaxCardsPerDay", "1"));
+        Host.Clock.Advance(TimeSpan.FromHours(1));
+        LaunchToLobby();
+
+        Screen[] screens =
+        [
+            new("Egg Hunt screen › Golden egg", () =>
+            {
+                EggHunt(page: null);
+                Scratch();
+                Host.WaitFor("You found the golden egg!");
+            }, () => IsOn("Egg Hunt screen") && HeaderIsTheBackend(), "the jackpot did not reach the header", Replayed: false),
+            new("Egg Hunt screen › Egg shop › Confirm", Confirm, () => IsOn("Egg Hunt screen › Egg shop") && !Host.Sees("Enjoy!"),
+                "back bought the prize or left the egg shop"),
+        ];
+        foreach (var screen in screens) Visit(screen);
+
+        // The success goes by itself, and back meanwhile leaves it up; the prize reaches the header.
+        Confirm();
+        Host.Press("Redeem");
+        Host.WaitFor("Enjoy!");
+        Host.RunFor(0.3f);
+        Assert.Equal("Egg Hunt screen › Egg shop › Success", TopName());
+        Track();
+        Host.SaveScreen($"back_{++_visited:00}_EggShopSuccess");
+        Host.Type(new Keystroke(Key.Escape));
+        Host.Step(2);
+        Assert.True(Host.Sees("Enjoy!") && Closable.Topmost() is { CanClose: false }, "back took the success away");
+        Host.RunUntil(() => !Host.Sees("Enjoy!"), what: "the success to go by itself");
+        Assert.True(IsOn("Egg Hunt screen › Egg shop"), "the success left the egg shop");
+        HeaderMatchesBackend();
+        ReachLobbyByPresses("the egg shop's success");
+
+        AssertAllMetAreIn(screens, "Egg Hunt screen", "Egg Hunt screen › Egg shop", "Egg Hunt screen › Egg shop › Success");
+    }
+
+    // The shop's cheapest prize, up to its confirmation.
+    private void Confirm()
+    {
+        EggHunt("Shop");
+        Host.WaitFor("Egg Shop");
+        Host.RunFor(1);
+        Host.Press(Scenes.FindNamed("Store")!.FindAll<Button>().First(prize => HeadlessHost.IsVisible(prize.Node)));
+        Host.WaitFor("Redeem?");
+    }
+
+    // Scratches the card's cover away in strokes until it reveals.
+    private void Scratch()
+    {
+        var card = Scenes.Find<EasterScratchController>(includeInactive: true)!;
+        Host.RunUntil(() => card.Node.Active && !card.finished, what: "a fresh card");
+        var cover = card.Mask.Node.WorldRect;
+        for (var stroke = 0; !card.finished && stroke < 8; stroke++)
+        {
+            var y = cover.Max.Y - (stroke + 0.5f) * cover.Height / 6;
+            Host.Drag(new Vector2(cover.X + 20, y), new Vector2(cover.Max.X - 20, y));
+        }
+    }
+
     private static ChestButton Chest(int number) => Scenes.FindAll<ChestButton>().Single(chest => chest.chestNumber == number);
 
     [Fact]
@@ -287,6 +352,18 @@ public sealed class BackJourney : SlotPlay
                 Host.RunFor(1);
                 if (Host.CanPress("No thanks, just collect")) Host.Press("No thanks, just collect");
             }, HeaderIsTheBackend, "the friend's reward did not reach the header"),
+
+            // Past the reward, the stamp card: back leaves it as its Done does, for the lobby.
+            new("Stamp card", () =>
+            {
+                Finish(() => Backend.NewCaller().CallAsync("Framework-Codes", new { code = $"0{Account.UID}" }));
+                RestartAfter(TimeSpan.FromMinutes(1));
+                Host.RunUntil(() => Ui.IsOpen(PopupType.FriendCodeUsed), what: "the friend's reward");
+                Host.RunFor(1);
+                if (Host.CanPress("No thanks, just collect")) Host.Press("No thanks, just collect");
+                Host.RunFor(1);
+                Host.Press(ControlOf(Closable.Topmost()!)!);
+            }, () => !Ui.IsOpen(PopupType.FriendCodeUsed) && HeaderIsTheBackend(), "back left the stamp card up"),
         ];
         foreach (var screen in screens) Visit(screen);
 
@@ -323,9 +400,23 @@ public sealed class BackJourney : SlotPlay
         Host.RunFor(1);
         Assert.True(_home() && Account.LoggedInAsGuest, "the login page did not lead a guest to the lobby");
 
+        // The guest signs in as the member: the account found is a question the sign-in waits on, and back leaves it up.
+        var guest = Account.UID;
+        UIManager.Instance.UIEvents.LoginFacebook!();
+        FillInSignInSheet("Ann Lee", createAccount: false);
+        Host.WaitFor("You already have an account.");
+        Host.RunFor(1);
+        var found = TopName();
+        Host.SaveScreen($"back_{++_visited:00}_AccountFound");
+        HoldsBack("the account found", () => Host.CanPress("Stay a guest") && TopName() == found);
+        Host.Press("Stay a guest");
+        Host.RunFor(1);
+        Assert.True(_home() && (Account.UID, Account.LoggedInAsGuest) == (guest, true), "staying a guest did not lead to the lobby");
+        HeaderMatchesBackend();
+
         // The way to the member's log-out lies through screens that the first walk takes. The friend's reward is a popup of
         // two panels, the reward and then the stamp card, which back leaves by Claim and Done.
-        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", "Stamp card", page, "Popup_Login");
+        AssertAllMetAreIn(screens, "Popup_Settings", "My Account", "BankBreak", "Popup_FriendUsedCode", page, "Popup_Login", found);
     }
 
     [Fact]
