@@ -25,13 +25,7 @@ public sealed class FlyingPigJourney : Journey
     [Fact]
     public void The_pig_passes_beneath_a_toast_of_the_lobby()
     {
-        StartBackend(("Messages:Posts", """
-            [{ "Id": 2, "AfterSpins": 0, "Type": "toast", "Picture": "", "Title": "Pro tip", "Body": "Finish a machine for a bonus.",
-               "Buttons": [{ "Type": "primary", "Text": "Got it", "Link": "" }] }]
-            """));
-        LaunchToLobby();
-        Host.WaitFor("Pro tip");
-        Host.RunFor(1);
+        LaunchToLobbyUnderAToast();
 
         var toast = Scenes.Find<MessagePopup>()!.Node.FindAll<Box>().First().Node;
         AssertBeneath("toast", toast, () => Pig.StartPigMovementMenu(0));

@@ -22,6 +22,18 @@ public abstract partial class Journey
         Host.RunFor(1);
     }
 
+    /// <summary>Starts up to the lobby with the backend posting one toast, "Pro tip", and waits until it has eased in.</summary>
+    protected void LaunchToLobbyUnderAToast()
+    {
+        StartBackend(("Messages:Posts", """
+            [{ "Id": 2, "AfterSpins": 0, "Type": "toast", "Picture": "", "Title": "Pro tip", "Body": "Finish a machine for a bonus.",
+               "Buttons": [{ "Type": "primary", "Text": "Got it", "Link": "" }] }]
+            """));
+        LaunchToLobby();
+        Host.WaitFor("Pro tip");
+        Host.RunFor(1);
+    }
+
     /// <summary>Quits, lets the time pass, and starts again up to the lobby.</summary>
     protected void RestartAfter(TimeSpan away)
     {

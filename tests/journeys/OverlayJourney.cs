@@ -111,13 +111,7 @@ public sealed class OverlayJourney : Journey
     [Fact]
     public void A_toast_stays_on_the_lobby_covering_none_of_its_controls_and_takes_every_press_on_it()
     {
-        StartBackend(("Messages:Posts", """
-            [{ "Id": 2, "AfterSpins": 0, "Type": "toast", "Picture": "", "Title": "Pro tip", "Body": "Finish a machine for a bonus.",
-               "Buttons": [{ "Type": "primary", "Text": "Got it", "Link": "" }] }]
-            """));
-        LaunchToLobby();
-        Host.WaitFor("Pro tip");
-        Host.RunFor(1);
+        LaunchToLobbyUnderAToast();
         var toast = Scenes.Find<MessagePopup>()!.Node;
         AssertTakesEveryPress(toast);
         AssertCoversNothing(toast);
