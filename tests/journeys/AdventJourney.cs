@@ -171,12 +171,7 @@ public sealed class AdventJourney : Journey
     [Fact]
     public void A_door_whose_reply_comes_after_a_popup_took_the_calendar_away_ends_its_claim_and_pays_the_header()
     {
-        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
-        LaunchToLobby();
-        ComeBackAfter(TimeSpan.FromHours(38.75));
-        Host.Press("Advent");
-        Host.Press("Let's go!");
-        Host.RunFor(0.5f);
+        OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
         var before = GameManager.Instance.GetUserWallet()!.coins;
 
         // The missed door's claim is sent as its ad pays, and its reply is late: meanwhile an offer opens over the lobby,
@@ -199,6 +194,21 @@ public sealed class AdventJourney : Journey
         OpenDoor(2);
         Assert.Equal(AdventButtonState.Unlocked, Door(2).ButtonState);
         AssertWalletIsTheLedger();
+    }
+
+    [Fact]
+    public void A_missed_door_whose_ad_outlives_the_scene_pays_its_prize_into_the_header()
+    {
+        OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // The lobby is loaded again while the missed door's ad plays, and the ad's end claims the door through the new
+        // scene's calendar, which never showed its screen.
+        Host.Press(Door(1).Node);
+        WatchRewardedAdAcrossASceneReload(() => CalendarController.Instance);
+        Host.RunFor(1);
+        AssertThePrizeReachedTheHeader(before);
+        Assert.Null(Scenes.Find<Popup_Loading>());
     }
 
     [Fact]
@@ -255,9 +265,9 @@ public sealed class AdventJourney : Journey
     private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
 
     // The calendar open from the start, on its second day: door 1 missed, door 2 today's.
-    private void OpenTheCalendarOnItsSecondDay()
+    private void OpenTheCalendarOnItsSecondDay(params (string Key, string Value)[] settings)
     {
-        StartBackend(("Advent:RequiredToPlay", "0"));
+        StartBackend([("Advent:RequiredToPlay", "0"), .. settings]);
         LaunchToLobby();
         ComeBackAfter(TimeSpan.FromHours(38.75));
         Host.Press("Advent");
