@@ -197,6 +197,32 @@ public sealed class AdventJourney : Journey
     }
 
     [Fact]
+    public void A_win_window_left_open_as_a_popup_puts_the_calendar_away_still_pays_the_header_and_frees_the_doors()
+    {
+        OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // Today's door shows its win, and before it is banked a popup comes up (as the one of a lost connection does after a
+        // pause), which puts the promotions away and with them the calendar's claim waiting on that window.
+        Host.Press(Door(2).Node);
+        Host.WaitFor("Bank it!");
+        UIManager.Instance.Show(PopupType.Settings);
+        Host.RunFor(0.5f);
+        UIManager.Instance.UIController.Back();
+        Host.RunFor(0.5f);
+        Host.Press("Bank it!");
+        Host.RunFor(0.5f);
+        AssertThePrizeReachedTheHeader(before);
+
+        // Nothing stays under way: the missed door opens after its ad.
+        Host.Press(Door(1).Node);
+        WatchRewardedAd();
+        FinishClaim();
+        Assert.Equal(AdventButtonState.Unlocked, Door(1).ButtonState);
+        AssertWalletIsTheLedger();
+    }
+
+    [Fact]
     public void A_missed_door_whose_ad_outlives_the_scene_pays_its_prize_into_the_header()
     {
         OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
