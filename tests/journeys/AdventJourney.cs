@@ -171,12 +171,7 @@ public sealed class AdventJourney : Journey
     [Fact]
     public void A_door_whose_reply_comes_after_a_popup_took_the_calendar_away_ends_its_claim_and_pays_the_header()
     {
-        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
-        LaunchToLobby();
-        ComeBackAfter(TimeSpan.FromHours(38.75));
-        Host.Press("Advent");
-        Host.Press("Let's go!");
-        Host.RunFor(0.5f);
+        OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
         var before = GameManager.Instance.GetUserWallet()!.coins;
 
         // The missed door's claim is sent as its ad pays, and its reply is late: meanwhile an offer opens over the lobby,
@@ -199,6 +194,47 @@ public sealed class AdventJourney : Journey
         OpenDoor(2);
         Assert.Equal(AdventButtonState.Unlocked, Door(2).ButtonState);
         AssertWalletIsTheLedger();
+    }
+
+    [Fact]
+    public void A_win_window_left_open_as_a_popup_puts_the_calendar_away_still_pays_the_header_and_frees_the_doors()
+    {
+        OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // Today's door shows its win, and before it is banked a popup comes up (as the one of a lost connection does after a
+        // pause), which puts the promotions away and with them the calendar's claim waiting on that window.
+        Host.Press(Door(2).Node);
+        Host.WaitFor("Bank it!");
+        UIManager.Instance.Show(PopupType.Settings);
+        Host.RunFor(0.5f);
+        UIManager.Instance.UIController.Back();
+        Host.RunFor(0.5f);
+        Host.Press("Bank it!");
+        Host.RunFor(0.5f);
+        AssertThePrizeReachedTheHeader(before);
+
+        // Nothing stays under way: the missed door opens after its ad.
+        Host.Press(Door(1).Node);
+        WatchRewardedAd();
+        FinishClaim();
+        Assert.Equal(AdventButtonState.Unlocked, Door(1).ButtonState);
+        AssertWalletIsTheLedger();
+    }
+
+    [Fact]
+    public void A_missed_door_whose_ad_outlives_the_scene_pays_its_prize_into_the_header()
+    {
+        OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // The lobby is loaded again while the missed door's ad plays, and the ad's end claims the door through the new
+        // scene's calendar, which never showed its screen.
+        Host.Press(Door(1).Node);
+        WatchRewardedAdAcrossASceneReload(() => CalendarController.Instance);
+        Host.RunFor(1);
+        AssertThePrizeReachedTheHeader(before);
+        Assert.Null(Scenes.Find<Popup_Loading>());
     }
 
     [Fact]
@@ -255,9 +291,9 @@ public sealed class AdventJourney : Journey
     private static AdventButton Door(int number) => Scenes.FindAll<AdventButton>().Single(door => door.WindowNumber == number);
 
     // The calendar open from the start, on its second day: door 1 missed, door 2 today's.
-    private void OpenTheCalendarOnItsSecondDay()
+    private void OpenTheCalendarOnItsSecondDay(params (string Key, string Value)[] settings)
     {
-        StartBackend(("Advent:RequiredToPlay", "0"));
+        StartBackend([("Advent:RequiredToPlay", "0"), .. settings]);
         LaunchToLobby();
         ComeBackAfter(TimeSpan.FromHours(38.75));
         Host.Press("Advent");

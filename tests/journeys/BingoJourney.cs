@@ -133,12 +133,7 @@ public sealed class BingoJourney : Journey
     public void A_rewarded_ad_that_ends_after_the_chest_screen_is_gone_claims_nothing_and_breaks_nothing()
     {
         StartBackend(("Bingo:RequiredToPlay", "0"));
-        LaunchToLobby();
-        OpenChests(firstTime: true);
-        OpenChest(1);
-        LeaveChests();
-        ComeBackAfter(TimeSpan.FromDays(2));
-        OpenChests();
+        OpenChestsOnTheThirdDay();
         Assert.Equal(ChestButtonState.PreviousDay, Chest(2).buttonState);
         var claims = Host.Network.BodiesSentTo("Promo-BingoChests").Count;
 
@@ -150,6 +145,22 @@ public sealed class BingoJourney : Journey
         Host.RunFor(1);
 
         Assert.Equal(claims, Host.Network.BodiesSentTo("Promo-BingoChests").Count);
+        Assert.Null(Scenes.Find<Popup_Loading>());
+    }
+
+    [Fact]
+    public void A_missed_chest_whose_ad_outlives_the_scene_pays_its_prize_into_the_header()
+    {
+        StartBackend(("Bingo:RequiredToPlay", "0"), ("Bingo:Items", "0"), ("Bingo:TokenChests", "9"), ("Bingo:MoneyChests", "0"));
+        OpenChestsOnTheThirdDay();
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // The lobby is loaded again while the missed chest's ad plays, and the ad's end claims the chest through the new
+        // scene's controller, which never showed its screen: no reward window can be closed to bank the prize.
+        Host.Press(Chest(2).Node);
+        WatchRewardedAdAcrossASceneReload(() => BingoChestController.Instance);
+        Host.RunFor(1);
+        AssertThePrizeReachedTheHeader(before);
         Assert.Null(Scenes.Find<Popup_Loading>());
     }
 
@@ -178,6 +189,17 @@ public sealed class BingoJourney : Journey
     }
 
     private static ChestButton Chest(int number) => Scenes.FindAll<ChestButton>().Single(chest => chest.chestNumber == number);
+
+    // Chest 1 opened on the first day, and the chests open again on the third: chest 2 was missed.
+    private void OpenChestsOnTheThirdDay()
+    {
+        LaunchToLobby();
+        OpenChests(firstTime: true);
+        OpenChest(1);
+        LeaveChests();
+        ComeBackAfter(TimeSpan.FromDays(2));
+        OpenChests();
+    }
 
     private void OpenChests(bool firstTime = false)
     {

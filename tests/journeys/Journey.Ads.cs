@@ -23,6 +23,20 @@ public abstract partial class Journey
     /// <summary>Waits for the rewarded ad that was just asked for, sits through it and closes it.</summary>
     protected void WatchRewardedAd() => CloseAdWhen(ad => ad.IsRewarded && ad.IsComplete);
 
+    /// <summary>
+    /// With the rewarded ad just asked for playing, stays away for longer than the game keeps its scene, comes back to the
+    /// lobby loaded again (with a new <paramref name="owner"/>) and sits through the ad.
+    /// </summary>
+    protected void WatchRewardedAdAcrossASceneReload<T>(Func<T?> owner) where T : class
+    {
+        Host.RunUntil(() => Mediation.Playing is { IsRewarded: true }, 15, "the rewarded ad");
+        var before = owner();
+        Host.PauseFor(TimeSpan.FromHours(5));
+        ReachLobby();
+        Assert.NotSame(before, owner());
+        WatchRewardedAd();
+    }
+
     /// <summary>Closes the rewarded ad that was just asked for before it has paid.</summary>
     protected void AbandonRewardedAd() => CloseAdWhen(ad => ad.IsRewarded && ad.Elapsed > 0.5f);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Trelk;
 
 namespace Marpa.Tests.Journeys;
@@ -19,5 +20,16 @@ public abstract partial class Journey
     {
         var (wallet, ledger) = (GameManager.Instance.GetUserWallet()!, Backend.WalletOf(Account.UID));
         Assert.Equal((ledger.Coins, (float)ledger.Money), (wallet.coins, wallet.money));
+    }
+
+    /// <summary>The coins of a prize were paid, and reach the game's wallet and, once counted up, the header's balance.</summary>
+    protected void AssertThePrizeReachedTheHeader(long coinsBefore)
+    {
+        var coins = Backend.WalletOf(Account.UID).Coins;
+        Assert.True(coins > coinsBefore, "the prize was not paid");
+        AssertWalletIsTheLedger();
+        var shown = coins.ToString("#,##0", CultureInfo.InvariantCulture);
+        Host.RunUntil(() => Scenes.FindAll<Label>().Any(label => label.Node.Name == "Coin balance" && label.PlainText == shown), 3,
+            $"the header to count up to {shown}");
     }
 }

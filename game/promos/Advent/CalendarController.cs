@@ -18,6 +18,9 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
     private AdventButton? _currentButtonClaiming;
     private bool _isClaiming;
 
+    // The end of the claim whose win window is open: it applies the reply's wallet and lets the next door be claimed.
+    private Action? _endOfClaim;
+
     public static CalendarController? Instance { get => InstanceOfApp.Value; private set => InstanceOfApp.Value = value; }
     private static readonly AppLocal<CalendarController?> InstanceOfApp = new();
 
@@ -158,6 +161,16 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
         AWSLambda.Call<AdventReturnObject>(_promoLambdaFunction, new PromoStatePayload(PromoName), IsNewDayCheck);
     }
 
+    /// <summary>
+    /// An offer or a popup puts the promotions away, and the routines of the calendar stop with it. A claim waiting for its
+    /// win window to close ends here instead, or its wallet would never reach the header and every other door would be
+    /// refused as one still under way; the window stays up until the player banks it.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!Node.IsDestroyed) EndClaim();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
@@ -196,8 +209,20 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
         SetLoading(false);
         door.InitButton(result, ServerDate, -1);
 
+        _endOfClaim = () => EndOfClaim(retObj, door, popup);
         foreach (var wait in WaitForWinPopup(result, door.WindowNumber, popup)) yield return wait;
+        EndClaim();
+    }
 
+    private void EndClaim()
+    {
+        var end = _endOfClaim;
+        _endOfClaim = null;
+        end?.Invoke();
+    }
+
+    private void EndOfClaim(AdventReturnObject retObj, AdventButton door, CalendarPopup? popup)
+    {
         // The last door's wallet waits for the completion reward, which brings its own.
         if (door.WindowNumber != _daysInEvent)
         {

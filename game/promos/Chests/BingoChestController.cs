@@ -149,8 +149,11 @@ public sealed partial class BingoChestController(
         var i = chest.chestNumber - 1;
         if (!isBingoV2) chest.InitButton(CurrentState.days[i], -1);
 
+        // A rewarded ad can outlive the scene that showed the chest: the claim then comes through a controller whose screen is
+        // not up, so no reward window can be closed to bank the prize, and it is banked at once.
+        var window = Popup is { Node.IsActiveInScene: true } popup ? popup : null;
         var showsReward = IsGettingAReward(i);
-        if (showsReward) Popup?.ShowRewardPopup(CurrentState.days[i].type, CurrentState.days[i].amount, OnBankPressed);
+        if (showsReward) window?.ShowRewardPopup(CurrentState.days[i].type, CurrentState.days[i].amount, OnBankPressed);
         else if (CurrentState.isPromoComplete) Run(launchFinalPopup());
 
         _selectedDayIndex = i;
@@ -158,6 +161,7 @@ public sealed partial class BingoChestController(
         Popup?.UpdateIndicators(CurrentState.currentItemCount);
         AdController.Instance?.RequestRewardedAd(_adPlacementString);
         SetLoading(false);
+        if (showsReward && window is null) OnBankPressed();
     }
 
     public void OnBankPressed()
