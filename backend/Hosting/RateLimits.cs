@@ -16,16 +16,17 @@ internal enum Making
 
 /// <summary>
 /// Token buckets per remote address (and, for sign-in, per name), so that the public pool id and a made-up install key
-/// make records, players and tries only as fast as a few real devices would. A bucket that is full again is let go.
+/// make records, players and tries only as fast as a few real devices would. The buckets fill on the backend's clock, as
+/// everything else in it runs; a bucket that has stayed full for a while is let go.
 /// </summary>
 internal sealed class RateLimits : IDisposable
 {
     private readonly PartitionedRateLimiter<(Making? What, string Who)> _buckets;
 
-    public RateLimits(RateLimitSettings settings)
+    public RateLimits(RateLimitSettings settings, TimeProvider time)
     {
         _buckets = PartitionedRateLimiter.Create<(Making? What, string Who), (Making?, string)>(key => key.What is { } what
-            ? RateLimitPartition.GetTokenBucketLimiter(key, _ => Bucket(settings.For(what)))
+            ? RateLimitPartition.Get(key, _ => new ClockedTokenBucket(settings.For(what), time))
             : RateLimitPartition.GetNoLimiter(key));
 
         // The pipeline's requests draw on the same buckets as the takes in code.
@@ -73,15 +74,6 @@ internal sealed class RateLimits : IDisposable
         "/accounts/sign-in" or "/accounts/sign-up" => Making.SignIn,
         _ when http.Request.RouteValues["name"] is "Framework-Codes" => Making.CodeEntry,
         _ => null,
-    };
-
-    private static TokenBucketRateLimiterOptions Bucket(Allowance allowance) => new()
-    {
-        TokenLimit = allowance.Burst,
-        TokensPerPeriod = 1,
-        ReplenishmentPeriod = TimeSpan.FromMinutes(1) / allowance.PerMinute,
-        QueueLimit = 0,
-        AutoReplenishment = true,
     };
 }
 

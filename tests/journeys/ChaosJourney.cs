@@ -153,6 +153,7 @@ public sealed partial class ChaosJourney : Journey
         _settings = SettingsOf(seed);
         _goals = [.. Enum.GetValues<Goal>().OrderBy(_ => _random.Next())];
         ExpectInjectedFaults();
+        ExpectRefusals();
         var backend = StartBackend(_settings);
         (_causes, _heard) = (new LedgerCauses(backend), new HeardWallets(backend, () => Host.Frames));
         _causes.Watch(Host.Network);

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
+using Marpa.Backend.Hosting;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Marpa.Tests.Backend.Hosting;
 
@@ -75,6 +77,66 @@ public sealed class RateLimitTests
         Assert.Equal("TooManyRequestsException", refused.Headers.GetValues("x-amzn-ErrorType").Single());
         Assert.InRange(refused.Headers.RetryAfter!.Delta!.Value.TotalSeconds, 1, 30);
         Assert.Equal(1L, backend.Query<long>("SELECT count(*) FROM identities").Single());
+    }
+
+    /// <summary>
+    /// An emptied bucket fills on the backend's own clock, one token a period and no more than its burst however far the
+    /// clock jumps; real time that passes counts for nothing.
+    /// </summary>
+    [Fact]
+    public async Task An_emptied_bucket_fills_by_the_backends_clock_alone()
+    {
+        // Two at once, then one each 30 s.
+        await using var backend =
+            await TestBackend.StartAsync(("RateLimits:Identities:Burst", "2"), ("RateLimits:Identities:PerMinute", "2"));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], await GetIdsAsync(3));
+
+        backend.Clock.Advance(TimeSpan.FromSeconds(29));
+        using (var early = await TestCaller.Client.SendAsync(GetId(backend)))
+        {
+            Assert.Equal(HttpStatusCode.TooManyRequests, early.StatusCode);
+            Assert.Equal(TimeSpan.FromSeconds(1), early.Headers.RetryAfter!.Delta);
+        }
+
+        backend.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.TooManyRequests], await GetIdsAsync(2));
+
+        // The second's worth carried past the last token counts towards the next one.
+        backend.Clock.Advance(TimeSpan.FromSeconds(29.5));
+        Assert.Equal([HttpStatusCode.TooManyRequests], await GetIdsAsync(1));
+        backend.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.TooManyRequests], await GetIdsAsync(2));
+
+        backend.Clock.Advance(TimeSpan.FromHours(26));
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.TooManyRequests], await GetIdsAsync(3));
+        Assert.Equal(6L, backend.Query<long>("SELECT count(*) FROM identities").Single());
+
+        async Task<HttpStatusCode[]> GetIdsAsync(int count)
+        {
+            var statuses = new List<HttpStatusCode>();
+            for (var call = 0; call < count; call++) statuses.Add((await GetIdAsync(backend, TestCaller.Client)).Status);
+            return [.. statuses];
+        }
+    }
+
+    /// <summary>A bucket counts as idle, and may be let go, only once it is full again, and for as long as the clock says.</summary>
+    [Fact]
+    public void A_bucket_is_idle_from_the_moment_it_is_full_again()
+    {
+        var clock = new FakeTimeProvider(TestBackend.StartTime);
+        using var bucket = new ClockedTokenBucket(new Allowance(Burst: 2, PerMinute: 6), clock);
+        Assert.Equal(TimeSpan.Zero, bucket.IdleDuration);
+
+        using (bucket.AttemptAcquire()) clock.Advance(TimeSpan.FromSeconds(5));
+        using (var second = bucket.AttemptAcquire()) Assert.True(second.IsAcquired);
+        Assert.Null(bucket.IdleDuration);
+
+        // One token each 10 s from the first take: one back at 10 s, full at 20 s, whenever the second was taken.
+        clock.Advance(TimeSpan.FromSeconds(6));
+        Assert.Null(bucket.IdleDuration);
+        Assert.Equal(1, bucket.GetStatistics()!.CurrentAvailablePermits);
+        clock.Advance(TimeSpan.FromSeconds(12));
+        Assert.Equal(TimeSpan.FromSeconds(3), bucket.IdleDuration);
     }
 
     private static void AssertTooMany(HttpStatusCode[] statuses, int allowed, HttpStatusCode refusedAs = HttpStatusCode.OK) =>
