@@ -28,40 +28,56 @@ public sealed partial class ChaosJourney
     private static readonly string[] Onward =
         ["Redeem", "Continue", "Let's go!", "Open it!", "Reveal", "Claim", "Bank it!", "Collect", "COLLECT", "Keep playing"];
 
-    // A share of seeds starts with the balances of a player who has played for a while: tokens for a few vouchers, money
-    // past the cash-out minimum, and scratch cards that hold more eggs, so that the shop is within reach on the first day.
+    // A share of seeds starts with the balances of a player who has played for a while: tokens for a few vouchers and money
+    // past the cash-out minimum.
     private const long RichCoins = 30_000, RichCents = 300;
 
-    private const string RichEggs = """[{ "Count": 2, "Weight": 1 }, { "Count": 3, "Weight": 1 }, { "Count": 4, "Weight": 1 }]""";
+    private const string FullCards = """[{ "Count": 4, "Weight": 1 }, { "Count": 5, "Weight": 1 }, { "Count": 6, "Weight": 1 }]""";
+
+    // Open promotions let today's door and chest be opened at once, and most of them hold a prize: of the calendar's twenty
+    // doors three hold elves and one is empty; of the nine chests two hold items and none is empty. The egg hunt's cards
+    // hold four to six eggs, so that the shop is within reach on the first day.
+    private static readonly (string, string)[] OpenPromotions =
+    [
+        ("Advent:RequiredToPlay", "0"), ("Advent:Elves", "3"), ("Advent:TokenDoors", "12"), ("Advent:MoneyDoors", "4"),
+        ("Bingo:RequiredToPlay", "0"), ("Bingo:Items", "2"), ("Bingo:TokenChests", "5"), ("Bingo:MoneyChests", "2"),
+        ("Scratch:Eggs", FullCards),
+    ];
 
     private Goal[] _goals = [];
     private EasterCard? _card;
     private int _strokes;
 
-    // How many times the player sets out from elsewhere for the path it wants most before it tries the next.
-    private const int StepsForOneGoal = 12;
-    private int _steadfast;
+    // How long the player keeps to the path it wants most before it tries the next: a few set-outs to its screen, or a
+    // dozen steps in which its screen could not be found (the calendar over, the network away).
+    private const int StepsForOneGoal = 12, SetOutsForOneGoal = 4;
+    private int _steadfast, _setOuts;
     private Goal _aim;
 
+    // A door or a chest asks for a game played today first; the player goes to play one and comes back.
+    private bool _playFirst;
+
+    // The egg hunt's next card comes once the last one is heard of; a player who waits a few seconds in vain leaves and
+    // comes back.
+    private const int WaitsForACard = 3;
+    private int _waits;
+
     /// <summary>
-    /// How a seed starts: half with the promotions open from the first day, half rich, crosswise, so that a quarter starts
-    /// as usual.
+    /// How a seed starts: a quarter as usual, a quarter with the promotions open from the first day, and half open and rich.
     /// </summary>
-    private static (bool Open, bool Rich) StartOf(int seed) =>
-        (AlwaysOpen || seed % 4 is 1 or 3, seed % 4 is 2 or 3);
+    /// <remarks>
+    /// Under the usual rules a door or a chest waits for a machine played to its end on the same day, and the run's clock
+    /// moves on to another day every sixteen steps or so, so that it seldom opens one.
+    /// </remarks>
+    private static (bool Open, bool Rich) StartOf(int seed) => (AlwaysOpen || seed % 4 != 0, seed % 4 >= 2);
 
     private static bool AlwaysOpen => Environment.GetEnvironmentVariable("MARPA_CHAOS_PROMOTIONS") == "open";
 
-    private static (string Key, string Value)[] SettingsOf(int seed)
-    {
-        var (open, rich) = StartOf(seed);
-        return
-        [
-            ("Cashouts:MinimumCents", "50"), ("Cashouts:CoinsPerVoucher", "10000"),
-            .. open ? [("Advent:RequiredToPlay", "0"), ("Bingo:RequiredToPlay", "0")] : Array.Empty<(string, string)>(),
-            .. rich ? [("Scratch:Eggs", RichEggs)] : Array.Empty<(string, string)>(),
-        ];
-    }
+    private static (string Key, string Value)[] SettingsOf(int seed) =>
+    [
+        ("Cashouts:MinimumCents", "50"), ("Cashouts:CoinsPerVoucher", "10000"),
+        .. StartOf(seed).Open ? OpenPromotions : Array.Empty<(string, string)>(),
+    ];
 
     /// <summary>Gives a rich seed's player its balances under the run's own ledger key, and starts the game again to see them.</summary>
     private void StartRich()
@@ -84,27 +100,44 @@ public sealed partial class ChaosJourney
         var wanted = _goals.Where(goal => !Reached(goal)).ToList();
         var goal = wanted.Count > 0 ? wanted[0] : _goals[_random.Next(_goals.Length)];
 
-        if (WatchTheAd() || FinishTheCashoutForm(goal) || ScratchACard() || PlayTheMinigame() || PressOnward(goal)) return;
+        if (WatchTheAd() || FinishTheCashoutForm(goal) || (goal is Goal.Purchase && ShopForAPrize()) || ScratchACard()
+            || PlayTheMinigame() || PressOnward(goal)) return;
         if (wanted.Any(want => StepOnTheScreen(want))) return;
 
-        // A path that stays shut for a while (the calendar over, the network away) gives way to the next.
-        if (goal != _aim) (_aim, _steadfast) = (goal, 0);
-        if (wanted.Count > 1 && ++_steadfast > StepsForOneGoal)
+        // A path that stays shut for a while, or that the player set out for a few times in vain, gives way to the next.
+        if (goal != _aim) (_aim, _steadfast, _setOuts) = (goal, 0, 0);
+        if (wanted.Count > 1 && (++_steadfast > StepsForOneGoal || _setOuts >= SetOutsForOneGoal))
         {
-            (_steadfast, _goals) = (0, [.. _goals.Where(want => want != goal), goal]);
-            goal = wanted[1];
+            (_steadfast, _setOuts, _goals) = (0, 0, [.. _goals.Where(want => want != goal), goal]);
+            (goal, _aim) = (wanted[1], wanted[1]);
         }
 
-        if (PressOne(Host.PressableControls.Where(control => Launchers[goal].Any(name => IsCalled(control, name)))))
+        if (!(_playFirst && goal is Goal.Door or Goal.Chest)
+            && PressOne(Host.PressableControls.Where(control => Launchers[goal].Any(name => IsCalled(control, name)))))
         {
             // Its screen eases in before the player goes on.
+            _setOuts++;
             Host.RunFor(0.5f);
             return;
         }
 
-        // Nothing of the goal here: back to the lobby, or on to the machines, where the money to cash out is won.
+        // Nothing of the goal here: back to the lobby, or on to the machines, where the money to cash out is won and where
+        // a door or a chest asks the player to play first.
         var away = Host.PressableControls.Where(control => IsCalled(control, "Close") || IsCalled(control, "Back"));
-        if (goal is not Goal.Cashout && PressOne(away)) return;
+        var toPlay = goal is Goal.Cashout || _playFirst;
+        if (toPlay && Scenes.Find<GamePlayController>() is { IsRunning: true } play
+            && GamePlayController.MachineInPlay?.State is { } machine)
+        {
+            // A machine counts once it is played to its end.
+            if (machine.spinsDoneOnMachine >= machine.outcomes.Length) _playFirst = false;
+            else if (Host.PressableControls.Contains(play.spinBtn))
+            {
+                Press(play.spinBtn);
+                return;
+            }
+        }
+
+        if (!toPlay && PressOne(away)) return;
         PlaySomething();
     }
 
@@ -173,7 +206,9 @@ public sealed partial class ChaosJourney
     private bool ScratchACard()
     {
         var card = Scenes.Find<EasterScratchController>();
-        if (card is null || !card.Node.IsActiveInScene || card.finished || !HeadlessHost.IsVisible(card.Mask.Node)) return false;
+        if (card is null || !card.Node.IsActiveInScene || card.finished || !HeadlessHost.IsVisible(card.Mask.Node)
+            || !HeadlessHost.CanReach(card.Mask.Node)) return false;
+        _waits = 0;
 
         // Row after row, as a player clears a card, so that six strokes uncover it.
         if (!ReferenceEquals(card.currentCard, _card)) (_card, _strokes) = (card.currentCard, 0);
@@ -191,10 +226,32 @@ public sealed partial class ChaosJourney
     {
         if (!IsHunting) return false;
 
+        if (ShopForAPrize()) return true;
+        if (PressOne(Host.PressableControls.Where(control => IsCalled(control, "OK")))) return true;
+        if (PressOne(Host.PressableControls.Where(control => IsCalled(control, "Watch")))) return true;
+
+        // A popup over the hunt, which the player closes, or a card that does not come, which the player leaves.
+        var closes = Host.PressableControls.Where(control => IsCalled(control, "Close")).ToList();
+        if (PressOne(closes.Where(close => close.Node.FindAbove<EasterEventManager>() is null))) return true;
+        if (++_waits > WaitsForACard && PressOne(closes.Where(close => close.Node.FindAbove<EasterEventManager>() is not null)))
+        {
+            _waits = 0;
+            return true;
+        }
+
+        Note("wait for the next card", () => Host.RunFor(1));
+        return true;
+    }
+
+    /// <summary>Once the eggs pay for a prize, the player goes to the shop and presses one they can buy.</summary>
+    private bool ShopForAPrize()
+    {
+        if (!IsHunting) return false;
+
         // The prizes whose price the eggs pay, by the reward each button reads.
         var hunt = Scenes.Find<EasterEventManager>()!;
         var eggs = hunt.PlayerState?.currentEggs ?? 0;
-        var affordable = hunt.GetEasterStorePrices().Where(price => price.eggCost <= eggs)
+        var affordable = (hunt.GetEasterStorePrices() ?? []).Where(price => price.eggCost <= eggs)
             .Select(price => price.reward.ToString("N0")).ToList();
         var prizes = Host.PressableControls.Where(control => control.Node.FindAbove<EasterShopBtn>() is not null).ToList();
         if (prizes.Count > 0)
@@ -203,12 +260,7 @@ public sealed partial class ChaosJourney
                 || PressOne(Host.PressableControls.Where(control => IsCalled(control, "Back")));
         }
 
-        if (affordable.Count > 0 && PressOne(Host.PressableControls.Where(control => IsCalled(control, "Shop")))) return true;
-        if (PressOne(Host.PressableControls.Where(control => IsCalled(control, "OK")))) return true;
-        if (PressOne(Host.PressableControls.Where(control => IsCalled(control, "Watch")))) return true;
-
-        Note("wait for the next card", () => Host.RunFor(1));
-        return true;
+        return affordable.Count > 0 && PressOne(Host.PressableControls.Where(control => IsCalled(control, "Shop")));
     }
 
     private bool PlayTheMinigame()
@@ -227,10 +279,25 @@ public sealed partial class ChaosJourney
             control.Node.FindAbove<MiniGame>() is not null && !IsCalled(control, "Close")));
     }
 
-    // A redeem popup leads to a cash-out, which only a player who wants one takes.
-    private bool PressOnward(Goal goal) => PressOne(Host.PressableControls.Where(control =>
-        Onward.Any(name => IsCalled(control, name))
-        && (goal is Goal.Cashout || !Reached(Goal.Cashout) || control.Node.FindAbove<Popup_Redeem>() is null)));
+    // A reminder to play first sends the player to a machine; a redeem popup leads to a cash-out, which only a player who
+    // wants one takes.
+    private bool PressOnward(Goal goal)
+    {
+        if (Host.PressableControls.FirstOrDefault(control => control.Node.FindAbove<Closable>() is { } reminder
+                && PlayFirst.Contains(reminder.Node.Name) && IsCalled(control, "OK")) is { } ok)
+        {
+            _playFirst = true;
+            Press(ok);
+            return true;
+        }
+
+        return PressOne(Host.PressableControls.Where(control =>
+            Onward.Any(name => IsCalled(control, name))
+            && (goal is Goal.Cashout || !Reached(Goal.Cashout) || control.Node.FindAbove<Popup_Redeem>() is null)));
+    }
+
+    // The reminders that a door or a chest opens only to a player who played today.
+    private static readonly string[] PlayFirst = ["Advent not enough", "Bingo not enough"];
 
     private bool PressOne(IEnumerable<Control> candidates)
     {

@@ -17,7 +17,9 @@ namespace Marpa.Tests.Journeys;
 /// </summary>
 public sealed partial class ChaosJourney : Journey
 {
-    private const int Bursts = 12, StepsPerBurst = 30;
+    // Enough steps for a player who goes for the money to reach most of its paths, each of which a fault or a day's end may
+    // cut short: about three seeds in four reach each.
+    private const int Bursts = 16, StepsPerBurst = 30;
 
     // A password, an address and a payout account: what a player types that must never reach the log.
     private static readonly string[] Secrets = ["open sesame 42", "ann.lee@mail.example", "GB29NWBK60161331926819"];
@@ -39,8 +41,10 @@ public sealed partial class ChaosJourney : Journey
         "Framework-Cashout", "Framework-SpendTokens", "Easter-BuyState", "Framework-RecordEvent",
     ];
 
-    // A door or chest pressed again after its reply was lost was paid the first time, and the promotion says so.
-    private static readonly string[] AlreadyOpen = ["That door is already open.", "That chest is already open."];
+    // A door, a chest or a round of chests claimed again after its reply was lost was paid the first time, and the promotion
+    // says so.
+    private static readonly string[] AlreadyOpen =
+        ["That door is already open.", "That chest is already open.", "There is no finished cycle to claim."];
 
     // What a player who came to play presses: the machines, the spin, the doors and chests, and what banks a win.
     private static readonly string[] Aims = ["SPIN", "COLLECT", "Bank it!", "Advent", "Let's go!", "Open it!", "Redeem", "Request payout"];
@@ -188,14 +192,15 @@ public sealed partial class ChaosJourney : Journey
             return;
         }
 
-        // In the middle of something that pays, the player's own moves are mostly the next step of it; the faults come as often.
+        // The player goes for what pays in most of their own moves, and in the middle of something that pays mostly sees it
+        // through; the faults come as often as ever.
         var roll = _random.Next(100);
-        if (roll < 68 && IsEngaged && _random.Next(100) < 90) roll = 15;
+        if (roll < 68 && IsEngaged && _random.Next(100) < 90) roll = 8;
         switch (roll)
         {
-            case < 15: PressSomething(); break;
-            case < 40: Pursue(); break;
-            case < 55: PlaySomething(); break;
+            case < 8: PressSomething(); break;
+            case < 48: Pursue(); break;
+            case < 56: PlaySomething(); break;
             case < 63: DragSomewhere(); break;
             case < 68: TypeSomething(); break;
             case < 80: Fault(); break;
