@@ -35,6 +35,18 @@ public sealed class Label(string text, TextStyle style) : Graphic, ILayout
         return _layout!.CenterOfLink(id) is { } center ? Node.ToWorld(new Vector2(place.X + center.X, place.Max.Y - center.Y)) : null;
     }
 
+    /// <summary>What the letters of each of its words cover on the screen; none while it has no text.</summary>
+    public IReadOnlyList<Rect> WordRects
+    {
+        get
+        {
+            if (Text.Length == 0) return [];
+            var place = PlaceIn(Node.Rect);
+            return [.. _layout!.WordBoxes.Select(box =>
+                new Rect(place.X + box.X, place.Max.Y - box.Max.Y, box.Width, box.Height).Transformed(Node.WorldMatrix))];
+        }
+    }
+
     void ILayout.Arrange(Axes free)
     {
         if (free == Axes.None) return;

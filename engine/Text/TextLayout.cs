@@ -113,6 +113,30 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
         }
     }
 
+    /// <summary>
+    /// What each word's letters cover, their outline included, from the top left of the text, y downwards. A line feed or
+    /// a run of spaces covers nothing and has none. Measured when asked, as no frame needs it.
+    /// </summary>
+    public IEnumerable<Rect> WordBoxes => _words.Select(Inked).Where(box => box.Width > 0);
+
+    private Rect Inked(Word word)
+    {
+        var face = FontOf(word.Span);
+        var font = face.Borrow(_fontSize);
+        try
+        {
+            font.MeasureText(word.Span.Text.AsSpan().TrimEnd(' '), out var letters);
+            if (letters.IsEmpty) return default;
+            var reach = Stroke(word, 2 * _style.Outline * _fontSize) / 2;
+            return new Rect(Left(word) + letters.Left - reach, Baseline(word) + letters.Top - reach,
+                letters.Width + 2 * reach, letters.Height + 2 * reach);
+        }
+        finally
+        {
+            face.Return(font);
+        }
+    }
+
     public string? LinkAt(Vector2 point) => _words.Find(word =>
         word.Span.Link is not null && new Rect(Left(word), word.Line * LineHeight, word.Advance, LineHeight).Contains(point)).Span.Link;
 
@@ -209,13 +233,16 @@ internal sealed partial class TextLayout : IArtwork, IEquatable<TextLayout>
 
     private void PaintWord(SKCanvas canvas, Word word, SKTextBlob? blob, SKPaint paint, float outline, float drop = 0)
     {
-        var stroke = outline + FontOf(word.Span).Thickening * _fontSize;
+        var stroke = Stroke(word, outline);
         (paint.Style, paint.StrokeWidth, paint.StrokeJoin) =
             (stroke > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill, stroke, SKStrokeJoin.Round);
         if (blob is not null) canvas.DrawText(blob, Left(word), Baseline(word) + drop, paint);
         if (word.Span.Underlined)
             canvas.DrawRect(Left(word), Baseline(word) + drop + _fontSize * 0.12f, word.Advance, _fontSize * 0.06f, paint);
     }
+
+    // The heavy face is thickened by stroking its letters, as an outline is.
+    private float Stroke(Word word, float outline) => outline + FontOf(word.Span).Thickening * _fontSize;
 
     private Font FontOf(TextSpan span) => span.Bold && _style.Font != Font.Heavy ? Font.Bold : _style.Font;
 

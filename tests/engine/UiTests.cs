@@ -182,4 +182,54 @@ public sealed class UiTests : HostTest
         Assert.Null(rich.LinkAt(box.Max - new Vector2(30, 25)));
         Assert.Equal(("Read our\nterms first", Text), (rich.PlainText, plain.PlainText));
     }
+
+    [Fact]
+    public void The_boxes_of_a_labels_words_hold_every_letter_it_draws_and_each_holds_some()
+    {
+        // Wrapped, aligned to its end, outlined, in the face thickened by a stroke, and scaled up: each moves the letters.
+        var style = new TextStyle(Font.Heavy, 40, Color.White) { Outline = 0.12f, OutlineColor = Color.White, Align = Align.End };
+        var label = Show(new Label("Gently jumping quixotic foxes, 1,250!", style).Sized(420, 160).CenteredAt(Anchor.Center, -90, 200));
+        label.Node.Scale = new Vector2(1.5f);
+        Host.Step();
+
+        var drawn = Pixels();
+        label.Node.Active = false;
+        var without = Pixels();
+        var words = label.WordRects;
+        Assert.Equal(5, words.Count);
+
+        // Smoothing reaches a pixel past the letters' edge at most: each box holds its word's letters and is no larger.
+        var (inked, stray) = (0, new List<(int, int)>());
+        var reached = words.Select(_ => (Min: new Vector2(float.MaxValue), Max: new Vector2(float.MinValue))).ToArray();
+        var height = drawn.Length / 4 / 1080;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < 1080; x++)
+            {
+                var at = (y * 1080 + x) * 4;
+                if (drawn.AsSpan(at, 4).SequenceEqual(without.AsSpan(at, 4))) continue;
+                inked++;
+                var pixel = new Rect(x, height - y - 1, 1, 1);
+                if (!words.Any(word => word.Inflated(new Vector2(1)).Overlaps(pixel))) stray.Add((x, y));
+                for (var i = 0; i < words.Count; i++)
+                    if (words[i].Overlaps(pixel))
+                        reached[i] = (Vector2.Min(reached[i].Min, pixel.Min), Vector2.Max(reached[i].Max, pixel.Max));
+            }
+
+        Assert.True(inked > 1000, $"only {inked} pixels were drawn");
+        Assert.True(stray.Count == 0, $"{stray.Count} drawn pixels lie outside every word, the first at {stray.FirstOrDefault()}");
+        for (var i = 0; i < words.Count; i++)
+        {
+            var (box, ink) = (words[i], Rect.Between(reached[i].Min, reached[i].Max));
+            var fits = Vector2.Distance(box.Min, ink.Min) < 3 && Vector2.Distance(box.Max, ink.Max) < 3;
+            Assert.True(fits, $"word {i}: {box}, its letters {ink}");
+        }
+
+        Assert.True(words[0].Y > words[^1].Max.Y, "the first line lies above the last");
+
+        static byte[] Pixels()
+        {
+            using var renderer = new Renderer { MostTiles = 1 };
+            return renderer.CapturePixels(App.Current.Stage, 1080);
+        }
+    }
 }
