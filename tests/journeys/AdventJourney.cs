@@ -223,6 +223,23 @@ public sealed class AdventJourney : Journey
     }
 
     [Fact]
+    public void The_last_door_opened_with_doors_still_shut_banks_its_prize_into_the_header()
+    {
+        OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
+        Host.Press("Close");
+        ComeBackAfter(TimeSpan.FromDays(18));
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // Eighteen doors are still shut, so the calendar is not over and no completion reward comes to bring this wallet.
+        OpenDoor(20);
+        Assert.False(Host.Sees("You found"));
+        Host.Press("Close");
+        AssertThePrizeReachedTheHeader(before);
+    }
+
+    [Fact]
     public void A_missed_door_whose_ad_outlives_the_scene_pays_its_prize_into_the_header()
     {
         OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
