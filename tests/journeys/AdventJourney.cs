@@ -223,6 +223,47 @@ public sealed class AdventJourney : Journey
     }
 
     [Fact]
+    public void The_last_door_opened_with_doors_still_shut_banks_its_prize_into_the_header()
+    {
+        OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
+        Host.Press("Close");
+        ComeBackAfter(TimeSpan.FromDays(18));
+        Host.Press("Advent");
+        Host.RunFor(0.5f);
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // Eighteen doors are still shut, so the calendar is not over and no completion reward comes to bring this wallet.
+        OpenDoor(20);
+        Assert.False(Host.Sees("You found"));
+        Host.Press("Close");
+        AssertThePrizeReachedTheHeader(before);
+    }
+
+    [Fact]
+    public void Tokens_gained_away_whose_reply_comes_after_a_banked_door_leave_both_in_the_header()
+    {
+        StartBackend(("Advent:RequiredToPlay", "0"), ("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));
+        LaunchToLobby();
+        Host.PauseFor(TimeSpan.FromHours(38.75));
+        ReachLobby();
+        var before = Backend.WalletOf(Account.UID).Coins;
+
+        // The server pays the tokens gained away at once, but its reply is late: the door's reply, whose wallet holds them,
+        // is banked first. The late one then holds an older wallet, which would take the door's prize off the header.
+        Host.WaitFor("No thanks, just collect");
+        Host.Network.Delay("IdleFunctions", TimeSpan.FromSeconds(15));
+        Host.Press("No thanks, just collect");
+        Host.RunUntil(() => !Host.Sees("While You Were Away"), what: "the tokens gained away to be asked for");
+        Host.Press("Advent");
+        Host.Press("Let's go!");
+        Host.RunFor(0.5f);
+        OpenDoor(2);
+        Host.Press("Close");
+        Host.RunFor(15);
+        AssertThePrizeReachedTheHeader(before);
+    }
+
+    [Fact]
     public void A_missed_door_whose_ad_outlives_the_scene_pays_its_prize_into_the_header()
     {
         OpenTheCalendarOnItsSecondDay(("Advent:Elves", "0"), ("Advent:MoneyDoors", "0"), ("Advent:TokenDoors", "20"));

@@ -209,7 +209,7 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
         SetLoading(false);
         door.InitButton(result, ServerDate, -1);
 
-        _endOfClaim = () => EndOfClaim(retObj, door, popup);
+        _endOfClaim = () => EndOfClaim(retObj, popup);
         foreach (var wait in WaitForWinPopup(result, door.WindowNumber, popup)) yield return wait;
         EndClaim();
     }
@@ -221,14 +221,12 @@ public sealed class CalendarController(string promoName, string promoLambdaFunct
         end?.Invoke();
     }
 
-    private void EndOfClaim(AdventReturnObject retObj, AdventButton door, CalendarPopup? popup)
+    private void EndOfClaim(AdventReturnObject retObj, CalendarPopup? popup)
     {
-        // The last door's wallet waits for the completion reward, which brings its own.
-        if (door.WindowNumber != _daysInEvent)
-        {
-            new WalletAmountsChangedEvent(retObj.wallet.coins, retObj.wallet.money).FireEvent();
-            GameManager.Instance.OnWalletSet(retObj.wallet);
-        }
+        // Also the last door's: its prize is banked now, and the completion reward may be a day away or never come (a
+        // calendar with doors left unopened is not over when its last door opens). That reward's wallet holds this one.
+        new WalletAmountsChangedEvent(retObj.wallet.coins, retObj.wallet.money).FireEvent();
+        GameManager.Instance.OnWalletSet(retObj.wallet);
 
         AdController.Instance?.RequestRewardedAd();
         if (retObj.promoState.state.isPromoComplete)

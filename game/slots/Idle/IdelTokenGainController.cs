@@ -105,8 +105,8 @@ public sealed class IdelTokenGainController : Component
         if (op == IdleOperations.SetTime) AWSLambda.Call(OperationFunction, payload, qualifier);
         else
         {
-            var call = ++_walletCalls;
-            AWSLambda.Call<Wallet>(OperationFunction, payload, (error, wallet) => OnWallet(call, error, wallet), qualifier);
+            var (call, taken) = (++_walletCalls, GameManager.Instance.UserStateUpdater.WalletsTaken);
+            AWSLambda.Call<Wallet>(OperationFunction, payload, (error, wallet) => OnWallet(call, taken, error, wallet), qualifier);
         }
         OnRewardClaimed();
     }
@@ -188,13 +188,22 @@ public sealed class IdelTokenGainController : Component
         collectButton.Active = true;
     }
 
-    private void OnWallet(int call, string? error, Wallet? wallet)
+    private void OnWallet(int call, int takenWhenSent, string? error, Wallet? wallet)
     {
         // A slow reply that a later collect's has overtaken holds an older wallet: taking it would put old balances back.
         if (call > _newestWallet)
         {
             if (wallet is not null) _newestWallet = call;
-            Classes.WalletReturn(error, wallet);
+            var updater = GameManager.Instance.UserStateUpdater;
+
+            // So may one that another call's wallet overtook, a door's say, whose move the server made after this one: the
+            // order of the two moves is not known here, and a record fetched now holds both.
+            if (wallet is not null && updater.WalletsTaken != takenWhenSent)
+            {
+                Classes.WalletReturn(error, change: null);
+                updater.GetNewState();
+            }
+            else Classes.WalletReturn(error, wallet);
         }
 
         if (SlotMenuController.instance is { } lobby) Run(lobby.DoCardShowRipple());
