@@ -28,9 +28,9 @@ public sealed partial class ChaosJourney
     private static readonly string[] Onward =
         ["Redeem", "Continue", "Let's go!", "Open it!", "Reveal", "Claim", "Bank it!", "Collect", "COLLECT", "Keep playing"];
 
-    // A share of seeds starts with the balances of a player who has played for a while: tokens for a few vouchers and money
-    // past the cash-out minimum.
-    private const long RichCoins = 30_000, RichCents = 300;
+    // Most seeds start with the tokens of a player who has played for a while, enough for three vouchers, so that their
+    // first cash-out is a voucher and a copy of it, made twice, would find the tokens for a second.
+    private const long RichCoins = 30_000;
 
     private const string FullCards = """[{ "Count": 4, "Weight": 1 }, { "Count": 5, "Weight": 1 }, { "Count": 6, "Weight": 1 }]""";
 
@@ -63,13 +63,14 @@ public sealed partial class ChaosJourney
     private int _waits;
 
     /// <summary>
-    /// How a seed starts: a quarter as usual, a quarter with the promotions open from the first day, and half open and rich.
+    /// How a seed starts: a quarter rich under the usual promotions, a quarter with the promotions open from the first day
+    /// and a new player's balances, and half open and rich.
     /// </summary>
     /// <remarks>
     /// Under the usual rules a door or a chest waits for a machine played to its end on the same day, and the run's clock
     /// moves on to another day every sixteen steps or so, so that it seldom opens one.
     /// </remarks>
-    private static (bool Open, bool Rich) StartOf(int seed) => (AlwaysOpen || seed % 4 != 0, seed % 4 >= 2);
+    private static (bool Open, bool Rich) StartOf(int seed) => (AlwaysOpen || seed % 4 != 0, seed % 4 != 1);
 
     private static bool AlwaysOpen => Environment.GetEnvironmentVariable("MARPA_CHAOS_PROMOTIONS") == "open";
 
@@ -82,8 +83,8 @@ public sealed partial class ChaosJourney
     /// <summary>Gives a rich seed's player its balances under the run's own ledger key, and starts the game again to see them.</summary>
     private void StartRich()
     {
-        _causes!.Expect(Account.UID, StartingGrant, new Marpa.Backend.Wallets.Funds(Coins: RichCoins, Cents: RichCents));
-        Backend.Grant(Account.UID, coins: RichCoins, cents: RichCents, key: StartingGrant);
+        _causes!.Expect(Account.UID, StartingGrant, new Marpa.Backend.Wallets.Funds(Coins: RichCoins));
+        Backend.Grant(Account.UID, coins: RichCoins, cents: 0, key: StartingGrant);
         _heard!.Skip();
         Note("start rich", RestartGame);
         ReachLobby();
@@ -200,7 +201,25 @@ public sealed partial class ChaosJourney
             return true;
         }
 
-        return PressOne(Host.PressableControls.Where(control => IsCalled(control, "Request payout")));
+        var request = Host.PressableControls.Where(control => IsCalled(control, "Request payout")).ToList();
+        if (request.Count > 0) LoseOrCopy("Framework-Cashout");
+        return PressOne(request);
+    }
+
+    /// <summary>
+    /// A cash-out meets the network at its worst: its reply is lost, and the player presses again, or the network sends it
+    /// twice. Either way it comes again under its idempotency key, which must make it once.
+    /// </summary>
+    private void LoseOrCopy(string address)
+    {
+        if (_random.Next(2) == 0)
+        {
+            Note($"drop the reply from {address}", () => Host.Network.DropReply(address));
+            return;
+        }
+
+        var after = TimeSpan.FromSeconds(_random.Next(20));
+        Note($"send the call to {address} twice, the copy after {after}", () => Host.Network.Duplicate(address, after: after));
     }
 
     private bool ScratchACard()
