@@ -87,6 +87,38 @@ public sealed class SlotsJourney : SlotPlay
         HeaderMatchesBackend();
     }
 
+    // A quick player collects a win and spins again at once, so that the next claim is answered while the first win's coins
+    // are still on their way: that flight then hands over the older wallet, after the newer one came in and is held.
+    [Fact]
+    public void A_spin_answered_while_the_last_win_s_coins_fly_brings_its_own_win_to_the_header()
+    {
+        StartBackend(
+            ("Slots:Machines", """
+                [{ "Name": "PirateCove", "Color": "#1596B8", "JackpotCents": 300, "JackpotOdds": 0 },
+                 { "Name": "FruitFiesta", "Color": "#FF4F6D", "JackpotCents": 100, "JackpotOdds": 0 }]
+                """),
+            ("Slots:TokenWinPercent", "100"),
+            ("Slots:MoneyWinPercent", "0"));
+        LaunchToLobby();
+        Host.Press(Scenes.FindAll<SlotButton>().Single(card => card.Machine.EntityName == "PirateCove").Node);
+        Host.RunUntil(() => Host.CanPress("SPIN"), what: "the machine to open");
+        var coins = Scenes.Find<CurrencyAnimation>()!;
+
+        Host.Press("SPIN");
+        Host.Press("COLLECT");
+        Host.RunUntil(() => coins.IsAnimating, what: "the first win's coins to fly");
+        var firstWin = Backend.WalletOf(Account.UID);
+        Host.Press("SPIN");
+        Host.RunUntil(() => Play.HasClaimReturned(), what: "the second claim's reply");
+        Assert.NotEqual(firstWin, Backend.WalletOf(Account.UID));
+        Assert.True(coins.IsAnimating, "The second claim came back after the first win's coins had landed.");
+
+        Host.RunUntil(() => Host.CanPress("COLLECT"), what: "the second win to be shown");
+        Host.Press("COLLECT");
+        Host.RunUntil(() => !Play.IsSpinning && !coins.IsAnimating, what: "the second win's coins to land");
+        HeaderMatchesBackend();
+    }
+
     // A cash-out offer that comes over the win takes the player out of the machine before its popup has closed, and the
     // state fetched on the way out is lost. The win was paid and is on the line; if it was the machine's last, or a jackpot,
     // the machine is played out and its card must go.

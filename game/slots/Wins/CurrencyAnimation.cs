@@ -10,8 +10,9 @@ public sealed class CurrencyAnimation(Func<Image> currencyTemplate) : Component
     private const float FlightSeconds = 0.4f, FadeSeconds = 0.1f;
 
     private Wallet? _newWallet;
-    // The updater's count of applied wallets when the held wallet came in.
-    private int _takenBefore;
+    // How many wallets something other than these coins had applied when the held wallet came in. The coins' own hand-overs
+    // do not count: a flight hands over the wallet held as it started, which came in before any held after it.
+    private int _othersBefore, _handedOver;
 
     /// <summary>The wallet to hand over when the coins arrive: the spin's reply, held until its win is collected.</summary>
     public Wallet? NewWallet
@@ -20,7 +21,7 @@ public sealed class CurrencyAnimation(Func<Image> currencyTemplate) : Component
         set
         {
             _newWallet = value;
-            if (value is not null) _takenBefore = GameManager.Instance.UserStateUpdater.WalletsTaken;
+            if (value is not null) _othersBefore = AppliedByOthers;
         }
     }
 
@@ -36,7 +37,7 @@ public sealed class CurrencyAnimation(Func<Image> currencyTemplate) : Component
     {
         IsAnimating = true;
         Run(SendCoins(end));
-        Run(HandOver(NewWallet, _takenBefore));
+        Run(HandOver(NewWallet, _othersBefore));
     }
 
     private IEnumerable<Wait> SendCoins(MovementEnd end)
@@ -64,13 +65,24 @@ public sealed class CurrencyAnimation(Func<Image> currencyTemplate) : Component
         CoinArrived.Raise();
     }
 
-    private IEnumerable<Wait> HandOver(Wallet? wallet, int takenBefore)
+    private static UserStateUpdater Updater => GameManager.Instance.UserStateUpdater;
+
+    private int AppliedByOthers => Updater.WalletsTaken - _handedOver;
+
+    private IEnumerable<Wait> HandOver(Wallet? wallet, int othersBefore)
     {
         yield return Wait.Seconds(FlightSeconds);
 
-        // A wallet applied while this one was held, a minigame's payout say, came from a later move and already counts the
-        // win: handing the held one over would take that move back off the header.
-        if (GameManager.Instance.UserStateUpdater.WalletsTaken == takenBefore) GameManager.Instance.OnWalletSet(wallet);
+        // A wallet applied by something else while this one was held, a minigame's payout say, came from a later move and
+        // already counts the win: handing the held one over would take that move back off the header. The last win's coins
+        // may still be flying as the next spin is answered; the older wallet that they hand over must not stop the newer.
+        if (AppliedByOthers == othersBefore)
+        {
+            var taken = Updater.WalletsTaken;
+            GameManager.Instance.OnWalletSet(wallet);
+            _handedOver += Updater.WalletsTaken - taken;
+        }
+
         yield return Wait.Seconds(0.5f);
         IsAnimating = false;
     }
