@@ -48,8 +48,11 @@ internal static class BackdropSparkles
         var (found, words) = (new List<string>(), 0);
         foreach (var label in page.FindAll<Label>().Where(label => label.Text != "" && HeadlessHost.IsVisible(label.Node)))
         {
-            foreach (var word in label.WordRects)
+            foreach (var inked in label.WordRects)
             {
+                // Only the part of a word that its clipping ancestors let through is drawn: a word scrolled out of its list
+                // or cut off at a card's edge shows the backdrop in its box, not itself.
+                if (Shown(inked, label.Node) is not { } word) continue;
                 words++;
                 // Pixel rows count down from the top of the screen, units up from its bottom.
                 var (left, right) = ((int)MathF.Floor(word.X), (int)MathF.Ceiling(word.Max.X));
@@ -66,6 +69,19 @@ internal static class BackdropSparkles
         }
 
         return new Sight(found, sparkled, words);
+    }
+
+    /// <summary>The part of the box that every clipping ancestor and the screen let through, or none.</summary>
+    private static Rect? Shown(Rect box, Node node)
+    {
+        var (min, max) = (Vector2.Max(box.Min, Vector2.Zero), Vector2.Min(box.Max, Screen.Size));
+        for (var above = node.Parent; above is not null; above = above.Parent)
+        {
+            if (!above.ClipsChildren) continue;
+            (min, max) = (Vector2.Max(min, above.WorldRect.Min), Vector2.Min(max, above.WorldRect.Max));
+        }
+
+        return max.X > min.X && max.Y > min.Y ? Rect.Between(min, max) : null;
     }
 
     private static byte[] Draw(int width)
