@@ -166,11 +166,7 @@ public sealed class PiggyBankJourney : Journey
     [Fact]
     public void The_pig_flies_under_the_new_players_guide_and_leaves_its_button_to_the_player()
     {
-        IsNewPlayer = true;
-        Launch();
-        FinishLoading();
-        Host.Press("Let's play!", seconds: 30);
-        Host.Press("I'm ready", seconds: 30);
+        OpenTheGuidesFirstMachine();
         Host.RunUntil(() =>
         {
             if (Host.CanPress("COLLECT")) Host.Press("COLLECT");
